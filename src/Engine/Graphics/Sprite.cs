@@ -1,0 +1,138 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Featherlight.Engine;
+
+/// <summary>
+/// A picture to draw: vector art (from SVG) or a texture. Its size in world units is its pixel size at 100 pixels to the
+/// unit. Vector art is rasterized once at the density at which it is shown, and the raster is cached.
+/// </summary>
+public sealed class Sprite
+{
+    public const float DefaultPixelsPerUnit = 100;
+
+    readonly Dictionary<int, SKImage> rasters = [];
+
+    Sprite(string name, Vector2 pixelSize, Vector2 pivot, float pixelsPerUnit)
+    {
+        Name = name;
+        PixelSize = pixelSize;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Size in source pixels.</summary>
+    public Vector2 PixelSize { get; }
+
+    /// <summary>Pivot as a fraction of the size, from the bottom left.</summary>
+    public Vector2 Pivot { get; set; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 Size => PixelSize / PixelsPerUnit;
+
+    /// <summary>Vector source, if any.</summary>
+    public SKPicture? Picture { get; private init; }
+
+    /// <summary>The part of the picture that is the sprite, in picture coordinates.</summary>
+    public SKRect PictureBounds { get; private init; }
+
+    /// <summary>Texture source, if any; then <see cref="TextureRect"/> is the region used, y down.</summary>
+    public Texture2D? Texture { get; private init; }
+
+    public SKRectI TextureRect { get; private init; }
+
+    public static Sprite FromPicture(string name, SKPicture picture, SKRect bounds, Vector2? pivot = null) =>
+        new(name, new Vector2(bounds.Width, bounds.Height), pivot ?? new Vector2(0.5f, 0.5f), DefaultPixelsPerUnit)
+        {
+            Picture = picture,
+            PictureBounds = bounds,
+        };
+
+    public static Sprite FromTexture(Texture2D texture, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit, string? name = null) =>
+        new(name ?? texture.Name, new Vector2(texture.Width, texture.Height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit)
+        {
+            Texture = texture,
+            TextureRect = new SKRectI(0, 0, texture.Width, texture.Height),
+        };
+
+    /// <summary>A copy of this sprite with another pivot; the rasters are not shared.</summary>
+    public Sprite WithPivot(Vector2 pivot) => new(Name, PixelSize, pivot, PixelsPerUnit)
+    {
+        Picture = Picture,
+        PictureBounds = PictureBounds,
+        Texture = Texture,
+        TextureRect = TextureRect,
+    };
+
+    /// <summary>The sprite's rectangle in its local units, y up, placed by its pivot.</summary>
+    public Rect LocalRect => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
+
+    /// <summary>
+    /// Draws the sprite to fill <paramref name="dest"/>, given in the canvas's current coordinates with y down.
+    /// The raster is chosen from the canvas's current scale.
+    /// </summary>
+    public void Draw(SKCanvas canvas, SKRect dest, SKPaint? paint = null)
+    {
+        if (Texture is not null)
+        {
+            canvas.DrawImage(Texture.Image, TextureRect, dest, Sampling, paint);
+            return;
+        }
+        if (Picture is null)
+            return;
+        var m = canvas.TotalMatrix;
+        var scale = MathF.Sqrt(MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY));
+        var pixels = MathF.Max(dest.Width, dest.Height) * scale;
+        var image = RasterFor(pixels);
+        if (image is null)
+            return;
+        canvas.DrawImage(image, dest, Sampling, paint);
+    }
+
+    /// <summary>Draws the sprite in local units (y up) around its pivot, for a canvas set to a transform's local space.</summary>
+    public void DrawLocal(SKCanvas canvas, SKPaint? paint = null, bool flipX = false, bool flipY = false)
+    {
+        var r = LocalRect;
+        canvas.Save();
+        // Local space has y up; images run down, so flip around the sprite.
+        canvas.Scale(flipX ? -1 : 1, flipY ? 1 : -1);
+        Draw(canvas, new SKRect(r.X, -r.YMax, r.XMax, -r.Y), paint);
+        canvas.Restore();
+    }
+
+    public static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    /// <summary>The cached raster for a longest side of about <paramref name="pixels"/>, in steps of an eighth of an octave.</summary>
+    public SKImage? RasterFor(float pixels)
+    {
+        if (Picture is null || PictureBounds.Width <= 0 || PictureBounds.Height <= 0)
+            return null;
+        var longest = MathF.Max(PictureBounds.Width, PictureBounds.Height);
+        var step = (int)MathF.Ceiling(MathF.Log2(MathF.Max(pixels, 1) / longest) * 8);
+        step = Math.Clamp(step, -48, 24);
+        if (rasters.TryGetValue(step, out var cached))
+            return cached;
+        var scale = MathF.Pow(2, step / 8f);
+        var w = Math.Max(1, (int)MathF.Ceiling(PictureBounds.Width * scale));
+        var h = Math.Max(1, (int)MathF.Ceiling(PictureBounds.Height * scale));
+        using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null)
+            return null;
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Scale(w / PictureBounds.Width, h / PictureBounds.Height);
+        surface.Canvas.Translate(-PictureBounds.Left, -PictureBounds.Top);
+        surface.Canvas.DrawPicture(Picture);
+        var image = surface.Snapshot();
+        rasters[step] = image;
+        return image;
+    }
+
+    /// <summary>How many rasters this sprite holds; for the memory figures.</summary>
+    public int RasterCount => rasters.Count;
+
+    public override string ToString() => $"Sprite '{Name}' {PixelSize.X}x{PixelSize.Y}";
+}

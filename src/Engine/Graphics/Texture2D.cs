@@ -1,0 +1,116 @@
+using SkiaSharp;
+
+namespace Featherlight.Engine;
+
+/// <summary>
+/// A writable texture of exactly its stated size. Pixel coordinates have y up (row 0 is the bottom). Alpha is straight,
+/// so a pixel keeps its colour at alpha 0. Changes reach the screen after <see cref="Apply"/>, at most once a frame.
+/// </summary>
+public sealed class Texture2D : IDisposable
+{
+    readonly SKBitmap bitmap;
+    SKImage? image;
+    bool dirty = true;
+    long uploadedFrame = -1;
+
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width} x {height}");
+        bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.Erase(SKColors.Transparent);
+    }
+
+    public string Name { get; set; } = "";
+
+    public int Width => bitmap.Width;
+
+    public int Height => bitmap.Height;
+
+    /// <summary>Raised on <see cref="Apply"/>, for anything that caches the pixels.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Makes a texture from encoded PNG or JPEG bytes, or null when they cannot be decoded.</summary>
+    public static Texture2D? Decode(byte[] bytes)
+    {
+        using var decoded = SKBitmap.Decode(bytes);
+        if (decoded is null)
+            return null;
+        var tex = new Texture2D(decoded.Width, decoded.Height);
+        tex.CopyFrom(decoded);
+        return tex;
+    }
+
+    /// <summary>Copies a picture into a new texture of the given size.</summary>
+    public static Texture2D FromPicture(SKPicture picture, SKRect bounds, int width, int height)
+    {
+        var tex = new Texture2D(width, height);
+        using var surfaceBitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(surfaceBitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / bounds.Width, height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+        }
+        tex.CopyFrom(surfaceBitmap);
+        return tex;
+    }
+
+    /// <summary>Copies a same-sized bitmap in, converting to straight alpha.</summary>
+    public void CopyFrom(SKBitmap source)
+    {
+        using var pixmap = source.PeekPixels();
+        pixmap.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+        Apply();
+    }
+
+    public Color GetPixel(int x, int y) => Color.FromSk(bitmap.GetPixel(x, Height - 1 - y));
+
+    public void SetPixel(int x, int y, Color color) => bitmap.SetPixel(x, Height - 1 - y, color.ToSk());
+
+    /// <summary>Raw RGBA bytes, four to a pixel, rows from the top down.</summary>
+    public Span<byte> RawRgba() => bitmap.GetPixelSpan();
+
+    /// <summary>Index of pixel (x, y-up) in <see cref="RawRgba"/>.</summary>
+    public int RawIndex(int x, int y) => ((Height - 1 - y) * Width + x) * 4;
+
+    public void Fill(Color color) => bitmap.Erase(color.ToSk());
+
+    /// <summary>Marks the pixels changed; the next drawing uploads them, once per frame at most.</summary>
+    public void Apply()
+    {
+        dirty = true;
+        Version++;
+    }
+
+    /// <summary>The pixels as an image for drawing; rebuilt at most once a frame after a change.</summary>
+    public SKImage Image
+    {
+        get
+        {
+            if (image is null || (dirty && uploadedFrame != Time.FrameCount))
+            {
+                image?.Dispose();
+                image = SKImage.FromBitmap(bitmap);
+                dirty = false;
+                uploadedFrame = Time.FrameCount;
+            }
+            return image;
+        }
+    }
+
+    public SKBitmap Bitmap => bitmap;
+
+    public byte[] EncodePng()
+    {
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    public void Dispose()
+    {
+        image?.Dispose();
+        bitmap.Dispose();
+    }
+}

@@ -1,0 +1,48 @@
+namespace Featherlight.Engine;
+
+/// <summary>
+/// Object templates: named recipes that build a detached entity tree. Paths ignore case.
+/// Content registers them at start-up; game code asks for them by path only.
+/// </summary>
+public static class Templates
+{
+    static readonly Dictionary<string, Func<Entity>> recipes = new(StringComparer.OrdinalIgnoreCase);
+
+    public static void Register(string path, Func<Entity> recipe) => recipes[Normalize(path)] = recipe;
+
+    public static bool Contains(string path) => recipes.ContainsKey(Normalize(path));
+
+    public static IEnumerable<string> Paths => recipes.Keys;
+
+    /// <summary>Builds a detached copy of the template, or null (logged) when no template has this path.</summary>
+    public static Entity? Build(string path)
+    {
+        if (!recipes.TryGetValue(Normalize(path), out var recipe))
+        {
+            Log.Warning($"No template at '{path}'");
+            return null;
+        }
+        return recipe();
+    }
+
+    /// <summary>Builds the template and puts it under <paramref name="parent"/>, or in the active scene; it wakes inside this call.</summary>
+    public static Entity? Instantiate(string path, Transform? parent = null)
+    {
+        var entity = Build(path);
+        if (entity is null)
+            return null;
+        if (parent is not null)
+            entity.Transform.SetParent(parent, keepWorldPose: false);
+        else
+            Scenes.Active.Add(entity);
+        return entity;
+    }
+
+    /// <summary>Builds the template and returns its component of type <typeparamref name="T"/>, or null.</summary>
+    public static T? Instantiate<T>(string path, Transform? parent = null) where T : class
+        => Instantiate(path, parent)?.GetComponent<T>();
+
+    static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+
+    internal static void Clear() => recipes.Clear();
+}
