@@ -19,6 +19,8 @@ public static class Runtime
     static readonly Dictionary<Type, Callbacks> callbacksByType = [];
     static double fixedAccumulator;
 
+    static Runtime() => systems.AddRange(EngineSystems.Create());
+
     public static RoutineScheduler Routines { get; } = new();
 
     internal static DestructionQueue Destruction { get; } = new();
@@ -117,9 +119,11 @@ public static class Runtime
         Templates.Clear();
         Routines.Clear();
         Destruction.Clear();
+        RenderList.Clear();
         foreach (var s in systems)
             Guard(s, static x => x.Reset());
         systems.Clear();
+        systems.AddRange(EngineSystems.Create());
         updaters.Clear();
         fixedUpdaters.Clear();
         lateUpdaters.Clear();

@@ -1,0 +1,10 @@
+namespace Featherlight.Engine;
+
+/// <summary>The engine's own frame systems, in the order they run within each phase.</summary>
+static class EngineSystems
+{
+    public static IEnumerable<IFrameSystem> Create()
+    {
+        yield return new InputSystem();
+    }
+}
