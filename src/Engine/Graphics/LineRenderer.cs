@@ -13,6 +13,8 @@ namespace Featherlight.Engine;
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
+    const int WidthSteps = 32;
+
     readonly SKPath path = new();
     readonly SKPaint paint = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
     SKShader? textureShader;
@@ -193,8 +195,9 @@ public sealed class LineRenderer : Renderer
                 }
                 else
                 {
+                    // A solid line of changing width goes in short steps, each at its own width.
                     on = true;
-                    pieceEnd = len;
+                    pieceEnd = constant ? len : MathF.Min(len, s + total / WidthSteps);
                 }
                 if (on)
                 {
@@ -213,6 +216,8 @@ public sealed class LineRenderer : Renderer
                         path.MoveTo(p0.X, p0.Y);
                         path.LineTo(p1.X, p1.Y);
                         paint.StrokeWidth = WidthAt((along + (s + pieceEnd) / 2) / total);
+                        if (!dashed)
+                            paint.StrokeCap = SKStrokeCap.Round; // steps overlap into one smooth band
                         canvas.DrawPath(path, paint);
                     }
                 }
