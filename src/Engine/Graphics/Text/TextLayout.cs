@@ -352,7 +352,7 @@ public sealed class TextLayout : IDisposable
             var adv = glyphs[i].Advance * scale;
             if (i > lineStart && CanBreakBefore(i))
                 lastBreak = i;
-            if (x + adv > maxWidth && i > lineStart && c != ' ' && !char.IsLowSurrogate(c))
+            if (x + adv > maxWidth + 0.01f && i > lineStart && c != ' ' && !char.IsLowSurrogate(c))
             {
                 var cut = lastBreak > lineStart ? lastBreak : i;
                 widest = MathF.Max(widest, AddLine(into, lineStart, cut, scale));
