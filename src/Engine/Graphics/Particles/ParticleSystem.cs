@@ -380,32 +380,32 @@ public sealed class ParticleSystem : Renderer
         switch (Shape)
         {
             case ParticleShape.Circle:
-            {
-                var a = rng.Range(0f, MathF.Tau);
-                direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                var r = EmitFromEdge ? ShapeRadius : ShapeRadius * MathF.Sqrt(rng.Value);
-                position = direction * r;
-                break;
-            }
+                {
+                    var a = rng.Range(0f, MathF.Tau);
+                    direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    var r = EmitFromEdge ? ShapeRadius : ShapeRadius * MathF.Sqrt(rng.Value);
+                    position = direction * r;
+                    break;
+                }
             case ParticleShape.Cone:
-            {
-                var u = rng.Range(-1f, 1f);
-                var lean = -u * ShapeAngle * MathF.PI / 180;
-                direction = new Vector2(-MathF.Sin(lean), MathF.Cos(lean));
-                position = new Vector2(u * ShapeRadius, 0);
-                break;
-            }
+                {
+                    var u = rng.Range(-1f, 1f);
+                    var lean = -u * ShapeAngle * MathF.PI / 180;
+                    direction = new Vector2(-MathF.Sin(lean), MathF.Cos(lean));
+                    position = new Vector2(u * ShapeRadius, 0);
+                    break;
+                }
             case ParticleShape.Box:
                 position = new Vector2(rng.Range(-0.5f, 0.5f) * ShapeBoxSize.X, rng.Range(-0.5f, 0.5f) * ShapeBoxSize.Y);
                 direction = Vector2.UnitY;
                 break;
             default:
-            {
-                var a = rng.Range(0f, MathF.Tau);
-                direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                position = Vector2.Zero;
-                break;
-            }
+                {
+                    var a = rng.Range(0f, MathF.Tau);
+                    direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    position = Vector2.Zero;
+                    break;
+                }
         }
         var velocity = direction * StartSpeed.Draw();
         var size = StartSize.Draw();
