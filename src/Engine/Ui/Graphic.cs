@@ -13,6 +13,12 @@ public abstract class Graphic : Component, ILayoutElement
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>A multiplier on <see cref="Color"/> that controls set to show their state.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The colour drawn: the colour times the tint.</summary>
+    public Color DrawColor => Color * Tint;
+
     public RectTransform RectTransform => (RectTransform)Transform;
 
     /// <summary>Draws into <paramref name="rect"/>, given in the element's local units with y down.</summary>
@@ -199,7 +205,7 @@ public class Image : Graphic
     {
         if (Type == ImageType.Filled && fillAmount <= 0)
             return;
-        var tint = Color;
+        var tint = DrawColor;
         if (tint.A * alpha <= 0)
             return;
         if (tint != paintColor || alpha != paintAlpha)
@@ -338,7 +344,8 @@ public sealed class RawImage : Graphic
 
     protected internal override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
-        paint.Color = Color.WithAlpha(Color.A * alpha).ToSk();
+        var c = DrawColor;
+        paint.Color = c.WithAlpha(c.A * alpha).ToSk();
         if (Texture is null)
         {
             canvas.DrawRect(rect, paint);

@@ -126,7 +126,7 @@ public sealed class Text : Graphic
 
     ITextBlock Block => block ??= ITextBlock.Factory();
 
-    TextSettings Settings(float size) => new(size, bold, Color, alignment, wrap, lineSpacing);
+    TextSettings Settings(float size) => new(size, bold, DrawColor, alignment, wrap, lineSpacing);
 
     public override float PreferredWidth
     {
@@ -152,7 +152,7 @@ public sealed class Text : Graphic
     public void Refresh()
     {
         var size = RectTransform.Rect.Size;
-        if (!dirty && size == arrangedSize && Color == arrangedColor)
+        if (!dirty && size == arrangedSize && DrawColor == arrangedColor)
             return;
         var b = Block;
         var chosen = fontSize;
@@ -181,7 +181,7 @@ public sealed class Text : Graphic
         b.Arrange(size.X, size.Y);
         ShownFontSize = chosen;
         arrangedSize = size;
-        arrangedColor = Color;
+        arrangedColor = DrawColor;
         dirty = false;
     }
 
@@ -192,7 +192,7 @@ public sealed class Text : Graphic
         if (value.Length == 0)
             return;
         Refresh();
-        Block.Draw(canvas, rect, alpha * Color.A);
+        Block.Draw(canvas, rect, alpha * DrawColor.A);
     }
 }
 
