@@ -9,5 +9,6 @@ static class EngineSystems
         yield return new EventSystem();
         yield return new TweenRunner();
         yield return new StorageSystem();
+        yield return new GraphicsSystem();
     }
 }
