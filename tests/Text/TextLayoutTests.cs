@@ -88,6 +88,16 @@ public class TextLayoutTests : EngineTest
         Assert.Same(Fonts.Cjk, layout.FaceAt(5));
     }
 
+    [Fact]
+    public void A_missing_face_is_logged_and_replaced_by_one_that_draws()
+    {
+        var lines = new List<string>();
+        Log.Written += (level, line) => lines.Add($"{level}: {line}");
+        var face = Fonts.Load("No Such Family Anywhere", SkiaSharp.SKFontStyle.Bold, 'A');
+        Assert.True(Fonts.Has(face, 'A'));
+        Assert.Contains(lines, l => l.StartsWith("Warning") && l.Contains("No Such Family Anywhere"));
+    }
+
     [Theory]
     [InlineData("Hello 你好，世界！", true)]
     [InlineData("", true)]
