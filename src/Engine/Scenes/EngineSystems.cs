@@ -6,5 +6,8 @@ static class EngineSystems
     public static IEnumerable<IFrameSystem> Create()
     {
         yield return new InputSystem();
+        yield return new EventSystem();
+        yield return new TweenRunner();
+        yield return new StorageSystem();
     }
 }
