@@ -117,6 +117,8 @@ public class TextLayoutTests : EngineTest
         { "<color=#FF0000>a<color=#0000FF>b</color>c</color>", "abc", ["#FF0000FF", "#0000FFFF", "#FF0000FF"], [false, false, false] },
         { "x<b>y</b>z", "xyz", [null, null, null], [false, true, false] },
         { "<b><color=red>!", "!", ["#FF0000FF"], [true] },
+        { "{0}:<color=green>(+2)</color>", "{0}:(+2)", [null, null, null, null, "#008000FF", "#008000FF", "#008000FF", "#008000FF"], new bool[8] },
+        { "<color=#FFED32><b>(1/3)</b></color>", "(1/3)", ["#FFED32FF", "#FFED32FF", "#FFED32FF", "#FFED32FF", "#FFED32FF"], [true, true, true, true, true] },
         { "<i>a</i>", "<i>a</i>", [null, null, null, null, null, null, null, null], [false, false, false, false, false, false, false, false] },
         { "<color=nope>1 < 2", "<color=nope>1 < 2", new string?[17], new bool[17] },
         { "a</color></b>b", "ab", [null, null], [false, false] },
