@@ -40,12 +40,12 @@ public class TextDrawingTests : EngineTest
     }
 
     [Theory]
-    [InlineData(TextAnchor.UpperLeft, 0, 0)]
-    [InlineData(TextAnchor.MiddleCenter, 1, 1)]
-    [InlineData(TextAnchor.LowerRight, 2, 2)]
-    [InlineData(TextAnchor.UpperRight, 2, 0)]
-    [InlineData(TextAnchor.LowerLeft, 0, 2)]
-    public void Alignment_places_the_ink_in_the_box(TextAnchor alignment, int column, int row)
+    [InlineData(TextAlignment.UpperLeft, 0, 0)]
+    [InlineData(TextAlignment.MiddleCenter, 1, 1)]
+    [InlineData(TextAlignment.LowerRight, 2, 2)]
+    [InlineData(TextAlignment.UpperRight, 2, 0)]
+    [InlineData(TextAlignment.LowerLeft, 0, 2)]
+    public void Alignment_places_the_ink_in_the_box(TextAlignment alignment, int column, int row)
     {
         using var bitmap = Render("Hello 你好", new TextStyle { Size = 40, Alignment = alignment });
         var (box, count) = Ink(bitmap);

@@ -197,9 +197,9 @@ public class TextLayoutTests : EngineTest
         Assert.Equal(20 + lineHeight, top3, 3);
         Assert.Equal(10 + WidthOf("cd"), layout.CaretAt(99, rect).X, 3);
 
-        var centred = Layout("ab", new TextStyle { Size = 40, Alignment = TextAnchor.MiddleCenter });
+        var centred = Layout("ab", new TextStyle { Size = 40, Alignment = TextAlignment.MiddleCenter });
         Assert.Equal(210 - WidthOf("ab") / 2, centred.CaretAt(0, rect).X, 3);
-        var empty = Layout("", new TextStyle { Size = 40, Alignment = TextAnchor.MiddleCenter });
+        var empty = Layout("", new TextStyle { Size = 40, Alignment = TextAlignment.MiddleCenter });
         var (ex, etop, ebottom) = empty.CaretAt(0, rect);
         Assert.Equal(210, ex);
         Assert.Equal(120, (etop + ebottom) / 2, 3);
@@ -213,7 +213,7 @@ public class TextLayoutTests : EngineTest
         layout.Arrange(200, 100);
         var version = layout.Version;
 
-        layout.Set("cached", style with { Color = Color.White, Alignment = TextAnchor.LowerRight });
+        layout.Set("cached", style with { Color = Color.White, Alignment = TextAlignment.LowerRight });
         layout.Arrange(200, 100);
         Assert.Equal(version, layout.Version);
 

@@ -12,7 +12,7 @@ public sealed class TextRenderer : Renderer
     public const float PixelsPerUnit = 100;
 
     readonly TextLayout layout = new();
-    TextStyle style = new() { Alignment = TextAnchor.MiddleCenter };
+    TextStyle style = new() { Alignment = TextAlignment.MiddleCenter };
     string text = "";
 
     public string Text

@@ -2,13 +2,27 @@ using System.Numerics;
 
 namespace Featherlight.Engine;
 
-public static class TextAnchorExtensions
+/// <summary>Where text sits in its box.</summary>
+public enum TextAlignment
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
+public static class TextAlignmentExtensions
 {
     /// <summary>0 for left, 0.5 for centre, 1 for right.</summary>
-    public static float Horizontal(this TextAnchor a) => (int)a % 3 * 0.5f;
+    public static float Horizontal(this TextAlignment a) => (int)a % 3 * 0.5f;
 
     /// <summary>0 for upper, 0.5 for middle, 1 for lower (the canvas runs down).</summary>
-    public static float Vertical(this TextAnchor a) => (int)a / 3 * 0.5f;
+    public static float Vertical(this TextAlignment a) => (int)a / 3 * 0.5f;
 }
 
 /// <summary>How a text looks and fits its box. Sizes are in pixels of the canvas it is drawn on.</summary>
@@ -27,7 +41,7 @@ public record struct TextStyle
     /// <summary>Makes all of the text bold, as if it were inside a bold span.</summary>
     public bool Bold { get; set; }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
 
     /// <summary>Breaks lines that run past the box's width: between words, and between any two CJK characters.</summary>
     public bool Wrap { get; set; } = true;
