@@ -34,7 +34,7 @@ public sealed class LayoutElement : Component, ILayoutElement
     void Set<T>(ref T field, T v)
     {
         field = v;
-        if (Transform is RectTransform rt)
+        if (Entity?.Transform is RectTransform rt)
             LayoutRebuilder.MarkForRebuild(rt);
     }
 }
@@ -129,7 +129,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
 
     protected void Dirty()
     {
-        if (Transform is RectTransform rt)
+        if (Entity?.Transform is RectTransform rt)
             LayoutRebuilder.MarkForRebuild(rt);
     }
 
@@ -410,7 +410,7 @@ public sealed class ContentSizeFitter : Component
 
     void Dirty()
     {
-        if (Transform is RectTransform rt)
+        if (Entity?.Transform is RectTransform rt)
             LayoutRebuilder.MarkForRebuild(rt);
     }
 
