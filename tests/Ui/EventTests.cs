@@ -55,7 +55,7 @@ public class EventTests : UiTest
         Runtime.Frame();
 
         Drag(new Vector2(300, 300), new Vector2(360, 300), steps: 4);
-        Assert.Equal(["enter", "down", "begin", "drag", "drag", "drag", "up", "end"], rec.Log.Where(s => s != "drag" || true).ToArray());
+        Assert.Equal(["enter", "down", "begin", "drag", "drag", "drag", "up", "end"], rec.Log);
         Assert.DoesNotContain("click1", rec.Log);
 
         // Within the threshold it stays a click.
