@@ -7,5 +7,7 @@ static class EngineSystems
     {
         yield return new InputSystem();
         yield return new EventSystem();
+        yield return new TweenRunner();
+        yield return new StorageSystem();
     }
 }
