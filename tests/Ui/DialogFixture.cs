@@ -1,4 +1,5 @@
 using Featherlight.Engine;
+using UiText = Featherlight.Engine.Text;
 
 namespace Featherlight.Tests.UiTests;
 
@@ -24,12 +25,12 @@ sealed class DialogFixture
             {
                 new Image { Color = Color.White },
                 (Search = new InputField { CharacterLimit = 12 }),
-                Ui.Label("Text", "", 32, TextAnchor.MiddleLeft).Stretch(12),
+                Ui.Label("Text", "", 32, TextAlignment.MiddleLeft).Stretch(12),
             }.TopBand(80, 130, 24),
             Ui.ScrollList("List", out var content, spacing: 10).Stretch(24, 24, 24, 230),
         }.Anchor(Anchor.Center).Size(900, 1400));
         Content = content;
-        Search.TextComponent = Root.Find("Dialog/Search/Text")!.GetComponent<Text>();
+        Search.TextComponent = Root.Find("Dialog/Search/Text")!.GetComponent<UiText>();
         for (var i = 0; i < rows; i++)
         {
             var name = "Row" + i;
@@ -37,7 +38,7 @@ sealed class DialogFixture
             {
                 new Image { Color = Color.Hex("#FFFDF8") },
                 new Button { OnClick = { () => Clicked.Add(name) } },
-                Ui.Label("Name", "Worker " + i, 36, TextAnchor.MiddleLeft).Stretch(20, 0, 20, 0),
+                Ui.Label("Name", "Worker " + i, 36, TextAlignment.MiddleLeft).Stretch(20, 0, 20, 0),
             }.Prefer(140));
         }
     }

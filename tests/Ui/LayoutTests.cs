@@ -1,5 +1,6 @@
 using System.Numerics;
 using Featherlight.Engine;
+using UiText = Featherlight.Engine.Text;
 
 namespace Featherlight.Tests.UiTests;
 
@@ -54,7 +55,7 @@ public class LayoutTests : UiTest
             ChildForceExpandWidth = false,
             ChildForceExpandHeight = false,
             Spacing = 10,
-            ChildAlignment = TextAnchor.MiddleCenter,
+            ChildAlignment = TextAlignment.MiddleCenter,
         });
         var a = Ui.Rect("A").Size(50, 20);
         var hidden = Ui.Rect("Hidden").Size(500, 20).Inactive();
@@ -135,7 +136,7 @@ public class LayoutTests : UiTest
         var oneLine = column.Rect().Size.Y;
         Assert.True(oneLine > 0);
 
-        label.GetComponent<Text>()!.Value = string.Join(' ', Enumerable.Repeat("words that wrap", 12));
+        label.GetComponent<UiText>()!.Value = string.Join(' ', Enumerable.Repeat("words that wrap", 12));
         Runtime.Frame();
         Assert.Equal(300, label.Rect().Size.X);
         Assert.True(column.Rect().Size.Y > oneLine * 3, $"{column.Rect().Size.Y} vs {oneLine}");

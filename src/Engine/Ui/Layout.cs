@@ -99,12 +99,12 @@ public abstract class LayoutGroup : Component, ILayoutElement
     internal readonly List<RectTransform> Items = [];
     internal Vector2 LaidOutSize = new(-1, -1);
     Vector4 padding;
-    TextAnchor childAlignment;
+    TextAlignment childAlignment;
 
     /// <summary>Left, bottom, right, top.</summary>
     public Vector4 Padding { get => padding; set { padding = value; Dirty(); } }
 
-    public TextAnchor ChildAlignment { get => childAlignment; set { childAlignment = value; Dirty(); } }
+    public TextAlignment ChildAlignment { get => childAlignment; set { childAlignment = value; Dirty(); } }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 

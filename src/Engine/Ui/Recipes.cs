@@ -30,7 +30,7 @@ public static class Ui
     public static Entity Panel(string name, Color color, Sprite? sprite = null) => new Entity(name, new RectTransform()) { new Image { Color = color, Sprite = sprite } };
 
     /// <summary>A text that does not catch the pointer.</summary>
-    public static Entity Label(string name, string text, float size = 36, TextAnchor align = TextAnchor.MiddleCenter) =>
+    public static Entity Label(string name, string text, float size = 36, TextAlignment align = TextAlignment.MiddleCenter) =>
         new Entity(name, new RectTransform()) { new Text(text) { FontSize = size, Alignment = align } };
 
     /// <summary>
