@@ -6,5 +6,6 @@ static class EngineSystems
     public static IEnumerable<IFrameSystem> Create()
     {
         yield return new InputSystem();
+        yield return new PhysicsSystem();
     }
 }
