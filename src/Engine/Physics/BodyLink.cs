@@ -76,7 +76,8 @@ sealed class BodyLink
         {
             if (Body.BodyType == BodyType.Static && value != 0)
                 Body.BodyType = BodyType.Kinematic;
-            Body.AngularVelocity = value * (MathF.PI / 180f);
+            // A frozen body still turns at a velocity it is given; it only ignores impulses.
+            Body.AngularVelocity = Body.FixedRotation ? 0 : value * (MathF.PI / 180f);
         }
     }
 

@@ -177,6 +177,9 @@ public sealed class Rigidbody2D : Component
         PhysicsWorld.AddBody(this);
     }
 
+    // Its colliders fall back to being static only once it is gone, not while it is merely switched off.
+    protected override void OnDestroy() => PhysicsWorld.RemoveBody(this);
+
     internal override void EngineDisable()
     {
         if (Link is not null && Link.Owner != this)
