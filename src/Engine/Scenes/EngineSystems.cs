@@ -7,5 +7,6 @@ static class EngineSystems
     {
         yield return new InputSystem();
         yield return new TweenRunner();
+        yield return new AnimationSystem();
     }
 }
