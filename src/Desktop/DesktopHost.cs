@@ -24,7 +24,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
     readonly Action drawInFrame;
     double drawMs;
     volatile bool quitRequested;
-    bool asleep, repaint;
+    bool asleep, repaint, textEntry;
     long updates, drawn;
     LogFile? log;
     FileStream? folderLock;
@@ -169,6 +169,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
                 continue;
             }
             RunFrames(count, clock);
+            FollowTextEntry();
             if (options.Frames is { } limit && updates >= limit)
                 break;
             if (Platform.QuitRequested)
@@ -231,6 +232,14 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         SDL_CaptureMouse(false);
         Input.FeedReleaseAll();
         Platform.EnterBackground();
+    }
+
+    // A focused text field turns on the keyboard's text entry, whether it asked through the platform or not.
+    void FollowTextEntry()
+    {
+        var wanted = Platform.TextInputActive || Input.TextEntryActive;
+        if (wanted != textEntry)
+            SetTextInput(wanted);
     }
 
     void IPlatformHost.RequestQuit() => RequestQuit();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Featherlight.Engine;
 using SkiaSharp;
 using Svg.Skia;
@@ -9,28 +10,40 @@ public sealed class TitleCard : Renderer
 {
     public const string SceneName = "Title";
 
-    const string GameName = "Featherlight";
-
     static SKPicture? paper, emblem;
-    static SKFont? font;
-    static readonly SKPaint fill = new() { IsAntialias = true, Color = new SKColor(0xFF, 0xFD, 0xF8) };
-    static readonly SKPaint outline = new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = 14,
-        StrokeJoin = SKStrokeJoin.Round,
-        Color = new SKColor(0x5B, 0x3A, 0x36),
-    };
 
-    public static IEnumerable<Entity> Build() => [new Entity("TitleCard") { new TitleCard() }];
+    public static IEnumerable<Entity> Build() =>
+    [
+        new Entity("TitleCard")
+        {
+            new TitleCard(),
+            // The name sits on the ribbon, 230 screen pixels below the middle.
+            new Entity("Name", new Transform { Position2 = new Vector2(0, -2.26f) })
+            {
+                new TextRenderer
+                {
+                    Style = new TextStyle
+                    {
+                        Size = 112,
+                        Bold = true,
+                        Color = Color.Hex("#FFFDF8"),
+                        OutlineWidth = 14,
+                        OutlineColor = Color.Hex("#5B3A36"),
+                        Alignment = TextAlignment.MiddleCenter,
+                        Wrap = false,
+                    },
+                    Text = "Featherlight",
+                },
+            },
+        },
+    ];
 
     public override void Draw(DrawContext context)
     {
         paper ??= LoadPicture("Title.svg");
         emblem ??= LoadPicture("Emblem.svg");
-        font ??= MakeFont();
         var canvas = context.Canvas;
+        canvas.Save();
         context.UseLocalSpace(Transform);
         // The card is drawn in screen pixels, y down, centred on this object.
         canvas.Scale(1 / Sprite.DefaultPixelsPerUnit, -1 / Sprite.DefaultPixelsPerUnit);
@@ -45,14 +58,7 @@ public sealed class TitleCard : Renderer
             canvas.DrawPicture(emblem);
             canvas.Restore();
         }
-        canvas.DrawText(GameName, 540, 1190 + 38, SKTextAlign.Center, font, outline);
-        canvas.DrawText(GameName, 540, 1190 + 38, SKTextAlign.Center, font, fill);
-    }
-
-    static SKFont MakeFont()
-    {
-        var face = SKTypeface.FromFamilyName("Quicksand", SKFontStyle.Bold) ?? SKTypeface.Default;
-        return new SKFont(face, 112) { Embolden = face.FamilyName != "Quicksand" };
+        canvas.Restore();
     }
 
     static SKPicture? LoadPicture(string file)
