@@ -175,8 +175,9 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
             if (Platform.QuitRequested)
                 break;
         }
+        var wasFocused = Runtime.Focused;
         Platform.EnterBackground();
-        Log.Info($"Featherlight closes after {updates} updates and {drawn} drawings");
+        Log.Info($"Featherlight closes{(wasFocused ? ", raising focus-lost and pause" : "")} after {updates} updates and {drawn} drawings");
     }
 
     void RunFrames(int count, Stopwatch clock)
@@ -219,6 +220,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
             return;
         pacer.Reset();
         PauseAudio(false);
+        Log.Info("The window is back");
         Platform.EnterForeground();
     }
 
@@ -227,6 +229,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         if (asleep)
             return;
         asleep = true;
+        Log.Info("The window is away; the game sleeps");
         pointer.Clear();
         buttonsHeld = 0;
         SDL_CaptureMouse(false);
