@@ -48,6 +48,16 @@ public sealed class Sprite
 
     public SKRectI TextureRect { get; private init; }
 
+    /// <summary>A camera's render target shown as a sprite, if any; it shows what the camera drew last.</summary>
+    public RenderTexture? RenderTarget { get; private init; }
+
+    public static Sprite FromRenderTexture(RenderTexture target, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit) =>
+        new(target.Name, new Vector2(target.Width, target.Height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit)
+        {
+            RenderTarget = target,
+            TextureRect = new SKRectI(0, 0, target.Width, target.Height),
+        };
+
     public static Sprite FromPicture(string name, SKPicture picture, SKRect bounds, Vector2? pivot = null) =>
         new(name, new Vector2(bounds.Width, bounds.Height), pivot ?? new Vector2(0.5f, 0.5f), DefaultPixelsPerUnit)
         {
@@ -69,6 +79,7 @@ public sealed class Sprite
         PictureBounds = PictureBounds,
         Texture = Texture,
         TextureRect = TextureRect,
+        RenderTarget = RenderTarget,
         Border = Border,
     };
 
@@ -81,9 +92,9 @@ public sealed class Sprite
     /// </summary>
     public void Draw(SKCanvas canvas, SKRect dest, SKPaint? paint = null)
     {
-        if (Texture is not null)
+        if (Texture is not null || RenderTarget is not null)
         {
-            canvas.DrawImage(Texture.Image, TextureRect, dest, Sampling, paint);
+            canvas.DrawImage(Texture?.Image ?? RenderTarget!.Image, TextureRect, dest, Sampling, paint);
             return;
         }
         if (Picture is null)

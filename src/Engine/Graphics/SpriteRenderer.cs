@@ -139,6 +139,11 @@ public sealed class SpriteRenderer : Renderer
             source = sprite.TextureRect;
             return tex.Image;
         }
+        if (sprite.RenderTarget is { } target)
+        {
+            source = sprite.TextureRect;
+            return target.Image;
+        }
         var scale = MathF.Sqrt(MathF.Abs(total.M11 * total.M22 - total.M12 * total.M21));
         var size = sprite.Size;
         var image = sprite.RasterFor(MathF.Max(size.X, size.Y) * scale);
