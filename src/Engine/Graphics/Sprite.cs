@@ -72,6 +72,36 @@ public sealed class Sprite
             TextureRect = new SKRectI(0, 0, texture.Width, texture.Height),
         };
 
+    /// <summary>
+    /// A sprite over a new writable texture holding this sprite's pixels at its own size, with the same pivot, borders
+    /// and density; for art whose texels the game paints or wipes.
+    /// </summary>
+    public Sprite ToWritable()
+    {
+        var w = Math.Max(1, (int)MathF.Round(PixelSize.X));
+        var h = Math.Max(1, (int)MathF.Round(PixelSize.Y));
+        Texture2D tex;
+        if (Picture is not null)
+            tex = Texture2D.FromPicture(Picture, PictureBounds, w, h);
+        else
+        {
+            tex = new Texture2D(w, h);
+            using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                var image = Texture?.Image ?? RenderTarget?.Image;
+                if (image is not null)
+                    canvas.DrawImage(image, TextureRect, new SKRect(0, 0, w, h), Sampling);
+            }
+            tex.CopyFrom(bitmap);
+        }
+        tex.Name = Name;
+        var sprite = FromTexture(tex, Pivot, PixelsPerUnit, Name);
+        sprite.Border = Border;
+        return sprite;
+    }
+
     /// <summary>A copy of this sprite with another pivot; the rasters are not shared.</summary>
     public Sprite WithPivot(Vector2 pivot) => new(Name, PixelSize, pivot, PixelsPerUnit)
     {
