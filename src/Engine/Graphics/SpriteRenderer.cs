@@ -247,6 +247,16 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    internal override void EngineEnable()
+    {
+        base.EngineEnable();
+        // Highlights enabled before this renderer existed attach now.
+        if (Entity.GetComponent<SpriteOutline>() is { IsActiveAndEnabled: true } outline)
+            Outline = outline;
+        if (Entity.GetComponent<SpriteInnerGlow>() is { IsActiveAndEnabled: true } glow)
+            InnerGlow = glow;
+    }
+
     protected override void OnDestroy()
     {
         paint?.Dispose();
