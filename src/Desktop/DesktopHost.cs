@@ -24,7 +24,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
     readonly Action drawInFrame;
     double drawMs;
     volatile bool quitRequested;
-    bool asleep, repaint;
+    bool asleep, repaint, textEntry;
     long updates, drawn;
     LogFile? log;
     FileStream? folderLock;
@@ -169,13 +169,15 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
                 continue;
             }
             RunFrames(count, clock);
+            FollowTextEntry();
             if (options.Frames is { } limit && updates >= limit)
                 break;
             if (Platform.QuitRequested)
                 break;
         }
+        var wasFocused = Runtime.Focused;
         Platform.EnterBackground();
-        Log.Info($"Featherlight closes after {updates} updates and {drawn} drawings");
+        Log.Info($"Featherlight closes{(wasFocused ? ", raising focus-lost and pause" : "")} after {updates} updates and {drawn} drawings");
     }
 
     void RunFrames(int count, Stopwatch clock)
@@ -218,6 +220,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
             return;
         pacer.Reset();
         PauseAudio(false);
+        Log.Info("The window is back");
         Platform.EnterForeground();
     }
 
@@ -226,11 +229,20 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         if (asleep)
             return;
         asleep = true;
+        Log.Info("The window is away; the game sleeps");
         pointer.Clear();
         buttonsHeld = 0;
         SDL_CaptureMouse(false);
         Input.FeedReleaseAll();
         Platform.EnterBackground();
+    }
+
+    // A focused text field turns on the keyboard's text entry, whether it asked through the platform or not.
+    void FollowTextEntry()
+    {
+        var wanted = Platform.TextInputActive || Input.TextEntryActive;
+        if (wanted != textEntry)
+            SetTextInput(wanted);
     }
 
     void IPlatformHost.RequestQuit() => RequestQuit();
