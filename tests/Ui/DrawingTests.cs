@@ -68,10 +68,10 @@ public class DrawingTests : UiTest
     public void Camera_space_canvases_join_the_sorted_draw_list_and_overlays_do_not()
     {
         var overlay = AddCanvas(0);
+        Scenes.Active.Add(new Entity("Eye") { new Camera { OrthographicSize = 9.6f } });
         var camera = Ui.Canvas("CameraCanvas");
         var canvas = camera.GetComponent<Canvas>()!;
         canvas.RenderMode = CanvasRenderMode.Camera;
-        canvas.CameraOrthographicSize = 9.6f;
         canvas.SortingLayer = SortingLayer.UI;
         Scenes.Active.Add(camera);
         Runtime.Frame();
@@ -85,6 +85,23 @@ public class DrawingTests : UiTest
         Assert.True(canvas.ScreenToWorld(new Vector2(640, 960), out var world));
         Assert.Equal(1, world.X, 4);
         Assert.Equal(0, world.Y, 4);
+    }
+
+    [Fact]
+    public void A_frame_drawn_by_the_cameras_shows_camera_space_canvases_in_the_world_and_overlays_on_top()
+    {
+        Scenes.Active.Add(new Entity("Eye") { new Camera { OrthographicSize = 9.6f, ClearColor = Color.Black } });
+        var world = Ui.Canvas("World");
+        world.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.Camera;
+        world.Add(Block("Blue", Blue, 0, 0, 540, 1920));
+        Scenes.Active.Add(world);
+        AddCanvas(0, Block("Red", Red, 0, 1720, 200, 200));
+        Runtime.Frame();
+
+        var shot = Featherlight.Engine.Graphics.Screenshot(270, 480);
+        Assert.Equal(Blue, shot.GetPixel(50, 240));
+        Assert.Equal(Color.Black, shot.GetPixel(200, 240));
+        Assert.Equal(Red, shot.GetPixel(20, 460));
     }
 
     [Fact]
