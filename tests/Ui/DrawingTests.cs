@@ -104,6 +104,69 @@ public class DrawingTests : UiTest
         Assert.Equal(Red, shot.GetPixel(20, 460));
     }
 
+    static Sprite Framed(int size, int border, Color edge, Color middle)
+    {
+        var tex = new Texture2D(size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var inside = x >= border && y >= border && x < size - border && y < size - border;
+                tex.SetPixel(x, y, inside ? middle : edge);
+            }
+        }
+        tex.Apply();
+        return Sprite.FromTexture(tex);
+    }
+
+    [Fact]
+    public void Sliced_images_keep_their_borders_and_raw_images_show_a_part_of_a_texture()
+    {
+        var sliced = Block("Sliced", Color.White, 100, 100, 600, 200);
+        var image = sliced.GetComponent<Image>()!;
+        image.Sprite = Framed(40, 10, Red, Blue);
+        image.Type = ImageType.Sliced;
+        image.Border = new Vector4(10, 10, 10, 10);
+        var stretched = Block("Stretched", Color.White, 100, 400, 600, 200);
+        stretched.GetComponent<Image>()!.Sprite = image.Sprite;
+        var raw = Ui.Rect("Raw").Anchor(Anchor.BottomLeft).Pivot(0, 0).Pos(100, 700).Size(200, 200);
+        // The right half of the texture: its blue middle and its red right edge.
+        raw.AddComponent(new RawImage { Texture = image.Sprite.Texture, UvRect = new Rect(0.5f, 0, 0.5f, 1) });
+        AddCanvas(0, sliced, stretched, raw);
+        Runtime.Frame();
+        using var b = DrawOverlays(1);
+
+        Assert.Equal(SKColors.Red, At(b, 105, 200, 1));
+        Assert.Equal(SKColors.Blue, At(b, 115, 200, 1)); // the border stays 10 px wide
+        Assert.Equal(SKColors.Red, At(b, 115, 400 + 100, 1)); // stretched, it is 150 px wide
+        Assert.Equal(SKColors.Blue, At(b, 110, 800, 1));
+        Assert.Equal(SKColors.Red, At(b, 295, 800, 1));
+    }
+
+    [Fact]
+    public void A_picture_mask_shows_and_lets_the_pointer_through_only_where_its_sprite_is_opaque()
+    {
+        var shape = new Texture2D(20, 20);
+        for (var y = 0; y < 20; y++)
+        {
+            for (var x = 0; x < 10; x++)
+                shape.SetPixel(x, y, Color.White);
+        }
+        shape.Apply();
+        var masked = Block("Masked", Color.White, 100, 100, 400, 400);
+        masked.GetComponent<Image>()!.Sprite = Sprite.FromTexture(shape);
+        masked.AddComponent(new PictureMask { ShowMaskGraphic = false });
+        masked.Add(Block("Inside", Blue, 0, 0, 400, 400));
+        AddCanvas(0, masked);
+        Runtime.Frame();
+        using var b = DrawOverlays();
+
+        Assert.Equal(SKColors.Blue, At(b, 150, 300));
+        Assert.Equal(SKColors.Black, At(b, 450, 300));
+        Assert.Equal("Inside", EventSystem.RaycastTop(new Vector2(150, 300)).Entity?.Name);
+        Assert.Equal("Masked", EventSystem.RaycastTop(new Vector2(450, 300)).Entity?.Name);
+    }
+
     [Fact]
     public void A_still_screen_allocates_nothing_per_frame_and_does_no_layout()
     {
