@@ -89,6 +89,14 @@ public class EventTests : UiTest
         EventSystem.RaycastAll(new Vector2(500, 500), hits);
         Assert.Equal(["OnTopCanvas", "Front", "Back"], hits.Select(h => h.Entity!.Name));
 
+        // A nested canvas that sorts on its own rises above a later sibling's drawing.
+        var raised = Box("Raised", 500, 500, 50);
+        raised.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 9 });
+        back.Add(raised.Anchor(Anchor.Center).Pos(0, 0));
+        Runtime.Frame();
+        EventSystem.RaycastAll(new Vector2(500, 500), hits);
+        Assert.Equal(["Raised", "OnTopCanvas", "Front", "Back"], hits.Select(h => h.Entity!.Name));
+
         EventSystem.RaycastAll(new Vector2(320, 320), hits);
         Assert.Equal(["Back"], hits.Select(h => h.Entity!.Name));
         Assert.True(Input.IsOverInterface(new Vector2(320, 320)));
