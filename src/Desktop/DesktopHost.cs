@@ -77,6 +77,11 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
     }
 
     /// <summary>Everything before the first frame; returns a line that says what failed, or null.</summary>
+    static bool NoDisplayNamed() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER"));
+
     string? Open()
     {
         var folder = options.DataDir ?? DefaultDataFolder();
@@ -97,6 +102,9 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         Platform.DataFolder = folder;
         Platform.Host = this;
 
+        // Without a display the windowing libraries print their own complaints; say it once ourselves instead.
+        if (OperatingSystem.IsLinux() && NoDisplayNamed())
+            return "cannot open a window, no display could be reached (neither DISPLAY nor WAYLAND_DISPLAY is set)";
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             return $"cannot open a window, no display could be reached ({SDL_GetError()})";
         var windowFailure = OpenWindow();
