@@ -98,6 +98,9 @@ public class DrawingTests : UiTest
         AddCanvas(0, Block("Red", Red, 0, 1720, 200, 200));
         Runtime.Frame();
 
+        var version = world.Transform.Version;
+        RunFrames(2);
+        Assert.Equal(version, world.Transform.Version); // a still camera leaves the canvas's caches alone
         var shot = Featherlight.Engine.Graphics.Screenshot(270, 480);
         Assert.Equal(Blue, shot.GetPixel(50, 240));
         Assert.Equal(Color.Black, shot.GetPixel(200, 240));

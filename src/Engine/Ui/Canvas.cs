@@ -218,9 +218,12 @@ public sealed class Canvas : Renderer
                 rt.SetAnchors(Vector2.Zero, Vector2.Zero);
                 rt.Pivot = new Vector2(0.5f, 0.5f);
                 rt.SizeDelta = Screen.Size / scale;
-                rt.LocalAngle = 0;
+                if (rt.LocalAngle != 0)
+                    rt.LocalAngle = 0;
                 SetScale(rt, unitsPerPixel * scale);
-                rt.LocalPosition = new Vector3(center.X, center.Y, center.Z + PlaneDistance);
+                var place = new Vector3(center.X, center.Y, center.Z + PlaneDistance);
+                if (rt.LocalPosition != place)
+                    rt.LocalPosition = place;
                 break;
         }
     }
