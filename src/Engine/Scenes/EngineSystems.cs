@@ -6,6 +6,9 @@ static class EngineSystems
     public static IEnumerable<IFrameSystem> Create()
     {
         yield return new InputSystem();
+        yield return new EventSystem();
         yield return new PhysicsSystem();
+        yield return new TweenRunner();
+        yield return new StorageSystem();
     }
 }

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Featherlight.Engine;
+
+// Vectors and colours are small objects with lower-case keys, so that saves and tables read well by hand.
+// Reading ignores case and unknown keys; a missing component is 0 (alpha 1).
+static class JsonComponents
+{
+    public static void Read(ref Utf8JsonReader reader, scoped Span<float> values, ReadOnlySpan<char> names, string what)
+    {
+        if (reader.TokenType == JsonTokenType.StartArray)
+        {
+            var i = 0;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (i < values.Length)
+                    values[i] = reader.GetSingle();
+                i++;
+            }
+            return;
+        }
+        if (reader.TokenType != JsonTokenType.StartObject)
+            throw new JsonException($"Expected an object for {what}");
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            if (reader.TokenType != JsonTokenType.PropertyName)
+                throw new JsonException($"Malformed {what}");
+            var name = reader.GetString() ?? "";
+            reader.Read();
+            var index = name.Length == 1 ? names.IndexOf(char.ToLowerInvariant(name[0])) : -1;
+            if (index >= 0 && reader.TokenType == JsonTokenType.Number)
+                values[index] = reader.GetSingle();
+            else if (index >= 0 && reader.TokenType == JsonTokenType.String
+                && float.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed))
+                values[index] = parsed;
+            else
+                reader.Skip();
+        }
+    }
+}
+
+sealed class Vector2JsonConverter : JsonConverter<Vector2>
+{
+    public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        Span<float> v = stackalloc float[2];
+        JsonComponents.Read(ref reader, v, "xy", "a Vector2");
+        return new Vector2(v[0], v[1]);
+    }
+
+    public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("x", value.X);
+        writer.WriteNumber("y", value.Y);
+        writer.WriteEndObject();
+    }
+}
+
+sealed class Vector3JsonConverter : JsonConverter<Vector3>
+{
+    public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        Span<float> v = stackalloc float[3];
+        JsonComponents.Read(ref reader, v, "xyz", "a Vector3");
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("x", value.X);
+        writer.WriteNumber("y", value.Y);
+        writer.WriteNumber("z", value.Z);
+        writer.WriteEndObject();
+    }
+}
+
+sealed class Vector2IntJsonConverter : JsonConverter<Vector2Int>
+{
+    public override Vector2Int Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        Span<float> v = stackalloc float[2];
+        JsonComponents.Read(ref reader, v, "xy", "a Vector2Int");
+        return new Vector2Int((int)MathF.Round(v[0]), (int)MathF.Round(v[1]));
+    }
+
+    public override void Write(Utf8JsonWriter writer, Vector2Int value, JsonSerializerOptions options)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("x", value.X);
+        writer.WriteNumber("y", value.Y);
+        writer.WriteEndObject();
+    }
+}
+
+sealed class Vector3IntJsonConverter : JsonConverter<Vector3Int>
+{
+    public override Vector3Int Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        Span<float> v = stackalloc float[3];
+        JsonComponents.Read(ref reader, v, "xyz", "a Vector3Int");
+        return new Vector3Int((int)MathF.Round(v[0]), (int)MathF.Round(v[1]), (int)MathF.Round(v[2]));
+    }
+
+    public override void Write(Utf8JsonWriter writer, Vector3Int value, JsonSerializerOptions options)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("x", value.X);
+        writer.WriteNumber("y", value.Y);
+        writer.WriteNumber("z", value.Z);
+        writer.WriteEndObject();
+    }
+}
+
+/// <summary>Colours as {"r","g","b","a"} from 0 to 1; tables may also give "#RRGGBB" or "#RRGGBBAA".</summary>
+sealed class ColorJsonConverter : JsonConverter<Color>
+{
+    public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType == JsonTokenType.String)
+        {
+            try
+            {
+                return Color.Hex(reader.GetString() ?? "");
+            }
+            catch (FormatException e)
+            {
+                throw new JsonException(e.Message);
+            }
+        }
+        Span<float> v = [0, 0, 0, 1];
+        JsonComponents.Read(ref reader, v, "rgba", "a colour");
+        return new Color(v[0], v[1], v[2], v[3]);
+    }
+
+    public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("r", value.R);
+        writer.WriteNumber("g", value.G);
+        writer.WriteNumber("b", value.B);
+        writer.WriteNumber("a", value.A);
+        writer.WriteEndObject();
+    }
+}

@@ -1,0 +1,193 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Featherlight.Engine;
+
+/// <summary>
+/// How a record maps to JSON: public fields and properties and <see cref="StoredAttribute"/> fields, in the order they are
+/// declared (base class first); a null in the file keeps the default; texts, lists, dictionaries and nested records are
+/// never left null after a read. Engine objects, pictures and sounds are references, never stored.
+/// </summary>
+static class RecordContract
+{
+    const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    static readonly Dictionary<Type, Filler[]> fillers = [];
+    static readonly Lock gate = new();
+
+    public static void Modify(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+            return;
+        var props = info.Properties;
+        for (var i = props.Count - 1; i >= 0; i--)
+        {
+            var member = props[i].AttributeProvider as MemberInfo;
+            // A property that cannot be set (a computed one) would be written and never read back.
+            if (IsReference(props[i].PropertyType) || member?.GetCustomAttribute<NotStoredAttribute>() is not null
+                || (member is PropertyInfo && props[i].Set is null))
+                props.RemoveAt(i);
+        }
+        for (var t = info.Type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(Instance))
+            {
+                if (f.IsPublic || f.GetCustomAttribute<StoredAttribute>() is null)
+                    continue;
+                var field = f;
+                var p = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
+                p.Get = field.GetValue;
+                p.Set = field.SetValue;
+                p.AttributeProvider = field;
+                props.Add(p);
+            }
+        }
+        foreach (var p in props)
+        {
+            if (p.Set is { } set && CanBeNull(p.PropertyType))
+                p.Set = (o, v) =>
+                {
+                    if (v is not null)
+                        set(o, v);
+                };
+        }
+        var sorted = props.OrderBy(p => OrderKey(p.AttributeProvider as MemberInfo)).ToList();
+        props.Clear();
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            sorted[i].Order = i;
+            props.Add(sorted[i]);
+        }
+        if (!info.Type.IsValueType)
+        {
+            var type = info.Type;
+            info.OnDeserialized = obj => Fill(obj, type, 0);
+        }
+    }
+
+    /// <summary>Types that a record only points at; they are made by the engine, never read from a file.</summary>
+    static bool IsReference(Type t) =>
+        typeof(EngineObject).IsAssignableFrom(t) || typeof(Delegate).IsAssignableFrom(t) || t == typeof(Sprite)
+        || t == typeof(Texture2D) || t == typeof(AudioClip) || t == typeof(Type) || t == typeof(IntPtr)
+        || (t.Namespace?.StartsWith("SkiaSharp", StringComparison.Ordinal) ?? false);
+
+    static bool CanBeNull(Type t) => !t.IsValueType || Nullable.GetUnderlyingType(t) is not null;
+
+    static (int, int, int) OrderKey(MemberInfo? m)
+    {
+        if (m?.DeclaringType is not { } declaring)
+            return (int.MaxValue, 0, 0);
+        var depth = 0;
+        for (var t = declaring.BaseType; t is not null; t = t.BaseType)
+            depth++;
+        if (m is PropertyInfo)
+        {
+            // An auto-property's backing field sits among the fields in declaration order.
+            var backing = declaring.GetField($"<{m.Name}>k__BackingField", Instance);
+            return backing is not null ? (depth, 0, backing.MetadataToken) : (depth, 1, m.MetadataToken);
+        }
+        return (depth, 0, m.MetadataToken);
+    }
+
+    // ----- never null -----
+
+    readonly record struct Filler(Func<object, object?> Get, Action<object, object?> Set, Type Type, Type? ListElement);
+
+    internal static void Fill(object obj, Type type, int depth)
+    {
+        if (depth > 8)
+            return;
+        foreach (var f in FillersOf(type))
+        {
+            var value = f.Get(obj);
+            if (value is null)
+            {
+                value = MakeEmpty(f.Type, depth + 1);
+                if (value is null)
+                    continue;
+                f.Set(obj, value);
+            }
+            if (f.ListElement is not null && value is IList list)
+            {
+                for (var i = 0; i < list.Count; i++)
+                {
+                    if (list[i] is null && MakeEmpty(f.ListElement, depth + 1) is { } element)
+                        list[i] = element;
+                }
+            }
+        }
+    }
+
+    static Filler[] FillersOf(Type type)
+    {
+        lock (gate)
+        {
+            if (fillers.TryGetValue(type, out var cached))
+                return cached;
+        }
+        var list = new List<Filler>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(Instance))
+            {
+                if (f.IsInitOnly || f.IsLiteral || f.Name.Contains('<') || !Stored(f, f.IsPublic) || !NeverNull(f.FieldType))
+                    continue;
+                list.Add(new Filler(f.GetValue, f.SetValue, f.FieldType, ElementOf(f.FieldType)));
+            }
+            foreach (var p in t.GetProperties(Instance))
+            {
+                if (p.GetMethod is not { IsPublic: true } || p.SetMethod is null || p.GetIndexParameters().Length > 0
+                    || !Stored(p, true) || !NeverNull(p.PropertyType))
+                    continue;
+                list.Add(new Filler(p.GetValue, p.SetValue, p.PropertyType, ElementOf(p.PropertyType)));
+            }
+        }
+        var result = list.ToArray();
+        lock (gate)
+            fillers[type] = result;
+        return result;
+    }
+
+    static bool Stored(MemberInfo m, bool isPublic) =>
+        (isPublic || m.GetCustomAttribute<StoredAttribute>() is not null)
+        && m.GetCustomAttribute<NotStoredAttribute>() is null && m.GetCustomAttribute<JsonIgnoreAttribute>() is null;
+
+    static bool NeverNull(Type t) =>
+        t == typeof(string) || t.IsArray || (t.IsClass && !t.IsAbstract && !IsReference(t) && t.GetConstructor(Type.EmptyTypes) is not null);
+
+    static Type? ElementOf(Type t)
+    {
+        if (!t.IsGenericType || t.GetGenericTypeDefinition() != typeof(List<>))
+            return null;
+        var e = t.GetGenericArguments()[0];
+        return NeverNull(e) ? e : null;
+    }
+
+    static object? MakeEmpty(Type t, int depth)
+    {
+        if (t == typeof(string))
+            return "";
+        if (t.IsArray)
+            return Array.CreateInstance(t.GetElementType()!, 0);
+        object made;
+        try
+        {
+            made = Activator.CreateInstance(t)!;
+        }
+        catch (MissingMethodException)
+        {
+            return null;
+        }
+        if (made is not IEnumerable)
+            Fill(made, t, depth);
+        return made;
+    }
+
+    internal static void ClearCache()
+    {
+        lock (gate)
+            fillers.Clear();
+    }
+}
