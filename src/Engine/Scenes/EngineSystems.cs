@@ -8,6 +8,7 @@ static class EngineSystems
         yield return new InputSystem();
         yield return new EventSystem();
         yield return new PhysicsSystem();
+        yield return new PointerOnCollidersSystem();
         yield return new TweenRunner();
         yield return new StorageSystem();
     }
