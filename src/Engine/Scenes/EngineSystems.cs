@@ -9,6 +9,7 @@ static class EngineSystems
         yield return new EventSystem();
         yield return new PhysicsSystem();
         yield return new PointerOnCollidersSystem();
+        yield return new PathSystem();
         yield return new TweenRunner();
         yield return new StorageSystem();
     }
