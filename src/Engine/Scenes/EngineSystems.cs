@@ -10,5 +10,7 @@ static class EngineSystems
         yield return new TweenRunner();
         yield return new AnimationSystem();
         yield return new StorageSystem();
+        yield return new GraphicsSystem();
+        yield return new PhysicsSystem();
     }
 }
