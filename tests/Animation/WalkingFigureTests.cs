@@ -1,6 +1,5 @@
 using System.Numerics;
 using Featherlight.Engine;
-using SkiaSharp;
 
 namespace Featherlight.Tests.Animation;
 
@@ -51,17 +50,18 @@ public class WalkingFigureTests : EngineTest
     }
 
     [Fact]
-    public void The_stand_in_figure_draws_its_parts()
+    public void The_stand_in_figure_is_drawn_by_sprite_parts_in_order()
     {
         var figure = WalkingFigure.Build(FigureLook.Gold);
         Scenes.Active.Add(figure);
-        using var bitmap = new SKBitmap(new SKImageInfo(120, 200, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
-        figure.GetComponent<ShapeFigureRenderer>()!.Draw(new DrawContext(canvas, new Matrix3x2(100, 0, 0, -100, 60, 190), 100));
-        // Face, shirt and shoe, from the top down.
-        Assert.Equal(Color.Hex("#8D5A3B").ToSk(), bitmap.GetPixel(70, 76));
-        Assert.Equal(Color.Hex("#F5B335").ToSk(), bitmap.GetPixel(60, 132));
-        Assert.Equal(Color.Hex("#5B3A36").ToSk(), bitmap.GetPixel(49, 188));
+        var camera = new Camera { OrthographicSize = 1, TargetTexture = new RenderTexture(120, 200), Clear = CameraClear.Nothing };
+        Scenes.Active.Add(new Entity("Camera") { camera }.At(0, 0.9f));
+        RunFrames(1);
+        var shot = Featherlight.Engine.Graphics.RenderToTexture(camera);
+        // 100 pixels to the unit, the feet at the bottom: face, shirt, the near hand over the shirt, the shoe.
+        Assert.Equal(Color.Hex("#8D5A3B"), shot.GetPixel(70, 199 - 76));
+        Assert.Equal(Color.Hex("#F5B335"), shot.GetPixel(60, 199 - 132));
+        Assert.Equal(Color.Hex("#8D5A3B"), shot.GetPixel(41, 199 - 145));
+        Assert.Equal(Color.Hex("#5B3A36"), shot.GetPixel(49, 199 - 188));
     }
 }

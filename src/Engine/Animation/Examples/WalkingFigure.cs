@@ -1,18 +1,10 @@
 namespace Featherlight.Engine;
 
-/// <summary>The colours of a stand-in figure.</summary>
-public sealed record FigureLook(Color Skin, Color Hair, Color Shirt, Color Trousers, Color Shoes)
-{
-    public static readonly FigureLook Coral = new(Color.Hex("#FFE0C7"), Color.Hex("#8D5A3B"), Color.Hex("#F47C6E"), Color.Hex("#6FB4E3"), Color.Hex("#5B3A36"));
-    public static readonly FigureLook Jade = new(Color.Hex("#C98F66"), Color.Hex("#3B2A26"), Color.Hex("#4FB896"), Color.Hex("#C9D3DC"), Color.Hex("#7A3F52"));
-    public static readonly FigureLook Lilac = new(Color.Hex("#F3C19D"), Color.Hex("#DDA877"), Color.Hex("#CDB8F0"), Color.Hex("#FFF6E9"), Color.Hex("#F47C6E"));
-    public static readonly FigureLook Gold = new(Color.Hex("#8D5A3B"), Color.Hex("#2E1F1C"), Color.Hex("#F5B335"), Color.Hex("#4FB896"), Color.Hex("#5B3A36"));
-}
-
 /// <summary>
 /// A person two heads tall, facing left, built from separate parts that its animator moves: Body (at the hips) carrying
 /// Head and both arms, and two legs at the hips. The root stands at the feet. States: Idle, Move, Collect, Serve, Sit, Lie,
-/// Wave; Wave returns to Idle when done. Plain shapes stand in for the art until the parts get their sprites.
+/// Wave; Wave returns to Idle when done. Plain pictures (<see cref="FigureArt"/>) stand in
+/// for the art until the parts get theirs.
 /// </summary>
 public static class WalkingFigure
 {
@@ -86,26 +78,20 @@ public static class WalkingFigure
         .State("Sit", Sit).State("Lie", Lie).State("Wave", Wave)
         .Transition("Wave", "Idle", 0.2f, When.Done);
 
-    public static Entity Build(FigureLook look) => new Entity("Figure")
+    /// <summary>A figure in <paramref name="look"/>. Parts sort by <paramref name="order"/> and up to 8 above it.</summary>
+    public static Entity Build(FigureLook look, int order = 0) => new Entity("Figure")
     {
-        new ShapeFigureRenderer(),
         new Animator(Controller),
-        new Entity("Leg_R") { Shapes.Limb(0.15f, 0.34f, look.Trousers, 0), Shapes.Box(0.2f, 0.09f, look.Shoes, 0, x: -0.03f, y: -0.34f) }.At(0.08f, Hip),
-        new Entity("Leg_L") { Shapes.Limb(0.15f, 0.34f, look.Trousers, 1), Shapes.Box(0.2f, 0.09f, look.Shoes, 1, x: -0.03f, y: -0.34f) }.At(-0.08f, Hip),
+        new Entity("Leg_R") { Part(FigureArt.Leg(look), order) }.At(0.08f, Hip),
+        new Entity("Leg_L") { Part(FigureArt.Leg(look), order + 1) }.At(-0.08f, Hip),
         new Entity("Body")
         {
-            Shapes.Box(0.46f, 0.5f, look.Shirt, 3, y: 0.22f),
-            new Entity("Arm_R") { Shapes.Limb(0.13f, 0.3f, look.Shirt, 2), Shapes.Disc(0.13f, look.Skin, 2, y: -0.32f) }.At(0.19f, 0.4f),
-            new Entity("Head")
-            {
-                Shapes.Disc(0.8f, look.Hair, 5, x: 0.05f, y: 0.05f),
-                Shapes.Disc(0.72f, look.Skin, 6),
-                Shapes.Box(0.56f, 0.2f, look.Hair, 7, x: 0.02f, y: 0.25f),
-                Shapes.Disc(0.07f, Color.Hex("#5B3A36"), 7, x: -0.2f, y: 0.0f, outlined: false),
-                Shapes.Disc(0.07f, Color.Hex("#5B3A36"), 7, x: 0.0f, y: 0.0f, outlined: false),
-                Shapes.Disc(0.1f, Color.Hex("#FFB7B2"), 7, x: -0.24f, y: -0.11f, outlined: false),
-            }.At(0, 0.78f),
-            new Entity("Arm_L") { Shapes.Limb(0.13f, 0.3f, look.Shirt, 8), Shapes.Disc(0.13f, look.Skin, 8, y: -0.32f) }.At(-0.19f, 0.4f),
+            Part(FigureArt.Body(look), order + 3),
+            new Entity("Arm_R") { Part(FigureArt.Arm(look), order + 2) }.At(0.19f, 0.4f),
+            new Entity("Head") { Part(FigureArt.Head(look), order + 6) }.At(0, 0.42f),
+            new Entity("Arm_L") { Part(FigureArt.Arm(look), order + 8) }.At(-0.19f, 0.4f),
         }.At(0, Hip),
     };
+
+    static SpriteRenderer Part(Sprite sprite, int order) => new() { Sprite = sprite, SortingOrder = order };
 }
