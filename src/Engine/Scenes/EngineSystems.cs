@@ -7,5 +7,7 @@ static class EngineSystems
     {
         yield return new InputSystem();
         yield return new StorageSystem();
+        yield return new AssetSystem();
+        yield return new AudioSystem();
     }
 }
