@@ -145,8 +145,15 @@ public sealed class AudioMixer
         };
         Send(new Command
         {
-            Kind = Kind.Play, Slot = index, Generation = generation, Samples = samples,
-            A = volume, B = ClampPitch(pitch), C = Math.Clamp(pan, -1, 1), Loop = loop, Bus = bus,
+            Kind = Kind.Play,
+            Slot = index,
+            Generation = generation,
+            Samples = samples,
+            A = volume,
+            B = ClampPitch(pitch),
+            C = Math.Clamp(pan, -1, 1),
+            Loop = loop,
+            Bus = bus,
         });
         return new VoiceHandle(index, generation);
     }
