@@ -1,7 +1,7 @@
 using Featherlight.Engine;
-using Featherlight.Tests.Storage;
+using Featherlight.Tests.StorageFiles;
 
-namespace Featherlight.Tests.Audio;
+namespace Featherlight.Tests.AudioMixing;
 
 public sealed class SoundRecipeTests : EngineTest
 {

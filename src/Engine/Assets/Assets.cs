@@ -185,7 +185,9 @@ public static partial class Assets
 
     internal static void Unhold<T>(string path)
     {
-        var key = (typeof(T), Normalize(path).ToLowerInvariant());
+        if (FileFor(typeof(T), path) is not { } file)
+            return;
+        var key = (typeof(T), file);
         if (cache.TryGetValue(key, out var entry) && --entry.Handles <= 0 && !entry.Kept)
             cache.Remove(key);
     }
@@ -193,11 +195,10 @@ public static partial class Assets
     /// <summary>Loads one file of a preload group into the cache, kept for the run.</summary>
     internal static bool Warm(string file, Type type)
     {
-        var rel = Relative(file);
-        var key = (type, rel.ToLowerInvariant());
+        var key = (type, file);
         if (!cache.TryGetValue(key, out var entry))
         {
-            entry = new Entry { Value = LoadFile(type, file, rel) };
+            entry = new Entry { Value = LoadFile(type, file, Relative(file)) };
             cache[key] = entry;
         }
         entry.Kept = true;
@@ -219,16 +220,17 @@ public static partial class Assets
     static Entry? Resolve<T>(string path) where T : class
     {
         var normalized = Normalize(path);
-        var key = (typeof(T), normalized.ToLowerInvariant());
-        if (cache.TryGetValue(key, out var entry))
-            return entry;
         var file = FileFor(typeof(T), normalized);
         if (file is null)
         {
-            if (reported.Add(key))
+            if (reported.Add((typeof(T), normalized.ToLowerInvariant())))
                 Log.Warning($"No {typeof(T).Name} at '{path}' under {Root}");
             return null;
         }
+        // Keyed by the file, so that every spelling of a path shares one instance.
+        var key = (typeof(T), file);
+        if (cache.TryGetValue(key, out var entry))
+            return entry;
         entry = new Entry { Value = LoadFile(typeof(T), file, normalized) };
         cache[key] = entry;
         return entry;
