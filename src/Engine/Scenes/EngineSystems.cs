@@ -6,8 +6,13 @@ static class EngineSystems
     public static IEnumerable<IFrameSystem> Create()
     {
         yield return new InputSystem();
+        yield return new EventSystem();
+        yield return new TweenRunner();
+        yield return new AnimationSystem();
         yield return new StorageSystem();
         yield return new AssetSystem();
         yield return new AudioSystem();
+        yield return new GraphicsSystem();
+        yield return new PhysicsSystem();
     }
 }

@@ -24,7 +24,7 @@ public class Transform : Component
     /// <summary>Raised after this transform or any parent moved; used by caches such as physics and layout.</summary>
     public int Version { get; private set; }
 
-    public Vector3 LocalPosition
+    public virtual Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; MarkDirty(); }

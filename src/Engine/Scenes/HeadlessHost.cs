@@ -1,0 +1,133 @@
+using SkiaSharp;
+
+namespace Featherlight.Engine;
+
+/// <summary>
+/// Runs the real frame loop without a window: the clock moves by 1/60 s a frame, the random source is seeded, and
+/// nothing depends on wall time, so the same seed gives the same run. It draws only when asked for a picture.
+/// While it has no focus it sleeps as the window does: steps move the clock but run no frames.
+/// </summary>
+public sealed class HeadlessHost : IPlatformHost
+{
+    readonly DateTime startUtc;
+    long frames, steps;
+    TimeSpan jumped;
+
+    public HeadlessHost(int seed = 1, DateTime? startUtc = null)
+    {
+        Seed = seed;
+        this.startUtc = DateTime.SpecifyKind(startUtc ?? new DateTime(2026, 1, 1, 9, 0, 0), DateTimeKind.Utc);
+        Clock = new SimulatedClock(this.startUtc);
+        Featherlight.Engine.Clock.Source = Clock;
+        RandomSource.Current = new RandomSource(seed);
+        Platform.ResetRequests();
+        Platform.Host = this;
+    }
+
+    public int Seed { get; }
+
+    public SimulatedClock Clock { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames => frames;
+
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>True after <see cref="Close"/> or a quit from the game; no more frames run.</summary>
+    public bool Closed { get; private set; }
+
+    /// <summary>Raised after each frame, for traces and scripted players.</summary>
+    public event Action? FrameDone;
+
+    /// <summary>Loads the first scene and raises focus-gained for the objects that woke.</summary>
+    public Scene? Start(string scene) => Platform.Boot(scene);
+
+    public void Step(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (Closed)
+                return;
+            // Asleep, the game runs no frames but its calendar goes on.
+            if (Focused)
+            {
+                Runtime.Frame();
+                frames++;
+                FrameDone?.Invoke();
+            }
+            steps++;
+            SyncClock();
+        }
+    }
+
+    /// <summary>Runs the frames that make up <paramref name="seconds"/> of game time, rounded to whole frames.</summary>
+    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds * 60));
+
+    /// <summary>Jumps the calendar clock without running frames, as when the game is started again later.</summary>
+    public void Advance(TimeSpan by)
+    {
+        jumped += by;
+        SyncClock();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false when <paramref name="maxFrames"/> ran out.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            if (Closed)
+                return false;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>A PNG of the 1080 x 1920 screen as it stands after the last frame.</summary>
+    public byte[] Capture()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException("Could not make a picture surface");
+        surface.Canvas.Clear(SKColors.Black);
+        Platform.DrawScreen(surface.Canvas, new SKRect(0, 0, Screen.Width, Screen.Height));
+        surface.Canvas.Flush();
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>Loses or regains focus as a window does: leaving raises focus-lost and pause, returning the reverse.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (Closed || focused == Focused)
+            return;
+        Focused = focused;
+        if (focused)
+            Platform.EnterForeground();
+        else
+        {
+            Input.FeedReleaseAll();
+            Platform.EnterBackground();
+        }
+    }
+
+    /// <summary>Closes as a window does: focus-lost and pause, unless already raised, then no more frames.</summary>
+    public void Close()
+    {
+        if (Closed)
+            return;
+        Platform.EnterBackground();
+        Closed = true;
+        if (Platform.Host == this)
+            Platform.Host = null;
+    }
+
+    void IPlatformHost.RequestQuit() => Close();
+
+    void IPlatformHost.SetTextInput(bool on) { }
+
+    void IPlatformHost.OpenUrl(string url) => Log.Info($"Open {url}");
+
+    void SyncClock() => Clock.Set(startUtc + TimeSpan.FromTicks(steps * TimeSpan.TicksPerSecond / 60) + jumped);
+}

@@ -1,0 +1,362 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Featherlight.Engine;
+
+/// <summary>
+/// Something an interface element draws in its rectangle. One graphic to an element. A graphic that is a raycast target
+/// catches the pointer over its rectangle, unless a component on its entity implements <see cref="IHitTest"/>.
+/// </summary>
+public abstract class Graphic : Component, ILayoutElement
+{
+    public Color Color { get; set; } = Color.White;
+
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>A multiplier on <see cref="Color"/> that controls set to show their state.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The colour drawn: the colour times the tint.</summary>
+    public Color DrawColor => Color * Tint;
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>Draws into <paramref name="rect"/>, given in the element's local units with y down.</summary>
+    protected internal abstract void Draw(SKCanvas canvas, SKRect rect, float alpha);
+
+    /// <summary>Whether a screen point hits this graphic; the default is its rectangle.</summary>
+    public virtual bool Hit(Vector2 screenPoint, Vector2 local) => RectTransform.Rect.Contains(local);
+
+    public virtual float MinWidth => 0;
+    public virtual float PreferredWidth => 0;
+    public virtual float FlexibleWidth => -1;
+    public virtual float MinHeight => 0;
+    public virtual float PreferredHeight => 0;
+    public virtual float FlexibleHeight => -1;
+    int ILayoutElement.LayoutPriority => 0;
+
+    /// <summary>Asks for a layout pass because the preferred size changed.</summary>
+    protected void SetLayoutDirty()
+    {
+        if (Entity?.Transform is RectTransform rt)
+            LayoutRebuilder.MarkForRebuild(rt);
+    }
+
+    internal override void EngineEnable()
+    {
+        if (Transform is RectTransform rt)
+            rt.Graphic = this;
+        else
+            Log.Error($"An interface graphic needs a RectTransform: '{Entity.Name}'");
+    }
+
+    internal override void EngineDisable()
+    {
+        if (Transform is RectTransform rt && rt.Graphic == this)
+            rt.Graphic = null;
+    }
+
+    /// <summary>The rectangle in local units turned to y down, as drawing wants it.</summary>
+    protected internal static SKRect ToDrawRect(Rect r) => new(r.X, -r.YMax, r.XMax, -r.Y);
+
+    // One paint for all solid fills; it is set before every use.
+    internal static readonly SKPaint FillPaint = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+}
+
+/// <summary>Lets an element decide for itself whether the pointer is on it, such as a round button.</summary>
+public interface IHitTest
+{
+    bool Hit(Vector2 screenPoint);
+}
+
+/// <summary>Walks a canvas's tree in sibling order and draws each element's graphic inside its masks and groups.</summary>
+static class CanvasDrawing
+{
+    static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
+
+    public static void DrawCanvas(SKCanvas canvas, Canvas root, Matrix3x2 worldToTarget, float alpha)
+    {
+        if (!root.IsActiveAndEnabled)
+            return;
+        LayoutRebuilder.RebuildPending();
+        canvas.Save();
+        DrawNode(canvas, root.Transform, worldToTarget, alpha, root);
+        canvas.Restore();
+    }
+
+    static void DrawNode(SKCanvas canvas, Transform t, Matrix3x2 worldToTarget, float alpha, Canvas root)
+    {
+        if (!t.Entity.ActiveInHierarchy)
+            return;
+        if (t is not RectTransform rt)
+        {
+            for (var i = 0; i < t.ChildCount; i++)
+                DrawNode(canvas, t.GetChild(i), worldToTarget, alpha, root);
+            return;
+        }
+        // A nested canvas that sorts on its own is drawn from the sorted list instead.
+        if (rt.Canvas is { IsRoot: true } own && own != root)
+            return;
+        if (rt.Group is { } group)
+        {
+            alpha *= group.Alpha;
+            if (alpha <= 0.001f)
+                return;
+        }
+        var mask = rt.Mask is { IsActiveAndEnabled: true } m ? m : null;
+        var graphic = rt.Graphic;
+        if ((graphic is not null && (mask is null || mask.ShowsGraphic)) || mask is not null)
+            canvas.SetMatrix(DrawContext.ToSk(FlipY * rt.LocalToWorld * worldToTarget));
+        if (graphic is not null && (mask is null || mask.ShowsGraphic))
+            graphic.Draw(canvas, Graphic.ToDrawRect(rt.Rect), alpha);
+        if (rt.ChildCount == 0)
+            return;
+        if (mask is not null)
+            mask.BeginChildren(canvas, Graphic.ToDrawRect(rt.Rect));
+        for (var i = 0; i < rt.ChildCount; i++)
+            DrawNode(canvas, rt.GetChild(i), worldToTarget, alpha, root);
+        if (mask is not null)
+        {
+            canvas.SetMatrix(DrawContext.ToSk(FlipY * rt.LocalToWorld * worldToTarget));
+            mask.EndChildren(canvas, Graphic.ToDrawRect(rt.Rect));
+        }
+    }
+}
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Filled,
+}
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}
+
+/// <summary>
+/// A sprite in a rectangle: stretched, sliced by its borders, or filled part of the way. Without a sprite it fills the
+/// rectangle with its colour.
+/// </summary>
+public class Image : Graphic
+{
+    Sprite? sprite;
+    readonly SKPaint paint = new() { IsAntialias = true };
+    SKPath? fillPath;
+    Color paintColor = new(-1, -1, -1, -1);
+    float paintAlpha = -1;
+    SKRect fillRect;
+    float fillBuiltAmount = -1;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (sprite == value)
+                return;
+            sprite = value;
+            SetLayoutDirty();
+        }
+    }
+
+    public ImageType Type { get; set; }
+
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Slice borders in sprite pixels: left, bottom, right, top.</summary>
+    public Vector4 Border { get; set; }
+
+    /// <summary>Divides the drawn size of the borders; 2 draws them at half size.</summary>
+    public float PixelsPerUnitMultiplier { get; set; } = 1;
+
+    public FillMethod FillMethod { get; set; }
+
+    /// <summary>Where filling starts: 0 left or bottom, 1 right or top; for radial fills 0 bottom, 1 right, 2 top, 3 left.</summary>
+    public int FillOrigin { get; set; }
+
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = Math.Clamp(value, 0, 1);
+    }
+
+    float fillAmount = 1;
+
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>The sprite's size in canvas units: its pixels at 100 to the unit.</summary>
+    public Vector2 NativeSize => sprite is null ? Vector2.Zero : sprite.Size * Sprite.DefaultPixelsPerUnit;
+
+    public override float PreferredWidth => NativeSize.X;
+    public override float PreferredHeight => NativeSize.Y;
+
+    /// <summary>Sizes the rectangle to the sprite.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite is not null)
+            RectTransform.SetSize(NativeSize.X, NativeSize.Y);
+    }
+
+    protected internal override void Draw(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        if (Type == ImageType.Filled && fillAmount <= 0)
+            return;
+        var tint = DrawColor;
+        if (tint.A * alpha <= 0)
+            return;
+        if (tint != paintColor || alpha != paintAlpha)
+        {
+            paintColor = tint;
+            paintAlpha = alpha;
+            var c = tint.WithAlpha(tint.A * alpha).ToSk();
+            paint.Color = c;
+            paint.ColorFilter?.Dispose();
+            paint.ColorFilter = tint.R >= 1 && tint.G >= 1 && tint.B >= 1 ? null : SKColorFilter.CreateBlendMode(c.WithAlpha(255), SKBlendMode.Modulate);
+        }
+        var clipped = Type == ImageType.Filled && fillAmount < 1;
+        if (clipped)
+        {
+            canvas.Save();
+            ClipFill(canvas, rect);
+        }
+        if (sprite is null)
+            canvas.DrawRect(rect, paint);
+        else if (Type == ImageType.Sliced && Border != Vector4.Zero)
+            DrawSliced(canvas, rect);
+        else
+            sprite.Draw(canvas, PreserveAspect ? Fit(rect) : rect, paint);
+        if (clipped)
+            canvas.Restore();
+    }
+
+    SKRect Fit(SKRect rect)
+    {
+        var size = NativeSize;
+        if (size.X <= 0 || size.Y <= 0)
+            return rect;
+        var s = MathF.Min(rect.Width / size.X, rect.Height / size.Y);
+        var w = size.X * s;
+        var h = size.Y * s;
+        return SKRect.Create(rect.MidX - w / 2, rect.MidY - h / 2, w, h);
+    }
+
+    void ClipFill(SKCanvas canvas, SKRect r)
+    {
+        switch (FillMethod)
+        {
+            case FillMethod.Horizontal:
+                var w = r.Width * fillAmount;
+                canvas.ClipRect(FillOrigin == 0 ? new SKRect(r.Left, r.Top, r.Left + w, r.Bottom) : new SKRect(r.Right - w, r.Top, r.Right, r.Bottom));
+                break;
+            case FillMethod.Vertical:
+                var h = r.Height * fillAmount;
+                // The rectangle is y down here: the bottom origin grows upwards from r.Bottom.
+                canvas.ClipRect(FillOrigin == 0 ? new SKRect(r.Left, r.Bottom - h, r.Right, r.Bottom) : new SKRect(r.Left, r.Top, r.Right, r.Top + h));
+                break;
+            default:
+                if (fillPath is null || fillRect != r || fillBuiltAmount != fillAmount)
+                {
+                    fillPath?.Dispose();
+                    using var builder = new SKPathBuilder();
+                    var radius = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height);
+                    var oval = new SKRect(r.MidX - radius, r.MidY - radius, r.MidX + radius, r.MidY + radius);
+                    // Start angles in a y-down frame: bottom 90, right 0, top 270, left 180; clockwise on screen is positive.
+                    var start = (FillOrigin & 3) switch { 0 => 90f, 1 => 0f, 2 => 270f, _ => 180f };
+                    var sweep = 360 * fillAmount * (FillClockwise ? 1 : -1);
+                    builder.MoveTo(r.MidX, r.MidY);
+                    builder.ArcTo(oval, start, sweep, false);
+                    builder.Close();
+                    fillPath = builder.Detach();
+                    fillRect = r;
+                    fillBuiltAmount = fillAmount;
+                }
+                canvas.ClipPath(fillPath, antialias: true);
+                break;
+        }
+    }
+
+    void DrawSliced(SKCanvas canvas, SKRect r)
+    {
+        var s = sprite!;
+        SKImage? image;
+        SKRect full;
+        if (s.Texture is not null)
+        {
+            image = s.Texture.Image;
+            full = s.TextureRect;
+        }
+        else
+        {
+            var m = canvas.TotalMatrix;
+            var scale = MathF.Sqrt(MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY));
+            image = s.RasterFor(MathF.Max(s.PixelSize.X, s.PixelSize.Y) * scale / PixelsPerUnitMultiplier);
+            if (image is null)
+                return;
+            full = new SKRect(0, 0, image.Width, image.Height);
+        }
+        // Source borders in image pixels, destination borders in canvas units, shrunk when the rectangle is too small.
+        var px = full.Width / s.PixelSize.X;
+        var py = full.Height / s.PixelSize.Y;
+        var b = Border;
+        float sl = b.X * px, sb = b.Y * py, sr = b.Z * px, st = b.W * py;
+        float dl = b.X / PixelsPerUnitMultiplier, db = b.Y / PixelsPerUnitMultiplier, dr = b.Z / PixelsPerUnitMultiplier, dt = b.W / PixelsPerUnitMultiplier;
+        var kx = dl + dr > r.Width && dl + dr > 0 ? r.Width / (dl + dr) : 1;
+        var ky = dt + db > r.Height && dt + db > 0 ? r.Height / (dt + db) : 1;
+        dl *= kx; dr *= kx; dt *= ky; db *= ky;
+        Span<float> sx = [full.Left, full.Left + sl, full.Right - sr, full.Right];
+        Span<float> sy = [full.Top, full.Top + st, full.Bottom - sb, full.Bottom];
+        Span<float> dx = [r.Left, r.Left + dl, r.Right - dr, r.Right];
+        Span<float> dy = [r.Top, r.Top + dt, r.Bottom - db, r.Bottom];
+        for (var j = 0; j < 3; j++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                if (dx[i + 1] <= dx[i] || dy[j + 1] <= dy[j] || sx[i + 1] <= sx[i] || sy[j + 1] <= sy[j])
+                    continue;
+                canvas.DrawImage(image, new SKRect(sx[i], sy[j], sx[i + 1], sy[j + 1]), new SKRect(dx[i], dy[j], dx[i + 1], dy[j + 1]), Sprite.Sampling, paint);
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        paint.Dispose();
+        fillPath?.Dispose();
+    }
+}
+
+/// <summary>A texture, or a part of it, in a rectangle; render targets and photographs use it.</summary>
+public sealed class RawImage : Graphic
+{
+    readonly SKPaint paint = new() { IsAntialias = true };
+
+    public Texture2D? Texture { get; set; }
+
+    /// <summary>The part of the texture shown, in fractions with y up.</summary>
+    public Rect UvRect { get; set; } = new(0, 0, 1, 1);
+
+    public override float PreferredWidth => Texture?.Width ?? 0;
+    public override float PreferredHeight => Texture?.Height ?? 0;
+
+    protected internal override void Draw(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        var c = DrawColor;
+        paint.Color = c.WithAlpha(c.A * alpha).ToSk();
+        if (Texture is null)
+        {
+            canvas.DrawRect(rect, paint);
+            return;
+        }
+        var w = Texture.Width;
+        var h = Texture.Height;
+        var uv = UvRect;
+        var src = new SKRect(uv.X * w, (1 - uv.YMax) * h, uv.XMax * w, (1 - uv.Y) * h);
+        canvas.DrawImage(Texture.Image, src, rect, Sprite.Sampling, paint);
+    }
+
+    protected override void OnDestroy() => paint.Dispose();
+}
