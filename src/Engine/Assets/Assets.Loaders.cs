@@ -1,6 +1,3 @@
-using SkiaSharp;
-using Svg.Skia;
-
 namespace Featherlight.Engine;
 
 public static partial class Assets
@@ -27,12 +24,17 @@ public static partial class Assets
         var name = Path.GetFileNameWithoutExtension(file);
         if (!file.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
             return Sprite.FromTexture(LoadTexture(file), name: name);
-        // The picture belongs to the sprite from now on, so the loader is not disposed.
-        var svg = new SKSvg();
-        var picture = svg.Load(file) ?? throw new InvalidDataException("not an SVG picture");
-        var bounds = picture.CullRect;
-        if (bounds.Width <= 0 || bounds.Height <= 0)
-            throw new InvalidDataException("the SVG has no size");
-        return Sprite.FromPicture(name, picture, bounds);
+        try
+        {
+            return SvgArt.Load(file) ?? throw new FileNotFoundException("the SVG file has gone", file);
+        }
+        catch (InvalidDataException e)
+        {
+            // The SVG reader has logged it, naming the file.
+            throw new ReportedException(e);
+        }
     }
+
+    /// <summary>A loader failure that its loader has logged already.</summary>
+    sealed class ReportedException(Exception inner) : Exception(inner.Message, inner);
 }

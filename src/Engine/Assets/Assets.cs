@@ -245,6 +245,10 @@ public static partial class Assets
                 Log.Error($"{file} could not be loaded as {type.Name}");
             return value;
         }
+        catch (ReportedException)
+        {
+            return null;
+        }
         catch (Exception e)
         {
             Log.Error($"{file} is broken ({type.Name} '{path}'): {e.Message}");
