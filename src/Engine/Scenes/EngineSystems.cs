@@ -13,6 +13,8 @@ static class EngineSystems
         yield return new TweenRunner();
         yield return new AnimationSystem();
         yield return new StorageSystem();
+        yield return new AssetSystem();
+        yield return new AudioSystem();
         yield return new GraphicsSystem();
         yield return new PhysicsSystem();
     }
