@@ -25,5 +25,7 @@ public static class WorkbenchScenes
 {
     public static void Register()
     {
+        Scenes.Register(SpritesBench.SceneName, SpritesBench.Build);
+        Scenes.Register(BareSprites.SceneName, BareSprites.Build);
     }
 }
