@@ -24,7 +24,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
     readonly Action drawInFrame;
     double drawMs;
     volatile bool quitRequested;
-    bool asleep, repaint;
+    bool asleep, repaint, textEntry;
     long updates, drawn;
     LogFile? log;
     FileStream? folderLock;
@@ -77,6 +77,11 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
     }
 
     /// <summary>Everything before the first frame; returns a line that says what failed, or null.</summary>
+    static bool NoDisplayNamed() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER"));
+
     string? Open()
     {
         var folder = options.DataDir ?? DefaultDataFolder();
@@ -97,6 +102,9 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         Platform.DataFolder = folder;
         Platform.Host = this;
 
+        // Without a display the windowing libraries print their own complaints; say it once ourselves instead.
+        if (OperatingSystem.IsLinux() && NoDisplayNamed())
+            return "cannot open a window, no display could be reached (neither DISPLAY nor WAYLAND_DISPLAY is set)";
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             return $"cannot open a window, no display could be reached ({SDL_GetError()})";
         var windowFailure = OpenWindow();
@@ -169,13 +177,15 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
                 continue;
             }
             RunFrames(count, clock);
+            FollowTextEntry();
             if (options.Frames is { } limit && updates >= limit)
                 break;
             if (Platform.QuitRequested)
                 break;
         }
+        var wasFocused = Runtime.Focused;
         Platform.EnterBackground();
-        Log.Info($"Featherlight closes after {updates} updates and {drawn} drawings");
+        Log.Info($"Featherlight closes{(wasFocused ? ", raising focus-lost and pause" : "")} after {updates} updates and {drawn} drawings");
     }
 
     void RunFrames(int count, Stopwatch clock)
@@ -218,6 +228,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
             return;
         pacer.Reset();
         PauseAudio(false);
+        Log.Info("The window is back");
         Platform.EnterForeground();
     }
 
@@ -226,11 +237,20 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         if (asleep)
             return;
         asleep = true;
+        Log.Info("The window is away; the game sleeps");
         pointer.Clear();
         buttonsHeld = 0;
         SDL_CaptureMouse(false);
         Input.FeedReleaseAll();
         Platform.EnterBackground();
+    }
+
+    // A focused text field turns on the keyboard's text entry, whether it asked through the platform or not.
+    void FollowTextEntry()
+    {
+        var wanted = Platform.TextInputActive || Input.TextEntryActive;
+        if (wanted != textEntry)
+            SetTextInput(wanted);
     }
 
     void IPlatformHost.RequestQuit() => RequestQuit();

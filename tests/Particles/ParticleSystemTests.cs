@@ -192,6 +192,12 @@ public class ParticleSystemTests : EngineTest
         RunFrames(1);
         Assert.Equal(0, local.ParticlePosition(0).X, 3);
         Assert.Equal(new Vector2(3, 0), world.ParticlePosition(0));
+
+        // Bounds follow the particles, for culling.
+        Assert.True(local.TryGetWorldBounds(out var near));
+        Assert.True(near.Contains(new Vector2(10, local.ParticlePosition(0).Y)));
+        Assert.True(world.TryGetWorldBounds(out var far));
+        Assert.True(far.Contains(new Vector2(3, 0)) && !far.Contains(new Vector2(-10, 0)));
     }
 
     [Theory]

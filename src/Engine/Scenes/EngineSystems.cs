@@ -8,6 +8,9 @@ static class EngineSystems
         yield return new InputSystem();
         yield return new EventSystem();
         yield return new TweenRunner();
+        yield return new AnimationSystem();
         yield return new StorageSystem();
+        yield return new GraphicsSystem();
+        yield return new PhysicsSystem();
     }
 }

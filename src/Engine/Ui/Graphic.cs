@@ -38,7 +38,7 @@ public abstract class Graphic : Component, ILayoutElement
     /// <summary>Asks for a layout pass because the preferred size changed.</summary>
     protected void SetLayoutDirty()
     {
-        if (Transform is RectTransform rt)
+        if (Entity?.Transform is RectTransform rt)
             LayoutRebuilder.MarkForRebuild(rt);
     }
 

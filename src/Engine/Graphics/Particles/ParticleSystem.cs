@@ -444,6 +444,45 @@ public sealed class ParticleSystem : Renderer
         return (color, size);
     }
 
+    /// <summary>The box around the live particles, so that cameras can skip a system out of view.</summary>
+    public override bool TryGetWorldBounds(out Rect bounds)
+    {
+        if (count == 0)
+        {
+            bounds = new Rect(Transform.Position2.X, Transform.Position2.Y, 0, 0);
+            return true;
+        }
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var largest = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            min = Vector2.Min(min, particles[i].Position);
+            max = Vector2.Max(max, particles[i].Position);
+            largest = MathF.Max(largest, particles[i].Size);
+        }
+        // Sizes may grow over a life; a sprite's diagonal bounds any turn of it.
+        var growth = 1f;
+        if (SizeOverLifetime is not null)
+        {
+            for (var t = 0f; t <= 1; t += 0.125f)
+                growth = MathF.Max(growth, SizeOverLifetime.Evaluate(t));
+        }
+        var aspect = Sprite is null ? 1 : MathF.Max(1, Sprite.Size.Y / MathF.Max(Sprite.Size.X, 0.0001f));
+        var pad = new Vector2(largest * growth * aspect * 0.75f);
+        bounds = Rect.FromMinMax(min - pad, max + pad);
+        if (SimulationSpace == SimulationSpace.Local)
+        {
+            var m = Transform.LocalToWorld;
+            var a = Vector2.Transform(bounds.Min, m);
+            var b = Vector2.Transform(bounds.Max, m);
+            var c = Vector2.Transform(new Vector2(bounds.X, bounds.YMax), m);
+            var d = Vector2.Transform(new Vector2(bounds.XMax, bounds.Y), m);
+            bounds = Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+        return true;
+    }
+
     public override void Draw(DrawContext context)
     {
         if (count == 0)

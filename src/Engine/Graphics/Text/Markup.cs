@@ -126,16 +126,28 @@ static class Markup
         return false;
     }
 
+    // The usual web names, for texts that say "red" rather than a number.
     static readonly (string, Color)[] Named =
     [
-        ("white", Color.White),
-        ("black", Color.Black),
-        ("red", new Color(1, 0, 0)),
-        ("green", new Color(0, 0.5f, 0)),
-        ("blue", new Color(0, 0, 1)),
-        ("yellow", new Color(1, 0.92f, 0.016f)),
-        ("orange", new Color(1, 0.65f, 0)),
-        ("grey", new Color(0.5f, 0.5f, 0.5f)),
-        ("gray", new Color(0.5f, 0.5f, 0.5f)),
+        ("white", Color.Hex("#FFFFFF")),
+        ("black", Color.Hex("#000000")),
+        ("red", Color.Hex("#FF0000")),
+        ("green", Color.Hex("#008000")),
+        ("lime", Color.Hex("#00FF00")),
+        ("blue", Color.Hex("#0000FF")),
+        ("navy", Color.Hex("#000080")),
+        ("yellow", Color.Hex("#FFFF00")),
+        ("orange", Color.Hex("#FFA500")),
+        ("cyan", Color.Hex("#00FFFF")),
+        ("aqua", Color.Hex("#00FFFF")),
+        ("magenta", Color.Hex("#FF00FF")),
+        ("purple", Color.Hex("#800080")),
+        ("brown", Color.Hex("#A52A2A")),
+        ("grey", Color.Hex("#808080")),
+        ("gray", Color.Hex("#808080")),
+        ("silver", Color.Hex("#C0C0C0")),
+        ("maroon", Color.Hex("#800000")),
+        ("olive", Color.Hex("#808000")),
+        ("teal", Color.Hex("#008080")),
     ];
 }
