@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkiaSharp;
 
 namespace Featherlight.Engine;
@@ -30,8 +29,12 @@ public static class Platform
     /// <summary>Developer panels and keys are offered.</summary>
     public static bool DevMode { get; set; }
 
-    /// <summary>The folder that holds saves, preferences and the log.</summary>
-    public static string DataFolder { get; set; } = "";
+    /// <summary>The folder that holds saves, preferences and the log; one setting with <see cref="Storage.DataFolder"/>.</summary>
+    public static string DataFolder
+    {
+        get => Storage.DataFolder;
+        set => Storage.DataFolder = value;
+    }
 
     /// <summary>Accepted for the game's sake and ignored: updates always come 60 times a second.</summary>
     public static int TargetFrameRate { get; set; } = 60;
