@@ -31,6 +31,7 @@ public static class Graphics
     static readonly SKPaint maskInPaint = new() { BlendMode = SKBlendMode.DstIn };
     static readonly SKPaint maskOutPaint = new() { BlendMode = SKBlendMode.DstOut };
     static DrawContext? context;
+    static SKMatrix worldMatrix;
     static int gatheredVersion = -1;
 
     /// <summary>Drawn after all cameras, by <see cref="IOverlayDrawer.Order"/>; the interface adds its overlay canvases here.</summary>
@@ -123,6 +124,7 @@ public static class Graphics
         ctx.PixelsPerUnit = cam.PixelsPerUnit * scale;
         ctx.CullingMask = cam.CullingMask;
         ctx.Alpha = 1;
+        worldMatrix = DrawContext.ToSk(worldToCanvas);
 
         Gather(cam);
         var masks = SpriteMask.AllEnabled;
@@ -249,6 +251,8 @@ public static class Graphics
     {
         try
         {
+            // Each renderer starts from the world matrix, whatever the one before it left.
+            ctx.Canvas.SetMatrix(worldMatrix);
             r.Draw(ctx);
         }
         catch (Exception e)
