@@ -171,6 +171,21 @@ public class DrawingTests : UiTest
     }
 
     [Fact]
+    public void A_raw_image_shows_what_a_camera_films_into_its_target()
+    {
+        var target = new RenderTexture(64, 64);
+        Scenes.Active.Add(new Entity("Filming") { new Camera { TargetTexture = target, ClearColor = new Color(0, 1, 0) } });
+        var raw = Ui.Rect("Raw").Anchor(Anchor.BottomLeft).Pivot(0, 0).Pos(0, 0).Size(400, 400);
+        raw.AddComponent(new RawImage { RenderTexture = target });
+        AddCanvas(0, raw);
+        Runtime.Frame();
+
+        var shot = Featherlight.Engine.Graphics.Screenshot(270, 480);
+        Assert.Equal(new Color(0, 1, 0), shot.GetPixel(50, 50));
+        Assert.NotEqual(new Color(0, 1, 0), shot.GetPixel(200, 300));
+    }
+
+    [Fact]
     public void A_still_screen_allocates_nothing_per_frame_and_does_no_layout()
     {
         // What a frame of the bare engine costs is not the interface's to answer for.
