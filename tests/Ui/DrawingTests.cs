@@ -132,16 +132,22 @@ public class DrawingTests : UiTest
         image.Border = new Vector4(10, 10, 10, 10);
         var stretched = Block("Stretched", Color.White, 100, 400, 600, 200);
         stretched.GetComponent<Image>()!.Sprite = image.Sprite;
+        var kept = Block("Kept", Color.White, 600, 1000, 400, 200);
+        kept.GetComponent<Image>()!.Sprite = image.Sprite;
+        kept.GetComponent<Image>()!.PreserveAspect = true;
         var raw = Ui.Rect("Raw").Anchor(Anchor.BottomLeft).Pivot(0, 0).Pos(100, 700).Size(200, 200);
         // The right half of the texture: its blue middle and its red right edge.
         raw.AddComponent(new RawImage { Texture = image.Sprite.Texture, UvRect = new Rect(0.5f, 0, 0.5f, 1) });
-        AddCanvas(0, sliced, stretched, raw);
+        AddCanvas(0, sliced, stretched, kept, raw);
         Runtime.Frame();
         using var b = DrawOverlays(1);
 
         Assert.Equal(SKColors.Red, At(b, 105, 200, 1));
         Assert.Equal(SKColors.Blue, At(b, 115, 200, 1)); // the border stays 10 px wide
         Assert.Equal(SKColors.Red, At(b, 115, 400 + 100, 1)); // stretched, it is 150 px wide
+        Assert.Equal(SKColors.Black, At(b, 650, 1100, 1)); // a square sprite kept square sits in the middle
+        Assert.Equal(SKColors.Red, At(b, 705, 1100, 1));
+        Assert.Equal(SKColors.Blue, At(b, 800, 1100, 1));
         Assert.Equal(SKColors.Blue, At(b, 110, 800, 1));
         Assert.Equal(SKColors.Red, At(b, 295, 800, 1));
     }
