@@ -20,12 +20,13 @@ public class DrawingTests : UiTest
         clip.AddComponent(new RectMask());
         clip.Add(Block("Wide", Red, 0, 0, 800, 100));
         var faded = Block("Faded", Color.White, 600, 1000, 200, 200);
+        var tinted = Block("Tinted", new Color(0.5f, 0.5f, 0.5f), 900, 1500, 100, 100);
         faded.AddComponent(new CanvasGroup { Alpha = 0.5f });
         var half = Block("Half", Red, 100, 1500, 400, 100);
         half.GetComponent<Image>()!.Type = ImageType.Filled;
         half.GetComponent<Image>()!.FillAmount = 0.5f;
         AddCanvas(1, Block("Top", new Color(1, 1, 0), 900, 100, 100, 100));
-        AddCanvas(0, under, over, clip, faded, half, Block("Hidden", Red, 900, 100, 100, 100));
+        AddCanvas(0, under, over, clip, faded, half, tinted, Block("Hidden", Red, 900, 100, 100, 100));
         Runtime.Frame();
         using var b = DrawOverlays();
 
@@ -35,6 +36,7 @@ public class DrawingTests : UiTest
         Assert.Equal(SKColors.Black, At(b, 500, 1050)); // and clipped outside it
         Assert.InRange(At(b, 700, 1100).Red, 120, 135); // white at half alpha over black
         Assert.Equal(SKColors.Red, At(b, 200, 1550));
+        Assert.Equal(new SKColor(128, 128, 128), At(b, 950, 1550)); // a grey fill is its grey, not grey squared
         Assert.Equal(SKColors.Black, At(b, 400, 1550)); // past the fill
         Assert.Equal(new SKColor(255, 255, 0), At(b, 950, 150)); // the higher canvas covers the lower
     }

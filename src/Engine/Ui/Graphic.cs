@@ -224,7 +224,11 @@ public class Image : Graphic
             ClipFill(canvas, rect);
         }
         if (sprite is null)
-            canvas.DrawRect(rect, paint);
+        {
+            // The tint filter is for pictures; a plain fill is already its colour.
+            FillPaint.Color = paint.Color;
+            canvas.DrawRect(rect, FillPaint);
+        }
         else if (Type == ImageType.Sliced && Border != Vector4.Zero)
             DrawSliced(canvas, rect);
         else
