@@ -169,6 +169,7 @@ public sealed unsafe partial class DesktopHost
     {
         if (window is null)
             return;
+        textEntry = on;
         if (on)
             SDL_StartTextInput(window);
         else

@@ -24,10 +24,10 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
     readonly Action drawInFrame;
     double drawMs;
     volatile bool quitRequested;
-    bool asleep, repaint;
+    bool asleep, repaint, textEntry;
     long updates, drawn;
-    LogFile? log;
-    FileStream? folderLock;
+    FileLog? log;
+    DataFolderLock? folderLock;
     readonly List<PosixSignalRegistration> signals = [];
 
     public DesktopHost(DesktopOptions options)
@@ -83,7 +83,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         folderLock = DataFolder.TryTake(folder, out _, out var error);
         if (folderLock is null)
             return error;
-        log = new LogFile(folder);
+        log = FileLog.Attach(folder);
         Log.Info($"Featherlight starts; data in {folder}");
 
         GameContent.Register();
@@ -97,6 +97,8 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         Platform.DataFolder = folder;
         Platform.Host = this;
 
+        if (!ChooseVideoDriver())
+            return "cannot open a window, no display could be reached (neither DISPLAY nor WAYLAND_DISPLAY is set)";
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             return $"cannot open a window, no display could be reached ({SDL_GetError()})";
         var windowFailure = OpenWindow();
@@ -114,6 +116,23 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         }
         Platform.Boot(StartScene);
         return null;
+    }
+
+    /// <summary>
+    /// On Linux, asks only for the display that is there: probing for a compositor that is absent prints its own
+    /// complaints on stderr. False when there is plainly no display at all.
+    /// </summary>
+    static bool ChooseVideoDriver()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
+            return true;
+        var x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!x11 && !wayland)
+            return false;
+        if (!wayland)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        return true;
     }
 
     static string DefaultDataFolder()
@@ -169,13 +188,15 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
                 continue;
             }
             RunFrames(count, clock);
+            FollowTextEntry();
             if (options.Frames is { } limit && updates >= limit)
                 break;
             if (Platform.QuitRequested)
                 break;
         }
+        var wasFocused = Runtime.Focused;
         Platform.EnterBackground();
-        Log.Info($"Featherlight closes after {updates} updates and {drawn} drawings");
+        Log.Info($"Featherlight closes{(wasFocused ? ", raising focus-lost and pause" : "")} after {updates} updates and {drawn} drawings");
     }
 
     void RunFrames(int count, Stopwatch clock)
@@ -218,6 +239,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
             return;
         pacer.Reset();
         PauseAudio(false);
+        Log.Info("The window is back");
         Platform.EnterForeground();
     }
 
@@ -226,11 +248,20 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         if (asleep)
             return;
         asleep = true;
+        Log.Info("The window is away; the game sleeps");
         pointer.Clear();
         buttonsHeld = 0;
         SDL_CaptureMouse(false);
         Input.FeedReleaseAll();
         Platform.EnterBackground();
+    }
+
+    // A focused text field turns on the keyboard's text entry, whether it asked through the platform or not.
+    void FollowTextEntry()
+    {
+        var wanted = Platform.TextInputActive || Input.TextEntryActive;
+        if (wanted != textEntry)
+            SetTextInput(wanted);
     }
 
     void IPlatformHost.RequestQuit() => RequestQuit();

@@ -164,6 +164,19 @@ public class ParticleSystemTests : EngineTest
         Assert.Equal((2, 3), (parent.ParticleCount, inner.ParticleCount));
         parent.Clear();
         Assert.Equal(0, inner.ParticleCount);
+
+        // A handler may replay the whole family while a family call is running.
+        var replays = 0;
+        inner.StartLifetime = 0.01f;
+        inner.Duration = 0.1f;
+        inner.Stopped += _ =>
+        {
+            if (replays++ == 0)
+                parent.Play();
+        };
+        parent.Stop();
+        parent.Simulate(0.5f, restart: true);
+        Assert.Equal(2, replays);
     }
 
     [Fact]
@@ -192,6 +205,12 @@ public class ParticleSystemTests : EngineTest
         RunFrames(1);
         Assert.Equal(0, local.ParticlePosition(0).X, 3);
         Assert.Equal(new Vector2(3, 0), world.ParticlePosition(0));
+
+        // Bounds follow the particles, for culling.
+        Assert.True(local.TryGetWorldBounds(out var near));
+        Assert.True(near.Contains(new Vector2(10, local.ParticlePosition(0).Y)));
+        Assert.True(world.TryGetWorldBounds(out var far));
+        Assert.True(far.Contains(new Vector2(3, 0)) && !far.Contains(new Vector2(-10, 0)));
     }
 
     [Theory]

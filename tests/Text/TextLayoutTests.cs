@@ -78,6 +78,24 @@ public class TextLayoutTests : EngineTest
         Assert.Same(Fonts.Cjk, layout.FaceAt(5));
         Assert.Same(Fonts.Cjk, layout.FaceAt(6));
         Assert.True(WidthOf("金币") > 0);
+
+        // Neither face has a flower: the font manager finds one that does.
+        layout = Layout("Hi ✿ 中");
+        var flower = layout.FaceAt(3);
+        Assert.NotSame(Fonts.Main, flower);
+        Assert.NotSame(Fonts.Cjk, flower);
+        Assert.True(Fonts.Has(flower, '✿'));
+        Assert.Same(Fonts.Cjk, layout.FaceAt(5));
+    }
+
+    [Fact]
+    public void A_missing_face_is_logged_and_replaced_by_one_that_draws()
+    {
+        var lines = new List<string>();
+        Log.Written += (level, line) => lines.Add($"{level}: {line}");
+        var face = Fonts.Load("No Such Family Anywhere", SkiaSharp.SKFontStyle.Bold, 'A');
+        Assert.True(Fonts.Has(face, 'A'));
+        Assert.Contains(lines, l => l.StartsWith("Warning") && l.Contains("No Such Family Anywhere"));
     }
 
     [Theory]
@@ -96,9 +114,12 @@ public class TextLayoutTests : EngineTest
         // text, plain text, colour of each character (null: the base colour), bold of each character
         { "a<color=#FF0000>bc</color>d", "abcd", [null, "#FF0000FF", "#FF0000FF", null], [false, false, false, false] },
         { "<color=#00FF0080>x</color>", "x", ["#00FF0080"], [false] },
+        { "<color=#F80>x</color><color=#F808>y", "xy", ["#FF8800FF", "#FF880088"], [false, false] },
         { "<color=#FF0000>a<color=#0000FF>b</color>c</color>", "abc", ["#FF0000FF", "#0000FFFF", "#FF0000FF"], [false, false, false] },
         { "x<b>y</b>z", "xyz", [null, null, null], [false, true, false] },
         { "<b><color=red>!", "!", ["#FF0000FF"], [true] },
+        { "{0}:<color=green>(+2)</color>", "{0}:(+2)", [null, null, null, null, "#008000FF", "#008000FF", "#008000FF", "#008000FF"], new bool[8] },
+        { "<color=#FFED32><b>(1/3)</b></color>", "(1/3)", ["#FFED32FF", "#FFED32FF", "#FFED32FF", "#FFED32FF", "#FFED32FF"], [true, true, true, true, true] },
         { "<i>a</i>", "<i>a</i>", [null, null, null, null, null, null, null, null], [false, false, false, false, false, false, false, false] },
         { "<color=nope>1 < 2", "<color=nope>1 < 2", new string?[17], new bool[17] },
         { "a</color></b>b", "ab", [null, null], [false, false] },
@@ -160,6 +181,29 @@ public class TextLayoutTests : EngineTest
         Assert.Equal(Layout("a\nb\nc").PreferredSize().Y + 2 * Layout("a").LineHeight(40), spaced.Y, 3);
 
         Assert.Equal(Vector2.Zero, Layout("").PreferredSize());
+    }
+
+    [Fact]
+    public void Carets_stand_between_characters_on_their_line()
+    {
+        var rect = new SKRect(10, 20, 410, 220);
+        var layout = Layout("ab\ncd");
+        var lineHeight = layout.LineHeight(40);
+        var (x0, top0, bottom0) = layout.CaretAt(0, rect);
+        Assert.Equal((10f, 20f), (x0, top0));
+        Assert.True(bottom0 - top0 > 30);
+        Assert.Equal(10 + WidthOf("ab"), layout.CaretAt(2, rect).X, 3);
+        var (x3, top3, _) = layout.CaretAt(3, rect);
+        Assert.Equal(10, x3);
+        Assert.Equal(20 + lineHeight, top3, 3);
+        Assert.Equal(10 + WidthOf("cd"), layout.CaretAt(99, rect).X, 3);
+
+        var centred = Layout("ab", new TextStyle { Size = 40, Alignment = TextAlignment.MiddleCenter });
+        Assert.Equal(210 - WidthOf("ab") / 2, centred.CaretAt(0, rect).X, 3);
+        var empty = Layout("", new TextStyle { Size = 40, Alignment = TextAlignment.MiddleCenter });
+        var (ex, etop, ebottom) = empty.CaretAt(0, rect);
+        Assert.Equal(210, ex);
+        Assert.Equal(120, (etop + ebottom) / 2, 3);
     }
 
     [Fact]

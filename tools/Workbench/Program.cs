@@ -1,1 +1,6 @@
-return 0;
+using System.Globalization;
+using Featherlight.Workbench;
+
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+return Commands.Run(args);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Featherlight.Engine;
 using SkiaSharp;
 using Svg.Skia;
@@ -9,50 +10,90 @@ public sealed class TitleCard : Renderer
 {
     public const string SceneName = "Title";
 
-    const string GameName = "Featherlight";
+    const float RippleSeconds = 0.6f;
 
-    static SKPicture? paper, emblem;
-    static SKFont? font;
-    static readonly SKPaint fill = new() { IsAntialias = true, Color = new SKColor(0xFF, 0xFD, 0xF8) };
-    static readonly SKPaint outline = new()
+    static Sprite? art;
+
+    public static IEnumerable<Entity> Build() =>
+    [
+        new Entity("Camera") { new Camera { OrthographicSize = Screen.Height / 200f, ClearColor = Color.Hex("#FFF6E9") } }.Tagged(Camera.MainTag),
+        new Entity("TitleCard")
+        {
+            new TitleCard(),
+            // The name sits on the ribbon, 230 screen pixels below the middle.
+            new Entity("Name", new Transform { Position2 = new Vector2(0, -2.26f) })
+            {
+                new TextRenderer
+                {
+                    Style = new TextStyle
+                    {
+                        Size = 112,
+                        Bold = true,
+                        Color = Color.Hex("#FFFDF8"),
+                        OutlineWidth = 14,
+                        OutlineColor = Color.Hex("#5B3A36"),
+                        Alignment = TextAlignment.MiddleCenter,
+                        Wrap = false,
+                    },
+                    Text = "Featherlight",
+                },
+            },
+        },
+    ];
+
+    static readonly SKPaint ring = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10 };
+    Vector2 tapAt;
+    float tapAge = float.MaxValue;
+
+    /// <summary>Where the card was last tapped, in screen pixels; for the card's ripple and for checking input.</summary>
+    public Vector2? LastTap { get; private set; }
+
+    protected override void Update()
     {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = 14,
-        StrokeJoin = SKStrokeJoin.Round,
-        Color = new SKColor(0x5B, 0x3A, 0x36),
-    };
-
-    public static IEnumerable<Entity> Build() => [new Entity("TitleCard") { new TitleCard() }];
+        tapAge += Time.UnscaledDeltaTime;
+        if (!Input.GetMouseButtonDown(MouseButton.Left))
+            return;
+        tapAt = Input.MousePosition;
+        tapAge = 0;
+        LastTap = tapAt;
+        Log.Info($"Title card tapped at {tapAt.X:0}, {tapAt.Y:0}");
+    }
 
     public override void Draw(DrawContext context)
     {
-        paper ??= LoadPicture("Title.svg");
-        emblem ??= LoadPicture("Emblem.svg");
-        font ??= MakeFont();
+        art ??= MakeArt();
         var canvas = context.Canvas;
+        canvas.Save();
         context.UseLocalSpace(Transform);
         // The card is drawn in screen pixels, y down, centred on this object.
         canvas.Scale(1 / Sprite.DefaultPixelsPerUnit, -1 / Sprite.DefaultPixelsPerUnit);
         canvas.Translate(-Screen.Width / 2f, -Screen.Height / 2f);
-        if (paper is not null)
-            canvas.DrawPicture(paper);
-        if (emblem is not null)
+        art?.Draw(canvas, new SKRect(0, 0, Screen.Width, Screen.Height));
+        if (tapAge < RippleSeconds)
         {
-            canvas.Save();
-            canvas.Translate(540 - 128 * 2.9f, 330);
-            canvas.Scale(2.9f);
-            canvas.DrawPicture(emblem);
-            canvas.Restore();
+            // A coral ripple where the finger landed: screen pixels have y up, the card's run down.
+            var t = tapAge / RippleSeconds;
+            ring.Color = new SKColor(0xF4, 0x7C, 0x6E, (byte)(255 * (1 - t)));
+            canvas.DrawCircle(tapAt.X, Screen.Height - tapAt.Y, 30 + 90 * t, ring);
         }
-        canvas.DrawText(GameName, 540, 1190 + 38, SKTextAlign.Center, font, outline);
-        canvas.DrawText(GameName, 540, 1190 + 38, SKTextAlign.Center, font, fill);
+        canvas.Restore();
     }
 
-    static SKFont MakeFont()
+    /// <summary>The paper with the emblem on it, as one sprite so that it is rasterized once at the size shown.</summary>
+    static Sprite? MakeArt()
     {
-        var face = SKTypeface.FromFamilyName("Quicksand", SKFontStyle.Bold) ?? SKTypeface.Default;
-        return new SKFont(face, 112) { Embolden = face.FamilyName != "Quicksand" };
+        using var paper = LoadPicture("Title.svg");
+        using var emblem = LoadPicture("Emblem.svg");
+        if (paper is null || emblem is null)
+            return null;
+        var bounds = new SKRect(0, 0, Screen.Width, Screen.Height);
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(bounds);
+        canvas.DrawPicture(paper);
+        canvas.Translate(540 - 128 * 2.9f, 330);
+        canvas.Scale(2.9f);
+        canvas.DrawPicture(emblem);
+        return Sprite.FromPicture("title card", recorder.EndRecording(), bounds);
     }
 
     static SKPicture? LoadPicture(string file)

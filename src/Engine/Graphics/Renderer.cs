@@ -14,8 +14,14 @@ public abstract class Renderer : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>Whether sprite masks clip this renderer, and to their inside or their outside.</summary>
+    public MaskInteraction MaskInteraction { get; set; }
+
     /// <summary>Position in the draw list while enabled, or -1.</summary>
     internal int DrawSlot = -1;
+
+    /// <summary>The sort point's height, taken once per camera before sorting.</summary>
+    internal float SortY;
 
     /// <summary>The point whose height breaks ties within a layer and order: lower is in front.</summary>
     public virtual Vector2 SortPoint => Transform.Position2;
@@ -33,6 +39,14 @@ public abstract class Renderer : Component
     internal override void EngineEnable() => RenderList.Add(this);
 
     internal override void EngineDisable() => RenderList.Remove(this);
+}
+
+/// <summary>How a renderer meets the sprite masks that cover its sorting range.</summary>
+public enum MaskInteraction
+{
+    None,
+    VisibleInsideMask,
+    VisibleOutsideMask,
 }
 
 /// <summary>What a renderer needs to draw itself: the canvas and how world units land on it.</summary>

@@ -31,6 +31,9 @@ public sealed class Sprite
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>Nine-slice borders in sprite pixels: left, bottom, right, top. They keep their size when the sprite is sliced.</summary>
+    public Vector4 Border { get; set; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 Size => PixelSize / PixelsPerUnit;
 
@@ -66,6 +69,7 @@ public sealed class Sprite
         PictureBounds = PictureBounds,
         Texture = Texture,
         TextureRect = TextureRect,
+        Border = Border,
     };
 
     /// <summary>The sprite's rectangle in its local units, y up, placed by its pivot.</summary>

@@ -11,6 +11,10 @@ static class EngineSystems
         yield return new PointerOnCollidersSystem();
         yield return new PathSystem();
         yield return new TweenRunner();
+        yield return new AnimationSystem();
         yield return new StorageSystem();
+        yield return new AssetSystem();
+        yield return new AudioSystem();
+        yield return new GraphicsSystem();
     }
 }

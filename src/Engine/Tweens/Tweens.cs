@@ -74,14 +74,14 @@ public static class Tweens
 
     /// <summary>Swings the local position by <paramref name="amount"/> about where it is, settling back there.</summary>
     public static Vector3Tween PunchPosition(this Transform t, Vector3 amount, float duration, float vibrato = 10) =>
-        Swing(t, Channel.LocalPosition, Shape.Punch, amount, duration, vibrato);
+        Swing(t, Channel.LocalPosition, SwingShape.Punch, amount, duration, vibrato);
 
     public static Vector3Tween PunchScale(this Transform t, Vector3 amount, float duration, float vibrato = 10) =>
-        Swing(t, Channel.LocalScale, Shape.Punch, amount, duration, vibrato);
+        Swing(t, Channel.LocalScale, SwingShape.Punch, amount, duration, vibrato);
 
     /// <summary>Jolts the local position at random, up to <paramref name="strength"/> per axis, dying down to where it was.</summary>
     public static Vector3Tween ShakePosition(this Transform t, Vector3 strength, float duration) =>
-        Swing(t, Channel.LocalPosition, Shape.Shake, strength, duration, 0);
+        Swing(t, Channel.LocalPosition, SwingShape.Shake, strength, duration, 0);
 
     // ----- colours -----
 
@@ -109,7 +109,7 @@ public static class Tweens
     static FloatTween Flt(Transform t, Channel channel, float end, float duration) =>
         Start(new FloatTween { Target = t, Channel = channel, EndValue = end }, duration);
 
-    static Vector3Tween Swing(Transform t, Channel channel, Shape shape, Vector3 amount, float duration, float vibrato) =>
+    static Vector3Tween Swing(Transform t, Channel channel, SwingShape shape, Vector3 amount, float duration, float vibrato) =>
         Start(new Vector3Tween { Target = t, Channel = channel, EndValue = amount, Shape = shape, Vibrato = vibrato }, duration)
             .SetEase(Ease.Linear);
 

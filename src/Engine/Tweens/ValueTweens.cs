@@ -20,7 +20,7 @@ enum Channel : byte
 }
 
 /// <summary>How a vector tween moves: straight to its end, or about its start and back.</summary>
-enum Shape : byte
+enum SwingShape : byte
 {
     Straight,
     Punch,
@@ -141,7 +141,7 @@ public sealed class Vector2Tween : ValueTween<Vector2>
 
 public sealed class Vector3Tween : ValueTween<Vector3>
 {
-    internal Shape Shape;
+    internal SwingShape Shape;
     internal float Vibrato;
 
     internal override Vector3 ReadChannel()
@@ -176,11 +176,11 @@ public sealed class Vector3Tween : ValueTween<Vector3>
     {
         switch (Shape)
         {
-            case Shape.Punch:
+            case SwingShape.Punch:
                 // A damped swing about the start that settles back on it.
                 Write(StartValue + EndValue * (MathF.Sin(t * Vibrato * MathF.PI) * (1 - t)));
                 break;
-            case Shape.Shake:
+            case SwingShape.Shake:
                 if (t >= 1)
                 {
                     Write(StartValue);

@@ -380,6 +380,9 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     float value;
     Vector2 grabOffset;
 
+    // The track must keep its size under the finger, so sliders do not dip.
+    public Slider() => Transition = Transition.ColorTint;
+
     public RectTransform? FillRect { get; set; }
     public RectTransform? HandleRect { get; set; }
     public SliderDirection Direction { get; set; }
@@ -502,6 +505,8 @@ public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler, IIn
 {
     float value, size = 0.2f;
     Vector2 grabOffset;
+
+    public Scrollbar() => Transition = Transition.ColorTint;
 
     public RectTransform? HandleRect { get; set; }
     public SliderDirection Direction { get; set; }

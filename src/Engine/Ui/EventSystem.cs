@@ -120,6 +120,7 @@ public sealed class EventSystem : IFrameSystem
     public void FrameStart()
     {
         Input.OverInterface ??= overInterface;
+        Canvas.InstallOverlay();
         PrepareCanvases();
         if (!Enabled)
             return;
@@ -344,7 +345,16 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Sends an event to every handler of it on one element; true when there was one.</summary>
     public static bool Send(Entity element, PointerEvent kind, PointerEventData? data = null)
     {
-        data ??= Pointer(0);
+        if (data is null)
+        {
+            // A made-up single tap on the element, as the tutorial and pass-through elements need.
+            data = Pointer(-2);
+            data.Reset();
+            data.ClickCount = 1;
+            data.Position = data.PressPosition = element.Transform is RectTransform rt && Canvas.Of(rt) is { } c
+                ? c.WorldToScreen(rt.TransformPoint(rt.Rect.Center))
+                : Vector2.Zero;
+        }
         return Execute(element, kind, data);
     }
 

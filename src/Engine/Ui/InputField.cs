@@ -39,6 +39,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
     public bool IsFocused { get; private set; }
 
+    public InputField() => Transition = Transition.ColorTint;
+
     public string Text
     {
         get => text;
@@ -148,9 +150,10 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         }
         if (enter && LineType == LineType.SingleLine)
         {
-            EventSystem.SetSelected(null);
-            Unfocus();
-            OnEndEdit.Invoke(text);
+            if (EventSystem.Selected == Entity)
+                EventSystem.SetSelected(null);
+            else
+                OnDeselect();
             return;
         }
         var on = CaretBlinkRate <= 0 || (int)((Time.RealElapsed - blinkStart) / CaretBlinkRate) % 2 == 0;

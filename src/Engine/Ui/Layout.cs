@@ -34,7 +34,7 @@ public sealed class LayoutElement : Component, ILayoutElement
     void Set<T>(ref T field, T v)
     {
         field = v;
-        if (Transform is RectTransform rt)
+        if (Entity?.Transform is RectTransform rt)
             LayoutRebuilder.MarkForRebuild(rt);
     }
 }
@@ -55,7 +55,7 @@ public static class LayoutUtility
         var comps = rt.Entity.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not ILayoutElement e || !comps[i].IsActiveAndEnabled)
+            if (comps[i] is not ILayoutElement e || !On(comps[i]))
                 continue;
             if (e is LayoutElement { IgnoreLayout: true })
                 continue;
@@ -81,7 +81,12 @@ public static class LayoutUtility
         return best;
     }
 
-    internal static bool Ignored(RectTransform rt) => rt.Entity.GetComponent<LayoutElement>() is { IgnoreLayout: true, IsActiveAndEnabled: true };
+    internal static bool Ignored(RectTransform rt) => rt.Entity.GetComponent<LayoutElement>() is { IgnoreLayout: true } le && On(le);
+
+    // Detached recipes are laid out too, before they join a scene, so their own flags count there.
+    internal static bool On(Component c) => c.Entity.IsLive ? c.IsActiveAndEnabled : c.Enabled && Active(c.Entity);
+
+    internal static bool Active(Entity e) => e.IsLive ? e.ActiveInHierarchy : e.ActiveSelf && (e.Parent is null || Active(e.Parent));
 }
 
 /// <summary>
@@ -94,12 +99,12 @@ public abstract class LayoutGroup : Component, ILayoutElement
     internal readonly List<RectTransform> Items = [];
     internal Vector2 LaidOutSize = new(-1, -1);
     Vector4 padding;
-    TextAnchor childAlignment;
+    TextAlignment childAlignment;
 
     /// <summary>Left, bottom, right, top.</summary>
     public Vector4 Padding { get => padding; set { padding = value; Dirty(); } }
 
-    public TextAnchor ChildAlignment { get => childAlignment; set { childAlignment = value; Dirty(); } }
+    public TextAlignment ChildAlignment { get => childAlignment; set { childAlignment = value; Dirty(); } }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -129,7 +134,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
 
     protected void Dirty()
     {
-        if (Transform is RectTransform rt)
+        if (Entity?.Transform is RectTransform rt)
             LayoutRebuilder.MarkForRebuild(rt);
     }
 
@@ -138,7 +143,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
         Items.Clear();
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            if (Transform.GetChild(i) is RectTransform child && child.Entity.ActiveInHierarchy && !LayoutUtility.Ignored(child))
+            if (Transform.GetChild(i) is RectTransform child && LayoutUtility.Active(child.Entity) && !LayoutUtility.Ignored(child))
                 Items.Add(child);
         }
     }
@@ -410,7 +415,7 @@ public sealed class ContentSizeFitter : Component
 
     void Dirty()
     {
-        if (Transform is RectTransform rt)
+        if (Entity?.Transform is RectTransform rt)
             LayoutRebuilder.MarkForRebuild(rt);
     }
 
@@ -474,14 +479,14 @@ public static class LayoutRebuilder
 
     static void Calculate(RectTransform rt, int axis)
     {
-        if (!rt.Entity.ActiveInHierarchy && rt.Entity.IsLive)
+        if (!LayoutUtility.Active(rt.Entity))
             return;
         for (var i = 0; i < rt.ChildCount; i++)
         {
             if (rt.GetChild(i) is RectTransform child)
                 Calculate(child, axis);
         }
-        if (rt.Entity.GetComponent<LayoutGroup>() is { } g && (g.IsActiveAndEnabled || !rt.Entity.IsLive))
+        if (rt.Entity.GetComponent<LayoutGroup>() is { } g && LayoutUtility.On(g))
         {
             if (axis == 0)
                 g.GatherItems();
@@ -491,11 +496,11 @@ public static class LayoutRebuilder
 
     static void Apply(RectTransform rt, int axis)
     {
-        if (!rt.Entity.ActiveInHierarchy && rt.Entity.IsLive)
+        if (!LayoutUtility.Active(rt.Entity))
             return;
-        if (rt.Entity.GetComponent<ContentSizeFitter>() is { } f && (f.IsActiveAndEnabled || !rt.Entity.IsLive))
+        if (rt.Entity.GetComponent<ContentSizeFitter>() is { } f && LayoutUtility.On(f))
             f.Fit(axis);
-        if (rt.Entity.GetComponent<LayoutGroup>() is { } g && (g.IsActiveAndEnabled || !rt.Entity.IsLive))
+        if (rt.Entity.GetComponent<LayoutGroup>() is { } g && LayoutUtility.On(g))
         {
             if (axis == 1)
             {

@@ -30,7 +30,7 @@ public static class Ui
     public static Entity Panel(string name, Color color, Sprite? sprite = null) => new Entity(name, new RectTransform()) { new Image { Color = color, Sprite = sprite } };
 
     /// <summary>A text that does not catch the pointer.</summary>
-    public static Entity Label(string name, string text, float size = 36, TextAnchor align = TextAnchor.MiddleCenter) =>
+    public static Entity Label(string name, string text, float size = 36, TextAlignment align = TextAlignment.MiddleCenter) =>
         new Entity(name, new RectTransform()) { new Text(text) { FontSize = size, Alignment = align } };
 
     /// <summary>
@@ -110,24 +110,24 @@ public static class UiRecipeExtensions
         return e;
     }
 
-    /// <summary>A band across the top of the parent, <paramref name="height"/> tall, inset from the top.</summary>
-    public static Entity TopBand(this Entity e, float height, float inset = 0)
+    /// <summary>A band across the top of the parent, <paramref name="height"/> tall, inset from the top and from the sides.</summary>
+    public static Entity TopBand(this Entity e, float height, float inset = 0, float sides = 0)
     {
         var rt = e.Rect();
         rt.SetAnchors(new Vector2(0, 1), Vector2.One);
         rt.Pivot = new Vector2(0.5f, 1);
-        rt.SizeDelta = new Vector2(0, height);
+        rt.SizeDelta = new Vector2(-2 * sides, height);
         rt.AnchoredPosition = new Vector2(0, -inset);
         return e;
     }
 
     /// <summary>A band across the bottom of the parent.</summary>
-    public static Entity BottomBand(this Entity e, float height, float inset = 0)
+    public static Entity BottomBand(this Entity e, float height, float inset = 0, float sides = 0)
     {
         var rt = e.Rect();
         rt.SetAnchors(Vector2.Zero, new Vector2(1, 0));
         rt.Pivot = new Vector2(0.5f, 0);
-        rt.SizeDelta = new Vector2(0, height);
+        rt.SizeDelta = new Vector2(-2 * sides, height);
         rt.AnchoredPosition = new Vector2(0, inset);
         return e;
     }

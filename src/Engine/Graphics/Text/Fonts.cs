@@ -21,7 +21,7 @@ public static class Fonts
     /// <summary>The face for Chinese and Japanese text when the main face lacks a character.</summary>
     public static SKTypeface Cjk => cjk ??= Load(CjkFamily, SKFontStyle.Normal, '中');
 
-    static SKTypeface Load(string family, SKFontStyle style, char probe)
+    internal static SKTypeface Load(string family, SKFontStyle style, char probe)
     {
         var face = SKFontManager.Default.MatchFamily(family, style);
         if (face is not null && face.FamilyName.Contains(family, StringComparison.OrdinalIgnoreCase))

@@ -226,6 +226,36 @@ public sealed class TextLayout : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where a caret before character <paramref name="index"/> of the plain text stands when drawn in <paramref name="rect"/>:
+    /// its x and the top and bottom of its line, in canvas units (y down). Past the end it follows the last character.
+    /// </summary>
+    public (float X, float Top, float Bottom) CaretAt(int index, SKRect rect)
+    {
+        Arrange(rect.Width, rect.Height);
+        var scale = FittedSize / ReferenceSize;
+        var height = (ascent + descent) * scale;
+        var pitch = (ascent + descent + leading) * scale * style.LineSpacing;
+        var top = rect.Top + (rect.Height - TextSize.Y) * style.Alignment.Vertical();
+        var h = style.Alignment.Horizontal();
+        if (lines.Count == 0)
+        {
+            // An empty text still has a caret where its first line would be.
+            var emptyTop = rect.Top + (rect.Height - height) * style.Alignment.Vertical();
+            return (rect.Left + rect.Width * h, emptyTop, emptyTop + height);
+        }
+        index = Math.Clamp(index, 0, plain.Length);
+        var li = 0;
+        while (li + 1 < lines.Count && lines[li + 1].Start <= index)
+            li++;
+        var line = lines[li];
+        var x = rect.Left + (rect.Width - line.Width) * h;
+        for (var k = line.Start; k < index && k < plain.Length && plain[k] != '\n'; k++)
+            x += glyphs[k].Advance * scale;
+        var lineTop = top + li * pitch;
+        return (x, lineTop, lineTop + height);
+    }
+
     /// <summary>The colour span a character of the plain text is in, or null for the base colour.</summary>
     public Color? SpanColor(int index)
     {

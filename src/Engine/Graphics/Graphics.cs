@@ -1,0 +1,279 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Featherlight.Engine;
+
+/// <summary>Something drawn over every camera in screen pixels, such as the interface's overlay canvases.</summary>
+public interface IOverlayDrawer
+{
+    /// <summary>Lower orders draw first.</summary>
+    int Order { get; }
+
+    /// <summary>
+    /// Draws with the canvas set to screen pixels of the 1080 x 1920 screen, y down from its top left corner.
+    /// <paramref name="screenToPixels"/> is how many target pixels one screen pixel covers.
+    /// </summary>
+    void Draw(SKCanvas canvas, float screenToPixels);
+}
+
+/// <summary>
+/// Draws the world. Hosts call <see cref="Render"/> once per shown frame; tests and pictures use
+/// <see cref="RenderToTexture"/> and <see cref="Screenshot"/>, which draw in memory and are slow.
+/// </summary>
+public static class Graphics
+{
+    static readonly List<Renderer> gathered = [];
+    static readonly List<Renderer> visible = [];
+    static readonly List<IOverlayDrawer> overlaysSorted = [];
+    static readonly HashSet<object> failed = [];
+    static readonly Comparison<Renderer> drawOrder = CompareDrawOrder;
+    static readonly SKPaint clearPaint = new() { BlendMode = SKBlendMode.Src };
+    static readonly SKPaint maskInPaint = new() { BlendMode = SKBlendMode.DstIn };
+    static readonly SKPaint maskOutPaint = new() { BlendMode = SKBlendMode.DstOut };
+    static DrawContext? context;
+    static int gatheredVersion = -1;
+
+    /// <summary>Drawn after all cameras, by <see cref="IOverlayDrawer.Order"/>; the interface adds its overlay canvases here.</summary>
+    public static List<IOverlayDrawer> OverlayDrawers { get; } = [];
+
+    /// <summary>How many renderers the last camera drew; for tests and the benchmark.</summary>
+    public static int LastDrawnCount { get; private set; }
+
+    /// <summary>
+    /// Draws every enabled camera by depth, then the overlays, with the 1080 x 1920 screen scaled into
+    /// <paramref name="screenRectInPixels"/> (y down, as the canvas has it). The host draws the bars around it.
+    /// </summary>
+    public static void Render(SKCanvas canvas, SKRect screenRectInPixels)
+    {
+        var cameras = Camera.All;
+        var sx = screenRectInPixels.Width / Screen.Width;
+        var sy = screenRectInPixels.Height / Screen.Height;
+        var screenToTarget = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateTranslation(screenRectInPixels.Left, screenRectInPixels.Top);
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture is { } rt)
+            {
+                DrawCamera(cam, rt.Canvas, new SKRect(0, 0, rt.Width, rt.Height), Matrix3x2.Identity, 1);
+                rt.MarkDrawn();
+            }
+            else
+                DrawCamera(cam, canvas, screenRectInPixels, screenToTarget, sy);
+        }
+        DrawOverlays(canvas, screenRectInPixels, screenToTarget, sx);
+    }
+
+    /// <summary>Draws one camera into a new texture of its target's size; for tests and pictures.</summary>
+    public static Texture2D RenderToTexture(Camera camera)
+    {
+        var w = camera.PixelWidth;
+        var h = camera.PixelHeight;
+        using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException($"Cannot make a {w} x {h} picture");
+        surface.Canvas.Clear(SKColors.Transparent);
+        DrawCamera(camera, surface.Canvas, new SKRect(0, 0, w, h), Matrix3x2.Identity, 1);
+        surface.Canvas.Flush();
+        return ReadBack(surface, w, h);
+    }
+
+    /// <summary>Draws the whole screen, every camera and overlay, into a new texture of the given size.</summary>
+    public static Texture2D Screenshot(int width = Screen.Width, int height = Screen.Height)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException($"Cannot make a {width} x {height} picture");
+        surface.Canvas.Clear(SKColors.Black);
+        Render(surface.Canvas, new SKRect(0, 0, width, height));
+        surface.Canvas.Flush();
+        return ReadBack(surface, width, height);
+    }
+
+    static Texture2D ReadBack(SKSurface surface, int w, int h)
+    {
+        var tex = new Texture2D(w, h);
+        using var pixmap = surface.PeekPixels();
+        pixmap.ReadPixels(tex.Bitmap.Info, tex.Bitmap.GetPixels(), tex.Bitmap.RowBytes, 0, 0);
+        tex.Apply();
+        return tex;
+    }
+
+    static void DrawCamera(Camera cam, SKCanvas canvas, SKRect targetRect, Matrix3x2 targetPixelsToCanvas, float scale)
+    {
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(targetRect);
+        if (cam.Clear == CameraClear.SolidColor)
+        {
+            clearPaint.Color = cam.ClearColor.ToSk();
+            canvas.DrawRect(targetRect, clearPaint);
+        }
+
+        var worldToCanvas = cam.WorldToTargetPixels * targetPixelsToCanvas;
+        var ctx = context ??= new DrawContext(canvas, worldToCanvas, 1);
+        ctx.Canvas = canvas;
+        ctx.WorldToTarget = worldToCanvas;
+        ctx.PixelsPerUnit = cam.PixelsPerUnit * scale;
+        ctx.CullingMask = cam.CullingMask;
+        ctx.Alpha = 1;
+
+        Gather(cam);
+        var masks = SpriteMask.AllEnabled;
+        for (var i = 0; i < visible.Count; i++)
+        {
+            var r = visible[i];
+            if (r.MaskInteraction != MaskInteraction.None && (masks.Count > 0 || r.MaskInteraction == MaskInteraction.VisibleInsideMask))
+                DrawMasked(r, ctx, masks);
+            else
+                DrawGuarded(r, ctx);
+        }
+        LastDrawnCount = visible.Count;
+        visible.Clear();
+
+        if (cam.Vignette is { IsActiveAndEnabled: true } vignette)
+        {
+            canvas.ResetMatrix();
+            vignette.DrawOver(canvas, targetRect);
+        }
+        canvas.Restore();
+    }
+
+    static void Gather(Camera cam)
+    {
+        if (gatheredVersion != RenderList.Version)
+        {
+            RenderList.CopyTo(gathered);
+            gatheredVersion = RenderList.Version;
+        }
+        var view = cam.ViewRect;
+        var mask = cam.CullingMask;
+        for (var i = 0; i < gathered.Count; i++)
+        {
+            var r = gathered[i];
+            if ((mask & (1 << r.Entity.Layer)) == 0)
+                continue;
+            if (r.TryGetWorldBounds(out var b) && !b.Overlaps(view))
+                continue;
+            r.SortY = r.SortPoint.Y;
+            visible.Add(r);
+        }
+        visible.Sort(drawOrder);
+    }
+
+    // Back to front: layer, then order, then the higher sort point first so that the lower one is in front.
+    static int CompareDrawOrder(Renderer a, Renderer b)
+    {
+        if (a.SortingLayer != b.SortingLayer)
+            return a.SortingLayer < b.SortingLayer ? -1 : 1;
+        if (a.SortingOrder != b.SortingOrder)
+            return a.SortingOrder < b.SortingOrder ? -1 : 1;
+        if (a.SortY != b.SortY)
+            return a.SortY > b.SortY ? -1 : 1;
+        return a.DrawSlot.CompareTo(b.DrawSlot);
+    }
+
+    static void DrawMasked(Renderer r, DrawContext ctx, IReadOnlyList<SpriteMask> masks)
+    {
+        var canvas = ctx.Canvas;
+        var inside = r.MaskInteraction == MaskInteraction.VisibleInsideMask;
+        var any = false;
+        for (var i = 0; i < masks.Count; i++)
+        {
+            if (masks[i].Affects(r, ctx.CullingMask))
+            {
+                any = true;
+                break;
+            }
+        }
+        if (!any)
+        {
+            // Inside no mask nothing shows; outside every mask all of it does.
+            if (!inside)
+                DrawGuarded(r, ctx);
+            return;
+        }
+
+        canvas.SetMatrix(DrawContext.ToSk(ctx.WorldToTarget));
+        if (r.TryGetWorldBounds(out var b))
+            canvas.SaveLayer(new SKRect(b.X, b.Y, b.XMax, b.YMax), null);
+        else
+            canvas.SaveLayer();
+        DrawGuarded(r, ctx);
+        canvas.SetMatrix(DrawContext.ToSk(ctx.WorldToTarget));
+        canvas.SaveLayer(inside ? maskInPaint : maskOutPaint);
+        for (var i = 0; i < masks.Count; i++)
+        {
+            if (masks[i].Affects(r, ctx.CullingMask))
+                masks[i].DrawMask(ctx);
+        }
+        canvas.Restore();
+        canvas.Restore();
+    }
+
+    static void DrawGuarded(Renderer r, DrawContext ctx)
+    {
+        try
+        {
+            r.Draw(ctx);
+        }
+        catch (Exception e)
+        {
+            // Log once: a broken renderer would otherwise fill the log every frame.
+            if (failed.Add(r))
+                Log.Exception(e, $"Drawing {r}");
+        }
+    }
+
+    static void DrawOverlays(SKCanvas canvas, SKRect screenRect, Matrix3x2 screenToTarget, float scale)
+    {
+        if (OverlayDrawers.Count == 0)
+            return;
+        overlaysSorted.Clear();
+        overlaysSorted.AddRange(OverlayDrawers);
+        // Insertion sort: stable for equal orders, and there are only a few.
+        for (var i = 1; i < overlaysSorted.Count; i++)
+        {
+            var o = overlaysSorted[i];
+            var j = i - 1;
+            while (j >= 0 && overlaysSorted[j].Order > o.Order)
+            {
+                overlaysSorted[j + 1] = overlaysSorted[j];
+                j--;
+            }
+            overlaysSorted[j + 1] = o;
+        }
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(screenRect);
+        for (var i = 0; i < overlaysSorted.Count; i++)
+        {
+            canvas.SetMatrix(DrawContext.ToSk(screenToTarget));
+            try
+            {
+                overlaysSorted[i].Draw(canvas, scale);
+            }
+            catch (Exception e)
+            {
+                if (failed.Add(overlaysSorted[i]))
+                    Log.Exception(e, $"Drawing overlay {overlaysSorted[i]}");
+            }
+        }
+        canvas.Restore();
+        overlaysSorted.Clear();
+    }
+
+    internal static void ResetAll()
+    {
+        gathered.Clear();
+        visible.Clear();
+        failed.Clear();
+        OverlayDrawers.Clear();
+        gatheredVersion = -1;
+        Camera.ResetAll();
+        SpriteMask.ResetAll();
+    }
+}
+
+/// <summary>Clears the drawing state between runs in one process.</summary>
+sealed class GraphicsSystem : IFrameSystem
+{
+    public void Reset() => Graphics.ResetAll();
+}

@@ -1,0 +1,158 @@
+using SkiaSharp;
+
+namespace Featherlight.Engine;
+
+/// <summary>
+/// Base of the highlights drawn with the sprite renderer on the same entity. The highlight picture is made from the
+/// sprite's raster once and kept until the raster or a setting changes.
+/// </summary>
+public abstract class SpriteHighlight : Component
+{
+    SKImage? cachedFor;
+    SKRect cachedSource;
+    int cachedVersion = -1;
+    int version;
+    Color color = new(1, 0, 0);
+    float width = 10;
+    SKImage? picture;
+
+    /// <summary>The highlight's colour.</summary>
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            if (color != value)
+                Changed();
+            color = value;
+        }
+    }
+
+    /// <summary>Width in pixels of the sprite's raster, which is about a screen pixel where the sprite is shown at its size.</summary>
+    public float Width
+    {
+        get => width;
+        set
+        {
+            if (width != value)
+                Changed();
+            width = MathF.Max(0, value);
+        }
+    }
+
+    protected SpriteRenderer? Target { get; private set; }
+
+    /// <summary>Marks the highlight picture as out of date.</summary>
+    private protected void Changed() => version++;
+
+    /// <summary>The highlight picture for a raster, remade only when the raster or a setting changed.</summary>
+    internal SKImage? Prepare(SKImage image, SKRect source)
+    {
+        if (picture is not null && ReferenceEquals(cachedFor, image) && cachedSource == source && cachedVersion == version)
+            return picture;
+        picture?.Dispose();
+        picture = Build(image, source);
+        cachedFor = image;
+        cachedSource = source;
+        cachedVersion = version;
+        return picture;
+    }
+
+    /// <summary>Makes the highlight picture for the part <paramref name="source"/> of <paramref name="image"/>.</summary>
+    private protected abstract SKImage? Build(SKImage image, SKRect source);
+
+    private protected abstract void Attach(SpriteRenderer renderer, bool on);
+
+    internal override void EngineEnable()
+    {
+        Target = Entity.GetComponent<SpriteRenderer>();
+        if (Target is not null)
+            Attach(Target, true);
+    }
+
+    internal override void EngineDisable()
+    {
+        if (Target is not null)
+            Attach(Target, false);
+    }
+
+    protected override void OnDestroy()
+    {
+        picture?.Dispose();
+        picture = null;
+    }
+
+    private protected static SKSurface NewSurface(int w, int h) =>
+        SKSurface.Create(new SKImageInfo(Math.Max(1, w), Math.Max(1, h), SKColorType.Rgba8888, SKAlphaType.Premul))
+        ?? throw new InvalidOperationException($"Cannot make a {w} x {h} highlight");
+}
+
+/// <summary>An outline around the sprite's visible shape, drawn behind it.</summary>
+public sealed class SpriteOutline : SpriteHighlight
+{
+    /// <summary>How far the outline picture reaches past the raster on each side, in raster pixels.</summary>
+    internal int Padding => (int)MathF.Ceiling(Width) + 2;
+
+    private protected override SKImage? Build(SKImage image, SKRect source)
+    {
+        var pad = Padding;
+        using var surface = NewSurface((int)source.Width + 2 * pad, (int)source.Height + 2 * pad);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        // Grow the alpha, soften its edge a little, then paint it in the outline's colour.
+        using var dilate = SKImageFilter.CreateDilate(Width, Width);
+        using var soften = SKImageFilter.CreateBlur(0.8f, 0.8f, dilate);
+        using var tint = SKColorFilter.CreateBlendMode(Color.ToSk(), SKBlendMode.SrcIn);
+        using var paint = new SKPaint { ImageFilter = soften, ColorFilter = tint };
+        canvas.DrawImage(image, source, new SKRect(pad, pad, pad + source.Width, pad + source.Height), Sprite.Sampling, paint);
+        return surface.Snapshot();
+    }
+
+    private protected override void Attach(SpriteRenderer renderer, bool on) => renderer.Outline = on ? this : null;
+}
+
+/// <summary>A soft glow just inside the sprite's edge, drawn over it.</summary>
+public sealed class SpriteInnerGlow : SpriteHighlight
+{
+    float strength = 1;
+
+    /// <summary>Multiplies the glow's alpha.</summary>
+    public float Strength
+    {
+        get => strength;
+        set
+        {
+            var v = Math.Clamp(value, 0, 4);
+            if (v != strength)
+                Changed();
+            strength = v;
+        }
+    }
+
+    private protected override SKImage? Build(SKImage image, SKRect source)
+    {
+        var sigma = MathF.Max(0.5f, Width / 2);
+        var pad = (int)MathF.Ceiling(sigma * 3);
+        var w = (int)source.Width;
+        var h = (int)source.Height;
+        // The colour everywhere outside the sprite, reaching past the raster's edges...
+        using var outside = NewSurface(w + 2 * pad, h + 2 * pad);
+        outside.Canvas.Clear(Color.WithAlpha(Math.Clamp(Color.A * strength, 0, 1)).ToSk());
+        using (var cut = new SKPaint { BlendMode = SKBlendMode.DstOut })
+            outside.Canvas.DrawImage(image, source, new SKRect(pad, pad, pad + w, pad + h), Sprite.Sampling, cut);
+        using var outsideImage = outside.Snapshot();
+
+        // ...blurred inwards, then kept only where the sprite is.
+        using var surface = NewSurface(w, h);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        using (var blur = SKImageFilter.CreateBlur(sigma, sigma))
+        using (var blurPaint = new SKPaint { ImageFilter = blur })
+            canvas.DrawImage(outsideImage, -pad, -pad, Sprite.Sampling, blurPaint);
+        using (var keep = new SKPaint { BlendMode = SKBlendMode.DstIn })
+            canvas.DrawImage(image, source, new SKRect(0, 0, w, h), Sprite.Sampling, keep);
+        return surface.Snapshot();
+    }
+
+    private protected override void Attach(SpriteRenderer renderer, bool on) => renderer.InnerGlow = on ? this : null;
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Featherlight.Engine;
+
+/// <summary>
+/// Vector art from SVG files. A sprite's size is the SVG's size at 100 pixels to the unit. Colours can be replaced on
+/// loading, for a second skin of the same art. Results are cached by file and replacement set, so each file is read once.
+/// </summary>
+public static class SvgArt
+{
+    static readonly Dictionary<string, Sprite> sprites = [];
+    static readonly Dictionary<string, IReadOnlyDictionary<string, Sprite>> partSets = [];
+
+    /// <summary>
+    /// The sprite of an SVG file, or null when the file does not exist. A file that is not readable SVG is logged and
+    /// thrown as an <see cref="InvalidDataException"/> that names it.
+    /// </summary>
+    public static Sprite? Load(string file, IReadOnlyDictionary<string, string>? colourReplacements = null)
+    {
+        var key = CacheKey(file, colourReplacements);
+        if (sprites.TryGetValue(key, out var cached))
+            return cached;
+        if (!File.Exists(file))
+            return null;
+        var sprite = FromText(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file), colourReplacements, file);
+        sprites[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>A sprite from SVG text; <paramref name="source"/> names it in errors.</summary>
+    public static Sprite FromText(string name, string svgText, IReadOnlyDictionary<string, string>? colourReplacements = null, string? source = null)
+    {
+        var picture = Parse(ReplaceColours(svgText, colourReplacements), source ?? name);
+        return Sprite.FromPicture(name, picture, picture.CullRect);
+    }
+
+    /// <summary>
+    /// One sprite per top-level group with an id, keyed by that id, so that a figure's parts come from one file. Each part's
+    /// bounds are tight around what it draws; its pivot comes from a <c>data-pivot="x y"</c> attribute on the group
+    /// (fractions of the part from its bottom left), else its centre. Null when the file does not exist.
+    /// </summary>
+    public static IReadOnlyDictionary<string, Sprite>? LoadParts(string file, IReadOnlyDictionary<string, string>? colourReplacements = null)
+    {
+        var key = CacheKey(file, colourReplacements);
+        if (partSets.TryGetValue(key, out var cached))
+            return cached;
+        if (!File.Exists(file))
+            return null;
+        var parts = PartsFromText(File.ReadAllText(file), colourReplacements, file);
+        partSets[key] = parts;
+        return parts;
+    }
+
+    public static IReadOnlyDictionary<string, Sprite> PartsFromText(string svgText, IReadOnlyDictionary<string, string>? colourReplacements = null, string source = "svg")
+    {
+        XDocument doc;
+        try
+        {
+            doc = XDocument.Parse(ReplaceColours(svgText, colourReplacements));
+        }
+        catch (Exception e)
+        {
+            throw Broken(source, e.Message);
+        }
+        var root = doc.Root ?? throw Broken(source, "no root element");
+        var groups = root.Elements().Where(e => e.Name.LocalName == "g" && e.Attribute("id") is not null).ToList();
+        var parts = new Dictionary<string, Sprite>();
+        foreach (var group in groups)
+        {
+            // Keep everything that does not draw by itself (definitions, styles) and this one group.
+            var copy = new XElement(root);
+            foreach (var other in copy.Elements().ToList())
+            {
+                var keep = other.Name.LocalName == "g"
+                    ? other.Attribute("id")?.Value == group.Attribute("id")!.Value
+                    : other.Name.LocalName is "defs" or "style" or "linearGradient" or "radialGradient" or "clipPath" or "mask" or "filter" or "pattern" or "symbol";
+                if (!keep)
+                    other.Remove();
+            }
+            var id = group.Attribute("id")!.Value;
+            var picture = Parse(copy.ToString(SaveOptions.DisableFormatting), $"{source}#{id}");
+            var bounds = VisibleBounds(picture);
+            if (bounds.Width <= 0 || bounds.Height <= 0)
+                continue;
+            var pivot = ParsePivot(group.Attribute(XName.Get("data-pivot"))?.Value);
+            parts[id] = Sprite.FromPicture(id, picture, bounds, pivot);
+        }
+        return parts;
+    }
+
+    static Vector2 ParsePivot(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            return new Vector2(0.5f, 0.5f);
+        var bits = text.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+        if (bits.Length == 2 && float.TryParse(bits[0], System.Globalization.CultureInfo.InvariantCulture, out var x)
+            && float.TryParse(bits[1], System.Globalization.CultureInfo.InvariantCulture, out var y))
+            return new Vector2(x, y);
+        return new Vector2(0.5f, 0.5f);
+    }
+
+    /// <summary>The box around the pixels a picture covers, found on a raster at its own size.</summary>
+    static SKRect VisibleBounds(SKPicture picture)
+    {
+        var cull = picture.CullRect;
+        var w = Math.Max(1, (int)MathF.Ceiling(cull.Width));
+        var h = Math.Max(1, (int)MathF.Ceiling(cull.Height));
+        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Alpha8, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(-cull.Left, -cull.Top);
+            canvas.DrawPicture(picture);
+        }
+        var pixels = bitmap.GetPixelSpan();
+        var stride = bitmap.RowBytes;
+        int minX = w, minY = h, maxX = -1, maxY = -1;
+        for (var y = 0; y < h; y++)
+        {
+            var row = pixels.Slice(y * stride, w);
+            var first = row.IndexOfAnyExcept((byte)0);
+            if (first < 0)
+                continue;
+            var last = row.LastIndexOfAnyExcept((byte)0);
+            minX = Math.Min(minX, first);
+            maxX = Math.Max(maxX, last);
+            minY = Math.Min(minY, y);
+            maxY = y;
+        }
+        if (maxX < 0)
+            return SKRect.Empty;
+        return new SKRect(cull.Left + minX, cull.Top + minY, cull.Left + maxX + 1, cull.Top + maxY + 1);
+    }
+
+    static SKPicture Parse(string text, string source)
+    {
+        try
+        {
+            // The loader owns its picture and frees it with itself: record a copy that we own.
+            using var svg = new SKSvg();
+            var loaded = svg.FromSvg(text);
+            if (loaded is null || loaded.CullRect.Width <= 0 || loaded.CullRect.Height <= 0)
+                throw Broken(source, "it has no size or no content");
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(loaded.CullRect);
+            canvas.DrawPicture(loaded);
+            return recorder.EndRecording();
+        }
+        catch (InvalidDataException)
+        {
+            throw;
+        }
+        catch (Exception e)
+        {
+            throw Broken(source, e.Message);
+        }
+    }
+
+    static InvalidDataException Broken(string source, string why)
+    {
+        var message = $"Cannot read SVG '{source}': {why}";
+        Log.Error(message);
+        return new InvalidDataException(message);
+    }
+
+    // One pass, so that a swap such as A -> B, B -> A does not chain.
+    static string ReplaceColours(string text, IReadOnlyDictionary<string, string>? replacements)
+    {
+        if (replacements is null || replacements.Count == 0)
+            return text;
+        var map = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (from, to) in replacements)
+        {
+            if (from.Length > 0)
+                map[from] = to;
+        }
+        var pattern = string.Join('|', map.Keys.OrderByDescending(k => k.Length).Select(Regex.Escape));
+        return Regex.Replace(text, pattern, m => map[m.Value], RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+    }
+
+    static string CacheKey(string file, IReadOnlyDictionary<string, string>? replacements)
+    {
+        var full = Path.GetFullPath(file);
+        if (replacements is null || replacements.Count == 0)
+            return full;
+        var sb = new StringBuilder(full);
+        foreach (var (from, to) in replacements.OrderBy(p => p.Key, StringComparer.OrdinalIgnoreCase))
+            sb.Append('|').Append(from.ToUpperInvariant()).Append('>').Append(to.ToUpperInvariant());
+        return sb.ToString();
+    }
+
+    /// <summary>Forgets every loaded sprite; the next load reads the files again.</summary>
+    public static void ClearCache()
+    {
+        sprites.Clear();
+        partSets.Clear();
+    }
+}

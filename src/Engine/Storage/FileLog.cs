@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text;
+
+namespace Featherlight.Engine;
+
+/// <summary>
+/// The log as a file in the data folder: one line per message with its time and level. When the file passes its size it
+/// becomes <c>game.log.1</c> (replacing the older one) and a new file starts, so the log never takes more than twice that.
+/// A disk that refuses writes loses lines, never the game.
+/// </summary>
+public sealed class FileLog : IDisposable
+{
+    public const string FileName = "game.log";
+    public const long DefaultMaxBytes = 1_000_000;
+
+    readonly Lock gate = new();
+    readonly Action<LogLevel, string> sink;
+    readonly long maxBytes;
+    FileStream? stream;
+    long length;
+    bool closed;
+
+    FileLog(string folder, long maxBytes)
+    {
+        Path = System.IO.Path.Combine(folder, FileName);
+        this.maxBytes = maxBytes;
+        sink = Write;
+    }
+
+    public string Path { get; }
+
+    public string OlderPath => Path + ".1";
+
+    /// <summary>Starts writing every log line to <c>game.log</c> in <paramref name="folder"/>; dispose to stop.</summary>
+    public static FileLog Attach(string folder, long maxBytes = DefaultMaxBytes)
+    {
+        var log = new FileLog(folder, maxBytes);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Writing will fail quietly; the game still runs.
+        }
+        Log.AddSink(log.sink);
+        return log;
+    }
+
+    void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            if (closed)
+                return;
+            var line = $"{Clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Label(level)} {message}\n";
+            var bytes = Encoding.UTF8.GetBytes(line);
+            try
+            {
+                if (stream is null)
+                {
+                    stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                    length = stream.Length;
+                }
+                if (length > 0 && length + bytes.Length > maxBytes)
+                    Roll();
+                stream!.Write(bytes);
+                stream.Flush();
+                length += bytes.Length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A full or read-only disk: drop the line, and open afresh next time.
+                Close();
+            }
+        }
+    }
+
+    void Roll()
+    {
+        Close();
+        File.Move(Path, OlderPath, overwrite: true);
+        stream = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    }
+
+    void Close()
+    {
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+        stream = null;
+        length = 0;
+    }
+
+    static string Label(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "WARN ",
+        LogLevel.Error => "ERROR",
+        _ => "INFO ",
+    };
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        lock (gate)
+        {
+            closed = true;
+            Close();
+        }
+    }
+}

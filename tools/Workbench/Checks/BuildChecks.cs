@@ -1,0 +1,140 @@
+using System.Reflection;
+using Featherlight.Engine;
+
+namespace Featherlight.Workbench;
+
+/// <summary>Every registered scene loads, runs its first frames and leaves no wired field empty, with nothing logged.</summary>
+public sealed class ScenesBuildCheck(Action? register = null) : IContentCheck
+{
+    readonly Action register = register ?? ContentSet.Register;
+
+    public string Name => "scenes build";
+
+    public void Run(CheckReport report)
+    {
+        ContentSet.Fresh(register);
+        var names = Scenes.Names.OrderBy(n => n, StringComparer.Ordinal).ToList();
+        foreach (var name in names)
+        {
+            ContentSet.Fresh(register);
+            using var log = new LogCapture();
+            var scene = Scenes.Load(name);
+            for (var i = 0; i < 3; i++)
+                Runtime.Frame();
+            var where = $"scene '{name}'";
+            var problems = new List<string>(log.Lines);
+            if (scene is null)
+                problems.Add("it did not load");
+            else
+            {
+                foreach (var root in scene.Roots)
+                    WiredFields.FindEmpty(root, problems);
+            }
+            if (problems.Count == 0)
+                report.Pass();
+            foreach (var p in problems)
+                report.Fail(where, p);
+        }
+        ContentSet.Fresh(register);
+    }
+}
+
+/// <summary>Every registered template builds and wakes in an empty scene, with its wired fields filled and nothing logged.</summary>
+public sealed class TemplatesBuildCheck(Action? register = null) : IContentCheck
+{
+    readonly Action register = register ?? ContentSet.Register;
+
+    public string Name => "templates build";
+
+    public void Run(CheckReport report)
+    {
+        ContentSet.Fresh(register);
+        var paths = Templates.Paths.OrderBy(p => p, StringComparer.Ordinal).ToList();
+        foreach (var path in paths)
+        {
+            ContentSet.Fresh(register);
+            using var log = new LogCapture();
+            var problems = new List<string>();
+            Entity? built = null;
+            try
+            {
+                built = Templates.Instantiate(path);
+                Runtime.Frame();
+            }
+            catch (Exception e)
+            {
+                problems.Add($"building it threw {e.GetType().Name}: {e.Message}");
+            }
+            problems.AddRange(log.Lines);
+            if (built is null && problems.Count == 0)
+                problems.Add("it built nothing");
+            if (built is not null)
+                WiredFields.FindEmpty(built, problems);
+            if (problems.Count == 0)
+                report.Pass();
+            foreach (var p in problems)
+                report.Fail($"template '{path}'", p);
+        }
+        ContentSet.Fresh(register);
+    }
+}
+
+/// <summary>
+/// Finds wired fields left empty: public fields and settable properties of components whose declared type is a
+/// reference that may not be null, yet is.
+/// </summary>
+public static class WiredFields
+{
+    static readonly NullabilityInfoContext nullability = new();
+    static readonly Dictionary<Type, List<MemberInfo>> wiredByType = [];
+
+    public static void FindEmpty(Entity root, List<string> problems)
+    {
+        foreach (var component in root.Components)
+        {
+            foreach (var member in WiredOf(component.GetType()))
+            {
+                object? value;
+                try
+                {
+                    value = member is FieldInfo f ? f.GetValue(component) : ((PropertyInfo)member).GetValue(component);
+                }
+                catch (TargetInvocationException)
+                {
+                    continue;
+                }
+                if (value is null)
+                    problems.Add($"{component.GetType().Name}.{member.Name} on '{PathOf(root)}' is not wired");
+            }
+        }
+        foreach (var child in root.Transform.Children)
+            FindEmpty(child.Entity, problems);
+    }
+
+    public static string PathOf(Entity e) => e.Parent is null ? e.Name : $"{PathOf(e.Parent)}/{e.Name}";
+
+    static List<MemberInfo> WiredOf(Type type)
+    {
+        if (wiredByType.TryGetValue(type, out var list))
+            return list;
+        list = [];
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
+        foreach (var f in type.GetFields(flags))
+        {
+            if (IsWired(f.DeclaringType, f.FieldType) && nullability.Create(f).ReadState == NullabilityState.NotNull)
+                list.Add(f);
+        }
+        foreach (var p in type.GetProperties(flags))
+        {
+            if (p.GetIndexParameters().Length == 0 && p.SetMethod is { IsPublic: true } && p.GetMethod is { IsPublic: true }
+                && IsWired(p.DeclaringType, p.PropertyType) && nullability.Create(p).ReadState == NullabilityState.NotNull)
+                list.Add(p);
+        }
+        wiredByType[type] = list;
+        return list;
+    }
+
+    // The engine's own base classes set their members themselves; only what a recipe fills in is checked.
+    static bool IsWired(Type? declaring, Type memberType) =>
+        declaring is not null && declaring.Assembly != typeof(Component).Assembly && !memberType.IsValueType;
+}

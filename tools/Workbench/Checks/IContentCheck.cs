@@ -1,0 +1,95 @@
+namespace Featherlight.Workbench;
+
+/// <summary>One kind of content check. Later content adds its own to <see cref="ContentChecks"/>.</summary>
+public interface IContentCheck
+{
+    /// <summary>A few words that say what is checked, for the report.</summary>
+    string Name { get; }
+
+    void Run(CheckReport report);
+}
+
+/// <summary>Something that does not resolve: the file or resource, and why.</summary>
+public readonly record struct CheckFailure(string Check, string Where, string Reason)
+{
+    public override string ToString() => $"{Where}: {Reason} [{Check}]";
+}
+
+/// <summary>What the checks found. A check counts each item it looked at and notes each failure.</summary>
+public sealed class CheckReport
+{
+    readonly List<CheckFailure> failures = [];
+
+    internal string Current { get; set; } = "";
+
+    public IReadOnlyList<CheckFailure> Failures => failures;
+
+    public int Checked { get; private set; }
+
+    public void Pass() => Checked++;
+
+    public void Fail(string where, string reason)
+    {
+        Checked++;
+        failures.Add(new CheckFailure(Current, where, reason));
+    }
+}
+
+/// <summary>The registry of content checks, in the order they run.</summary>
+public static class ContentChecks
+{
+    static readonly List<IContentCheck> checks = [];
+
+    static ContentChecks()
+    {
+        Register(new ScenesBuildCheck());
+        Register(new TemplatesBuildCheck());
+        Register(new JsonParsesCheck());
+        Register(new ArtParsesCheck());
+    }
+
+    public static IReadOnlyList<IContentCheck> All => checks;
+
+    public static void Register(IContentCheck check)
+    {
+        if (!checks.Exists(c => c.GetType() == check.GetType()))
+            checks.Add(check);
+    }
+
+    /// <summary>Runs every check; one that throws is a failure of its own, and the rest still run.</summary>
+    public static CheckReport RunAll(IEnumerable<IContentCheck>? only = null)
+    {
+        var report = new CheckReport();
+        foreach (var check in only ?? checks)
+        {
+            report.Current = check.Name;
+            try
+            {
+                check.Run(report);
+            }
+            catch (Exception e)
+            {
+                report.Fail(check.GetType().Name, $"the check itself failed: {e}");
+            }
+        }
+        return report;
+    }
+}
+
+public static class CheckCommand
+{
+    public static int Run(string[] args)
+    {
+        var a = new Arguments(args, ["--root"], []);
+        if (a.Positional.Count > 0)
+            throw new UsageException("check takes no arguments");
+        if (a.Get("--root") is { } root)
+            Repo.Root = Path.GetFullPath(root);
+        var report = ContentChecks.RunAll();
+        foreach (var f in report.Failures)
+            Console.Error.WriteLine(f);
+        var verdict = $"check: {report.Checked - report.Failures.Count} passed, {report.Failures.Count} failed";
+        Console.WriteLine(verdict);
+        return report.Failures.Count == 0 ? 0 : 1;
+    }
+}

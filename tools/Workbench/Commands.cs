@@ -1,0 +1,98 @@
+namespace Featherlight.Workbench;
+
+/// <summary>The workbench's command line. Every command exits 0 only when all is well.</summary>
+public static class Commands
+{
+    public const string Usage = """
+        Usage: workbench COMMAND ...
+          check                  every scene, template, table and sound resolves
+          shots DIR              a PNG of every screen and scene in both languages, and contact sheets of the art
+          play NAME [--seed N] [--data-dir DIR] [--shots DIR] [--trace FILE]
+                                 one play-through by the scripted player; --list names them
+          bench [--frames N]     a JSON line of frame timings for each benchmark scene, in a real window
+          window [game options]  the game in a real window, noting each click in clicks.txt in its data folder
+        """;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
+        {
+            Console.WriteLine(Usage);
+            return args.Length == 0 ? 2 : 0;
+        }
+        var rest = args[1..];
+        try
+        {
+            return args[0] switch
+            {
+                "check" => CheckCommand.Run(rest),
+                "shots" => ShotsCommand.Run(rest),
+                "play" => PlayCommand.Run(rest),
+                "play-leg" => PlayCommand.RunLeg(rest),
+                "bench" => BenchCommand.Run(rest),
+                "bench-scene" => BenchCommand.RunScene(rest),
+                "window" => WindowCommand.Run(rest),
+                _ => Refuse($"unknown command '{args[0]}'"),
+            };
+        }
+        catch (UsageException e)
+        {
+            return Refuse(e.Message);
+        }
+    }
+
+    static int Refuse(string message)
+    {
+        Console.Error.WriteLine($"workbench: {message}");
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+}
+
+/// <summary>A command line that cannot be run; its message says why.</summary>
+public sealed class UsageException(string message) : Exception(message);
+
+/// <summary>Options of the form --name value and flags, after the positional arguments.</summary>
+public sealed class Arguments
+{
+    readonly Dictionary<string, string?> options = new(StringComparer.Ordinal);
+
+    public Arguments(IReadOnlyList<string> args, string[] valued, string[] flags)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            if (!a.StartsWith("--", StringComparison.Ordinal))
+            {
+                Positional.Add(a);
+                continue;
+            }
+            if (Array.IndexOf(flags, a) >= 0)
+            {
+                options[a] = null;
+                continue;
+            }
+            if (Array.IndexOf(valued, a) < 0)
+                throw new UsageException($"unknown option '{a}'");
+            if (i + 1 >= args.Count)
+                throw new UsageException($"{a} needs a value");
+            options[a] = args[++i];
+        }
+    }
+
+    public List<string> Positional { get; } = [];
+
+    public bool Has(string name) => options.ContainsKey(name);
+
+    public string? Get(string name) => options.TryGetValue(name, out var v) ? v : null;
+
+    public int GetInt(string name, int fallback)
+    {
+        var v = Get(name);
+        if (v is null)
+            return fallback;
+        if (!int.TryParse(v, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
+            throw new UsageException($"{name} takes a whole number, not '{v}'");
+        return n;
+    }
+}

@@ -1,0 +1,32 @@
+using Featherlight.Content;
+using Featherlight.Engine;
+
+namespace Featherlight.Workbench;
+
+/// <summary>Everything the workbench runs: the game's content and the workbench's own scenes.</summary>
+public static class ContentSet
+{
+    /// <summary>Drops all engine state and registers every scene and template again.</summary>
+    public static void Fresh(Action? register = null)
+    {
+        Runtime.Reset();
+        (register ?? Register)();
+    }
+
+    public static void Register()
+    {
+        GameContent.Register();
+        WorkbenchScenes.Register();
+    }
+}
+
+/// <summary>The workbench's own scenes: the sampler and the benchmark scenes.</summary>
+public static class WorkbenchScenes
+{
+    public static void Register()
+    {
+        Scenes.Register(SamplerScene.Name, SamplerScene.Build);
+        Scenes.Register(SpritesBench.SceneName, SpritesBench.Build);
+        Scenes.Register(BareSprites.SceneName, BareSprites.Build);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using Featherlight.Engine;
+
+namespace Featherlight.Workbench;
+
+/// <summary>
+/// <c>play NAME</c>: runs a play-through leg by leg, each in a process of its own on the same data folder, since the
+/// game keeps static state. A leg that ends with a restart exits with <see cref="RestartExit"/>.
+/// </summary>
+public static class PlayCommand
+{
+    public const int RestartExit = 10;
+    const int MaxLegs = 16;
+
+    static readonly string[] Valued = ["--seed", "--data-dir", "--shots", "--trace", "--leg"];
+
+    public static int Run(string[] args)
+    {
+        var a = new Arguments(args, Valued, ["--list"]);
+        if (a.Has("--list"))
+        {
+            foreach (var p in PlayThroughs.All)
+                Console.WriteLine(p.Name);
+            return 0;
+        }
+        if (a.Positional.Count != 1)
+            throw new UsageException("play takes the name of one play-through (see play --list)");
+        var play = PlayThroughs.Find(a.Positional[0]) ?? throw new UsageException($"no play-through named '{a.Positional[0]}' (see play --list)");
+        var seed = a.GetInt("--seed", 1);
+        var ownFolder = a.Get("--data-dir") is null;
+        var data = Path.GetFullPath(a.Get("--data-dir") ?? Directory.CreateTempSubdirectory("featherlight-play-").FullName);
+        Directory.CreateDirectory(data);
+        var shots = a.Get("--shots") is { } s ? Path.GetFullPath(s) : null;
+        var traceFile = a.Get("--trace") is { } t ? Path.GetFullPath(t) : null;
+        if (traceFile is not null)
+            File.WriteAllText(traceFile, "");
+
+        play.Prepare(data);
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            for (var leg = 0; leg < MaxLegs; leg++)
+            {
+                var childArgs = new List<string> { "play-leg", play.Name, "--leg", $"{leg}", "--seed", $"{seed}", "--data-dir", data };
+                if (shots is not null)
+                    childArgs.AddRange(["--shots", shots]);
+                if (traceFile is not null)
+                    childArgs.AddRange(["--trace", traceFile]);
+                var code = SelfProcess.Run(childArgs);
+                if (code == RestartExit)
+                    continue;
+                if (code == 0)
+                    Console.WriteLine($"play {play.Name}: passed in {leg + 1} leg(s), {watch.Elapsed.TotalSeconds:0.0} s");
+                else
+                    Console.Error.WriteLine($"play {play.Name}: failed in leg {leg + 1}");
+                return code == 0 ? 0 : 1;
+            }
+            Console.Error.WriteLine($"play {play.Name}: more than {MaxLegs} legs");
+            return 1;
+        }
+        finally
+        {
+            if (ownFolder)
+                Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>One leg, in this process: the game headless, the scripted player at the controls.</summary>
+    public static int RunLeg(string[] args)
+    {
+        var a = new Arguments(args, Valued, []);
+        var play = PlayThroughs.Find(a.Positional.FirstOrDefault() ?? "") ?? throw new UsageException("play-leg needs a play-through");
+        var leg = a.GetInt("--leg", 0);
+        var seed = a.GetInt("--seed", 1);
+        var data = a.Get("--data-dir") ?? throw new UsageException("play-leg needs --data-dir");
+        var shots = a.Get("--shots");
+        var prefix = $"{play.Name}-";
+
+        ContentSet.Fresh();
+        using var logFile = new StreamWriter(Path.Combine(data, "play.log"), append: true) { AutoFlush = true };
+        Log.AddSink((level, message) =>
+        {
+            logFile.WriteLine($"[{level}] {message}");
+            if (level == LogLevel.Error)
+                Console.Error.WriteLine($"play {play.Name}: [{level}] {message}");
+        });
+        Platform.DataFolder = data;
+        var host = new HeadlessHost(seed + leg);
+        var player = new ScriptedPlayer(host, new PlayTrace(a.Get("--trace"), leg), shots, prefix);
+        try
+        {
+            player.Step("start");
+            if (host.Start(play.Scene) is null)
+                throw new PlayFailure("start", $"the scene '{play.Scene}' did not load");
+            play.Play(player, leg);
+            player.Finish();
+            host.Close();
+            return 0;
+        }
+        catch (LegEnded)
+        {
+            return RestartExit;
+        }
+        catch (Exception e)
+        {
+            var reason = e is PlayFailure f ? $"at step '{f.StepName}': {f.Reason}" : $"at step '{player.CurrentStep}': {e}";
+            Console.Error.WriteLine($"play {play.Name} (leg {leg + 1}) failed {reason}");
+            var pictureDir = shots ?? data;
+            try
+            {
+                Directory.CreateDirectory(pictureDir);
+                var picture = Path.Combine(pictureDir, $"{prefix}failed-leg{leg + 1}.png");
+                File.WriteAllBytes(picture, host.Capture());
+                Console.Error.WriteLine($"play {play.Name}: the screen as it stood is in {picture}");
+            }
+            catch (Exception pictureError)
+            {
+                Console.Error.WriteLine($"play {play.Name}: no picture could be taken: {pictureError.Message}");
+            }
+            return 1;
+        }
+    }
+}
+
+/// <summary>Starts this workbench again as a child process, with its output passed through.</summary>
+public static class SelfProcess
+{
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var exe = Environment.ProcessPath ?? "";
+        var assembly = typeof(SelfProcess).Assembly.Location;
+        var direct = Path.GetFileNameWithoutExtension(exe) == Path.GetFileNameWithoutExtension(assembly);
+        // Started by the dotnet host, or from inside another program such as the test runner: go through the host.
+        var info = new ProcessStartInfo(direct ? exe : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false };
+        if (!direct)
+            info.ArgumentList.Add(assembly);
+        foreach (var arg in args)
+            info.ArgumentList.Add(arg);
+        return info;
+    }
+
+    public static int Run(IEnumerable<string> args)
+    {
+        using var process = Process.Start(StartInfo(args)) ?? throw new InvalidOperationException("could not start the workbench");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+}

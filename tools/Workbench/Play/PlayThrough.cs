@@ -1,0 +1,43 @@
+namespace Featherlight.Workbench;
+
+/// <summary>
+/// One scripted play-through of the real game. It may be split into legs by <see cref="ScriptedPlayer.Restart"/>;
+/// each leg runs in a process of its own on the same data folder, and <see cref="Play"/> is told which leg it is.
+/// </summary>
+public abstract class PlayThrough
+{
+    public abstract string Name { get; }
+
+    /// <summary>One line on what the player does.</summary>
+    public abstract string About { get; }
+
+    /// <summary>The scene a leg starts in.</summary>
+    public abstract string Scene { get; }
+
+    /// <summary>Called once before the first leg, to lay a prepared save into the data folder.</summary>
+    public virtual void Prepare(string dataFolder) { }
+
+    public abstract void Play(ScriptedPlayer player, int leg);
+}
+
+/// <summary>The play-throughs <c>play</c> knows, by name.</summary>
+public static class PlayThroughs
+{
+    static readonly List<PlayThrough> all = [];
+
+    public static IReadOnlyList<PlayThrough> All => all;
+
+    public static void Register(PlayThrough play)
+    {
+        if (Find(play.Name) is null)
+            all.Add(play);
+    }
+
+    public static PlayThrough? Find(string name) => all.Find(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    static PlayThroughs()
+    {
+        Register(new BootPlay());
+        Register(new SamplerPlay());
+    }
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+using Featherlight.Engine;
+
+namespace Featherlight.Workbench;
+
+/// <summary>A wait that ran out, an error the game logged, or a target that could not be found.</summary>
+public sealed class PlayFailure(string step, string reason) : Exception($"at step '{step}': {reason}")
+{
+    public string StepName { get; } = step;
+    public string Reason { get; } = reason;
+}
+
+/// <summary>Thrown by <see cref="ScriptedPlayer.Restart"/>: the leg ends and the next starts in a new process.</summary>
+public sealed class LegEnded : Exception
+{
+    public LegEnded() : base("the leg ended for a restart") { }
+}
+
+/// <summary>
+/// Plays the game as a person would: only through the pointer and the keyboard, fed to the engine's input a frame at a
+/// time at a person's speed, so that every press goes through the same hit tests as a real one. Points are screen
+/// pixels (1080 x 1920, origin bottom left) unless a method says world.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    /// <summary>Frames a finger rests on the glass for a tap.</summary>
+    public const int TapFrames = 6;
+
+    /// <summary>How far the pointer travels in one frame when it moves to a new place, in screen pixels.</summary>
+    public const float MoveStep = 40;
+
+    readonly HeadlessHost host;
+    readonly PlayTrace trace;
+    readonly string? shotsDir;
+    readonly string shotPrefix;
+    readonly List<string> errors = [];
+    bool pressed;
+
+    public ScriptedPlayer(HeadlessHost host, PlayTrace trace, string? shotsDir, string shotPrefix)
+    {
+        this.host = host;
+        this.trace = trace;
+        this.shotsDir = shotsDir;
+        this.shotPrefix = shotPrefix;
+        Log.Written += (level, message) =>
+        {
+            if (level == LogLevel.Error)
+                errors.Add(message);
+        };
+    }
+
+    public HeadlessHost Host => host;
+
+    /// <summary>Where the pointer is, in screen pixels.</summary>
+    public Vector2 Pointer { get; private set; } = Screen.Size / 2;
+
+    /// <summary>The step being played, named in failures and in the trace.</summary>
+    public string CurrentStep { get; private set; } = "start";
+
+    /// <summary>
+    /// Turns a world point into a screen point. Without cameras the screen shows the world at 100 pixels to the unit
+    /// around the origin; the graphics layer replaces this with the main camera's mapping.
+    /// </summary>
+    public static Func<Vector2, Vector2> WorldToScreen { get; set; } =
+        world => Screen.Size / 2 + world * Sprite.DefaultPixelsPerUnit;
+
+    /// <summary>Ways to find where an entity shows on the screen; the first that answers wins.</summary>
+    public static List<Func<Entity, Vector2?>> Aimers { get; } = [];
+
+    /// <summary>Names the next step; a failure from here on names it, and the trace records where the game stood.</summary>
+    public void Step(string name)
+    {
+        CurrentStep = name;
+        trace.Step(name, host.Frames);
+    }
+
+    public void Tap(Vector2 screen)
+    {
+        MoveTo(screen);
+        Press(screen);
+        Frames(TapFrames);
+        Release(screen);
+        Frames(2);
+    }
+
+    /// <summary>Taps where an entity shows: an interface element's middle or an object's position.</summary>
+    public void Tap(Entity target) => Tap(ScreenPointOf(target));
+
+    public void TapWorld(Vector2 world) => Tap(WorldToScreen(world));
+
+    public void Hold(Vector2 screen, double seconds)
+    {
+        MoveTo(screen);
+        Press(screen);
+        Frames(Math.Max(1, (int)Math.Round(seconds * 60)));
+        Release(screen);
+        Frames(2);
+    }
+
+    /// <summary>Presses at the path's start, moves along it at <paramref name="speed"/> pixels a second, and lets go.</summary>
+    public void DragAlong(IReadOnlyList<Vector2> path, float speed = 900)
+    {
+        if (path.Count == 0)
+            return;
+        MoveTo(path[0]);
+        Press(path[0]);
+        Frames(3);
+        var perFrame = MathF.Max(1, speed / 60);
+        for (var i = 1; i < path.Count; i++)
+        {
+            var from = path[i - 1];
+            var to = path[i];
+            var count = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / perFrame));
+            for (var f = 1; f <= count; f++)
+            {
+                Pointer = Vector2.Lerp(from, to, f / (float)count);
+                Input.FeedPointerMoved(Pointer);
+                Frames(1);
+            }
+        }
+        Frames(2);
+        Release(Pointer);
+        Frames(2);
+    }
+
+    public void DragAlongWorld(IReadOnlyList<Vector2> worldPath, float speed = 900)
+    {
+        var screen = new Vector2[worldPath.Count];
+        for (var i = 0; i < screen.Length; i++)
+            screen[i] = WorldToScreen(worldPath[i]);
+        DragAlong(screen, speed);
+    }
+
+    /// <summary>Types text one character every few frames, as the keyboard's text entry delivers it.</summary>
+    public void Type(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            Input.FeedText(rune.ToString());
+            Frames(4);
+        }
+        Frames(2);
+    }
+
+    public void Key(Key key)
+    {
+        Input.FeedKey(key, true);
+        Frames(4);
+        Input.FeedKey(key, false);
+        Frames(2);
+    }
+
+    /// <summary>Turns the wheel one notch a frame; negative turns it towards the player.</summary>
+    public void Wheel(int notches)
+    {
+        var sign = Math.Sign(notches);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Input.FeedWheel(sign);
+            Frames(3);
+        }
+    }
+
+    public void WaitSeconds(double seconds) => Frames(Math.Max(1, (int)Math.Round(seconds * 60)));
+
+    /// <summary>Runs frames until the condition holds; fails the step, naming <paramref name="what"/>, when time runs out.</summary>
+    public void WaitUntil(Func<bool> condition, double timeoutSeconds, string what)
+    {
+        var limit = Math.Max(1, (int)Math.Round(timeoutSeconds * 60));
+        for (var i = 0; i < limit; i++)
+        {
+            if (condition())
+                return;
+            Frames(1);
+        }
+        if (!condition())
+            throw new PlayFailure(CurrentStep, $"waited {timeoutSeconds:0.#} s for {what}");
+    }
+
+    /// <summary>Fails the step when something that should hold does not.</summary>
+    public void Expect(bool condition, string what)
+    {
+        if (!condition)
+            throw new PlayFailure(CurrentStep, $"expected {what}");
+    }
+
+    /// <summary>Ends this leg; the run goes on in a new process on the same data folder.</summary>
+    public void Restart()
+    {
+        trace.Step("restart", host.Frames);
+        host.Close();
+        throw new LegEnded();
+    }
+
+    /// <summary>Saves a picture of the screen when the run keeps pictures.</summary>
+    public void Shot(string name)
+    {
+        if (shotsDir is null)
+            return;
+        Directory.CreateDirectory(shotsDir);
+        File.WriteAllBytes(Path.Combine(shotsDir, $"{shotPrefix}{name}.png"), host.Capture());
+    }
+
+    public Vector2 ScreenPointOf(Entity target)
+    {
+        if (!target.Exists() || !target.ActiveInHierarchy)
+            throw new PlayFailure(CurrentStep, $"'{target.Name}' is not there to aim at");
+        foreach (var aim in Aimers)
+        {
+            if (aim(target) is { } point)
+                return point;
+        }
+        return WorldToScreen(target.Transform.Position2);
+    }
+
+    /// <summary>Finds an entity by path in the loaded scenes, failing the step when it is missing.</summary>
+    public Entity Find(string path) =>
+        Scenes.Find(path) is { } e && e.Exists() ? e : throw new PlayFailure(CurrentStep, $"nothing at '{path}'");
+
+    /// <summary>Runs frames, failing as soon as the game logs an error.</summary>
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (host.Closed)
+                throw new PlayFailure(CurrentStep, "the game closed");
+            host.Step();
+            if (errors.Count > 0)
+                throw new PlayFailure(CurrentStep, $"the game logged an error: {errors[0]}");
+        }
+    }
+
+    /// <summary>Moves the pointer to a point over several frames, as a hand does.</summary>
+    void MoveTo(Vector2 target)
+    {
+        var from = Pointer;
+        var count = Math.Clamp((int)MathF.Ceiling(Vector2.Distance(from, target) / MoveStep), 1, 20);
+        for (var f = 1; f <= count; f++)
+        {
+            Pointer = Vector2.Lerp(from, target, f / (float)count);
+            Input.FeedPointerMoved(Pointer);
+            Frames(1);
+        }
+    }
+
+    void Press(Vector2 at)
+    {
+        if (pressed)
+            Release(at);
+        Pointer = at;
+        Input.FeedButton(MouseButton.Left, true, at);
+        pressed = true;
+    }
+
+    void Release(Vector2 at)
+    {
+        Pointer = at;
+        Input.FeedButton(MouseButton.Left, false, at);
+        pressed = false;
+    }
+
+    /// <summary>Checks at the end of a leg that nothing went wrong in its last frames.</summary>
+    internal void Finish()
+    {
+        Frames(1);
+        trace.Step("end", host.Frames);
+    }
+}
