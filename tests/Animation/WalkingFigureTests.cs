@@ -63,5 +63,9 @@ public class WalkingFigureTests : EngineTest
         Assert.Equal(Color.Hex("#F5B335"), shot.GetPixel(60, 199 - 132));
         Assert.Equal(Color.Hex("#8D5A3B"), shot.GetPixel(41, 199 - 145));
         Assert.Equal(Color.Hex("#5B3A36"), shot.GetPixel(49, 199 - 188));
+
+        var drawn = RenderList.Count;
+        Entity.Instantiate(figure);
+        Assert.Equal(2 * drawn, RenderList.Count); // a copied figure is drawn too
     }
 }
