@@ -20,10 +20,10 @@ public class WalkingFigureTests : EngineTest
         Scenes.Active.Add(figure);
         var animator = figure.GetComponent<Animator>()!;
         Assert.Equal("Idle", animator.CurrentStateName);
+        Assert.Empty(animator.MissingTargets());
         var seen = new HashSet<string>();
         foreach (var state in new[] { "Idle", "Move", "Collect", "Serve", "Sit", "Lie", "Wave" })
         {
-            Assert.Empty(animator.Controller!.States.First(s => s.Name == state).Clip.MissingTargets(figure));
             animator.Play(state, 0);
             RunFrames(9);
             var a = Pose(figure);

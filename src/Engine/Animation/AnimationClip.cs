@@ -15,6 +15,9 @@ public sealed record AnimationEvent(float Time, string Function, string? StringP
 public interface IAnimationEventReceiver
 {
     void OnAnimationEvent(AnimationEvent e);
+
+    /// <summary>Which events this receiver means to take, for the content check; all of them unless it says otherwise.</summary>
+    bool Handles(string function) => true;
 }
 
 /// <summary>Starts a clip: <c>Clip.Named("Walk").Loop().Angle("Leg_L", (0, 20), (0.5f, -20), (1, 20))</c>.</summary>

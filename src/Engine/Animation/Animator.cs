@@ -10,13 +10,28 @@ public sealed class Animator : ClipDriver
     Dictionary<string, float> values = [];
     HashSet<string> triggers = [];
     AnimatorState? state, fadingFrom;
+    AnimatorController? controller;
     float time, fromTime, fade, faded;
 
     public Animator() { }
 
     public Animator(AnimatorController controller) => Controller = controller;
 
-    public AnimatorController? Controller { get; set; }
+    /// <summary>The states; a new one starts from its default state.</summary>
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            if (controller == value)
+                return;
+            controller = value;
+            if (IsActiveAndEnabled)
+                Activated();
+        }
+    }
+
+    public override IEnumerable<AnimationClip> AllClips => controller?.States.Select(s => s.Clip).Distinct() ?? [];
 
     /// <summary>Multiplies the speed of every state; 0 holds the pose.</summary>
     public float Speed { get; set; } = 1;
@@ -155,7 +170,8 @@ public sealed class Animator : ClipDriver
 
     void TakeTransition()
     {
-        var controller = Controller!;
+        if (controller is null)
+            return;
         foreach (var t in controller.FromAny)
         {
             if (t.To != state!.Name && Holds(t))
@@ -205,7 +221,7 @@ public sealed class Animator : ClipDriver
             if (c.Kind == ConditionKind.Trigger)
                 triggers.Remove(c.Parameter);
         }
-        var next = Controller!.Find(t.To);
+        var next = controller!.Find(t.To);
         if (next is null)
         {
             Log.Warning($"{this}: no state '{t.To}' to go to");

@@ -20,6 +20,8 @@ public sealed class ClipPlayer : ClipDriver, IEnumerable<AnimationClip>
 
     public IReadOnlyList<AnimationClip> Clips => clips;
 
+    public override IEnumerable<AnimationClip> AllClips => clips;
+
     public ClipState? Current => current;
 
     public bool IsPlaying => current is { Playing: true };
