@@ -36,6 +36,7 @@ public sealed class AnimationClip
     internal readonly List<Track> Tracks = [];
     readonly List<AnimationEvent> events = [];
     float length = -1;
+    float measured = -1;
     bool smooth;
 
     public AnimationClip(string name) => Name = name;
@@ -51,12 +52,14 @@ public sealed class AnimationClip
         {
             if (length >= 0)
                 return length;
+            if (measured >= 0)
+                return measured;
             var end = 0f;
             foreach (var t in Tracks)
                 end = MathF.Max(end, t.End);
             foreach (var e in events)
                 end = MathF.Max(end, e.Time);
-            return end;
+            return measured = end;
         }
     }
 
@@ -273,6 +276,7 @@ public sealed class AnimationClip
             if (!keyed)
                 Tracks.Add(t);
         }
+        measured = -1;
         return this;
     }
 
@@ -292,6 +296,7 @@ public sealed class AnimationClip
         while (i > 0 && events[i - 1].Time > e.Time)
             i--;
         events.Insert(i, e);
+        measured = -1;
         return this;
     }
 
@@ -307,6 +312,7 @@ public sealed class AnimationClip
                 throw new ArgumentException($"Clip '{Name}': keys of '{track.Path}' must run forward in time");
         }
         Tracks.Add(track);
+        measured = -1;
         return this;
     }
 

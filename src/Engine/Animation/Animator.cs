@@ -148,7 +148,7 @@ public sealed class Animator : ClipDriver
         var before = time;
         time += step * state.Speed;
         if (time > before)
-            FireEvents(state.Clip, before, time);
+            FireEvents(state.Clip, state.Loop, before, time);
         if (fadingFrom is not null)
         {
             fromTime += step * fadingFrom.Speed;

@@ -74,13 +74,13 @@ public abstract class ClipDriver : Component
     }
 
     /// <summary>Fires the events with times in [from, to) seconds; a looping clip wraps, so skipped loops fire too.</summary>
-    internal void FireEvents(AnimationClip clip, float from, float to)
+    internal void FireEvents(AnimationClip clip, bool looping, float from, float to)
     {
         var events = clip.Events;
         if (events.Count == 0 || to <= from)
             return;
         var len = clip.Length;
-        if (!clip.Looping || len <= 0)
+        if (!looping || len <= 0)
         {
             FireWindow(events, from, to);
             return;

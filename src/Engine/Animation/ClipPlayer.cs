@@ -106,7 +106,7 @@ public sealed class ClipPlayer : ClipDriver, IEnumerable<AnimationClip>
             var before = s.Time;
             s.Time += dt * s.Speed;
             if (s.Time > before)
-                FireEvents(s.Clip, before, s.Time);
+                FireEvents(s.Clip, s.Clip.Looping, before, s.Time);
             if (!s.Clip.Looping && s.Time >= s.Length && s.Speed > 0)
                 s.Playing = false;
             s.Dirty = true;
