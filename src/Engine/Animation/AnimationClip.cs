@@ -323,10 +323,13 @@ public sealed class AnimationClip
         if (len <= 0)
             return 0;
         if (!Looping)
-            return Math.Clamp(time, 0, len);
+            return time >= len - EndSlack ? len : Math.Max(time, 0);
         var t = time % len;
         return t < 0 ? t + len : t;
     }
+
+    /// <summary>Frame steps of 1/60 s do not add up exactly; a time this close to the end is the end.</summary>
+    internal const float EndSlack = 1e-4f;
 
     public override string ToString() => $"Clip '{Name}'";
 }

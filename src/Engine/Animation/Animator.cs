@@ -122,7 +122,7 @@ public sealed class Animator : ClipDriver
         if (len <= 0)
             return 0;
         if (!s.Loop)
-            return Math.Clamp(t, 0, len);
+            return t >= len - AnimationClip.EndSlack ? len : Math.Max(t, 0);
         var w = t % len;
         return w < 0 ? w + len : w;
     }
@@ -205,7 +205,7 @@ public sealed class Animator : ClipDriver
                 ConditionKind.Less => GetFloat(c.Parameter) < c.Value,
                 ConditionKind.Equal => GetInteger(c.Parameter) == (int)c.Value,
                 ConditionKind.NotEqual => GetInteger(c.Parameter) != (int)c.Value,
-                ConditionKind.ExitTime => NormalizedTime >= c.Value,
+                ConditionKind.ExitTime => NormalizedTime >= c.Value - AnimationClip.EndSlack,
                 _ => false,
             };
             if (!ok)

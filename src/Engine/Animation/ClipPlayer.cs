@@ -107,7 +107,7 @@ public sealed class ClipPlayer : ClipDriver, IEnumerable<AnimationClip>
             s.Time += dt * s.Speed;
             if (s.Time > before)
                 FireEvents(s.Clip, s.Clip.Looping, before, s.Time);
-            if (!s.Clip.Looping && s.Time >= s.Length && s.Speed > 0)
+            if (!s.Clip.Looping && s.Time >= s.Length - AnimationClip.EndSlack && s.Speed > 0)
                 s.Playing = false;
             s.Dirty = true;
         }
