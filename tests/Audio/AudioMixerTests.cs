@@ -152,6 +152,20 @@ public sealed class AudioMixerTests : EngineTest
     }
 
     [Fact]
+    public void With_no_device_pulling_the_queue_stays_bounded_and_a_late_device_starts_clean()
+    {
+        var clip = Constant(0.1f, 48000, loop: true);
+        for (var i = 0; i < 100_000; i++)
+            mixer.SetVolume(mixer.Play(clip, loop: true), 0.5f);
+        Assert.InRange(mixer.QueuedCount, 1, 5000);
+        mixer.StopAll();
+        clock += 1;
+        var late = mixer.Play(Constant(0.1f, 4800));
+        Assert.Equal(0.1f, Left(Render(100))[50], 4);
+        Assert.True(mixer.IsPlaying(late));
+    }
+
+    [Fact]
     public void Commands_from_the_game_and_rendering_on_the_device_thread_do_not_trip_over_each_other()
     {
         var clip = Constant(0.05f, 2000);

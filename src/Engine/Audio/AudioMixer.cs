@@ -269,10 +269,32 @@ public sealed class AudioMixer
             Send(new Command { Kind = Kind.Bus, Slot = b, A = busMuted[b] ? 0 : busVolume[b] * masterVolume });
     }
 
+    /// <summary>Commands waiting for the device; more than this means nothing is rendering.</summary>
+    const int MaxQueued = 4096;
+
     void Send(in Command command)
     {
         lock (gate)
+        {
+            if (queued.Count >= MaxQueued)
+            {
+                // With no device pulling, the queue would grow for ever: start it afresh from silence.
+                queued.Clear();
+                queued.Add(new Command { Kind = Kind.StopAll, A = -2 });
+                for (var b = 0; b < 2; b++)
+                    queued.Add(new Command { Kind = Kind.Bus, Slot = b, A = busMuted[b] ? 0 : busVolume[b] * masterVolume });
+            }
             queued.Add(command);
+        }
+    }
+
+    internal int QueuedCount
+    {
+        get
+        {
+            lock (gate)
+                return queued.Count;
+        }
     }
 
     /// <summary>Forgets every voice at once, without fading; for a fresh run.</summary>
