@@ -1,0 +1,49 @@
+using System.Numerics;
+using Featherlight.Engine;
+
+namespace Featherlight.Workbench;
+
+/// <summary>Plays the sampler by pointer and keyboard: each piece is made to do its one thing, then the screen is kept.</summary>
+public sealed class SamplerPlay : PlayThrough
+{
+    public override string Name => "sampler";
+
+    public override string About => "every engine ability in the sampler scene, worked by pointer and keyboard";
+
+    public override string Scene => SamplerScene.Name;
+
+    public override void Play(ScriptedPlayer player, int leg)
+    {
+        player.Step("the sampler settles");
+        player.WaitUntil(() => SamplerLog.Current is not null, 2, "the sampler's log");
+        player.WaitSeconds(0.5);
+        player.Shot("start");
+
+        WipeMirror(player);
+
+        player.Step("the finished sampler");
+        player.WaitSeconds(0.5);
+        player.Shot("end");
+    }
+
+    static void WipeMirror(ScriptedPlayer player)
+    {
+        player.Step("wipe the mirror clean");
+        var mirror = player.Find("Sampler/Mirror");
+        var r = WipePiece.LocalBounds;
+        var at = mirror.Transform.Position2;
+        // Back and forth in rows a brush's width apart, as a hand wipes a pane.
+        var path = new List<Vector2>();
+        const int rows = 10;
+        for (var i = 0; i <= rows; i++)
+        {
+            var y = at.Y + r.Y + r.Height * i / rows;
+            var (x0, x1) = i % 2 == 0 ? (r.X - 0.1f, r.XMax + 0.1f) : (r.XMax + 0.1f, r.X - 0.1f);
+            path.Add(new Vector2(at.X + x0, y));
+            path.Add(new Vector2(at.X + x1, y));
+        }
+        player.DragAlongWorld(path, speed: 1400);
+        player.WaitUntil(() => SamplerLog.Saw("mirror wiped clean"), 2, "the mist to be gone");
+        player.Shot("mirror-wiped");
+    }
+}

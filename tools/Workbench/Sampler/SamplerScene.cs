@@ -1,0 +1,57 @@
+using System.Numerics;
+using Featherlight.Engine;
+
+namespace Featherlight.Workbench;
+
+/// <summary>
+/// A scene that uses each ability of the engine once, so that a play-through can prove them by pointer: each piece
+/// notes in the <see cref="SamplerLog"/> what the player made it do.
+/// </summary>
+public static class SamplerScene
+{
+    public const string Name = "Sampler";
+
+    public static IEnumerable<Entity> Build()
+    {
+        var root = new Entity("Sampler") { new SamplerLog() };
+        root.Add(WipePiece.Build(new Vector2(-2.6f, -5.2f)));
+        root.Add(DriftPiece.Build());
+        return [root];
+    }
+}
+
+/// <summary>What the sampler's pieces have been made to do, in order.</summary>
+public sealed class SamplerLog : Component
+{
+    readonly List<string> notes = [];
+
+    public static SamplerLog? Current { get; private set; }
+
+    public IReadOnlyList<string> Notes => notes;
+
+    protected override void Wake() => Current = this;
+
+    protected override void OnDestroy()
+    {
+        if (Current == this)
+            Current = null;
+    }
+
+    public void Note(string what)
+    {
+        if (notes.Contains(what))
+            return;
+        notes.Add(what);
+        Log.Info($"Sampler: {what}");
+    }
+
+    public bool Has(string what) => notes.Contains(what);
+
+    public static bool Saw(string what) => Current?.Has(what) ?? false;
+}
+
+/// <summary>Screen and world points of the sampler, until every piece reads them from the main camera.</summary>
+public static class SamplerView
+{
+    public static Vector2 ScreenToWorld(Vector2 screen) => (screen - Screen.Size / 2) / Sprite.DefaultPixelsPerUnit;
+}
