@@ -19,11 +19,45 @@ public sealed class SamplerPlay : PlayThrough
         player.WaitSeconds(0.5);
         player.Shot("start");
 
+        PressButton(player);
+        TypeIntoField(player);
+        ScrollLists(player);
         WipeMirror(player);
 
         player.Step("the finished sampler");
         player.WaitSeconds(0.5);
         player.Shot("end");
+    }
+
+    static void PressButton(ScriptedPlayer player)
+    {
+        player.Step("press the button");
+        player.Tap(player.Find("Sampler/Interface/Button"));
+        player.WaitUntil(() => SamplerLog.Saw("button pressed"), 1, "the button's click");
+    }
+
+    static void TypeIntoField(ScriptedPlayer player)
+    {
+        player.Step("type into the text field");
+        player.Tap(player.Find("Sampler/Interface/Field"));
+        player.Type(UiPiece.Typed);
+        player.WaitUntil(() => SamplerLog.Saw("text typed"), 1, $"the field to read '{UiPiece.Typed}'");
+        player.Key(Key.Enter);
+    }
+
+    static void ScrollLists(ScriptedPlayer player)
+    {
+        player.Step("scroll the list inside the list");
+        var inner = player.ScreenPointOf(player.Find("Sampler/Interface/Outer/Content/Inner"));
+        player.DragAlong([inner + new Vector2(0, -100), inner + new Vector2(0, 160)], speed: 700);
+        player.WaitUntil(() => SamplerLog.Saw("inner list scrolled"), 1, "the inner list to move");
+
+        player.Step("scroll the outer list with the wheel");
+        var lastRow = player.ScreenPointOf(player.Find("Sampler/Interface/Outer/Content/Row2"));
+        player.MovePointer(lastRow);
+        player.Wheel(-4);
+        player.WaitUntil(() => SamplerLog.Saw("outer list scrolled"), 1, "the outer list to move");
+        player.Shot("lists");
     }
 
     static void WipeMirror(ScriptedPlayer player)

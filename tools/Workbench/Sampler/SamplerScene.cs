@@ -14,6 +14,8 @@ public static class SamplerScene
     public static IEnumerable<Entity> Build()
     {
         var root = new Entity("Sampler") { new SamplerLog() };
+        root.Add(new Entity("Camera") { new Camera { ClearColor = Color.Hex("#FFF6E9") } }.Tagged(Camera.MainTag));
+        root.Add(UiPiece.Build());
         root.Add(WipePiece.Build(new Vector2(-2.6f, -5.2f)));
         root.Add(DriftPiece.Build());
         return [root];
@@ -53,5 +55,6 @@ public sealed class SamplerLog : Component
 /// <summary>Screen and world points of the sampler, until every piece reads them from the main camera.</summary>
 public static class SamplerView
 {
-    public static Vector2 ScreenToWorld(Vector2 screen) => (screen - Screen.Size / 2) / Sprite.DefaultPixelsPerUnit;
+    public static Vector2 ScreenToWorld(Vector2 screen) =>
+        Camera.Main is { } camera ? camera.ScreenToWorld(screen) : (screen - Screen.Size / 2) / Sprite.DefaultPixelsPerUnit;
 }
