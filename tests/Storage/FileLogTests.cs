@@ -1,6 +1,6 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Tests.Storage;
+namespace Featherlight.Tests.StorageFiles;
 
 public sealed class FileLogTests : EngineTest
 {

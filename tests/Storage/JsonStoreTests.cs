@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using Featherlight.Engine;
 
-namespace Featherlight.Tests.Storage;
+namespace Featherlight.Tests.StorageFiles;
 
 public enum Mood
 {
@@ -55,7 +55,7 @@ public sealed class JsonStoreTests : EngineTest
 {
     readonly TempFolder folder = new();
 
-    public JsonStoreTests() => global::Featherlight.Engine.Storage.DataFolder = folder.Path;
+    public JsonStoreTests() => Storage.DataFolder = folder.Path;
 
     public override void Dispose()
     {
@@ -191,7 +191,7 @@ public sealed class JsonStoreTests : EngineTest
     [Fact]
     public void Writing_makes_the_data_folder_and_reads_back_what_was_written()
     {
-        global::Featherlight.Engine.Storage.DataFolder = folder["nested/deeper"];
+        Storage.DataFolder = folder["nested/deeper"];
         Assert.True(JsonStore.Write("Wallet", new Record { name = "金币", Level = 3 }));
         var text = File.ReadAllText(JsonStore.PathOf("Wallet"), Encoding.UTF8);
         Assert.Contains("\"金币\"", text);

@@ -1,12 +1,12 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Tests.Storage;
+namespace Featherlight.Tests.StorageFiles;
 
 public sealed class PreferencesTests : EngineTest
 {
     readonly TempFolder folder = new();
 
-    public PreferencesTests() => global::Featherlight.Engine.Storage.DataFolder = folder.Path;
+    public PreferencesTests() => Storage.DataFolder = folder.Path;
 
     public override void Dispose()
     {
@@ -86,9 +86,9 @@ public sealed class PreferencesTests : EngineTest
         Preferences.SetInt("where", 1);
         Preferences.Save();
         using var other = new TempFolder();
-        global::Featherlight.Engine.Storage.DataFolder = other.Path;
+        Storage.DataFolder = other.Path;
         Assert.False(Preferences.HasKey("where"));
-        global::Featherlight.Engine.Storage.DataFolder = folder.Path;
+        Storage.DataFolder = folder.Path;
         Assert.Equal(1, Preferences.GetInt("where"));
     }
 }

@@ -1,4 +1,4 @@
-namespace Featherlight.Tests.Storage;
+namespace Featherlight.Tests.StorageFiles;
 
 /// <summary>A fresh folder under the system's temporary folder, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable

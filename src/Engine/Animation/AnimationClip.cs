@@ -62,6 +62,25 @@ public sealed class AnimationClip
     /// <summary>The child paths this clip keys, for the content check.</summary>
     public IEnumerable<string> Paths => Tracks.Select(t => t.Path).Distinct();
 
+    /// <summary>The keyed paths, values and properties that <paramref name="root"/> lacks, for the content check.</summary>
+    public List<string> MissingTargets(Entity root)
+    {
+        var missing = new List<string>();
+        foreach (var track in Tracks)
+        {
+            var t = track.Path.Length == 0 ? root.Transform : root.Transform.Find(track.Path);
+            if (t is null)
+                missing.Add($"{Name}: no part '{track.Path}'");
+            else if (track.Kind is TrackKind.Color or TrackKind.Alpha && t.Entity.GetComponent<IColored>() is null)
+                missing.Add($"{Name}: '{track.Path}' has no colour");
+            else if (track.Kind == TrackKind.Sprite && t.Entity.GetComponent<ISpriteHolder>() is null)
+                missing.Add($"{Name}: '{track.Path}' has no sprite");
+            else if (track.Kind == TrackKind.Float && !AnimatedProperties.TryFind(t.Entity, track.Property!, out _, out _))
+                missing.Add($"{Name}: '{track.Path}' has no property '{track.Property}'");
+        }
+        return missing;
+    }
+
     public AnimationClip Loop(bool loop = true)
     {
         Looping = loop;
@@ -235,6 +254,23 @@ public sealed class AnimationClip
             track.Values![i] = new Vector4(keys[i].value, 0, 0, 0);
         }
         return AddTrack(track);
+    }
+
+    /// <summary>
+    /// Takes from <paramref name="pose"/> the tracks of every value this clip leaves unkeyed, so that a state of a figure
+    /// leaves no part where the previous state put it. Call it last.
+    /// </summary>
+    public AnimationClip FillFrom(AnimationClip pose)
+    {
+        foreach (var t in pose.Tracks)
+        {
+            var keyed = false;
+            foreach (var mine in Tracks)
+                keyed |= mine.Path == t.Path && mine.Kind == t.Kind && mine.Property == t.Property;
+            if (!keyed)
+                Tracks.Add(t);
+        }
+        return this;
     }
 
     // ----- events -----

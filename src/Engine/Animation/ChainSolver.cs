@@ -52,15 +52,19 @@ public sealed class ChainSolver : Component
     /// <summary>Bends every chain now.</summary>
     public void Solve()
     {
-        foreach (var c in Chains)
-            c.Solve(Iterations, Tolerance);
+        if (chains.Count != jointCounts.Count)
+            Build();
+        for (var i = 0; i < chains.Count; i++)
+            chains[i].Solve(Iterations, Tolerance);
     }
 
     /// <summary>Puts every chain's joints back at the angles they had when the solver was switched on.</summary>
     public void RestoreDefaultPose()
     {
-        foreach (var c in Chains)
-            c.RestoreDefaultPose();
+        if (chains.Count != jointCounts.Count)
+            Build();
+        for (var i = 0; i < chains.Count; i++)
+            chains[i].RestoreDefaultPose();
     }
 
     void Build()

@@ -141,6 +141,13 @@ public sealed class ClipState
 
     public float Speed { get; set; } = 1;
 
+    /// <summary>Clip lengths per second: how fast <see cref="NormalizedTime"/> runs.</summary>
+    public float NormalizedSpeed
+    {
+        get => Length > 0 ? Speed / Length : 0;
+        set => Speed = value * Length;
+    }
+
     internal bool Playing;
     internal bool Dirty;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Featherlight.Engine;
@@ -17,7 +18,7 @@ static partial class PhysicsWorld
     static readonly List<ColliderState> dirty = [];
     static readonly List<Rigidbody2D> rigidbodies = [];
     static readonly List<BodyLink> links = [];
-    static readonly List<Shape> shapeBuffer = [];
+    static readonly List<LibShape> shapeBuffer = [];
     static bool attachmentsDirty, bodySettingsDirty, syncing;
     static Vector2 gravity = new(0, -9.81f);
 

@@ -298,28 +298,22 @@ public class Image : Graphic
                 return;
             full = new SKRect(0, 0, image.Width, image.Height);
         }
-        // Source borders in image pixels, destination borders in canvas units, shrunk when the rectangle is too small.
         var px = full.Width / s.PixelSize.X;
-        var py = full.Height / s.PixelSize.Y;
         var b = Border;
-        float sl = b.X * px, sb = b.Y * py, sr = b.Z * px, st = b.W * py;
-        float dl = b.X / PixelsPerUnitMultiplier, db = b.Y / PixelsPerUnitMultiplier, dr = b.Z / PixelsPerUnitMultiplier, dt = b.W / PixelsPerUnitMultiplier;
-        var kx = dl + dr > r.Width && dl + dr > 0 ? r.Width / (dl + dr) : 1;
-        var ky = dt + db > r.Height && dt + db > 0 ? r.Height / (dt + db) : 1;
-        dl *= kx; dr *= kx; dt *= ky; db *= ky;
-        Span<float> sx = [full.Left, full.Left + sl, full.Right - sr, full.Right];
-        Span<float> sy = [full.Top, full.Top + st, full.Bottom - sb, full.Bottom];
-        Span<float> dx = [r.Left, r.Left + dl, r.Right - dr, r.Right];
-        Span<float> dy = [r.Top, r.Top + dt, r.Bottom - db, r.Bottom];
-        for (var j = 0; j < 3; j++)
+        // The nine-patch draws the borders at their source size, so scale the canvas to turn image pixels into
+        // border units; it also keeps the middle from bleeding into the edges, and shrinks borders that do not fit.
+        var k = 1 / (PixelsPerUnitMultiplier * px);
+        var center = SKRectI.Round(new SKRect(full.Left + b.X * px, full.Top + b.W * px, full.Right - b.Z * px, full.Bottom - b.Y * px));
+        if (center.Width <= 0 || center.Height <= 0 || k <= 0)
         {
-            for (var i = 0; i < 3; i++)
-            {
-                if (dx[i + 1] <= dx[i] || dy[j + 1] <= dy[j] || sx[i + 1] <= sx[i] || sy[j + 1] <= sy[j])
-                    continue;
-                canvas.DrawImage(image, new SKRect(sx[i], sy[j], sx[i + 1], sy[j + 1]), new SKRect(dx[i], dy[j], dx[i + 1], dy[j + 1]), Sprite.Sampling, paint);
-            }
+            s.Draw(canvas, r, paint);
+            return;
         }
+        canvas.Save();
+        canvas.Translate(r.Left, r.Top);
+        canvas.Scale(k);
+        canvas.DrawImageNinePatch(image, center, new SKRect(0, 0, r.Width / k, r.Height / k), SKFilterMode.Linear, paint);
+        canvas.Restore();
     }
 
     protected override void OnDestroy()

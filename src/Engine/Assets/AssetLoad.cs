@@ -1,0 +1,132 @@
+namespace Featherlight.Engine;
+
+/// <summary>
+/// An asset loading over the coming frames. A routine can wait on it; <see cref="Completed"/> is called once when it ends,
+/// or at once when it has ended already. Give it back with <see cref="Assets.Release"/> when the asset is no longer needed.
+/// </summary>
+public abstract class AssetLoad : IWait
+{
+    Action<AssetLoad>? completed;
+
+    private protected AssetLoad(string path) => Path = path;
+
+    public string Path { get; }
+
+    /// <summary>From 0 to 1; 1 once done.</summary>
+    public float Progress { get; private protected set; }
+
+    public bool IsDone { get; private set; }
+
+    public bool Released { get; internal set; }
+
+    /// <summary>True once done with everything found and loaded.</summary>
+    public abstract bool Succeeded { get; }
+
+    bool IWait.KeepWaiting => !IsDone;
+
+    public event Action<AssetLoad>? Completed
+    {
+        add
+        {
+            if (IsDone)
+                value?.Invoke(this);
+            else
+                completed += value;
+        }
+        remove => completed -= value;
+    }
+
+    private protected void Finish()
+    {
+        if (IsDone)
+            return;
+        Progress = 1;
+        IsDone = true;
+        var call = completed;
+        completed = null;
+        try
+        {
+            call?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"completion of loading '{Path}'");
+        }
+    }
+
+    /// <summary>Does the next piece of work; true when there is more to do.</summary>
+    internal abstract bool Step();
+
+    internal abstract void Drop();
+}
+
+/// <summary>One asset loading; <see cref="Result"/> is null until it is done, and when it was missing or broken.</summary>
+public sealed class AssetLoad<T> : AssetLoad where T : class
+{
+    internal AssetLoad(string path)
+        : base(path) { }
+
+    public T? Result { get; private set; }
+
+    public override bool Succeeded => IsDone && Result is not null;
+
+    internal override bool Step()
+    {
+        if (IsDone || Released)
+            return false;
+        Result = Assets.Acquire<T>(Path);
+        Finish();
+        return false;
+    }
+
+    internal override void Drop()
+    {
+        if (IsDone && Result is not null)
+            Assets.Unhold<T>(Path);
+        Result = null;
+    }
+}
+
+/// <summary>A group of assets warmed up for later, with progress for a loading screen.</summary>
+public sealed class AssetGroupLoad : AssetLoad
+{
+    readonly List<(string File, Type Type)> items;
+    int next;
+    int failed;
+
+    internal AssetGroupLoad(string label, List<(string File, Type Type)> items, int missing)
+        : base(label)
+    {
+        this.items = items;
+        failed = missing;
+        if (items.Count == 0)
+            Finish();
+    }
+
+    /// <summary>How many files the group holds.</summary>
+    public int Count => items.Count;
+
+    public int Loaded => next;
+
+    /// <summary>Paths that named nothing, and files that could not be loaded.</summary>
+    public int Failures => failed;
+
+    public override bool Succeeded => IsDone && failed == 0;
+
+    internal override bool Step()
+    {
+        if (IsDone || Released)
+            return false;
+        var (file, type) = items[next];
+        if (!Assets.Warm(file, type))
+            failed++;
+        next++;
+        Progress = (float)next / items.Count;
+        if (next < items.Count)
+            return true;
+        Finish();
+        return false;
+    }
+
+    internal override void Drop() { }
+}

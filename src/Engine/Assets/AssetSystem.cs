@@ -1,0 +1,9 @@
+namespace Featherlight.Engine;
+
+/// <summary>Moves asynchronous loads on at the start of each frame.</summary>
+sealed class AssetSystem : IFrameSystem
+{
+    public void FrameStart() => Assets.Tick();
+
+    public void Reset() => Assets.Reset();
+}
