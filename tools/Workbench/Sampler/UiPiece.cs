@@ -9,7 +9,7 @@ public static class UiPiece
     public const string Typed = "Mei 美美";
 
     static readonly Color Paper = Color.Hex("#FFFDF8"), Cream = Color.Hex("#FFF6E9"), Coral = Color.Hex("#F47C6E"),
-        Jade = Color.Hex("#4FB896"), Mint = Color.Hex("#A8E0C8"), Blush = Color.Hex("#FFB7B2");
+        Jade = Color.Hex("#4FB896"), Mint = Color.Hex("#A8E0C8"), Blush = Color.Hex("#FFB7B2"), Ink = Color.Hex("#5B3A36");
 
     public static Entity Build()
     {
@@ -39,6 +39,8 @@ public static class UiPiece
             Placeholder = field.Find("Hint")!.GetComponent<UiText>(),
             CaretBlinkRate = 0,
         };
+        input.TextComponent!.Color = Ink;
+        input.Placeholder!.Color = Ink.WithAlpha(0.5f);
         input.OnValueChanged.Add(text =>
         {
             if (text == Typed)
@@ -86,6 +88,12 @@ public static class UiPiece
         new Entity(name, new RectTransform())
         {
             new Image { Color = color },
-            Ui.Label("Name", text, 34, TextAlignment.MiddleLeft).Stretch(20, 0, 20, 0),
+            Inked(Ui.Label("Name", text, 34, TextAlignment.MiddleLeft).Stretch(20, 0, 20, 0)),
         }.Prefer(height);
+
+    static Entity Inked(Entity label)
+    {
+        label.GetComponent<UiText>()!.Color = UiPiece.Ink;
+        return label;
+    }
 }
