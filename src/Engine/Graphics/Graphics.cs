@@ -251,8 +251,9 @@ public static class Graphics
     {
         try
         {
-            // Each renderer starts from the world matrix, whatever the one before it left.
+            // Each renderer starts from the world matrix and full alpha, whatever the one before it left.
             ctx.Canvas.SetMatrix(worldMatrix);
+            ctx.Alpha = 1;
             r.Draw(ctx);
         }
         catch (Exception e)
