@@ -112,4 +112,31 @@ public class ScrollTests : UiTest
         Assert.True(innerContent.Rect().AnchoredPosition.Y > 300);
         Assert.False(innerScroll.IsDragging || outerScroll.IsDragging);
     }
+
+    [Fact]
+    public void A_copied_dialog_is_placed_drawn_and_clicked_on_its_own()
+    {
+        var template = new DialogFixture(rows: 3);
+        var original = Scenes.Active.Add(template.Root);
+        Runtime.Frame();
+        var copy = Entity.Instantiate(original);
+        var copiedClose = copy.Find("Dialog/Close")!;
+        var copyClicks = 0;
+        copiedClose.GetComponent<Button>()!.OnClick.Add(() => copyClicks++);
+        original.SetActive(false);
+        Runtime.Frame();
+
+        Assert.Equal(new Vector2(930, 1600), CenterOf(copiedClose));
+        Tap(new Vector2(930, 1600));
+        Assert.Equal(1, copyClicks);
+        Assert.True(template.Closed); // the recipe's own listener came along
+
+        // The original going away leaves the copy's pictures and texts whole.
+        Entity.Destroy(original);
+        MoveTo(new Vector2(10, 10));
+        using var b = DrawOverlays();
+        Assert.Equal(new SkiaSharp.SKColor(0xF4, 0x7C, 0x6E), At(b, 930, 1600));
+        Assert.Equal(3, copy.Find("Dialog/List/Content")!.ChildCount);
+        Assert.Equal(3 * 140 + 2 * 10, copy.Find("Dialog/List/Content")!.Rect().Size.Y);
+    }
 }

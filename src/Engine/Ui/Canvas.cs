@@ -262,6 +262,13 @@ public sealed class Canvas : Renderer
         return root.ViewCamera?.WorldToScreen(world) ?? world;
     }
 
+    protected override void OnCopied()
+    {
+        DrawSlot = -1;
+        registered = false;
+        IsRoot = false;
+    }
+
     public override void Draw(DrawContext context) => CanvasDrawing.DrawCanvas(context.Canvas, this, context.WorldToTarget, context.Alpha);
 
     public override bool TryGetWorldBounds(out Rect bounds)

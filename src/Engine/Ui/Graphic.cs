@@ -144,7 +144,7 @@ public enum FillMethod
 public class Image : Graphic
 {
     Sprite? sprite;
-    readonly SKPaint paint = new() { IsAntialias = true };
+    SKPaint paint = new() { IsAntialias = true };
     SKPath? fillPath;
     Color paintColor = new(-1, -1, -1, -1);
     float paintAlpha = -1;
@@ -320,6 +320,15 @@ public class Image : Graphic
         canvas.Restore();
     }
 
+    protected override void OnCopied()
+    {
+        // Paints and paths are native objects: each copy needs its own.
+        paint = new SKPaint { IsAntialias = true };
+        paintColor = new Color(-1, -1, -1, -1);
+        fillPath = null;
+        fillBuiltAmount = -1;
+    }
+
     protected override void OnDestroy()
     {
         paint.Dispose();
@@ -330,7 +339,7 @@ public class Image : Graphic
 /// <summary>A texture or what a camera filmed, or a part of it, in a rectangle; comparisons and photographs use it.</summary>
 public sealed class RawImage : Graphic
 {
-    readonly SKPaint paint = new() { IsAntialias = true };
+    SKPaint paint = new() { IsAntialias = true };
 
     public Texture2D? Texture { get; set; }
 
@@ -359,6 +368,8 @@ public sealed class RawImage : Graphic
         var src = new SKRect(uv.X * w, (1 - uv.YMax) * h, uv.XMax * w, (1 - uv.Y) * h);
         canvas.DrawImage(image, src, rect, Sprite.Sampling, paint);
     }
+
+    protected override void OnCopied() => paint = new SKPaint { IsAntialias = true };
 
     protected override void OnDestroy() => paint.Dispose();
 }

@@ -47,7 +47,13 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public Scrollbar? HorizontalScrollbar { get; set; }
     public Scrollbar? VerticalScrollbar { get; set; }
 
-    public UiEvent<Vector2> OnValueChanged { get; } = new();
+    public UiEvent<Vector2> OnValueChanged { get; private set; } = new();
+
+    protected override void OnCopied()
+    {
+        OnValueChanged = OnValueChanged.Copy();
+        dragging = passing = false;
+    }
 
     /// <summary>Content units per second.</summary>
     public Vector2 Velocity
