@@ -118,6 +118,7 @@ public sealed class Canvas : Renderer
         }
         rt.Canvas = this;
         enableOrder = enableCounter++;
+        InstallOverlay();
         Register();
     }
 
