@@ -7,7 +7,7 @@ namespace Featherlight.Engine;
 /// Something an interface element draws in its rectangle. One graphic to an element. A graphic that is a raycast target
 /// catches the pointer over its rectangle, unless a component on its entity implements <see cref="IHitTest"/>.
 /// </summary>
-public abstract class Graphic : Component, ILayoutElement
+public abstract class Graphic : Component, ILayoutElement, IColored
 {
     public Color Color { get; set; } = Color.White;
 
@@ -141,7 +141,7 @@ public enum FillMethod
 /// A sprite in a rectangle: stretched, sliced by its borders, or filled part of the way. Without a sprite it fills the
 /// rectangle with its colour.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, ISpriteHolder
 {
     Sprite? sprite;
     SKPaint paint = new() { IsAntialias = true };
