@@ -114,6 +114,30 @@ public class ScrollTests : UiTest
     }
 
     [Fact]
+    public void A_scroll_bar_shows_the_visible_share_and_dragging_it_scrolls_the_list()
+    {
+        var (scroll, content) = List(MovementType.Clamped, contentHeight: 4000);
+        var handle = Ui.Rect("Handle");
+        handle.AddComponent(new Image());
+        var bar = Ui.Rect("Bar").Anchor(Anchor.BottomLeft).Pivot(0.5f, 0.5f).Pos(1000, 960).Size(40, 1000);
+        bar.AddComponent(new Image());
+        bar.Add(handle.Stretch());
+        var scrollbar = bar.AddComponent(new Scrollbar { HandleRect = handle.Rect(), Direction = SliderDirection.BottomToTop });
+        scroll.Transform.Parent!.Entity.Add(bar);
+        scroll.VerticalScrollbar = scrollbar;
+        RunFrames(2);
+        // A quarter of the list shows, and the view is at its top.
+        Assert.Equal(0.25f, scrollbar.Size, 3);
+        Assert.Equal(1, scrollbar.Value, 3);
+
+        // Dragging the handle from the top to the middle of its travel shows the middle of the list.
+        var top = CenterOf(handle);
+        Drag(top, top - new Vector2(0, 375), steps: 5);
+        Assert.Equal(0.5f, scrollbar.Value, 2);
+        Assert.Equal(1500, content.AnchoredPosition.Y, 0);
+    }
+
+    [Fact]
     public void A_copied_dialog_is_placed_drawn_and_clicked_on_its_own()
     {
         var template = new DialogFixture(rows: 3);

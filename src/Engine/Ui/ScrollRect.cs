@@ -44,8 +44,13 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     /// <summary>Content units moved by one wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 80;
 
+    /// <summary>Shows the scroll position and, when dragged, sets it.</summary>
     public Scrollbar? HorizontalScrollbar { get; set; }
+
     public Scrollbar? VerticalScrollbar { get; set; }
+
+    Action<float>? fromHorizontalBar, fromVerticalBar;
+    Scrollbar? listenedHorizontal, listenedVertical;
 
     public UiEvent<Vector2> OnValueChanged { get; private set; } = new();
 
@@ -53,6 +58,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     {
         OnValueChanged = OnValueChanged.Copy();
         dragging = passing = false;
+        fromHorizontalBar = fromVerticalBar = null;
+        listenedHorizontal = listenedVertical = null;
     }
 
     /// <summary>Content units per second.</summary>
@@ -151,8 +158,36 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         velocity = Vector2.Zero;
     }
 
+    protected override void OnEnable() => ListenToBars();
+
+    protected override void OnDisable()
+    {
+        listenedHorizontal?.OnValueChanged.RemoveListener(fromHorizontalBar!);
+        listenedVertical?.OnValueChanged.RemoveListener(fromVerticalBar!);
+        listenedHorizontal = listenedVertical = null;
+    }
+
+    void ListenToBars()
+    {
+        if (listenedHorizontal != HorizontalScrollbar)
+        {
+            fromHorizontalBar ??= v => SetNormalized(0, v);
+            listenedHorizontal?.OnValueChanged.RemoveListener(fromHorizontalBar);
+            listenedHorizontal = HorizontalScrollbar;
+            listenedHorizontal?.OnValueChanged.Add(fromHorizontalBar);
+        }
+        if (listenedVertical != VerticalScrollbar)
+        {
+            fromVerticalBar ??= v => SetNormalized(1, v);
+            listenedVertical?.OnValueChanged.RemoveListener(fromVerticalBar);
+            listenedVertical = VerticalScrollbar;
+            listenedVertical?.OnValueChanged.Add(fromVerticalBar);
+        }
+    }
+
     protected override void LateUpdate()
     {
+        ListenToBars();
         if (Content is null)
             return;
         var dt = Time.UnscaledDeltaTime;
@@ -206,9 +241,10 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         {
             hasPrevious = true;
             previousPosition = current;
-            UpdateScrollbars();
             OnValueChanged.Invoke(NormalizedPosition);
         }
+        // Content can also grow or shrink in place, so the bars are brought up to date every frame.
+        UpdateScrollbars();
     }
 
     void SetContentPosition(Vector2 position)
