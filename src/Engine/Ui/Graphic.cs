@@ -343,6 +343,8 @@ public sealed class RawImage : Graphic
 
     public Texture2D? Texture { get; set; }
 
+    Color filterColor = Color.White;
+
     /// <summary>A camera's target, shown instead of <see cref="Texture"/> when set.</summary>
     public RenderTexture? RenderTexture { get; set; }
 
@@ -356,10 +358,19 @@ public sealed class RawImage : Graphic
     {
         var c = DrawColor;
         paint.Color = c.WithAlpha(c.A * alpha).ToSk();
+        var tinted = c.R < 1 || c.G < 1 || c.B < 1;
+        var filter = tinted ? c.WithAlpha(1) : Color.White;
+        if (filter != filterColor)
+        {
+            filterColor = filter;
+            paint.ColorFilter?.Dispose();
+            paint.ColorFilter = tinted ? SKColorFilter.CreateBlendMode(filter.ToSk(), SKBlendMode.Modulate) : null;
+        }
         var image = RenderTexture?.Image ?? Texture?.Image;
         if (image is null)
         {
-            canvas.DrawRect(rect, paint);
+            FillPaint.Color = paint.Color;
+            canvas.DrawRect(rect, FillPaint);
             return;
         }
         var w = image.Width;
@@ -369,7 +380,11 @@ public sealed class RawImage : Graphic
         canvas.DrawImage(image, src, rect, Sprite.Sampling, paint);
     }
 
-    protected override void OnCopied() => paint = new SKPaint { IsAntialias = true };
+    protected override void OnCopied()
+    {
+        paint = new SKPaint { IsAntialias = true };
+        filterColor = Color.White;
+    }
 
     protected override void OnDestroy() => paint.Dispose();
 }
