@@ -81,6 +81,22 @@ public class ScrollTests : UiTest
         Drag(new Vector2(540, 500), new Vector2(540, 1700), steps: 8);
         RunFrames(120);
         Assert.Equal(1000, clamped.AnchoredPosition.Y, 1); // 2000 of content in a 1000 view
+
+        // A view switched to take no drags stays put, even when switched off halfway through one.
+        var scroll = clamped.Transform.Parent!.Entity.GetComponent<ScrollRect>()!;
+        scroll.Draggable = false;
+        Drag(new Vector2(540, 1400), new Vector2(540, 600), steps: 8);
+        Assert.Equal(1000, clamped.AnchoredPosition.Y, 1);
+        scroll.Draggable = true;
+        Press(new Vector2(540, 1400));
+        MoveTo(new Vector2(540, 1200), steps: 4);
+        var moved = clamped.AnchoredPosition.Y;
+        Assert.True(moved < 1000);
+        scroll.Draggable = false;
+        MoveTo(new Vector2(540, 600), steps: 4);
+        Release();
+        RunFrames(30);
+        Assert.Equal(moved, clamped.AnchoredPosition.Y, 1);
     }
 
     [Fact]

@@ -38,6 +38,23 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public bool Inertia { get; set; } = true;
 
+    /// <summary>When false, drags do not move this view (a long press may be dragging something out of it); the wheel still does.</summary>
+    public bool Draggable
+    {
+        get => draggable;
+        set
+        {
+            draggable = value;
+            if (!value)
+            {
+                dragging = false;
+                velocity = Vector2.Zero;
+            }
+        }
+    }
+
+    bool draggable = true;
+
     /// <summary>Share of the speed kept after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
@@ -86,6 +103,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void OnBeginDrag(PointerEventData e)
     {
+        if (!Draggable)
+            return;
         var moved = e.Position - e.PressPosition;
         var alongX = MathF.Abs(moved.X) > MathF.Abs(moved.Y);
         passing = Outer is not null && (alongX ? !Horizontal : !Vertical);
