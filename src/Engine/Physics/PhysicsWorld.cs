@@ -130,8 +130,13 @@ static partial class PhysicsWorld
         }
     }
 
+    static int syncedTransforms = -1;
+
     static void SyncNow()
     {
+        // Repeated queries in a frame where nothing moved or changed cost one comparison.
+        if (Transform.AnyVersion == syncedTransforms && dirty.Count == 0 && !attachmentsDirty && !bodySettingsDirty)
+            return;
         if (attachmentsDirty)
         {
             attachmentsDirty = false;
@@ -177,6 +182,7 @@ static partial class PhysicsWorld
                 PlaceFromTransform(link);
         }
         bodySettingsDirty = false;
+        syncedTransforms = Transform.AnyVersion;
     }
 
     static void DropLinks(bool emptyToo)
@@ -534,6 +540,7 @@ static partial class PhysicsWorld
         TeleportDistance = 3;
         TeleportAngle = 90;
         attachmentsDirty = bodySettingsDirty = false;
+        syncedTransforms = -1;
         StepCount = 0;
     }
 }
