@@ -149,6 +149,17 @@ public sealed class JsonStoreTests : EngineTest
     }
 
     [Fact]
+    public void Enumerations_are_numbers_as_values_and_as_dictionary_keys_and_names_are_read_too()
+    {
+        var byMood = new Dictionary<Mood, List<Mood>> { [Mood.Happy] = [Mood.Calm, Mood.Happy] };
+        Assert.Equal("""{"3":[0,3]}""", JsonStore.ToJson(byMood).Replace(" ", "").Replace("\n", ""));
+        var back = JsonStore.Parse<Dictionary<Mood, List<Mood>>>("""{"3": [0, "Happy", "3"], "Calm": []}""");
+        Assert.Equal([Mood.Calm, Mood.Happy, Mood.Happy], back[Mood.Happy]);
+        Assert.Empty(back[Mood.Calm]);
+        Assert.Throws<System.Text.Json.JsonException>(() => JsonStore.Parse<Record>("""{"mood": "Grumpy"}"""));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_read_is_set_aside_and_never_overwritten()
     {
         File.WriteAllText(JsonStore.PathOf("Shop"), "{ not json");
