@@ -5,26 +5,23 @@ namespace Featherlight.Desktop;
 /// <summary>The data folder: made if missing, checked for writing, and held by one copy of the game at a time.</summary>
 static class DataFolder
 {
-    public const string LockName = ".featherlight.lock";
-
     /// <summary>
     /// Takes the folder for this run. A folder held by another copy gives <paramref name="busy"/> and is left as it was;
     /// one that cannot be made or written gives an error.
     /// </summary>
-    public static FileStream? TryTake(string folder, out bool busy, out string error)
+    public static DataFolderLock? TryTake(string folder, out bool busy, out string error)
     {
         busy = false;
         error = "";
         try
         {
-            Directory.CreateDirectory(folder);
-            // An exclusive share mode is an OS lock on the file, released when the process ends however it ends.
-            return new FileStream(Path.Combine(folder, LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e) when (File.Exists(Path.Combine(folder, LockName)) && IsSharingViolation(e))
-        {
-            busy = true;
-            error = $"another copy of Featherlight is already using the data folder {folder}";
+            if (DataFolderLock.TryAcquire(folder, out var held) && held is not null)
+                return held;
+            // The lock refuses both a held folder and one it cannot write: a shared look at the lock file tells them apart.
+            busy = IsHeld(Path.Combine(folder, DataFolderLock.FileName));
+            error = busy
+                ? $"another copy of Featherlight is already using the data folder {folder}"
+                : $"cannot write to the data folder {folder}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -33,62 +30,23 @@ static class DataFolder
         return null;
     }
 
-    static bool IsSharingViolation(IOException e) =>
-        e is not (DirectoryNotFoundException or FileNotFoundException or PathTooLongException) && !e.Message.Contains("denied", StringComparison.OrdinalIgnoreCase);
-}
-
-/// <summary>A log file of bounded size in the data folder: past about 1 MB it rolls over to one older file.</summary>
-sealed class LogFile : IDisposable
-{
-    const long Limit = 1 << 20;
-
-    readonly string path, older;
-    StreamWriter? writer;
-
-    public LogFile(string folder)
+    static bool IsHeld(string lockFile)
     {
-        path = Path.Combine(folder, "featherlight.log");
-        older = Path.Combine(folder, "featherlight.1.log");
-        Open();
-        Log.AddSink(Write);
-    }
-
-    void Open()
-    {
+        if (!File.Exists(lockFile))
+            return false;
         try
         {
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            // A read-only open takes a shared lock, which only a holder's exclusive lock refuses.
+            using var look = new FileStream(lockFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
-            writer = null;
+            return true;
         }
-    }
-
-    void Write(LogLevel level, string message)
-    {
-        if (writer is null)
-            return;
-        try
+        catch (UnauthorizedAccessException)
         {
-            writer.WriteLine($"{Clock.Now:yyyy-MM-dd HH:mm:ss.fff} {level}: {message}");
-            if (writer.BaseStream.Length > Limit)
-            {
-                writer.Dispose();
-                File.Move(path, older, overwrite: true);
-                Open();
-            }
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A full disk must not stop the game.
-        }
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Write);
-        writer?.Dispose();
-        writer = null;
     }
 }

@@ -6,23 +6,25 @@ using static SDL.SDL3;
 
 namespace Featherlight.Desktop;
 
-// Sound: a 48 kHz stereo float stream that pulls the mix from its own thread. Without a device the game plays on silently.
+// Sound: a 48 kHz stereo float stream that pulls the game's mix from its own thread. Without a device the game plays on silently.
 public sealed unsafe partial class DesktopHost
 {
-    public const int SampleRate = 48000;
+    public const int SampleRate = AudioMixer.SampleRate;
 
     static float[] mixBuffer = new float[4096];
     SDL_AudioStream* audio;
 
     void OpenAudio()
     {
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        // Sound libraries print their own complaints on stderr when a machine has no sound card; the log says it once.
+        var saved = QuietStderr();
+        var opened = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        if (opened)
         {
-            Log.Info($"No sound: {SDL_GetError()}");
-            return;
+            var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = SampleRate };
+            audio = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Pull, IntPtr.Zero);
         }
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = SampleRate };
-        audio = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Pull, IntPtr.Zero);
+        RestoreStderr(saved);
         if (audio is null)
         {
             Log.Info($"No sound: {SDL_GetError()}");
@@ -31,6 +33,39 @@ public sealed unsafe partial class DesktopHost
         SDL_ResumeAudioStreamDevice(audio);
         Log.Info($"Sound through {SDL_GetCurrentAudioDriver()}");
     }
+
+    static int QuietStderr()
+    {
+        if (!OperatingSystem.IsLinux())
+            return -1;
+        var saved = dup(2);
+        var devNull = open("/dev/null", 1);
+        if (saved < 0 || devNull < 0)
+            return saved;
+        dup2(devNull, 2);
+        close(devNull);
+        return saved;
+    }
+
+    static void RestoreStderr(int saved)
+    {
+        if (saved < 0)
+            return;
+        dup2(saved, 2);
+        close(saved);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int dup(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int dup2(int fd, int fd2);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int open([MarshalAs(UnmanagedType.LPStr)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int close(int fd);
 
     void PauseAudio(bool paused)
     {
@@ -75,5 +110,5 @@ public sealed unsafe partial class DesktopHost
             SDL_PutAudioStreamData(stream, (IntPtr)p, floats * sizeof(float));
     }
 
-    static void Mix(Span<float> interleavedStereo) => interleavedStereo.Clear();
+    static void Mix(Span<float> interleavedStereo) => Audio.Mixer.Render(interleavedStereo);
 }

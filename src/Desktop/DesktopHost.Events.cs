@@ -9,7 +9,12 @@ namespace Featherlight.Desktop;
 // Window events: input is held for the updates, leaving and returning drive sleep.
 public sealed unsafe partial class DesktopHost
 {
+    // Some window managers pass a click on to the window a second time, a fraction of a millisecond after the first.
+    const ulong EchoNs = 3_000_000;
+
     int buttonsHeld;
+    readonly ulong[] releasedAt = new ulong[3];
+    readonly bool[] echoing = new bool[3];
 
     void PumpEvents()
     {
@@ -92,6 +97,21 @@ public sealed unsafe partial class DesktopHost
                 break;
             default:
                 return;
+        }
+        var i = (int)button;
+        if (b.down && releasedAt[i] != 0 && b.timestamp - releasedAt[i] < EchoNs)
+        {
+            echoing[i] = true;
+            return;
+        }
+        if (!b.down)
+        {
+            releasedAt[i] = b.timestamp;
+            if (echoing[i])
+            {
+                echoing[i] = false;
+                return;
+            }
         }
         pointer.Button(button, b.down, ToScreen(b.x, b.y));
         // Capture follows a drag outside the window until the last button is up.

@@ -26,8 +26,8 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
     volatile bool quitRequested;
     bool asleep, repaint, textEntry;
     long updates, drawn;
-    LogFile? log;
-    FileStream? folderLock;
+    FileLog? log;
+    DataFolderLock? folderLock;
     readonly List<PosixSignalRegistration> signals = [];
 
     public DesktopHost(DesktopOptions options)
@@ -77,18 +77,13 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
     }
 
     /// <summary>Everything before the first frame; returns a line that says what failed, or null.</summary>
-    static bool NoDisplayNamed() =>
-        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER"));
-
     string? Open()
     {
         var folder = options.DataDir ?? DefaultDataFolder();
         folderLock = DataFolder.TryTake(folder, out _, out var error);
         if (folderLock is null)
             return error;
-        log = new LogFile(folder);
+        log = FileLog.Attach(folder);
         Log.Info($"Featherlight starts; data in {folder}");
 
         GameContent.Register();
@@ -101,9 +96,9 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         Platform.DevMode = options.Dev;
         Platform.DataFolder = folder;
         Platform.Host = this;
+        Log.Info($"Language {Platform.Language}{(chinese ? ", on a Chinese system" : "")}; starting in '{StartScene}'");
 
-        // Without a display the windowing libraries print their own complaints; say it once ourselves instead.
-        if (OperatingSystem.IsLinux() && NoDisplayNamed())
+        if (!ChooseVideoDriver())
             return "cannot open a window, no display could be reached (neither DISPLAY nor WAYLAND_DISPLAY is set)";
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             return $"cannot open a window, no display could be reached ({SDL_GetError()})";
@@ -111,17 +106,37 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         if (windowFailure is not null)
             return windowFailure;
         OpenAudio();
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        if (!OperatingSystem.IsWindows())
         {
-            signals.Add(PosixSignalRegistration.Create(signal, context =>
+            foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
             {
-                // Leaving is raised on the main thread, in order, before the process ends.
-                context.Cancel = true;
-                RequestQuit();
-            }));
+                signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    // Leaving is raised on the main thread, in order, before the process ends.
+                    context.Cancel = true;
+                    RequestQuit();
+                }));
+            }
         }
         Platform.Boot(StartScene);
         return null;
+    }
+
+    /// <summary>
+    /// On Linux, asks only for the display that is there: probing for a compositor that is absent prints its own
+    /// complaints on stderr. False when there is plainly no display at all.
+    /// </summary>
+    static bool ChooseVideoDriver()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
+            return true;
+        var x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!x11 && !wayland)
+            return false;
+        if (!wayland)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        return true;
     }
 
     static string DefaultDataFolder()

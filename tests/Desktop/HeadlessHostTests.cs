@@ -82,6 +82,7 @@ public class HeadlessHostTests : EngineTest
     public void A_capture_is_a_png_of_the_whole_screen_and_does_not_run_a_frame()
     {
         var host = new HeadlessHost();
+        Scenes.Active.Add(new Entity("Camera") { new Camera { ClearColor = Color.Black } });
         Scenes.Active.Add(new Entity("Block") { new Block() });
         host.Step();
         var frames = Time.FrameCount;

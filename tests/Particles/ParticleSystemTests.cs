@@ -164,6 +164,19 @@ public class ParticleSystemTests : EngineTest
         Assert.Equal((2, 3), (parent.ParticleCount, inner.ParticleCount));
         parent.Clear();
         Assert.Equal(0, inner.ParticleCount);
+
+        // A handler may replay the whole family while a family call is running.
+        var replays = 0;
+        inner.StartLifetime = 0.01f;
+        inner.Duration = 0.1f;
+        inner.Stopped += _ =>
+        {
+            if (replays++ == 0)
+                parent.Play();
+        };
+        parent.Stop();
+        parent.Simulate(0.5f, restart: true);
+        Assert.Equal(2, replays);
     }
 
     [Fact]

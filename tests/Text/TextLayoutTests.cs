@@ -114,6 +114,7 @@ public class TextLayoutTests : EngineTest
         // text, plain text, colour of each character (null: the base colour), bold of each character
         { "a<color=#FF0000>bc</color>d", "abcd", [null, "#FF0000FF", "#FF0000FF", null], [false, false, false, false] },
         { "<color=#00FF0080>x</color>", "x", ["#00FF0080"], [false] },
+        { "<color=#F80>x</color><color=#F808>y", "xy", ["#FF8800FF", "#FF880088"], [false, false] },
         { "<color=#FF0000>a<color=#0000FF>b</color>c</color>", "abc", ["#FF0000FF", "#0000FFFF", "#FF0000FF"], [false, false, false] },
         { "x<b>y</b>z", "xyz", [null, null, null], [false, true, false] },
         { "<b><color=red>!", "!", ["#FF0000FF"], [true] },

@@ -89,10 +89,27 @@ public class EventTests : UiTest
         EventSystem.RaycastAll(new Vector2(500, 500), hits);
         Assert.Equal(["OnTopCanvas", "Front", "Back"], hits.Select(h => h.Entity!.Name));
 
+        // A nested canvas that sorts on its own rises above a later sibling's drawing.
+        var raised = Box("Raised", 500, 500, 50);
+        raised.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 9 });
+        back.Add(raised.Anchor(Anchor.Center).Pos(0, 0));
+        Runtime.Frame();
+        EventSystem.RaycastAll(new Vector2(500, 500), hits);
+        Assert.Equal(["Raised", "OnTopCanvas", "Front", "Back"], hits.Select(h => h.Entity!.Name));
+
         EventSystem.RaycastAll(new Vector2(320, 320), hits);
         Assert.Equal(["Back"], hits.Select(h => h.Entity!.Name));
         Assert.True(Input.IsOverInterface(new Vector2(320, 320)));
         Assert.False(Input.IsOverInterface(new Vector2(100, 1800)));
+
+        // Taken out to the top of the scene it becomes a root canvas, which covers the screen; put back, it draws inline.
+        raised.Transform.SetParent(null);
+        raised.GetComponent<Canvas>()!.OverrideSorting = false;
+        Runtime.Frame();
+        Assert.True(raised.GetComponent<Canvas>()!.IsRoot);
+        Assert.Equal(Screen.Size, raised.Rect().Size);
+        raised.Transform.SetParent(top.Transform);
+        Assert.False(raised.GetComponent<Canvas>()!.IsRoot);
     }
 
     [Fact]
@@ -165,5 +182,23 @@ public class EventTests : UiTest
         button.AddComponent(new CanvasGroup { Interactable = false });
         Tap(new Vector2(300, 300));
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_world_space_canvas_is_hit_through_the_camera_that_sees_it()
+    {
+        Scenes.Active.Add(new Entity("Eye") { new Camera { OrthographicSize = 9.6f } }.At(2, 0));
+        var sign = Ui.Canvas("Sign");
+        sign.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.World;
+        sign.Rect().SizeDelta = new Vector2(200, 100);
+        sign.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1); // 2 x 1 units
+        sign.Add(Box("Board", 0, 0, 200).Stretch());
+        Scenes.Active.Add(sign.At(3, 1));
+        Runtime.Frame();
+
+        // The camera looks at x 2, so world (3, 1) is 100 px right of and 100 px above the screen centre.
+        Assert.Equal("Board", EventSystem.RaycastTop(new Vector2(640, 1060)).Entity?.Name);
+        Assert.Equal("Board", EventSystem.RaycastTop(new Vector2(730, 1100)).Entity?.Name);
+        Assert.False(EventSystem.RaycastTop(new Vector2(760, 1060)).IsValid);
     }
 }

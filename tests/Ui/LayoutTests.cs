@@ -141,4 +141,19 @@ public class LayoutTests : UiTest
         Assert.Equal(300, label.Rect().Size.X);
         Assert.True(column.Rect().Size.Y > oneLine * 3, $"{column.Rect().Size.Y} vs {oneLine}");
     }
+
+    [Fact]
+    public void Best_fit_text_shrinks_into_its_rectangle_and_asks_layout_for_its_largest_size()
+    {
+        var label = Ui.Label("Label", "A rather long name for a shop", 40).Size(200, 50);
+        var text = label.GetComponent<UiText>()!;
+        text.BestFit = true;
+        text.MinFontSize = 10;
+        text.MaxFontSize = 40;
+        text.Wrap = false;
+        AddCanvas(0, label);
+        Runtime.Frame();
+        Assert.InRange(text.ShownFontSize, 10, 20);
+        Assert.True(text.PreferredWidth > 300);
+    }
 }

@@ -60,7 +60,7 @@ public abstract class UiTest : EngineTest
     /// <summary>Draws the overlay canvases into a screen-sized bitmap, scaled down to keep tests quick.</summary>
     protected static SKBitmap DrawOverlays(float scale = 0.25f)
     {
-        var bitmap = new SKBitmap((int)(Screen.Width * scale), (int)(Screen.Height * scale));
+        var bitmap = new SKBitmap((int)MathF.Round(Screen.Width * scale), (int)MathF.Round(Screen.Height * scale));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Black);
         canvas.Scale(scale);

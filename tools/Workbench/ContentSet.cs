@@ -7,10 +7,10 @@ namespace Featherlight.Workbench;
 public static class ContentSet
 {
     /// <summary>Drops all engine state and registers every scene and template again.</summary>
-    public static void Fresh()
+    public static void Fresh(Action? register = null)
     {
         Runtime.Reset();
-        Register();
+        (register ?? Register)();
     }
 
     public static void Register()
@@ -25,5 +25,8 @@ public static class WorkbenchScenes
 {
     public static void Register()
     {
+        Scenes.Register(SamplerScene.Name, SamplerScene.Build);
+        Scenes.Register(SpritesBench.SceneName, SpritesBench.Build);
+        Scenes.Register(BareSprites.SceneName, BareSprites.Build);
     }
 }

@@ -16,6 +16,7 @@ public sealed class TitleCard : Renderer
 
     public static IEnumerable<Entity> Build() =>
     [
+        new Entity("Camera") { new Camera { OrthographicSize = Screen.Height / 200f, ClearColor = Color.Hex("#FFF6E9") } }.Tagged(Camera.MainTag),
         new Entity("TitleCard")
         {
             new TitleCard(),
@@ -55,6 +56,7 @@ public sealed class TitleCard : Renderer
         tapAt = Input.MousePosition;
         tapAge = 0;
         LastTap = tapAt;
+        Audio.PlayOneShot("sounds/tap");
         Log.Info($"Title card tapped at {tapAt.X:0}, {tapAt.Y:0}");
     }
 

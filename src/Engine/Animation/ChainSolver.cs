@@ -52,15 +52,19 @@ public sealed class ChainSolver : Component
     /// <summary>Bends every chain now.</summary>
     public void Solve()
     {
-        foreach (var c in Chains)
-            c.Solve(Iterations, Tolerance);
+        if (chains.Count != jointCounts.Count)
+            Build();
+        for (var i = 0; i < chains.Count; i++)
+            chains[i].Solve(Iterations, Tolerance);
     }
 
-    /// <summary>Puts every chain's joints back at the angles they had when the solver was switched on.</summary>
+    /// <summary>Puts every chain's joints back at the angles they had when the solver was first switched on.</summary>
     public void RestoreDefaultPose()
     {
-        foreach (var c in Chains)
-            c.RestoreDefaultPose();
+        if (chains.Count != jointCounts.Count)
+            Build();
+        for (var i = 0; i < chains.Count; i++)
+            chains[i].RestoreDefaultPose();
     }
 
     void Build()
@@ -84,7 +88,9 @@ public sealed class ChainSolver : Component
 
     internal override void EngineEnable()
     {
-        Build();
+        // Built once: the default pose is the one the chains first had, and chains handed out stay the live ones.
+        if (chains.Count != jointCounts.Count)
+            Build();
         AnimationSystem.Current.Add(this);
     }
 

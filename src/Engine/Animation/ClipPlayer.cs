@@ -20,6 +20,8 @@ public sealed class ClipPlayer : ClipDriver, IEnumerable<AnimationClip>
 
     public IReadOnlyList<AnimationClip> Clips => clips;
 
+    public override IEnumerable<AnimationClip> AllClips => clips;
+
     public ClipState? Current => current;
 
     public bool IsPlaying => current is { Playing: true };
@@ -104,8 +106,8 @@ public sealed class ClipPlayer : ClipDriver, IEnumerable<AnimationClip>
             var before = s.Time;
             s.Time += dt * s.Speed;
             if (s.Time > before)
-                FireEvents(s.Clip, before, s.Time);
-            if (!s.Clip.Looping && s.Time >= s.Length && s.Speed > 0)
+                FireEvents(s.Clip, s.Clip.Looping, before, s.Time);
+            if (!s.Clip.Looping && s.Time >= s.Length - AnimationClip.EndSlack && s.Speed > 0)
                 s.Playing = false;
             s.Dirty = true;
         }
@@ -140,6 +142,13 @@ public sealed class ClipState
     public float Length => Clip.Length;
 
     public float Speed { get; set; } = 1;
+
+    /// <summary>Clip lengths per second: how fast <see cref="NormalizedTime"/> runs.</summary>
+    public float NormalizedSpeed
+    {
+        get => Length > 0 ? Speed / Length : 0;
+        set => Speed = value * Length;
+    }
 
     internal bool Playing;
     internal bool Dirty;

@@ -46,6 +46,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color FromSk(SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
 
+    // The generated one would print Clamped, which is a Color, without end.
+    public override string ToString() => $"Color({R}, {G}, {B}, {A})";
+
     public string ToHex()
     {
         var c = ToSk();

@@ -76,9 +76,10 @@ public static class SvgArt
             var copy = new XElement(root);
             foreach (var other in copy.Elements().ToList())
             {
-                if (other.Name.LocalName == "g" && other.Attribute("id") is not null && other.Attribute("id")!.Value != group.Attribute("id")!.Value)
-                    other.Remove();
-                else if (other.Name.LocalName is not ("g" or "defs" or "style" or "linearGradient" or "radialGradient" or "clipPath" or "mask" or "filter" or "pattern" or "symbol"))
+                var keep = other.Name.LocalName == "g"
+                    ? other.Attribute("id")?.Value == group.Attribute("id")!.Value
+                    : other.Name.LocalName is "defs" or "style" or "linearGradient" or "radialGradient" or "clipPath" or "mask" or "filter" or "pattern" or "symbol";
+                if (!keep)
                     other.Remove();
             }
             var id = group.Attribute("id")!.Value;

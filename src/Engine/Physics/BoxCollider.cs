@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
 namespace Featherlight.Engine;
 
@@ -20,7 +21,7 @@ public sealed class BoxCollider : Collider2D
         }
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
+    internal override void BuildShapes(in Matrix3x2 toBody, List<LibShape> shapes)
     {
         var h = Vector2.Max(size, new Vector2(ShapeBuilder.MinExtent)) / 2;
         var o = Offset;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
 namespace Featherlight.Engine;
 
@@ -20,7 +21,7 @@ public sealed class CircleCollider : Collider2D
         }
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
+    internal override void BuildShapes(in Matrix3x2 toBody, List<LibShape> shapes)
     {
         var centre = Vector2.Transform(Offset, toBody);
         var scale = MathF.Max(new Vector2(toBody.M11, toBody.M12).Length(), new Vector2(toBody.M21, toBody.M22).Length());

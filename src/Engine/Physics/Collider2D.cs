@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
 namespace Featherlight.Engine;
 
@@ -110,7 +111,7 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Adds the collider's shapes, in its entity's local space, transformed by <paramref name="toBody"/>.</summary>
-    internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);
+    internal abstract void BuildShapes(in Matrix3x2 toBody, List<LibShape> shapes);
 
     /// <summary>Asks the world to rebuild this collider's shapes before the next query or step.</summary>
     protected void ShapeChanged()

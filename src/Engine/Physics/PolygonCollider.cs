@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
+using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Featherlight.Engine;
@@ -27,7 +28,7 @@ public sealed class PolygonCollider : Collider2D
     /// <summary>How many convex pieces the outline was split into.</summary>
     public int PieceCount => (pieces ??= Decompose(points)).Count;
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
+    internal override void BuildShapes(in Matrix3x2 toBody, List<LibShape> shapes)
     {
         pieces ??= Decompose(points);
         var offset = Offset;

@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Featherlight.Engine;
@@ -19,7 +20,7 @@ static class ShapeBuilder
     public static Vector2 FromA(AVector2 v) => new(v.X, v.Y);
 
     /// <summary>Adds a convex polygon given in local space, transformed to body space.</summary>
-    public static void AddPolygon(ReadOnlySpan<Vector2> local, in Matrix3x2 toBody, List<Shape> shapes)
+    public static void AddPolygon(ReadOnlySpan<Vector2> local, in Matrix3x2 toBody, List<LibShape> shapes)
     {
         var vertices = new Vertices(local.Length);
         foreach (var p in local)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkiaSharp;
 
 namespace Featherlight.Engine;
@@ -30,7 +29,7 @@ public static class Platform
     /// <summary>Developer panels and keys are offered.</summary>
     public static bool DevMode { get; set; }
 
-    /// <summary>The folder that holds saves, preferences and the log; the same as <see cref="Storage.DataFolder"/>.</summary>
+    /// <summary>The folder that holds saves, preferences and the log; one setting with <see cref="Storage.DataFolder"/>.</summary>
     public static string DataFolder
     {
         get => Storage.DataFolder;
@@ -99,30 +98,7 @@ public static class Platform
     }
 
     /// <summary>Draws the 1080 x 1920 screen into <paramref name="screenRect"/>, given in the canvas's pixels.</summary>
-    public static void DrawScreen(SKCanvas canvas, SKRect screenRect)
-    {
-        // Until cameras exist, world units map onto the screen at 100 pixels to the unit, centred on the origin.
-        canvas.Save();
-        canvas.ClipRect(screenRect);
-        var scale = screenRect.Width / Screen.Width * Sprite.DefaultPixelsPerUnit;
-        var worldToTarget = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(screenRect.MidX, screenRect.MidY);
-        drawContext ??= new DrawContext(canvas, worldToTarget, scale);
-        drawContext.Canvas = canvas;
-        drawContext.WorldToTarget = worldToTarget;
-        drawContext.PixelsPerUnit = scale;
-        var baseMatrix = canvas.TotalMatrix;
-        RenderList.CopyTo(drawList);
-        foreach (var r in drawList)
-        {
-            canvas.SetMatrix(baseMatrix.PreConcat(DrawContext.ToSk(worldToTarget)));
-            r.Draw(drawContext);
-        }
-        drawList.Clear();
-        canvas.Restore();
-    }
-
-    static readonly List<Renderer> drawList = [];
-    static DrawContext? drawContext;
+    public static void DrawScreen(SKCanvas canvas, SKRect screenRect) => Graphics.Render(canvas, screenRect);
 
     /// <summary>Forgets quit and text-entry requests; the host's settings stay.</summary>
     public static void ResetRequests()

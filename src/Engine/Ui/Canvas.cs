@@ -60,11 +60,10 @@ public sealed class Canvas : Renderer
     /// <summary>Distance in front of the camera, along z, of a camera-space canvas.</summary>
     public float PlaneDistance { get; set; } = 10;
 
-    /// <summary>The camera that a camera-space canvas fills and that world-space canvases are seen through.</summary>
-    public Transform? CameraTransform { get; set; }
+    /// <summary>The camera that a camera-space canvas fills and that world-space canvases are seen through; the main one when not set.</summary>
+    public Camera? WorldCamera { get; set; }
 
-    /// <summary>Half the height of that camera's view in world units.</summary>
-    public float CameraOrthographicSize { get; set; } = 5;
+    Camera? ViewCamera => WorldCamera.Exists() ? WorldCamera : Camera.Main;
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -129,9 +128,9 @@ public sealed class Canvas : Renderer
         Unregister();
     }
 
-    void Reregister()
+    internal void Reregister()
     {
-        if (!registered)
+        if (!IsActiveAndEnabled)
             return;
         Unregister();
         Register();
@@ -212,14 +211,19 @@ public sealed class Canvas : Renderer
                 SetScale(rt, scale);
                 break;
             case CanvasRenderMode.Camera:
-                var unitsPerPixel = 2 * CameraOrthographicSize / Screen.Height;
-                var center = CameraTransform?.Position ?? Vector3.Zero;
+                if (ViewCamera is not { } cam)
+                    break;
+                var unitsPerPixel = 2 * cam.OrthographicSize / Screen.Height;
+                var center = cam.Transform.Position;
                 rt.SetAnchors(Vector2.Zero, Vector2.Zero);
                 rt.Pivot = new Vector2(0.5f, 0.5f);
                 rt.SizeDelta = Screen.Size / scale;
-                rt.LocalAngle = 0;
+                if (rt.LocalAngle != 0)
+                    rt.LocalAngle = 0;
                 SetScale(rt, unitsPerPixel * scale);
-                rt.LocalPosition = new Vector3(center.X, center.Y, center.Z + PlaneDistance);
+                var place = new Vector3(center.X, center.Y, center.Z + PlaneDistance);
+                if (rt.LocalPosition != place)
+                    rt.LocalPosition = place;
                 break;
         }
     }
@@ -240,9 +244,12 @@ public sealed class Canvas : Renderer
             world = screen;
             return true;
         }
-        var unitsPerPixel = 2 * root.CameraOrthographicSize / Screen.Height;
-        var c = root.CameraTransform?.Position2 ?? Vector2.Zero;
-        world = c + (screen - Screen.Size / 2) * unitsPerPixel;
+        if (root.ViewCamera is not { } cam)
+        {
+            world = default;
+            return false;
+        }
+        world = cam.ScreenToWorld(screen);
         return true;
     }
 
@@ -252,9 +259,7 @@ public sealed class Canvas : Renderer
         var root = RootCanvas;
         if (root.renderMode == CanvasRenderMode.Overlay)
             return world;
-        var unitsPerPixel = 2 * root.CameraOrthographicSize / Screen.Height;
-        var c = root.CameraTransform?.Position2 ?? Vector2.Zero;
-        return (world - c) / unitsPerPixel + Screen.Size / 2;
+        return root.ViewCamera?.WorldToScreen(world) ?? world;
     }
 
     public override void Draw(DrawContext context) => CanvasDrawing.DrawCanvas(context.Canvas, this, context.WorldToTarget, context.Alpha);
@@ -280,6 +285,22 @@ public sealed class Canvas : Renderer
                 CanvasDrawing.DrawCanvas(canvas, list[i], worldToTarget, 1);
         }
         canvas.SetMatrix(DrawContext.ToSk(baseMatrix));
+    }
+
+    /// <summary>Puts the overlay canvases into the drawing of every frame.</summary>
+    internal static void InstallOverlay()
+    {
+        if (!Graphics.OverlayDrawers.Contains(OverlayDrawer.Instance))
+            Graphics.OverlayDrawers.Add(OverlayDrawer.Instance);
+    }
+
+    sealed class OverlayDrawer : IOverlayDrawer
+    {
+        public static readonly OverlayDrawer Instance = new();
+
+        public int Order => 0;
+
+        public void Draw(SKCanvas canvas, float screenToPixels) => DrawOverlays(canvas);
     }
 
     internal static void ResetAll()

@@ -120,6 +120,7 @@ public sealed class EventSystem : IFrameSystem
     public void FrameStart()
     {
         Input.OverInterface ??= overInterface;
+        Canvas.InstallOverlay();
         PrepareCanvases();
         if (!Enabled)
             return;

@@ -7,7 +7,7 @@ namespace Featherlight.Engine;
 /// Something an interface element draws in its rectangle. One graphic to an element. A graphic that is a raycast target
 /// catches the pointer over its rectangle, unless a component on its entity implements <see cref="IHitTest"/>.
 /// </summary>
-public abstract class Graphic : Component, ILayoutElement
+public abstract class Graphic : Component, ILayoutElement, IColored
 {
     public Color Color { get; set; } = Color.White;
 
@@ -141,7 +141,7 @@ public enum FillMethod
 /// A sprite in a rectangle: stretched, sliced by its borders, or filled part of the way. Without a sprite it fills the
 /// rectangle with its colour.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, ISpriteHolder
 {
     Sprite? sprite;
     readonly SKPaint paint = new() { IsAntialias = true };
@@ -224,7 +224,11 @@ public class Image : Graphic
             ClipFill(canvas, rect);
         }
         if (sprite is null)
-            canvas.DrawRect(rect, paint);
+        {
+            // The tint filter is for pictures; a plain fill is already its colour.
+            FillPaint.Color = paint.Color;
+            canvas.DrawRect(rect, FillPaint);
+        }
         else if (Type == ImageType.Sliced && Border != Vector4.Zero)
             DrawSliced(canvas, rect);
         else
@@ -298,28 +302,22 @@ public class Image : Graphic
                 return;
             full = new SKRect(0, 0, image.Width, image.Height);
         }
-        // Source borders in image pixels, destination borders in canvas units, shrunk when the rectangle is too small.
         var px = full.Width / s.PixelSize.X;
-        var py = full.Height / s.PixelSize.Y;
         var b = Border;
-        float sl = b.X * px, sb = b.Y * py, sr = b.Z * px, st = b.W * py;
-        float dl = b.X / PixelsPerUnitMultiplier, db = b.Y / PixelsPerUnitMultiplier, dr = b.Z / PixelsPerUnitMultiplier, dt = b.W / PixelsPerUnitMultiplier;
-        var kx = dl + dr > r.Width && dl + dr > 0 ? r.Width / (dl + dr) : 1;
-        var ky = dt + db > r.Height && dt + db > 0 ? r.Height / (dt + db) : 1;
-        dl *= kx; dr *= kx; dt *= ky; db *= ky;
-        Span<float> sx = [full.Left, full.Left + sl, full.Right - sr, full.Right];
-        Span<float> sy = [full.Top, full.Top + st, full.Bottom - sb, full.Bottom];
-        Span<float> dx = [r.Left, r.Left + dl, r.Right - dr, r.Right];
-        Span<float> dy = [r.Top, r.Top + dt, r.Bottom - db, r.Bottom];
-        for (var j = 0; j < 3; j++)
+        // The nine-patch draws the borders at their source size, so scale the canvas to turn image pixels into
+        // border units; it also keeps the middle from bleeding into the edges, and shrinks borders that do not fit.
+        var k = 1 / (PixelsPerUnitMultiplier * px);
+        var center = SKRectI.Round(new SKRect(full.Left + b.X * px, full.Top + b.W * px, full.Right - b.Z * px, full.Bottom - b.Y * px));
+        if (center.Width <= 0 || center.Height <= 0 || k <= 0)
         {
-            for (var i = 0; i < 3; i++)
-            {
-                if (dx[i + 1] <= dx[i] || dy[j + 1] <= dy[j] || sx[i + 1] <= sx[i] || sy[j + 1] <= sy[j])
-                    continue;
-                canvas.DrawImage(image, new SKRect(sx[i], sy[j], sx[i + 1], sy[j + 1]), new SKRect(dx[i], dy[j], dx[i + 1], dy[j + 1]), Sprite.Sampling, paint);
-            }
+            s.Draw(canvas, r, paint);
+            return;
         }
+        canvas.Save();
+        canvas.Translate(r.Left, r.Top);
+        canvas.Scale(k);
+        canvas.DrawImageNinePatch(image, center, new SKRect(0, 0, r.Width / k, r.Height / k), SKFilterMode.Linear, paint);
+        canvas.Restore();
     }
 
     protected override void OnDestroy()
@@ -329,33 +327,37 @@ public class Image : Graphic
     }
 }
 
-/// <summary>A texture, or a part of it, in a rectangle; render targets and photographs use it.</summary>
+/// <summary>A texture or what a camera filmed, or a part of it, in a rectangle; comparisons and photographs use it.</summary>
 public sealed class RawImage : Graphic
 {
     readonly SKPaint paint = new() { IsAntialias = true };
 
     public Texture2D? Texture { get; set; }
 
+    /// <summary>A camera's target, shown instead of <see cref="Texture"/> when set.</summary>
+    public RenderTexture? RenderTexture { get; set; }
+
     /// <summary>The part of the texture shown, in fractions with y up.</summary>
     public Rect UvRect { get; set; } = new(0, 0, 1, 1);
 
-    public override float PreferredWidth => Texture?.Width ?? 0;
-    public override float PreferredHeight => Texture?.Height ?? 0;
+    public override float PreferredWidth => RenderTexture?.Width ?? Texture?.Width ?? 0;
+    public override float PreferredHeight => RenderTexture?.Height ?? Texture?.Height ?? 0;
 
     protected internal override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
         var c = DrawColor;
         paint.Color = c.WithAlpha(c.A * alpha).ToSk();
-        if (Texture is null)
+        var image = RenderTexture?.Image ?? Texture?.Image;
+        if (image is null)
         {
             canvas.DrawRect(rect, paint);
             return;
         }
-        var w = Texture.Width;
-        var h = Texture.Height;
+        var w = image.Width;
+        var h = image.Height;
         var uv = UvRect;
         var src = new SKRect(uv.X * w, (1 - uv.YMax) * h, uv.XMax * w, (1 - uv.Y) * h);
-        canvas.DrawImage(Texture.Image, src, rect, Sprite.Sampling, paint);
+        canvas.DrawImage(image, src, rect, Sprite.Sampling, paint);
     }
 
     protected override void OnDestroy() => paint.Dispose();

@@ -1,8 +1,151 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Featherlight.Desktop;
+using Featherlight.Engine;
+
 namespace Featherlight.Workbench;
 
+/// <summary>What one benchmark scene measured, as its JSON line says it.</summary>
+public sealed record BenchResult(string Scene, double UpdateP50, double UpdateP99, double FrameP50, double FrameP99, double BytesPerFrame, double MemoryMb)
+{
+    public static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    /// <summary>Summarizes the frames after the warm-up: percentiles of times, the mean of bytes allocated.</summary>
+    public static BenchResult From(string scene, IReadOnlyList<FrameTiming> frames, double memoryMb)
+    {
+        if (frames.Count == 0)
+            return new BenchResult(scene, 0, 0, 0, 0, 0, memoryMb);
+        var update = frames.Select(f => f.UpdateMs).Order().ToArray();
+        var frame = frames.Select(f => f.FrameMs).Order().ToArray();
+        return new BenchResult(scene, Round(Percentile(update, 50)), Round(Percentile(update, 99)),
+            Round(Percentile(frame, 50)), Round(Percentile(frame, 99)), Math.Round(frames.Average(f => (double)f.AllocatedBytes)),
+            Math.Round(memoryMb, 1));
+    }
+
+    /// <summary>The nearest-rank percentile of sorted values.</summary>
+    public static double Percentile(double[] sorted, double percent)
+    {
+        if (sorted.Length == 0)
+            return 0;
+        var rank = (int)Math.Ceiling(percent / 100 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    static double Round(double ms) => Math.Round(ms, 3);
+}
+
+/// <summary>
+/// <c>bench</c>: each benchmark scene in the real window, in a process of its own, under a virtual display when there
+/// is none. The engine must draw its sprites within a quarter more time than the bare loop, and allocate under 2 KB a frame.
+/// </summary>
 public static class BenchCommand
 {
-    public static int Run(string[] args) => throw new UsageException("bench is not ready");
+    public const double MaxRatio = 1.25;
+    public const double MaxBytesPerFrame = 2048;
+    const int WarmUpFrames = 120;
 
-    public static int RunScene(string[] args) => throw new UsageException("bench is not ready");
+    public static readonly string[] SceneNames = [SpritesBench.SceneName, BareSprites.SceneName];
+
+    public static int Run(string[] args)
+    {
+        var a = new Arguments(args, ["--frames", "--size", "--rounds"], []);
+        var frames = a.GetInt("--frames", 600);
+        var rounds = Math.Max(1, a.GetInt("--rounds", 3));
+        var size = a.Get("--size") ?? "720x1280";
+        using var display = VirtualDisplay.IfNeeded();
+        var runs = new Dictionary<string, List<BenchResult>>();
+        var ok = true;
+        // The scenes take turns, so that a busy spell of the machine falls on both; each reports its median round.
+        for (var round = 0; round < rounds && ok; round++)
+        {
+            foreach (var scene in SceneNames)
+            {
+                var result = RunOnce(scene, frames, size, display);
+                if (result is null)
+                {
+                    ok = false;
+                    break;
+                }
+                if (!runs.TryGetValue(scene, out var list))
+                    runs[scene] = list = [];
+                list.Add(result);
+            }
+        }
+        if (!ok)
+            return 1;
+        var results = new Dictionary<string, BenchResult>();
+        foreach (var scene in SceneNames)
+        {
+            var sorted = runs[scene].OrderBy(r => r.FrameP50).ToList();
+            results[scene] = sorted[sorted.Count / 2];
+            Console.WriteLine(results[scene].ToJson());
+        }
+        var engine = results[SpritesBench.SceneName];
+
+        var bare = results[BareSprites.SceneName];
+        var ratio = bare.FrameP50 > 0 ? engine.FrameP50 / bare.FrameP50 : double.PositiveInfinity;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine/bare frame p50: {ratio:0.00} (at most {MaxRatio:0.00})"));
+        if (ratio > MaxRatio)
+        {
+            Console.Error.WriteLine($"bench: the engine takes {ratio:0.00} times the bare loop's frame time");
+            ok = false;
+        }
+        if (engine.BytesPerFrame >= MaxBytesPerFrame)
+        {
+            Console.Error.WriteLine($"bench: the engine allocates {engine.BytesPerFrame:0} bytes a frame (under {MaxBytesPerFrame:0} allowed)");
+            ok = false;
+        }
+        return ok ? 0 : 1;
+    }
+
+    static BenchResult? RunOnce(string scene, int frames, string size, VirtualDisplay? display)
+    {
+        var info = SelfProcess.StartInfo(["bench-scene", scene, "--frames", $"{frames}", "--size", size]);
+        info.RedirectStandardOutput = true;
+        display?.Apply(info);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the workbench");
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = output.Split('\n').LastOrDefault(l => l.StartsWith('{'));
+        if (process.ExitCode == 0 && line is not null)
+            return JsonSerializer.Deserialize<BenchResult>(line, BenchResult.Json);
+        Console.Error.WriteLine($"bench {scene}: the window run failed (exit {process.ExitCode})");
+        return null;
+    }
+
+    /// <summary>One scene in the real window: its frame timings after the warm-up, as one JSON line.</summary>
+    public static int RunScene(string[] args)
+    {
+        var a = new Arguments(args, ["--frames", "--size"], []);
+        var scene = a.Positional.FirstOrDefault() ?? throw new UsageException("bench-scene needs a scene");
+        var frames = a.GetInt("--frames", 900);
+        var data = Directory.CreateTempSubdirectory("featherlight-bench-").FullName;
+        try
+        {
+            if (!DesktopOptions.TryParse(["--scene", scene, "--frames", $"{frames + WarmUpFrames}", "--size", a.Get("--size") ?? "720x1280", "--data-dir", data],
+                    out var options, out var error))
+                throw new UsageException(error);
+            WorkbenchScenes.Register();
+            var timings = new List<FrameTiming>(frames + WarmUpFrames);
+            using var host = new DesktopHost(options);
+            host.FrameTimed += t =>
+            {
+                if (t.Index > WarmUpFrames)
+                    timings.Add(t);
+            };
+            var code = host.Run();
+            if (code != 0)
+                return code;
+            using var self = Process.GetCurrentProcess();
+            Console.WriteLine(BenchResult.From(scene, timings, self.WorkingSet64 / (1024.0 * 1024.0)).ToJson());
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }

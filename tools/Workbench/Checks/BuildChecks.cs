@@ -4,17 +4,19 @@ using Featherlight.Engine;
 namespace Featherlight.Workbench;
 
 /// <summary>Every registered scene loads, runs its first frames and leaves no wired field empty, with nothing logged.</summary>
-public sealed class ScenesBuildCheck : IContentCheck
+public sealed class ScenesBuildCheck(Action? register = null) : IContentCheck
 {
+    readonly Action register = register ?? ContentSet.Register;
+
     public string Name => "scenes build";
 
     public void Run(CheckReport report)
     {
-        ContentSet.Fresh();
+        ContentSet.Fresh(register);
         var names = Scenes.Names.OrderBy(n => n, StringComparer.Ordinal).ToList();
         foreach (var name in names)
         {
-            ContentSet.Fresh();
+            ContentSet.Fresh(register);
             using var log = new LogCapture();
             var scene = Scenes.Load(name);
             for (var i = 0; i < 3; i++)
@@ -33,22 +35,24 @@ public sealed class ScenesBuildCheck : IContentCheck
             foreach (var p in problems)
                 report.Fail(where, p);
         }
-        ContentSet.Fresh();
+        ContentSet.Fresh(register);
     }
 }
 
 /// <summary>Every registered template builds and wakes in an empty scene, with its wired fields filled and nothing logged.</summary>
-public sealed class TemplatesBuildCheck : IContentCheck
+public sealed class TemplatesBuildCheck(Action? register = null) : IContentCheck
 {
+    readonly Action register = register ?? ContentSet.Register;
+
     public string Name => "templates build";
 
     public void Run(CheckReport report)
     {
-        ContentSet.Fresh();
+        ContentSet.Fresh(register);
         var paths = Templates.Paths.OrderBy(p => p, StringComparer.Ordinal).ToList();
         foreach (var path in paths)
         {
-            ContentSet.Fresh();
+            ContentSet.Fresh(register);
             using var log = new LogCapture();
             var problems = new List<string>();
             Entity? built = null;
@@ -71,7 +75,7 @@ public sealed class TemplatesBuildCheck : IContentCheck
             foreach (var p in problems)
                 report.Fail($"template '{path}'", p);
         }
-        ContentSet.Fresh();
+        ContentSet.Fresh(register);
     }
 }
 

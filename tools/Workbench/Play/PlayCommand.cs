@@ -127,11 +127,13 @@ public static class SelfProcess
 {
     public static ProcessStartInfo StartInfo(IEnumerable<string> args)
     {
-        var exe = Environment.ProcessPath ?? "dotnet";
-        var info = new ProcessStartInfo(exe) { UseShellExecute = false };
-        // Run through the dotnet host, the assembly comes first.
-        if (Path.GetFileNameWithoutExtension(exe) == "dotnet")
-            info.ArgumentList.Add(typeof(SelfProcess).Assembly.Location);
+        var exe = Environment.ProcessPath ?? "";
+        var assembly = typeof(SelfProcess).Assembly.Location;
+        var direct = Path.GetFileNameWithoutExtension(exe) == Path.GetFileNameWithoutExtension(assembly);
+        // Started by the dotnet host, or from inside another program such as the test runner: go through the host.
+        var info = new ProcessStartInfo(direct ? exe : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false };
+        if (!direct)
+            info.ArgumentList.Add(assembly);
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         return info;

@@ -38,5 +38,6 @@ public static class PlayThroughs
     static PlayThroughs()
     {
         Register(new BootPlay());
+        Register(new SamplerPlay());
     }
 }

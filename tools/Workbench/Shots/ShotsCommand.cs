@@ -1,6 +1,80 @@
+using Featherlight.Engine;
+
 namespace Featherlight.Workbench;
 
+/// <summary>
+/// <c>shots DIR</c>: a picture of every scene in each language, taken headless after the scene has settled, and
+/// contact sheets of the art under data/.
+/// </summary>
 public static class ShotsCommand
 {
-    public static int Run(string[] args) => throw new UsageException("shots is not ready");
+    public static readonly string[] Languages = ["en", "zh"];
+
+    /// <summary>Frames a scene runs before its picture, so that fades and first layouts have settled.</summary>
+    const int SettleFrames = 90;
+
+    public static int Run(string[] args)
+    {
+        var a = new Arguments(args, ["--only"], []);
+        if (a.Positional.Count != 1)
+            throw new UsageException("shots takes the folder to write the pictures to");
+        var dir = Path.GetFullPath(a.Positional[0]);
+        var only = a.Get("--only");
+        var failures = 0;
+        ContentSet.Fresh();
+        var names = Scenes.Names.Where(n => only is null || n.Equals(only, StringComparison.OrdinalIgnoreCase))
+            .OrderBy(n => n, StringComparer.Ordinal).ToList();
+        foreach (var language in Languages)
+        {
+            var folder = Path.Combine(dir, language);
+            Directory.CreateDirectory(folder);
+            foreach (var name in names)
+            {
+                var problem = Shoot(name, language, Path.Combine(folder, $"{FileName(name)}.png"));
+                if (problem is null)
+                    continue;
+                failures++;
+                Console.Error.WriteLine($"shots: scene '{name}' in {language}: {problem}");
+            }
+        }
+        var sheets = ContactSheets.Write(DataFiles.Under("*.svg").ToList(), Repo.Data, Path.Combine(dir, "art"));
+        Console.WriteLine($"shots: {names.Count * Languages.Length} scene pictures and {sheets} contact sheet(s) in {dir}");
+        return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>Loads one scene fresh in a language and writes its picture; returns what went wrong, or null.</summary>
+    public static string? Shoot(string scene, string language, string file)
+    {
+        ContentSet.Fresh();
+        using var log = new LogCapture(LogLevel.Error);
+        Platform.Language = language;
+        var host = new HeadlessHost(1);
+        try
+        {
+            if (host.Start(scene) is null)
+                return "it did not load";
+            host.Step(SettleFrames);
+            File.WriteAllBytes(file, host.Capture());
+        }
+        catch (Exception e)
+        {
+            return $"{e.GetType().Name}: {e.Message}";
+        }
+        finally
+        {
+            host.Close();
+        }
+        return log.Lines.Count > 0 ? log.Lines[0] : null;
+    }
+
+    static string FileName(string scene)
+    {
+        var chars = scene.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+        {
+            if (Array.IndexOf(Path.GetInvalidFileNameChars(), chars[i]) >= 0 || chars[i] == ' ')
+                chars[i] = '_';
+        }
+        return new string(chars);
+    }
 }

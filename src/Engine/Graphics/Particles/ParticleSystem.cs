@@ -108,7 +108,7 @@ public sealed class ParticleSystem : Renderer
     static readonly SKRotationScaleMatrix[]?[] transformBuffers = new SKRotationScaleMatrix[]?[24];
     static readonly SKColor[]?[] colorBuffers = new SKColor[]?[24];
     static readonly SKPaint paint = new() { IsAntialias = true };
-    static readonly List<ParticleSystem> family = [];
+    static readonly Stack<List<ParticleSystem>> listPool = [];
 
     public int ParticleCount => count;
 
@@ -144,16 +144,7 @@ public sealed class ParticleSystem : Renderer
     }
 
     /// <summary>Starts emitting from the beginning of a cycle, or resumes a paused system.</summary>
-    public void Play(bool withChildren = true)
-    {
-        if (!withChildren)
-        {
-            PlaySelf();
-            return;
-        }
-        foreach (var ps in Family())
-            ps.PlaySelf();
-    }
+    public void Play(bool withChildren = true) => ForEach(withChildren, 0, static (ps, _) => ps.PlaySelf());
 
     void PlaySelf()
     {
@@ -175,60 +166,49 @@ public sealed class ParticleSystem : Renderer
     }
 
     /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/>.</summary>
-    public void Stop(bool withChildren = true, bool clear = false)
-    {
-        foreach (var ps in withChildren ? Family() : Self())
+    public void Stop(bool withChildren = true, bool clear = false) =>
+        ForEach(withChildren, clear, static (ps, clear) =>
         {
             ps.playing = false;
             ps.paused = false;
             if (clear)
                 ps.count = 0;
-        }
-    }
+        });
 
     /// <summary>Removes every live particle; a playing system goes on emitting.</summary>
-    public void Clear(bool withChildren = true)
-    {
-        foreach (var ps in withChildren ? Family() : Self())
-            ps.count = 0;
-    }
+    public void Clear(bool withChildren = true) => ForEach(withChildren, 0, static (ps, _) => ps.count = 0);
 
     /// <summary>Freezes the system where it is; <see cref="Play"/> resumes it.</summary>
-    public void Pause(bool withChildren = true)
-    {
-        foreach (var ps in withChildren ? Family() : Self())
+    public void Pause(bool withChildren = true) =>
+        ForEach(withChildren, 0, static (ps, _) =>
         {
             if (ps.IsAlive)
                 ps.paused = true;
-        }
-    }
+        });
 
     /// <summary>
     /// Advances the system by <paramref name="seconds"/> at once and leaves it paused, for systems driven by their
     /// own clock. With <paramref name="restart"/> it first starts over from nothing.
     /// </summary>
-    public void Simulate(float seconds, bool withChildren = true, bool restart = true)
-    {
-        foreach (var ps in withChildren ? Family() : Self())
+    public void Simulate(float seconds, bool withChildren = true, bool restart = true) =>
+        ForEach(withChildren, (seconds, restart), static (ps, arg) =>
         {
-            if (restart)
+            if (arg.restart)
             {
                 ps.count = 0;
                 ps.playing = ps.paused = false;
-            }
-            if (restart)
                 ps.PlaySelf();
+            }
             ps.paused = true;
             // Long spans are taken in short steps so that gravity and bursts come out as in real play.
-            var left = seconds;
+            var left = arg.seconds;
             while (left > 0 && ps.IsAlive)
             {
                 var dt = MathF.Min(left, 1 / 30f);
                 ps.Step(dt);
                 left -= dt;
             }
-        }
-    }
+        });
 
     /// <summary>Emits <paramref name="n"/> particles now, playing or not.</summary>
     public void Emit(int n)
@@ -240,23 +220,31 @@ public sealed class ParticleSystem : Renderer
             alive = true;
     }
 
-    List<ParticleSystem> Family()
+    /// <summary>
+    /// Runs <paramref name="action"/> on this system and, with <paramref name="withChildren"/>, on those below it.
+    /// Lists come from a pool, so a handler that plays or stops systems from inside it is safe.
+    /// </summary>
+    void ForEach<T>(bool withChildren, T arg, Action<ParticleSystem, T> action)
     {
-        family.Clear();
-        if (Entity is null)
-            family.Add(this);
-        else
-            Entity.GetComponentsInChildren(includeInactive: false, family);
-        if (!family.Contains(this))
-            family.Insert(0, this);
-        return family;
-    }
-
-    List<ParticleSystem> Self()
-    {
-        family.Clear();
-        family.Add(this);
-        return family;
+        if (!withChildren || Entity is null)
+        {
+            action(this, arg);
+            return;
+        }
+        var list = listPool.Count > 0 ? listPool.Pop() : [];
+        Entity.GetComponentsInChildren(includeInactive: false, list);
+        if (!list.Contains(this))
+            list.Insert(0, this);
+        try
+        {
+            for (var i = 0; i < list.Count; i++)
+                action(list[i], arg);
+        }
+        finally
+        {
+            list.Clear();
+            listPool.Push(list);
+        }
     }
 
     void EnsurePool()

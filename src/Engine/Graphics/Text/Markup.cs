@@ -4,8 +4,8 @@ using System.Text;
 namespace Featherlight.Engine;
 
 /// <summary>
-/// Reads the small markup the game's texts use: <c>&lt;color=#RRGGBB&gt;</c> or <c>#RRGGBBAA</c> (or a few colour
-/// names) up to <c>&lt;/color&gt;</c>, and <c>&lt;b&gt;</c> up to <c>&lt;/b&gt;</c>. Spans nest; an unclosed span runs to the
+/// Reads the small markup the game's texts use: <c>&lt;color=#RRGGBB&gt;</c>, <c>#RRGGBBAA</c>, <c>#RGB</c>, <c>#RGBA</c>
+/// or a colour name, up to <c>&lt;/color&gt;</c>, and <c>&lt;b&gt;</c> up to <c>&lt;/b&gt;</c>. Spans nest; an unclosed span runs to the
 /// end. Anything else in angle brackets is shown as written.
 /// </summary>
 static class Markup
@@ -108,9 +108,17 @@ static class Markup
         if (value.Length > 0 && value[0] == '#')
         {
             var hex = value[1..];
-            if (hex.Length is not (6 or 8) || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
+            if (hex.Length is not (3 or 4 or 6 or 8) || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
                 return false;
-            if (hex.Length == 6)
+            if (hex.Length <= 4)
+            {
+                // Short forms repeat each digit: #F80 is #FF8800.
+                var wide = 0u;
+                for (var shift = (hex.Length - 1) * 4; shift >= 0; shift -= 4)
+                    wide = (wide << 8) | (((v >> shift) & 0xF) * 0x11);
+                v = wide;
+            }
+            if (hex.Length is 3 or 6)
                 v = (v << 8) | 0xFF;
             color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
             return true;

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Featherlight.Engine;
+
+namespace Featherlight.Tests.Graphics;
+
+public class SvgArtTests : GraphicsTest
+{
+    const string Figure = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="200" height="300" viewBox="0 0 200 300">
+          <defs><linearGradient id="skin"><stop stop-color="#F3C19D"/></linearGradient></defs>
+          <g id="head" data-pivot="0.5 0"><circle cx="100" cy="60" r="40" fill="url(#skin)"/></g>
+          <g id="body"><rect x="60" y="100" width="80" height="120" fill="#F47C6E"/></g>
+          <g><rect x="0" y="0" width="10" height="10" fill="#000000"/></g>
+        </svg>
+        """;
+
+    readonly string dir = Path.Combine(Path.GetTempPath(), "featherlight-svg-" + Guid.NewGuid().ToString("N"));
+
+    string Write(string name, string text)
+    {
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    public override void Dispose()
+    {
+        SvgArt.ClearCache();
+        if (Directory.Exists(dir))
+            Directory.Delete(dir, true);
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_file_loads_once_at_its_size_and_colours_can_be_replaced()
+    {
+        var file = Write("coral.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="250" height="50"><rect width="250" height="50" fill="#f47c6e"/></svg>""");
+        var plain = SvgArt.Load(file)!;
+        Assert.Equal(new Vector2(2.5f, 0.5f), plain.Size);
+        Assert.Same(plain, SvgArt.Load(file));
+
+        var swap = new Dictionary<string, string> { ["#F47C6E"] = "#6FB4E3" };
+        var blue = SvgArt.Load(file, swap)!;
+        Assert.NotSame(plain, blue);
+        Assert.Same(blue, SvgArt.Load(file, new Dictionary<string, string> { ["#f47c6e"] = "#6fb4e3" }));
+
+        var cam = MakeCamera(100, 100, size: 1);
+        var r = AddSprite(blue, Vector2.Zero);
+        AssertColor(Color.Hex("#6FB4E3"), At(Shot(cam), cam, Vector2.Zero), where: "replaced");
+        r.Sprite = plain;
+        AssertColor(Color.Hex("#F47C6E"), At(Shot(cam), cam, Vector2.Zero), where: "original");
+    }
+
+    [Fact]
+    public void Swapped_colours_do_not_chain()
+    {
+        var sprite = SvgArt.FromText("two", """<svg xmlns="http://www.w3.org/2000/svg" width="200" height="100"><rect width="100" height="100" fill="#FF0000"/><rect x="100" width="100" height="100" fill="#0000FF"/></svg>""",
+            new Dictionary<string, string> { ["#FF0000"] = "#0000FF", ["#0000FF"] = "#FF0000" });
+        var cam = MakeCamera(200, 100, size: 1);
+        AddSprite(sprite, Vector2.Zero);
+        var shot = Shot(cam);
+        AssertColor(Blue, At(shot, cam, new Vector2(-0.5f, 0)), where: "left became blue");
+        AssertColor(Red, At(shot, cam, new Vector2(0.5f, 0)), where: "right became red");
+    }
+
+    [Theory]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect")]
+    [InlineData("this is not svg")]
+    public void A_broken_file_is_logged_and_thrown_with_its_name_and_a_missing_one_is_null(string text)
+    {
+        var file = Write("broken.svg", text);
+        var errors = Log.ErrorCount;
+        var e = Assert.Throws<InvalidDataException>(() => SvgArt.Load(file));
+        Assert.Contains("broken.svg", e.Message);
+        Assert.Equal(errors + 1, Log.ErrorCount);
+        Assert.Null(SvgArt.Load(Path.Combine(dir, "missing.svg")));
+    }
+
+    [Fact]
+    public void Top_level_groups_with_ids_become_parts_with_tight_bounds_and_pivots()
+    {
+        var parts = SvgArt.LoadParts(Write("figure.svg", Figure))!;
+        Assert.Equal(["body", "head"], parts.Keys.Order());
+
+        var head = parts["head"];
+        Assert.Equal(new Vector2(0.8f, 0.8f), head.Size);
+        Assert.Equal(new Vector2(0.5f, 0), head.Pivot);
+        Assert.Equal(60, head.PictureBounds.Left, 0);
+        var body = parts["body"];
+        Assert.Equal(new Vector2(0.8f, 1.2f), body.Size);
+        Assert.Equal(new Vector2(0.5f, 0.5f), body.Pivot);
+
+        // Each part draws only itself, with the shared definitions still resolved.
+        var cam = MakeCamera(100, 100, size: 1);
+        AddSprite(head, Vector2.Zero);
+        var shot = Shot(cam);
+        AssertColor(Color.Hex("#F3C19D"), At(shot, cam, new Vector2(0, 0.4f)), where: "head above its pivot");
+        AssertColor(Color.Black, At(shot, cam, new Vector2(0, -0.2f)), where: "nothing below it");
+    }
+}

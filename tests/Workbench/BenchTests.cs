@@ -1,0 +1,26 @@
+using Featherlight.Desktop;
+using Featherlight.Workbench;
+
+namespace Featherlight.Tests.Workbench;
+
+public sealed class BenchTests
+{
+    [Theory]
+    [InlineData(50, 5)]
+    [InlineData(99, 10)]
+    [InlineData(100, 10)]
+    [InlineData(1, 1)]
+    public void Percentiles_take_the_nearest_rank(double percent, double expected)
+    {
+        double[] sorted = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
+        Assert.Equal(expected, BenchResult.Percentile(sorted, percent));
+    }
+
+    [Fact]
+    public void A_result_line_carries_every_figure_under_its_name()
+    {
+        var frames = Enumerable.Range(1, 100).Select(i => new FrameTiming(i, 1, i / 10.0, 0, i / 5.0, i % 2 == 0 ? 100 : 0)).ToList();
+        var line = BenchResult.From("sprites", frames, 123.46).ToJson();
+        Assert.Equal("""{"scene":"sprites","updateP50":5,"updateP99":9.9,"frameP50":10,"frameP99":19.8,"bytesPerFrame":50,"memoryMb":123.5}""", line);
+    }
+}

@@ -1,0 +1,79 @@
+using Featherlight.Engine;
+using Featherlight.Workbench;
+
+namespace Featherlight.Tests.Workbench;
+
+public sealed class ContentCheckTests : EngineTest
+{
+    sealed class Wired : Component
+    {
+        public Entity Target = null!;
+        public Entity? Optional { get; set; }
+        public string Label { get; set; } = "";
+    }
+
+    static void RegisterFixture()
+    {
+        Scenes.Register("good", () => [new Entity("Root") { new Wired { Target = new Entity("t") } }]);
+        Scenes.Register("unwired", () => [new Entity("Root") { new Entity("Child") { new Wired() } }]);
+        Scenes.Register("throws", () => throw new InvalidOperationException("broken recipe"));
+        Scenes.Register("missing-template", () =>
+        {
+            Templates.Instantiate("props/no-such-thing");
+            return [new Entity("Root")];
+        });
+        Templates.Register("props/good", () => new Entity("Prop") { new Wired { Target = new Entity("t") } });
+        Templates.Register("props/unwired", () => new Entity("Prop") { new Wired() });
+    }
+
+    [Fact]
+    public void Scenes_and_templates_report_what_does_not_build_and_pass_what_does()
+    {
+        var report = ContentChecks.RunAll([new ScenesBuildCheck(RegisterFixture), new TemplatesBuildCheck(RegisterFixture)]);
+
+        var byPlace = report.Failures.GroupBy(f => f.Where).ToDictionary(g => g.Key, g => string.Join(" | ", g.Select(f => f.Reason)));
+        Assert.Equal(
+            ["scene 'missing-template'", "scene 'throws'", "scene 'unwired'", "template 'props/unwired'"],
+            byPlace.Keys.Order(StringComparer.Ordinal));
+        Assert.Contains("Wired.Target on 'Root/Child' is not wired", byPlace["scene 'unwired'"]);
+        Assert.DoesNotContain("Optional", byPlace["scene 'unwired'"]);
+        Assert.Contains("broken recipe", byPlace["scene 'throws'"]);
+        Assert.Contains("props/no-such-thing", byPlace["scene 'missing-template'"]);
+        Assert.Contains("Wired.Target on 'Prop' is not wired", byPlace["template 'props/unwired'"]);
+        Assert.Equal(6, report.Checked - report.Failures.Count + byPlace.Count);
+    }
+
+    [Fact]
+    public void Data_files_that_do_not_parse_are_named_with_their_path()
+    {
+        var root = Directory.CreateTempSubdirectory("featherlight-check-").FullName;
+        var before = Repo.Root;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "data", "tables"));
+            File.WriteAllText(Path.Combine(root, "data", "tables", "good.json"), """{ "a": [1, 2] }""");
+            File.WriteAllText(Path.Combine(root, "data", "tables", "cut.json"), """{ "a": [1, """);
+            File.WriteAllText(Path.Combine(root, "data", "good.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10"/></svg>""");
+            File.WriteAllText(Path.Combine(root, "data", "torn.svg"), "<svg xmlns=");
+            Repo.Root = root;
+
+            var report = ContentChecks.RunAll([new JsonParsesCheck(), new ArtParsesCheck()]);
+
+            Assert.Equal(4, report.Checked);
+            Assert.Equal(["data/tables/cut.json", "data/torn.svg"], report.Failures.Select(f => f.Where).Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            Repo.Root = before;
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_content_passes_every_check()
+    {
+        var report = ContentChecks.RunAll();
+        Assert.True(report.Failures.Count == 0, string.Join("\n", report.Failures));
+        Assert.True(report.Checked > 0);
+    }
+}
