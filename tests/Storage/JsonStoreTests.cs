@@ -51,6 +51,27 @@ public class Sparse
     public List<Inner> items = [];
 }
 
+/// <summary>A dictionary kept as two lists, the way a save file may hold one.</summary>
+public class Pairs : System.Text.Json.Serialization.IJsonOnSerializing, System.Text.Json.Serialization.IJsonOnDeserialized
+{
+    public List<Mood> keys = [];
+    public List<int> values = [];
+    [NotStored] public Dictionary<Mood, int> target = [];
+
+    public void OnSerializing()
+    {
+        keys = [.. target.Keys];
+        values = [.. target.Values];
+    }
+
+    public void OnDeserialized()
+    {
+        target = [];
+        for (var i = 0; i < Math.Min(keys.Count, values.Count); i++)
+            target[keys[i]] = values[i];
+    }
+}
+
 public sealed class JsonStoreTests : EngineTest
 {
     readonly TempFolder folder = new();
@@ -157,6 +178,17 @@ public sealed class JsonStoreTests : EngineTest
         Assert.Equal([Mood.Calm, Mood.Happy, Mood.Happy], back[Mood.Happy]);
         Assert.Empty(back[Mood.Calm]);
         Assert.Throws<System.Text.Json.JsonException>(() => JsonStore.Parse<Record>("""{"mood": "Grumpy"}"""));
+    }
+
+    [Fact]
+    public void A_records_own_callbacks_run_around_writing_and_reading()
+    {
+        var pairs = new Pairs { target = { [Mood.Happy] = 4 } };
+        Assert.Contains("\"keys\": [\n    3\n  ]", JsonStore.ToJson(pairs).ReplaceLineEndings("\n"));
+        Assert.Equal(4, JsonStore.Parse<Pairs>(JsonStore.ToJson(pairs)).target[Mood.Happy]);
+        // More keys than values: only the complete pairs; a missing list is empty, not null, by the time the callback runs.
+        Assert.Single(JsonStore.Parse<Pairs>("""{"keys": [0, 3], "values": [1]}""").target);
+        Assert.Empty(JsonStore.Parse<Pairs>("""{"keys": null}""").target);
     }
 
     [Fact]
