@@ -44,7 +44,7 @@ public sealed class ContentCheckTests : EngineTest
     }
 
     [Fact]
-    public void Data_files_that_do_not_parse_are_named_with_their_path()
+    public void Data_files_that_do_not_parse_or_render_are_named_with_their_path()
     {
         var root = Directory.CreateTempSubdirectory("featherlight-check-").FullName;
         var before = Repo.Root;
@@ -55,12 +55,16 @@ public sealed class ContentCheckTests : EngineTest
             File.WriteAllText(Path.Combine(root, "data", "tables", "cut.json"), """{ "a": [1, """);
             File.WriteAllText(Path.Combine(root, "data", "good.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10"/></svg>""");
             File.WriteAllText(Path.Combine(root, "data", "torn.svg"), "<svg xmlns=");
+            Directory.CreateDirectory(Path.Combine(root, "data", "sounds"));
+            File.WriteAllText(Path.Combine(root, "data", "sounds", "tap.json"), """{ "voices": [{ "wave": "sine", "frequency": 440, "decay": 0.2 }] }""");
+            File.WriteAllText(Path.Combine(root, "data", "sounds", "kazoo.json"), """{ "voices": [{ "wave": "kazoo" }] }""");
             Repo.Root = root;
 
-            var report = ContentChecks.RunAll([new JsonParsesCheck(), new ArtParsesCheck()]);
+            var report = ContentChecks.RunAll([new JsonParsesCheck(), new ArtParsesCheck(), new SoundsRenderCheck()]);
 
-            Assert.Equal(4, report.Checked);
-            Assert.Equal(["data/tables/cut.json", "data/torn.svg"], report.Failures.Select(f => f.Where).Order(StringComparer.Ordinal));
+            Assert.Equal(["data/sounds/kazoo.json", "data/tables/cut.json", "data/torn.svg"],
+                report.Failures.Select(f => f.Where).Order(StringComparer.Ordinal));
+            Assert.Equal(8, report.Checked);
         }
         finally
         {
