@@ -88,6 +88,20 @@ public class DrawOrderTests : GraphicsTest
         Assert.Equal(new SKColor(255, 255, 0), bitmap.GetPixel(50, 100));
     }
 
+    [Fact]
+    public void Without_a_camera_the_origin_is_drawn_mid_screen_at_100_pixels_to_the_unit_under_the_hosts_matrix()
+    {
+        AddSprite(Square(Red, 100), Vector2.Zero);
+        using var bitmap = new SKBitmap(300, 400);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.White);
+        canvas.Translate(100, 0); // the host's own offset stays under the screen's
+        Featherlight.Engine.Graphics.Render(canvas, new SKRect(0, 0, 108, 192));
+        Assert.Equal(new SKColor(255, 0, 0), bitmap.GetPixel(154, 96));
+        Assert.Equal(new SKColor(0, 0, 0), bitmap.GetPixel(154, 110)); // cleared, past the 10 px square
+        Assert.Equal(SKColors.White, bitmap.GetPixel(54, 96)); // left of the screen: the bars are the host's
+    }
+
     sealed class RecordingOverlay : IOverlayDrawer
     {
         public float Scale;

@@ -74,6 +74,13 @@ public class EffectTests : GraphicsTest
 
         outline.Enabled = false;
         AssertColor(Color.Black, At(Shot(cam), cam, new Vector2(0.45f, 0)), where: "switched off");
+
+        // A highlight put on before its sprite renderer still applies to it.
+        var late = new Entity("Late").At(0, 0.9f);
+        late.AddComponent(new SpriteOutline { Color = Blue, Width = 6 });
+        Scenes.Active.Add(late);
+        late.AddComponent(new SpriteRenderer { Sprite = Disc() });
+        AssertColor(Blue, At(Shot(cam), cam, new Vector2(0.45f, 0.9f)), where: "outline added first");
     }
 
     [Fact]
@@ -120,8 +127,11 @@ public class EffectTests : GraphicsTest
 
         v.Intensity = 0;
         AssertColor(Color.White, Shot(cam).GetPixel(0, 0), where: "intensity 0");
+        v.Intensity = 0.2f;
+        var faint = Shot(cam).GetPixel(10, 10);
         v.Intensity = 1;
-        Assert.True(Shot(cam).GetPixel(30, 30).R < 0.9f, "full intensity reaches inwards");
+        var strong = Shot(cam).GetPixel(10, 10);
+        Assert.True(strong.R < faint.R - 0.1f && faint.R < 1, $"more intensity darkens further in: {faint.ToHex()} then {strong.ToHex()}");
         Assert.Equal(0f, v.AlphaAt(0));
     }
 }

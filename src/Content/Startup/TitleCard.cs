@@ -56,6 +56,7 @@ public sealed class TitleCard : Renderer
         tapAt = Input.MousePosition;
         tapAge = 0;
         LastTap = tapAt;
+        Audio.PlayOneShot("sounds/tap");
         Log.Info($"Title card tapped at {tapAt.X:0}, {tapAt.Y:0}");
     }
 

@@ -48,20 +48,29 @@ public static class Graphics
         var cameras = Camera.All;
         var sx = screenRectInPixels.Width / Screen.Width;
         var sy = screenRectInPixels.Height / Screen.Height;
+        // Whatever matrix the host has set stays under ours.
+        var hostMatrix = DrawContext.FromSk(canvas.TotalMatrix);
         var screenToTarget = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateTranslation(screenRectInPixels.Left, screenRectInPixels.Top);
+        if (cameras.Count == 0)
+            DrawCamera(FallbackCamera, canvas, screenRectInPixels, screenToTarget, sy, hostMatrix);
         for (var i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
             if (cam.TargetTexture is { } rt)
             {
-                DrawCamera(cam, rt.Canvas, new SKRect(0, 0, rt.Width, rt.Height), Matrix3x2.Identity, 1);
+                DrawCamera(cam, rt.Canvas, new SKRect(0, 0, rt.Width, rt.Height), Matrix3x2.Identity, 1, Matrix3x2.Identity);
                 rt.MarkDrawn();
             }
             else
-                DrawCamera(cam, canvas, screenRectInPixels, screenToTarget, sy);
+                DrawCamera(cam, canvas, screenRectInPixels, screenToTarget, sy, hostMatrix);
         }
-        DrawOverlays(canvas, screenRectInPixels, screenToTarget, sx);
+        DrawOverlays(canvas, screenRectInPixels, screenToTarget, sx, hostMatrix);
     }
+
+    /// <summary>What draws while a scene has no camera: the origin in the middle at 100 pixels to the unit.</summary>
+    static Camera FallbackCamera => fallback ??= new Entity("Fallback camera").AddComponent(new Camera { ClearColor = Color.Black });
+
+    static Camera? fallback;
 
     /// <summary>Draws one camera into a new texture of its target's size; for tests and pictures.</summary>
     public static Texture2D RenderToTexture(Camera camera)
@@ -71,7 +80,7 @@ public static class Graphics
         using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidOperationException($"Cannot make a {w} x {h} picture");
         surface.Canvas.Clear(SKColors.Transparent);
-        DrawCamera(camera, surface.Canvas, new SKRect(0, 0, w, h), Matrix3x2.Identity, 1);
+        DrawCamera(camera, surface.Canvas, new SKRect(0, 0, w, h), Matrix3x2.Identity, 1, Matrix3x2.Identity);
         surface.Canvas.Flush();
         return ReadBack(surface, w, h);
     }
@@ -96,10 +105,10 @@ public static class Graphics
         return tex;
     }
 
-    static void DrawCamera(Camera cam, SKCanvas canvas, SKRect targetRect, Matrix3x2 targetPixelsToCanvas, float scale)
+    static void DrawCamera(Camera cam, SKCanvas canvas, SKRect targetRect, Matrix3x2 targetPixelsToCanvas, float scale, Matrix3x2 hostMatrix)
     {
         canvas.Save();
-        canvas.ResetMatrix();
+        canvas.SetMatrix(DrawContext.ToSk(hostMatrix));
         canvas.ClipRect(targetRect);
         if (cam.Clear == CameraClear.SolidColor)
         {
@@ -107,7 +116,7 @@ public static class Graphics
             canvas.DrawRect(targetRect, clearPaint);
         }
 
-        var worldToCanvas = cam.WorldToTargetPixels * targetPixelsToCanvas;
+        var worldToCanvas = cam.WorldToTargetPixels * targetPixelsToCanvas * hostMatrix;
         var ctx = context ??= new DrawContext(canvas, worldToCanvas, 1);
         ctx.Canvas = canvas;
         ctx.WorldToTarget = worldToCanvas;
@@ -130,7 +139,7 @@ public static class Graphics
 
         if (cam.Vignette is { IsActiveAndEnabled: true } vignette)
         {
-            canvas.ResetMatrix();
+            canvas.SetMatrix(DrawContext.ToSk(hostMatrix));
             vignette.DrawOver(canvas, targetRect);
         }
         canvas.Restore();
@@ -222,7 +231,7 @@ public static class Graphics
         }
     }
 
-    static void DrawOverlays(SKCanvas canvas, SKRect screenRect, Matrix3x2 screenToTarget, float scale)
+    static void DrawOverlays(SKCanvas canvas, SKRect screenRect, Matrix3x2 screenToTarget, float scale, Matrix3x2 hostMatrix)
     {
         if (OverlayDrawers.Count == 0)
             return;
@@ -241,11 +250,12 @@ public static class Graphics
             overlaysSorted[j + 1] = o;
         }
         canvas.Save();
-        canvas.ResetMatrix();
+        canvas.SetMatrix(DrawContext.ToSk(hostMatrix));
         canvas.ClipRect(screenRect);
+        var toCanvas = DrawContext.ToSk(screenToTarget * hostMatrix);
         for (var i = 0; i < overlaysSorted.Count; i++)
         {
-            canvas.SetMatrix(DrawContext.ToSk(screenToTarget));
+            canvas.SetMatrix(toCanvas);
             try
             {
                 overlaysSorted[i].Draw(canvas, scale);
@@ -267,6 +277,7 @@ public static class Graphics
         failed.Clear();
         OverlayDrawers.Clear();
         gatheredVersion = -1;
+        fallback = null;
         Camera.ResetAll();
         SpriteMask.ResetAll();
     }

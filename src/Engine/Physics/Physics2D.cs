@@ -31,6 +31,16 @@ public static class Physics2D
     }
 
     /// <summary>
+    /// Keeps fast dynamic bodies from passing through thin colliders. On by default; the library's sweep costs a few hundred
+    /// bytes a step while dynamic bodies touch others, so a scene that needs no sweeping can switch it off.
+    /// </summary>
+    public static bool ContinuousCollision
+    {
+        get => PhysicsWorld.ContinuousCollision;
+        set => PhysicsWorld.ContinuousCollision = value;
+    }
+
+    /// <summary>
     /// The nearest collider along the ray. A ray that starts inside colliders hits them at distance 0, even with no direction
     /// or length, and the front-most of them wins.
     /// </summary>

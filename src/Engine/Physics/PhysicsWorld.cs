@@ -35,6 +35,13 @@ static partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether fast bodies are kept from tunnelling through thin colliders; the library's sweep allocates a little per step.</summary>
+    public static bool ContinuousCollision
+    {
+        get => nkast.Aether.Physics2D.Settings.ContinuousPhysics;
+        set => nkast.Aether.Physics2D.Settings.ContinuousPhysics = value;
+    }
+
     public static int StepCount { get; private set; }
 
     public static int ColliderCount => colliders.Count;
@@ -235,8 +242,11 @@ static partial class PhysicsWorld
             && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
     }
 
+    public static int DebugRebuilds;
+
     static void Rebuild(ColliderState c)
     {
+        DebugRebuilds++;
         c.Dirty = false;
         var target = Resolve(c);
         if (c.Link is not null)
@@ -352,7 +362,8 @@ static partial class PhysicsWorld
     {
         link.RigidPose(out var position, out var radians);
         link.PoseVersion = link.Pose.Version;
-        link.Body.SetTransform(ShapeBuilder.ToA(position), radians);
+        var p = ShapeBuilder.ToA(position);
+        link.Body.SetTransformIgnoreContacts(ref p, radians);
         // A dynamic body, or one placed for the first time, jumps; the others keep their step pose and are carried.
         if (!link.Placed || link.IsDynamic)
         {
@@ -410,7 +421,7 @@ static partial class PhysicsWorld
             // Carry the body from where the last step left it to its transform, so that it pushes what is in the way.
             if (body.BodyType == BodyType.Static)
                 body.BodyType = BodyType.Kinematic;
-            body.SetTransform(ShapeBuilder.ToA(link.StepPosition), link.StepAngle);
+            { var p = ShapeBuilder.ToA(link.StepPosition); body.SetTransformIgnoreContacts(ref p, link.StepAngle); }
             link.TargetPosition = target;
             link.TargetAngle = angle;
             DriveTowards(link, target, angle, dt);
@@ -443,7 +454,7 @@ static partial class PhysicsWorld
         if (link.TransformDriven)
         {
             link.TransformDriven = false;
-            body.SetTransform(ShapeBuilder.ToA(link.TargetPosition), link.TargetAngle);
+            { var p = ShapeBuilder.ToA(link.TargetPosition); body.SetTransformIgnoreContacts(ref p, link.TargetAngle); }
             var rb = link.Rigidbody;
             body.LinearVelocity = ShapeBuilder.ToA(rb is { BodyType: RigidbodyType2D.Kinematic } ? rb.StoredVelocity : Vector2.Zero);
             body.AngularVelocity = rb is { BodyType: RigidbodyType2D.Kinematic } ? rb.StoredAngularVelocity * (MathF.PI / 180f) : 0;
@@ -500,6 +511,7 @@ static partial class PhysicsWorld
         contactPoints.Clear();
         world = null;
         gravity = new Vector2(0, -9.81f);
+        ContinuousCollision = true;
         attachmentsDirty = bodySettingsDirty = false;
         StepCount = 0;
     }

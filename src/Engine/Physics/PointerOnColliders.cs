@@ -102,8 +102,10 @@ public static class PointerOnColliders
         if (entity is null || entity.IsDestroyed)
             return;
         handlers.Clear();
-        foreach (var c in entity.Components)
+        var components = entity.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is IPointerDownOnCollider or IPointerUpOnCollider or IPointerDragOnCollider or IPointerClickOnCollider)
                 handlers.Add(c);
         }

@@ -16,6 +16,5 @@ static class EngineSystems
         yield return new AssetSystem();
         yield return new AudioSystem();
         yield return new GraphicsSystem();
-        yield return new PhysicsSystem();
     }
 }

@@ -128,9 +128,9 @@ public sealed class Canvas : Renderer
         Unregister();
     }
 
-    void Reregister()
+    internal void Reregister()
     {
-        if (!registered)
+        if (!IsActiveAndEnabled)
             return;
         Unregister();
         Register();

@@ -256,11 +256,14 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, false);
 
-    void Set(bool value, bool notify)
+    // The group switches the others off past its own rule, since it is turning another one on.
+    internal void TurnOffForGroup() => Set(false, true, force: true);
+
+    void Set(bool value, bool notify, bool force = false)
     {
         if (isOn == value)
             return;
-        if (!value && group is { AllowSwitchOff: false } g && g.IsActiveAndEnabled && g.OnlyOn(this))
+        if (!force && !value && group is { AllowSwitchOff: false } g && g.IsActiveAndEnabled && g.OnlyOn(this))
             return;
         isOn = value;
         if (value && group is not null && IsActiveAndEnabled)
@@ -320,7 +323,7 @@ public sealed class ToggleGroup : Component
         foreach (var t in toggles)
         {
             if (t != on && t.IsOn)
-                t.ForceOff();
+                t.TurnOffForGroup();
         }
     }
 
@@ -348,21 +351,6 @@ public sealed class ToggleGroup : Component
     {
         if (!AllowSwitchOff && FirstOn() is null && toggles.Count > 0)
             toggles[0].IsOn = true;
-    }
-}
-
-static class ToggleExtensions
-{
-    // Turns a toggle off past its group's rule, because the group itself is switching another one on.
-    public static void ForceOff(this Toggle t)
-    {
-        var g = t.Group;
-        var allow = g?.AllowSwitchOff ?? true;
-        if (g is not null)
-            g.AllowSwitchOff = true;
-        t.IsOn = false;
-        if (g is not null)
-            g.AllowSwitchOff = allow;
     }
 }
 

@@ -206,6 +206,13 @@ public sealed class RectTransform : Transform
     protected override void OnParentChanged()
     {
         OnMoved();
+        // A canvas moved under another one starts drawing inline with it, and one moved out draws on its own.
+        Canvas?.Reregister();
+        for (var i = 0; i < ChildCount; i++)
+        {
+            if (GetChild(i) is RectTransform { Canvas: { } nested })
+                nested.Reregister();
+        }
         LayoutRebuilder.MarkForRebuild(Parent as RectTransform);
     }
 

@@ -12,7 +12,12 @@ public sealed class Text : Graphic
     TextStyle style = new() { Color = Color.White, Size = 36 };
     string value = "";
 
-    public Text() => RaycastTarget = false;
+    public Text()
+    {
+        RaycastTarget = false;
+        // Dark by default, so that a new label reads on the light panels most screens use.
+        Color = new Color(0.2f, 0.2f, 0.2f);
+    }
 
     public Text(string value) : this() => this.value = value ?? "";
 
