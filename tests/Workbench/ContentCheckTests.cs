@@ -22,6 +22,7 @@ public sealed class ContentCheckTests : EngineTest
             Templates.Instantiate("props/no-such-thing");
             return [new Entity("Root")];
         });
+        Scenes.Register("no-glyph", () => [new Entity("Sign") { new TextRenderer { Text = "<b>Open</b> \U000F0001" } }]);
         Templates.Register("props/good", () => new Entity("Prop") { new Wired { Target = new Entity("t") } });
         Templates.Register("props/unwired", () => new Entity("Prop") { new Wired() });
     }
@@ -33,14 +34,16 @@ public sealed class ContentCheckTests : EngineTest
 
         var byPlace = report.Failures.GroupBy(f => f.Where).ToDictionary(g => g.Key, g => string.Join(" | ", g.Select(f => f.Reason)));
         Assert.Equal(
-            ["scene 'missing-template'", "scene 'throws'", "scene 'unwired'", "template 'props/unwired'"],
+            ["scene 'missing-template'", "scene 'no-glyph'", "scene 'throws'", "scene 'unwired'", "template 'props/unwired'"],
             byPlace.Keys.Order(StringComparer.Ordinal));
         Assert.Contains("Wired.Target on 'Root/Child' is not wired", byPlace["scene 'unwired'"]);
         Assert.DoesNotContain("Optional", byPlace["scene 'unwired'"]);
         Assert.Contains("broken recipe", byPlace["scene 'throws'"]);
         Assert.Contains("props/no-such-thing", byPlace["scene 'missing-template'"]);
         Assert.Contains("Wired.Target on 'Prop' is not wired", byPlace["template 'props/unwired'"]);
-        Assert.Equal(6, report.Checked - report.Failures.Count + byPlace.Count);
+        Assert.Contains("the text on 'Sign' has", byPlace["scene 'no-glyph'"]);
+        Assert.DoesNotContain("'<'", byPlace["scene 'no-glyph'"]);
+        Assert.Equal(7, report.Checked - report.Failures.Count + byPlace.Count);
     }
 
     [Fact]
