@@ -53,7 +53,7 @@ public class KitPictureTests : EngineTest
         return JsonSerializer.Deserialize<Dictionary<string, Slice>>(File.ReadAllText(Path.Combine(KitFolder, "slices.json")), options)!;
     }
 
-    static Sprite Art(string name) => SvgArt.Load(Path.Combine(KitFolder, name + ".svg"))
+    static Sprite Art(string name, Dictionary<string, string>? colours = null) => SvgArt.Load(Path.Combine(KitFolder, name + ".svg"), colours)
         ?? throw new FileNotFoundException("no kit file " + name);
 
     [Fact]
@@ -105,7 +105,7 @@ public class KitPictureTests : EngineTest
         foreach (var (name, s) in slices)
         {
             var size = Art(name).PixelSize;
-            Vector2[] shapes = [size, new(size.X * 1.8f, size.Y * 1.5f), new(s.Left + s.Right + 12, size.Y)];
+            Vector2[] shapes = [size, new(MathF.Min(size.X * 1.8f, 560), size.Y * 1.5f), new(s.Left + s.Right + 12, size.Y)];
             var width = shapes.Sum(v => v.X) + 20 * shapes.Length;
             if (px + width > Screen.Width)
             {
@@ -132,7 +132,16 @@ public class KitPictureTests : EngineTest
 
     static Entity StretchPage(int page) => Ui.Canvas("Stretch" + page);
 
-    sealed record Worker(string Name, string Perk, int Stars, string Price, string Button, string Well);
+    sealed record Worker(string Name, string Perk, int Stars, string Price, string Button, string Well, int Look);
+
+    // The staff bust loaded as four people: skin, hair and shirt swapped on loading.
+    static readonly Dictionary<string, string>[] Looks =
+    [
+        [],
+        new() { ["#FFE0C7"] = "#8D5A3B", ["#7A4B3A"] = "#2F2328", ["#AF8A7C"] = "#6B5A5E", ["#4FB896"] = "#F47C6E", ["#58A088"] = "#DC7068" },
+        new() { ["#FFE0C7"] = "#F3C19D", ["#7A4B3A"] = "#C9764F", ["#AF8A7C"] = "#E0A888", ["#4FB896"] = "#CDB8F0", ["#58A088"] = "#BDA0D0" },
+        new() { ["#FFE0C7"] = "#C98F66", ["#7A4B3A"] = "#3E2C33", ["#AF8A7C"] = "#75626A", ["#4FB896"] = "#6FB4E3", ["#58A088"] = "#719DC6" },
+    ];
 
     [Theory]
     [InlineData("en")]
@@ -142,16 +151,16 @@ public class KitPictureTests : EngineTest
         var zh = language == "zh";
         Worker[] staff = zh
             ? [
-                new("采耳师", "服务快 8 秒", 4, "96", "ButtonJade", "#A8E0C8"),
-                new("迎宾", "每 100 秒带来一位客人", 2, "48", "ButtonJade", "#FFD97A"),
-                new("足疗师", "小费 +12%", 1, "8K", "ButtonGold", "#BFE6F7"),
-                new("造型师", "工资 +20%", 0, "25K", "ButtonGrey", "#FFB7B2"),
+                new("采耳师", "服务快 8 秒", 4, "96", "ButtonJade", "#A8E0C8", 0),
+                new("迎宾", "每 100 秒带来一位客人", 2, "48", "ButtonJade", "#FFD97A", 1),
+                new("足疗师", "小费 +12%", 1, "8K", "ButtonGold", "#BFE6F7", 2),
+                new("造型师", "工资 +20%", 0, "25K", "ButtonGrey", "#FFB7B2", 3),
             ]
             : [
-                new("Ear artist", "Service 8 s faster", 4, "96", "ButtonJade", "#A8E0C8"),
-                new("Host", "Brings a guest every 100 s", 2, "48", "ButtonJade", "#FFD97A"),
-                new("Foot carer", "Tips +12%", 1, "8K", "ButtonGold", "#BFE6F7"),
-                new("Stylist", "Wages +20%", 0, "25K", "ButtonGrey", "#FFB7B2"),
+                new("Ear artist", "Service 8 s faster", 4, "96", "ButtonJade", "#A8E0C8", 0),
+                new("Host", "Brings a guest every 100 s", 2, "48", "ButtonJade", "#FFD97A", 1),
+                new("Foot carer", "Tips +12%", 1, "8K", "ButtonGold", "#BFE6F7", 2),
+                new("Stylist", "Wages +20%", 0, "25K", "ButtonGrey", "#FFB7B2", 3),
             ];
         var slices = Slices();
         var screen = Ui.Canvas("Screen");
@@ -195,7 +204,7 @@ public class KitPictureTests : EngineTest
         var well = Picture("HudButton");
         well.GetComponent<Image>()!.Color = Color.Hex(w.Well);
         row.Add(Place(well, 20, 18, 206, 216));
-        row.Add(Place(Picture("IconStaff"), 40, 34, 166, 166));
+        row.Add(Place(Picture("IconStaff", Looks[w.Look]), 40, 34, 166, 166));
         var name = Label(w.Name, 46, Ink, TextAlignment.MiddleLeft);
         row.Add(Place(name, 252, 22, 600, 64));
         var perk = Label(w.Perk, 32, Color.Hex("#846B66"), TextAlignment.MiddleLeft);
@@ -211,7 +220,8 @@ public class KitPictureTests : EngineTest
     /// <summary>Places an element by its top left corner inside its parent, y down, as a mock-up is measured.</summary>
     static Entity Place(Entity e, float x, float y, float w, float h) => e.Anchor(Anchor.TopLeft).Pos(x, -y).Size(w, h);
 
-    static Entity Picture(string name) => new(name, new RectTransform()) { new Image { Sprite = Art(name), PreserveAspect = true } };
+    static Entity Picture(string name, Dictionary<string, string>? colours = null) =>
+        new(name, new RectTransform()) { new Image { Sprite = Art(name, colours), PreserveAspect = true } };
 
     static Entity Sliced(string name, Dictionary<string, Slice> slices) =>
         new(name, new RectTransform()) { new Image { Sprite = Art(name), Type = ImageType.Sliced, Border = slices[name].Border } };
