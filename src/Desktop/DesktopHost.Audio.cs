@@ -6,10 +6,10 @@ using static SDL.SDL3;
 
 namespace Featherlight.Desktop;
 
-// Sound: a 48 kHz stereo float stream that pulls the mix from its own thread. Without a device the game plays on silently.
+// Sound: a 48 kHz stereo float stream that pulls the game's mix from its own thread. Without a device the game plays on silently.
 public sealed unsafe partial class DesktopHost
 {
-    public const int SampleRate = 48000;
+    public const int SampleRate = AudioMixer.SampleRate;
 
     static float[] mixBuffer = new float[4096];
     SDL_AudioStream* audio;
@@ -21,8 +21,8 @@ public sealed unsafe partial class DesktopHost
         var opened = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         if (opened)
         {
-            var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = SampleRate };
-            audio = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Pull, IntPtr.Zero);
+            var wanted = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = SampleRate };
+            audio = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Pull, IntPtr.Zero);
         }
         RestoreStderr(saved);
         if (audio is null)
@@ -110,5 +110,5 @@ public sealed unsafe partial class DesktopHost
             SDL_PutAudioStreamData(stream, (IntPtr)p, floats * sizeof(float));
     }
 
-    static void Mix(Span<float> interleavedStereo) => interleavedStereo.Clear();
+    static void Mix(Span<float> interleavedStereo) => Audio.Mixer.Render(interleavedStereo);
 }

@@ -37,7 +37,7 @@ public sealed unsafe partial class DesktopHost
         var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         window = SDL_CreateWindow("Featherlight", w, h, flags);
         if (window is null)
-            return $"cannot open a window ({SDL_GetError()})";
+            return $"cannot open an OpenGL window ({SDL_GetError()})";
         SDL_SetWindowMinimumSize(window, 180, 320);
         glContext = SDL_GL_CreateContext(window);
         if (glContext is null)

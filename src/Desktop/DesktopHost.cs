@@ -96,6 +96,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         Platform.DevMode = options.Dev;
         Platform.DataFolder = folder;
         Platform.Host = this;
+        Log.Info($"Language {Platform.Language}{(chinese ? ", on a Chinese system" : "")}; starting in '{StartScene}'");
 
         if (!ChooseVideoDriver())
             return "cannot open a window, no display could be reached (neither DISPLAY nor WAYLAND_DISPLAY is set)";
@@ -105,14 +106,17 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         if (windowFailure is not null)
             return windowFailure;
         OpenAudio();
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        if (!OperatingSystem.IsWindows())
         {
-            signals.Add(PosixSignalRegistration.Create(signal, context =>
+            foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
             {
-                // Leaving is raised on the main thread, in order, before the process ends.
-                context.Cancel = true;
-                RequestQuit();
-            }));
+                signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    // Leaving is raised on the main thread, in order, before the process ends.
+                    context.Cancel = true;
+                    RequestQuit();
+                }));
+            }
         }
         Platform.Boot(StartScene);
         return null;

@@ -50,9 +50,14 @@ sealed class PointerSpreader
             Measure();
         var last = index >= count - 1;
         var target = length * (index + 1) / Math.Max(1, count);
+        var pressed = false;
         while (next < pending.Count && (last || along[next] <= target + 1e-4f))
+        {
+            pressed = pending[next].Kind == Kind.Button;
             Feed(pending[next++]);
-        if (!last && next < pending.Count && target > fedAlong)
+        }
+        // An update whose last event is a press or release keeps the pointer where that happened.
+        if (!last && !pressed && next < pending.Count && target > fedAlong)
         {
             // The share ends on the way to the next positioned event: stand the pointer at that point of the path.
             var to = NextPosition(out var toAlong);

@@ -198,4 +198,24 @@ public class AnimatorTests : EngineTest
             reached = Time.FrameCount;
         }
     }
+
+    sealed class WorkListener : Component, IAnimationEventReceiver
+    {
+        public void OnAnimationEvent(AnimationEvent e) { }
+
+        public bool Handles(string function) => function == "WorkEnd";
+    }
+
+    [Fact]
+    public void The_content_check_finds_missing_parts_and_events_nobody_takes()
+    {
+        var clip = Clip.Named("Work").Angle("Arm", (0, 1)).Angle("Leg", (0, 1)).Alpha("Arm", (0, 1))
+            .Event(0.2f, "WorkEnd").Event(0.4f, "DragEnd").Event(0.6f, "Spark");
+        var animator = new Animator(new AnimatorController().State("Work", clip));
+        var root = new Entity("Tool") { animator, new WorkListener(), new Entity("Arm") };
+        Scenes.Active.Add(root);
+        Assert.Equal(["Work: no part 'Leg'", "Work: 'Arm' has no colour"], animator.MissingTargets());
+        animator.On("DragEnd", () => { });
+        Assert.Equal(["Work: event 'Spark' at 0.6"], animator.UnhandledEvents());
+    }
 }

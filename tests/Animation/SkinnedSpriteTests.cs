@@ -101,3 +101,30 @@ public class SkinnedSpriteTests : EngineTest
         public int GetHashCode(Vector2 v) => 0;
     }
 }
+
+public class StrandTests : EngineTest
+{
+    [Fact]
+    public void A_strand_stands_until_its_target_moves_then_bends_and_stretches_no_further_than_its_length()
+    {
+        var texture = new Texture2D(10, 150);
+        var strand = Strand.Build(Sprite.FromTexture(texture, new Vector2(0.5f, 0)), bones: 3);
+        Scenes.Active.Add(strand);
+        var solver = strand.GetComponent<ChainSolver>()!;
+        var skin = strand.GetComponent<SkinnedSprite>()!;
+        var chain = solver.Chains[0];
+        Assert.Equal(3, skin.Bones.Count);
+        Assert.Same(skin.RootBone!.Transform, chain.Joints[0]);
+        RunFrames(1);
+        Assert.Equal(0, chain.Joints[0].LocalAngle, 3);
+
+        chain.Target!.Position2 = new Vector2(0.8f, 1);
+        RunFrames(1);
+        Assert.True(Vector2.Distance(chain.Effector.Position2, chain.Target.Position2) < 0.01f);
+        Assert.True(skin.Vertices[^1].X > 0.5f);
+
+        chain.Target.Position2 = new Vector2(0, -9);
+        RunFrames(1);
+        Assert.True(Vector2.Distance(new Vector2(0, -1.5f), chain.Effector.Position2) < 1e-3f, $"end at {chain.Effector.Position2}");
+    }
+}

@@ -20,10 +20,10 @@ public class WalkingFigureTests : EngineTest
         Scenes.Active.Add(figure);
         var animator = figure.GetComponent<Animator>()!;
         Assert.Equal("Idle", animator.CurrentStateName);
+        Assert.Empty(animator.MissingTargets());
         var seen = new HashSet<string>();
         foreach (var state in new[] { "Idle", "Move", "Collect", "Serve", "Sit", "Lie", "Wave" })
         {
-            Assert.Empty(animator.Controller!.States.First(s => s.Name == state).Clip.MissingTargets(figure));
             animator.Play(state, 0);
             RunFrames(9);
             var a = Pose(figure);
@@ -63,5 +63,9 @@ public class WalkingFigureTests : EngineTest
         Assert.Equal(Color.Hex("#F5B335"), shot.GetPixel(60, 199 - 132));
         Assert.Equal(Color.Hex("#8D5A3B"), shot.GetPixel(41, 199 - 145));
         Assert.Equal(Color.Hex("#5B3A36"), shot.GetPixel(49, 199 - 188));
+
+        var drawn = RenderList.Count;
+        Entity.Instantiate(figure);
+        Assert.Equal(2 * drawn, RenderList.Count); // a copied figure is drawn too
     }
 }

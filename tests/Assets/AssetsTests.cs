@@ -60,6 +60,12 @@ public sealed class AssetsTests : EngineTest
         table.interval = 99;
         Assert.Same(table, Assets.Load<TimerTable>("scriptableobject/SYSTEM/timerqueuedata"));
         Assert.Equal(99, Assets.Load<TimerTable>("/ScriptableObject\\System\\TimerQueueData.json")!.interval);
+
+        // Asking again, as a frame might, neither allocates nor searches.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            Assets.Load<TimerTable>("ScriptableObject/System/TimerQueueData");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
@@ -130,6 +136,10 @@ public sealed class AssetsTests : EngineTest
         load.Completed += _ => late++;
         Assert.Equal(1, late);
 
+        var song = Assets.LoadAsync<AudioClip>("sounds/tap");
+        RunUntil(() => song.IsDone);
+        Assert.True(song.Result!.IsRendered);
+
         var missing = Assets.LoadAsync<TimerTable>("Nowhere");
         RunFrames(1);
         Assert.True(missing.IsDone);
@@ -188,7 +198,9 @@ public sealed class AssetsTests : EngineTest
                 progress.Add(group.Progress);
                 Runtime.Frame();
             }
-            Assert.Equal([0f, 0.2f, 0.4f, 0.6f, 0.8f, -1f], progress.Select(p => MathF.Round(p, 2)));
+            // It may hold while sounds render on workers, but only ever climbs, one file a step.
+            Assert.Equal([0f, 0.2f, 0.4f, 0.6f, 0.8f, -1f], progress.Select(p => MathF.Round(p, 2)).Distinct());
+            Assert.Equal(progress[..^1].Order(), progress[..^1]);
             Assert.Equal((1f, 1, false), (group.Progress, group.Failures, group.Succeeded));
             Assert.True(Assets.Load<AudioClip>("sounds/soft/brush")!.IsRendered);
         }

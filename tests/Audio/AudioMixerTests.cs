@@ -71,8 +71,8 @@ public sealed class AudioMixerTests : EngineTest
         mixer.Stop(voice);
         var l = Left(Render(4800));
         var fadeFrames = (int)(AudioMixer.StopFade * AudioMixer.SampleRate);
-        Assert.True(l[fadeFrames / 2] is > 0.1f and < 0.3f);
-        Assert.All(l[(fadeFrames + 1)..], v => Assert.Equal(0, v));
+        Assert.True(l[AudioMixer.Latency + fadeFrames / 2] is > 0.1f and < 0.3f);
+        Assert.All(l[(AudioMixer.Latency + fadeFrames + 1)..], v => Assert.Equal(0, v));
         for (var i = 1; i < l.Length; i++)
             Assert.True(MathF.Abs(l[i] - l[i - 1]) < 0.001f, $"jump at {i}");
 
@@ -81,13 +81,19 @@ public sealed class AudioMixerTests : EngineTest
     }
 
     [Fact]
-    public void Many_loud_voices_are_limited_to_minus_six_dB()
+    public void Loud_sums_are_held_to_minus_six_dB_by_a_gain_that_glides()
     {
-        var tone = AudioClip.FromSamples("tone", Enumerable.Range(0, 9600).Select(i => 0.5f * MathF.Sin(i * 0.05f)).ToArray());
-        for (var i = 0; i < 10; i++)
+        var tone = AudioClip.FromSamples("tone", Enumerable.Range(0, 48000).Select(i => 0.5f * MathF.Sin(i * 0.05f)).ToArray());
+        mixer.Play(tone);
+        Render(4800);
+        // Nine more voices arrive at once, in the middle of the first one.
+        for (var i = 0; i < 9; i++)
             mixer.Play(tone);
-        var out_ = Render(9600);
-        Assert.InRange(out_.Max(MathF.Abs), 0.45f, AudioMixer.Ceiling);
+        var l = Left(Render(9600));
+        Assert.InRange(l.Max(MathF.Abs), 0.45f, AudioMixer.Ceiling);
+        // The loudest possible change between frames of a 0.5 sine at this rate is 0.025; the limiter adds no jumps.
+        for (var i = 1; i < l.Length; i++)
+            Assert.True(MathF.Abs(l[i] - l[i - 1]) < 0.03f, $"jump of {l[i] - l[i - 1]} at {i}");
     }
 
     [Fact]
@@ -95,7 +101,7 @@ public sealed class AudioMixerTests : EngineTest
     {
         mixer.Play(Constant(0.2f, 48000), bus: AudioBus.Sound);
         mixer.Play(Constant(0.1f, 48000), bus: AudioBus.Music);
-        Assert.Equal(0.3f, Left(Render(100))[50], 4);
+        Assert.Equal(0.3f, Left(Render(300))[250], 4);
 
         mixer.SetBusMuted(AudioBus.Music, true);
         mixer.SetBusVolume(AudioBus.Sound, 0.5f);
@@ -134,6 +140,22 @@ public sealed class AudioMixerTests : EngineTest
     }
 
     [Fact]
+    public void A_sound_that_gives_way_fades_out_rather_than_being_cut()
+    {
+        mixer.Play(Constant(0.4f, 48000));
+        var before = Left(Render(500));
+        clock = 0.001;
+        for (var i = 1; i <= AudioMixer.MaxVoices; i++)
+            mixer.Play(Constant(0, 48000));
+        var l = Left(Render(4000));
+        Assert.Equal(0.4f, before[^1], 4);
+        Assert.Equal(0, l[^1]);
+        Assert.True(MathF.Abs(l[0] - before[^1]) < 0.001f);
+        for (var i = 1; i < l.Length; i++)
+            Assert.True(MathF.Abs(l[i] - l[i - 1]) < 0.001f, $"jump at {i}");
+    }
+
+    [Fact]
     public void Rendering_allocates_nothing()
     {
         var clip = Constant(0.1f, 48000, loop: true);
@@ -149,6 +171,21 @@ public sealed class AudioMixerTests : EngineTest
             mixer.Render(buffer);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void With_no_device_pulling_the_queue_stays_bounded_and_a_late_device_starts_clean()
+    {
+        var clip = Constant(0.1f, 48000, loop: true);
+        for (var i = 0; i < 100_000; i++)
+            mixer.SetVolume(mixer.Play(clip, loop: true), 0.5f);
+        Assert.InRange(mixer.QueuedCount, 1, 5000);
+        mixer.StopAll();
+        clock += 1;
+        var late = mixer.Play(Constant(0.1f, 4800));
+        // Once the stopped voices have faded, only the new one sounds.
+        Assert.Equal(0.1f, Left(Render(4000))[3500], 4);
+        Assert.True(mixer.IsPlaying(late));
     }
 
     [Fact]

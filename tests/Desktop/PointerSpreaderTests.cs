@@ -40,6 +40,17 @@ public class PointerSpreaderTests : EngineTest
     }
 
     [Fact]
+    public void A_press_inside_a_spread_drag_lands_where_it_happened()
+    {
+        spreader.Move(new Vector2(0, 500));
+        RunUpdates(1);
+        spreader.Button(MouseButton.Left, true, new Vector2(50, 500));
+        spreader.Move(new Vector2(300, 500));
+        Assert.Equal(["50 Began", "200 Moved", "300 Moved"], RunUpdates(3));
+        Assert.Equal(50, Input.GetTouch(0).StartPosition.X);
+    }
+
+    [Fact]
     public void Events_keep_their_order_and_a_click_without_motion_still_spans_two_updates()
     {
         spreader.Move(new Vector2(50, 50));

@@ -83,5 +83,17 @@ public class CameraTests : GraphicsTest
         AssertColor(Red, tex.GetPixel(17, 5), where: "right");
         var decoded = Texture2D.Decode(cam.TargetTexture.EncodePng())!;
         AssertColor(Red, decoded.GetPixel(17, 5), where: "png");
+
+        // A later camera shows the target as a sprite in its world, as drawn this frame.
+        var viewer = MakeCamera(100, 100, size: 1, depth: 1);
+        viewer.CullingMask = 1 << Layers.Index("Tool");
+        cam.CullingMask = ~viewer.CullingMask;
+        var screen = AddSprite(Sprite.FromRenderTexture(cam.TargetTexture), Vector2.Zero);
+        screen.Entity.Layer = Layers.Index("Tool");
+        screen.Transform.LocalScale = new Vector3(5, 5, 1); // 20 x 10 px at 100 to the unit, made 1 x 0.5 units
+        Featherlight.Engine.Graphics.Render(new SkiaSharp.SKCanvas(new SkiaSharp.SKBitmap(1, 1)), new SkiaSharp.SKRect(0, 0, 1, 1));
+        var seen = viewer.TargetTexture!.ReadPixels();
+        AssertColor(Blue, At(seen, viewer, new Vector2(-0.3f, 0)), where: "seen left");
+        AssertColor(Red, At(seen, viewer, new Vector2(0.3f, 0)), where: "seen right");
     }
 }

@@ -88,6 +88,20 @@ public class DrawOrderTests : GraphicsTest
         Assert.Equal(new SKColor(255, 255, 0), bitmap.GetPixel(50, 100));
     }
 
+    [Fact]
+    public void Without_a_camera_the_origin_is_drawn_mid_screen_at_100_pixels_to_the_unit_under_the_hosts_matrix()
+    {
+        AddSprite(Square(Red, 100), Vector2.Zero);
+        using var bitmap = new SKBitmap(300, 400);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.White);
+        canvas.Translate(100, 0); // the host's own offset stays under the screen's
+        Featherlight.Engine.Graphics.Render(canvas, new SKRect(0, 0, 108, 192));
+        Assert.Equal(new SKColor(255, 0, 0), bitmap.GetPixel(154, 96));
+        Assert.Equal(new SKColor(0, 0, 0), bitmap.GetPixel(154, 110)); // cleared, past the 10 px square
+        Assert.Equal(SKColors.White, bitmap.GetPixel(54, 96)); // left of the screen: the bars are the host's
+    }
+
     sealed class RecordingOverlay : IOverlayDrawer
     {
         public float Scale;
@@ -115,6 +129,29 @@ public class DrawOrderTests : GraphicsTest
         var shot = Shot(cam);
         Assert.Equal(errors + 1, Log.ErrorCount);
         AssertColor(Red, At(shot, cam, Vector2.Zero));
+    }
+
+    [Fact]
+    public void Each_renderer_starts_from_the_world_matrix_whatever_the_last_one_left()
+    {
+        var cam = MakeCamera(100, 100, size: 1);
+        var e = new Entity("Raw") { new MatrixLeaver(), new WorldDot() };
+        Scenes.Active.Add(e);
+        AssertColor(Red, At(Shot(cam), cam, new Vector2(0.5f, 0.5f)), where: "dot drawn in world units");
+    }
+
+    sealed class MatrixLeaver : Renderer
+    {
+        public override void Draw(DrawContext context) => context.Canvas.SetMatrix(SKMatrix.CreateScale(7, 7));
+    }
+
+    sealed class WorldDot : Renderer
+    {
+        public override void Draw(DrawContext context)
+        {
+            using var p = new SKPaint { Color = SKColors.Red };
+            context.Canvas.DrawCircle(0.5f, 0.5f, 0.1f, p);
+        }
     }
 
     sealed class Throwing : Renderer

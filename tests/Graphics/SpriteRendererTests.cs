@@ -124,4 +124,29 @@ public class SpriteRendererTests : GraphicsTest
         Shot(cam);
         Assert.Equal(2, sprite.RasterCount);
     }
+
+    [Fact]
+    public void Vector_art_turned_writable_keeps_its_look_and_shows_texel_changes()
+    {
+        var art = SvgArt.FromText("wax", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="50"><rect width="100" height="50" fill="#F5B335"/></svg>""");
+        var writable = art.ToWritable();
+        var tex = writable.Texture!;
+        Assert.Equal((100, 50), (tex.Width, tex.Height));
+        Assert.Equal(art.Size, writable.Size);
+
+        var cam = MakeCamera(100, 100, size: 1);
+        AddSprite(writable, Vector2.Zero);
+        AssertColor(Color.Hex("#F5B335"), At(Shot(cam), cam, new Vector2(-0.3f, 0)), where: "as drawn from the art");
+        // Wipe the left half of the texels (y up, like the texture itself).
+        for (var y = 0; y < 50; y++)
+        {
+            for (var x = 0; x < 50; x++)
+                tex.SetPixel(x, y, Color.Clear);
+        }
+        tex.Apply();
+        RunFrames(1);
+        var shot = Shot(cam);
+        AssertColor(Color.Black, At(shot, cam, new Vector2(-0.3f, 0)), where: "wiped");
+        AssertColor(Color.Hex("#F5B335"), At(shot, cam, new Vector2(0.3f, 0)), where: "kept");
+    }
 }

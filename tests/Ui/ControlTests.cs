@@ -159,5 +159,17 @@ public class ControlTests : UiTest
         Runtime.Frame();
         Assert.False(input.IsFocused);
         Assert.Equal(2, ended.Count);
+
+        // On several lines Enter breaks the line and keeps the keyboard.
+        Input.FeedKey(Key.Enter, false);
+        input.LineType = LineType.MultiLine;
+        input.CharacterLimit = 0;
+        Tap(new Vector2(540, 900));
+        Input.FeedKey(Key.Enter, true);
+        Runtime.Frame();
+        Input.FeedText("ok");
+        Runtime.Frame();
+        Assert.True(input.IsFocused);
+        Assert.Equal("Mei 美\nok", input.Text);
     }
 }

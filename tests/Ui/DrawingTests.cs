@@ -20,12 +20,13 @@ public class DrawingTests : UiTest
         clip.AddComponent(new RectMask());
         clip.Add(Block("Wide", Red, 0, 0, 800, 100));
         var faded = Block("Faded", Color.White, 600, 1000, 200, 200);
+        var tinted = Block("Tinted", new Color(0.5f, 0.5f, 0.5f), 900, 1500, 100, 100);
         faded.AddComponent(new CanvasGroup { Alpha = 0.5f });
         var half = Block("Half", Red, 100, 1500, 400, 100);
         half.GetComponent<Image>()!.Type = ImageType.Filled;
         half.GetComponent<Image>()!.FillAmount = 0.5f;
         AddCanvas(1, Block("Top", new Color(1, 1, 0), 900, 100, 100, 100));
-        AddCanvas(0, under, over, clip, faded, half, Block("Hidden", Red, 900, 100, 100, 100));
+        AddCanvas(0, under, over, clip, faded, half, tinted, Block("Hidden", Red, 900, 100, 100, 100));
         Runtime.Frame();
         using var b = DrawOverlays();
 
@@ -35,6 +36,7 @@ public class DrawingTests : UiTest
         Assert.Equal(SKColors.Black, At(b, 500, 1050)); // and clipped outside it
         Assert.InRange(At(b, 700, 1100).Red, 120, 135); // white at half alpha over black
         Assert.Equal(SKColors.Red, At(b, 200, 1550));
+        Assert.Equal(new SKColor(128, 128, 128), At(b, 950, 1550)); // a grey fill is its grey, not grey squared
         Assert.Equal(SKColors.Black, At(b, 400, 1550)); // past the fill
         Assert.Equal(new SKColor(255, 255, 0), At(b, 950, 150)); // the higher canvas covers the lower
     }
@@ -132,18 +134,27 @@ public class DrawingTests : UiTest
         image.Border = new Vector4(10, 10, 10, 10);
         var stretched = Block("Stretched", Color.White, 100, 400, 600, 200);
         stretched.GetComponent<Image>()!.Sprite = image.Sprite;
+        var kept = Block("Kept", Color.White, 600, 1000, 400, 200);
+        kept.GetComponent<Image>()!.Sprite = image.Sprite;
+        kept.GetComponent<Image>()!.PreserveAspect = true;
         var raw = Ui.Rect("Raw").Anchor(Anchor.BottomLeft).Pivot(0, 0).Pos(100, 700).Size(200, 200);
         // The right half of the texture: its blue middle and its red right edge.
         raw.AddComponent(new RawImage { Texture = image.Sprite.Texture, UvRect = new Rect(0.5f, 0, 0.5f, 1) });
-        AddCanvas(0, sliced, stretched, raw);
+        var tinted = Ui.Rect("TintedRaw").Anchor(Anchor.BottomLeft).Pivot(0, 0).Pos(400, 700).Size(200, 200);
+        tinted.AddComponent(new RawImage { Texture = image.Sprite.Texture, Color = new Color(0.5f, 0.5f, 0.5f) });
+        AddCanvas(0, sliced, stretched, kept, raw, tinted);
         Runtime.Frame();
         using var b = DrawOverlays(1);
 
         Assert.Equal(SKColors.Red, At(b, 105, 200, 1));
         Assert.Equal(SKColors.Blue, At(b, 115, 200, 1)); // the border stays 10 px wide
         Assert.Equal(SKColors.Red, At(b, 115, 400 + 100, 1)); // stretched, it is 150 px wide
+        Assert.Equal(SKColors.Black, At(b, 650, 1100, 1)); // a square sprite kept square sits in the middle
+        Assert.Equal(SKColors.Red, At(b, 705, 1100, 1));
+        Assert.Equal(SKColors.Blue, At(b, 800, 1100, 1));
         Assert.Equal(SKColors.Blue, At(b, 110, 800, 1));
         Assert.Equal(SKColors.Red, At(b, 295, 800, 1));
+        Assert.Equal(new SKColor(0, 0, 128), At(b, 500, 800, 1));
     }
 
     [Fact]
@@ -168,6 +179,21 @@ public class DrawingTests : UiTest
         Assert.Equal(SKColors.Black, At(b, 450, 300));
         Assert.Equal("Inside", EventSystem.RaycastTop(new Vector2(150, 300)).Entity?.Name);
         Assert.Equal("Masked", EventSystem.RaycastTop(new Vector2(450, 300)).Entity?.Name);
+    }
+
+    [Fact]
+    public void A_raw_image_shows_what_a_camera_films_into_its_target()
+    {
+        var target = new RenderTexture(64, 64);
+        Scenes.Active.Add(new Entity("Filming") { new Camera { TargetTexture = target, ClearColor = new Color(0, 1, 0) } });
+        var raw = Ui.Rect("Raw").Anchor(Anchor.BottomLeft).Pivot(0, 0).Pos(0, 0).Size(400, 400);
+        raw.AddComponent(new RawImage { RenderTexture = target });
+        AddCanvas(0, raw);
+        Runtime.Frame();
+
+        var shot = Featherlight.Engine.Graphics.Screenshot(270, 480);
+        Assert.Equal(new Color(0, 1, 0), shot.GetPixel(50, 50));
+        Assert.NotEqual(new Color(0, 1, 0), shot.GetPixel(200, 300));
     }
 
     [Fact]

@@ -101,6 +101,15 @@ public class EventTests : UiTest
         Assert.Equal(["Back"], hits.Select(h => h.Entity!.Name));
         Assert.True(Input.IsOverInterface(new Vector2(320, 320)));
         Assert.False(Input.IsOverInterface(new Vector2(100, 1800)));
+
+        // Taken out to the top of the scene it becomes a root canvas, which covers the screen; put back, it draws inline.
+        raised.Transform.SetParent(null);
+        raised.GetComponent<Canvas>()!.OverrideSorting = false;
+        Runtime.Frame();
+        Assert.True(raised.GetComponent<Canvas>()!.IsRoot);
+        Assert.Equal(Screen.Size, raised.Rect().Size);
+        raised.Transform.SetParent(top.Transform);
+        Assert.False(raised.GetComponent<Canvas>()!.IsRoot);
     }
 
     [Fact]

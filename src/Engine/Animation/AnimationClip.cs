@@ -15,6 +15,9 @@ public sealed record AnimationEvent(float Time, string Function, string? StringP
 public interface IAnimationEventReceiver
 {
     void OnAnimationEvent(AnimationEvent e);
+
+    /// <summary>Which events this receiver means to take, for the content check; all of them unless it says otherwise.</summary>
+    bool Handles(string function) => true;
 }
 
 /// <summary>Starts a clip: <c>Clip.Named("Walk").Loop().Angle("Leg_L", (0, 20), (0.5f, -20), (1, 20))</c>.</summary>
@@ -33,6 +36,7 @@ public sealed class AnimationClip
     internal readonly List<Track> Tracks = [];
     readonly List<AnimationEvent> events = [];
     float length = -1;
+    float measured = -1;
     bool smooth;
 
     public AnimationClip(string name) => Name = name;
@@ -48,12 +52,14 @@ public sealed class AnimationClip
         {
             if (length >= 0)
                 return length;
+            if (measured >= 0)
+                return measured;
             var end = 0f;
             foreach (var t in Tracks)
                 end = MathF.Max(end, t.End);
             foreach (var e in events)
                 end = MathF.Max(end, e.Time);
-            return end;
+            return measured = end;
         }
     }
 
@@ -270,6 +276,7 @@ public sealed class AnimationClip
             if (!keyed)
                 Tracks.Add(t);
         }
+        measured = -1;
         return this;
     }
 
@@ -289,6 +296,7 @@ public sealed class AnimationClip
         while (i > 0 && events[i - 1].Time > e.Time)
             i--;
         events.Insert(i, e);
+        measured = -1;
         return this;
     }
 
@@ -304,6 +312,7 @@ public sealed class AnimationClip
                 throw new ArgumentException($"Clip '{Name}': keys of '{track.Path}' must run forward in time");
         }
         Tracks.Add(track);
+        measured = -1;
         return this;
     }
 
@@ -314,10 +323,13 @@ public sealed class AnimationClip
         if (len <= 0)
             return 0;
         if (!Looping)
-            return Math.Clamp(time, 0, len);
+            return time >= len - EndSlack ? len : Math.Max(time, 0);
         var t = time % len;
         return t < 0 ? t + len : t;
     }
+
+    /// <summary>Frame steps of 1/60 s do not add up exactly; a time this close to the end is the end.</summary>
+    internal const float EndSlack = 1e-4f;
 
     public override string ToString() => $"Clip '{Name}'";
 }

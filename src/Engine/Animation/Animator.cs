@@ -10,13 +10,28 @@ public sealed class Animator : ClipDriver
     Dictionary<string, float> values = [];
     HashSet<string> triggers = [];
     AnimatorState? state, fadingFrom;
+    AnimatorController? controller;
     float time, fromTime, fade, faded;
 
     public Animator() { }
 
     public Animator(AnimatorController controller) => Controller = controller;
 
-    public AnimatorController? Controller { get; set; }
+    /// <summary>The states; a new one starts from its default state.</summary>
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            if (controller == value)
+                return;
+            controller = value;
+            if (IsActiveAndEnabled)
+                Activated();
+        }
+    }
+
+    public override IEnumerable<AnimationClip> AllClips => controller?.States.Select(s => s.Clip).Distinct() ?? [];
 
     /// <summary>Multiplies the speed of every state; 0 holds the pose.</summary>
     public float Speed { get; set; } = 1;
@@ -107,7 +122,7 @@ public sealed class Animator : ClipDriver
         if (len <= 0)
             return 0;
         if (!s.Loop)
-            return Math.Clamp(t, 0, len);
+            return t >= len - AnimationClip.EndSlack ? len : Math.Max(t, 0);
         var w = t % len;
         return w < 0 ? w + len : w;
     }
@@ -133,7 +148,7 @@ public sealed class Animator : ClipDriver
         var before = time;
         time += step * state.Speed;
         if (time > before)
-            FireEvents(state.Clip, before, time);
+            FireEvents(state.Clip, state.Loop, before, time);
         if (fadingFrom is not null)
         {
             fromTime += step * fadingFrom.Speed;
@@ -155,7 +170,8 @@ public sealed class Animator : ClipDriver
 
     void TakeTransition()
     {
-        var controller = Controller!;
+        if (controller is null)
+            return;
         foreach (var t in controller.FromAny)
         {
             if (t.To != state!.Name && Holds(t))
@@ -189,7 +205,7 @@ public sealed class Animator : ClipDriver
                 ConditionKind.Less => GetFloat(c.Parameter) < c.Value,
                 ConditionKind.Equal => GetInteger(c.Parameter) == (int)c.Value,
                 ConditionKind.NotEqual => GetInteger(c.Parameter) != (int)c.Value,
-                ConditionKind.ExitTime => NormalizedTime >= c.Value,
+                ConditionKind.ExitTime => NormalizedTime >= c.Value - AnimationClip.EndSlack,
                 _ => false,
             };
             if (!ok)
@@ -205,7 +221,7 @@ public sealed class Animator : ClipDriver
             if (c.Kind == ConditionKind.Trigger)
                 triggers.Remove(c.Parameter);
         }
-        var next = Controller!.Find(t.To);
+        var next = controller!.Find(t.To);
         if (next is null)
         {
             Log.Warning($"{this}: no state '{t.To}' to go to");

@@ -58,7 +58,7 @@ public sealed class ChainSolver : Component
             chains[i].Solve(Iterations, Tolerance);
     }
 
-    /// <summary>Puts every chain's joints back at the angles they had when the solver was switched on.</summary>
+    /// <summary>Puts every chain's joints back at the angles they had when the solver was first switched on.</summary>
     public void RestoreDefaultPose()
     {
         if (chains.Count != jointCounts.Count)
@@ -88,7 +88,9 @@ public sealed class ChainSolver : Component
 
     internal override void EngineEnable()
     {
-        Build();
+        // Built once: the default pose is the one the chains first had, and chains handed out stay the live ones.
+        if (chains.Count != jointCounts.Count)
+            Build();
         AnimationSystem.Current.Add(this);
     }
 

@@ -33,6 +33,36 @@ public abstract class ClipDriver : Component
         return wait;
     }
 
+    /// <summary>Every clip this driver can play.</summary>
+    public abstract IEnumerable<AnimationClip> AllClips { get; }
+
+    /// <summary>What the clips key that this entity's tree lacks, for the content check.</summary>
+    public List<string> MissingTargets()
+    {
+        var missing = new List<string>();
+        foreach (var clip in AllClips)
+            missing.AddRange(clip.MissingTargets(Entity));
+        return missing;
+    }
+
+    /// <summary>Events of the clips that no receiver on this entity takes and no handler is registered for.</summary>
+    public List<string> UnhandledEvents()
+    {
+        var unhandled = new List<string>();
+        foreach (var clip in AllClips)
+        {
+            foreach (var e in clip.Events)
+            {
+                var taken = handlers.ContainsKey(e.Function);
+                foreach (var c in Entity.Components)
+                    taken |= c is IAnimationEventReceiver r && r.Handles(e.Function);
+                if (!taken)
+                    unhandled.Add($"{clip.Name}: event '{e.Function}' at {e.Time}");
+            }
+        }
+        return unhandled;
+    }
+
     /// <summary>Forgets the bindings, for a tree whose parts were added or renamed.</summary>
     public void Rebind() => bindings.Clear();
 
@@ -44,13 +74,13 @@ public abstract class ClipDriver : Component
     }
 
     /// <summary>Fires the events with times in [from, to) seconds; a looping clip wraps, so skipped loops fire too.</summary>
-    internal void FireEvents(AnimationClip clip, float from, float to)
+    internal void FireEvents(AnimationClip clip, bool looping, float from, float to)
     {
         var events = clip.Events;
         if (events.Count == 0 || to <= from)
             return;
         var len = clip.Length;
-        if (!clip.Looping || len <= 0)
+        if (!looping || len <= 0)
         {
             FireWindow(events, from, to);
             return;

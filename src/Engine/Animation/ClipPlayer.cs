@@ -20,6 +20,8 @@ public sealed class ClipPlayer : ClipDriver, IEnumerable<AnimationClip>
 
     public IReadOnlyList<AnimationClip> Clips => clips;
 
+    public override IEnumerable<AnimationClip> AllClips => clips;
+
     public ClipState? Current => current;
 
     public bool IsPlaying => current is { Playing: true };
@@ -104,8 +106,8 @@ public sealed class ClipPlayer : ClipDriver, IEnumerable<AnimationClip>
             var before = s.Time;
             s.Time += dt * s.Speed;
             if (s.Time > before)
-                FireEvents(s.Clip, before, s.Time);
-            if (!s.Clip.Looping && s.Time >= s.Length && s.Speed > 0)
+                FireEvents(s.Clip, s.Clip.Looping, before, s.Time);
+            if (!s.Clip.Looping && s.Time >= s.Length - AnimationClip.EndSlack && s.Speed > 0)
                 s.Playing = false;
             s.Dirty = true;
         }

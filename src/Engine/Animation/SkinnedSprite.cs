@@ -308,7 +308,6 @@ public sealed class SkinnedSprite : Renderer, ISpriteHolder, IColored
     protected override void OnCopied()
     {
         // The bind pose and mesh carry over (the copier gave them fresh arrays); drawing resources do not.
-        DrawSlot = -1;
         shader = null;
         shaderImage = null;
         paint = null;

@@ -57,6 +57,9 @@ public abstract class AssetLoad : IWait
     /// <summary>Does the next piece of work; true when there is more to do.</summary>
     internal abstract bool Step();
 
+    /// <summary>Set by <see cref="Step"/> when the work waits on a worker; the frame moves on to other things.</summary>
+    internal bool Blocked { get; private protected set; }
+
     internal abstract void Drop();
 }
 
@@ -72,16 +75,24 @@ public sealed class AssetLoad<T> : AssetLoad where T : class
 
     internal override bool Step()
     {
+        Blocked = false;
         if (IsDone || Released)
             return false;
-        Result = Assets.Acquire<T>(Path);
+        Result ??= Assets.Acquire<T>(Path);
+        // A sound is loaded once it can play without waiting: long ones render on a worker meanwhile.
+        if (Result is AudioClip { IsRendered: false } clip)
+        {
+            clip.RenderInBackground();
+            Blocked = true;
+            return true;
+        }
         Finish();
         return false;
     }
 
     internal override void Drop()
     {
-        if (IsDone && Result is not null)
+        if (Result is not null)
             Assets.Unhold<T>(Path);
         Result = null;
     }
@@ -93,6 +104,7 @@ public sealed class AssetGroupLoad : AssetLoad
     readonly List<(string File, Type Type)> items;
     int next;
     int failed;
+    bool started;
 
     internal AssetGroupLoad(string label, List<(string File, Type Type)> items, int missing)
         : base(label)
@@ -115,10 +127,27 @@ public sealed class AssetGroupLoad : AssetLoad
 
     internal override bool Step()
     {
+        Blocked = false;
         if (IsDone || Released)
             return false;
-        var (file, type) = items[next];
-        if (!Assets.Warm(file, type))
+        if (!started)
+        {
+            // Sounds render on workers side by side while the rest loads.
+            started = true;
+            foreach (var (file, type) in items)
+            {
+                if (type == typeof(AudioClip))
+                    (Assets.Warm(file, type) as AudioClip)?.RenderInBackground();
+            }
+        }
+        var (itemFile, itemType) = items[next];
+        var asset = Assets.Warm(itemFile, itemType);
+        if (asset is AudioClip { IsRendered: false })
+        {
+            Blocked = true;
+            return true;
+        }
+        if (asset is null)
             failed++;
         next++;
         Progress = (float)next / items.Count;

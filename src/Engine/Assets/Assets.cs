@@ -21,6 +21,8 @@ public static partial class Assets
 
     static readonly Dictionary<Type, Loader> loaders = [];
     static readonly Dictionary<(Type, string), Entry> cache = [];
+    // Paths exactly as the game spelled them, so that a repeated load neither allocates nor searches.
+    static readonly Dictionary<(Type, string), Entry> bySpelling = [];
     static readonly HashSet<(Type, string)> reported = [];
     static readonly List<AssetLoad> pending = [];
     static readonly string[] TableExtensions = [".json"];
@@ -48,6 +50,7 @@ public static partial class Assets
     {
         index = null;
         cache.Clear();
+        bySpelling.Clear();
         reported.Clear();
     }
 
@@ -59,6 +62,7 @@ public static partial class Assets
         // Anything cached under the old loader is stale.
         foreach (var key in cache.Keys.Where(k => k.Item1 == typeof(T)).ToList())
             cache.Remove(key);
+        bySpelling.Clear();
     }
 
     /// <summary>Loads the asset at a resource path, or null when there is none or it is broken (logged once).</summary>
@@ -170,6 +174,8 @@ public static partial class Assets
             var load = pending[0];
             if (!load.Step())
                 pending.Remove(load);
+            else if (load.Blocked)
+                break;
         }
         while (pending.Count > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < FrameBudgetMilliseconds);
     }
@@ -189,11 +195,14 @@ public static partial class Assets
             return;
         var key = (typeof(T), file);
         if (cache.TryGetValue(key, out var entry) && --entry.Handles <= 0 && !entry.Kept)
+        {
             cache.Remove(key);
+            bySpelling.Clear();
+        }
     }
 
     /// <summary>Loads one file of a preload group into the cache, kept for the run.</summary>
-    internal static bool Warm(string file, Type type)
+    internal static object? Warm(string file, Type type)
     {
         var key = (type, file);
         if (!cache.TryGetValue(key, out var entry))
@@ -202,9 +211,7 @@ public static partial class Assets
             cache[key] = entry;
         }
         entry.Kept = true;
-        if (entry.Value is AudioClip clip)
-            clip.Prepare();
-        return entry.Value is not null;
+        return entry.Value;
     }
 
     internal static void Reset()
@@ -219,6 +226,8 @@ public static partial class Assets
 
     static Entry? Resolve<T>(string path) where T : class
     {
+        if (bySpelling.TryGetValue((typeof(T), path), out var known))
+            return known;
         var normalized = Normalize(path);
         var file = FileFor(typeof(T), normalized);
         if (file is null)
@@ -229,10 +238,12 @@ public static partial class Assets
         }
         // Keyed by the file, so that every spelling of a path shares one instance.
         var key = (typeof(T), file);
-        if (cache.TryGetValue(key, out var entry))
-            return entry;
-        entry = new Entry { Value = LoadFile(typeof(T), file, normalized) };
-        cache[key] = entry;
+        if (!cache.TryGetValue(key, out var entry))
+        {
+            entry = new Entry { Value = LoadFile(typeof(T), file, normalized) };
+            cache[key] = entry;
+        }
+        bySpelling[(typeof(T), path)] = entry;
         return entry;
     }
 

@@ -2,20 +2,25 @@ namespace Featherlight.Engine;
 
 /// <summary>
 /// A sound: mono float samples at 48 kHz. A clip from a recipe is synthesized the first time its samples are needed, then
-/// kept. Clips are made and rendered on the main thread; the mixer only reads the finished samples.
+/// kept. Long clips (music) start rendering on a worker as soon as they are loaded, so that the first play waits little or
+/// not at all. The mixer only ever reads finished samples.
 /// </summary>
 public sealed class AudioClip
 {
     public const int SampleRate = SoundSynth.SampleRate;
 
+    /// <summary>Clips longer than this render in the background once loaded.</summary>
+    public const float BackgroundSeconds = 2;
+
     readonly SoundRecipe? recipe;
-    float[]? samples;
+    readonly Lazy<float[]> samples;
+    Task? background;
 
     AudioClip(string name, SoundRecipe? recipe, float[]? samples, bool loop)
     {
         Name = name;
         this.recipe = recipe;
-        this.samples = samples;
+        this.samples = samples is not null ? new Lazy<float[]>(samples) : new Lazy<float[]>(Render, LazyThreadSafetyMode.ExecutionAndPublication);
         Loops = loop;
     }
 
@@ -24,12 +29,12 @@ public sealed class AudioClip
     /// <summary>Whether the recipe asks to loop (music does); a player may still choose otherwise.</summary>
     public bool Loops { get; }
 
-    public bool IsRendered => samples is not null;
+    public bool IsRendered => samples.IsValueCreated;
 
-    /// <summary>The samples, rendering the recipe on first use.</summary>
-    public float[] Samples => samples ??= SoundSynth.Render(recipe!);
+    /// <summary>The samples, rendering the recipe on first use (or waiting for the worker rendering it).</summary>
+    public float[] Samples => samples.Value;
 
-    public int SampleCount => samples?.Length ?? (int)MathF.Round(SoundSynth.LengthOf(recipe!) * SampleRate);
+    public int SampleCount => samples.IsValueCreated ? samples.Value.Length : (int)MathF.Round(SoundSynth.LengthOf(recipe!) * SampleRate);
 
     /// <summary>Seconds at normal pitch.</summary>
     public float Length => (float)SampleCount / SampleRate;
@@ -37,10 +42,34 @@ public sealed class AudioClip
     /// <summary>Renders now, so that the first play costs nothing; loading screens call this.</summary>
     public void Prepare() => _ = Samples;
 
+    /// <summary>Starts rendering on a worker; <see cref="IsRendered"/> turns true when it is done.</summary>
+    public void RenderInBackground()
+    {
+        if (!samples.IsValueCreated && background is null)
+            background = Task.Run(() => samples.Value);
+    }
+
+    float[] Render()
+    {
+        try
+        {
+            return SoundSynth.Render(recipe!);
+        }
+        catch (Exception e)
+        {
+            // Recipes are checked when loaded; this is a fault of the synthesizer, and the clip stays silent.
+            Log.Exception(e, $"rendering sound '{Name}'");
+            return [];
+        }
+    }
+
     public static AudioClip FromRecipe(string name, SoundRecipe recipe)
     {
         SoundSynth.Validate(recipe);
-        return new AudioClip(name, recipe, null, recipe.Loops);
+        var clip = new AudioClip(name, recipe, null, recipe.Loops);
+        if (SoundSynth.LengthOf(recipe) > BackgroundSeconds)
+            clip.RenderInBackground();
+        return clip;
     }
 
     /// <summary>A clip of ready samples at 48 kHz, for sounds made in code.</summary>

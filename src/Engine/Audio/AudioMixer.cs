@@ -74,7 +74,8 @@ public sealed class AudioMixer
     }
 
     readonly Slot[] slots = new Slot[MaxVoices];
-    readonly Voice[] voices = new Voice[MaxVoices];
+    // The second half holds the tails of voices whose slot was taken by a new sound, fading out.
+    readonly Voice[] voices = new Voice[MaxVoices * 2];
     readonly Lock gate = new();
     List<Command> queued = new(256);
     List<Command> taken = new(256);
@@ -85,7 +86,14 @@ public sealed class AudioMixer
     int nextSlot;
     int generation;
     float masterVolume = 1;
-    float limiterEnvelope;
+    /// <summary>Frames by which the limiter delays the mix (2 ms).</summary>
+    public const int Latency = 96;
+
+    readonly float[] delay = new float[2 * Latency];
+    readonly float[] delayNeed = CreateFilled(Latency, 1);
+    int delayAt;
+    int loudInDelay;
+    float limiterGain = 1;
     readonly Func<double> now;
 
     /// <param name="clock">Seconds for the main thread's bookkeeping; by default the game's unscaled time.</param>
@@ -261,6 +269,13 @@ public sealed class AudioMixer
         return oldest;
     }
 
+    static float[] CreateFilled(int length, float value)
+    {
+        var array = new float[length];
+        Array.Fill(array, value);
+        return array;
+    }
+
     static float ClampPitch(float pitch) => Math.Clamp(pitch, 0.05f, 8);
 
     void SendBusGains()
@@ -269,10 +284,32 @@ public sealed class AudioMixer
             Send(new Command { Kind = Kind.Bus, Slot = b, A = busMuted[b] ? 0 : busVolume[b] * masterVolume });
     }
 
+    /// <summary>Commands waiting for the device; more than this means nothing is rendering.</summary>
+    const int MaxQueued = 4096;
+
     void Send(in Command command)
     {
         lock (gate)
+        {
+            if (queued.Count >= MaxQueued)
+            {
+                // With no device pulling, the queue would grow for ever: start it afresh from silence.
+                queued.Clear();
+                queued.Add(new Command { Kind = Kind.StopAll, A = -2 });
+                for (var b = 0; b < 2; b++)
+                    queued.Add(new Command { Kind = Kind.Bus, Slot = b, A = busMuted[b] ? 0 : busVolume[b] * masterVolume });
+            }
             queued.Add(command);
+        }
+    }
+
+    internal int QueuedCount
+    {
+        get
+        {
+            lock (gate)
+                return queued.Count;
+        }
     }
 
     /// <summary>Forgets every voice at once, without fading; for a fresh run.</summary>
@@ -367,25 +404,44 @@ public sealed class AudioMixer
     {
         for (var b = 0; b < 2; b++)
             busGain[b] += (busTarget[b] - busGain[b]) * Math.Min(1f, frames / (0.005f * SampleRate));
-        // Instant attack, so no frame passes the ceiling; a slow release, so the gain does not pump.
-        var release = MathF.Exp(-1 / (0.15f * SampleRate));
-        var env = limiterEnvelope;
+        // A look-ahead limiter: the mix leaves Latency frames late, and the gain starts to fall as soon as a loud frame
+        // enters, so it has glided down by the time that frame leaves, with no jump. It recovers over about 150 ms.
+        const float attack = 4f / Latency;
+        var release = 1 - MathF.Exp(-1 / (0.15f * SampleRate));
         for (var i = 0; i < frames; i++)
         {
             var l = output[2 * i];
             var r = output[2 * i + 1];
+            if (!float.IsFinite(l) || !float.IsFinite(r))
+                l = r = 0;
             var peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
-            env = peak > env ? peak : env * release + peak * (1 - release);
-            if (env > Ceiling)
+            var need = peak > Ceiling ? Ceiling / peak : 1;
+
+            var at = delayAt;
+            var leaving = delayNeed[at];
+            if (leaving < 1)
+                loudInDelay--;
+            delayNeed[at] = need;
+            if (need < 1)
+                loudInDelay++;
+            var outL = delay[2 * at];
+            var outR = delay[2 * at + 1];
+            delay[2 * at] = l;
+            delay[2 * at + 1] = r;
+            delayAt = (at + 1) % Latency;
+
+            var target = 1f;
+            if (loudInDelay > 0)
             {
-                var g = Ceiling / env;
-                output[2 * i] = l * g;
-                output[2 * i + 1] = r * g;
+                foreach (var n in delayNeed)
+                    target = MathF.Min(target, n);
             }
-            if (float.IsNaN(l) || float.IsNaN(r))
-                output[2 * i] = output[2 * i + 1] = 0;
+            limiterGain += (target - limiterGain) * (target < limiterGain ? attack : release);
+            var g = limiterGain;
+            // What the glide has not quite caught is clamped; it is a sliver of a frame's level at most.
+            output[2 * i] = Math.Clamp(outL * g, -Ceiling, Ceiling);
+            output[2 * i + 1] = Math.Clamp(outR * g, -Ceiling, Ceiling);
         }
-        limiterEnvelope = env < 1e-9f ? 0 : env;
     }
 
     void Apply(in Command c)
@@ -393,6 +449,12 @@ public sealed class AudioMixer
         switch (c.Kind)
         {
             case Kind.Play:
+                if (voices[c.Slot].Samples is not null)
+                {
+                    // The slot's sound may still be sounding (stolen, or ending while the device lags): let it fade.
+                    voices[MaxVoices + c.Slot] = voices[c.Slot];
+                    voices[MaxVoices + c.Slot].Stopping = true;
+                }
                 voices[c.Slot] = new Voice
                 {
                     Samples = c.Samples,

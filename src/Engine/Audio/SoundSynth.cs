@@ -123,6 +123,11 @@ public static class SoundSynth
         float ic1 = 0, ic2 = 0;
         var cutoffEnd = v.cutoffEnd > 0 ? v.cutoffEnd : v.cutoff;
         var k = 1 / MathF.Max(v.resonance, 0.1f);
+        var glide = v.glideTo > 0 ? MathF.Log(v.glideTo / frequency) : 0;
+        var glideTime = MathF.Max(v.glideTime, 1e-4f);
+        var vibrato = v.vibratoDepth != 0 && v.vibratoRate > 0 ? v.vibratoDepth * MathF.Log(2) / 12 : 0;
+        var sweep = MathF.Log(cutoffEnd / v.cutoff);
+        float a1 = 0, a2 = 0, a3 = 0;
         for (var i = 0; i < count; i++)
         {
             var index = offset + i;
@@ -134,23 +139,26 @@ public static class SoundSynth
             }
             var t = (float)i / SampleRate;
             var f = frequency;
-            if (v.glideTo > 0)
-                f *= MathF.Pow(v.glideTo / frequency, MathF.Min(t / MathF.Max(v.glideTime, 1e-4f), 1));
-            if (v.vibratoDepth != 0 && v.vibratoRate > 0)
-                f *= MathF.Pow(2, v.vibratoDepth * MathF.Sin(MathF.Tau * v.vibratoRate * t) / 12);
+            if (glide != 0)
+                f *= MathF.Exp(glide * MathF.Min(t / glideTime, 1));
+            if (vibrato != 0)
+                f *= MathF.Exp(vibrato * MathF.Sin(MathF.Tau * v.vibratoRate * t));
             var dt = f / SampleRate;
             var s = Oscillate(wave, phase, dt, ref noise);
             phase += dt;
             phase -= Math.Floor(phase);
             if (filter != Filter.None)
             {
-                // A state-variable filter, trapezoidal form: stable while its cutoff sweeps.
-                var fc = v.cutoff * MathF.Pow(cutoffEnd / v.cutoff, t / length);
-                fc = Math.Clamp(fc, 10, SampleRate * 0.45f);
-                var g = MathF.Tan(MathF.PI * fc / SampleRate);
-                var a1 = 1 / (1 + g * (g + k));
-                var a2 = g * a1;
-                var a3 = g * a2;
+                // A state-variable filter, trapezoidal form: stable while its cutoff sweeps. The sweep is smooth
+                // enough to move the coefficients every 16 samples.
+                if ((i & 15) == 0 && (i == 0 || sweep != 0))
+                {
+                    var fc = Math.Clamp(v.cutoff * MathF.Exp(sweep * t / length), 10, SampleRate * 0.45f);
+                    var g = MathF.Tan(MathF.PI * fc / SampleRate);
+                    a1 = 1 / (1 + g * (g + k));
+                    a2 = g * a1;
+                    a3 = g * a2;
+                }
                 var v3 = s - ic2;
                 var v1 = a1 * ic1 + a2 * v3;
                 var v2 = ic2 + a2 * ic1 + a3 * v3;

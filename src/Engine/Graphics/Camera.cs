@@ -179,7 +179,7 @@ public sealed class Camera : Component
 
 /// <summary>
 /// An off-screen target for a camera. Its pixels can be read back into a <see cref="Texture2D"/> or a PNG, and it can be
-/// shown by a sprite through <see cref="Sprite"/>.
+/// shown in the world through <see cref="Sprite.FromRenderTexture"/>.
 /// </summary>
 public sealed class RenderTexture : IDisposable
 {

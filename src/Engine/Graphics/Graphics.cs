@@ -31,6 +31,7 @@ public static class Graphics
     static readonly SKPaint maskInPaint = new() { BlendMode = SKBlendMode.DstIn };
     static readonly SKPaint maskOutPaint = new() { BlendMode = SKBlendMode.DstOut };
     static DrawContext? context;
+    static SKMatrix worldMatrix;
     static int gatheredVersion = -1;
 
     /// <summary>Drawn after all cameras, by <see cref="IOverlayDrawer.Order"/>; the interface adds its overlay canvases here.</summary>
@@ -48,20 +49,29 @@ public static class Graphics
         var cameras = Camera.All;
         var sx = screenRectInPixels.Width / Screen.Width;
         var sy = screenRectInPixels.Height / Screen.Height;
+        // Whatever matrix the host has set stays under ours.
+        var hostMatrix = DrawContext.FromSk(canvas.TotalMatrix);
         var screenToTarget = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateTranslation(screenRectInPixels.Left, screenRectInPixels.Top);
+        if (cameras.Count == 0)
+            DrawCamera(FallbackCamera, canvas, screenRectInPixels, screenToTarget, sy, hostMatrix);
         for (var i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
             if (cam.TargetTexture is { } rt)
             {
-                DrawCamera(cam, rt.Canvas, new SKRect(0, 0, rt.Width, rt.Height), Matrix3x2.Identity, 1);
+                DrawCamera(cam, rt.Canvas, new SKRect(0, 0, rt.Width, rt.Height), Matrix3x2.Identity, 1, Matrix3x2.Identity);
                 rt.MarkDrawn();
             }
             else
-                DrawCamera(cam, canvas, screenRectInPixels, screenToTarget, sy);
+                DrawCamera(cam, canvas, screenRectInPixels, screenToTarget, sy, hostMatrix);
         }
-        DrawOverlays(canvas, screenRectInPixels, screenToTarget, sx);
+        DrawOverlays(canvas, screenRectInPixels, screenToTarget, sx, hostMatrix);
     }
+
+    /// <summary>What draws while a scene has no camera: the origin in the middle at 100 pixels to the unit.</summary>
+    static Camera FallbackCamera => fallback ??= new Entity("Fallback camera").AddComponent(new Camera { ClearColor = Color.Black });
+
+    static Camera? fallback;
 
     /// <summary>Draws one camera into a new texture of its target's size; for tests and pictures.</summary>
     public static Texture2D RenderToTexture(Camera camera)
@@ -71,7 +81,7 @@ public static class Graphics
         using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidOperationException($"Cannot make a {w} x {h} picture");
         surface.Canvas.Clear(SKColors.Transparent);
-        DrawCamera(camera, surface.Canvas, new SKRect(0, 0, w, h), Matrix3x2.Identity, 1);
+        DrawCamera(camera, surface.Canvas, new SKRect(0, 0, w, h), Matrix3x2.Identity, 1, Matrix3x2.Identity);
         surface.Canvas.Flush();
         return ReadBack(surface, w, h);
     }
@@ -96,10 +106,10 @@ public static class Graphics
         return tex;
     }
 
-    static void DrawCamera(Camera cam, SKCanvas canvas, SKRect targetRect, Matrix3x2 targetPixelsToCanvas, float scale)
+    static void DrawCamera(Camera cam, SKCanvas canvas, SKRect targetRect, Matrix3x2 targetPixelsToCanvas, float scale, Matrix3x2 hostMatrix)
     {
         canvas.Save();
-        canvas.ResetMatrix();
+        canvas.SetMatrix(DrawContext.ToSk(hostMatrix));
         canvas.ClipRect(targetRect);
         if (cam.Clear == CameraClear.SolidColor)
         {
@@ -107,13 +117,14 @@ public static class Graphics
             canvas.DrawRect(targetRect, clearPaint);
         }
 
-        var worldToCanvas = cam.WorldToTargetPixels * targetPixelsToCanvas;
+        var worldToCanvas = cam.WorldToTargetPixels * targetPixelsToCanvas * hostMatrix;
         var ctx = context ??= new DrawContext(canvas, worldToCanvas, 1);
         ctx.Canvas = canvas;
         ctx.WorldToTarget = worldToCanvas;
         ctx.PixelsPerUnit = cam.PixelsPerUnit * scale;
         ctx.CullingMask = cam.CullingMask;
         ctx.Alpha = 1;
+        worldMatrix = DrawContext.ToSk(worldToCanvas);
 
         Gather(cam);
         var masks = SpriteMask.AllEnabled;
@@ -121,7 +132,7 @@ public static class Graphics
         {
             var r = visible[i];
             if (r.MaskInteraction != MaskInteraction.None && (masks.Count > 0 || r.MaskInteraction == MaskInteraction.VisibleInsideMask))
-                DrawMasked(r, ctx, masks);
+                i = DrawMaskedRun(i, ctx, masks) - 1;
             else
                 DrawGuarded(r, ctx);
         }
@@ -130,7 +141,7 @@ public static class Graphics
 
         if (cam.Vignette is { IsActiveAndEnabled: true } vignette)
         {
-            canvas.ResetMatrix();
+            canvas.SetMatrix(DrawContext.ToSk(hostMatrix));
             vignette.DrawOver(canvas, targetRect);
         }
         canvas.Restore();
@@ -170,48 +181,79 @@ public static class Graphics
         return a.DrawSlot.CompareTo(b.DrawSlot);
     }
 
-    static void DrawMasked(Renderer r, DrawContext ctx, IReadOnlyList<SpriteMask> masks)
+    /// <summary>
+    /// Draws the masked renderer at <paramref name="first"/> together with the ones right after it that meet the same
+    /// masks the same way, in one layer masked once; returns the index after the run. Masking distributes over
+    /// drawing in order, so a run looks exactly as if each were masked alone, at the cost of one layer.
+    /// </summary>
+    static int DrawMaskedRun(int first, DrawContext ctx, IReadOnlyList<SpriteMask> masks)
     {
         var canvas = ctx.Canvas;
-        var inside = r.MaskInteraction == MaskInteraction.VisibleInsideMask;
+        var head = visible[first];
+        var interaction = head.MaskInteraction;
+        var end = first + 1;
+        while (end < visible.Count && visible[end].MaskInteraction == interaction && SameMasks(head, visible[end], masks, ctx.CullingMask))
+            end++;
+
         var any = false;
-        for (var i = 0; i < masks.Count; i++)
-        {
-            if (masks[i].Affects(r, ctx.CullingMask))
-            {
-                any = true;
-                break;
-            }
-        }
+        for (var i = 0; i < masks.Count && !any; i++)
+            any = masks[i].Affects(head, ctx.CullingMask);
         if (!any)
         {
             // Inside no mask nothing shows; outside every mask all of it does.
-            if (!inside)
-                DrawGuarded(r, ctx);
-            return;
+            if (interaction == MaskInteraction.VisibleOutsideMask)
+            {
+                for (var i = first; i < end; i++)
+                    DrawGuarded(visible[i], ctx);
+            }
+            return end;
         }
 
+        var bounded = true;
+        var box = default(Rect);
+        for (var i = first; i < end && bounded; i++)
+        {
+            if (!visible[i].TryGetWorldBounds(out var b))
+                bounded = false;
+            else
+                box = i == first ? b : Rect.FromMinMax(Vector2.Min(box.Min, b.Min), Vector2.Max(box.Max, b.Max));
+        }
         canvas.SetMatrix(DrawContext.ToSk(ctx.WorldToTarget));
-        if (r.TryGetWorldBounds(out var b))
-            canvas.SaveLayer(new SKRect(b.X, b.Y, b.XMax, b.YMax), null);
+        if (bounded)
+            canvas.SaveLayer(new SKRect(box.X, box.Y, box.XMax, box.YMax), null);
         else
             canvas.SaveLayer();
-        DrawGuarded(r, ctx);
+        for (var i = first; i < end; i++)
+            DrawGuarded(visible[i], ctx);
         canvas.SetMatrix(DrawContext.ToSk(ctx.WorldToTarget));
-        canvas.SaveLayer(inside ? maskInPaint : maskOutPaint);
+        canvas.SaveLayer(interaction == MaskInteraction.VisibleInsideMask ? maskInPaint : maskOutPaint);
         for (var i = 0; i < masks.Count; i++)
         {
-            if (masks[i].Affects(r, ctx.CullingMask))
+            if (masks[i].Affects(head, ctx.CullingMask))
                 masks[i].DrawMask(ctx);
         }
         canvas.Restore();
         canvas.Restore();
+        return end;
+    }
+
+    static bool SameMasks(Renderer a, Renderer b, IReadOnlyList<SpriteMask> masks, int cullingMask)
+    {
+        for (var i = 0; i < masks.Count; i++)
+        {
+            if (masks[i].Affects(a, cullingMask) != masks[i].Affects(b, cullingMask))
+                return false;
+        }
+        return true;
     }
 
     static void DrawGuarded(Renderer r, DrawContext ctx)
     {
         try
         {
+            // Each renderer starts from the world matrix and full alpha, whatever the one before it left.
+            ctx.Canvas.SetMatrix(worldMatrix);
+            ctx.Alpha = 1;
             r.Draw(ctx);
         }
         catch (Exception e)
@@ -222,7 +264,7 @@ public static class Graphics
         }
     }
 
-    static void DrawOverlays(SKCanvas canvas, SKRect screenRect, Matrix3x2 screenToTarget, float scale)
+    static void DrawOverlays(SKCanvas canvas, SKRect screenRect, Matrix3x2 screenToTarget, float scale, Matrix3x2 hostMatrix)
     {
         if (OverlayDrawers.Count == 0)
             return;
@@ -241,11 +283,12 @@ public static class Graphics
             overlaysSorted[j + 1] = o;
         }
         canvas.Save();
-        canvas.ResetMatrix();
+        canvas.SetMatrix(DrawContext.ToSk(hostMatrix));
         canvas.ClipRect(screenRect);
+        var toCanvas = DrawContext.ToSk(screenToTarget * hostMatrix);
         for (var i = 0; i < overlaysSorted.Count; i++)
         {
-            canvas.SetMatrix(DrawContext.ToSk(screenToTarget));
+            canvas.SetMatrix(toCanvas);
             try
             {
                 overlaysSorted[i].Draw(canvas, scale);
@@ -267,6 +310,7 @@ public static class Graphics
         failed.Clear();
         OverlayDrawers.Clear();
         gatheredVersion = -1;
+        fallback = null;
         Camera.ResetAll();
         SpriteMask.ResetAll();
     }

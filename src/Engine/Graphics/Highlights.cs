@@ -137,7 +137,7 @@ public sealed class SpriteInnerGlow : SpriteHighlight
         var h = (int)source.Height;
         // The colour everywhere outside the sprite, reaching past the raster's edges...
         using var outside = NewSurface(w + 2 * pad, h + 2 * pad);
-        outside.Canvas.Clear(Color.WithAlpha(Math.Clamp(Color.A * strength, 0, 1)).ToSk());
+        outside.Canvas.Clear(Color.ToSk());
         using (var cut = new SKPaint { BlendMode = SKBlendMode.DstOut })
             outside.Canvas.DrawImage(image, source, new SKRect(pad, pad, pad + w, pad + h), Sprite.Sampling, cut);
         using var outsideImage = outside.Snapshot();
@@ -146,8 +146,11 @@ public sealed class SpriteInnerGlow : SpriteHighlight
         using var surface = NewSurface(w, h);
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
+        // Doubling the blurred alpha makes the glow full at the edge and fade over about its width.
         using (var blur = SKImageFilter.CreateBlur(sigma, sigma))
-        using (var blurPaint = new SKPaint { ImageFilter = blur })
+        using (var boost = SKColorFilter.CreateColorMatrix([1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 2 * strength, 0]))
+        using (var boosted = SKImageFilter.CreateColorFilter(boost, blur))
+        using (var blurPaint = new SKPaint { ImageFilter = boosted })
             canvas.DrawImage(outsideImage, -pad, -pad, Sprite.Sampling, blurPaint);
         using (var keep = new SKPaint { BlendMode = SKBlendMode.DstIn })
             canvas.DrawImage(image, source, new SKRect(0, 0, w, h), Sprite.Sampling, keep);

@@ -33,6 +33,9 @@ public abstract class Renderer : Component
         return false;
     }
 
+    /// <summary>The world bounds, or an empty box at the transform when the renderer cannot say.</summary>
+    public Rect Bounds => TryGetWorldBounds(out var b) ? b : Rect.FromCenter(Transform.Position2, Vector2.Zero);
+
     /// <summary>Draws into the context's canvas. The canvas matrix is the context's world-to-target matrix.</summary>
     public abstract void Draw(DrawContext context);
 

@@ -48,6 +48,16 @@ public sealed class Sprite
 
     public SKRectI TextureRect { get; private init; }
 
+    /// <summary>A camera's render target shown as a sprite, if any; it shows what the camera drew last.</summary>
+    public RenderTexture? RenderTarget { get; private init; }
+
+    public static Sprite FromRenderTexture(RenderTexture target, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit) =>
+        new(target.Name, new Vector2(target.Width, target.Height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit)
+        {
+            RenderTarget = target,
+            TextureRect = new SKRectI(0, 0, target.Width, target.Height),
+        };
+
     public static Sprite FromPicture(string name, SKPicture picture, SKRect bounds, Vector2? pivot = null) =>
         new(name, new Vector2(bounds.Width, bounds.Height), pivot ?? new Vector2(0.5f, 0.5f), DefaultPixelsPerUnit)
         {
@@ -62,6 +72,36 @@ public sealed class Sprite
             TextureRect = new SKRectI(0, 0, texture.Width, texture.Height),
         };
 
+    /// <summary>
+    /// A sprite over a new writable texture holding this sprite's pixels at its own size, with the same pivot, borders
+    /// and density; for art whose texels the game paints or wipes.
+    /// </summary>
+    public Sprite ToWritable()
+    {
+        var w = Math.Max(1, (int)MathF.Round(PixelSize.X));
+        var h = Math.Max(1, (int)MathF.Round(PixelSize.Y));
+        Texture2D tex;
+        if (Picture is not null)
+            tex = Texture2D.FromPicture(Picture, PictureBounds, w, h);
+        else
+        {
+            tex = new Texture2D(w, h);
+            using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                var image = Texture?.Image ?? RenderTarget?.Image;
+                if (image is not null)
+                    canvas.DrawImage(image, TextureRect, new SKRect(0, 0, w, h), Sampling);
+            }
+            tex.CopyFrom(bitmap);
+        }
+        tex.Name = Name;
+        var sprite = FromTexture(tex, Pivot, PixelsPerUnit, Name);
+        sprite.Border = Border;
+        return sprite;
+    }
+
     /// <summary>A copy of this sprite with another pivot; the rasters are not shared.</summary>
     public Sprite WithPivot(Vector2 pivot) => new(Name, PixelSize, pivot, PixelsPerUnit)
     {
@@ -69,6 +109,7 @@ public sealed class Sprite
         PictureBounds = PictureBounds,
         Texture = Texture,
         TextureRect = TextureRect,
+        RenderTarget = RenderTarget,
         Border = Border,
     };
 
@@ -81,9 +122,9 @@ public sealed class Sprite
     /// </summary>
     public void Draw(SKCanvas canvas, SKRect dest, SKPaint? paint = null)
     {
-        if (Texture is not null)
+        if (Texture is not null || RenderTarget is not null)
         {
-            canvas.DrawImage(Texture.Image, TextureRect, dest, Sampling, paint);
+            canvas.DrawImage(Texture?.Image ?? RenderTarget!.Image, TextureRect, dest, Sampling, paint);
             return;
         }
         if (Picture is null)

@@ -20,7 +20,7 @@ public enum SpriteDrawMode
 /// Draws a sprite at its transform, around the sprite's pivot. Vector sprites are drawn from a raster cached at the density
 /// at which they are shown, with one image draw per sprite.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, ISpriteHolder, IColored
 {
     const int MaxTiles = 4096;
     static readonly SKPaint highlightPaint = new() { IsAntialias = false };
@@ -139,6 +139,11 @@ public sealed class SpriteRenderer : Renderer
             source = sprite.TextureRect;
             return tex.Image;
         }
+        if (sprite.RenderTarget is { } target)
+        {
+            source = sprite.TextureRect;
+            return target.Image;
+        }
         var scale = MathF.Sqrt(MathF.Abs(total.M11 * total.M22 - total.M12 * total.M21));
         var size = sprite.Size;
         var image = sprite.RasterFor(MathF.Max(size.X, size.Y) * scale);
@@ -240,6 +245,16 @@ public sealed class SpriteRenderer : Renderer
                 canvas.DrawImage(image, source, dest, Sprite.Sampling, p);
             }
         }
+    }
+
+    internal override void EngineEnable()
+    {
+        base.EngineEnable();
+        // Highlights enabled before this renderer existed attach now.
+        if (Entity.GetComponent<SpriteOutline>() is { IsActiveAndEnabled: true } outline)
+            Outline = outline;
+        if (Entity.GetComponent<SpriteInnerGlow>() is { IsActiveAndEnabled: true } glow)
+            InnerGlow = glow;
     }
 
     protected override void OnDestroy()

@@ -3,9 +3,9 @@ using SkiaSharp;
 namespace Featherlight.Engine;
 
 /// <summary>
-/// Tints the edges of its camera's picture, drawn after that camera's renderers. <see cref="Intensity"/> is how far in
-/// from the corners the tint reaches (0 none, 1 to the centre), <see cref="Smoothness"/> how soft its inner edge is.
-/// Put it on the camera's entity.
+/// Tints the edges of its camera's picture, drawn after that camera's renderers. <see cref="Intensity"/> (0 to 1) is how
+/// strong the tint is at the corners and how far in it reaches, <see cref="Smoothness"/> (0 to 1) how gently it fades
+/// towards the centre. Put it on the camera's entity.
 /// </summary>
 public sealed class Vignette : Component
 {
@@ -24,28 +24,32 @@ public sealed class Vignette : Component
 
     public Color Color { get; set; } = Color.Black;
 
-    /// <summary>The tint's alpha at a point of the picture, from 0 at the centre to 1 at the corners; as drawn.</summary>
+    /// <summary>
+    /// The tint's alpha at a distance from the centre, 0 at the centre and 1 at the corners (the picture's edges lie at
+    /// about 0.71); as drawn. The corners reach full colour at intensity 0.5.
+    /// </summary>
     public float AlphaAt(float distanceFromCentre)
     {
         var (start, end) = Band();
+        var peak = Color.A * Math.Clamp(Intensity * 2, 0, 1);
         if (distanceFromCentre <= start)
             return 0;
         if (distanceFromCentre >= end)
-            return Color.A;
+            return peak;
         var t = (distanceFromCentre - start) / (end - start);
-        return Color.A * t * t * (3 - 2 * t);
+        return peak * t * t * (3 - 2 * t);
     }
 
+    // The tint rises from the start of the band to the corners; more intensity and more smoothness both start it further in.
     (float Start, float End) Band()
     {
-        var start = Math.Clamp(1 - Intensity, 0, 0.99f);
-        var end = start + (1 - start) * Math.Clamp(Smoothness, 0.05f, 1);
-        return (start, end);
+        var start = Math.Clamp(1 - Smoothness, 0.05f, 0.95f) * Math.Clamp(1.2f - Intensity, 0.2f, 1);
+        return (start, 1);
     }
 
     internal void DrawOver(SKCanvas canvas, SKRect rect)
     {
-        if (Intensity <= 0 || Color.A <= 0)
+        if (AlphaAt(1) <= 0)
             return;
         var key = (Intensity, Smoothness, Color, rect);
         if (shader is null || built != key)

@@ -17,7 +17,7 @@ public sealed class Seeker : Component
     public GridPath? Path { get; private set; }
 
     /// <summary>True when no request is waiting for an answer.</summary>
-    public bool IsDone => Pending is null;
+    public bool IsDone => Pending is null || Pending.Seeker != this;
 
     public void RequestPath(Vector2 start, Vector2 end, Action<GridPath>? callback = null)
     {
@@ -27,7 +27,8 @@ public sealed class Seeker : Component
 
     public void CancelRequest()
     {
-        if (Pending is not null)
+        // A copied seeker shares its original's request until it makes its own; only the owner may cancel it.
+        if (Pending is not null && Pending.Seeker == this)
             Pending.Cancelled = true;
         Pending = null;
     }

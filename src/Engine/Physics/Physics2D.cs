@@ -31,6 +31,33 @@ public static class Physics2D
     }
 
     /// <summary>
+    /// Keeps fast dynamic bodies from passing through thin colliders. On by default; the library's sweep costs a few hundred
+    /// bytes a step while dynamic bodies touch others, so a scene that needs no sweeping can switch it off.
+    /// </summary>
+    public static bool ContinuousCollision
+    {
+        get => PhysicsWorld.ContinuousCollision;
+        set => PhysicsWorld.ContinuousCollision = value;
+    }
+
+    /// <summary>
+    /// A collider moved by its transform sweeps to its new place during the next step, pushing free bodies; a move longer
+    /// than this (world units) within one step jumps instead, so that a tool snapped home does not sweep through the scene.
+    /// </summary>
+    public static float TeleportDistance
+    {
+        get => PhysicsWorld.TeleportDistance;
+        set => PhysicsWorld.TeleportDistance = value;
+    }
+
+    /// <summary>Like <see cref="TeleportDistance"/> for turns, in degrees within one step.</summary>
+    public static float TeleportAngle
+    {
+        get => PhysicsWorld.TeleportAngle;
+        set => PhysicsWorld.TeleportAngle = value;
+    }
+
+    /// <summary>
     /// The nearest collider along the ray. A ray that starts inside colliders hits them at distance 0, even with no direction
     /// or length, and the front-most of them wins.
     /// </summary>

@@ -233,8 +233,9 @@ static partial class PhysicsWorld
             }
         }
 
-        foreach (var h in handlers)
+        for (var k = 0; k < handlers.Count; k++)
         {
+            var h = handlers[k];
             if (!h.IsActiveAndEnabled)
                 continue;
             try
@@ -271,8 +272,11 @@ static partial class PhysicsWorld
 
     static void Gather(Entity entity)
     {
-        foreach (var c in entity.Components)
+        // Indexed: the components are exposed as an interface, whose enumerator would allocate.
+        var components = entity.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is ICollisionEnter2D or ICollisionStay2D or ICollisionExit2D or ITriggerEnter2D or ITriggerStay2D or ITriggerExit2D)
                 handlers.Add(c);
         }

@@ -157,7 +157,7 @@ static partial class PhysicsWorld
         }
         if (results.Count > start)
         {
-            results.Sort(start, results.Count - start, FrontHitFirst.Instance);
+            SortRange(results, start, FrontHit);
             if (firstOnly)
             {
                 results.RemoveRange(start + 1, results.Count - start - 1);
@@ -175,7 +175,7 @@ static partial class PhysicsWorld
         rayLength = length;
         rayFirstOnly = firstOnly && results.Count == start;
         W.RayCast(rayReport, ShapeBuilder.ToA(origin), ShapeBuilder.ToA(origin + unit * length));
-        rayHits.Sort(NearestHitFirst.Instance);
+        SortRange(rayHits, 0, NearestHit);
         foreach (var hit in rayHits)
         {
             var already = false;
@@ -234,30 +234,25 @@ static partial class PhysicsWorld
         return ka.Y.CompareTo(kb.Y);
     }
 
-    static void SortFrontFirst(List<Collider2D> list)
+    static readonly Comparison<Collider2D> Front = CompareFront;
+    static readonly Comparison<RaycastHit2D> FrontHit = static (a, b) => CompareFront(a.Collider!, b.Collider!);
+    static readonly Comparison<RaycastHit2D> NearestHit = static (a, b) => a.Fraction.CompareTo(b.Fraction);
+
+    static void SortFrontFirst(List<Collider2D> list) => SortRange(list, 0, Front);
+
+    /// <summary>A stable insertion sort from <paramref name="start"/>: the lists are short, and the framework's sorts allocate with a comparer.</summary>
+    static void SortRange<T>(List<T> list, int start, Comparison<T> compare)
     {
-        if (list.Count > 1)
-            list.Sort(FrontFirst.Instance);
-    }
-
-    sealed class FrontFirst : IComparer<Collider2D>
-    {
-        public static readonly FrontFirst Instance = new();
-
-        public int Compare(Collider2D? a, Collider2D? b) => CompareFront(a!, b!);
-    }
-
-    sealed class FrontHitFirst : IComparer<RaycastHit2D>
-    {
-        public static readonly FrontHitFirst Instance = new();
-
-        public int Compare(RaycastHit2D a, RaycastHit2D b) => CompareFront(a.Collider!, b.Collider!);
-    }
-
-    sealed class NearestHitFirst : IComparer<RaycastHit2D>
-    {
-        public static readonly NearestHitFirst Instance = new();
-
-        public int Compare(RaycastHit2D a, RaycastHit2D b) => a.Fraction.CompareTo(b.Fraction);
+        for (var i = start + 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= start && compare(list[j], item) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
     }
 }

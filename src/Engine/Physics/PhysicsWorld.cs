@@ -35,6 +35,19 @@ static partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether fast bodies are kept from tunnelling through thin colliders; the library's sweep allocates a little per step.</summary>
+    public static bool ContinuousCollision
+    {
+        get => nkast.Aether.Physics2D.Settings.ContinuousPhysics;
+        set => nkast.Aether.Physics2D.Settings.ContinuousPhysics = value;
+    }
+
+    /// <summary>A transform move longer than this within one step jumps instead of sweeping and pushing.</summary>
+    public static float TeleportDistance { get; set; } = 3;
+
+    /// <summary>A turn larger than this (degrees) within one step jumps too.</summary>
+    public static float TeleportAngle { get; set; } = 90;
+
     public static int StepCount { get; private set; }
 
     public static int ColliderCount => colliders.Count;
@@ -117,8 +130,13 @@ static partial class PhysicsWorld
         }
     }
 
+    static int syncedTransforms = -1;
+
     static void SyncNow()
     {
+        // Repeated queries in a frame where nothing moved or changed cost one comparison.
+        if (Transform.AnyVersion == syncedTransforms && dirty.Count == 0 && !attachmentsDirty && !bodySettingsDirty)
+            return;
         if (attachmentsDirty)
         {
             attachmentsDirty = false;
@@ -164,6 +182,7 @@ static partial class PhysicsWorld
                 PlaceFromTransform(link);
         }
         bodySettingsDirty = false;
+        syncedTransforms = Transform.AnyVersion;
     }
 
     static void DropLinks(bool emptyToo)
@@ -235,8 +254,11 @@ static partial class PhysicsWorld
             && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
     }
 
+    public static int DebugRebuilds;
+
     static void Rebuild(ColliderState c)
     {
+        DebugRebuilds++;
         c.Dirty = false;
         var target = Resolve(c);
         if (c.Link is not null)
@@ -352,7 +374,8 @@ static partial class PhysicsWorld
     {
         link.RigidPose(out var position, out var radians);
         link.PoseVersion = link.Pose.Version;
-        link.Body.SetTransform(ShapeBuilder.ToA(position), radians);
+        var p = ShapeBuilder.ToA(position);
+        link.Body.SetTransformIgnoreContacts(ref p, radians);
         // A dynamic body, or one placed for the first time, jumps; the others keep their step pose and are carried.
         if (!link.Placed || link.IsDynamic)
         {
@@ -407,10 +430,23 @@ static partial class PhysicsWorld
         link.RigidPose(out var target, out var angle);
         if (target != link.StepPosition || angle != link.StepAngle)
         {
+            // A long jump, such as a tool put back in its tray, must not sweep through everything on the way.
+            if (Vector2.Distance(target, link.StepPosition) > TeleportDistance
+                || MathF.Abs(angle - link.StepAngle) > TeleportAngle * (MathF.PI / 180f))
+            {
+                var p = ShapeBuilder.ToA(target);
+                body.SetTransformIgnoreContacts(ref p, angle);
+                link.StepPosition = target;
+                link.StepAngle = angle;
+                link.ActiveThisStep = true;
+                link.MovePosition = null;
+                link.MoveAngle = null;
+                return;
+            }
             // Carry the body from where the last step left it to its transform, so that it pushes what is in the way.
             if (body.BodyType == BodyType.Static)
                 body.BodyType = BodyType.Kinematic;
-            body.SetTransform(ShapeBuilder.ToA(link.StepPosition), link.StepAngle);
+            { var p = ShapeBuilder.ToA(link.StepPosition); body.SetTransformIgnoreContacts(ref p, link.StepAngle); }
             link.TargetPosition = target;
             link.TargetAngle = angle;
             DriveTowards(link, target, angle, dt);
@@ -443,7 +479,7 @@ static partial class PhysicsWorld
         if (link.TransformDriven)
         {
             link.TransformDriven = false;
-            body.SetTransform(ShapeBuilder.ToA(link.TargetPosition), link.TargetAngle);
+            { var p = ShapeBuilder.ToA(link.TargetPosition); body.SetTransformIgnoreContacts(ref p, link.TargetAngle); }
             var rb = link.Rigidbody;
             body.LinearVelocity = ShapeBuilder.ToA(rb is { BodyType: RigidbodyType2D.Kinematic } ? rb.StoredVelocity : Vector2.Zero);
             body.AngularVelocity = rb is { BodyType: RigidbodyType2D.Kinematic } ? rb.StoredAngularVelocity * (MathF.PI / 180f) : 0;
@@ -500,7 +536,11 @@ static partial class PhysicsWorld
         contactPoints.Clear();
         world = null;
         gravity = new Vector2(0, -9.81f);
+        ContinuousCollision = true;
+        TeleportDistance = 3;
+        TeleportAngle = 90;
         attachmentsDirty = bodySettingsDirty = false;
+        syncedTransforms = -1;
         StepCount = 0;
     }
 }

@@ -78,6 +78,8 @@ static class EntityCopier
         clone.Routines = null;
         clone.IsDestroyed = false;
         clone.Name = source.Name;
+        if (clone is Renderer renderer)
+            renderer.DrawSlot = -1; // the original's place in the draw list is not the copy's
     }
 
     /// <summary>Copies the fields that a class below <paramref name="stopAt"/> declares.</summary>

@@ -7,7 +7,7 @@ namespace Featherlight.Engine;
 /// Something an interface element draws in its rectangle. One graphic to an element. A graphic that is a raycast target
 /// catches the pointer over its rectangle, unless a component on its entity implements <see cref="IHitTest"/>.
 /// </summary>
-public abstract class Graphic : Component, ILayoutElement
+public abstract class Graphic : Component, ILayoutElement, IColored
 {
     public Color Color { get; set; } = Color.White;
 
@@ -141,10 +141,10 @@ public enum FillMethod
 /// A sprite in a rectangle: stretched, sliced by its borders, or filled part of the way. Without a sprite it fills the
 /// rectangle with its colour.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, ISpriteHolder
 {
     Sprite? sprite;
-    readonly SKPaint paint = new() { IsAntialias = true };
+    SKPaint paint = new() { IsAntialias = true };
     SKPath? fillPath;
     Color paintColor = new(-1, -1, -1, -1);
     float paintAlpha = -1;
@@ -224,7 +224,11 @@ public class Image : Graphic
             ClipFill(canvas, rect);
         }
         if (sprite is null)
-            canvas.DrawRect(rect, paint);
+        {
+            // The tint filter is for pictures; a plain fill is already its colour.
+            FillPaint.Color = paint.Color;
+            canvas.DrawRect(rect, FillPaint);
+        }
         else if (Type == ImageType.Sliced && Border != Vector4.Zero)
             DrawSliced(canvas, rect);
         else
@@ -316,6 +320,15 @@ public class Image : Graphic
         canvas.Restore();
     }
 
+    protected override void OnCopied()
+    {
+        // Paints and paths are native objects: each copy needs its own.
+        paint = new SKPaint { IsAntialias = true };
+        paintColor = new Color(-1, -1, -1, -1);
+        fillPath = null;
+        fillBuiltAmount = -1;
+    }
+
     protected override void OnDestroy()
     {
         paint.Dispose();
@@ -323,33 +336,54 @@ public class Image : Graphic
     }
 }
 
-/// <summary>A texture, or a part of it, in a rectangle; render targets and photographs use it.</summary>
+/// <summary>A texture or what a camera filmed, or a part of it, in a rectangle; comparisons and photographs use it.</summary>
 public sealed class RawImage : Graphic
 {
-    readonly SKPaint paint = new() { IsAntialias = true };
+    SKPaint paint = new() { IsAntialias = true };
 
     public Texture2D? Texture { get; set; }
+
+    Color filterColor = Color.White;
+
+    /// <summary>A camera's target, shown instead of <see cref="Texture"/> when set.</summary>
+    public RenderTexture? RenderTexture { get; set; }
 
     /// <summary>The part of the texture shown, in fractions with y up.</summary>
     public Rect UvRect { get; set; } = new(0, 0, 1, 1);
 
-    public override float PreferredWidth => Texture?.Width ?? 0;
-    public override float PreferredHeight => Texture?.Height ?? 0;
+    public override float PreferredWidth => RenderTexture?.Width ?? Texture?.Width ?? 0;
+    public override float PreferredHeight => RenderTexture?.Height ?? Texture?.Height ?? 0;
 
     protected internal override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
         var c = DrawColor;
         paint.Color = c.WithAlpha(c.A * alpha).ToSk();
-        if (Texture is null)
+        var tinted = c.R < 1 || c.G < 1 || c.B < 1;
+        var filter = tinted ? c.WithAlpha(1) : Color.White;
+        if (filter != filterColor)
         {
-            canvas.DrawRect(rect, paint);
+            filterColor = filter;
+            paint.ColorFilter?.Dispose();
+            paint.ColorFilter = tinted ? SKColorFilter.CreateBlendMode(filter.ToSk(), SKBlendMode.Modulate) : null;
+        }
+        var image = RenderTexture?.Image ?? Texture?.Image;
+        if (image is null)
+        {
+            FillPaint.Color = paint.Color;
+            canvas.DrawRect(rect, FillPaint);
             return;
         }
-        var w = Texture.Width;
-        var h = Texture.Height;
+        var w = image.Width;
+        var h = image.Height;
         var uv = UvRect;
         var src = new SKRect(uv.X * w, (1 - uv.YMax) * h, uv.XMax * w, (1 - uv.Y) * h);
-        canvas.DrawImage(Texture.Image, src, rect, Sprite.Sampling, paint);
+        canvas.DrawImage(image, src, rect, Sprite.Sampling, paint);
+    }
+
+    protected override void OnCopied()
+    {
+        paint = new SKPaint { IsAntialias = true };
+        filterColor = Color.White;
     }
 
     protected override void OnDestroy() => paint.Dispose();

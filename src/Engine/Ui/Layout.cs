@@ -50,7 +50,7 @@ public static class LayoutUtility
 
     static float Get(RectTransform rt, int axis, int kind)
     {
-        var best = kind == 2 ? 0f : 0f;
+        var best = 0f;
         var bestPriority = int.MinValue;
         var comps = rt.Entity.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -182,6 +182,8 @@ public abstract class LayoutGroup : Component, ILayoutElement
             p.Y = -pos - size * (1 - child.Pivot.Y);
         child.AnchoredPosition = p;
     }
+
+    protected override void OnCopied() => LaidOutSize = new Vector2(-1, -1);
 
     internal override void EngineEnable()
     {

@@ -8,11 +8,16 @@ namespace Featherlight.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
-    readonly TextLayout layout = new();
+    TextLayout layout = new();
     TextStyle style = new() { Color = Color.White, Size = 36 };
     string value = "";
 
-    public Text() => RaycastTarget = false;
+    public Text()
+    {
+        RaycastTarget = false;
+        // Dark by default, so that a new label reads on the light panels most screens use.
+        Color = new Color(0.2f, 0.2f, 0.2f);
+    }
 
     public Text(string value) : this() => this.value = value ?? "";
 
@@ -97,6 +102,8 @@ public sealed class Text : Graphic
         layout.Set(value, style);
         layout.Draw(canvas, rect, DrawColor, alpha);
     }
+
+    protected override void OnCopied() => layout = new TextLayout();
 
     protected override void OnDestroy() => layout.Dispose();
 }

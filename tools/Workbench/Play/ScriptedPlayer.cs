@@ -62,10 +62,18 @@ public sealed class ScriptedPlayer
     /// around the origin; the graphics layer replaces this with the main camera's mapping.
     /// </summary>
     public static Func<Vector2, Vector2> WorldToScreen { get; set; } =
-        world => Screen.Size / 2 + world * Sprite.DefaultPixelsPerUnit;
+        world => Camera.Main is { } camera ? camera.WorldToScreen(world) : Screen.Size / 2 + world * Sprite.DefaultPixelsPerUnit;
 
     /// <summary>Ways to find where an entity shows on the screen; the first that answers wins.</summary>
-    public static List<Func<Entity, Vector2?>> Aimers { get; } = [];
+    public static List<Func<Entity, Vector2?>> Aimers { get; } = [AimAtInterface];
+
+    /// <summary>An interface element is aimed at in the middle of its rectangle, through its canvas.</summary>
+    static Vector2? AimAtInterface(Entity e)
+    {
+        if (e.Transform is not RectTransform rt || Canvas.Of(rt) is not { } canvas)
+            return null;
+        return canvas.WorldToScreen(rt.TransformPoint(rt.Rect.Center));
+    }
 
     /// <summary>Names the next step; a failure from here on names it, and the trace records where the game stood.</summary>
     public void Step(string name)
@@ -230,7 +238,9 @@ public sealed class ScriptedPlayer
         }
     }
 
-    /// <summary>Moves the pointer to a point over several frames, as a hand does.</summary>
+    /// <summary>Moves the pointer, without pressing, to a point over several frames, as a hand does.</summary>
+    public void MovePointer(Vector2 target) => MoveTo(target);
+
     void MoveTo(Vector2 target)
     {
         var from = Pointer;

@@ -19,11 +19,76 @@ public sealed class SamplerPlay : PlayThrough
         player.WaitSeconds(0.5);
         player.Shot("start");
 
+        PressButton(player);
+        TypeIntoField(player);
+        ScrollLists(player);
         WipeMirror(player);
+        TapBell(player);
+        PushBall(player);
+        StretchRibbon(player);
+
+        player.Step("wait for the flower's clip event");
+        player.WaitUntil(() => SamplerLog.Saw("clip event"), 3, "the clip's event");
 
         player.Step("the finished sampler");
         player.WaitSeconds(0.5);
         player.Shot("end");
+    }
+
+    static void PressButton(ScriptedPlayer player)
+    {
+        player.Step("press the button");
+        player.Tap(player.Find("Interface/Button"));
+        player.WaitUntil(() => SamplerLog.Saw("button pressed"), 1, "the button's click");
+    }
+
+    static void TypeIntoField(ScriptedPlayer player)
+    {
+        player.Step("type into the text field");
+        player.Tap(player.Find("Interface/Field"));
+        player.Type(UiPiece.Typed);
+        player.WaitUntil(() => SamplerLog.Saw("text typed"), 1, $"the field to read '{UiPiece.Typed}'");
+        player.Key(Key.Enter);
+    }
+
+    static void ScrollLists(ScriptedPlayer player)
+    {
+        player.Step("scroll the list inside the list");
+        var inner = player.ScreenPointOf(player.Find("Interface/Outer/Content/Inner"));
+        player.DragAlong([inner + new Vector2(0, -100), inner + new Vector2(0, 160)], speed: 700);
+        player.WaitUntil(() => SamplerLog.Saw("inner list scrolled"), 1, "the inner list to move");
+
+        player.Step("scroll the outer list with the wheel");
+        var lastRow = player.ScreenPointOf(player.Find("Interface/Outer/Content/Row2"));
+        player.MovePointer(lastRow);
+        player.Wheel(-4);
+        player.WaitUntil(() => SamplerLog.Saw("outer list scrolled"), 1, "the outer list to move");
+        player.Shot("lists");
+    }
+
+    static void TapBell(ScriptedPlayer player)
+    {
+        player.Step("tap the bell's collider");
+        player.Tap(player.Find("Sampler/Bell"));
+        player.WaitUntil(() => SamplerLog.Saw("bell tapped"), 1, "the bell to ring");
+        player.Shot("bell");
+    }
+
+    static void PushBall(ScriptedPlayer player)
+    {
+        player.Step("push the ball into the basket");
+        var paddle = player.Find("Sampler/Push/Paddle").Transform.Position2;
+        player.DragAlongWorld([paddle, new Vector2(3.2f, paddle.Y)], speed: 500);
+        player.WaitUntil(() => SamplerLog.Saw("ball in basket"), 3, "the basket's trigger to see the ball");
+    }
+
+    static void StretchRibbon(ScriptedPlayer player)
+    {
+        player.Step("pull the ribbon to its full length");
+        var knob = player.Find("Sampler/Stretch/Knob").Transform.Position2;
+        player.DragAlongWorld([knob, new Vector2(3.5f, -4.5f), new Vector2(5.0f, -2.0f)], speed: 600);
+        player.WaitUntil(() => SamplerLog.Saw("ribbon at full length"), 1, "the ribbon's end to stop at its length");
+        player.Shot("stretched");
     }
 
     static void WipeMirror(ScriptedPlayer player)

@@ -14,9 +14,16 @@ public static class SamplerScene
     public static IEnumerable<Entity> Build()
     {
         var root = new Entity("Sampler") { new SamplerLog() };
+        root.Add(new Entity("Camera") { new Camera { ClearColor = Color.Hex("#FFF6E9") } }.Tagged(Camera.MainTag));
         root.Add(WipePiece.Build(new Vector2(-2.6f, -5.2f)));
+        root.Add(BellPiece.Build(new Vector2(1.6f, 4.8f)));
+        root.Add(ClipPiece.Build(new Vector2(4.0f, 4.8f)));
+        root.Add(MaskPiece.Build(new Vector2(3.3f, 2.0f)));
+        root.Add(StretchPiece.Build(new Vector2(1.0f, -6.5f)));
+        root.Add(PushPiece.Build(new Vector2(-3.8f, -8.3f), new Vector2(-2.2f, -8.3f), new Vector2(3.8f, -8.3f)));
         root.Add(DriftPiece.Build());
-        return [root];
+        // A canvas is a root of its own, so that it spans the screen.
+        return [root, UiPiece.Build()];
     }
 }
 
@@ -29,7 +36,12 @@ public sealed class SamplerLog : Component
 
     public IReadOnlyList<string> Notes => notes;
 
-    protected override void Wake() => Current = this;
+    protected override void Wake()
+    {
+        Current = this;
+        // Presses reach colliders through the main camera; a host that has not said how gets it here.
+        PointerOnColliders.ScreenToWorld ??= static p => Camera.Main?.ScreenToWorld(p);
+    }
 
     protected override void OnDestroy()
     {
@@ -53,5 +65,6 @@ public sealed class SamplerLog : Component
 /// <summary>Screen and world points of the sampler, until every piece reads them from the main camera.</summary>
 public static class SamplerView
 {
-    public static Vector2 ScreenToWorld(Vector2 screen) => (screen - Screen.Size / 2) / Sprite.DefaultPixelsPerUnit;
+    public static Vector2 ScreenToWorld(Vector2 screen) =>
+        Camera.Main is { } camera ? camera.ScreenToWorld(screen) : (screen - Screen.Size / 2) / Sprite.DefaultPixelsPerUnit;
 }

@@ -7,7 +7,7 @@ namespace Featherlight.Engine;
 /// A label in the world, sorted with the sprites. Style sizes are pixels at 100 to the world unit, as sprites measure
 /// theirs, so a size of 36 is 0.36 units tall. With no box the label is as wide as its text and never wraps.
 /// </summary>
-public sealed class TextRenderer : Renderer
+public sealed class TextRenderer : Renderer, IColored
 {
     public const float PixelsPerUnit = 100;
 
