@@ -300,7 +300,16 @@ static partial class PhysicsWorld
         }
         foreach (var shape in shapeBuffer)
         {
-            var fixture = target.Body.CreateFixture(shape);
+            Fixture fixture;
+            try
+            {
+                fixture = target.Body.CreateFixture(shape);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"shape of {c.Owner}");
+                continue;
+            }
             fixture.IsSensor = c.Owner.IsTrigger;
             fixture.Friction = c.Owner.Friction;
             fixture.Restitution = c.Owner.Bounciness;
