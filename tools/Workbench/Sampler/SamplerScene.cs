@@ -16,6 +16,7 @@ public static class SamplerScene
         var root = new Entity("Sampler") { new SamplerLog() };
         root.Add(new Entity("Camera") { new Camera { ClearColor = Color.Hex("#FFF6E9") } }.Tagged(Camera.MainTag));
         root.Add(WipePiece.Build(new Vector2(-2.6f, -5.2f)));
+        root.Add(WalkPiece.Build(new Vector2(-2.8f, -1.0f)));
         root.Add(BellPiece.Build(new Vector2(1.6f, 4.8f)));
         root.Add(ClipPiece.Build(new Vector2(4.0f, 4.8f)));
         root.Add(MaskPiece.Build(new Vector2(3.3f, 2.0f)));
