@@ -136,6 +136,10 @@ public sealed class AssetsTests : EngineTest
         load.Completed += _ => late++;
         Assert.Equal(1, late);
 
+        var song = Assets.LoadAsync<AudioClip>("sounds/tap");
+        RunUntil(() => song.IsDone);
+        Assert.True(song.Result!.IsRendered);
+
         var missing = Assets.LoadAsync<TimerTable>("Nowhere");
         RunFrames(1);
         Assert.True(missing.IsDone);

@@ -42,6 +42,12 @@ static partial class PhysicsWorld
         set => nkast.Aether.Physics2D.Settings.ContinuousPhysics = value;
     }
 
+    /// <summary>A transform move longer than this within one step jumps instead of sweeping and pushing.</summary>
+    public static float TeleportDistance { get; set; } = 3;
+
+    /// <summary>A turn larger than this (degrees) within one step jumps too.</summary>
+    public static float TeleportAngle { get; set; } = 90;
+
     public static int StepCount { get; private set; }
 
     public static int ColliderCount => colliders.Count;
@@ -124,8 +130,13 @@ static partial class PhysicsWorld
         }
     }
 
+    static int syncedTransforms = -1;
+
     static void SyncNow()
     {
+        // Repeated queries in a frame where nothing moved or changed cost one comparison.
+        if (Transform.AnyVersion == syncedTransforms && dirty.Count == 0 && !attachmentsDirty && !bodySettingsDirty)
+            return;
         if (attachmentsDirty)
         {
             attachmentsDirty = false;
@@ -171,6 +182,7 @@ static partial class PhysicsWorld
                 PlaceFromTransform(link);
         }
         bodySettingsDirty = false;
+        syncedTransforms = Transform.AnyVersion;
     }
 
     static void DropLinks(bool emptyToo)
@@ -418,6 +430,19 @@ static partial class PhysicsWorld
         link.RigidPose(out var target, out var angle);
         if (target != link.StepPosition || angle != link.StepAngle)
         {
+            // A long jump, such as a tool put back in its tray, must not sweep through everything on the way.
+            if (Vector2.Distance(target, link.StepPosition) > TeleportDistance
+                || MathF.Abs(angle - link.StepAngle) > TeleportAngle * (MathF.PI / 180f))
+            {
+                var p = ShapeBuilder.ToA(target);
+                body.SetTransformIgnoreContacts(ref p, angle);
+                link.StepPosition = target;
+                link.StepAngle = angle;
+                link.ActiveThisStep = true;
+                link.MovePosition = null;
+                link.MoveAngle = null;
+                return;
+            }
             // Carry the body from where the last step left it to its transform, so that it pushes what is in the way.
             if (body.BodyType == BodyType.Static)
                 body.BodyType = BodyType.Kinematic;
@@ -512,7 +537,10 @@ static partial class PhysicsWorld
         world = null;
         gravity = new Vector2(0, -9.81f);
         ContinuousCollision = true;
+        TeleportDistance = 3;
+        TeleportAngle = 90;
         attachmentsDirty = bodySettingsDirty = false;
+        syncedTransforms = -1;
         StepCount = 0;
     }
 }

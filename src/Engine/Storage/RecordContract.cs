@@ -63,7 +63,13 @@ static class RecordContract
         if (!info.Type.IsValueType)
         {
             var type = info.Type;
-            info.OnDeserialized = obj => Fill(obj, type, 0);
+            // A record's own after-read callback runs too, and sees no null lists.
+            var own = info.OnDeserialized;
+            info.OnDeserialized = obj =>
+            {
+                Fill(obj, type, 0);
+                own?.Invoke(obj);
+            };
         }
     }
 
@@ -154,8 +160,11 @@ static class RecordContract
         (isPublic || m.GetCustomAttribute<StoredAttribute>() is not null)
         && m.GetCustomAttribute<NotStoredAttribute>() is null && m.GetCustomAttribute<JsonIgnoreAttribute>() is null;
 
+    // Texts, arrays, collections and the game's own records; not library classes that merely happen to have a constructor.
     static bool NeverNull(Type t) =>
-        t == typeof(string) || t.IsArray || (t.IsClass && !t.IsAbstract && !IsReference(t) && t.GetConstructor(Type.EmptyTypes) is not null);
+        t == typeof(string) || t.IsArray
+        || (t.IsClass && !t.IsAbstract && !IsReference(t) && t.GetConstructor(Type.EmptyTypes) is not null
+            && (typeof(IEnumerable).IsAssignableFrom(t) || !(t.Namespace ?? "").StartsWith("System", StringComparison.Ordinal)));
 
     static Type? ElementOf(Type t)
     {
