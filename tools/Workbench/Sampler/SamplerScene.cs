@@ -37,12 +37,7 @@ public sealed class SamplerLog : Component
 
     public IReadOnlyList<string> Notes => notes;
 
-    protected override void Wake()
-    {
-        Current = this;
-        // Presses reach colliders through the main camera; a host that has not said how gets it here.
-        PointerOnColliders.ScreenToWorld ??= static p => Camera.Main?.ScreenToWorld(p);
-    }
+    protected override void Wake() => Current = this;
 
     protected override void OnDestroy()
     {
