@@ -188,6 +188,7 @@ public class KitPictureTests : EngineTest
         screen.Add(Place(Outlined(zh ? "团队" : "Team", 40), 100, 392, 430, 86));
         screen.Add(Place(Sliced("TabOff", slices), 550, 392, 430, 104));
         screen.Add(Place(Label(zh ? "派遣" : "Dispatch", 40, Color.Hex("#A77D80")), 550, 404, 430, 90));
+        screen.Add(Place(Picture("Badge"), 940, 376, 56, 56));
 
         screen.Add(Place(Sliced("PanelInner", slices), 84, 512, 912, 1148));
         for (var i = 0; i < staff.Length; i++)
