@@ -205,7 +205,7 @@ public class KitPictureTests : EngineTest
         var well = Picture("HudButton");
         well.GetComponent<Image>()!.Color = Color.Hex(w.Well);
         row.Add(Place(well, 20, 18, 206, 216));
-        row.Add(Place(Picture("IconStaff", Looks[w.Look]), 40, 34, 166, 166));
+        row.Add(Place(Picture("IconStaff", Looks[w.Look]), 30, 31, 186, 186));
         var name = Label(w.Name, 46, Ink, TextAlignment.MiddleLeft);
         row.Add(Place(name, 252, 22, 600, 64));
         var perk = Label(w.Perk, 32, Color.Hex("#846B66"), TextAlignment.MiddleLeft);
