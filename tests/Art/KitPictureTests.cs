@@ -87,7 +87,7 @@ public class KitPictureTests : EngineTest
         var slices = Slices();
         var names = Directory.GetFiles(KitFolder, "*.svg").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList();
 
-        const int columns = 6, cellW = 180, cellH = 236;
+        const int columns = 6, cellW = 180, cellH = 222;
         var sheet = Ui.Canvas("Sheet");
         for (var i = 0; i < names.Count; i++)
         {
@@ -96,6 +96,20 @@ public class KitPictureTests : EngineTest
             sheet.Add(Place(new Entity(names[i], new RectTransform()) { image }, x + 10, y + 14, cellW - 20, cellH - 66));
             sheet.Add(Place(Label(names[i], 24, Paper), x, y + cellH - 48, cellW, 40));
         }
+        // Below the grid, pieces together as the town's HUD puts them: tinted buttons with their icons, a task bar.
+        (string Icon, string Tint)[] hud = [("IconHammer", "#FFD97A"), ("IconStaff", "#A8E0C8"), ("IconTasks", "#BFE6F7"), ("IconGift", "#FFB7B2"), ("IconStyle", "#CDB8F0")];
+        for (var i = 0; i < hud.Length; i++)
+        {
+            var button = Picture("HudButton");
+            button.GetComponent<Image>()!.Color = Color.Hex(hud[i].Tint);
+            sheet.Add(Place(button, 24 + i * 212, 1700, 176, 184));
+            sheet.Add(Place(Picture(hud[i].Icon), 52 + i * 212, 1720, 120, 120));
+        }
+        sheet.Add(Place(Picture("Badge"), 570, 1684, 56, 56));
+        sheet.Add(Place(Sliced("BarTrack", slices), 24, 1610, 500, 44));
+        sheet.Add(Place(Sliced("BarFill", slices), 24, 1610, 320, 44));
+        sheet.Add(Place(Sliced("BarTrack", slices), 556, 1610, 500, 44));
+        sheet.Add(Place(Sliced("BarFillGold", slices), 556, 1610, 110, 44));
         Save(sheet, "kit-sheet.png");
 
         // Each sliced piece at its own size, wider and taller, and at its narrowest: the corners must not change.
@@ -188,6 +202,7 @@ public class KitPictureTests : EngineTest
         screen.Add(Place(Outlined(zh ? "团队" : "Team", 40), 100, 392, 430, 86));
         screen.Add(Place(Sliced("TabOff", slices), 550, 392, 430, 104));
         screen.Add(Place(Label(zh ? "派遣" : "Dispatch", 40, Color.Hex("#A77D80")), 550, 404, 430, 90));
+        screen.Add(Place(Picture("Badge"), 940, 376, 56, 56));
 
         screen.Add(Place(Sliced("PanelInner", slices), 84, 512, 912, 1148));
         for (var i = 0; i < staff.Length; i++)
@@ -204,7 +219,7 @@ public class KitPictureTests : EngineTest
         var well = Picture("HudButton");
         well.GetComponent<Image>()!.Color = Color.Hex(w.Well);
         row.Add(Place(well, 20, 18, 206, 216));
-        row.Add(Place(Picture("IconStaff", Looks[w.Look]), 40, 34, 166, 166));
+        row.Add(Place(Picture("IconStaff", Looks[w.Look]), 30, 31, 186, 186));
         var name = Label(w.Name, 46, Ink, TextAlignment.MiddleLeft);
         row.Add(Place(name, 252, 22, 600, 64));
         var perk = Label(w.Perk, 32, Color.Hex("#846B66"), TextAlignment.MiddleLeft);
