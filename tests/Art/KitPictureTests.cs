@@ -92,8 +92,7 @@ public class KitPictureTests : EngineTest
         for (var i = 0; i < names.Count; i++)
         {
             float x = i % columns * cellW, y = i / columns * cellH;
-            var image = new Image { Sprite = Art(names[i]), PreserveAspect = true };
-            sheet.Add(Place(new Entity(names[i], new RectTransform()) { image }, x + 10, y + 14, cellW - 20, cellH - 66));
+            sheet.Add(Place(Picture(names[i]), x + 10, y + 14, cellW - 20, cellH - 66));
             sheet.Add(Place(Label(names[i], 24, Paper), x, y + cellH - 48, cellW, 40));
         }
         // Below the grid, pieces together as the town's HUD puts them: tinted buttons with their icons, a task bar.
@@ -114,37 +113,34 @@ public class KitPictureTests : EngineTest
 
         // Each sliced piece at its own size, wider and taller, and at its narrowest: the corners must not change.
         var page = 0;
-        var stretch = StretchPage(page);
+        var stretch = Ui.Canvas("Stretch");
         float px = 20, py = 20, rowH = 0;
         foreach (var (name, s) in slices)
         {
             var size = Art(name).PixelSize;
-            Vector2[] shapes = [size, new(MathF.Min(size.X * 1.8f, 560), size.Y * 1.5f), new(s.Left + s.Right + 12, size.Y)];
-            var width = shapes.Sum(v => v.X) + 20 * shapes.Length;
-            if (px + width > Screen.Width)
-            {
-                px = 20;
-                py += rowH + 24;
-                rowH = 0;
-            }
-            var height = shapes.Max(v => v.Y);
-            if (py + height > Screen.Height - 20)
-            {
-                Save(stretch, $"kit-stretch-{page + 1}.png");
-                stretch = StretchPage(++page);
-                py = 20;
-            }
+            Vector2[] shapes = [size, new(MathF.Min(size.X * 1.8f, 1000), size.Y * 1.5f), new(s.Left + s.Right + 12, size.Y)];
             foreach (var shape in shapes)
             {
+                if (px + shape.X > Screen.Width - 20)
+                {
+                    px = 20;
+                    py += rowH + 24;
+                    rowH = 0;
+                }
+                if (py + shape.Y > Screen.Height - 20)
+                {
+                    Save(stretch, $"kit-stretch-{page + 1}.png");
+                    stretch = Ui.Canvas("Stretch" + ++page);
+                    py = 20;
+                }
                 stretch.Add(Place(Sliced(name, slices), px, py, shape.X, shape.Y));
                 px += shape.X + 20;
+                rowH = MathF.Max(rowH, shape.Y);
             }
-            rowH = MathF.Max(rowH, height);
+            px += 20;
         }
         Save(stretch, $"kit-stretch-{page + 1}.png");
     }
-
-    static Entity StretchPage(int page) => Ui.Canvas("Stretch" + page);
 
     sealed record Worker(string Name, string Perk, int Stars, string Price, string Button, string Well, int Look);
 
