@@ -131,7 +131,11 @@ public class SchedulerTests : FrameworkTest
         var walker = new MovingAlongPath
         {
             points = [new(0, 0, 0), new(2, 0, 0), new(0, 0, 0)],
-            closure = false, loop = false, rotateAtCorner = true, speed = 60, moveWhenStart = true,
+            closure = false,
+            loop = false,
+            rotateAtCorner = true,
+            speed = 60,
+            moveWhenStart = true,
         };
         var ended = false;
         walker.eventAtEnd = () => ended = true;
