@@ -91,7 +91,7 @@ smoke() {
   local rc=0
   wait "$pid" || rc=$?
   if [ "$rc" != 0 ]; then say "the window exited with $rc on SIGTERM"; ok=0; fi
-  if ! grep -q "Featherlight closes" "$data/game.log" 2>/dev/null; then say "the log does not say the game closed"; ok=0; fi
+  if ! cat "$data"/*.log 2>/dev/null | grep -q "Featherlight closes"; then say "the log in $data does not say the game closed"; ok=0; fi
   kill "$xvfb" 2>/dev/null; wait "$xvfb" 2>/dev/null
   if [ "$ok" != 1 ]; then
     say "window output ($work/window.log):"; tail -n 30 "$work/window.log" >&2

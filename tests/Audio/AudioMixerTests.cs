@@ -140,6 +140,22 @@ public sealed class AudioMixerTests : EngineTest
     }
 
     [Fact]
+    public void A_sound_that_gives_way_fades_out_rather_than_being_cut()
+    {
+        mixer.Play(Constant(0.4f, 48000));
+        var before = Left(Render(500));
+        clock = 0.001;
+        for (var i = 1; i <= AudioMixer.MaxVoices; i++)
+            mixer.Play(Constant(0, 48000));
+        var l = Left(Render(4000));
+        Assert.Equal(0.4f, before[^1], 4);
+        Assert.Equal(0, l[^1]);
+        Assert.True(MathF.Abs(l[0] - before[^1]) < 0.001f);
+        for (var i = 1; i < l.Length; i++)
+            Assert.True(MathF.Abs(l[i] - l[i - 1]) < 0.001f, $"jump at {i}");
+    }
+
+    [Fact]
     public void Rendering_allocates_nothing()
     {
         var clip = Constant(0.1f, 48000, loop: true);
@@ -167,7 +183,8 @@ public sealed class AudioMixerTests : EngineTest
         mixer.StopAll();
         clock += 1;
         var late = mixer.Play(Constant(0.1f, 4800));
-        Assert.Equal(0.1f, Left(Render(300))[250], 4);
+        // Once the stopped voices have faded, only the new one sounds.
+        Assert.Equal(0.1f, Left(Render(4000))[3500], 4);
         Assert.True(mixer.IsPlaying(late));
     }
 

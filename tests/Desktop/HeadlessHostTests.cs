@@ -68,6 +68,30 @@ public class HeadlessHostTests : EngineTest
         Platform.Host = null;
     }
 
+    [Fact]
+    public void A_clock_file_carries_the_calendar_into_the_next_run()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"featherlight-clock-{Environment.ProcessId}.txt");
+        File.Delete(file);
+        try
+        {
+            var first = new HeadlessHost(1, clockFile: file);
+            var start = Clock.UtcNow;
+            first.StepSeconds(30);
+            first.Close();
+
+            var second = new HeadlessHost(2, clockFile: file);
+            Assert.Equal(start.AddSeconds(30), Clock.UtcNow);
+            second.Advance(TimeSpan.FromSeconds(500));
+            Assert.Equal(start.AddSeconds(530), Clock.UtcNow);
+        }
+        finally
+        {
+            Platform.Host = null;
+            File.Delete(file);
+        }
+    }
+
     sealed class Block : Renderer
     {
         public override void Draw(DrawContext context)

@@ -131,6 +131,29 @@ public class DrawOrderTests : GraphicsTest
         AssertColor(Red, At(shot, cam, Vector2.Zero));
     }
 
+    [Fact]
+    public void Each_renderer_starts_from_the_world_matrix_whatever_the_last_one_left()
+    {
+        var cam = MakeCamera(100, 100, size: 1);
+        var e = new Entity("Raw") { new MatrixLeaver(), new WorldDot() };
+        Scenes.Active.Add(e);
+        AssertColor(Red, At(Shot(cam), cam, new Vector2(0.5f, 0.5f)), where: "dot drawn in world units");
+    }
+
+    sealed class MatrixLeaver : Renderer
+    {
+        public override void Draw(DrawContext context) => context.Canvas.SetMatrix(SKMatrix.CreateScale(7, 7));
+    }
+
+    sealed class WorldDot : Renderer
+    {
+        public override void Draw(DrawContext context)
+        {
+            using var p = new SKPaint { Color = SKColors.Red };
+            context.Canvas.DrawCircle(0.5f, 0.5f, 0.1f, p);
+        }
+    }
+
     sealed class Throwing : Renderer
     {
         public override void Draw(DrawContext context) => throw new InvalidOperationException("boom");

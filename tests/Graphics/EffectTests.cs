@@ -59,6 +59,27 @@ public class EffectTests : GraphicsTest
         AssertColor(Color.Black, At(Shot(cam), cam, Vector2.Zero), where: "out of range: no mask covers it");
     }
 
+    [Fact]
+    public void Masked_neighbours_blend_with_each_other_and_with_what_lies_between_them_as_if_masked_alone()
+    {
+        var cam = MakeCamera(100, 100, size: 1);
+        AddMask(Square(Color.White, 100), Vector2.Zero); // covers -0.5..0.5
+        var a = AddSprite(Square(Red, 200), Vector2.Zero, order: 1);
+        var b = AddSprite(Square(Blue, 100), new Vector2(0.3f, -0.3f), order: 2);
+        b.Color = new Color(1, 1, 1, 0.5f);
+        AddSprite(Square(Green, 20), new Vector2(-0.3f, 0.3f), order: 3); // unmasked, between two masked ones
+        var c = AddSprite(Square(Color.White, 20), new Vector2(-0.3f, 0.3f), order: 4);
+        c.Color = new Color(1, 1, 1, 0.5f);
+        foreach (var r in new[] { a, b, c })
+            r.MaskInteraction = MaskInteraction.VisibleInsideMask;
+
+        var shot = Shot(cam);
+        AssertColor(Red, At(shot, cam, new Vector2(-0.4f, -0.3f)), where: "first alone");
+        AssertColor(new Color(0.5f, 0, 0.5f), At(shot, cam, new Vector2(0.2f, -0.3f)), where: "half blue over red");
+        AssertColor(Color.Black, At(shot, cam, new Vector2(0.7f, -0.3f)), where: "outside the mask");
+        AssertColor(new Color(0.5f, 1, 0.5f), At(shot, cam, new Vector2(-0.3f, 0.3f)), where: "half white over the unmasked green");
+    }
+
     static Sprite Disc() => SvgArt.FromText("disc", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="40" fill="#FFFFFF"/></svg>""");
 
     [Fact]

@@ -98,4 +98,26 @@ public class SvgArtTests : GraphicsTest
         AssertColor(Color.Hex("#F3C19D"), At(shot, cam, new Vector2(0, 0.4f)), where: "head above its pivot");
         AssertColor(Color.Black, At(shot, cam, new Vector2(0, -0.2f)), where: "nothing below it");
     }
+
+    [Fact]
+    public void Parts_placed_at_their_positions_rebuild_the_whole_figure()
+    {
+        var file = Write("figure.svg", Figure);
+        var whole = SvgArt.Load(file)!;
+        var parts = SvgArt.LoadParts(file)!;
+        var cam = MakeCamera(100, 150, size: 1.5f); // 2 x 3 units: the figure exactly
+        var root = new Entity("Figure").At(0, 0);
+        foreach (var (id, part) in parts)
+            root.Add(new Entity(id) { new SpriteRenderer { Sprite = part } }.At(SvgArt.PartPosition(part, whole)));
+        Scenes.Active.Add(root);
+        var assembled = Shot(cam);
+
+        root.SetActive(false);
+        AddSprite(whole, Vector2.Zero);
+        var drawn = Shot(cam);
+        foreach (var p in new Vector2[] { new(0, 0.4f), new(0, 0.9f), new(-0.3f, -0.5f), new(0.5f, 0.9f) })
+            AssertColor(At(drawn, cam, p), At(assembled, cam, p), where: $"at {p}");
+        AssertColor(Color.Hex("#F3C19D"), At(assembled, cam, new Vector2(0, 0.9f)), where: "head");
+        AssertColor(Color.Hex("#F47C6E"), At(assembled, cam, new Vector2(0, 0f)), where: "body");
+    }
 }

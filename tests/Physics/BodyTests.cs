@@ -79,5 +79,22 @@ public class BodyTests : EngineTest
         Assert.NotNull(Physics2D.OverlapPoint(new Vector2(3, 0)));
     }
 
+    [Fact]
+    public void A_copied_body_and_collider_live_on_their_own()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var original = Spawn("Piece", 0, 0, new Rigidbody2D { Velocity = new Vector2(0, 1) }, new BoxCollider());
+        RunFrames(3);
+        var copy = Entity.Instantiate(original, new Vector3(5, 0, 0));
+        copy.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0, -1);
+        copy.GetComponent<BoxCollider>()!.Size = new Vector2(2, 2);
+        RunFrames(60);
+
+        Assert.True(original.Transform.Position.Y > 0.9f);
+        Assert.True(copy.Transform.Position.Y < -0.9f);
+        Assert.Equal(1, original.GetComponent<BoxCollider>()!.Bounds.Width, 0.05f);
+        Assert.Equal(2, copy.GetComponent<BoxCollider>()!.Bounds.Width, 0.05f);
+    }
+
     static void Destroy(Component c) => Entity.Destroy(c);
 }

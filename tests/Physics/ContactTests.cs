@@ -77,6 +77,26 @@ public class ContactTests : EngineTest
     }
 
     [Fact]
+    public void A_long_jump_of_a_transform_does_not_sweep_through_free_bodies()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var tool = Spawn("Tool", -5, 0, new BoxCollider());
+        var bone = Spawn("Bone", 0, 0, new Rigidbody2D(), new CircleCollider { Radius = 0.3f });
+        RunFrames(2);
+        tool.Transform.Position = new Vector3(5, 0, 0);
+        RunFrames(10);
+        Assert.Equal(Vector2.Zero, bone.Transform.Position2);
+
+        // The same way in short moves pushes the bone along.
+        for (var i = 0; i < 40; i++)
+        {
+            tool.Transform.Position -= new Vector3(0.2f, 0, 0);
+            Runtime.Frame();
+        }
+        Assert.True(bone.Transform.Position.X < -1.5f, $"bone at {bone.Transform.Position.X}");
+    }
+
+    [Fact]
     public void Leaving_a_trigger_and_switching_a_collider_off_raise_exits()
     {
         var zoneLog = new EventLog();

@@ -81,4 +81,19 @@ public class PointerTests : EngineTest
         Assert.Empty(back.Calls);
         Assert.Empty(ignored.Calls);
     }
+
+    [Fact]
+    public void Without_a_seam_the_press_goes_through_the_main_camera()
+    {
+        PointerOnColliders.ScreenToWorld = null;
+        var button = Place("Button", 0, 0);
+        Tap(new Vector2(540, 960), new Vector2(540, 960));
+        Assert.Empty(button.Calls);
+
+        // A camera looking at (10, 5): the centre of the screen is that point.
+        Scenes.Active.Add(new Entity("Camera") { new Camera() }.At(10, 5).Tagged(Camera.MainTag));
+        Scenes.Active.Roots[0].Transform.Position = new Vector3(10, 5, 0);
+        Tap(new Vector2(540, 960), new Vector2(540, 960));
+        Assert.Equal(["down", "up", "click"], button.Calls);
+    }
 }

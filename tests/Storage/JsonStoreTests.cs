@@ -34,6 +34,7 @@ public class Record : BaseRecord
     public List<Inner> rows = [];
     public Dictionary<string, int> stock = new() { ["soap"] = 2 };
     public float ratio = 0.25f;
+    public int Stars { get; private set; } = 2;
     public Entity? owner;
     [NotStored] public int scratch = 9;
     public int Computed => Level * 2;
@@ -49,6 +50,27 @@ public class Sparse
     public Inner? inner;
     public int[]? numbers;
     public List<Inner> items = [];
+}
+
+/// <summary>A dictionary kept as two lists, the way a save file may hold one.</summary>
+public class Pairs : System.Text.Json.Serialization.IJsonOnSerializing, System.Text.Json.Serialization.IJsonOnDeserialized
+{
+    public List<Mood> keys = [];
+    public List<int> values = [];
+    [NotStored] public Dictionary<Mood, int> target = [];
+
+    public void OnSerializing()
+    {
+        keys = [.. target.Keys];
+        values = [.. target.Values];
+    }
+
+    public void OnDeserialized()
+    {
+        target = [];
+        for (var i = 0; i < Math.Min(keys.Count, values.Count); i++)
+            target[keys[i]] = values[i];
+    }
 }
 
 public sealed class JsonStoreTests : EngineTest
@@ -98,12 +120,14 @@ public sealed class JsonStoreTests : EngineTest
               "stock": {
                 "soap": 2
               },
-              "ratio": 0.25
+              "ratio": 0.25,
+              "Stars": 2
             }
             """;
         Assert.Equal(expected.ReplaceLineEndings("\n"), json.ReplaceLineEndings("\n"));
 
-        var back = JsonStore.Parse<Record>(json);
+        var back = JsonStore.Parse<Record>(json.Replace("\"Stars\": 2", "\"Stars\": 5"));
+        Assert.Equal(5, back.Stars);
         Assert.Equal((4, 11, Mood.Happy, new Vector2(1.5f, -2), new Vector2Int(3, 4)), (back.Level, back.Secret, back.mood, back.position, back.cell));
     }
 
@@ -146,6 +170,28 @@ public sealed class JsonStoreTests : EngineTest
         var r = JsonStore.Parse<Record>("""{"Name": "x", "Level": "12", "position": {"X": 2}, "ratio": 1e-3, /* note */ }""");
         Assert.Equal(("default", 12, new Vector2(2, 0), 0.001f), (r.name, r.Level, r.position, r.ratio));
         Assert.Equal(new Color(1, 0, 0, 1), JsonStore.Parse<Color>("\"#FF0000\""));
+    }
+
+    [Fact]
+    public void Enumerations_are_numbers_as_values_and_as_dictionary_keys_and_names_are_read_too()
+    {
+        var byMood = new Dictionary<Mood, List<Mood>> { [Mood.Happy] = [Mood.Calm, Mood.Happy] };
+        Assert.Equal("""{"3":[0,3]}""", JsonStore.ToJson(byMood).Replace(" ", "").Replace("\n", ""));
+        var back = JsonStore.Parse<Dictionary<Mood, List<Mood>>>("""{"3": [0, "Happy", "3"], "Calm": []}""");
+        Assert.Equal([Mood.Calm, Mood.Happy, Mood.Happy], back[Mood.Happy]);
+        Assert.Empty(back[Mood.Calm]);
+        Assert.Throws<System.Text.Json.JsonException>(() => JsonStore.Parse<Record>("""{"mood": "Grumpy"}"""));
+    }
+
+    [Fact]
+    public void A_records_own_callbacks_run_around_writing_and_reading()
+    {
+        var pairs = new Pairs { target = { [Mood.Happy] = 4 } };
+        Assert.Contains("\"keys\": [\n    3\n  ]", JsonStore.ToJson(pairs).ReplaceLineEndings("\n"));
+        Assert.Equal(4, JsonStore.Parse<Pairs>(JsonStore.ToJson(pairs)).target[Mood.Happy]);
+        // More keys than values: only the complete pairs; a missing list is empty, not null, by the time the callback runs.
+        Assert.Single(JsonStore.Parse<Pairs>("""{"keys": [0, 3], "values": [1]}""").target);
+        Assert.Empty(JsonStore.Parse<Pairs>("""{"keys": null}""").target);
     }
 
     [Fact]

@@ -64,6 +64,16 @@ public sealed class PreferencesTests : EngineTest
         Assert.Equal(0.5f, Preferences.GetFloat("MusicVolume"));
     }
 
+    [Fact]
+    public void Going_out_of_sight_writes_what_is_pending_at_once()
+    {
+        Preferences.SetInt("MaxSatisfaction", 5);
+        Platform.EnterBackground();
+        Assert.False(Preferences.HasUnsavedChanges);
+        ReadAgain();
+        Assert.Equal(5, Preferences.GetInt("MaxSatisfaction"));
+    }
+
     [Theory]
     [InlineData("{ broken")]
     [InlineData("[1, 2, 3]")]

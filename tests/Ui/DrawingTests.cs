@@ -140,7 +140,9 @@ public class DrawingTests : UiTest
         var raw = Ui.Rect("Raw").Anchor(Anchor.BottomLeft).Pivot(0, 0).Pos(100, 700).Size(200, 200);
         // The right half of the texture: its blue middle and its red right edge.
         raw.AddComponent(new RawImage { Texture = image.Sprite.Texture, UvRect = new Rect(0.5f, 0, 0.5f, 1) });
-        AddCanvas(0, sliced, stretched, kept, raw);
+        var tinted = Ui.Rect("TintedRaw").Anchor(Anchor.BottomLeft).Pivot(0, 0).Pos(400, 700).Size(200, 200);
+        tinted.AddComponent(new RawImage { Texture = image.Sprite.Texture, Color = new Color(0.5f, 0.5f, 0.5f) });
+        AddCanvas(0, sliced, stretched, kept, raw, tinted);
         Runtime.Frame();
         using var b = DrawOverlays(1);
 
@@ -152,6 +154,7 @@ public class DrawingTests : UiTest
         Assert.Equal(SKColors.Blue, At(b, 800, 1100, 1));
         Assert.Equal(SKColors.Blue, At(b, 110, 800, 1));
         Assert.Equal(SKColors.Red, At(b, 295, 800, 1));
+        Assert.Equal(new SKColor(0, 0, 128), At(b, 500, 800, 1));
     }
 
     [Fact]

@@ -81,6 +81,22 @@ public class ScrollTests : UiTest
         Drag(new Vector2(540, 500), new Vector2(540, 1700), steps: 8);
         RunFrames(120);
         Assert.Equal(1000, clamped.AnchoredPosition.Y, 1); // 2000 of content in a 1000 view
+
+        // A view switched to take no drags stays put, even when switched off halfway through one.
+        var scroll = clamped.Transform.Parent!.Entity.GetComponent<ScrollRect>()!;
+        scroll.Draggable = false;
+        Drag(new Vector2(540, 1400), new Vector2(540, 600), steps: 8);
+        Assert.Equal(1000, clamped.AnchoredPosition.Y, 1);
+        scroll.Draggable = true;
+        Press(new Vector2(540, 1400));
+        MoveTo(new Vector2(540, 1200), steps: 4);
+        var moved = clamped.AnchoredPosition.Y;
+        Assert.True(moved < 1000);
+        scroll.Draggable = false;
+        MoveTo(new Vector2(540, 600), steps: 4);
+        Release();
+        RunFrames(30);
+        Assert.Equal(moved, clamped.AnchoredPosition.Y, 1);
     }
 
     [Fact]
@@ -111,5 +127,56 @@ public class ScrollTests : UiTest
         Assert.Equal(-350, strip.Rect().AnchoredPosition.X, 1);
         Assert.True(innerContent.Rect().AnchoredPosition.Y > 300);
         Assert.False(innerScroll.IsDragging || outerScroll.IsDragging);
+    }
+
+    [Fact]
+    public void A_scroll_bar_shows_the_visible_share_and_dragging_it_scrolls_the_list()
+    {
+        var (scroll, content) = List(MovementType.Clamped, contentHeight: 4000);
+        var handle = Ui.Rect("Handle");
+        handle.AddComponent(new Image());
+        var bar = Ui.Rect("Bar").Anchor(Anchor.BottomLeft).Pivot(0.5f, 0.5f).Pos(1000, 960).Size(40, 1000);
+        bar.AddComponent(new Image());
+        bar.Add(handle.Stretch());
+        var scrollbar = bar.AddComponent(new Scrollbar { HandleRect = handle.Rect(), Direction = SliderDirection.BottomToTop });
+        scroll.Transform.Parent!.Entity.Add(bar);
+        scroll.VerticalScrollbar = scrollbar;
+        RunFrames(2);
+        // A quarter of the list shows, and the view is at its top.
+        Assert.Equal(0.25f, scrollbar.Size, 3);
+        Assert.Equal(1, scrollbar.Value, 3);
+
+        // Dragging the handle from the top to the middle of its travel shows the middle of the list.
+        var top = CenterOf(handle);
+        Drag(top, top - new Vector2(0, 375), steps: 5);
+        Assert.Equal(0.5f, scrollbar.Value, 2);
+        Assert.Equal(1500, content.AnchoredPosition.Y, 0);
+    }
+
+    [Fact]
+    public void A_copied_dialog_is_placed_drawn_and_clicked_on_its_own()
+    {
+        var template = new DialogFixture(rows: 3);
+        var original = Scenes.Active.Add(template.Root);
+        Runtime.Frame();
+        var copy = Entity.Instantiate(original);
+        var copiedClose = copy.Find("Dialog/Close")!;
+        var copyClicks = 0;
+        copiedClose.GetComponent<Button>()!.OnClick.Add(() => copyClicks++);
+        original.SetActive(false);
+        Runtime.Frame();
+
+        Assert.Equal(new Vector2(930, 1600), CenterOf(copiedClose));
+        Tap(new Vector2(930, 1600));
+        Assert.Equal(1, copyClicks);
+        Assert.True(template.Closed); // the recipe's own listener came along
+
+        // The original going away leaves the copy's pictures and texts whole.
+        Entity.Destroy(original);
+        MoveTo(new Vector2(10, 10));
+        using var b = DrawOverlays();
+        Assert.Equal(new SkiaSharp.SKColor(0xF4, 0x7C, 0x6E), At(b, 930, 1600));
+        Assert.Equal(3, copy.Find("Dialog/List/Content")!.ChildCount);
+        Assert.Equal(3 * 140 + 2 * 10, copy.Find("Dialog/List/Content")!.Rect().Size.Y);
     }
 }

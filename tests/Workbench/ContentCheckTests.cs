@@ -22,6 +22,7 @@ public sealed class ContentCheckTests : EngineTest
             Templates.Instantiate("props/no-such-thing");
             return [new Entity("Root")];
         });
+        Scenes.Register("no-glyph", () => [new Entity("Sign") { new TextRenderer { Text = "<b>Open</b> \U000F0001" } }]);
         Templates.Register("props/good", () => new Entity("Prop") { new Wired { Target = new Entity("t") } });
         Templates.Register("props/unwired", () => new Entity("Prop") { new Wired() });
     }
@@ -33,18 +34,20 @@ public sealed class ContentCheckTests : EngineTest
 
         var byPlace = report.Failures.GroupBy(f => f.Where).ToDictionary(g => g.Key, g => string.Join(" | ", g.Select(f => f.Reason)));
         Assert.Equal(
-            ["scene 'missing-template'", "scene 'throws'", "scene 'unwired'", "template 'props/unwired'"],
+            ["scene 'missing-template'", "scene 'no-glyph'", "scene 'throws'", "scene 'unwired'", "template 'props/unwired'"],
             byPlace.Keys.Order(StringComparer.Ordinal));
         Assert.Contains("Wired.Target on 'Root/Child' is not wired", byPlace["scene 'unwired'"]);
         Assert.DoesNotContain("Optional", byPlace["scene 'unwired'"]);
         Assert.Contains("broken recipe", byPlace["scene 'throws'"]);
         Assert.Contains("props/no-such-thing", byPlace["scene 'missing-template'"]);
         Assert.Contains("Wired.Target on 'Prop' is not wired", byPlace["template 'props/unwired'"]);
-        Assert.Equal(6, report.Checked - report.Failures.Count + byPlace.Count);
+        Assert.Contains("the text on 'Sign' has", byPlace["scene 'no-glyph'"]);
+        Assert.DoesNotContain("'<'", byPlace["scene 'no-glyph'"]);
+        Assert.Equal(7, report.Checked - report.Failures.Count + byPlace.Count);
     }
 
     [Fact]
-    public void Data_files_that_do_not_parse_are_named_with_their_path()
+    public void Data_files_that_do_not_parse_or_render_are_named_with_their_path()
     {
         var root = Directory.CreateTempSubdirectory("featherlight-check-").FullName;
         var before = Repo.Root;
@@ -55,12 +58,16 @@ public sealed class ContentCheckTests : EngineTest
             File.WriteAllText(Path.Combine(root, "data", "tables", "cut.json"), """{ "a": [1, """);
             File.WriteAllText(Path.Combine(root, "data", "good.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10"/></svg>""");
             File.WriteAllText(Path.Combine(root, "data", "torn.svg"), "<svg xmlns=");
+            Directory.CreateDirectory(Path.Combine(root, "data", "sounds"));
+            File.WriteAllText(Path.Combine(root, "data", "sounds", "tap.json"), """{ "voices": [{ "wave": "sine", "frequency": 440, "decay": 0.2 }] }""");
+            File.WriteAllText(Path.Combine(root, "data", "sounds", "kazoo.json"), """{ "voices": [{ "wave": "kazoo" }] }""");
             Repo.Root = root;
 
-            var report = ContentChecks.RunAll([new JsonParsesCheck(), new ArtParsesCheck()]);
+            var report = ContentChecks.RunAll([new JsonParsesCheck(), new ArtParsesCheck(), new SoundsRenderCheck()]);
 
-            Assert.Equal(4, report.Checked);
-            Assert.Equal(["data/tables/cut.json", "data/torn.svg"], report.Failures.Select(f => f.Where).Order(StringComparer.Ordinal));
+            Assert.Equal(["data/sounds/kazoo.json", "data/tables/cut.json", "data/torn.svg"],
+                report.Failures.Select(f => f.Where).Order(StringComparer.Ordinal));
+            Assert.Equal(8, report.Checked);
         }
         finally
         {

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Featherlight.Engine;
 using SkiaSharp;
 using Svg.Skia;
@@ -6,11 +8,12 @@ using Svg.Skia;
 namespace Featherlight.Content;
 
 /// <summary>The card shown while the game starts: cream paper, the mirror-and-feather emblem and the name on a ribbon.</summary>
-public sealed class TitleCard : Renderer
+public sealed partial class TitleCard : Renderer
 {
     public const string SceneName = "Title";
 
     const float RippleSeconds = 0.6f;
+    const float EmblemLines = 0.55f;
 
     static Sprite? art;
 
@@ -30,7 +33,7 @@ public sealed class TitleCard : Renderer
                         Size = 112,
                         Bold = true,
                         Color = Color.Hex("#FFFDF8"),
-                        OutlineWidth = 14,
+                        OutlineWidth = 10,
                         OutlineColor = Color.Hex("#5B3A36"),
                         Alignment = TextAlignment.MiddleCenter,
                         Wrap = false,
@@ -83,8 +86,9 @@ public sealed class TitleCard : Renderer
     /// <summary>The paper with the emblem on it, as one sprite so that it is rasterized once at the size shown.</summary>
     static Sprite? MakeArt()
     {
-        using var paper = LoadPicture("Title.svg");
-        using var emblem = LoadPicture("Emblem.svg");
+        using var paper = LoadPicture("Title.svg", 1);
+        // The emblem is drawn for the window icon, where lines must be bold; large on the card they are thinned.
+        using var emblem = LoadPicture("Emblem.svg", EmblemLines);
         if (paper is null || emblem is null)
             return null;
         var bounds = new SKRect(0, 0, Screen.Width, Screen.Height);
@@ -97,7 +101,7 @@ public sealed class TitleCard : Renderer
         return Sprite.FromPicture("title card", recorder.EndRecording(), bounds);
     }
 
-    static SKPicture? LoadPicture(string file)
+    static SKPicture? LoadPicture(string file, float lineScale)
     {
         using var stream = typeof(TitleCard).Assembly.GetManifestResourceStream($"Featherlight.Content.Startup.{file}");
         if (stream is null)
@@ -105,7 +109,12 @@ public sealed class TitleCard : Renderer
             Log.Error($"The title card lacks {file}");
             return null;
         }
-        var svg = new SKSvg();
-        return svg.Load(stream);
+        using var reader = new StreamReader(stream);
+        var text = StrokeWidth().Replace(reader.ReadToEnd(), m =>
+            FormattableString.Invariant($"stroke-width=\"{float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) * lineScale:0.##}\""));
+        return SKSvg.CreateFromSvg(text).Picture;
     }
+
+    [GeneratedRegex("stroke-width=\"([0-9.]+)\"")]
+    private static partial Regex StrokeWidth();
 }

@@ -75,16 +75,24 @@ public sealed class AssetLoad<T> : AssetLoad where T : class
 
     internal override bool Step()
     {
+        Blocked = false;
         if (IsDone || Released)
             return false;
-        Result = Assets.Acquire<T>(Path);
+        Result ??= Assets.Acquire<T>(Path);
+        // A sound is loaded once it can play without waiting: long ones render on a worker meanwhile.
+        if (Result is AudioClip { IsRendered: false } clip)
+        {
+            clip.RenderInBackground();
+            Blocked = true;
+            return true;
+        }
         Finish();
         return false;
     }
 
     internal override void Drop()
     {
-        if (IsDone && Result is not null)
+        if (Result is not null)
             Assets.Unhold<T>(Path);
         Result = null;
     }

@@ -74,7 +74,8 @@ public sealed class AudioMixer
     }
 
     readonly Slot[] slots = new Slot[MaxVoices];
-    readonly Voice[] voices = new Voice[MaxVoices];
+    // The second half holds the tails of voices whose slot was taken by a new sound, fading out.
+    readonly Voice[] voices = new Voice[MaxVoices * 2];
     readonly Lock gate = new();
     List<Command> queued = new(256);
     List<Command> taken = new(256);
@@ -448,6 +449,12 @@ public sealed class AudioMixer
         switch (c.Kind)
         {
             case Kind.Play:
+                if (voices[c.Slot].Samples is not null)
+                {
+                    // The slot's sound may still be sounding (stolen, or ending while the device lags): let it fade.
+                    voices[MaxVoices + c.Slot] = voices[c.Slot];
+                    voices[MaxVoices + c.Slot].Stopping = true;
+                }
                 voices[c.Slot] = new Voice
                 {
                     Samples = c.Samples,

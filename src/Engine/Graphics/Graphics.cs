@@ -31,6 +31,7 @@ public static class Graphics
     static readonly SKPaint maskInPaint = new() { BlendMode = SKBlendMode.DstIn };
     static readonly SKPaint maskOutPaint = new() { BlendMode = SKBlendMode.DstOut };
     static DrawContext? context;
+    static SKMatrix worldMatrix;
     static int gatheredVersion = -1;
 
     /// <summary>Drawn after all cameras, by <see cref="IOverlayDrawer.Order"/>; the interface adds its overlay canvases here.</summary>
@@ -123,6 +124,7 @@ public static class Graphics
         ctx.PixelsPerUnit = cam.PixelsPerUnit * scale;
         ctx.CullingMask = cam.CullingMask;
         ctx.Alpha = 1;
+        worldMatrix = DrawContext.ToSk(worldToCanvas);
 
         Gather(cam);
         var masks = SpriteMask.AllEnabled;
@@ -130,7 +132,7 @@ public static class Graphics
         {
             var r = visible[i];
             if (r.MaskInteraction != MaskInteraction.None && (masks.Count > 0 || r.MaskInteraction == MaskInteraction.VisibleInsideMask))
-                DrawMasked(r, ctx, masks);
+                i = DrawMaskedRun(i, ctx, masks) - 1;
             else
                 DrawGuarded(r, ctx);
         }
@@ -179,48 +181,79 @@ public static class Graphics
         return a.DrawSlot.CompareTo(b.DrawSlot);
     }
 
-    static void DrawMasked(Renderer r, DrawContext ctx, IReadOnlyList<SpriteMask> masks)
+    /// <summary>
+    /// Draws the masked renderer at <paramref name="first"/> together with the ones right after it that meet the same
+    /// masks the same way, in one layer masked once; returns the index after the run. Masking distributes over
+    /// drawing in order, so a run looks exactly as if each were masked alone, at the cost of one layer.
+    /// </summary>
+    static int DrawMaskedRun(int first, DrawContext ctx, IReadOnlyList<SpriteMask> masks)
     {
         var canvas = ctx.Canvas;
-        var inside = r.MaskInteraction == MaskInteraction.VisibleInsideMask;
+        var head = visible[first];
+        var interaction = head.MaskInteraction;
+        var end = first + 1;
+        while (end < visible.Count && visible[end].MaskInteraction == interaction && SameMasks(head, visible[end], masks, ctx.CullingMask))
+            end++;
+
         var any = false;
-        for (var i = 0; i < masks.Count; i++)
-        {
-            if (masks[i].Affects(r, ctx.CullingMask))
-            {
-                any = true;
-                break;
-            }
-        }
+        for (var i = 0; i < masks.Count && !any; i++)
+            any = masks[i].Affects(head, ctx.CullingMask);
         if (!any)
         {
             // Inside no mask nothing shows; outside every mask all of it does.
-            if (!inside)
-                DrawGuarded(r, ctx);
-            return;
+            if (interaction == MaskInteraction.VisibleOutsideMask)
+            {
+                for (var i = first; i < end; i++)
+                    DrawGuarded(visible[i], ctx);
+            }
+            return end;
         }
 
+        var bounded = true;
+        var box = default(Rect);
+        for (var i = first; i < end && bounded; i++)
+        {
+            if (!visible[i].TryGetWorldBounds(out var b))
+                bounded = false;
+            else
+                box = i == first ? b : Rect.FromMinMax(Vector2.Min(box.Min, b.Min), Vector2.Max(box.Max, b.Max));
+        }
         canvas.SetMatrix(DrawContext.ToSk(ctx.WorldToTarget));
-        if (r.TryGetWorldBounds(out var b))
-            canvas.SaveLayer(new SKRect(b.X, b.Y, b.XMax, b.YMax), null);
+        if (bounded)
+            canvas.SaveLayer(new SKRect(box.X, box.Y, box.XMax, box.YMax), null);
         else
             canvas.SaveLayer();
-        DrawGuarded(r, ctx);
+        for (var i = first; i < end; i++)
+            DrawGuarded(visible[i], ctx);
         canvas.SetMatrix(DrawContext.ToSk(ctx.WorldToTarget));
-        canvas.SaveLayer(inside ? maskInPaint : maskOutPaint);
+        canvas.SaveLayer(interaction == MaskInteraction.VisibleInsideMask ? maskInPaint : maskOutPaint);
         for (var i = 0; i < masks.Count; i++)
         {
-            if (masks[i].Affects(r, ctx.CullingMask))
+            if (masks[i].Affects(head, ctx.CullingMask))
                 masks[i].DrawMask(ctx);
         }
         canvas.Restore();
         canvas.Restore();
+        return end;
+    }
+
+    static bool SameMasks(Renderer a, Renderer b, IReadOnlyList<SpriteMask> masks, int cullingMask)
+    {
+        for (var i = 0; i < masks.Count; i++)
+        {
+            if (masks[i].Affects(a, cullingMask) != masks[i].Affects(b, cullingMask))
+                return false;
+        }
+        return true;
     }
 
     static void DrawGuarded(Renderer r, DrawContext ctx)
     {
         try
         {
+            // Each renderer starts from the world matrix and full alpha, whatever the one before it left.
+            ctx.Canvas.SetMatrix(worldMatrix);
+            ctx.Alpha = 1;
             r.Draw(ctx);
         }
         catch (Exception e)

@@ -11,7 +11,7 @@ namespace Featherlight.Engine;
 /// narrow or widen along its length, close into a loop, and be cut into dashes that march along it
 /// (<see cref="DashLength"/>, <see cref="GapLength"/>, <see cref="ScrollSpeed"/>).
 /// </summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : Renderer, IColored
 {
     const int WidthSteps = 32;
 

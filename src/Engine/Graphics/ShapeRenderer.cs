@@ -19,7 +19,7 @@ public enum ShapeKind
 /// A filled shape in local space: flat, or a vertical gradient from <see cref="Color"/> at the top to
 /// <see cref="BottomColor"/> at the bottom, as skies and glass have. An outline may go round it.
 /// </summary>
-public sealed class ShapeRenderer : Renderer
+public sealed class ShapeRenderer : Renderer, IColored
 {
     readonly SKPaint fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     readonly SKPaint stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };

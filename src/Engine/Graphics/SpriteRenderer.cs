@@ -20,7 +20,7 @@ public enum SpriteDrawMode
 /// Draws a sprite at its transform, around the sprite's pivot. Vector sprites are drawn from a raster cached at the density
 /// at which they are shown, with one image draw per sprite.
 /// </summary>
-public sealed class SpriteRenderer : Renderer, IColored, ISpriteHolder
+public sealed class SpriteRenderer : Renderer, ISpriteHolder, IColored
 {
     const int MaxTiles = 4096;
     static readonly SKPaint highlightPaint = new() { IsAntialias = false };

@@ -93,6 +93,19 @@ public static class SvgArt
         return parts;
     }
 
+    /// <summary>
+    /// Where a part's pivot lies from the pivot of the whole file's sprite, in world units with y up: a child placed there
+    /// under the whole figure's transform draws the part exactly where the file has it.
+    /// </summary>
+    public static Vector2 PartPosition(Sprite part, Sprite whole)
+    {
+        Vector2 PivotOf(Sprite s) => new(
+            s.PictureBounds.Left + s.Pivot.X * s.PictureBounds.Width,
+            s.PictureBounds.Bottom - s.Pivot.Y * s.PictureBounds.Height);
+        var d = PivotOf(part) - PivotOf(whole);
+        return new Vector2(d.X, -d.Y) / whole.PixelsPerUnit;
+    }
+
     static Vector2 ParsePivot(string? text)
     {
         if (string.IsNullOrWhiteSpace(text))

@@ -41,6 +41,23 @@ public static class Physics2D
     }
 
     /// <summary>
+    /// A collider moved by its transform sweeps to its new place during the next step, pushing free bodies; a move longer
+    /// than this (world units) within one step jumps instead, so that a tool snapped home does not sweep through the scene.
+    /// </summary>
+    public static float TeleportDistance
+    {
+        get => PhysicsWorld.TeleportDistance;
+        set => PhysicsWorld.TeleportDistance = value;
+    }
+
+    /// <summary>Like <see cref="TeleportDistance"/> for turns, in degrees within one step.</summary>
+    public static float TeleportAngle
+    {
+        get => PhysicsWorld.TeleportAngle;
+        set => PhysicsWorld.TeleportAngle = value;
+    }
+
+    /// <summary>
     /// The nearest collider along the ray. A ray that starts inside colliders hits them at distance 0, even with no direction
     /// or length, and the front-most of them wins.
     /// </summary>

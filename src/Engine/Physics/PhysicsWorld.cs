@@ -42,6 +42,12 @@ static partial class PhysicsWorld
         set => nkast.Aether.Physics2D.Settings.ContinuousPhysics = value;
     }
 
+    /// <summary>A transform move longer than this within one step jumps instead of sweeping and pushing.</summary>
+    public static float TeleportDistance { get; set; } = 3;
+
+    /// <summary>A turn larger than this (degrees) within one step jumps too.</summary>
+    public static float TeleportAngle { get; set; } = 90;
+
     public static int StepCount { get; private set; }
 
     public static int ColliderCount => colliders.Count;
@@ -124,8 +130,13 @@ static partial class PhysicsWorld
         }
     }
 
+    static int syncedTransforms = -1;
+
     static void SyncNow()
     {
+        // Repeated queries in a frame where nothing moved or changed cost one comparison.
+        if (Transform.AnyVersion == syncedTransforms && dirty.Count == 0 && !attachmentsDirty && !bodySettingsDirty)
+            return;
         if (attachmentsDirty)
         {
             attachmentsDirty = false;
@@ -171,6 +182,7 @@ static partial class PhysicsWorld
                 PlaceFromTransform(link);
         }
         bodySettingsDirty = false;
+        syncedTransforms = Transform.AnyVersion;
     }
 
     static void DropLinks(bool emptyToo)
@@ -237,16 +249,14 @@ static partial class PhysicsWorld
 
     static bool Same(in Matrix3x2 a, in Matrix3x2 b)
     {
-        const float e = 1e-5f;
+        // The offset comes out of a subtraction of world positions, so it gets a tolerance that suits large coordinates.
+        const float e = 1e-5f, offset = 2e-4f;
         return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
-            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < offset && MathF.Abs(a.M32 - b.M32) < offset;
     }
-
-    public static int DebugRebuilds;
 
     static void Rebuild(ColliderState c)
     {
-        DebugRebuilds++;
         c.Dirty = false;
         var target = Resolve(c);
         if (c.Link is not null)
@@ -288,7 +298,16 @@ static partial class PhysicsWorld
         }
         foreach (var shape in shapeBuffer)
         {
-            var fixture = target.Body.CreateFixture(shape);
+            Fixture fixture;
+            try
+            {
+                fixture = target.Body.CreateFixture(shape);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"shape of {c.Owner}");
+                continue;
+            }
             fixture.IsSensor = c.Owner.IsTrigger;
             fixture.Friction = c.Owner.Friction;
             fixture.Restitution = c.Owner.Bounciness;
@@ -418,6 +437,19 @@ static partial class PhysicsWorld
         link.RigidPose(out var target, out var angle);
         if (target != link.StepPosition || angle != link.StepAngle)
         {
+            // A long jump, such as a tool put back in its tray, must not sweep through everything on the way.
+            if (Vector2.Distance(target, link.StepPosition) > TeleportDistance
+                || MathF.Abs(angle - link.StepAngle) > TeleportAngle * (MathF.PI / 180f))
+            {
+                var p = ShapeBuilder.ToA(target);
+                body.SetTransformIgnoreContacts(ref p, angle);
+                link.StepPosition = target;
+                link.StepAngle = angle;
+                link.ActiveThisStep = true;
+                link.MovePosition = null;
+                link.MoveAngle = null;
+                return;
+            }
             // Carry the body from where the last step left it to its transform, so that it pushes what is in the way.
             if (body.BodyType == BodyType.Static)
                 body.BodyType = BodyType.Kinematic;
@@ -512,7 +544,10 @@ static partial class PhysicsWorld
         world = null;
         gravity = new Vector2(0, -9.81f);
         ContinuousCollision = true;
+        TeleportDistance = 3;
+        TeleportAngle = 90;
         attachmentsDirty = bodySettingsDirty = false;
+        syncedTransforms = -1;
         StepCount = 0;
     }
 }

@@ -42,8 +42,8 @@ public static class PointerOnColliders
     const int DefaultMask = ~(1 << 7);
 
     /// <summary>
-    /// Screen pixels to world units through the world camera, or null when there is no camera. The host or the drawing
-    /// side installs it.
+    /// Replaces the world camera's conversion from screen pixels to world units; null, the default, uses the main camera.
+    /// Answering null means there is no world to press.
     /// </summary>
     public static Func<Vector2, Vector2?>? ScreenToWorld { get; set; }
 
@@ -53,9 +53,10 @@ public static class PointerOnColliders
     /// <summary>The front-most collider under a screen point, as a press there would find it.</summary>
     public static Collider2D? ColliderAt(Vector2 screenPoint)
     {
-        if (ScreenToWorld?.Invoke(screenPoint) is not { } world)
+        var world = ScreenToWorld is { } convert ? convert(screenPoint) : Camera.Main?.ScreenToWorld(screenPoint);
+        if (world is null)
             return null;
-        return Physics2D.Raycast(world, Vector2.Zero, 0, LayerMask).Collider;
+        return Physics2D.Raycast(world.Value, Vector2.Zero, 0, LayerMask).Collider;
     }
 
     internal static void Update()

@@ -39,6 +39,13 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Whether the body and its colliders take part in the world; the same switch as <see cref="Component.Enabled"/>.</summary>
+    public bool Simulated
+    {
+        get => Enabled;
+        set => Enabled = value;
+    }
+
     public bool IsKinematic
     {
         get => bodyType == RigidbodyType2D.Kinematic;

@@ -9,14 +9,24 @@ namespace Featherlight.Engine;
 /// </summary>
 public sealed class HeadlessHost : IPlatformHost
 {
+    static readonly DateTime DefaultStart = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
+
     readonly DateTime startUtc;
+    readonly string? clockFile;
     long frames, steps;
     TimeSpan jumped;
 
-    public HeadlessHost(int seed = 1, DateTime? startUtc = null)
+    /// <param name="seed">Seeds the random source.</param>
+    /// <param name="startUtc">Where the calendar starts; by default a fixed morning.</param>
+    /// <param name="clockFile">
+    /// Carries the calendar from one run to the next, as when the game is closed and started again: a run starts where
+    /// the file says (unless <paramref name="startUtc"/> is given) and writes its time there on <see cref="Close"/>.
+    /// </param>
+    public HeadlessHost(int seed = 1, DateTime? startUtc = null, string? clockFile = null)
     {
         Seed = seed;
-        this.startUtc = DateTime.SpecifyKind(startUtc ?? new DateTime(2026, 1, 1, 9, 0, 0), DateTimeKind.Utc);
+        this.clockFile = clockFile;
+        this.startUtc = DateTime.SpecifyKind(startUtc ?? ReadClock(clockFile) ?? DefaultStart, DateTimeKind.Utc);
         Clock = new SimulatedClock(this.startUtc);
         Featherlight.Engine.Clock.Source = Clock;
         RandomSource.Current = new RandomSource(seed);
@@ -119,6 +129,8 @@ public sealed class HeadlessHost : IPlatformHost
             return;
         Platform.EnterBackground();
         Closed = true;
+        if (clockFile is not null)
+            AtomicFile.WriteText(clockFile, Clock.UtcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (Platform.Host == this)
             Platform.Host = null;
     }
@@ -128,6 +140,15 @@ public sealed class HeadlessHost : IPlatformHost
     void IPlatformHost.SetTextInput(bool on) { }
 
     void IPlatformHost.OpenUrl(string url) => Log.Info($"Open {url}");
+
+    static DateTime? ReadClock(string? file)
+    {
+        if (file is null || !File.Exists(file))
+            return null;
+        return long.TryParse(File.ReadAllText(file).Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var ticks)
+            ? new DateTime(ticks, DateTimeKind.Utc)
+            : null;
+    }
 
     void SyncClock() => Clock.Set(startUtc + TimeSpan.FromTicks(steps * TimeSpan.TicksPerSecond / 60) + jumped);
 }

@@ -78,6 +78,8 @@ public static class Platform
             Runtime.RaiseFocusChanged(false);
         if (!Runtime.Paused)
             Runtime.RaisePause(true);
+        // The process may end while out of sight; what the game set must be on the disk by then.
+        Preferences.SavePending();
     }
 
     /// <summary>The application is back: unpause, then focus-gained, each only if it had been lost.</summary>

@@ -24,6 +24,9 @@ public class Transform : Component
     /// <summary>Raised after this transform or any parent moved; used by caches such as physics and layout.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Raised whenever any transform moves, so that caches can skip a search when nothing did.</summary>
+    public static int AnyVersion { get; private set; }
+
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
@@ -140,6 +143,7 @@ public class Transform : Component
     {
         worldDirty = true;
         Version++;
+        AnyVersion++;
         OnMoved();
         for (var i = 0; i < children.Count; i++)
             children[i].MarkDirty();

@@ -147,3 +147,46 @@ sealed class ColorJsonConverter : JsonConverter<Color>
         writer.WriteEndObject();
     }
 }
+
+/// <summary>
+/// Enumerations are stored as their numbers, dictionary keys too, because the numbers are the save format. Reading also
+/// takes a number in quotes or a value's name, for tables written by hand.
+/// </summary>
+sealed class EnumNumberConverterFactory : JsonConverterFactory
+{
+    public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
+
+    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
+        (JsonConverter)Activator.CreateInstance(typeof(EnumNumberConverter<>).MakeGenericType(typeToConvert))!;
+}
+
+sealed class EnumNumberConverter<T> : JsonConverter<T> where T : struct, Enum
+{
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        reader.TokenType switch
+        {
+            JsonTokenType.Number => FromNumber(reader.GetInt64()),
+            JsonTokenType.String => FromText(reader.GetString() ?? ""),
+            _ => throw new JsonException($"Expected a number for {typeof(T).Name}"),
+        };
+
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+        writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+
+    public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        FromText(reader.GetString() ?? "");
+
+    public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+        writer.WritePropertyName(Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
+
+    static T FromNumber(long number) => (T)Enum.ToObject(typeof(T), number);
+
+    static T FromText(string text)
+    {
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+            return FromNumber(number);
+        if (Enum.TryParse<T>(text, ignoreCase: true, out var named))
+            return named;
+        throw new JsonException($"'{text}' is not a {typeof(T).Name}");
+    }
+}

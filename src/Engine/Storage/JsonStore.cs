@@ -46,6 +46,7 @@ public static class JsonStore
         options.Converters.Add(new Vector2IntJsonConverter());
         options.Converters.Add(new Vector3IntJsonConverter());
         options.Converters.Add(new ColorJsonConverter());
+        options.Converters.Add(new EnumNumberConverterFactory());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

@@ -122,6 +122,13 @@ public static class Preferences
         changedAt = Time.RealElapsedPrecise;
     }
 
+    /// <summary>Writes changes not yet written; the platform calls this when the game goes out of sight or closes.</summary>
+    internal static void SavePending()
+    {
+        if (dirty)
+            Save();
+    }
+
     /// <summary>Called at the end of each frame: writes pending changes once they have settled.</summary>
     internal static void SaveIfSettled()
     {

@@ -24,6 +24,10 @@ static class RecordContract
         var props = info.Properties;
         for (var i = props.Count - 1; i >= 0; i--)
         {
+            // A public property with a private setter is stored, and read back through that setter.
+            if (props[i].Set is null && props[i].AttributeProvider is PropertyInfo { SetMethod: { } setter } withSetter
+                && props[i].Get is not null)
+                props[i].Set = (o, v) => withSetter.SetValue(o, v);
             var member = props[i].AttributeProvider as MemberInfo;
             // A property that cannot be set (a computed one) would be written and never read back.
             if (IsReference(props[i].PropertyType) || member?.GetCustomAttribute<NotStoredAttribute>() is not null
@@ -63,7 +67,13 @@ static class RecordContract
         if (!info.Type.IsValueType)
         {
             var type = info.Type;
-            info.OnDeserialized = obj => Fill(obj, type, 0);
+            // A record's own after-read callback runs too, and sees no null lists.
+            var own = info.OnDeserialized;
+            info.OnDeserialized = obj =>
+            {
+                Fill(obj, type, 0);
+                own?.Invoke(obj);
+            };
         }
     }
 
@@ -154,8 +164,11 @@ static class RecordContract
         (isPublic || m.GetCustomAttribute<StoredAttribute>() is not null)
         && m.GetCustomAttribute<NotStoredAttribute>() is null && m.GetCustomAttribute<JsonIgnoreAttribute>() is null;
 
+    // Texts, arrays, collections and the game's own records; not library classes that merely happen to have a constructor.
     static bool NeverNull(Type t) =>
-        t == typeof(string) || t.IsArray || (t.IsClass && !t.IsAbstract && !IsReference(t) && t.GetConstructor(Type.EmptyTypes) is not null);
+        t == typeof(string) || t.IsArray
+        || (t.IsClass && !t.IsAbstract && !IsReference(t) && t.GetConstructor(Type.EmptyTypes) is not null
+            && (typeof(IEnumerable).IsAssignableFrom(t) || !(t.Namespace ?? "").StartsWith("System", StringComparison.Ordinal)));
 
     static Type? ElementOf(Type t)
     {

@@ -118,6 +118,7 @@ public sealed class Canvas : Renderer
         }
         rt.Canvas = this;
         enableOrder = enableCounter++;
+        InstallOverlay();
         Register();
     }
 
@@ -260,6 +261,13 @@ public sealed class Canvas : Renderer
         if (root.renderMode == CanvasRenderMode.Overlay)
             return world;
         return root.ViewCamera?.WorldToScreen(world) ?? world;
+    }
+
+    protected override void OnCopied()
+    {
+        DrawSlot = -1;
+        registered = false;
+        IsRoot = false;
     }
 
     public override void Draw(DrawContext context) => CanvasDrawing.DrawCanvas(context.Canvas, this, context.WorldToTarget, context.Alpha);

@@ -21,6 +21,14 @@ public sealed class UiEvent : IEnumerable
 
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>A separate event with the same listeners, for a copied control.</summary>
+    public UiEvent Copy()
+    {
+        var e = new UiEvent();
+        e.listeners.AddRange(listeners);
+        return e;
+    }
+
     public void Invoke()
     {
         var n = listeners.Count;
@@ -54,6 +62,14 @@ public sealed class UiEvent<T> : IEnumerable
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
     public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>A separate event with the same listeners, for a copied control.</summary>
+    public UiEvent<T> Copy()
+    {
+        var e = new UiEvent<T>();
+        e.listeners.AddRange(listeners);
+        return e;
+    }
 
     public void Invoke(T value)
     {
@@ -140,6 +156,20 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void Wake() => TargetGraphic ??= Entity.GetComponent<Graphic>();
 
+    protected override void OnCopied()
+    {
+        pointerInside = pointerDown = false;
+        if (dipped)
+        {
+            Transform.LocalScale = restScale;
+            dipped = false;
+        }
+        CopyEvents();
+    }
+
+    /// <summary>Gives a copied control events of its own.</summary>
+    protected virtual void CopyEvents() { }
+
     protected override void OnEnable() => ShowState();
 
     protected override void OnDisable()
@@ -209,7 +239,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 /// <summary>A control that raises <see cref="OnClick"/> when tapped.</summary>
 public class Button : Selectable, IPointerClickHandler
 {
-    public UiEvent OnClick { get; } = new();
+    public UiEvent OnClick { get; private set; } = new();
+
+    protected override void CopyEvents() => OnClick = OnClick.Copy();
 
     public virtual void OnPointerClick(PointerEventData e)
     {
@@ -234,7 +266,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Shown while on, such as a check mark.</summary>
     public Graphic? Graphic { get; set; }
 
-    public UiEvent<bool> OnValueChanged { get; } = new();
+    public UiEvent<bool> OnValueChanged { get; private set; } = new();
+
+    protected override void CopyEvents() => OnValueChanged = OnValueChanged.Copy();
 
     public ToggleGroup? Group
     {
@@ -377,7 +411,9 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     public float MinValue { get; set; }
     public float MaxValue { get; set; } = 1;
     public bool WholeNumbers { get; set; }
-    public UiEvent<float> OnValueChanged { get; } = new();
+    public UiEvent<float> OnValueChanged { get; private set; } = new();
+
+    protected override void CopyEvents() => OnValueChanged = OnValueChanged.Copy();
 
     public float Value
     {
@@ -498,7 +534,9 @@ public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler, IIn
 
     public RectTransform? HandleRect { get; set; }
     public SliderDirection Direction { get; set; }
-    public UiEvent<float> OnValueChanged { get; } = new();
+    public UiEvent<float> OnValueChanged { get; private set; } = new();
+
+    protected override void CopyEvents() => OnValueChanged = OnValueChanged.Copy();
 
     /// <summary>0 to 10 steps; 0 or 1 means continuous.</summary>
     public int NumberOfSteps { get; set; }

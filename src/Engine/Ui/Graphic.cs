@@ -144,7 +144,7 @@ public enum FillMethod
 public class Image : Graphic, ISpriteHolder
 {
     Sprite? sprite;
-    readonly SKPaint paint = new() { IsAntialias = true };
+    SKPaint paint = new() { IsAntialias = true };
     SKPath? fillPath;
     Color paintColor = new(-1, -1, -1, -1);
     float paintAlpha = -1;
@@ -320,6 +320,15 @@ public class Image : Graphic, ISpriteHolder
         canvas.Restore();
     }
 
+    protected override void OnCopied()
+    {
+        // Paints and paths are native objects: each copy needs its own.
+        paint = new SKPaint { IsAntialias = true };
+        paintColor = new Color(-1, -1, -1, -1);
+        fillPath = null;
+        fillBuiltAmount = -1;
+    }
+
     protected override void OnDestroy()
     {
         paint.Dispose();
@@ -330,9 +339,11 @@ public class Image : Graphic, ISpriteHolder
 /// <summary>A texture or what a camera filmed, or a part of it, in a rectangle; comparisons and photographs use it.</summary>
 public sealed class RawImage : Graphic
 {
-    readonly SKPaint paint = new() { IsAntialias = true };
+    SKPaint paint = new() { IsAntialias = true };
 
     public Texture2D? Texture { get; set; }
+
+    Color filterColor = Color.White;
 
     /// <summary>A camera's target, shown instead of <see cref="Texture"/> when set.</summary>
     public RenderTexture? RenderTexture { get; set; }
@@ -347,10 +358,19 @@ public sealed class RawImage : Graphic
     {
         var c = DrawColor;
         paint.Color = c.WithAlpha(c.A * alpha).ToSk();
+        var tinted = c.R < 1 || c.G < 1 || c.B < 1;
+        var filter = tinted ? c.WithAlpha(1) : Color.White;
+        if (filter != filterColor)
+        {
+            filterColor = filter;
+            paint.ColorFilter?.Dispose();
+            paint.ColorFilter = tinted ? SKColorFilter.CreateBlendMode(filter.ToSk(), SKBlendMode.Modulate) : null;
+        }
         var image = RenderTexture?.Image ?? Texture?.Image;
         if (image is null)
         {
-            canvas.DrawRect(rect, paint);
+            FillPaint.Color = paint.Color;
+            canvas.DrawRect(rect, FillPaint);
             return;
         }
         var w = image.Width;
@@ -358,6 +378,12 @@ public sealed class RawImage : Graphic
         var uv = UvRect;
         var src = new SKRect(uv.X * w, (1 - uv.YMax) * h, uv.XMax * w, (1 - uv.Y) * h);
         canvas.DrawImage(image, src, rect, Sprite.Sampling, paint);
+    }
+
+    protected override void OnCopied()
+    {
+        paint = new SKPaint { IsAntialias = true };
+        filterColor = Color.White;
     }
 
     protected override void OnDestroy() => paint.Dispose();

@@ -32,14 +32,21 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     /// <summary>Seconds per caret blink, on and off.</summary>
     public float CaretBlinkRate { get; set; } = 0.5f;
 
-    public UiEvent<string> OnValueChanged { get; } = new();
+    public UiEvent<string> OnValueChanged { get; private set; } = new();
 
     /// <summary>Raised when editing ends: Enter on a single line, or the focus moving away.</summary>
-    public UiEvent<string> OnEndEdit { get; } = new();
+    public UiEvent<string> OnEndEdit { get; private set; } = new();
 
     public bool IsFocused { get; private set; }
 
     public InputField() => Transition = Transition.ColorTint;
+
+    protected override void CopyEvents()
+    {
+        OnValueChanged = OnValueChanged.Copy();
+        OnEndEdit = OnEndEdit.Copy();
+        IsFocused = false;
+    }
 
     public string Text
     {

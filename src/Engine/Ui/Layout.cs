@@ -183,6 +183,8 @@ public abstract class LayoutGroup : Component, ILayoutElement
         child.AnchoredPosition = p;
     }
 
+    protected override void OnCopied() => LaidOutSize = new Vector2(-1, -1);
+
     internal override void EngineEnable()
     {
         LayoutRebuilder.Groups.Add(this);

@@ -23,6 +23,11 @@ public sealed class RectTransform : Transform
     internal Graphic? Graphic;
     internal ClipMask? Mask;
 
+    // A copy made by instantiation starts with this pointing at the original; see OnMoved.
+    RectTransform self;
+
+    public RectTransform() => self = this;
+
     public Vector2 AnchorMin
     {
         get => anchorMin;
@@ -194,6 +199,19 @@ public sealed class RectTransform : Transform
 
     protected override void OnMoved()
     {
+        if (self != this)
+        {
+            // Fresh from a copy: keep the copied anchors and anchored position, drop what belonged to the original.
+            self = this;
+            Canvas = null;
+            Group = null;
+            Graphic = null;
+            Mask = null;
+            LayoutQueued = false;
+            cachedVersion = -1;
+            knownLocal = base.LocalPosition;
+            return;
+        }
         // A pose written past the anchored position (a clip's pose, a parent change keeping the world pose) becomes it.
         var stored = base.LocalPosition;
         if (stored != knownLocal)

@@ -38,16 +38,46 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public bool Inertia { get; set; } = true;
 
+    /// <summary>When false, drags do not move this view (a long press may be dragging something out of it); the wheel still does.</summary>
+    public bool Draggable
+    {
+        get => draggable;
+        set
+        {
+            draggable = value;
+            if (!value)
+            {
+                dragging = false;
+                velocity = Vector2.Zero;
+            }
+        }
+    }
+
+    bool draggable = true;
+
     /// <summary>Share of the speed kept after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
     /// <summary>Content units moved by one wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 80;
 
+    /// <summary>Shows the scroll position and, when dragged, sets it.</summary>
     public Scrollbar? HorizontalScrollbar { get; set; }
+
     public Scrollbar? VerticalScrollbar { get; set; }
 
-    public UiEvent<Vector2> OnValueChanged { get; } = new();
+    Action<float>? fromHorizontalBar, fromVerticalBar;
+    Scrollbar? listenedHorizontal, listenedVertical;
+
+    public UiEvent<Vector2> OnValueChanged { get; private set; } = new();
+
+    protected override void OnCopied()
+    {
+        OnValueChanged = OnValueChanged.Copy();
+        dragging = passing = false;
+        fromHorizontalBar = fromVerticalBar = null;
+        listenedHorizontal = listenedVertical = null;
+    }
 
     /// <summary>Content units per second.</summary>
     public Vector2 Velocity
@@ -73,6 +103,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void OnBeginDrag(PointerEventData e)
     {
+        if (!Draggable)
+            return;
         var moved = e.Position - e.PressPosition;
         var alongX = MathF.Abs(moved.X) > MathF.Abs(moved.Y);
         passing = Outer is not null && (alongX ? !Horizontal : !Vertical);
@@ -145,8 +177,36 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         velocity = Vector2.Zero;
     }
 
+    protected override void OnEnable() => ListenToBars();
+
+    protected override void OnDisable()
+    {
+        listenedHorizontal?.OnValueChanged.RemoveListener(fromHorizontalBar!);
+        listenedVertical?.OnValueChanged.RemoveListener(fromVerticalBar!);
+        listenedHorizontal = listenedVertical = null;
+    }
+
+    void ListenToBars()
+    {
+        if (listenedHorizontal != HorizontalScrollbar)
+        {
+            fromHorizontalBar ??= v => SetNormalized(0, v);
+            listenedHorizontal?.OnValueChanged.RemoveListener(fromHorizontalBar);
+            listenedHorizontal = HorizontalScrollbar;
+            listenedHorizontal?.OnValueChanged.Add(fromHorizontalBar);
+        }
+        if (listenedVertical != VerticalScrollbar)
+        {
+            fromVerticalBar ??= v => SetNormalized(1, v);
+            listenedVertical?.OnValueChanged.RemoveListener(fromVerticalBar);
+            listenedVertical = VerticalScrollbar;
+            listenedVertical?.OnValueChanged.Add(fromVerticalBar);
+        }
+    }
+
     protected override void LateUpdate()
     {
+        ListenToBars();
         if (Content is null)
             return;
         var dt = Time.UnscaledDeltaTime;
@@ -200,9 +260,10 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         {
             hasPrevious = true;
             previousPosition = current;
-            UpdateScrollbars();
             OnValueChanged.Invoke(NormalizedPosition);
         }
+        // Content can also grow or shrink in place, so the bars are brought up to date every frame.
+        UpdateScrollbars();
     }
 
     void SetContentPosition(Vector2 position)

@@ -8,7 +8,7 @@ namespace Featherlight.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
-    readonly TextLayout layout = new();
+    TextLayout layout = new();
     TextStyle style = new() { Color = Color.White, Size = 36 };
     string value = "";
 
@@ -102,6 +102,8 @@ public sealed class Text : Graphic
         layout.Set(value, style);
         layout.Draw(canvas, rect, DrawColor, alpha);
     }
+
+    protected override void OnCopied() => layout = new TextLayout();
 
     protected override void OnDestroy() => layout.Dispose();
 }

@@ -28,7 +28,10 @@ public sealed class ScenesBuildCheck(Action? register = null) : IContentCheck
             else
             {
                 foreach (var root in scene.Roots)
+                {
                     WiredFields.FindEmpty(root, problems);
+                    Glyphs.FindMissing(root, problems);
+                }
             }
             if (problems.Count == 0)
                 report.Pass();
@@ -69,7 +72,10 @@ public sealed class TemplatesBuildCheck(Action? register = null) : IContentCheck
             if (built is null && problems.Count == 0)
                 problems.Add("it built nothing");
             if (built is not null)
+            {
                 WiredFields.FindEmpty(built, problems);
+                Glyphs.FindMissing(built, problems);
+            }
             if (problems.Count == 0)
                 report.Pass();
             foreach (var p in problems)
@@ -137,4 +143,27 @@ public static class WiredFields
     // The engine's own base classes set their members themselves; only what a recipe fills in is checked.
     static bool IsWired(Type? declaring, Type memberType) =>
         declaring is not null && declaring.Assembly != typeof(Component).Assembly && !memberType.IsValueType;
+}
+
+/// <summary>Finds texts on screen with a character no installed face can draw, which would show as an empty box.</summary>
+public static partial class Glyphs
+{
+    [System.Text.RegularExpressions.GeneratedRegex("</?(b|color)(=[^>]*)?>")]
+    private static partial System.Text.RegularExpressions.Regex Tags();
+
+    public static void FindMissing(Entity root, List<string> problems)
+    {
+        foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
+            Check(text.Value, text.Entity, problems);
+        foreach (var label in root.GetComponentsInChildren<TextRenderer>(includeInactive: true))
+            Check(label.Text, label.Entity, problems);
+    }
+
+    static void Check(string source, Entity where, List<string> problems)
+    {
+        var plain = Tags().Replace(source, "");
+        var missing = Fonts.FirstMissing(plain);
+        if (missing >= 0)
+            problems.Add($"the text on '{WiredFields.PathOf(where)}' has '{char.ConvertFromUtf32(char.ConvertToUtf32(plain, missing))}', which no font can draw");
+    }
 }

@@ -46,6 +46,7 @@ public static class ContentChecks
         Register(new TemplatesBuildCheck());
         Register(new JsonParsesCheck());
         Register(new ArtParsesCheck());
+        Register(new SoundsRenderCheck());
     }
 
     public static IReadOnlyList<IContentCheck> All => checks;

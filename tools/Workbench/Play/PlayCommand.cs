@@ -78,12 +78,14 @@ public static class PlayCommand
 
         ContentSet.Fresh();
         using var logFile = new StreamWriter(Path.Combine(data, "play.log"), append: true) { AutoFlush = true };
-        Log.AddSink((level, message) =>
+        void Sink(LogLevel level, string message)
         {
             logFile.WriteLine($"[{level}] {message}");
             if (level == LogLevel.Error)
                 Console.Error.WriteLine($"play {play.Name}: [{level}] {message}");
-        });
+        }
+        Log.AddSink(Sink);
+        using var unhook = new Unhook(() => Log.RemoveSink(Sink));
         Platform.DataFolder = data;
         var host = new HeadlessHost(seed + leg);
         var player = new ScriptedPlayer(host, new PlayTrace(a.Get("--trace"), leg), shots, prefix);
@@ -145,4 +147,10 @@ public static class SelfProcess
         process.WaitForExit();
         return process.ExitCode;
     }
+}
+
+/// <summary>Runs an action when disposed, so that a leg's log sink never outlives its file.</summary>
+sealed class Unhook(Action undo) : IDisposable
+{
+    public void Dispose() => undo();
 }

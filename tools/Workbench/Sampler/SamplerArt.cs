@@ -72,3 +72,31 @@ public static class SamplerArt
         <path d="M20 2 L25 15 L38 20 L25 25 L20 38 L15 25 L2 20 L15 15 Z" fill="#FFD97A" stroke-width="3"/>
         """, 40, 40);
 }
+
+/// <summary>More of the sampler's pictures.</summary>
+public static class SamplerFigures
+{
+    public static Sprite Figure => SvgArt.FromText("figure", """
+        <svg xmlns="http://www.w3.org/2000/svg" width="70" height="120" viewBox="0 0 70 120"
+             stroke="#5B3A36" stroke-width="5" stroke-linejoin="round" stroke-linecap="round">
+          <ellipse cx="35" cy="114" rx="22" ry="5" fill="#7A3F52" opacity="0.18" stroke="none"/>
+          <path d="M16 110 L20 64 Q35 54 50 64 L54 110 Z" fill="#6FB4E3"/>
+          <circle cx="35" cy="34" r="22" fill="#F3C19D"/>
+          <path d="M13 30 Q16 8 35 10 Q56 8 57 30 Q46 20 30 22 Z" fill="#8D5A3B"/>
+        </svg>
+        """);
+
+    public static Sprite Hedge => SvgArt.FromText("hedge", """
+        <svg xmlns="http://www.w3.org/2000/svg" width="44" height="284" viewBox="0 0 44 284"
+             stroke="#5B3A36" stroke-width="5" stroke-linejoin="round">
+          <rect x="4" y="4" width="36" height="276" rx="16" fill="#4FB896"/>
+          <path d="M14 30 L14 250" stroke="#A8E0C8" stroke-width="6" stroke-linecap="round"/>
+        </svg>
+        """);
+
+    public static Sprite Floor => SvgArt.FromText("floor", """
+        <svg xmlns="http://www.w3.org/2000/svg" width="480" height="400" viewBox="0 0 480 400">
+          <rect x="4" y="4" width="472" height="392" rx="24" fill="#FFF6E9" stroke="#DDA877" stroke-width="6" stroke-dasharray="18 12"/>
+        </svg>
+        """);
+}

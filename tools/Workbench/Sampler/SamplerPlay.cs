@@ -26,6 +26,7 @@ public sealed class SamplerPlay : PlayThrough
         TapBell(player);
         PushBall(player);
         StretchRibbon(player);
+        WalkRound(player);
 
         player.Step("wait for the flower's clip event");
         player.WaitUntil(() => SamplerLog.Saw("clip event"), 3, "the clip's event");
@@ -89,6 +90,15 @@ public sealed class SamplerPlay : PlayThrough
         player.DragAlongWorld([knob, new Vector2(3.5f, -4.5f), new Vector2(5.0f, -2.0f)], speed: 600);
         player.WaitUntil(() => SamplerLog.Saw("ribbon at full length"), 1, "the ribbon's end to stop at its length");
         player.Shot("stretched");
+    }
+
+    static void WalkRound(ScriptedPlayer player)
+    {
+        player.Step("send the figure round the hedge");
+        var floor = player.Find("Sampler/Walk").Transform.Position2;
+        player.TapWorld(floor + new Vector2(1.9f, -0.3f));
+        player.WaitUntil(() => SamplerLog.Saw("walked round the hedge"), 6, "the figure to arrive round the hedge");
+        player.Shot("walked");
     }
 
     static void WipeMirror(ScriptedPlayer player)

@@ -45,7 +45,7 @@ ensure_packages() {
 }
 
 build_all() {
-  dotnet build Featherlight.sln -c "$FL_CONFIG" -nologo -v quiet -clp:ErrorsOnly -warnaserror >&2 \
+  dotnet build Featherlight.sln -c "$FL_CONFIG" -nologo -v quiet "-clp:ErrorsOnly;NoSummary" -warnaserror >&2 \
     || fail "the build failed (see the errors above)"
 }
 
