@@ -73,7 +73,10 @@ public class SaveTableTests : FrameworkTest
         table.LoadJsonData();
         table._json!.coins = 42;
         table._json.name = "b";
+        // A reader that holds the old file keeps seeing it whole: the new text went to a new file that took its name.
+        using var reader = new FileStream(folder["Progress.json"], FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         table.SaveJsonData();
+        Assert.Contains("a much longer name", new StreamReader(reader).ReadToEnd());
 
         Assert.Equal(["Progress.json"], folder.Files());
         var text = File.ReadAllText(folder["Progress.json"]);
