@@ -38,6 +38,8 @@ public static class BootScene
                 jiankanggonggao = notice,
                 gameScene = ManagerScene.SceneName,
                 gameDependencies = [.. GameDependencies],
+                // The make-up and face pieces are fetched here once they exist; asking for them sooner only warns.
+                prefetch = [],
             },
         };
     }
