@@ -54,8 +54,10 @@ public sealed class WipePiece : Renderer
     {
         if (mist is null)
             return;
-        foreach (var touch in Input.Touches)
+        // Indexed, since walking the list through its interface would allocate each frame.
+        for (var i = 0; i < Input.TouchCount; i++)
         {
+            var touch = Input.GetTouch(i);
             if (touch.Phase is TouchPhase.Began or TouchPhase.Moved)
                 WipeAt(Transform.InverseTransformPoint(SamplerView.ScreenToWorld(touch.Position)));
         }

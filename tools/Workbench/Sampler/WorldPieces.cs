@@ -114,12 +114,19 @@ public sealed class StretchPiece : Component, IPointerDragOnCollider
         Transform.Position = new Vector3(SamplerView.ScreenToWorld(Input.GetTouch(0).Position), 0);
     }
 
-    protected override void LateUpdate()
+    ChainSolver? solver;
+    Entity? tip, root;
+
+    protected override void Start()
     {
         var rig = Entity.Parent!;
-        var solver = rig.GetComponent<ChainSolver>();
-        var tip = rig.Find("B0/B1/B2/Tip");
-        var root = rig.Find("B0");
+        solver = rig.GetComponent<ChainSolver>();
+        tip = rig.Find("B0/B1/B2/Tip");
+        root = rig.Find("B0");
+    }
+
+    protected override void LateUpdate()
+    {
         if (solver is null || tip is null || root is null || solver.Chains.Count == 0)
             return;
         var reach = Vector2.Distance(tip.Transform.Position2, root.Transform.Position2);
