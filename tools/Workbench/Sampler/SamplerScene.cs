@@ -4,7 +4,7 @@ using Featherlight.Engine;
 namespace Featherlight.Workbench;
 
 /// <summary>
-/// A scene that uses each ability of the engine once, so that a play-through can prove them by pointer: each piece
+/// A scene that uses each ability of the engine once, so that a play-through can prove them by pointer: each station
 /// notes in the <see cref="SamplerLog"/> what the player made it do.
 /// </summary>
 public static class SamplerScene
@@ -35,21 +35,21 @@ public static class SamplerScene
     {
         var root = new Entity("Sampler") { new SamplerLog() };
         root.Add(new Entity("Camera") { new Camera { ClearColor = Color.Hex("#FFF6E9") } }.Tagged(Camera.MainTag));
-        root.Add(WipePiece.Build(new Vector2(-2.6f, -5.2f)));
-        root.Add(WalkPiece.Build(new Vector2(-2.8f, -1.0f)));
-        root.Add(BellPiece.Build(new Vector2(1.6f, 4.8f)));
-        root.Add(ClipPiece.Build(new Vector2(4.0f, 4.8f)));
-        root.Add(MaskPiece.Build(new Vector2(3.3f, 2.0f)));
-        root.Add(StretchPiece.Build(new Vector2(1.0f, -6.5f)));
-        root.Add(PushPiece.Build(new Vector2(-3.8f, -8.3f), new Vector2(-2.2f, -8.3f), new Vector2(3.8f, -8.3f)));
-        root.Add(DriftPiece.Build());
+        root.Add(WipeStation.Build(new Vector2(-2.6f, -5.2f)));
+        root.Add(WalkStation.Build(new Vector2(-2.8f, -1.0f)));
+        root.Add(BellStation.Build(new Vector2(1.6f, 4.8f)));
+        root.Add(ClipStation.Build(new Vector2(4.0f, 4.8f)));
+        root.Add(MaskStation.Build(new Vector2(3.3f, 2.0f)));
+        root.Add(StretchStation.Build(new Vector2(1.0f, -6.5f)));
+        root.Add(PushStation.Build(new Vector2(-3.8f, -8.3f), new Vector2(-2.2f, -8.3f), new Vector2(3.8f, -8.3f)));
+        root.Add(DriftStation.Build());
         root.Add(Captions());
         // A canvas is a root of its own, so that it spans the screen.
-        return [root, UiPiece.Build()];
+        return [root, UiStation.Build()];
     }
 }
 
-/// <summary>What the sampler's pieces have been made to do, in order.</summary>
+/// <summary>What the sampler's stations have been made to do, in order.</summary>
 public sealed class SamplerLog : Component
 {
     readonly List<string> notes = [];
@@ -79,7 +79,7 @@ public sealed class SamplerLog : Component
     public static bool Saw(string what) => Current?.Has(what) ?? false;
 }
 
-/// <summary>Screen and world points of the sampler, until every piece reads them from the main camera.</summary>
+/// <summary>Screen and world points of the sampler, until every station reads them from the main camera.</summary>
 public static class SamplerView
 {
     public static Vector2 ScreenToWorld(Vector2 screen) =>
