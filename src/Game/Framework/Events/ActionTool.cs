@@ -4,7 +4,7 @@ namespace Featherlight.Game.Framework;
 /// The framework's static event buses. Listeners are added when the listener initialises and removed when it is destroyed;
 /// a raise runs every listener at once, in the order added, and does nothing without listeners.
 /// </summary>
-public static class ActionTool
+public static partial class ActionTool
 {
     /// <summary>Asks for a scene load.</summary>
     public static class SceneAction
@@ -59,5 +59,6 @@ public static class ActionTool
         LevelAction.Level_Pause = null;
         PlayerAction.A_ClickUP = null;
         PlayerAction.A_ClickDown = null;
+        UIAction.Reset();
     }
 }

@@ -37,9 +37,19 @@ public static class JSONUtility
             Log.Error(log);
             return null;
         }
-        var record = JsonStore.ReadFile<T>(path, out var result);
-        log = result == StoreRead.Loaded ? text : $"{path} could not be read ({result})";
-        return record;
+        try
+        {
+            log = text;
+            return JsonStore.Parse<T>(text);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            // Moved out of the way first, so that the defaults written next cannot overwrite what may still be rescued.
+            var aside = AtomicFile.SetAside(path);
+            log = e.Message;
+            Log.Error(aside is null ? $"{path}: {log}" : $"{path}: {log}; set aside as {Path.GetFileName(aside)}");
+            return null;
+        }
     }
 
     /// <summary>Writes the record indented, atomically; false (logged) when that fails. <paramref name="log"/> is the text or the error.</summary>

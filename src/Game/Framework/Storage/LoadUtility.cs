@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Featherlight.Engine;
 
 namespace Featherlight.Game.Framework.Configuration;
@@ -6,7 +8,7 @@ namespace Featherlight.Game.Framework.Configuration;
 /// <summary>
 /// A dictionary in a form that JSON can hold: parallel "keys" and "values" arrays. Reading pairs them up to the shorter one.
 /// </summary>
-public sealed class Serialization<TKey, TValue> where TKey : notnull
+public sealed class Serialization<TKey, TValue> : IJsonOnSerializing, IJsonOnDeserialized where TKey : notnull
 {
     public List<TKey> keys = [];
     public List<TValue> values = [];
@@ -19,13 +21,13 @@ public sealed class Serialization<TKey, TValue> where TKey : notnull
 
     public Dictionary<TKey, TValue> ToDictionary() => target;
 
-    internal void BeforeWrite()
+    public void OnSerializing()
     {
         keys = [.. target.Keys];
         values = [.. target.Values];
     }
 
-    internal void AfterRead()
+    public void OnDeserialized()
     {
         var count = Math.Min(keys.Count, values.Count);
         target = new Dictionary<TKey, TValue>(count);
@@ -52,10 +54,7 @@ public static class LoadUtility
     public static Dictionary<TKey, TValue>? ReadJson<TKey, TValue>(string path) where TKey : notnull
     {
         var wrapper = ReadJson<Serialization<TKey, TValue>>(path);
-        if (wrapper is null)
-            return null;
-        wrapper.AfterRead();
-        return wrapper.ToDictionary();
+        return wrapper?.ToDictionary();
     }
 
     public static void WriteJson<T>(T data) => WriteJson(data, PathFor<T>());
@@ -64,10 +63,21 @@ public static class LoadUtility
 
     public static string WriteJson<TKey, TValue>(Serialization<TKey, TValue> wrapper, string path) where TKey : notnull
     {
-        wrapper.BeforeWrite();
         var text = JsonSerializer.Serialize(wrapper, Compact);
         Write(path, text);
         return text;
+    }
+
+    /// <summary>
+    /// A player's own picture as a sprite pivoted at its centre; null while the pictures folder holds no picture at all.
+    /// </summary>
+    public static Sprite? ReadSprite(string path)
+    {
+        var pictures = Storage.DataFolder + "/CusPNG";
+        if (!Directory.Exists(pictures) || Directory.GetFiles(pictures, "*.png").Length == 0)
+            return null;
+        var texture = Texture2D.Decode(File.ReadAllBytes(path));
+        return texture is null ? null : Sprite.FromTexture(texture, new Vector2(0.5f, 0.5f));
     }
 
     public static void DirectorJson(string path) => File.Delete(path);

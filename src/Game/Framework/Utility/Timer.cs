@@ -99,14 +99,16 @@ public class Timer : Component
     /// <summary>Clears the tasks whose action belongs to an object of type <typeparamref name="T"/> or of a type nested in it.</summary>
     public static void ClearTimer<T>()
     {
-        var name = typeof(T).FullName;
+        // Walking the declaring types also finds closures, whose compiler-made classes are nested in their owner,
+        // and works for an owner that is itself nested.
         ClearWhere(t =>
         {
-            var full = t.func?.Target?.GetType().FullName;
-            if (full is null)
-                return false;
-            var plus = full.IndexOf('+');
-            return (plus < 0 ? full : full[..plus]) == name;
+            for (var type = t.func?.Target?.GetType(); type is not null; type = type.DeclaringType)
+            {
+                if (type == typeof(T))
+                    return true;
+            }
+            return false;
         });
     }
 
