@@ -1,0 +1,23 @@
+using System.Runtime.CompilerServices;
+using Featherlight.Game.Framework.Camera;
+
+[assembly: InternalsVisibleTo("Featherlight.Tests")]
+
+namespace Featherlight.Game.Framework.Input;
+
+/// <summary>Clears the static hooks of the touch, camera, localization and effect pieces, for a fresh run in one process.</summary>
+static class TouchStatics
+{
+    internal static void Reset()
+    {
+        CameraRestrictedArea.ResetStatics();
+        InputMove.OnOpenMove = InputMove.OnSuspend = null;
+        InputScale.OnOpenScale = InputScale.OnSuspend = null;
+        InputScale.OnResetScale = null;
+        InputScale.OnSetScale = null;
+        InputScale.OnChangeScale = null;
+        GyroscopeCameraPosition.OnGyroscope = GyroscopeCameraPosition.OnResetPosition = null;
+        GyroscopeCameraPosition.OnMoveTarget = null;
+        GameCamera.instance = null;
+    }
+}
