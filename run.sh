@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Installs what is missing, builds and plays: ./run.sh [--data-dir DIR] [--language en|zh] [--dev]
 set -euo pipefail
-cd "$(dirname "$0")"
-. tools/Workbench/scripts/common.sh
+root=$(cd "$(dirname "$0")" && pwd)
+. "$root/tools/Workbench/scripts/common.sh"
 
 ensure_packages
-build_all
-exec "$(game_bin)" "$@"
+(cd "$root" && build_all)
+# From the caller's folder, so that a relative --data-dir means what it says.
+exec "$root/$(game_bin)" "$@"

@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Runs the workbench: ./workbench.sh check | shots DIR | play NAME [--seed N] [--data-dir DIR] [--shots DIR] | play --list | bench
 set -euo pipefail
-cd "$(dirname "$0")"
-. tools/Workbench/scripts/common.sh
+root=$(cd "$(dirname "$0")" && pwd)
+. "$root/tools/Workbench/scripts/common.sh"
 
 ensure_packages
-build_all
-exec "$(workbench_bin)" "$@"
+(cd "$root" && build_all)
+# From the caller's folder, so that relative folders mean what they say; the workbench finds the repository itself.
+FEATHERLIGHT_ROOT="$root" exec "$root/$(workbench_bin)" "$@"

@@ -2,17 +2,32 @@ using Featherlight.Engine;
 
 namespace Featherlight.Tests;
 
-/// <summary>Gives each test a fresh engine, with a fixed seed and clock.</summary>
+/// <summary>Gives each test a fresh engine, with a fixed seed and clock, and an empty data folder of its own.</summary>
 public abstract class EngineTest : IDisposable
 {
+    readonly string dataFolder = Path.Combine(Path.GetTempPath(), "featherlight-tests", Guid.NewGuid().ToString("N"));
+
     protected EngineTest()
     {
         Runtime.Reset();
         RandomSource.Current = new RandomSource(1234);
         Clock.Source = new SimulatedClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        // Saves and preferences never touch the machine's own, nor another test's.
+        Storage.DataFolder = dataFolder;
     }
 
-    public virtual void Dispose() => Runtime.Reset();
+    public virtual void Dispose()
+    {
+        Runtime.Reset();
+        try
+        {
+            if (Directory.Exists(dataFolder))
+                Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     /// <summary>Runs frames until the condition holds, failing after <paramref name="maxFrames"/>.</summary>
     protected static void RunUntil(Func<bool> condition, int maxFrames = 600)

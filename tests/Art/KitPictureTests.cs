@@ -87,50 +87,60 @@ public class KitPictureTests : EngineTest
         var slices = Slices();
         var names = Directory.GetFiles(KitFolder, "*.svg").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList();
 
-        const int columns = 6, cellW = 180, cellH = 236;
+        const int columns = 6, cellW = 180, cellH = 222;
         var sheet = Ui.Canvas("Sheet");
         for (var i = 0; i < names.Count; i++)
         {
             float x = i % columns * cellW, y = i / columns * cellH;
-            var image = new Image { Sprite = Art(names[i]), PreserveAspect = true };
-            sheet.Add(Place(new Entity(names[i], new RectTransform()) { image }, x + 10, y + 14, cellW - 20, cellH - 66));
+            sheet.Add(Place(Picture(names[i]), x + 10, y + 14, cellW - 20, cellH - 66));
             sheet.Add(Place(Label(names[i], 24, Paper), x, y + cellH - 48, cellW, 40));
         }
+        // Below the grid, pieces together as the town's HUD puts them: tinted buttons with their icons, a task bar.
+        (string Icon, string Tint)[] hud = [("IconHammer", "#FFD97A"), ("IconStaff", "#A8E0C8"), ("IconTasks", "#BFE6F7"), ("IconGift", "#FFB7B2"), ("IconStyle", "#CDB8F0")];
+        for (var i = 0; i < hud.Length; i++)
+        {
+            var button = Picture("HudButton");
+            button.GetComponent<Image>()!.Color = Color.Hex(hud[i].Tint);
+            sheet.Add(Place(button, 24 + i * 212, 1700, 176, 184));
+            sheet.Add(Place(Picture(hud[i].Icon), 52 + i * 212, 1720, 120, 120));
+        }
+        sheet.Add(Place(Picture("Badge"), 570, 1684, 56, 56));
+        sheet.Add(Place(Sliced("BarTrack", slices), 24, 1610, 500, 44));
+        sheet.Add(Place(Sliced("BarFill", slices), 24, 1610, 320, 44));
+        sheet.Add(Place(Sliced("BarTrack", slices), 556, 1610, 500, 44));
+        sheet.Add(Place(Sliced("BarFillGold", slices), 556, 1610, 110, 44));
         Save(sheet, "kit-sheet.png");
 
         // Each sliced piece at its own size, wider and taller, and at its narrowest: the corners must not change.
         var page = 0;
-        var stretch = StretchPage(page);
+        var stretch = Ui.Canvas("Stretch");
         float px = 20, py = 20, rowH = 0;
         foreach (var (name, s) in slices)
         {
             var size = Art(name).PixelSize;
-            Vector2[] shapes = [size, new(MathF.Min(size.X * 1.8f, 560), size.Y * 1.5f), new(s.Left + s.Right + 12, size.Y)];
-            var width = shapes.Sum(v => v.X) + 20 * shapes.Length;
-            if (px + width > Screen.Width)
-            {
-                px = 20;
-                py += rowH + 24;
-                rowH = 0;
-            }
-            var height = shapes.Max(v => v.Y);
-            if (py + height > Screen.Height - 20)
-            {
-                Save(stretch, $"kit-stretch-{page + 1}.png");
-                stretch = StretchPage(++page);
-                py = 20;
-            }
+            Vector2[] shapes = [size, new(MathF.Min(size.X * 1.8f, 1000), size.Y * 1.5f), new(s.Left + s.Right + 12, size.Y)];
             foreach (var shape in shapes)
             {
+                if (px + shape.X > Screen.Width - 20)
+                {
+                    px = 20;
+                    py += rowH + 24;
+                    rowH = 0;
+                }
+                if (py + shape.Y > Screen.Height - 20)
+                {
+                    Save(stretch, $"kit-stretch-{page + 1}.png");
+                    stretch = Ui.Canvas("Stretch" + ++page);
+                    py = 20;
+                }
                 stretch.Add(Place(Sliced(name, slices), px, py, shape.X, shape.Y));
                 px += shape.X + 20;
+                rowH = MathF.Max(rowH, shape.Y);
             }
-            rowH = MathF.Max(rowH, height);
+            px += 20;
         }
         Save(stretch, $"kit-stretch-{page + 1}.png");
     }
-
-    static Entity StretchPage(int page) => Ui.Canvas("Stretch" + page);
 
     sealed record Worker(string Name, string Perk, int Stars, string Price, string Button, string Well, int Look);
 
@@ -188,6 +198,7 @@ public class KitPictureTests : EngineTest
         screen.Add(Place(Outlined(zh ? "团队" : "Team", 40), 100, 392, 430, 86));
         screen.Add(Place(Sliced("TabOff", slices), 550, 392, 430, 104));
         screen.Add(Place(Label(zh ? "派遣" : "Dispatch", 40, Color.Hex("#A77D80")), 550, 404, 430, 90));
+        screen.Add(Place(Picture("Badge"), 940, 376, 56, 56));
 
         screen.Add(Place(Sliced("PanelInner", slices), 84, 512, 912, 1148));
         for (var i = 0; i < staff.Length; i++)
@@ -204,7 +215,7 @@ public class KitPictureTests : EngineTest
         var well = Picture("HudButton");
         well.GetComponent<Image>()!.Color = Color.Hex(w.Well);
         row.Add(Place(well, 20, 18, 206, 216));
-        row.Add(Place(Picture("IconStaff", Looks[w.Look]), 40, 34, 166, 166));
+        row.Add(Place(Picture("IconStaff", Looks[w.Look]), 30, 31, 186, 186));
         var name = Label(w.Name, 46, Ink, TextAlignment.MiddleLeft);
         row.Add(Place(name, 252, 22, 600, 64));
         var perk = Label(w.Perk, 32, Color.Hex("#846B66"), TextAlignment.MiddleLeft);

@@ -136,8 +136,14 @@ public sealed class AssetsTests : EngineTest
         load.Completed += _ => late++;
         Assert.Equal(1, late);
 
+        // The sound renders on a worker; frames go on meanwhile, however long the worker takes to start.
         var song = Assets.LoadAsync<AudioClip>("sounds/tap");
-        RunUntil(() => song.IsDone);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!song.IsDone && waited.Elapsed.TotalSeconds < 10)
+        {
+            Runtime.Frame();
+            Thread.Sleep(1);
+        }
         Assert.True(song.Result!.IsRendered);
 
         var missing = Assets.LoadAsync<TimerTable>("Nowhere");

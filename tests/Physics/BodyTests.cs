@@ -77,6 +77,12 @@ public class BodyTests : EngineTest
         // Without a body the colliders are static where they stand.
         Assert.Null(arm.GetComponent<BoxCollider>()!.AttachedRigidbody);
         Assert.NotNull(Physics2D.OverlapPoint(new Vector2(3, 0)));
+
+        // A body added to a standing collider takes it along.
+        var late = arm.AddComponent(new Rigidbody2D { Velocity = new Vector2(0, 2) });
+        RunFrames(30);
+        Assert.Equal(late, arm.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(1, arm.Transform.Position.Y, 0.05f);
     }
 
     [Fact]

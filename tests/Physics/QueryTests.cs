@@ -141,6 +141,9 @@ public class QueryTests : EngineTest
         { "concave", 0, 1, 1.5f, 1.5f, false },
         { "concave", 180, 1, -1.5f, -0.5f, true },
         { "concave", 180, 1, 1.5f, 0.5f, false },
+        { "concave", 0, -1, -1.5f, 0.5f, true },
+        { "concave", 0, -1, 1.5f, 0.5f, false },
+        { "box", 0, 0, 0, 0, false },
         { "edge", 0, 1, 0, 0, false },
     };
 
@@ -160,6 +163,20 @@ public class QueryTests : EngineTest
         e.Transform.LocalScale = new Vector3(scaleX, 1, 1);
         Assert.Equal(inside, Physics2D.OverlapPoint(new Vector2(px, py)) is not null);
         Assert.Equal(inside, collider.OverlapPoint(new Vector2(px, py)));
+    }
+
+    [Fact]
+    public void Shapes_squashed_thinner_than_the_library_allows_neither_fail_nor_break_the_step()
+    {
+        var e = Spawn("Thin", 0, 0, new BoxCollider(), new PolygonCollider(), new CircleCollider(), new EdgeCollider()).Scaled(1, 0.001f);
+        var ball = Spawn("Ball", 3, 1, new Rigidbody2D(), new CircleCollider { Radius = 0.2f });
+        RunFrames(30);
+        e.Transform.LocalScale = new Vector3(0.0001f, 1, 1);
+        RunFrames(30);
+        // The circle keeps the larger axis; the box, outline and line are too thin to hit.
+        Assert.Equal(["CircleCollider"], Physics2D.OverlapPointAll(new Vector2(0.3f, 0)).Select(c => c.GetType().Name));
+        Assert.True(ball.Transform.Position.Y < 0);
+        Assert.Equal(0, Log.ErrorCount);
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public class Record : BaseRecord
     public List<Inner> rows = [];
     public Dictionary<string, int> stock = new() { ["soap"] = 2 };
     public float ratio = 0.25f;
+    public int Stars { get; private set; } = 2;
     public Entity? owner;
     [NotStored] public int scratch = 9;
     public int Computed => Level * 2;
@@ -119,12 +120,14 @@ public sealed class JsonStoreTests : EngineTest
               "stock": {
                 "soap": 2
               },
-              "ratio": 0.25
+              "ratio": 0.25,
+              "Stars": 2
             }
             """;
         Assert.Equal(expected.ReplaceLineEndings("\n"), json.ReplaceLineEndings("\n"));
 
-        var back = JsonStore.Parse<Record>(json);
+        var back = JsonStore.Parse<Record>(json.Replace("\"Stars\": 2", "\"Stars\": 5"));
+        Assert.Equal(5, back.Stars);
         Assert.Equal((4, 11, Mood.Happy, new Vector2(1.5f, -2), new Vector2Int(3, 4)), (back.Level, back.Secret, back.mood, back.position, back.cell));
     }
 

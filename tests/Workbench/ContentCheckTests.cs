@@ -23,6 +23,14 @@ public sealed class ContentCheckTests : EngineTest
             return [new Entity("Root")];
         });
         Scenes.Register("no-glyph", () => [new Entity("Sign") { new TextRenderer { Text = "<b>Open</b> \U000F0001" } }]);
+        Scenes.Register("clip-gaps", () =>
+        [
+            new Entity("Fan")
+            {
+                new ClipPlayer { Clip.Named("Spin").Angle("Blade", (0, 0), (1, 360)).Event(0.5f, "Whirred") },
+                new Entity("Hub"),
+            },
+        ]);
         Templates.Register("props/good", () => new Entity("Prop") { new Wired { Target = new Entity("t") } });
         Templates.Register("props/unwired", () => new Entity("Prop") { new Wired() });
     }
@@ -34,7 +42,7 @@ public sealed class ContentCheckTests : EngineTest
 
         var byPlace = report.Failures.GroupBy(f => f.Where).ToDictionary(g => g.Key, g => string.Join(" | ", g.Select(f => f.Reason)));
         Assert.Equal(
-            ["scene 'missing-template'", "scene 'no-glyph'", "scene 'throws'", "scene 'unwired'", "template 'props/unwired'"],
+            ["scene 'clip-gaps'", "scene 'missing-template'", "scene 'no-glyph'", "scene 'throws'", "scene 'unwired'", "template 'props/unwired'"],
             byPlace.Keys.Order(StringComparer.Ordinal));
         Assert.Contains("Wired.Target on 'Root/Child' is not wired", byPlace["scene 'unwired'"]);
         Assert.DoesNotContain("Optional", byPlace["scene 'unwired'"]);
@@ -43,7 +51,9 @@ public sealed class ContentCheckTests : EngineTest
         Assert.Contains("Wired.Target on 'Prop' is not wired", byPlace["template 'props/unwired'"]);
         Assert.Contains("the text on 'Sign' has", byPlace["scene 'no-glyph'"]);
         Assert.DoesNotContain("'<'", byPlace["scene 'no-glyph'"]);
-        Assert.Equal(7, report.Checked - report.Failures.Count + byPlace.Count);
+        Assert.Contains("key what is not there: Spin: no part 'Blade'", byPlace["scene 'clip-gaps'"]);
+        Assert.Contains("fire what nothing answers: Spin: event 'Whirred'", byPlace["scene 'clip-gaps'"]);
+        Assert.Equal(8, report.Checked - report.Failures.Count + byPlace.Count);
     }
 
     [Fact]

@@ -2,8 +2,45 @@ using Featherlight.Workbench;
 
 namespace Featherlight.Tests.Workbench;
 
-public sealed class PlayThroughTests
+public sealed class PlayThroughTests : EngineTest
 {
+    /// <summary>A play-through that waits for something that never happens.</summary>
+    sealed class StuckPlay : PlayThrough
+    {
+        public override string Name => "stuck";
+        public override string About => "waits for a door that never opens";
+        public override string Scene => SamplerScene.Name;
+
+        public override void Play(ScriptedPlayer player, int leg)
+        {
+            player.Step("wait for the door");
+            player.WaitUntil(() => false, 0.5, "the door to open");
+        }
+    }
+
+    [Fact]
+    public void A_leg_whose_wait_runs_out_fails_naming_the_step_and_leaves_a_picture()
+    {
+        PlayThroughs.Register(new StuckPlay());
+        var dir = Directory.CreateTempSubdirectory("featherlight-stuck-").FullName;
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            var code = Commands.Run(["play-leg", "stuck", "--data-dir", dir, "--shots", Path.Combine(dir, "shots")]);
+
+            Assert.Equal(1, code);
+            Assert.Contains("at step 'wait for the door': waited 0.5 s for the door to open", errors.ToString());
+            Assert.True(new FileInfo(Path.Combine(dir, "shots", "stuck-failed-leg1.png")).Length > 1000);
+        }
+        finally
+        {
+            Console.SetError(before);
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     static (int Code, string[] Trace) Play(string name, int seed)
     {
         var trace = Path.GetTempFileName();

@@ -25,8 +25,20 @@ public sealed partial class GridGraph
 
     const float IsoAxis = 0.70710677f;
 
-    /// <summary>World position of the grid's centre.</summary>
-    public Vector2 Center { get; set; }
+    Vector2 center;
+    int obstacleMask = Layers.Everything;
+    float cellFill = 0.9f;
+
+    /// <summary>World position of the grid's centre. Changing the layout makes the next search scan again.</summary>
+    public Vector2 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            layoutDirty = true;
+        }
+    }
 
     /// <summary>Nodes along the grid's first axis.</summary>
     public int Width
@@ -72,10 +84,26 @@ public sealed partial class GridGraph
     }
 
     /// <summary>Layers whose solid colliders block nodes.</summary>
-    public int ObstacleMask { get; set; } = Layers.Everything;
+    public int ObstacleMask
+    {
+        get => obstacleMask;
+        set
+        {
+            obstacleMask = value;
+            layoutDirty = true;
+        }
+    }
 
     /// <summary>Part of a cell that must be clear, from its centre; below 1 so that an obstacle only touching a cell's edge leaves it free.</summary>
-    public float CellFill { get; set; } = 0.9f;
+    public float CellFill
+    {
+        get => cellFill;
+        set
+        {
+            cellFill = Math.Clamp(value, 0.05f, 1);
+            layoutDirty = true;
+        }
+    }
 
     public int NodeCount => width * depth;
 
@@ -83,16 +111,16 @@ public sealed partial class GridGraph
     public bool IsScanned { get; private set; }
 
     /// <summary>The world position of node (x, y).</summary>
-    public Vector2 NodePosition(int x, int y) => Center + Project(new Vector2((x + 0.5f - width / 2f) * nodeSize, (y + 0.5f - depth / 2f) * nodeSize));
+    public Vector2 NodePosition(int x, int y) => center + Project(new Vector2((x + 0.5f - width / 2f) * nodeSize, (y + 0.5f - depth / 2f) * nodeSize));
 
-    public bool IsWalkable(int x, int y) => InGrid(x, y) && IsScanned && walkable[x + y * width];
+    public bool IsWalkable(int x, int y) => IsScanned && !layoutDirty && InGrid(x, y) && walkable[x + y * width];
 
     public bool InGrid(int x, int y) => x >= 0 && y >= 0 && x < width && y < depth;
 
     /// <summary>The node whose cell holds the point, clamped to the grid.</summary>
     public (int X, int Y) NodeAt(Vector2 world)
     {
-        var plane = Unproject(world - Center);
+        var plane = Unproject(world - center);
         var x = (int)MathF.Floor(plane.X / nodeSize + width / 2f);
         var y = (int)MathF.Floor(plane.Y / nodeSize + depth / 2f);
         return (Math.Clamp(x, 0, width - 1), Math.Clamp(y, 0, depth - 1));

@@ -25,6 +25,8 @@ public sealed class CircleCollider : Collider2D
     {
         var centre = Vector2.Transform(Offset, toBody);
         var scale = MathF.Max(new Vector2(toBody.M11, toBody.M12).Length(), new Vector2(toBody.M21, toBody.M22).Length());
+        if (scale < 1e-6f)
+            return;
         var r = MathF.Max(radius * scale, ShapeBuilder.MinExtent / 2);
         shapes.Add(new CircleShape(r, 1) { Position = ShapeBuilder.ToA(centre) });
     }

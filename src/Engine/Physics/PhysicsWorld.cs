@@ -249,16 +249,14 @@ static partial class PhysicsWorld
 
     static bool Same(in Matrix3x2 a, in Matrix3x2 b)
     {
-        const float e = 1e-5f;
+        // The offset comes out of a subtraction of world positions, so it gets a tolerance that suits large coordinates.
+        const float e = 1e-5f, offset = 2e-4f;
         return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
-            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < offset && MathF.Abs(a.M32 - b.M32) < offset;
     }
-
-    public static int DebugRebuilds;
 
     static void Rebuild(ColliderState c)
     {
-        DebugRebuilds++;
         c.Dirty = false;
         var target = Resolve(c);
         if (c.Link is not null)
@@ -300,7 +298,16 @@ static partial class PhysicsWorld
         }
         foreach (var shape in shapeBuffer)
         {
-            var fixture = target.Body.CreateFixture(shape);
+            Fixture fixture;
+            try
+            {
+                fixture = target.Body.CreateFixture(shape);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"shape of {c.Owner}");
+                continue;
+            }
             fixture.IsSensor = c.Owner.IsTrigger;
             fixture.Friction = c.Owner.Friction;
             fixture.Restitution = c.Owner.Bounciness;

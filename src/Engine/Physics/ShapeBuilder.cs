@@ -26,27 +26,11 @@ static class ShapeBuilder
         foreach (var p in local)
             vertices.Add(ToA(Vector2.Transform(p, toBody)));
         var area = vertices.GetSignedArea();
-        if (MathF.Abs(area) < MinExtent * MinExtent * 0.5f)
-        {
-            // Flattened by a zero scale: keep a sliver so that the collider still has a place in the world.
-            var centre = Vector2.Transform(Average(local), toBody);
-            vertices.Clear();
-            var h = MinExtent / 2;
-            vertices.Add(new AVector2(centre.X - h, centre.Y - h));
-            vertices.Add(new AVector2(centre.X + h, centre.Y - h));
-            vertices.Add(new AVector2(centre.X + h, centre.Y + h));
-            vertices.Add(new AVector2(centre.X - h, centre.Y + h));
-        }
-        else if (area < 0)
+        // Flattened by a zero scale: no shape, so that something shrunk out of sight cannot be hit.
+        if (MathF.Abs(area) < MinExtent * MinExtent * 0.25f)
+            return;
+        if (area < 0)
             vertices.Reverse();
         shapes.Add(new PolygonShape(vertices, 1));
-    }
-
-    static Vector2 Average(ReadOnlySpan<Vector2> points)
-    {
-        var sum = Vector2.Zero;
-        foreach (var p in points)
-            sum += p;
-        return points.Length == 0 ? sum : sum / points.Length;
     }
 }

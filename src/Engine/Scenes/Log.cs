@@ -49,9 +49,9 @@ public static class Log
             {
                 sink(level, message);
             }
-            catch (IOException)
+            catch (Exception)
             {
-                // A full disk must not stop the game; the line is lost.
+                // A full disk or a closed file must not stop the game; the line is lost.
             }
         }
     }

@@ -24,6 +24,10 @@ static class RecordContract
         var props = info.Properties;
         for (var i = props.Count - 1; i >= 0; i--)
         {
+            // A public property with a private setter is stored, and read back through that setter.
+            if (props[i].Set is null && props[i].AttributeProvider is PropertyInfo { SetMethod: { } setter } withSetter
+                && props[i].Get is not null)
+                props[i].Set = (o, v) => withSetter.SetValue(o, v);
             var member = props[i].AttributeProvider as MemberInfo;
             // A property that cannot be set (a computed one) would be written and never read back.
             if (IsReference(props[i].PropertyType) || member?.GetCustomAttribute<NotStoredAttribute>() is not null

@@ -31,6 +31,7 @@ public sealed class ScenesBuildCheck(Action? register = null) : IContentCheck
                 {
                     WiredFields.FindEmpty(root, problems);
                     Glyphs.FindMissing(root, problems);
+                    ClipTargets.FindBroken(root, problems);
                 }
             }
             if (problems.Count == 0)
@@ -75,6 +76,7 @@ public sealed class TemplatesBuildCheck(Action? register = null) : IContentCheck
             {
                 WiredFields.FindEmpty(built, problems);
                 Glyphs.FindMissing(built, problems);
+                ClipTargets.FindBroken(built, problems);
             }
             if (problems.Count == 0)
                 report.Pass();
@@ -165,5 +167,21 @@ public static partial class Glyphs
         var missing = Fonts.FirstMissing(plain);
         if (missing >= 0)
             problems.Add($"the text on '{WiredFields.PathOf(where)}' has '{char.ConvertFromUtf32(char.ConvertToUtf32(plain, missing))}', which no font can draw");
+    }
+}
+
+/// <summary>Finds clips that key parts an object lacks, and clip events that nothing answers.</summary>
+public static class ClipTargets
+{
+    public static void FindBroken(Entity root, List<string> problems)
+    {
+        foreach (var driver in root.GetComponentsInChildren<ClipDriver>(includeInactive: true))
+        {
+            var where = WiredFields.PathOf(driver.Entity);
+            foreach (var missing in driver.MissingTargets())
+                problems.Add($"the clips on '{where}' key what is not there: {missing}");
+            foreach (var unhandled in driver.UnhandledEvents())
+                problems.Add($"the clips on '{where}' fire what nothing answers: {unhandled}");
+        }
     }
 }

@@ -74,19 +74,32 @@ public static class PlayCommand
         var seed = a.GetInt("--seed", 1);
         var data = a.Get("--data-dir") ?? throw new UsageException("play-leg needs --data-dir");
         var shots = a.Get("--shots");
-        var prefix = $"{play.Name}-";
 
         ContentSet.Fresh();
         using var logFile = new StreamWriter(Path.Combine(data, "play.log"), append: true) { AutoFlush = true };
-        Log.AddSink((level, message) =>
+        void Sink(LogLevel level, string message)
         {
             logFile.WriteLine($"[{level}] {message}");
             if (level == LogLevel.Error)
                 Console.Error.WriteLine($"play {play.Name}: [{level}] {message}");
-        });
+        }
+        Log.AddSink(Sink);
+        try
+        {
+            return Play(play, leg, seed, data, shots, a.Get("--trace"));
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+    }
+
+    static int Play(PlayThrough play, int leg, int seed, string data, string? shots, string? traceFile)
+    {
+        var prefix = $"{play.Name}-";
         Platform.DataFolder = data;
         var host = new HeadlessHost(seed + leg);
-        var player = new ScriptedPlayer(host, new PlayTrace(a.Get("--trace"), leg), shots, prefix);
+        var player = new ScriptedPlayer(host, new PlayTrace(traceFile, leg), shots, prefix);
         try
         {
             player.Step("start");

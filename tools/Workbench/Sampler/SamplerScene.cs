@@ -11,6 +11,26 @@ public static class SamplerScene
 {
     public const string Name = "Sampler";
 
+    static readonly (string Text, float X, float Y)[] captions =
+    [
+        ("Wipe 擦亮", -2.6f, -7.1f), ("Tap <b>the bell</b> 敲铃", 1.6f, 3.5f), ("Clip 点头", 4.0f, 3.5f),
+        ("Mask 遮罩", 3.3f, 0.6f), ("Walk round 绕行", -2.8f, -3.35f), ("Pull 拉长", 1.0f, -7.1f),
+        ("Push <color=#4FB896>in</color> 推进", 0f, -9.25f),
+    ];
+
+    static Entity Captions()
+    {
+        var group = new Entity("Captions");
+        foreach (var (text, x, y) in captions)
+        {
+            group.Add(new Entity(text)
+            {
+                new TextRenderer { Text = text, FontSize = 34, Color = Color.Hex("#5B3A36"), SortingOrder = 5 },
+            }.At(x, y));
+        }
+        return group;
+    }
+
     public static IEnumerable<Entity> Build()
     {
         var root = new Entity("Sampler") { new SamplerLog() };
@@ -23,6 +43,7 @@ public static class SamplerScene
         root.Add(StretchPiece.Build(new Vector2(1.0f, -6.5f)));
         root.Add(PushPiece.Build(new Vector2(-3.8f, -8.3f), new Vector2(-2.2f, -8.3f), new Vector2(3.8f, -8.3f)));
         root.Add(DriftPiece.Build());
+        root.Add(Captions());
         // A canvas is a root of its own, so that it spans the screen.
         return [root, UiPiece.Build()];
     }
@@ -37,12 +58,7 @@ public sealed class SamplerLog : Component
 
     public IReadOnlyList<string> Notes => notes;
 
-    protected override void Wake()
-    {
-        Current = this;
-        // Presses reach colliders through the main camera; a host that has not said how gets it here.
-        PointerOnColliders.ScreenToWorld ??= static p => Camera.Main?.ScreenToWorld(p);
-    }
+    protected override void Wake() => Current = this;
 
     protected override void OnDestroy()
     {

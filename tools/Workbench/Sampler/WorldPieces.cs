@@ -162,6 +162,6 @@ public static class MaskPiece
         new Entity("Outside")
         {
             new SpriteRenderer { Sprite = SamplerArt.Flower, MaskInteraction = MaskInteraction.VisibleOutsideMask, SortingOrder = 1 },
-        }.At(0.9f, 0.9f),
+        }.At(-0.95f, -0.85f),
     }.At(at);
 }

@@ -2,12 +2,25 @@ using Featherlight.Engine;
 
 namespace Featherlight.Workbench;
 
+/// <summary>A screen inside a scene that a picture should show: the player opens it by pointer from the scene's start.</summary>
+public sealed record ScreenShot(string Name, string Scene, Action<ScriptedPlayer> Open);
+
 /// <summary>
-/// <c>shots DIR</c>: a picture of every scene in each language, taken headless after the scene has settled, and
-/// contact sheets of the art under data/.
+/// <c>shots DIR</c>: a picture of every scene and every registered screen in each language, taken headless after it
+/// has settled, and contact sheets of the art under data/.
 /// </summary>
 public static class ShotsCommand
 {
+    /// <summary>Screens that only show after some play; content adds its dialogs and panels here.</summary>
+    public static List<ScreenShot> Screens { get; } =
+    [
+        new("Sampler-typed", SamplerScene.Name, p =>
+        {
+            p.Tap(p.Find("Interface/Field"));
+            p.Type(UiPiece.Typed);
+        }),
+    ];
+
     public static readonly string[] Languages = ["en", "zh"];
 
     /// <summary>Frames a scene runs before its picture, so that fades and first layouts have settled.</summary>
@@ -21,6 +34,7 @@ public static class ShotsCommand
         var dir = Path.GetFullPath(a.Positional[0]);
         var only = a.Get("--only");
         var failures = 0;
+        var taken = 0;
         ContentSet.Fresh();
         var names = Scenes.Names.Where(n => only is null || n.Equals(only, StringComparison.OrdinalIgnoreCase))
             .OrderBy(n => n, StringComparer.Ordinal).ToList();
@@ -31,19 +45,31 @@ public static class ShotsCommand
             foreach (var name in names)
             {
                 var problem = Shoot(name, language, Path.Combine(folder, $"{FileName(name)}.png"));
+                taken++;
                 if (problem is null)
                     continue;
                 failures++;
                 Console.Error.WriteLine($"shots: scene '{name}' in {language}: {problem}");
             }
+            foreach (var screen in Screens)
+            {
+                if (only is not null && !screen.Name.Equals(only, StringComparison.OrdinalIgnoreCase))
+                    continue;
+                var problem = Shoot(screen.Scene, language, Path.Combine(folder, $"{FileName(screen.Name)}.png"), screen.Open);
+                taken++;
+                if (problem is null)
+                    continue;
+                failures++;
+                Console.Error.WriteLine($"shots: screen '{screen.Name}' in {language}: {problem}");
+            }
         }
         var sheets = ContactSheets.Write(DataFiles.Under("*.svg").ToList(), Repo.Data, Path.Combine(dir, "art"));
-        Console.WriteLine($"shots: {names.Count * Languages.Length} scene pictures and {sheets} contact sheet(s) in {dir}");
+        Console.WriteLine($"shots: {taken} pictures of scenes and screens, and {sheets} contact sheet(s), in {dir}");
         return failures == 0 ? 0 : 1;
     }
 
     /// <summary>Loads one scene fresh in a language and writes its picture; returns what went wrong, or null.</summary>
-    public static string? Shoot(string scene, string language, string file)
+    public static string? Shoot(string scene, string language, string file, Action<ScriptedPlayer>? open = null)
     {
         ContentSet.Fresh();
         using var log = new LogCapture(LogLevel.Error);
@@ -54,6 +80,8 @@ public static class ShotsCommand
             if (host.Start(scene) is null)
                 return "it did not load";
             host.Step(SettleFrames);
+            open?.Invoke(new ScriptedPlayer(host, new PlayTrace(null, 0), null, ""));
+            host.Step(SettleFrames / 3);
             File.WriteAllBytes(file, host.Capture());
         }
         catch (Exception e)

@@ -44,9 +44,16 @@ ensure_packages() {
     || fail "could not install: $missing"
 }
 
+# Quiet when it works; on failure, the errors with their files and lines.
 build_all() {
-  dotnet build Featherlight.sln -c "$FL_CONFIG" -nologo -v quiet -clp:ErrorsOnly -warnaserror >&2 \
-    || fail "the build failed (see the errors above)"
+  local log
+  log=$(mktemp)
+  if ! dotnet build Featherlight.sln -c "$FL_CONFIG" -nologo -v quiet -clp:ErrorsOnly -warnaserror >"$log" 2>&1; then
+    grep -E ': (error|warning) ' "$log" | sort -u >&2 || cat "$log" >&2
+    rm -f "$log"
+    fail "the build failed (see the errors above)"
+  fi
+  rm -f "$log"
 }
 
 workbench_bin() {

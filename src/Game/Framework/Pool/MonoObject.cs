@@ -1,0 +1,36 @@
+using Featherlight.Engine;
+
+namespace Featherlight.Game.Framework.Pool;
+
+/// <summary>Base of every pooled object: it remembers the path it was made under and goes back there.</summary>
+public abstract class MonoObject<T> : Component where T : MonoObject<T>
+{
+    /// <summary>The template path this object was made under.</summary>
+    public string _key = "";
+
+    public virtual void SetKey(string key) => _key = key;
+
+    /// <summary>Places the object under <paramref name="parnet"/> (keeping its world angle) at the origin, unscaled, and activates it.</summary>
+    public virtual void OnResetTransform(Transform? parnet)
+    {
+        var angle = Transform.Angle;
+        Transform.SetParent(parnet, keepWorldPose: false);
+        Transform.Angle = angle;
+        Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        Transform.LocalScale = System.Numerics.Vector3.One;
+        Entity.SetActive(true);
+    }
+
+    /// <summary>Clears this object's own state before it is used again.</summary>
+    public abstract void OnResetData();
+
+    /// <summary>Deactivates the object now and makes it reusable after <paramref name="time"/> seconds.</summary>
+    public virtual void DoDestroy(float time)
+    {
+        Entity.SetActive(false);
+        if (InstancePoolFactory.instance is { } factory)
+            factory.OnRecovery(_key, (T)this, time);
+        else
+            StaticPool<T>.Recovery(_key, (T)this);
+    }
+}

@@ -1,0 +1,115 @@
+using Featherlight.Engine;
+
+namespace Featherlight.Game.Framework.Configuration;
+
+/// <summary>
+/// Saved records as <c>name.json</c> in the data folder. Writes go to a temporary file that replaces the old one, and a
+/// file that cannot be understood is moved aside before anything new is written, so a save is never half-written or lost.
+/// </summary>
+public static class JSONUtility
+{
+    public const string MissingFile = "读取的文件不存在！";
+    public const string EmptyText = "字符串为空";
+    public const string Deleted = "已删除文件";
+
+    public static string JsonPath(string name) => Storage.DataFolder + "/" + name + ".json";
+
+    public static bool HaveJsonPath(string name) => File.Exists(JsonPath(name));
+
+    /// <summary>The record in the file, or null: missing, unreadable (set aside) or not a record; <paramref name="log"/> says which.</summary>
+    public static T? ReadJson<T>(string name, out string log) where T : class
+    {
+        var path = JsonPath(name);
+        if (!File.Exists(path))
+        {
+            Log.Error(MissingFile);
+            log = MissingFile;
+            return null;
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log = e.Message;
+            Log.Error(log);
+            return null;
+        }
+        try
+        {
+            log = text;
+            return JsonStore.Parse<T>(text);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            // Moved out of the way first, so that the defaults written next cannot overwrite what may still be rescued.
+            var aside = AtomicFile.SetAside(path);
+            log = e.Message;
+            Log.Error(aside is null ? $"{path}: {log}" : $"{path}: {log}; set aside as {Path.GetFileName(aside)}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the record indented, atomically; false (logged) when that fails. <paramref name="log"/> is the text or the error.</summary>
+    public static bool SaveJson<T>(string name, T obj, out string log)
+    {
+        string text;
+        try
+        {
+            text = JsonStore.ToJson(obj);
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or System.Text.Json.JsonException)
+        {
+            log = e.Message;
+            Log.Error(log);
+            return false;
+        }
+        log = text;
+        try
+        {
+            Directory.CreateDirectory(Storage.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log = e.Message;
+            Log.Error(log);
+            return false;
+        }
+        if (AtomicFile.WriteText(JsonPath(name), text))
+            return true;
+        log = $"Could not write {JsonPath(name)}";
+        return false;
+    }
+
+    /// <summary>Parses a record from text; null when the text is empty or is not one.</summary>
+    public static T? StringFromJson<T>(string? text, out string log) where T : class
+    {
+        log = "";
+        if (string.IsNullOrEmpty(text))
+        {
+            log = EmptyText;
+            return null;
+        }
+        var record = JsonStore.FromJson<T>(text);
+        log = record is null ? "FromJson : false" : "FromJson : true";
+        return record;
+    }
+
+    public static void DeleteJson(string name, out string log)
+    {
+        log = Deleted;
+        try
+        {
+            var path = JsonPath(name);
+            if (File.Exists(path))
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log = e.Message;
+            Log.Error(log);
+        }
+    }
+}
