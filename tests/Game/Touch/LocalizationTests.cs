@@ -1,4 +1,5 @@
 using Featherlight.Engine;
+using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Input;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Tests.StorageFiles;
@@ -14,7 +15,7 @@ public class LocalizationTests : EngineTest
 
     public LocalizationTests()
     {
-        TouchStatics.Reset();
+        FrameworkStatics.Reset();
         Directory.CreateDirectory(data["Localization/Sprite"]);
         Table("English", "Hello = Hello\nCoin = coin.en\nTwo = first\\nsecond\n");
         Table("Chinese", "Hello = 你好\nCoin = coin.zh\n");
@@ -26,7 +27,7 @@ public class LocalizationTests : EngineTest
     public override void Dispose()
     {
         Assets.Root = previousRoot;
-        TouchStatics.Reset();
+        FrameworkStatics.Reset();
         data.Dispose();
         base.Dispose();
     }
