@@ -1,5 +1,6 @@
 using System.Numerics;
 using Featherlight.Engine;
+using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Input;
 using EngineInput = Featherlight.Engine.Input;
 
@@ -16,7 +17,7 @@ public abstract class TouchTest : EngineTest
 
     protected TouchTest()
     {
-        TouchStatics.Reset();
+        FrameworkStatics.Reset();
         Camera = new Featherlight.Engine.Camera { OrthographicSize = 9.6f };
         CameraEntity = new Entity("Scene Camera") { Camera }.Tagged(Featherlight.Engine.Camera.MainTag);
         EngineInput.OverInterface = p => p.Y > 1600;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Featherlight.Game.Framework.Camera;
+using Featherlight.Game.Framework.Localization;
 
 [assembly: InternalsVisibleTo("Featherlight.Tests")]
 
@@ -19,5 +20,7 @@ static class TouchStatics
         GyroscopeCameraPosition.OnGyroscope = GyroscopeCameraPosition.OnResetPosition = null;
         GyroscopeCameraPosition.OnMoveTarget = null;
         GameCamera.instance = null;
+        XLocalization.Reset();
+        XLocalizationManager.ResetStatics();
     }
 }
