@@ -1,6 +1,6 @@
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
-using Featherlight.Game.Framework.Input;
+using Featherlight.Game.Framework.Touch;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Tests.StorageFiles;
 using Featherlight.Workbench;
