@@ -1,7 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine;
-using Featherlight.Game.Framework.CameraControl;
-using Featherlight.Game.Framework.Touch;
+using Featherlight.Game.Framework.Camera;
+using Featherlight.Game.Framework.Input;
 
 namespace Featherlight.Tests.Game.Touch;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Featherlight.Engine;
-using Featherlight.Game.Framework.CameraControl;
+using Featherlight.Game.Framework.Camera;
 
-namespace Featherlight.Game.Framework.Touch;
+namespace Featherlight.Game.Framework.Input;
 
 /// <summary>Furniture being placed follows the finger while its owner allows it; the camera stops panning meanwhile.</summary>
 public sealed class SpriteDrag : Component, IDrag

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Featherlight.Game.Framework.Touch;
+namespace Featherlight.Game.Framework.Input;
 
 /// <summary>A collider's object that reacts to a tap.</summary>
 public interface IClick

@@ -1,12 +1,15 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Touch;
+namespace Featherlight.Game.Framework.Input;
 
-/// <summary>Sits on a scene camera and tells what touch 0 holds (layer "Erection") every frame the finger stays on it.</summary>
-public sealed class LongPressListener : Component
+/// <summary>
+/// Sits on a scene camera and drags what touch 0 went down on (layer "Erection"). A drag pauses, without ending, while
+/// the finger is over the interface.
+/// </summary>
+public sealed class DragTriggerListener : Component
 {
     public Engine.Camera? _sceneCamera;
-    public ILongPress? iLongPress;
+    public IDrag? _iDrag;
 
     protected override void Wake() => _sceneCamera = GetComponent<Engine.Camera>();
 
@@ -20,17 +23,21 @@ public sealed class LongPressListener : Component
                 return;
             var hit = TouchRay.Cast(_sceneCamera, TouchRay.ErectionMask);
             if (hit is not null)
-                iLongPress = TouchRay.Find<ILongPress>(hit);
+            {
+                _iDrag = TouchRay.Find<IDrag>(hit);
+                _iDrag?.OnStartDrag();
+            }
         }
         else if (InputUnified.IsTouching)
         {
             if (InputUnified.IsOverUI)
                 return;
-            var hit = TouchRay.Cast(_sceneCamera, TouchRay.ErectionMask);
-            if (hit is not null && iLongPress is not null && ReferenceEquals(TouchRay.Find<ILongPress>(hit), iLongPress))
-                iLongPress.LongPressing();
+            _iDrag?.OnDrag(InputUnified.WorldPosition(_sceneCamera, 0));
         }
         else if (InputUnified.GetMouseUp)
-            iLongPress = null;
+        {
+            _iDrag?.OnEndDrag();
+            _iDrag = null;
+        }
     }
 }

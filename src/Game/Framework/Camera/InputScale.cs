@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Featherlight.Engine;
-using Featherlight.Game.Framework.Touch;
+using Featherlight.Game.Framework.Input;
 using EngineInput = Featherlight.Engine.Input;
 
-namespace Featherlight.Game.Framework.CameraControl;
+namespace Featherlight.Game.Framework.Camera;
 
 /// <summary>
 /// Zooms the camera by pinching (on the desktop, by the wheel: a notch away from the player zooms in), one fixed step a

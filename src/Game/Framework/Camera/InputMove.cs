@@ -1,8 +1,8 @@
 using System.Numerics;
 using Featherlight.Engine;
-using Featherlight.Game.Framework.Touch;
+using Featherlight.Game.Framework.Input;
 
-namespace Featherlight.Game.Framework.CameraControl;
+namespace Featherlight.Game.Framework.Camera;
 
 /// <summary>
 /// Pans the camera with one finger (the world follows the finger) inside the restricted area, and pushes the view back

@@ -1,15 +1,12 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Touch;
+namespace Featherlight.Game.Framework.Input;
 
-/// <summary>
-/// Sits on a scene camera and drags what touch 0 went down on (layer "Erection"). A drag pauses, without ending, while
-/// the finger is over the interface.
-/// </summary>
-public sealed class DragTriggerListener : Component
+/// <summary>Sits on a scene camera and tells what touch 0 holds (layer "Erection") every frame the finger stays on it.</summary>
+public sealed class LongPressListener : Component
 {
     public Engine.Camera? _sceneCamera;
-    public IDrag? _iDrag;
+    public ILongPress? iLongPress;
 
     protected override void Wake() => _sceneCamera = GetComponent<Engine.Camera>();
 
@@ -23,21 +20,17 @@ public sealed class DragTriggerListener : Component
                 return;
             var hit = TouchRay.Cast(_sceneCamera, TouchRay.ErectionMask);
             if (hit is not null)
-            {
-                _iDrag = TouchRay.Find<IDrag>(hit);
-                _iDrag?.OnStartDrag();
-            }
+                iLongPress = TouchRay.Find<ILongPress>(hit);
         }
         else if (InputUnified.IsTouching)
         {
             if (InputUnified.IsOverUI)
                 return;
-            _iDrag?.OnDrag(InputUnified.WorldPosition(_sceneCamera, 0));
+            var hit = TouchRay.Cast(_sceneCamera, TouchRay.ErectionMask);
+            if (hit is not null && iLongPress is not null && ReferenceEquals(TouchRay.Find<ILongPress>(hit), iLongPress))
+                iLongPress.LongPressing();
         }
         else if (InputUnified.GetMouseUp)
-        {
-            _iDrag?.OnEndDrag();
-            _iDrag = null;
-        }
+            iLongPress = null;
     }
 }

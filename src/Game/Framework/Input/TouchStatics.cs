@@ -1,10 +1,10 @@
 using System.Runtime.CompilerServices;
-using Featherlight.Game.Framework.CameraControl;
+using Featherlight.Game.Framework.Camera;
 using Featherlight.Game.Framework.Localization;
 
 [assembly: InternalsVisibleTo("Featherlight.Tests")]
 
-namespace Featherlight.Game.Framework.Touch;
+namespace Featherlight.Game.Framework.Input;
 
 /// <summary>Clears the static hooks of the touch, camera, localization and effect pieces, for a fresh run in one process.</summary>
 static class TouchStatics

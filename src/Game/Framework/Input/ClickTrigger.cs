@@ -1,6 +1,6 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Touch;
+namespace Featherlight.Game.Framework.Input;
 
 /// <summary>A tap target: its owner registers what a tap does.</summary>
 public sealed class ClickTrigger : Component, IClick
