@@ -23,5 +23,6 @@ static class TouchStatics
         XLocalization.Reset();
         XLocalizationManager.ResetStatics();
         EarCleaning.CameraAction.Reset();
+        Widgets.CacheImage.Reset();
     }
 }
