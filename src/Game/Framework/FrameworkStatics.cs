@@ -21,6 +21,6 @@ static class FrameworkStatics
         resets.Clear();
         ActionTool.Reset();
         Utility.Timer.Reset();
-        Input.TouchStatics.Reset();
+        TouchInput.TouchStatics.Reset();
     }
 }
