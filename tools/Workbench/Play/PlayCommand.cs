@@ -54,7 +54,7 @@ public static class PlayCommand
                 if (passed)
                     Console.WriteLine($"play {play.Name}: passed in {leg + 1} leg(s), {watch.Elapsed.TotalSeconds:0.0} s");
                 else
-                    Console.Error.WriteLine($"play {play.Name}: failed in leg {leg + 1}; its log and pictures are in {shots ?? data}");
+                    Console.Error.WriteLine($"play {play.Name}: failed in leg {leg + 1}; its log is {Path.Combine(data, "play.log")}, its pictures are in {shots ?? data}");
                 return passed ? 0 : 1;
             }
             Console.Error.WriteLine($"play {play.Name}: more than {MaxLegs} legs");
