@@ -21,5 +21,6 @@ static class FrameworkStatics
         resets.Clear();
         ActionTool.Reset();
         Utility.Timer.Reset();
+        TouchInput.TouchStatics.Reset();
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Featherlight.Engine;
-using Featherlight.Game.Framework.Camera;
+using Featherlight.Game.Framework.CameraControl;
 using EngineInput = Featherlight.Engine.Input;
 
 namespace Featherlight.Tests.Game.Touch;

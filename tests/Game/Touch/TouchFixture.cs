@@ -1,6 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine;
-using Featherlight.Game.Framework.Input;
+using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.TouchInput;
 using EngineInput = Featherlight.Engine.Input;
 
 namespace Featherlight.Tests.Game.Touch;
@@ -16,7 +17,7 @@ public abstract class TouchTest : EngineTest
 
     protected TouchTest()
     {
-        TouchStatics.Reset();
+        FrameworkStatics.Reset();
         Camera = new Featherlight.Engine.Camera { OrthographicSize = 9.6f };
         CameraEntity = new Entity("Scene Camera") { Camera }.Tagged(Featherlight.Engine.Camera.MainTag);
         EngineInput.OverInterface = p => p.Y > 1600;

@@ -47,6 +47,7 @@ public static class ContentChecks
         Register(new JsonParsesCheck());
         Register(new ArtParsesCheck());
         Register(new SoundsRenderCheck());
+        Register(new LocalizationKeysCheck());
         Register(new ScreenTemplatesCheck());
     }
 

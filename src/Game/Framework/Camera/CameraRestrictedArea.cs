@@ -1,7 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Camera;
+namespace Featherlight.Game.Framework.CameraControl;
 
 /// <summary>
 /// Keeps a camera's view inside a rectangle of the world: the corners are set through <see cref="OnSetRestrictedArea"/>,

@@ -1,6 +1,6 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Camera;
+namespace Featherlight.Game.Framework.CameraControl;
 
 /// <summary>Fits the camera's base zoom to the screen's shape: weight 0 keeps the authored height, 1 the width of a 9:16 screen.</summary>
 public sealed class GameCamera : Component

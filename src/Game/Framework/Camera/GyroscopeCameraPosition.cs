@@ -3,7 +3,7 @@ using System.Numerics;
 using Featherlight.Engine;
 using EngineInput = Featherlight.Engine.Input;
 
-namespace Featherlight.Game.Framework.Camera;
+namespace Featherlight.Game.Framework.CameraControl;
 
 /// <summary>
 /// A small tilt parallax from the gyroscope (which reads zero on the desktop), kept inside the restricted area, with

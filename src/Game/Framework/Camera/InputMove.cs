@@ -1,8 +1,8 @@
 using System.Numerics;
 using Featherlight.Engine;
-using Featherlight.Game.Framework.Input;
+using Featherlight.Game.Framework.TouchInput;
 
-namespace Featherlight.Game.Framework.Camera;
+namespace Featherlight.Game.Framework.CameraControl;
 
 /// <summary>
 /// Pans the camera with one finger (the world follows the finger) inside the restricted area, and pushes the view back

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Featherlight.Engine;
-using Featherlight.Game.Framework.Input;
+using Featherlight.Game.Framework.TouchInput;
 using EngineInput = Featherlight.Engine.Input;
 
-namespace Featherlight.Game.Framework.Camera;
+namespace Featherlight.Game.Framework.CameraControl;
 
 /// <summary>
 /// Zooms the camera by pinching (on the desktop, by the wheel: a notch away from the player zooms in), one fixed step a

@@ -1,6 +1,6 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>A tap target: its owner registers what a tap does.</summary>
 public sealed class ClickTrigger : Component, IClick

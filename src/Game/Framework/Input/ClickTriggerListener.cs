@@ -1,6 +1,6 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>
 /// Sits on a scene camera and turns touch 0 into taps on colliders of the layer "ClickTrigger": the finger must go down

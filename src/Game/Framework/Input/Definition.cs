@@ -1,6 +1,6 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>The reference screen and the layers the tap ray is cast against.</summary>
 public static class Definition

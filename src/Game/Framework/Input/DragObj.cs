@@ -3,7 +3,7 @@ using System.Numerics;
 using Featherlight.Engine;
 using EngineInput = Featherlight.Engine.Input;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>
 /// A scene-puzzle piece that follows the pointer from a press on its own collider until the button is let go, keeping

@@ -1,6 +1,6 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>How a dragged piece is judged: snapped in while dragging, or tested when released.</summary>
 public enum DragMode

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>
 /// A puzzle piece that belongs on one of its targets (or on its parent when it has none). A piece placed correctly

@@ -1,6 +1,6 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>
 /// Sits on a scene camera and drags what touch 0 went down on (layer "Erection"). A drag pauses, without ending, while

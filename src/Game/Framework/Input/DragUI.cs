@@ -1,7 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>An interface element dragged by the pointer; with <see cref="isPrecision"/> it keeps the point at which it was grabbed.</summary>
 public sealed class DragUI : Component, IBeginDragHandler, IDragHandler, IEndDragHandler

@@ -2,7 +2,7 @@ using System.Numerics;
 using Featherlight.Engine;
 using EngineInput = Featherlight.Engine.Input;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>The one finger the game is played with: everything here is about touch 0.</summary>
 public static class InputUnified

@@ -1,6 +1,6 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>Sits on a scene camera and tells what touch 0 holds (layer "Erection") every frame the finger stays on it.</summary>
 public sealed class LongPressListener : Component

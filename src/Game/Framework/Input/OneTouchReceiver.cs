@@ -2,7 +2,7 @@ using System.Numerics;
 using Featherlight.Engine;
 using EngineInput = Featherlight.Engine.Input;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>An event with a world point, bound in a scene recipe.</summary>
 public sealed class BeginEvent

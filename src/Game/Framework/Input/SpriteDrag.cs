@@ -1,8 +1,8 @@
 using System.Numerics;
 using Featherlight.Engine;
-using Featherlight.Game.Framework.Camera;
+using Featherlight.Game.Framework.CameraControl;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>Furniture being placed follows the finger while its owner allows it; the camera stops panning meanwhile.</summary>
 public sealed class SpriteDrag : Component, IDrag

@@ -1,6 +1,6 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>
 /// A hold on furniture: after <see cref="timeLimit"/> seconds of holding it raises <see cref="OnHoldingState"/> once.

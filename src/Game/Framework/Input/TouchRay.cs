@@ -1,7 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>The short ray the touch listeners cast at the finger: 0.01 long along x from the touch's world point.</summary>
 static class TouchRay

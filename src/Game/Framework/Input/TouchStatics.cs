@@ -1,9 +1,10 @@
 using System.Runtime.CompilerServices;
-using Featherlight.Game.Framework.Camera;
+using Featherlight.Game.Framework.CameraControl;
+using Featherlight.Game.Framework.Localization;
 
 [assembly: InternalsVisibleTo("Featherlight.Tests")]
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>Clears the static hooks of the touch, camera, localization and effect pieces, for a fresh run in one process.</summary>
 static class TouchStatics
@@ -19,5 +20,9 @@ static class TouchStatics
         GyroscopeCameraPosition.OnGyroscope = GyroscopeCameraPosition.OnResetPosition = null;
         GyroscopeCameraPosition.OnMoveTarget = null;
         GameCamera.instance = null;
+        XLocalization.Reset();
+        XLocalizationManager.ResetStatics();
+        EarCleaning.CameraAction.Reset();
+        Widgets.CacheImage.Reset();
     }
 }

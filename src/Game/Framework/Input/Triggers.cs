@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Featherlight.Game.Framework.Input;
+namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>A collider's object that reacts to a tap.</summary>
 public interface IClick

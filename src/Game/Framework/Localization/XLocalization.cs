@@ -1,0 +1,123 @@
+using Featherlight.Engine;
+
+namespace Featherlight.Game.Framework.Localization;
+
+/// <summary>
+/// The texts of the current language by key. A key the table lacks is shown as it stands, so the source texts that are
+/// their own keys read correctly even where a table misses them. Objects that asked for a text are refilled when the
+/// language changes.
+/// </summary>
+public static class XLocalization
+{
+    public const string Separator = " = ";
+
+    public static string filePath = "Localization/";
+    public static readonly Dictionary<string, string> dictionary = [];
+    public static bool localizationLoaded;
+    public static SystemLanguage currentLanguage = SystemLanguage.English;
+    static readonly List<Entity> registered = [];
+
+    /// <summary>Setting it loads that language's table and refills every live registered object.</summary>
+    public static SystemLanguage language
+    {
+        get => currentLanguage;
+        set
+        {
+            currentLanguage = value;
+            localizationLoaded = false;
+            Load();
+            var count = registered.Count;
+            for (var i = 0; i < count && i < registered.Count; i++)
+            {
+                var e = registered[i];
+                if (e.Exists())
+                    e.GetComponent<XLocalize>()?.LoadKey();
+            }
+        }
+    }
+
+    public static void Load() => LoadLocalization();
+
+    /// <summary>The text for a key, exactly as stored; the key itself when it is empty, missing or nothing is loaded.</summary>
+    public static string Get(string key)
+    {
+        if (string.IsNullOrEmpty(key))
+            return key;
+        if (!localizationLoaded)
+        {
+            Log.Warning("[Localization] Localization hasn't been loaded yet.");
+            return key;
+        }
+        return dictionary.TryGetValue(key, out var value) ? value : key;
+    }
+
+    /// <summary>The text for a key without trailing line ends; the object is refilled when the language changes.</summary>
+    public static string Get(Entity obj, string key)
+    {
+        if (!registered.Contains(obj))
+            registered.Add(obj);
+        if (!localizationLoaded || string.IsNullOrEmpty(key) || !dictionary.TryGetValue(key, out var value))
+            return key;
+        return value.TrimEnd('\r', '\n');
+    }
+
+    /// <summary>Replaces a key's text in place, or adds it at the end.</summary>
+    public static void Set(string key, string value)
+    {
+        if (!localizationLoaded)
+            Load();
+        dictionary[key] = value;
+    }
+
+    static void LoadLocalization()
+    {
+        if (localizationLoaded)
+            return;
+        dictionary.Clear();
+        var path = filePath + currentLanguage;
+        var table = Assets.Load<TextAsset>(path);
+        if (table is null)
+        {
+            Log.Warning("[Localization] Localization not found: " + path);
+            return;
+        }
+        foreach (var (key, value) in ReadTable(table.Text))
+        {
+            if (!dictionary.TryAdd(key, value))
+                Log.Warning("[Localization] Identical keys (" + key + ") found while loading localization");
+        }
+        localizationLoaded = true;
+    }
+
+    /// <summary>
+    /// The entries of a table text in file order, duplicates included. Lines are split at line feeds only, so a carriage
+    /// return stays in its value; a line without the separator is skipped; backslash-n is a line break.
+    /// </summary>
+    public static IEnumerable<(string Key, string Value)> ReadTable(string text)
+    {
+        foreach (var line in text.Split('\n'))
+        {
+            var pieces = line.Split(Separator);
+            if (pieces.Length < 2)
+                continue;
+            var key = pieces[0];
+            var value = pieces[1];
+            // A value holding the separator is put back together; a piece repeating the key or the value is dropped.
+            for (var i = 2; i < pieces.Length; i++)
+            {
+                if (pieces[i] != key && pieces[i] != value)
+                    value += Separator + pieces[i];
+            }
+            yield return (key, value.Replace("\\n", "\n"));
+        }
+    }
+
+    internal static void Reset()
+    {
+        filePath = "Localization/";
+        dictionary.Clear();
+        localizationLoaded = false;
+        currentLanguage = SystemLanguage.English;
+        registered.Clear();
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Featherlight.Engine;
+using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Effects;
+using Featherlight.Game.Framework.Widgets;
+using EngineInput = Featherlight.Engine.Input;
+
+namespace Featherlight.Tests.Game.Touch;
+
+public class WidgetTests : EngineTest
+{
+    readonly List<string> events = [];
+    readonly ButtonEvent button = new();
+    static readonly Vector2 Centre = new(540, 960);
+
+    public WidgetTests()
+    {
+        FrameworkStatics.Reset();
+        button.onClick.AddListener(() => events.Add("click"));
+        button.OnDoubleClick.AddListener(() => events.Add("double"));
+        button.onLongPress.AddListener(() => events.Add("long"));
+        button.OnLongPressExit = () => events.Add("exit");
+        var canvas = Ui.Canvas("Screens");
+        canvas.Add(new Entity("Earring", new RectTransform()) { new Image(), button }.Anchor(Anchor.Center).Size(200, 200));
+        Scenes.Active.Add(canvas);
+        Runtime.Frame();
+    }
+
+    static void Press(Vector2 at, int heldFrames, Vector2? releaseAt = null)
+    {
+        EngineInput.FeedButton(MouseButton.Left, true, at);
+        Runtime.Frame();
+        if (releaseAt is { } away)
+        {
+            EngineInput.FeedPointerMoved(away);
+            Runtime.Frame();
+        }
+        for (var i = 0; i < heldFrames; i++)
+            Runtime.Frame();
+        EngineInput.FeedButton(MouseButton.Left, false, releaseAt ?? at);
+        Runtime.Frame();
+    }
+
+    [Fact]
+    public void A_hold_of_a_third_of_a_second_is_a_long_press_and_its_release_clicks_nothing()
+    {
+        Press(Centre, 19);
+        Assert.Equal(["long", "exit"], events);
+        Assert.True(button.my_longPressTrigger);
+    }
+
+    [Fact]
+    public void A_quick_double_tap_clicks_then_double_clicks_and_every_release_is_reported()
+    {
+        Press(Centre, 0);
+        Press(Centre, 0);
+        Assert.Equal(["exit", "click", "exit", "double"], events);
+        RunFrames(30);
+        Press(Centre, 0);
+        Assert.Equal(["exit", "click"], events[^2..]);
+    }
+
+    [Fact]
+    public void Leaving_the_button_before_the_hold_time_cancels_the_long_press()
+    {
+        Press(Centre, 30, releaseAt: new Vector2(100, 100));
+        Assert.DoesNotContain("long", events);
+        Assert.DoesNotContain("click", events);
+        Assert.Equal(["exit"], events);
+    }
+
+    [Fact]
+    public void Submit_clicks_only_a_usable_button_and_shows_its_pressed_look_for_a_moment()
+    {
+        var image = button.GetComponent<Image>()!;
+        button.OnSubmit();
+        Assert.Equal(["click"], events);
+        Assert.Equal(button.PressedColor, image.Tint);
+        RunFrames(10);
+        Assert.Equal(button.NormalColor, image.Tint);
+
+        button.Interactable = false;
+        button.OnSubmit();
+        Assert.Equal(["click"], events);
+
+        // The click from the pointer does not look at the interactable flag.
+        Press(Centre, 0);
+        Assert.Equal(["click", "exit", "click"], events);
+    }
+}
+
+public class FlipOverTests : EngineTest
+{
+    static Sprite Picture(int w, int h) => Sprite.FromTexture(new Texture2D(w, h));
+
+    [Fact]
+    public void The_mask_grows_with_the_larger_face_diagonal_and_the_back_lies_to_the_left_of_the_front()
+    {
+        var data = new FlipOverData
+        {
+            obverseSprite = Picture(100, 100),
+            reverseSprite = Picture(300, 400),
+            maskSprite = Picture(200, 200),
+            sortingLayout = "Tool",
+            orderInLayout = 4,
+        };
+        Scenes.Active.Add(new Entity("Page") { data }.At(10, 0));
+
+        Assert.Equal(7.5f, data._mask!.Transform.LocalScale.X, 4);
+        Assert.Equal(500, data.GetScale(), 3);
+        Assert.Equal(new Vector2(10 - 0.5f - 1.5f, 0), data._reverse!.Transform.Position2);
+        Assert.Equal((SortingLayer.Tool, 4), (data._obverse!.SortingLayer, data._obverse.SortingOrder));
+        Assert.Equal(5, data._reverse.SortingOrder);
+        Assert.Equal((SortingLayer.Tool, 3), data._mask.Back);
+        Assert.Equal((SortingLayer.Tool, 5), data._mask.Front);
+        Assert.Equal(MaskInteraction.VisibleInsideMask, data._reverse.MaskInteraction);
+        // The mask's left edge sits on the front's: half of 2 units scaled by 7.5, from x 9.5.
+        Assert.Equal(9.5f + 7.5f, data._mask.Transform.Position.X, 3);
+        Assert.Equal(["obverse", "reverse", "mask"], data.Entity.Transform.Children.Select(c => c.Entity.Name));
+    }
+
+    [Fact]
+    public void Without_a_front_the_faces_sit_at_the_component_and_sizes_that_are_not_positive_count_as_one()
+    {
+        var data = new FlipOverData { reverseSprite = Picture(1, 1) };
+        Scenes.Active.Add(new Entity("Page") { data }.At(3, 4));
+        Assert.Equal(new Vector2(3, 4), data._reverse!.Transform.Position2);
+        Assert.Equal(new Vector2(3, 4), data._mask!.Transform.Position2);
+        Assert.Equal(1.4142f, data.GetScale(), 3);
+        Assert.Equal(1, FlipOverData.CalculateHypotenuse(0, 5));
+        Assert.Equal(5, FlipOverData.CalculateHypotenuse(3, 4));
+    }
+
+    [Fact]
+    public void Completing_a_turn_twice_calls_back_once()
+    {
+        var flip = new UtilitieFlipOver();
+        Scenes.Active.Add(new Entity("Turn") { flip });
+        var calls = 0;
+        flip.OnEnablement!(() => calls++);
+        Assert.True(flip.isStart);
+        flip.Complete();
+        flip.Complete();
+        Assert.Equal(1, calls);
+        Assert.Equal(1, flip.progress);
+        Assert.False(flip.isStart);
+    }
+}
