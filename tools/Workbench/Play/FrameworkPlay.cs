@@ -1,6 +1,7 @@
 using Featherlight.Content;
 using Featherlight.Content.Framework;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Workbench;
@@ -114,7 +115,7 @@ public sealed class FrameworkPlay : PlayThrough
             return false;
         foreach (var t in place.GetComponentsInChildren<Text>())
         {
-            if (t.Value == text)
+            if (t.Value == XLocalization.Get(text))
                 return true;
         }
         return false;
