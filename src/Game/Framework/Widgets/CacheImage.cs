@@ -60,7 +60,7 @@ public sealed class CacheImage
         var file = Refuse(id);
         if (file is null)
             yield break;
-        var read = File.ReadAllBytesAsync(file);
+        var read = ReadInBackground(file);
         yield return Wait.Until(() => read.IsCompleted);
         if (!read.IsCompletedSuccessfully)
         {
@@ -78,7 +78,7 @@ public sealed class CacheImage
             yield break;
         if (!Uri.TryCreate(url, UriKind.RelativeOrAbsolute, out var uri) || !uri.IsAbsoluteUri)
             uri = new Uri(Path.GetFullPath(url));
-        var download = uri.IsFile ? File.ReadAllBytesAsync(uri.LocalPath) : http.GetByteArrayAsync(uri);
+        var download = uri.IsFile ? ReadInBackground(uri.LocalPath) : http.GetByteArrayAsync(uri);
         yield return Wait.Until(() => download.IsCompleted);
         if (!download.IsCompletedSuccessfully)
         {
@@ -102,6 +102,9 @@ public sealed class CacheImage
             Log.Warning($"The image {url} was not cached: {e.Message}");
         }
     }
+
+    // Opening a missing file throws at once; in the background it becomes a failed read like a failed download.
+    static Task<byte[]> ReadInBackground(string file) => Task.Run(() => File.ReadAllBytes(file));
 
     string? Refuse(string id)
     {
