@@ -92,9 +92,32 @@ smoke() {
   wait "$pid" || rc=$?
   if [ "$rc" != 0 ]; then say "the window exited with $rc on SIGTERM"; ok=0; fi
   if ! cat "$data"/*.log 2>/dev/null | grep -q "Featherlight closes"; then say "the log in $data does not say the game closed"; ok=0; fi
+
+  # The sampler's button, pressed through the window: the window's pixels must land on the game's interface.
+  # At 540 x 960 the window shows the 1080 x 1920 screen at half size; the button's middle is at (200, 215) from the top.
+  local sampler="$work/window-sampler"
+  mkdir -p "$sampler"
+  "$wb" window --scene Sampler --data-dir "$sampler" --size 540x960 >"$work/window-sampler.log" 2>&1 &
+  pid=$!
+  win=$(timeout 30 xdotool search --sync --onlyvisible --name '^Featherlight$' 2>/dev/null | head -n 1)
+  if [ -n "$win" ]; then
+    sleep 1
+    xdotool mousemove --window "$win" 100 108 click 1
+    for i in $(seq 50); do cat "$sampler"/*.log 2>/dev/null | grep -q "Sampler: button pressed" && break; sleep 0.1; done
+    if cat "$sampler"/*.log 2>/dev/null | grep -q "Sampler: button pressed"; then
+      say "the sampler's button answered a click in the window"
+    else
+      say "a click on the sampler's button in the window did not press it"; ok=0
+    fi
+  else
+    say "the sampler's window did not appear within 30 s"; ok=0
+  fi
+  kill -TERM "$pid" 2>/dev/null
+  wait "$pid" 2>/dev/null
   kill "$xvfb" 2>/dev/null; wait "$xvfb" 2>/dev/null
   if [ "$ok" != 1 ]; then
-    say "window output ($work/window.log):"; tail -n 30 "$work/window.log" >&2
+    say "window output ($work/window.log, $work/window-sampler.log):"
+    tail -n 20 "$work/window.log" "$work/window-sampler.log" >&2 2>/dev/null
     return 1
   fi
 }

@@ -101,4 +101,22 @@ public class MathTests : FrameworkTest
             seen.Add(MathUtil.GetRandomEnum<DayOfWeek>());
         Assert.Equal(7, seen.Count);
     }
+
+    [Theory]
+    [InlineData(30f, 10f, 50f, 30f)]
+    [InlineData(5f, 10f, 50f, 10f)]
+    [InlineData(60f, 10f, 50f, 50f)]
+    [InlineData(-20f, -45f, 45f, 340f)]
+    [InlineData(-60f, -45f, 45f, 315f)]
+    [InlineData(90f, -45f, 45f, 45f)]
+    public void Angles_are_clamped_round_the_circle(float angle, float min, float max, float expected) =>
+        Assert.Equal(expected, MathUtil.ClampAngle(angle, min, max), 3);
+
+    [Fact]
+    public void A_vector_turned_clockwise_by_degrees()
+    {
+        var turned = MathUtil.GetVectorFromAnotherVectorAndAngle(Vector2.UnitX, 90);
+        Assert.Equal(0, turned.X, 4);
+        Assert.Equal(-1, turned.Y, 4);
+    }
 }

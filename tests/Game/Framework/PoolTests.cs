@@ -136,4 +136,22 @@ public class PoolTests : FrameworkTest
         Assert.Single(received);
         Assert.NotNull(Assert.Single(other));
     }
+
+    [Fact]
+    public void Placing_a_received_object_keeps_its_world_angle_and_resets_the_rest()
+    {
+        Ask();
+        RunFrames(1);
+        var coin = received[0].Coin!;
+        coin.Transform.Angle = 10;
+        coin.Transform.LocalPosition = new(4, 5, 0);
+        coin.Transform.LocalScale = new(2, 2, 1);
+        var owner = Spawn("Owner").Rotated(30).At(1, 1);
+        coin.OnResetTransform(owner.Transform);
+        Assert.Same(owner.Transform, coin.Transform.Parent);
+        Assert.Equal(10, coin.Transform.Angle, 3);
+        Assert.Equal(System.Numerics.Vector3.Zero, coin.Transform.LocalPosition);
+        Assert.Equal(System.Numerics.Vector3.One, coin.Transform.LocalScale);
+        Assert.True(coin.Entity.ActiveInHierarchy);
+    }
 }

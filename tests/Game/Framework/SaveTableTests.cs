@@ -110,5 +110,11 @@ public class SaveTableTests : FrameworkTest
         File.WriteAllText(path, "{\"keys\": [1, 2, 3], \"values\": [\"a\", \"b\"]}");
         Assert.Equal(new Dictionary<int, string> { [1] = "a", [2] = "b" }, LoadUtility.ReadJson<int, string>(path));
         Assert.Null(LoadUtility.ReadJson<int, string>(folder["Missing.Json"]));
+
+        // The two file layers name their files differently, so the same record name gives two files.
+        LoadUtility.WriteJson(new Progress { coins = 3 });
+        JSONUtility.SaveJson("Progress", new Progress { coins = 4 }, out _);
+        Assert.Equal(3, LoadUtility.ReadJson<Progress>()!.coins);
+        Assert.Equal(4, JSONUtility.ReadJson<Progress>("Progress", out _)!.coins);
     }
 }

@@ -112,4 +112,14 @@ public class SceneLoadingTests : FrameworkTest
             Platform.IsChineseSystem = false;
         }
     }
+
+    [Fact]
+    public void A_failed_boot_download_leaves_the_boot_screen_up()
+    {
+        Scenes.Register("Game", () => [new Entity("Managers")]);
+        Spawn("Boot", new Loading { gameDependencies = ["Nothing/Here"], prefetch = [] });
+        RunFrames(200);
+        Assert.NotEqual("Game", Scenes.Active.Name);
+        Assert.NotNull(Scenes.Find("Boot"));
+    }
 }

@@ -9,7 +9,9 @@ public class SingletonTests : FrameworkTest
     {
         public int Awakened;
         public int State;
+        public int Updates;
         protected override void OnAwake() => Awakened++;
+        protected override void Update() => Updates++;
     }
 
     sealed class OtherManager : MonoSingleton<OtherManager>
@@ -32,6 +34,8 @@ public class SingletonTests : FrameworkTest
         RunFrames(1);
         Assert.False(copy.Exists());
         Assert.Equal(0, duplicate.Awakened);
+        Assert.Equal(0, duplicate.Updates);
+        Assert.Equal(1, first.Updates);
         Assert.Same(first, Manager.instance);
         Assert.Equal(7, first.State);
         Assert.Null(OtherManager.instance);

@@ -55,6 +55,23 @@ public class TimeTests : FrameworkTest
         Assert.Equal(2, runs);
     }
 
+    sealed class Host : Component;
+
+    [Fact]
+    public void A_delay_routine_calls_once_and_stops_with_its_host()
+    {
+        var runs = 0;
+        var host = new Host();
+        var entity = Spawn("Host", host);
+        host.StartRoutine(DelayedFunction.IE_Function(0.5f, () => runs++));
+        host.StartRoutine(DelayedFunction.IE_Function(1, () => runs += 10));
+        RunFrames(35);
+        Assert.Equal(1, runs);
+        entity.SetActive(false);
+        RunFrames(60);
+        Assert.Equal(1, runs);
+    }
+
     [Fact]
     public void Countdown_raises_each_event_only_on_a_real_change()
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Featherlight.Content;
 using Featherlight.Desktop;
 using Featherlight.Engine;
 
@@ -47,7 +48,8 @@ public static class BenchCommand
     public const double MaxBytesPerFrame = 2048;
     const int WarmUpFrames = 120;
 
-    public static readonly string[] SceneNames = [SpritesBench.SceneName, BareSprites.SceneName];
+    /// <summary>The pair whose ratio is judged; the game's own first scene and the sampler are measured beside them.</summary>
+    public static readonly string[] SceneNames = [SpritesBench.SceneName, BareSprites.SceneName, GameContent.FirstScene, SamplerScene.Name];
 
     public static int Run(string[] args)
     {

@@ -3,7 +3,7 @@ using Featherlight.Engine;
 
 namespace Featherlight.Workbench;
 
-/// <summary>Plays the sampler by pointer and keyboard: each piece is made to do its one thing, then the screen is kept.</summary>
+/// <summary>Plays the sampler by pointer and keyboard: each station is made to do its one thing, then the screen is kept.</summary>
 public sealed class SamplerPlay : PlayThrough
 {
     public override string Name => "sampler";
@@ -28,8 +28,9 @@ public sealed class SamplerPlay : PlayThrough
         StretchRibbon(player);
         WalkRound(player);
 
-        player.Step("wait for the flower's clip event");
-        player.WaitUntil(() => SamplerLog.Saw("clip event"), 3, "the clip's event");
+        player.Step("wait for the flower's next clip event");
+        var nods = SamplerLog.Times("clip event");
+        player.WaitUntil(() => SamplerLog.Times("clip event") > nods, 3, "the clip's event");
 
         player.Step("the finished sampler");
         player.WaitSeconds(0.5);
@@ -47,8 +48,8 @@ public sealed class SamplerPlay : PlayThrough
     {
         player.Step("type into the text field");
         player.Tap(player.Find("Interface/Field"));
-        player.Type(UiPiece.Typed);
-        player.WaitUntil(() => SamplerLog.Saw("text typed"), 1, $"the field to read '{UiPiece.Typed}'");
+        player.Type(UiStation.Typed);
+        player.WaitUntil(() => SamplerLog.Saw("text typed"), 1, $"the field to read '{UiStation.Typed}'");
         player.Key(Key.Enter);
     }
 
@@ -105,7 +106,7 @@ public sealed class SamplerPlay : PlayThrough
     {
         player.Step("wipe the mirror clean");
         var mirror = player.Find("Sampler/Mirror");
-        var r = WipePiece.LocalBounds;
+        var r = WipeStation.LocalBounds;
         var at = mirror.Transform.Position2;
         // Back and forth in rows a brush's width apart, as a hand wipes a pane.
         var path = new List<Vector2>();

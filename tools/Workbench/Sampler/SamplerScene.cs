@@ -4,7 +4,7 @@ using Featherlight.Engine;
 namespace Featherlight.Workbench;
 
 /// <summary>
-/// A scene that uses each ability of the engine once, so that a play-through can prove them by pointer: each piece
+/// A scene that uses each ability of the engine once, so that a play-through can prove them by pointer: each station
 /// notes in the <see cref="SamplerLog"/> what the player made it do.
 /// </summary>
 public static class SamplerScene
@@ -35,24 +35,25 @@ public static class SamplerScene
     {
         var root = new Entity("Sampler") { new SamplerLog() };
         root.Add(new Entity("Camera") { new Camera { ClearColor = Color.Hex("#FFF6E9") } }.Tagged(Camera.MainTag));
-        root.Add(WipePiece.Build(new Vector2(-2.6f, -5.2f)));
-        root.Add(WalkPiece.Build(new Vector2(-2.8f, -1.0f)));
-        root.Add(BellPiece.Build(new Vector2(1.6f, 4.8f)));
-        root.Add(ClipPiece.Build(new Vector2(4.0f, 4.8f)));
-        root.Add(MaskPiece.Build(new Vector2(3.3f, 2.0f)));
-        root.Add(StretchPiece.Build(new Vector2(1.0f, -6.5f)));
-        root.Add(PushPiece.Build(new Vector2(-3.8f, -8.3f), new Vector2(-2.2f, -8.3f), new Vector2(3.8f, -8.3f)));
-        root.Add(DriftPiece.Build());
+        root.Add(WipeStation.Build(new Vector2(-2.6f, -5.2f)));
+        root.Add(WalkStation.Build(new Vector2(-2.8f, -1.0f)));
+        root.Add(BellStation.Build(new Vector2(1.6f, 4.8f)));
+        root.Add(ClipStation.Build(new Vector2(4.0f, 4.8f)));
+        root.Add(MaskStation.Build(new Vector2(3.3f, 2.0f)));
+        root.Add(StretchStation.Build(new Vector2(1.0f, -6.5f)));
+        root.Add(PushStation.Build(new Vector2(-3.8f, -8.3f), new Vector2(-2.2f, -8.3f), new Vector2(3.8f, -8.3f)));
+        root.Add(DriftStation.Build());
         root.Add(Captions());
         // A canvas is a root of its own, so that it spans the screen.
-        return [root, UiPiece.Build()];
+        return [root, UiStation.Build()];
     }
 }
 
-/// <summary>What the sampler's pieces have been made to do, in order.</summary>
+/// <summary>What the sampler's stations have been made to do, in order, and how often.</summary>
 public sealed class SamplerLog : Component
 {
     readonly List<string> notes = [];
+    readonly Dictionary<string, int> counts = [];
 
     public static SamplerLog? Current { get; private set; }
 
@@ -68,6 +69,7 @@ public sealed class SamplerLog : Component
 
     public void Note(string what)
     {
+        counts[what] = CountOf(what) + 1;
         if (notes.Contains(what))
             return;
         notes.Add(what);
@@ -76,10 +78,14 @@ public sealed class SamplerLog : Component
 
     public bool Has(string what) => notes.Contains(what);
 
+    public int CountOf(string what) => counts.TryGetValue(what, out var n) ? n : 0;
+
     public static bool Saw(string what) => Current?.Has(what) ?? false;
+
+    public static int Times(string what) => Current?.CountOf(what) ?? 0;
 }
 
-/// <summary>Screen and world points of the sampler, until every piece reads them from the main camera.</summary>
+/// <summary>Screen and world points of the sampler, until every station reads them from the main camera.</summary>
 public static class SamplerView
 {
     public static Vector2 ScreenToWorld(Vector2 screen) =>

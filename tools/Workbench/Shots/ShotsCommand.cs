@@ -17,7 +17,7 @@ public static class ShotsCommand
         new("Sampler-typed", SamplerScene.Name, p =>
         {
             p.Tap(p.Find("Interface/Field"));
-            p.Type(UiPiece.Typed);
+            p.Type(UiStation.Typed);
         }),
     ];
 

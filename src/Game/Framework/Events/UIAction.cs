@@ -1,5 +1,7 @@
 using Featherlight.Engine;
+using Featherlight.Game.Goals;
 using Featherlight.Game.ShopUi;
+using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Framework;
@@ -38,6 +40,7 @@ public static partial class ActionTool
         public static Action<ExteriorArchitectureType, string, SpaceName>? A_ShowExteriorDetails;
         public static Action<Sprite?, string, string>? A_ShowObtainProps;
         public static Action<Entity?, string>? A_ShowObtainPropsObj;
+        public static Action<List<ExtractObject>>? A_ShowObtainsProps;
         public static Action<Sprite?, string, int>? A_ShowEggObtainProps;
         public static Action<DressingParts>? A_ClickDressingPartsButs;
         public static Action? A_UpdateDressingPartsItem;
@@ -48,6 +51,8 @@ public static partial class ActionTool
         public static Action<SpaceName>? A_ShowGameUI;
         public static Action? A_UpdateStaffItem;
         public static Action? A_UpdateDispatchItem;
+        public static Action<EmployeeStruct>? A_ShowStaffItemDetails;
+        public static Action<int, int, int, EmployeeStruct, string, Sprite?>? SetDemobilize;
         public static Action<SpaceName, int, bool>? A_ShowStaffList;
         public static Action<SpaceName>? A_UpdateFurniture;
         public static Action<SpaceName>? A_ShowFurnitureUI;

@@ -17,6 +17,8 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
     {
         if (current.Exists())
         {
+            // Switched off too, so that the copy neither starts nor updates before it is gone at the frame's end.
+            Enabled = false;
             Entity.Destroy(Entity);
             return;
         }

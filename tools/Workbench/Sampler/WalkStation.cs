@@ -7,7 +7,7 @@ namespace Featherlight.Workbench;
 /// A floor with a hedge across it, scanned into a grid of paths: a tap on the floor sends the figure there, round the
 /// hedge, never through it.
 /// </summary>
-public sealed class WalkPiece : Component, IPointerDownOnCollider
+public sealed class WalkStation : Component, IPointerDownOnCollider
 {
     public static readonly Vector2 FloorSize = new(4.8f, 4f);
 
@@ -20,7 +20,7 @@ public sealed class WalkPiece : Component, IPointerDownOnCollider
         new SpriteRenderer { Sprite = SamplerFigures.Floor, SortingOrder = -5 },
         new BoxCollider { Size = FloorSize, IsTrigger = true },
         new PathGrid { Graph = new GridGraph { Center = at, Width = 24, Depth = 20, NodeSize = 0.2f } },
-        new WalkPiece(),
+        new WalkStation(),
         new Entity("Hedge") { new SpriteRenderer { Sprite = SamplerFigures.Hedge }, new BoxCollider { Size = new Vector2(0.44f, 2.84f) } }
             .At(0, -0.3f),
         new Entity("Figure")

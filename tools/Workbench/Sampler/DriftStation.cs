@@ -4,7 +4,7 @@ using Featherlight.Engine;
 namespace Featherlight.Workbench;
 
 /// <summary>Petals that drift where the seeded random source sends them: a run's trace differs by seed and by nothing else.</summary>
-public sealed class DriftPiece : Component
+public sealed class DriftStation : Component
 {
     Vector2 velocity;
 
@@ -12,7 +12,7 @@ public sealed class DriftPiece : Component
     {
         var group = new Entity("Petals");
         for (var i = 0; i < 3; i++)
-            group.Add(new Entity($"Petal{i}") { new DriftPiece() }.At(-4 + i * 4, 8.5f));
+            group.Add(new Entity($"Petal{i}") { new DriftStation() }.At(-4 + i * 4, 8.5f));
         return group;
     }
 

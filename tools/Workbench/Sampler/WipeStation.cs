@@ -8,7 +8,7 @@ namespace Featherlight.Workbench;
 /// A misted mirror on a writable texture: the pointer wipes the mist away. Wiping clears alpha and keeps the colour,
 /// and the texture uploads once a frame at most.
 /// </summary>
-public sealed class WipePiece : Renderer
+public sealed class WipeStation : Renderer
 {
     const int Side = 128;
     const float PixelsPerUnit = 40;
@@ -39,7 +39,7 @@ public sealed class WipePiece : Renderer
 
     public static Rect LocalBounds => new(-Side / PixelsPerUnit / 2, -Side / PixelsPerUnit / 2, Side / PixelsPerUnit, Side / PixelsPerUnit);
 
-    public static Entity Build(Vector2 at) => new Entity("Mirror") { new WipePiece() }.At(at);
+    public static Entity Build(Vector2 at) => new Entity("Mirror") { new WipeStation() }.At(at);
 
     protected override void Wake()
     {
@@ -54,8 +54,10 @@ public sealed class WipePiece : Renderer
     {
         if (mist is null)
             return;
-        foreach (var touch in Input.Touches)
+        // Indexed, since walking the list through its interface would allocate each frame.
+        for (var i = 0; i < Input.TouchCount; i++)
         {
+            var touch = Input.GetTouch(i);
             if (touch.Phase is TouchPhase.Began or TouchPhase.Moved)
                 WipeAt(Transform.InverseTransformPoint(SamplerView.ScreenToWorld(touch.Position)));
         }

@@ -3,8 +3,8 @@ using UiText = Featherlight.Engine.Text;
 
 namespace Featherlight.Workbench;
 
-/// <summary>The interface piece: a titled band, a button, a text field, and a list with a list inside it.</summary>
-public static class UiPiece
+/// <summary>The interface station: a titled band, a button, a text field, and a list with a list inside it.</summary>
+public static class UiStation
 {
     public const string Typed = "Mei 美美";
 
@@ -93,7 +93,7 @@ public static class UiPiece
 
     static Entity Inked(Entity label)
     {
-        label.GetComponent<UiText>()!.Color = UiPiece.Ink;
+        label.GetComponent<UiText>()!.Color = UiStation.Ink;
         return label;
     }
 }

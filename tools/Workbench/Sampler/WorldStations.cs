@@ -4,7 +4,7 @@ using Featherlight.Engine;
 namespace Featherlight.Workbench;
 
 /// <summary>A bell on a circle collider: a press on it rings it, through the pointer's hit test on colliders.</summary>
-public sealed class BellPiece : Component, IPointerDownOnCollider
+public sealed class BellStation : Component, IPointerDownOnCollider
 {
     public static Entity Build(Vector2 at) => new Entity("Bell")
     {
@@ -12,7 +12,7 @@ public sealed class BellPiece : Component, IPointerDownOnCollider
         new SpriteOutline { Color = Color.Hex("#FFFDF8"), Width = 6 },
         new SpriteInnerGlow { Color = Color.Hex("#FFD97A"), Width = 18 },
         new CircleCollider { Radius = 0.75f },
-        new BellPiece(),
+        new BellStation(),
         new Entity("Sparkles")
         {
             new ParticleSystem
@@ -34,7 +34,7 @@ public sealed class BellPiece : Component, IPointerDownOnCollider
 /// <summary>
 /// A paddle the pointer drags by its transform, a free ball it pushes, and a basket whose trigger notes the ball.
 /// </summary>
-public sealed class PushPiece : Component, IPointerDragOnCollider, ITriggerEnter2D
+public sealed class PushStation : Component, IPointerDragOnCollider, ITriggerEnter2D
 {
     public static Entity Build(Vector2 paddleAt, Vector2 ballAt, Vector2 basketAt)
     {
@@ -44,7 +44,7 @@ public sealed class PushPiece : Component, IPointerDragOnCollider, ITriggerEnter
             new SpriteRenderer { Sprite = SamplerArt.Paddle },
             new BoxCollider { Size = new Vector2(0.6f, 1.6f) },
             new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic },
-            new PushPiece(),
+            new PushStation(),
         }.At(paddleAt));
         group.Add(new Entity("Ball")
         {
@@ -56,7 +56,7 @@ public sealed class PushPiece : Component, IPointerDragOnCollider, ITriggerEnter
         {
             new SpriteRenderer { Sprite = SamplerArt.Basket },
             new BoxCollider { Size = new Vector2(1.2f, 1.2f), IsTrigger = true },
-            new PushPiece(),
+            new PushStation(),
         }.At(basketAt));
         return group;
     }
@@ -78,7 +78,7 @@ public sealed class PushPiece : Component, IPointerDragOnCollider, ITriggerEnter
 }
 
 /// <summary>A ribbon skinned to a chain of three bones whose end reaches for a knob the pointer drags.</summary>
-public sealed class StretchPiece : Component, IPointerDragOnCollider
+public sealed class StretchStation : Component, IPointerDragOnCollider
 {
     public const float BoneLength = 1f;
 
@@ -101,7 +101,7 @@ public sealed class StretchPiece : Component, IPointerDragOnCollider
             {
                 new SpriteRenderer { Sprite = SamplerArt.Knob, SortingOrder = 2 },
                 new CircleCollider { Radius = 0.45f },
-                new StretchPiece(),
+                new StretchStation(),
             }.At(0.8f, 1.5f),
         }.At(at);
         return rig;
@@ -114,12 +114,19 @@ public sealed class StretchPiece : Component, IPointerDragOnCollider
         Transform.Position = new Vector3(SamplerView.ScreenToWorld(Input.GetTouch(0).Position), 0);
     }
 
-    protected override void LateUpdate()
+    ChainSolver? solver;
+    Entity? tip, root;
+
+    protected override void Start()
     {
         var rig = Entity.Parent!;
-        var solver = rig.GetComponent<ChainSolver>();
-        var tip = rig.Find("B0/B1/B2/Tip");
-        var root = rig.Find("B0");
+        solver = rig.GetComponent<ChainSolver>();
+        tip = rig.Find("B0/B1/B2/Tip");
+        root = rig.Find("B0");
+    }
+
+    protected override void LateUpdate()
+    {
         if (solver is null || tip is null || root is null || solver.Chains.Count == 0)
             return;
         var reach = Vector2.Distance(tip.Transform.Position2, root.Transform.Position2);
@@ -130,7 +137,7 @@ public sealed class StretchPiece : Component, IPointerDragOnCollider
 }
 
 /// <summary>A flower that nods by a clip, firing an event at the end of each nod.</summary>
-public static class ClipPiece
+public static class ClipStation
 {
     public static Entity Build(Vector2 at)
     {
@@ -150,7 +157,7 @@ public static class ClipPiece
 }
 
 /// <summary>Stripes shown only inside a round window, and a petal shown only outside it.</summary>
-public static class MaskPiece
+public static class MaskStation
 {
     public static Entity Build(Vector2 at) => new Entity("Masked")
     {

@@ -1,0 +1,147 @@
+using System.Collections;
+using Featherlight.Engine;
+using Featherlight.Game.Framework.Pool;
+
+namespace Featherlight.Game.Framework.UI;
+
+/// <summary>Shows short messages over everything: each toast takes a pooled object, waits, rises, fades and goes back.</summary>
+public class ToastManager : MonoManagerBase<ToastTextBase>
+{
+    public const string ToastPath = "Prefabs/ToastPoolBase";
+
+    /// <summary>Where every toast is shown.</summary>
+    public Transform? _location;
+
+    /// <summary>Raise with a text or a localization key.</summary>
+    public Action<string>? OnToastText;
+
+    public override string _path
+    {
+        get => ToastPath;
+        set => throw new NotImplementedException("the toast pool's path is fixed");
+    }
+
+    protected override void Wake()
+    {
+        base.Wake();
+        OnToastText += OnCreat;
+    }
+
+    protected override void OnDestroy() => OnToastText -= OnCreat;
+
+    public void OnCreat(string text) => OnCreat(toast =>
+    {
+        toast.Transform.SetParent(_location ?? Transform, keepWorldPose: false);
+        toast.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        toast.Transform.LocalScale = System.Numerics.Vector3.One;
+        toast.Entity.SetActive(true);
+        toast.OnResetData();
+        toast.SetText(Localized(text));
+    });
+
+    static string Localized(string key) => key;
+}
+
+/// <summary>One toast: shown for <see cref="waitTime"/>, then rising <see cref="upLP"/> while it fades over <see cref="animTime"/>.</summary>
+public class ToastTextBase : MonoObject<ToastTextBase>
+{
+    public Image? _image;
+    public Color defaultBGColor;
+    public Text? _text;
+    public Color defaultTextColor;
+    public float waitTime = 1;
+    public float animTime = 0.5f;
+    public float upLP = 100;
+    public Sequence? _quence;
+    public LayoutGroup? lg;
+    public RectTransform? rectTransform;
+
+    protected override void Wake()
+    {
+        _image = Entity.GetComponentInChildren<Image>(includeInactive: true);
+        if (_image is not null)
+            defaultBGColor = _image.Color;
+        _text = Entity.GetComponentInChildren<Text>(includeInactive: true);
+        if (_text is not null)
+            defaultTextColor = _text.Color;
+        lg = Entity.GetComponentInChildren<LayoutGroup>(includeInactive: true);
+        if (lg is not null)
+            rectTransform = Transform as RectTransform;
+    }
+
+    public void SetText(string text)
+    {
+        if (_text is not null)
+            _text.Value = text;
+        if (lg is not null && rectTransform is not null)
+            LayoutRebuilder.ForceRebuild(rectTransform);
+    }
+
+    public override void OnResetData()
+    {
+        if (_image is not null)
+            _image.Color = defaultBGColor;
+        if (_text is not null)
+            _text.Color = defaultTextColor;
+        Entity.SetActive(true);
+        Transform.SetAsLastSibling();
+        StopAllRoutines();
+        _quence?.Kill();
+        StartRoutine(Show());
+    }
+
+    IEnumerator Show()
+    {
+        yield return Wait.Seconds(waitTime);
+        var rise = Tweens.Sequence();
+        rise.Join(Transform.LocalMoveYTo(Transform.LocalPosition.Y + upLP, animTime));
+        if (_image is not null)
+        {
+            _image.Color = defaultBGColor;
+            rise.Join(_image.FadeTo(0, animTime));
+        }
+        if (_text is not null)
+            rise.Join(_text.FadeTo(0, animTime));
+        _quence = rise;
+        yield return rise;
+        _quence = null;
+        DoDestroy(0);
+    }
+}
+
+/// <summary>The pop-up with a message and up to three buttons; a button shows only when it has a callback, and every one closes the prompt.</summary>
+public class WarningPromptUI : UIBase
+{
+    public Text? infoText, yesText, noText, videoText;
+    public Button? yesBut, noBut, videoBut;
+
+    public void SetInfo(string infoT, string yesT, string noT, string videoT, Action? yesBack, Action? noBack, Action? videoBack)
+    {
+        if (infoText is not null)
+            infoText.Value = infoT;
+        if (yesText is not null)
+            yesText.Value = yesT;
+        if (noText is not null)
+            noText.Value = noT;
+        if (videoText is not null)
+            videoText.Value = videoT;
+        Wire(yesBut, yesBack);
+        Wire(noBut, noBack);
+        Wire(videoBut, videoBack);
+    }
+
+    void Wire(Button? button, Action? back)
+    {
+        if (button is null)
+            return;
+        button.OnClick.RemoveAllListeners();
+        button.Entity.SetActive(back is not null);
+        button.OnClick.AddListener(() =>
+        {
+            back?.Invoke();
+            UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.WarningPrompt, false);
+        });
+    }
+
+    public override void OpeningAnimator() => OnAnimatorPopIn();
+}
