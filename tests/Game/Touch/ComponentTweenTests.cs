@@ -167,3 +167,30 @@ public class ComponentTweenTests : EngineTest
         Assert.Equal(gradient.topColor, flat[1].color);
     }
 }
+
+public class TransformTweenTests : EngineTest
+{
+    public TransformTweenTests() => FrameworkStatics.Reset();
+
+    [Fact]
+    public void A_transform_tween_goes_between_the_poses_of_its_references_and_a_camera_one_zooms_too()
+    {
+        var a = new Entity("A") { new Featherlight.Engine.Camera { OrthographicSize = 4, ClearColor = Color.Black } }.At(0, 0).Scaled(1);
+        var b = new Entity("B") { new Featherlight.Engine.Camera { OrthographicSize = 8, ClearColor = Color.White } }.At(10, 4).Rotated(90).Scaled(3);
+        Scenes.Active.Add(a);
+        Scenes.Active.Add(b);
+        a.SetActive(false);
+        b.SetActive(false);
+        var tween = new XTweenTransformCamera { from = a.Transform, to = b.Transform, resetAndPlayOnEnable = false };
+        var camera = new Featherlight.Engine.Camera();
+        var mover = new Entity("Mover") { camera, tween };
+        Scenes.Active.Add(mover);
+        tween.SetValue();
+        tween.Sample(0.5f);
+        Assert.Equal(new Vector2(5, 2), mover.Transform.Position2);
+        Assert.Equal(45, mover.Transform.Angle, 3);
+        Assert.Equal(2, mover.Transform.LocalScale.X, 3);
+        Assert.Equal(6, camera.OrthographicSize, 3);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), camera.ClearColor);
+    }
+}
