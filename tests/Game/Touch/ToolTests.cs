@@ -109,6 +109,13 @@ public class ToolTests : EngineTest
         Assert.Equal(5, warnings.Count(w => w.Contains("is refused")));
         Assert.False(File.Exists(Path.Combine(folder.Path, "escape.png")));
         Assert.Equal(["avatar.png"], Directory.GetFiles(folder["cache"]).Select(Path.GetFileName));
+
+        // A cache that cannot be written still hands over the picture that arrived.
+        File.WriteAllText(folder["blocked"], "a file where the folder should be");
+        cache.path = folder["blocked"];
+        cache.DownLoad(new Uri(source).AbsoluteUri, "avatar");
+        WhileReading(() => got.Count == 4);
+        Assert.Contains(warnings, w => w.Contains("was not cached"));
     }
 
     sealed class EmptyHost : Component;

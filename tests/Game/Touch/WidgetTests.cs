@@ -83,9 +83,11 @@ public class WidgetTests : EngineTest
         button.OnSubmit();
         Assert.Equal(["click"], events);
 
-        // The click from the pointer does not look at the interactable flag.
+        // A greyed-out button neither clicks nor holds under the finger.
         Press(Centre, 0);
-        Assert.Equal(["click", "exit", "click"], events);
+        Press(Centre, 0);
+        Press(Centre, 30);
+        Assert.Equal(["click", "exit", "exit", "exit"], events);
     }
 }
 

@@ -88,19 +88,23 @@ public sealed class CacheImage
         }
         if (!NetworkInterface.GetIsNetworkAvailable() && !uri.IsFile)
             yield break;
+        var texture = Texture2D.Decode(download.Result);
+        if (texture is null)
+        {
+            Log.Warning($"The image {url} is not a PNG or JPEG picture");
+            yield break;
+        }
         try
         {
-            var texture = Texture2D.Decode(download.Result);
-            if (texture is null)
-                yield break;
             Directory.CreateDirectory(path);
             File.WriteAllBytes(file, texture.EncodePng());
-            cacheEvent?.Invoke(texture);
         }
         catch (Exception e)
         {
+            // The picture arrived: a cache that cannot be written only costs the next download.
             Log.Warning($"The image {url} was not cached: {e.Message}");
         }
+        cacheEvent?.Invoke(texture);
     }
 
     // Opening a missing file throws at once; in the background it becomes a failed read like a failed download.
