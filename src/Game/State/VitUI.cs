@@ -51,8 +51,9 @@ public sealed class VitUI : UIBase
             into = 0;
         else if (back > 0)
         {
-            hub.ChangeWorkshopVit(vitEnum, back);
+            // The stamp moves first, so that the periods are never paid twice whatever the listeners do.
             hub.SetWorkshopStamp(vitEnum, StateTime.ToText(Clock.Now.AddSeconds(-into)));
+            hub.ChangeWorkshopVit(vitEnum, back);
         }
         timeing = timeMax - into;
         UpdateVit();
@@ -65,7 +66,8 @@ public sealed class VitUI : UIBase
         if (showText is not null)
             showText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, limit);
         isRecoverVit = value < limit;
-        timeingText?.Entity.SetActive(isRecoverVit);
+        if (timeingText is { Entity: { } clock })
+            clock.SetActive(isRecoverVit);
     }
 
     protected override void LateUpdate()
@@ -77,8 +79,8 @@ public sealed class VitUI : UIBase
         {
             timeing = timeMax;
             Log.Info(string.Format(CultureInfo.InvariantCulture, "workshop stamina period {0} s", timeMax));
-            hub.ChangeWorkshopVit(vitEnum, 1);
             hub.SetWorkshopStamp(vitEnum, StateTime.NowText());
+            hub.ChangeWorkshopVit(vitEnum, 1);
         }
         // The text changes once a second; it is not rebuilt in between.
         var second = (int)timeing;

@@ -177,4 +177,16 @@ public class HubTests : StateTest
     }
 
     static int Coins(SystemDatabase hub) => hub.GetConsumables(ConsumablesType.coins, out var v) ? v : -1;
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_shipped_table_turns_the_test_switches_off_and_developer_mode_on(bool dev, bool expected)
+    {
+        Assert.True(new GlobalConstant().IsTest && new GlobalConstant().IsTapTapTest);
+        Platform.DevMode = dev;
+        var table = StartGame()._globalConstant!;
+        Assert.Equal((expected, expected), (table.IsTest, table.IsTapTapTest));
+        Assert.Equal(120, table.GetInterCoolingTime());
+    }
 }
