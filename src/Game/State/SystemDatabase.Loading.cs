@@ -18,8 +18,29 @@ public sealed partial class SystemDatabase
         SpaceName.Home, SpaceName.Roof, SpaceName.BeautySalon, SpaceName.Room,
     ];
 
+    /// <summary>When a table must ship: always, or only for a space that has a room, or a room with slots.</summary>
+    public enum TableNeed
+    {
+        Always,
+        Room,
+        SlotRoom,
+    }
+
     /// <summary>A table that a loader reads by path: what the content check holds <c>data/</c> against.</summary>
-    public readonly record struct TableRef(int Step, string Path, Type Type, SpaceName? Space = null);
+    public readonly record struct TableRef(int Step, string Path, Type Type, TableNeed Need = TableNeed.Always, SpaceName? Space = null);
+
+    /// <summary>The spaces that have a room, and the rooms that have slots; the furnishing tables fill these.</summary>
+    public static readonly HashSet<SpaceName> SpacesWithRoom = [];
+
+    public static readonly HashSet<SpaceName> SlotRooms = [];
+
+    /// <summary>Whether the game needs this table in <c>data/</c>; the loaders themselves skip a missing one silently.</summary>
+    public static bool IsRequired(TableRef table) => table.Need switch
+    {
+        TableNeed.Room => table.Space is { } room && SpacesWithRoom.Contains(room),
+        TableNeed.SlotRoom => table.Space is { } slots && SpacesWithRoom.Contains(slots) && SlotRooms.Contains(slots),
+        _ => true,
+    };
 
     /// <summary>Every table the loaders name, with the step that loads it; per-space ones once per space.</summary>
     public static IEnumerable<TableRef> NamedTables()
