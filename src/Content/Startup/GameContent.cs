@@ -1,3 +1,4 @@
+using Featherlight.Content.Services;
 using Featherlight.Engine;
 
 namespace Featherlight.Content;
@@ -11,5 +12,6 @@ public static class GameContent
     public static void Register()
     {
         Scenes.Register(TitleCard.SceneName, TitleCard.Build);
+        ServicesContent.Register();
     }
 }
