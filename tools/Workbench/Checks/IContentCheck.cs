@@ -49,6 +49,7 @@ public static class ContentChecks
         Register(new SoundsRenderCheck());
         Register(new LocalizationKeysCheck());
         Register(new ScreenTemplatesCheck());
+        Register(new StateTablesCheck());
     }
 
     public static IReadOnlyList<IContentCheck> All => checks;
