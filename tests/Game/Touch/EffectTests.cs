@@ -185,3 +185,39 @@ public class EffectTests : EngineTest
         RunUntil(() => !shown.ActiveSelf, 120);
     }
 }
+
+public class FingerLineTests : EngineTest
+{
+    public FingerLineTests() => FrameworkStatics.Reset();
+
+    [Fact]
+    public void The_finger_line_shows_only_while_pressed_and_runs_from_its_start_to_the_finger()
+    {
+        var canvasEntity = Ui.Canvas("Lines");
+        var start = new Entity("Start", new RectTransform()).Anchor(Anchor.BottomLeft).Pos(100, 100);
+        var line = new Entity("Line", new RectTransform()) { new Image() }.Size(10, 8);
+        var draw = new DrawLine();
+        canvasEntity.Add(start);
+        canvasEntity.Add(line);
+        canvasEntity.Add(new Entity("Drawer") { draw });
+        Scenes.Active.Add(canvasEntity);
+        draw.canvas = canvasEntity.GetComponent<Canvas>();
+        draw.fingerLine = line.Rect();
+        draw.start = start.Transform;
+        Runtime.Frame();
+        Assert.False(line.ActiveSelf);
+
+        var from = start.Transform.Position2;
+        Featherlight.Engine.Input.FeedButton(MouseButton.Left, true, from + new Vector2(300, 300));
+        Runtime.Frame();
+        Assert.True(line.ActiveSelf);
+        Assert.Equal(45, line.Transform.Angle, 3);
+        Assert.Equal(300 * MathF.Sqrt(2), line.Rect().SizeDelta.X, 2);
+        Assert.Equal(8, line.Rect().SizeDelta.Y);
+        Assert.Equal(new Vector2(0, 0.5f), line.Rect().Pivot);
+
+        Featherlight.Engine.Input.FeedButton(MouseButton.Left, false, from);
+        Runtime.Frame();
+        Assert.False(line.ActiveSelf);
+    }
+}
