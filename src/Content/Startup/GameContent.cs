@@ -1,4 +1,5 @@
 using Featherlight.Content.Framework;
+using Featherlight.Content.Services;
 using Featherlight.Engine;
 
 namespace Featherlight.Content;
@@ -15,5 +16,6 @@ public static class GameContent
         Scenes.Register(BootScene.SceneName, BootScene.Build);
         Scenes.Register(ManagerScene.SceneName, ManagerScene.Build);
         ScreenTemplates.Register();
+        ServicesContent.Register();
     }
 }

@@ -1,0 +1,29 @@
+namespace Featherlight.Game.Services;
+
+/// <summary>
+/// The ids, keys and addresses of the outside services, as the build sets them in "Configs/SDKConfig". Every one is empty
+/// by default; with an empty server host the server client reaches nothing.
+/// </summary>
+public sealed class SDKData
+{
+    /// <summary>The analytics service's application key.</summary>
+    public string analyticsAppKey = "";
+
+    /// <summary>The ad network's game id.</summary>
+    public string adsGameId = "";
+
+    /// <summary>The game server's host name; requests go to http://host:8080.</summary>
+    public string serverHost = "";
+
+    /// <summary>The store id of the game, sent to the server as "gameCode".</summary>
+    public string gameCode = "";
+
+    /// <summary>The game's title in the privacy link and the consent text.</summary>
+    public string gameTitle = "";
+
+    /// <summary>The secure address of the privacy-policy site, for Chinese readers.</summary>
+    public string policySite = "";
+
+    /// <summary>The terms-of-use page for every other reader.</summary>
+    public string termsPage = "";
+}
