@@ -3,6 +3,7 @@ using Featherlight.Engine;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Framework.Utility;
+using Featherlight.Game.Services;
 
 namespace Featherlight.Game.State;
 
@@ -93,7 +94,7 @@ public sealed class PublicizeItem : Component
             return;
         var type = _propagandizeType;
         prompt(XLocalization.Get("观看视频即可恢复全部次数"), "", XLocalization.Get("N"), XLocalization.Get("Y"), null, null, () =>
-            RewardedVideo.Show(ok =>
+            ADSManager.instance?.ShowVideo(ok =>
             {
                 if (!ok)
                     return;

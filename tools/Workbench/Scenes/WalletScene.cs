@@ -1,6 +1,7 @@
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
+using Featherlight.Game.Services;
 using Featherlight.Game.State;
 using UiText = Featherlight.Engine.Text;
 
@@ -23,6 +24,9 @@ public static class WalletScene
     {
         // The hub wakes first: the timer reads it when it wakes.
         yield return new Entity("---SystemDatabase---") { new SystemDatabase(), new SystemAction(), new VitTimer() };
+        // The platform services, without the consent gate: the wallet is what is on trial here.
+        yield return new Entity("SDKBinding") { new SDKBinding { ShowPolicy = false } };
+        yield return new Entity("ADSManager") { new ADSManager() };
         yield return new Entity("Camera") { new Camera { ClearColor = UiKit.Cream } }.Tagged(Camera.MainTag);
         var canvas = Ui.Canvas("Board");
         var panel = UiKit.Panel().Anchor(Anchor.Center).Size(900, 1100);
@@ -88,7 +92,7 @@ public sealed class WalletBoard : Component
             label.Value = text;
     }
 
-    public static void Video() => RewardedVideo.Show(watched =>
+    public static void Video() => ADSManager.instance?.ShowVideo(watched =>
     {
         if (!watched)
         {
