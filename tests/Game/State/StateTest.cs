@@ -17,6 +17,8 @@ public abstract class StateTest : FrameworkTest
     public override void Dispose()
     {
         SystemAction.Reset();
+        Game.Framework.UI.UIManager.OnWarningPrompt = null;
+        Game.Framework.UI.CutScenesManager.OnShadeIn = null;
         Platform.DevMode = false;
         Assets.Refresh();
         base.Dispose();
