@@ -138,6 +138,12 @@ public class CameraTests : TouchTest
         CameraRestrictedArea.SetRestrictedArea(new Vector2(-1, -10), new Vector2(1, 10));
         RunFrames(3);
         Assert.Equal(-1 + halfWidth, Camera.Transform.Position2.X, 3);
+
+        // An area may start at the origin.
+        CameraRestrictedArea.SetRestrictedArea(Vector2.Zero, new Vector2(20, 20));
+        CameraEntity.Transform.Position = new Vector3(-5, -5, -10);
+        RunFrames(3);
+        Near(new Vector2(halfWidth, 5), Camera.Transform.Position2);
     }
 
     [Fact]

@@ -44,14 +44,16 @@ public class EffectTests : EngineTest
     static Sprite Picture(int w, int h) => Sprite.FromTexture(new Texture2D(w, h));
 
     [Fact]
-    public void A_rectangle_from_a_target_takes_its_sprite_size_unscaled_and_reports_a_target_without_one()
+    public void A_rectangle_from_a_target_is_its_sprite_as_drawn_and_a_target_without_one_is_reported()
     {
         var target = new Entity("Dirt") { new Entity("Art") { new SpriteRenderer { Sprite = Picture(200, 100) } } }.At(3, 3).Scaled(5);
         Scenes.Active.Add(target);
         var r = new ScopeMonitoring.Rectangle(target, out var ok);
         Assert.True(ok);
-        Assert.Equal(new Vector2(2, 3.5f), r.left_top_point);
-        Assert.Equal(new Vector2(4, 2.5f), r.right_bottom_point);
+        // Two by one units, shown five times as large.
+        Assert.Equal(new Vector2(-2, 5.5f), r.left_top_point);
+        Assert.Equal(new Vector2(8, 0.5f), r.right_bottom_point);
+        Assert.True(r.IsPointInRectangle(new Vector2(7, 5)));
 
         var bare = new ScopeMonitoring.Rectangle(new Entity("Bare"), out var found);
         Assert.False(found);

@@ -52,6 +52,21 @@ public class ToolTests : EngineTest
     }
 
     [Fact]
+    public void Text_files_are_written_as_utf8_and_a_name_that_leaves_the_folder_is_refused()
+    {
+        using var folder = new TempFolder();
+        RXOrvexTools.GenerateTextFile("名字 = name", folder["dev"], "", autoOpen: false);
+        Assert.Equal("名字 = name", File.ReadAllText(folder["dev/text.txt"]));
+        RXOrvexTools.GenerateTextFile("shorter", folder["dev"], "text.txt", autoOpen: false);
+        Assert.Equal("shorter", File.ReadAllText(folder["dev/text.txt"]));
+
+        RXOrvexTools.GenerateTextFile("x", folder["dev"], "../escaped.txt", autoOpen: false);
+        RXOrvexTools.GenerateTextFile("x", folder["dev"], "sub/inner.txt", autoOpen: false);
+        Assert.False(File.Exists(folder["escaped.txt"]));
+        Assert.Equal(["text.txt"], Directory.GetFiles(folder["dev"]).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_hidden_child_is_found_under_an_active_object_only()
     {
         var root = new Entity("Hud") { new Entity("Panel") { new Entity("Badge").Inactive() } };
