@@ -28,5 +28,6 @@ public static class WorkbenchScenes
         Scenes.Register(SamplerScene.Name, SamplerScene.Build);
         Scenes.Register(SpritesBench.SceneName, SpritesBench.Build);
         Scenes.Register(BareSprites.SceneName, BareSprites.Build);
+        Scenes.Register(WalletScene.Name, WalletScene.Build);
     }
 }

@@ -202,7 +202,11 @@ public sealed class DiaryInfoConfig : StoreDataBase<DiaryJson>
         {
             _diaryJson.storeName ??= "";
             _diaryJson.visitorsNumber = Math.Max(0, _diaryJson.visitorsNumber);
-            _diaryJson.popularityValue = Math.Max(0, _diaryJson.popularityValue);
+            _diaryJson.popularityValue = float.IsFinite(_diaryJson.popularityValue) ? Math.Max(0, _diaryJson.popularityValue) : 0;
+            if (!float.IsFinite(_diaryJson.guestEvaluation))
+                _diaryJson.guestEvaluation = 0;
+            if (!float.IsFinite(_diaryJson.storeEvaluation))
+                _diaryJson.storeEvaluation = 0;
         }
         return _diaryJson;
     }

@@ -56,6 +56,35 @@ public sealed class GlobalVariable : StoreDataBase<GlobalDataStruct>
 
     public override void ToExamineJsonData() { }
 
+    /// <summary>Reads the record; counters a damaged file left negative or not a number start again from their defaults.</summary>
+    public override GlobalDataStruct? LoadJsonData()
+    {
+        base.LoadJsonData();
+        if (globalDataStruct is not { } r)
+            return null;
+        var defaults = new GlobalDataStruct();
+        var changed = false;
+        r.vitValue = Sound(r.vitValue, defaults.vitValue, ref changed);
+        r.MiniMakeUpVitValue = Sound(r.MiniMakeUpVitValue, defaults.MiniMakeUpVitValue, ref changed);
+        r.MinipedicureVitValue = Sound(r.MinipedicureVitValue, defaults.MinipedicureVitValue, ref changed);
+        r.MiniEarPickingVitValue = Sound(r.MiniEarPickingVitValue, defaults.MiniEarPickingVitValue, ref changed);
+        r.serviceCharge = Sound(r.serviceCharge, 0, ref changed);
+        r.extraneousIncome = Sound(r.extraneousIncome, 0, ref changed);
+        r.servicingTime = Sound(r.servicingTime, 0, ref changed);
+        r.extraneousEarnings = Sound(r.extraneousEarnings, 0, ref changed);
+        if (changed)
+            SaveJsonData();
+        return r;
+    }
+
+    static float Sound(float value, float fallback, ref bool changed)
+    {
+        if (float.IsFinite(value) && value >= 0)
+            return value;
+        changed = true;
+        return fallback;
+    }
+
     GlobalDataStruct Record => globalDataStruct ??= new GlobalDataStruct();
 
     void Set(Action<GlobalDataStruct> change)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Services;
 using Featherlight.Game.Simulation;
 
 namespace Featherlight.Game.State;
@@ -107,9 +108,6 @@ public partial class SystemAction : Component
     public static Action<string, int, Sprite?>? OnBeRewarded;
     public static Action<string>? OnMessageAlert;
 
-    /// <summary>Counted when a mini-game starts; the platform services plug their analytics in here.</summary>
-    public static Action<string>? CountGameStart;
-
     /// <summary>Reported when a mini-game scene has loaded; the tutorial listens for its step.</summary>
     public static Action<string>? OnGameSceneLoaded;
 
@@ -144,7 +142,7 @@ public partial class SystemAction : Component
                     return;
                 back?.Invoke();
                 CutScenesManager.OnShadeIn?.Invoke(EffectType.fade_inout, false, null);
-                CountGameStart?.Invoke("OnClickStartGame");
+                ADSManager.instance?.Analystic_EventCount("OnClickStartGame");
                 OnGameSceneLoaded?.Invoke("Tutorial_31");
             });
         });

@@ -2,6 +2,7 @@ using System.Globalization;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Services;
 
 namespace Featherlight.Game.State;
 
@@ -103,7 +104,7 @@ public sealed partial class SystemDatabase
         var text = string.Format(CultureInfo.InvariantCulture, "{0}{1}:{2}",
             XLocalization.Get("观看视频即可获得"), XLocalization.Get(consumablesType.ToString()), num);
         prompt(text, "", XLocalization.Get("N"), XLocalization.Get("Y"), null, null, () =>
-            RewardedVideo.Show(ok =>
+            ADSManager.instance?.ShowVideo(ok =>
             {
                 if (ok)
                     ChangeConsumables(consumablesType, num, out _);

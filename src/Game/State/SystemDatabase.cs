@@ -1,6 +1,7 @@
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Utility;
+using Featherlight.Game.Services;
 using Featherlight.Game.State.GameData;
 
 namespace Featherlight.Game.State;
@@ -44,6 +45,16 @@ public sealed partial class SystemDatabase : MonoSingleton<SystemDatabase>, Diar
         globalConstant = StateTables.Load<GlobalConstant>(GlobalConstantPath);
         globalConstant?.ApplyDevMode();
         LoadStores();
+        HandOverToServices();
+    }
+
+    /// <summary>The three values of the game state the platform services read, and the settings' vibration switch.</summary>
+    void HandOverToServices()
+    {
+        ServiceGameState.IsTapTapTest = () => instance?._globalConstant?.IsTapTapTest ?? false;
+        ServiceGameState.FirstLoginTime = () => instance?._globalVariable?._FirstLoginTime;
+        ServiceGameState.ShopName = () => instance?._diaryInfoConfig?._StoreName;
+        ServiceGameState.VibrationOn = () => instance?._globalVariable?._Vibrate ?? true;
     }
 
     protected override void OnDestroy()

@@ -99,3 +99,35 @@ public class CampaignTests : StateTest
         Assert.Contains("\"propagandizeType\": 4", File.ReadAllText(SavePath("PropagandizeConfig")));
     }
 }
+
+public class PublicityRowTests : StateTest
+{
+    [Fact]
+    public void A_row_shows_its_uses_and_counts_down_a_spent_one()
+    {
+        var hub = StartGame();
+        hub.UnlockPropagandize();
+        var number = new Featherlight.Engine.Text();
+        var time = new Featherlight.Engine.Text();
+        var button = new Featherlight.Engine.Button();
+        var row = new PublicizeItem { numberText = number, timeText = time, clickBut = button };
+        Spawn("Number", number);
+        Spawn("Time", time);
+        Spawn("Button", new Featherlight.Engine.Image(), button);
+        Spawn("Row", row);
+        row.SetData(hub._propagandize!.GetPropagandize(PropagandizeType.advertising)!);
+        Assert.Equal(("3/3", ""), (number.Value, time.Value));
+
+        button.OnClick.Invoke();
+        Assert.Equal("2/3", number.Value);
+        Time.Advance(100);
+        RunFrames(1);
+        Assert.Equal("00:03:20", time.Value);
+
+        // Another campaign's refresh is not this row's business; a row without its entry hides.
+        row.UpdateUI(PropagandizeType.internet);
+        Assert.True(row.Entity.ActiveSelf);
+        row.SetData(new PropagandizeStruct { propagandizeID = PropagandizeType.none });
+        Assert.False(row.Entity.ActiveSelf);
+    }
+}

@@ -48,6 +48,8 @@ public class HubTests : StateTest
     public void Closing_stamps_the_quit_time_so_an_absence_is_paid_once()
     {
         StartGame();
+        Runtime.RaiseFocusChanged(false);
+        Runtime.RaiseFocusChanged(true);
         Time.Advance(30);
         // Closed while in sight: the stamp is the moment of closing, not some earlier loss of focus.
         var hub = Restart(60);
@@ -108,6 +110,22 @@ public class HubTests : StateTest
             Assert.Empty(SetAside(other));
         // The record the game goes on with is written back whole.
         Assert.NotEqual(content, File.ReadAllText(SavePath(damaged)));
+    }
+
+    [Fact]
+    public void Counters_a_damaged_record_left_negative_or_not_a_number_start_from_their_defaults()
+    {
+        StartGame();
+        var hub = Restart(whileClosed: () =>
+        {
+            File.WriteAllText(SavePath("GlobalVariable"), "{\"vitValue\": \"NaN\", \"MiniEarPickingVitValue\": -4, \"extraneousIncome\": \"Infinity\", \"music\": false}");
+            File.WriteAllText(SavePath("DiaryInfoConfig"), "{\"storeName\": \"Pearl\", \"popularityValue\": \"NaN\", \"visitorsNumber\": -3}");
+        });
+        var global = hub._globalVariable!;
+        Assert.Equal((0f, 10f, 0f, false), (global._VitValue, global._MiniEarPickingVitValue, global._ExtraneousIncome, global._Music));
+        Assert.True(hub.ExpendVit(1));
+        var diary = hub.GetDiaryStruct()!.diaryJson!;
+        Assert.Equal(("Pearl", 0f, 0), (diary.storeName, diary.popularityValue, diary.visitorsNumber));
     }
 
     [Fact]

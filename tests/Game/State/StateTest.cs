@@ -1,5 +1,6 @@
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 using Featherlight.Tests.GameFramework;
 
@@ -17,6 +18,8 @@ public abstract class StateTest : FrameworkTest
     public override void Dispose()
     {
         SystemAction.Reset();
+        UIManager.OnWarningPrompt = null;
+        CutScenesManager.OnShadeIn = null;
         Platform.DevMode = false;
         Assets.Refresh();
         base.Dispose();

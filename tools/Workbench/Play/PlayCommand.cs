@@ -101,7 +101,8 @@ public static class PlayCommand
     {
         var prefix = $"{play.Name}-";
         Platform.DataFolder = data;
-        var host = new HeadlessHost(seed + leg);
+        // The calendar carries from leg to leg, as it does when the game is closed and started again.
+        var host = new HeadlessHost(seed + leg, clockFile: Path.Combine(data, "clock.txt"));
         var player = new ScriptedPlayer(host, new PlayTrace(traceFile, leg), shots, prefix);
         try
         {
