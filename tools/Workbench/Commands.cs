@@ -5,11 +5,13 @@ public static class Commands
 {
     public const string Usage = """
         Usage: workbench COMMAND ...
-          check                  every scene, template, table and sound resolves
-          shots DIR              a PNG of every screen and scene in both languages, and contact sheets of the art
+          check [--root DIR]     every scene, template, table, picture, text and sound resolves
+          shots DIR [--only NAME]
+                                 a PNG of every screen and scene in both languages, and contact sheets of the art
           play NAME [--seed N] [--data-dir DIR] [--shots DIR] [--trace FILE]
                                  one play-through by the scripted player; --list names them
-          bench [--frames N]     a JSON line of frame timings for each benchmark scene, in a real window
+          bench [--frames N] [--rounds N] [--size WxH]
+                                 a JSON line of frame timings for each benchmark scene, in a real window
           window [game options]  the game in a real window, noting each click in clicks.txt in its data folder
         """;
 

@@ -1,3 +1,4 @@
+using Featherlight.Content.Framework;
 using Featherlight.Content.Services;
 using Featherlight.Engine;
 
@@ -7,11 +8,14 @@ namespace Featherlight.Content;
 public static class GameContent
 {
     /// <summary>The scene a normal start opens.</summary>
-    public const string FirstScene = TitleCard.SceneName;
+    public const string FirstScene = BootScene.SceneName;
 
     public static void Register()
     {
         Scenes.Register(TitleCard.SceneName, TitleCard.Build);
+        Scenes.Register(BootScene.SceneName, BootScene.Build);
+        Scenes.Register(ManagerScene.SceneName, ManagerScene.Build);
+        ScreenTemplates.Register();
         ServicesContent.Register();
     }
 }

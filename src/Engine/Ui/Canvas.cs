@@ -199,7 +199,8 @@ public sealed class Canvas : Renderer
             lastSortingLayer = SortingLayer;
             MarkSortDirty();
         }
-        if (Transform is not RectTransform rt || Transform.Parent is not null)
+        // A top canvas under plain entities (a manager's root kept at the origin) is placed as a root one is.
+        if (Transform is not RectTransform rt || (Transform.Parent is not null && Of(Transform.Parent) is not null))
             return;
         var scale = Entity.GetComponent<CanvasScaler>()?.ScaleFactor ?? 1;
         switch (renderMode)

@@ -21,6 +21,6 @@ static class FrameworkStatics
         resets.Clear();
         ActionTool.Reset();
         Utility.Timer.Reset();
-        Touch.TouchStatics.Reset();
+        TouchInput.TouchStatics.Reset();
     }
 }

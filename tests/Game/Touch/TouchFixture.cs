@@ -1,7 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
-using Featherlight.Game.Framework.Touch;
+using Featherlight.Game.Framework.TouchInput;
 using EngineInput = Featherlight.Engine.Input;
 
 namespace Featherlight.Tests.Game.Touch;

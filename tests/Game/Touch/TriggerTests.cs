@@ -1,7 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.CameraControl;
-using Featherlight.Game.Framework.Touch;
+using Featherlight.Game.Framework.TouchInput;
 
 namespace Featherlight.Tests.Game.Touch;
 

@@ -16,7 +16,8 @@ public sealed class BareSprites : Renderer
     readonly Vector2[] velocity = new Vector2[BenchArt.SpriteCount];
     readonly float[] angle = new float[BenchArt.SpriteCount], spin = new float[BenchArt.SpriteCount];
     readonly Vector2[] labelAt = new Vector2[BenchArt.LabelCount];
-    readonly SKPaint paint = new() { IsAntialias = true };
+    // Drawn as the engine draws its sprites: a filtered image, no edge antialiasing.
+    readonly SKPaint paint = new() { IsAntialias = false };
     readonly SKPaint textPaint = new() { IsAntialias = true, Color = new SKColor(0x5B, 0x3A, 0x36) };
     SKTextBlob?[]? labels;
     SKImage? image;

@@ -37,6 +37,7 @@ public static class PlayCommand
 
         play.Prepare(data);
         var watch = Stopwatch.StartNew();
+        var passed = false;
         try
         {
             for (var leg = 0; leg < MaxLegs; leg++)
@@ -49,18 +50,20 @@ public static class PlayCommand
                 var code = SelfProcess.Run(childArgs);
                 if (code == RestartExit)
                     continue;
-                if (code == 0)
+                passed = code == 0;
+                if (passed)
                     Console.WriteLine($"play {play.Name}: passed in {leg + 1} leg(s), {watch.Elapsed.TotalSeconds:0.0} s");
                 else
-                    Console.Error.WriteLine($"play {play.Name}: failed in leg {leg + 1}");
-                return code == 0 ? 0 : 1;
+                    Console.Error.WriteLine($"play {play.Name}: failed in leg {leg + 1}; its log is {Path.Combine(data, "play.log")}, its pictures are in {shots ?? data}");
+                return passed ? 0 : 1;
             }
             Console.Error.WriteLine($"play {play.Name}: more than {MaxLegs} legs");
             return 1;
         }
         finally
         {
-            if (ownFolder)
+            // A failed run keeps its folder, for the log and the picture it left.
+            if (ownFolder && passed)
                 Directory.Delete(data, recursive: true);
         }
     }

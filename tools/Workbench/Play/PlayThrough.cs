@@ -39,5 +39,6 @@ public static class PlayThroughs
     {
         Register(new BootPlay());
         Register(new SamplerPlay());
+        Register(new FrameworkPlay());
     }
 }

@@ -28,8 +28,9 @@ public sealed class SamplerPlay : PlayThrough
         StretchRibbon(player);
         WalkRound(player);
 
-        player.Step("wait for the flower's clip event");
-        player.WaitUntil(() => SamplerLog.Saw("clip event"), 3, "the clip's event");
+        player.Step("wait for the flower's next clip event");
+        var nods = SamplerLog.Times("clip event");
+        player.WaitUntil(() => SamplerLog.Times("clip event") > nods, 3, "the clip's event");
 
         player.Step("the finished sampler");
         player.WaitSeconds(0.5);

@@ -49,10 +49,11 @@ public static class SamplerScene
     }
 }
 
-/// <summary>What the sampler's stations have been made to do, in order.</summary>
+/// <summary>What the sampler's stations have been made to do, in order, and how often.</summary>
 public sealed class SamplerLog : Component
 {
     readonly List<string> notes = [];
+    readonly Dictionary<string, int> counts = [];
 
     public static SamplerLog? Current { get; private set; }
 
@@ -68,6 +69,7 @@ public sealed class SamplerLog : Component
 
     public void Note(string what)
     {
+        counts[what] = CountOf(what) + 1;
         if (notes.Contains(what))
             return;
         notes.Add(what);
@@ -76,7 +78,11 @@ public sealed class SamplerLog : Component
 
     public bool Has(string what) => notes.Contains(what);
 
+    public int CountOf(string what) => counts.TryGetValue(what, out var n) ? n : 0;
+
     public static bool Saw(string what) => Current?.Has(what) ?? false;
+
+    public static int Times(string what) => Current?.CountOf(what) ?? 0;
 }
 
 /// <summary>Screen and world points of the sampler, until every station reads them from the main camera.</summary>

@@ -257,14 +257,8 @@ public class ScrollLocation : Component
         OnSwipingEnd?.Invoke(currentTran);
     }
 
-    // Setting the position raises the view's change event; the carousel must not answer its own snap.
-    void SetPosition(Vector2 position)
-    {
-        var was = isLocation;
-        isLocation = false;
-        _scrollRect!.NormalizedPosition = position;
-        isLocation = was;
-    }
+    // The view reports the move on its next late update; the carousel then finds the same item again and stays.
+    void SetPosition(Vector2 position) => _scrollRect!.NormalizedPosition = position;
 
     public void ForcibleCurrentTran(int at)
     {

@@ -4,6 +4,8 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.Framework.UI;
 
+using Camera = Featherlight.Engine.Camera;
+
 /// <summary>
 /// The group screen of a currency burst: icons spring out of the middle in little arcs, pause, then fly to the counter.
 /// It stays open after the burst and must not block what lies behind it.

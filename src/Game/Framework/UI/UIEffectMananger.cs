@@ -2,6 +2,8 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.Framework.UI;
 
+using Camera = Featherlight.Engine.Camera;
+
 /// <summary>Holds the camera of interface effects and sizes it to the screen's shape.</summary>
 public class UIEffectMananger : Component
 {

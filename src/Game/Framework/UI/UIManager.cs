@@ -3,6 +3,8 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.Framework.UI;
 
+using Camera = Featherlight.Engine.Camera;
+
 /// <summary>
 /// The screen manager of the manager scene. Code anywhere opens and closes screens through the five static commands, which
 /// the manager answers from when it wakes until it is destroyed.

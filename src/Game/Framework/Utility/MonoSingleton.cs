@@ -25,8 +25,9 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
         if (current is null)
             FrameworkStatics.OnReset(ResetInstance);
         current = (T)this;
-        Scenes.KeepAcrossLoads(Entity);
+        // Keeping the entity wakes its children on the spot, so the manager's own start-up must come first.
         OnAwake();
+        Scenes.KeepAcrossLoads(Entity);
     }
 
     /// <summary>The manager's own start-up, run once on the instance that takes the place.</summary>

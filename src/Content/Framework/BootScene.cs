@@ -1,0 +1,56 @@
+using Featherlight.Content.Kit;
+using Featherlight.Engine;
+using Featherlight.Game.Framework;
+
+namespace Featherlight.Content.Framework;
+
+/// <summary>The boot scene: the title picture with the load's progress under it, and the health notice for Chinese players.</summary>
+public static class BootScene
+{
+    public const string SceneName = "Boot";
+
+    /// <summary>What "Game" needs on screen at once: the kit's pictures and borders.</summary>
+    static readonly string[] GameDependencies =
+    [
+        "Art/Kit/slices", "Art/Kit/Panel", "Art/Kit/PanelInner", "Art/Kit/Ribbon", "Art/Kit/CloseButton", "Art/Kit/ButtonJade",
+        "Art/Kit/ButtonGold", "Art/Kit/ButtonGrey", "Art/Kit/ButtonCoral", "Art/Kit/ButtonBlue", "Art/Kit/TabOn", "Art/Kit/TabOff",
+        "Art/Kit/Card", "Art/Kit/Pill", "Art/Kit/BarTrack", "Art/Kit/BarFill", "Art/Kit/Toast",
+    ];
+
+    public static IEnumerable<Entity> Build()
+    {
+        foreach (var e in TitleCard.Build())
+            yield return e;
+        var progress = UiKit.Label("Progress", "loading..0%", 40, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(0, 150).Size(700, 70);
+        var notice = HealthNotice().Inactive();
+        yield return new Entity("BootUI", new RectTransform())
+        {
+            new Canvas { SortingOrder = 10 },
+            new CanvasScaler(),
+            progress,
+            notice,
+        };
+        yield return new Entity("Loading")
+        {
+            new Loading
+            {
+                loading = progress.GetComponent<Text>(),
+                jiankanggonggao = notice,
+                gameScene = ManagerScene.SceneName,
+                gameDependencies = [.. GameDependencies],
+                // The make-up and face pieces are fetched here once they exist; asking for them sooner only warns.
+                prefetch = [],
+            },
+        };
+    }
+
+    /// <summary>The health notice that games show to players in China, on a paper card above the progress text.</summary>
+    static Entity HealthNotice()
+    {
+        var card = UiKit.Card("HealthNotice").Anchor(Anchor.Bottom).Pos(0, 250).Size(960, 250);
+        card.Add(UiKit.Label("Title", "健康游戏忠告", 38).TopBand(70, 24, 40));
+        card.Add(UiKit.Label("Text", "抵制不良游戏，拒绝盗版游戏。注意自我保护，谨防受骗上当。适度游戏益脑，沉迷游戏伤身。合理安排时间，享受健康生活。",
+            30, UiKit.SoftInk, wrap: true).Stretch(44, 30, 44, 96));
+        return card;
+    }
+}

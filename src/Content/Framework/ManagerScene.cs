@@ -1,0 +1,85 @@
+using Featherlight.Content.Kit;
+using Featherlight.Engine;
+using Featherlight.Game.Framework.Pool;
+using Featherlight.Game.Framework.UI;
+
+namespace Featherlight.Content.Framework;
+
+/// <summary>
+/// The manager scene "Game": the interface root with its four layers, the interface and effect cameras, the event system,
+/// the toasts, the system canvas and the transitions. All of it outlives scene loads, so the plaza can replace "Game" at once.
+/// </summary>
+public static class ManagerScene
+{
+    public const string SceneName = "Game";
+
+    /// <summary>World units the interface camera shows to a screen pixel.</summary>
+    public const float UnitsPerPixel = 0.1f;
+
+    public static IEnumerable<Entity> Build()
+    {
+        // Wake order matters: the pool factory before any pool, the screen manager before any canvas that asks for its camera.
+        yield return new Entity("---Pools---") { new InstancePoolFactory() };
+        var systemUi = SystemCanvas(out var toastPlace);
+        yield return UiRoot(toastPlace.Transform);
+        yield return systemUi;
+        yield return Transitions.Build();
+        yield return new Entity("Camera")
+        {
+            new Camera { OrthographicSize = Screen.Height / 200f, ClearColor = Color.Hex("#8E7480"), CullingMask = ~(1 << Layers.UI) },
+        }.Tagged(Camera.MainTag);
+        foreach (var services in Services.ServicesContent.Objects())
+            yield return services;
+        yield return new Entity("Start") { new OpenOnStart { screen = MainInterfaceType.TestHome } };
+    }
+
+    static Entity UiRoot(Transform toastPlace)
+    {
+        var uiCamera = new Entity("UICamera")
+        {
+            new Camera
+            {
+                OrthographicSize = Screen.Height * UnitsPerPixel / 2,
+                Clear = CameraClear.Nothing,
+                CullingMask = 1 << Layers.UI,
+                Depth = 10,
+            },
+        }.At(0, 0, -10);
+        var layers = new Entity("---UI---", new RectTransform())
+        {
+            new Canvas { RenderMode = CanvasRenderMode.Camera, SortingLayer = SortingLayer.UI },
+            new CanvasScaler(),
+            new CanvasBase { _sortingOrder = 0 },
+            Ui.Rect(UIManagerBase.MainUIParentName).Stretch(),
+            Ui.Rect(UIManagerBase.SecondaryUIParentName).Stretch(),
+            Ui.Rect(UIManagerBase.PopUpUIParentName).Stretch(),
+            Ui.Rect(UIManagerBase.GroupUIParentName).Stretch(),
+        };
+        layers.Layer = Layers.UI;
+        return new Entity("---UIManager---")
+        {
+            new UIManager(),
+            uiCamera,
+            layers,
+            new Entity("EventSystem") { new EventSystemSwitch() },
+            new Entity("Toasts") { new ToastManager { _location = toastPlace } },
+            new Entity("UIEffect")
+            {
+                new UIEffectMananger(),
+                new Entity("EffectCamera") { new Camera { Clear = CameraClear.Nothing, CullingMask = 0, Depth = 11 } },
+            },
+        };
+    }
+
+    /// <summary>The canvas over every layer: group pieces that must sit on top, and the toasts.</summary>
+    static Entity SystemCanvas(out Entity toastPlace)
+    {
+        toastPlace = Ui.Rect("ToastPlace").Anchor(Anchor.Center).Pos(0, -620).Size(0, 0);
+        return new Entity(UIManagerBase.SystemUIName, new RectTransform())
+        {
+            new Canvas { SortingOrder = 50 },
+            new CanvasScaler(),
+            toastPlace,
+        };
+    }
+}

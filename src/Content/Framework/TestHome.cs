@@ -1,0 +1,126 @@
+using System.Numerics;
+using Featherlight.Content.Kit;
+using Featherlight.Engine;
+using Featherlight.Game.Framework.UI;
+
+namespace Featherlight.Content.Framework;
+
+/// <summary>
+/// The framework's home screen, made from the kit: one page tries every message and reward piece, the other plays each
+/// transition over the screen.
+/// </summary>
+public static class TestHome
+{
+    public static Entity Build()
+    {
+        var screen = new Entity("TestHome", new RectTransform()).Stretch();
+        var home = new TestHomeUI();
+
+        screen.Add(UiKit.Pill("Coins", "IconCoin", "1200").Anchor(Anchor.TopLeft).Pos(28, -40).Size(300, 84));
+        screen.Add(UiKit.Pill("Gems", "IconGem", "86").Anchor(Anchor.TopLeft).Pos(360, -40).Size(250, 84));
+        screen.Add(UiKit.Pill("Hearts", "IconHeart", "44/50").Anchor(Anchor.TopLeft).Pos(642, -40).Size(280, 84));
+
+        var panel = UiKit.Panel().Anchor(Anchor.Top).Pos(0, -300).Size(992, 1420);
+        panel.Add(UiKit.Ribbon("框架"));
+        panel.Add(UiKit.CloseButton(() => UIManager.toastManager?.OnToastText?.Invoke("这里是第一个界面")));
+
+        (string Text, Entity Page)[] pages =
+        [
+            ("界面", Page("Pieces", PieceRows())),
+            ("过渡", Page("Transitions", TransitionRows())),
+        ];
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var index = i;
+            var x = i == 0 ? -225f : 225f;
+            var on = UiKit.Tab($"Tab{i}On", pages[i].Text, on: true).Anchor(Anchor.Top).Pos(x, -96);
+            var off = UiKit.Tab($"Tab{i}", pages[i].Text, on: false, () => home.ShowPage(index)).Anchor(Anchor.Top).Pos(x, -96);
+            panel.Add(on);
+            panel.Add(off);
+            panel.Add(pages[i].Page);
+            home.pages.Add(pages[i].Page);
+            home.tabsOn.Add(on);
+            home.tabsOff.Add(off);
+        }
+        screen.Add(panel);
+        screen.AddComponent(home);
+        return screen;
+    }
+
+    static Entity Page(string name, IEnumerable<Entity> rows)
+    {
+        var page = Ui.Rect(name).Stretch(56, 56, 56, 230);
+        var y = 0f;
+        foreach (var row in rows)
+        {
+            page.Add(row.Anchor(Anchor.Top).Pos(0, -y));
+            y += row.Rect().SizeDelta.Y + 16;
+        }
+        return page;
+    }
+
+    static IEnumerable<Entity> PieceRows()
+    {
+        yield return Row("Prompt", "提示框", "问一句，再按回答行事", UiKit.Button("Open", "打开", ButtonLook.Confirm, Prompt));
+        yield return Row("Toast", "提示", "一句话浮起又淡去", UiKit.Button("Show", "显示", ButtonLook.Main,
+            () => UIManager.toastManager?.OnToastText?.Invoke("金币不足")));
+        yield return Row("Coins", "金币", "金币飞向钱袋", UiKit.Button("Burst", "领取", ButtonLook.Buy, CoinBurst, icon: "IconCoin"));
+        yield return Row("Unlock", "新功能", "新按钮出现的地方", UiKit.Button("Unlock", "打开", ButtonLook.Confirm, Unlock));
+        var bar = Row("Progress", "进度", "", UiKit.Button("Locked", "未解锁", ButtonLook.Unavailable, icon: "IconLock"));
+        bar.Add(UiKit.Bar("Bar", 0.65f).Anchor(Anchor.TopLeft).Pos(40, -108).Size(440, 44));
+        yield return bar;
+        var list = UiKit.List("Rewards", "完成任务后，奖励会出现在这里", out _);
+        var holder = UiKit.Card("EmptyList").Size(880, 220);
+        holder.Add(list.Stretch(24, 20, 24, 20));
+        yield return holder;
+    }
+
+    static IEnumerable<Entity> TransitionRows()
+    {
+        (string Name, string Title, string About, EffectType Effect)[] effects =
+        [
+            ("Fade", "淡入淡出", "画面淡去又回来", EffectType.fade_inout),
+            ("Card", "加载卡", "一张卡片盖住画面", EffectType.Loading),
+            ("Wipe", "擦除", "颜色扫过画面", EffectType.Filled),
+            ("Door", "店门", "店门关上又打开", EffectType.Door),
+        ];
+        foreach (var (name, title, about, effect) in effects)
+            yield return Row(name, title, about, UiKit.Button("Play", "播放", ButtonLook.Confirm, () => Play(effect)));
+    }
+
+    /// <summary>A card with a title and a line of text on the left and its control on the right.</summary>
+    static Entity Row(string name, string title, string about, Entity control)
+    {
+        var row = UiKit.Card(name).Size(880, 200);
+        row.Add(UiKit.Label("Title", title, 46, align: TextAlignment.MiddleLeft).Anchor(Anchor.TopLeft).Pos(40, -26).Size(440, 64));
+        row.Add(UiKit.Label("About", about, 32, UiKit.SoftInk, TextAlignment.MiddleLeft).Anchor(Anchor.TopLeft).Pos(40, -96).Size(440, 56));
+        row.Add(control.Anchor(Anchor.Right).Pos(-36, 4).Size(320, 112));
+        return row;
+    }
+
+    static void Prompt() => UIManager.OnWarningPrompt?.Invoke("要把这张椅子换成新的吗？", "确定", "取消", "看视频",
+        () => UIManager.toastManager?.OnToastText?.Invoke("已确认"),
+        () => UIManager.toastManager?.OnToastText?.Invoke("已取消"),
+        () => UIManager.toastManager?.OnToastText?.Invoke("视频看完了"));
+
+    static void CoinBurst()
+    {
+        if (UIManagerBase.instance?.GetGroupUI(GroupInterfaceType.RewardCurrency) is RewardCurrencyUI burst)
+        {
+            burst.SetInfo(UiKit.Art("IconCoin"));
+            UIManager.OnCommandGroupUI?.Invoke(GroupInterfaceType.RewardCurrency, true);
+        }
+    }
+
+    static void Unlock()
+    {
+        if (UIManagerBase.instance?.GetGroupUI(GroupInterfaceType.UnlockFunction) is UnlockFunctionUI card)
+        {
+            card.ChangeData("现在可以给客人修脚了", UiKit.Art("IconGift"), Vector3.Zero);
+            UIManager.OnCommandGroupUI?.Invoke(GroupInterfaceType.UnlockFunction, true);
+        }
+    }
+
+    static void Play(EffectType effect) =>
+        CutScenesManager.OnShadeIn?.Invoke(effect, true, _ => CutScenesManager.OnDelayedShadeIn?.Invoke(effect, false, 0.3f, null));
+}
