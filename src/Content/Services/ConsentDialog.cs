@@ -24,7 +24,7 @@ public static class ConsentDialog
         dialog.agreeLabel = agree.Find("Label")!.GetComponent<Text>();
         dialog.refuseLabel = refuse.Find("Label")!.GetComponent<Text>();
 
-        var panel = UiKit.Panel().Anchor(Anchor.Center).Size(960, 1320);
+        var panel = UiKit.Panel().Anchor(Anchor.Center).Size(960, 1120);
         panel.Add(ribbon);
         panel.Add(message);
         panel.Add(link);

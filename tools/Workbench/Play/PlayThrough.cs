@@ -40,5 +40,6 @@ public static class PlayThroughs
         Register(new BootPlay());
         Register(new SamplerPlay());
         Register(new FrameworkPlay());
+        Register(new ConsentPlay());
     }
 }
