@@ -194,4 +194,21 @@ public class StartupTests : ServicesTest
         ((SimulatedClock)Clock.Source).Advance(TimeSpan.FromDays(1));
         Assert.False(root.checkNewUser());
     }
+
+    [Fact]
+    public void TheSettingsRowReopensTheDialogAndDecliningThereQuitsEvenAfterAgreeing()
+    {
+        StartConsented();
+        var button = Spawn("Policy", new Button()).GetComponent<Button>()!;
+        var qq = Spawn("QQ");
+        Spawn("Info", new PlatformInfo { policyBtn = button, QQ = qq });
+        RunFrames(1);
+        Assert.False(qq.ActiveSelf);
+
+        button.Press();
+        var dialog = FindInScenes<PolicyDialog>()!;
+        Click(dialog.Entity.Transform.FindDeep(ConsentDialog.RefuseButton)!.Entity);
+        Assert.True(Platform.QuitRequested);
+        Assert.Equal(1, Preferences.GetInt(SDKBinding.PolicyKey));
+    }
 }
