@@ -21,7 +21,7 @@ public static class BootScene
     {
         foreach (var e in TitleCard.Build())
             yield return e;
-        var progress = UiKit.Label("Progress", "loading..0%", 40, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(0, 150).Size(700, 70);
+        var progress = UiKit.Label("Progress", "loading..0%", 40, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, 150).Size(700, 70);
         var notice = HealthNotice().Inactive();
         yield return new Entity("BootUI", new RectTransform())
         {
@@ -48,9 +48,9 @@ public static class BootScene
     static Entity HealthNotice()
     {
         var card = UiKit.Card("HealthNotice").Anchor(Anchor.Bottom).Pos(0, 250).Size(960, 250);
-        card.Add(UiKit.Label("Title", "健康游戏忠告", 38).TopBand(70, 24, 40));
+        card.Add(UiKit.Label("Title", "健康游戏忠告", 38, localize: false).TopBand(70, 24, 40));
         card.Add(UiKit.Label("Text", "抵制不良游戏，拒绝盗版游戏。注意自我保护，谨防受骗上当。适度游戏益脑，沉迷游戏伤身。合理安排时间，享受健康生活。",
-            30, UiKit.SoftInk, wrap: true).Stretch(44, 30, 44, 96));
+            30, UiKit.SoftInk, wrap: true, localize: false).Stretch(44, 30, 44, 96));
         return card;
     }
 }

@@ -1,5 +1,6 @@
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
 
@@ -58,6 +59,8 @@ public static class ManagerScene
         layers.Layer = Layers.UI;
         return new Entity("---UIManager---")
         {
+            // The language table loads before any text of the interface asks for its words.
+            new XLocalizationManager(),
             new UIManager(),
             uiCamera,
             layers,

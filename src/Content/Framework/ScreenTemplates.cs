@@ -32,9 +32,9 @@ public static class ScreenTemplates
     /// <summary>The warning prompt: a message on a framed panel, with yes, no and watch-a-video buttons under it.</summary>
     static Entity WarningPrompt()
     {
-        var info = UiKit.Label("Info", "", 44, wrap: true).Stretch(80, 260, 80, 150);
-        var yes = UiKit.Button("Yes", "确定", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(200, 110).Size(340, 112);
-        var no = UiKit.Button("No", "取消", ButtonLook.Main).Anchor(Anchor.Bottom).Pos(-200, 110).Size(340, 112);
+        var info = UiKit.Label("Info", "", 44, wrap: true, localize: false).Stretch(80, 260, 80, 150);
+        var yes = UiKit.Button("Yes", "Confirm", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(200, 110).Size(340, 112);
+        var no = UiKit.Button("No", "Cancel", ButtonLook.Main).Anchor(Anchor.Bottom).Pos(-200, 110).Size(340, 112);
         var video = UiKit.Button("Video", "看视频", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.Bottom).Pos(0, 250).Size(440, 112);
         var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, 0).Size(900, 820);
         panel.Add(UiKit.Ribbon("提示", 560));
@@ -73,7 +73,7 @@ public static class ScreenTemplates
         var icon = UiKit.Picture("Icon", "IconGift").Anchor(Anchor.Center).Pos(0, 0).Size(240, 240);
         var iconHolder = Ui.Rect("IconHolder").Anchor(Anchor.Top).Pos(0, -170).Size(240, 240);
         iconHolder.Add(icon);
-        var info = UiKit.Label("Text", "", 42, wrap: true).Stretch();
+        var info = UiKit.Label("Text", "", 42, wrap: true, localize: false).Stretch();
         var infoHolder = Ui.Rect("Info").Anchor(Anchor.Center).Pos(0, -90).Size(700, 150);
         infoHolder.Add(info);
         var ok = UiKit.Button("Close", "好的", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(0, 100).Size(360, 112);

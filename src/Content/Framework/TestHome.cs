@@ -1,6 +1,7 @@
 using System.Numerics;
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Content.Framework;
@@ -62,7 +63,7 @@ public static class TestHome
     static IEnumerable<Entity> PieceRows()
     {
         yield return Row("Prompt", "提示框", "问一句，再按回答行事", UiKit.Button("Open", "打开", ButtonLook.Confirm, Prompt));
-        yield return Row("Toast", "提示", "一句话浮起又淡去", UiKit.Button("Show", "显示", ButtonLook.Main,
+        yield return Row("Toast", "浮动提示", "一句话浮起又淡去", UiKit.Button("Show", "显示", ButtonLook.Main,
             () => UIManager.toastManager?.OnToastText?.Invoke("金币不足")));
         yield return Row("Coins", "金币", "金币飞向钱袋", UiKit.Button("Burst", "领取", ButtonLook.Buy, CoinBurst, icon: "IconCoin"));
         yield return Row("Unlock", "新功能", "新按钮出现的地方", UiKit.Button("Unlock", "打开", ButtonLook.Confirm, Unlock));
@@ -98,7 +99,8 @@ public static class TestHome
         return row;
     }
 
-    static void Prompt() => UIManager.OnWarningPrompt?.Invoke("要把这张椅子换成新的吗？", "确定", "取消", "看视频",
+    static void Prompt() => UIManager.OnWarningPrompt?.Invoke(
+        XLocalization.Get("要把这张椅子换成新的吗？"), XLocalization.Get("Confirm"), XLocalization.Get("Cancel"), XLocalization.Get("看视频"),
         () => UIManager.toastManager?.OnToastText?.Invoke("已确认"),
         () => UIManager.toastManager?.OnToastText?.Invoke("已取消"),
         () => UIManager.toastManager?.OnToastText?.Invoke("视频看完了"));
@@ -116,7 +118,7 @@ public static class TestHome
     {
         if (UIManagerBase.instance?.GetGroupUI(GroupInterfaceType.UnlockFunction) is UnlockFunctionUI card)
         {
-            card.ChangeData("现在可以给客人修脚了", UiKit.Art("IconGift"), Vector3.Zero);
+            card.ChangeData(XLocalization.Get("现在可以给客人修脚了"), UiKit.Art("IconGift"), Vector3.Zero);
             UIManager.OnCommandGroupUI?.Invoke(GroupInterfaceType.UnlockFunction, true);
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Content.Kit;
@@ -74,8 +75,11 @@ public static class UiKit
     public static Entity Sliced(string name, string art, bool catchesPointer = false) =>
         new(name, new RectTransform()) { new Image { Sprite = Art(art), Type = ImageType.Sliced, Border = Border(art), RaycastTarget = catchesPointer } };
 
-    /// <summary>A text that shrinks to fit on one line, never below 30 px, and wraps when it still does not fit.</summary>
-    public static Entity Label(string name, string text, float size, Color? color = null, TextAlignment align = TextAlignment.MiddleCenter, bool wrap = false)
+    /// <summary>
+    /// A text that shrinks to fit on one line, never below 30 px, and wraps when it still does not fit. A text given is a key
+    /// of the language tables, unless <paramref name="localize"/> is off (numbers, or text set by code).
+    /// </summary>
+    public static Entity Label(string name, string text, float size, Color? color = null, TextAlignment align = TextAlignment.MiddleCenter, bool wrap = true, bool localize = true)
     {
         var label = Ui.Label(name, text, MathF.Max(size, MinTextSize), align);
         var t = label.GetComponent<Text>()!;
@@ -85,6 +89,8 @@ public static class UiKit
         t.MaxFontSize = MathF.Max(size, MinTextSize);
         t.Wrap = wrap;
         t.RaycastTarget = false;
+        if (localize && text.Length > 0)
+            label.AddComponent(new XLocalize { Key = text });
         return label;
     }
 
@@ -186,7 +192,7 @@ public static class UiKit
         {
             Sliced("Pill", "Pill").Stretch(24, 0, 0, 0),
             Picture("Icon", icon).Anchor(Anchor.Left).Pos(0, 6).Size(88, 88),
-            Label("Value", value, 38).Stretch(88, 8, 12, 8),
+            Label("Value", value, 38, localize: false).Stretch(88, 8, 12, 8),
         };
         return pill.Size(width, 84);
     }
@@ -203,7 +209,7 @@ public static class UiKit
     /// <summary>The toast: a dark rounded strip that grows with its text.</summary>
     public static Entity Toast()
     {
-        var text = Label("Text", "", 40, Paper);
+        var text = Label("Text", "", 40, Paper, localize: false);
         text.GetComponent<Text>()!.BestFit = false;
         var toast = new Entity("Toast", new RectTransform())
         {

@@ -81,3 +81,21 @@ public class ToastTests : ScreensTest
         Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error && !l.Text.StartsWith("UIManager:", StringComparison.Ordinal));
     }
 }
+
+public class ToastTextTests : ScreensTest
+{
+    [Theory]
+    [InlineData("金币不足", "Not enough coins")]
+    [InlineData("No such key", "No such key")]
+    public void A_toast_shows_the_table_text_of_its_key_or_the_key_itself(string key, string shown)
+    {
+        Featherlight.Game.Framework.Localization.XLocalization.language = Featherlight.Game.Framework.Localization.SystemLanguage.English;
+        Templates.Register(ToastManager.ToastPath, () => new Entity("Toast", new RectTransform()) { Ui.Label("Text", ""), new ToastTextBase() });
+        Scenes.Active.Add(new Entity("---Pools---") { new Featherlight.Game.Framework.Pool.InstancePoolFactory() });
+        var toasts = new ToastManager();
+        Scenes.Active.Add(new Entity("Canvas", new RectTransform()) { new Canvas(), new Entity("Toasts") { toasts } });
+        toasts.OnToastText!(key);
+        RunFrames(2);
+        Assert.Equal(shown, toasts.Transform.GetComponentInChildren<ToastTextBase>()!._text!.Value);
+    }
+}

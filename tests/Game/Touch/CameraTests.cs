@@ -138,6 +138,12 @@ public class CameraTests : TouchTest
         CameraRestrictedArea.SetRestrictedArea(new Vector2(-1, -10), new Vector2(1, 10));
         RunFrames(3);
         Assert.Equal(-1 + halfWidth, Camera.Transform.Position2.X, 3);
+
+        // An area may start at the origin.
+        CameraRestrictedArea.SetRestrictedArea(Vector2.Zero, new Vector2(20, 20));
+        CameraEntity.Transform.Position = new Vector3(-5, -5, -10);
+        RunFrames(3);
+        Near(new Vector2(halfWidth, 5), Camera.Transform.Position2);
     }
 
     [Fact]
@@ -172,7 +178,7 @@ public class CameraTests : TouchTest
     }
 
     [Fact]
-    public void The_glide_home_runs_once_and_the_glide_to_a_target_calls_back_halfway()
+    public void The_glides_home_and_to_a_target_arrive_and_the_target_glide_calls_back_halfway()
     {
         CameraRestrictedArea.SetRestrictedArea(new Vector2(-50, -50), new Vector2(50, 50));
         var gyro = new GyroscopeCameraPosition();
@@ -195,10 +201,17 @@ public class CameraTests : TouchTest
         RunFrames(80);
         Near(Vector2.Zero, Camera.Transform.Position2, 0.01f);
 
+        // A second glide home goes home too, and one cut short resumes.
         CameraEntity.Transform.Position = new Vector3(3, 3, 0);
         gyro.ResetPosition(false);
+        RunFrames(20);
+        var halfway = Camera.Transform.Position2;
+        Assert.True(halfway.X is > 0.01f and < 3);
+        gyro.ResetPosition(false);
         RunFrames(80);
-        Near(new Vector2(3, 3), Camera.Transform.Position2);
+        Near(Vector2.Zero, Camera.Transform.Position2, 0.01f);
+
+        CameraEntity.Transform.Position = new Vector3(3, 3, 0);
         gyro.ResetPosition(true);
         Near(Vector2.Zero, Camera.Transform.Position2);
     }

@@ -44,14 +44,16 @@ public class EffectTests : EngineTest
     static Sprite Picture(int w, int h) => Sprite.FromTexture(new Texture2D(w, h));
 
     [Fact]
-    public void A_rectangle_from_a_target_takes_its_sprite_size_unscaled_and_reports_a_target_without_one()
+    public void A_rectangle_from_a_target_is_its_sprite_as_drawn_and_a_target_without_one_is_reported()
     {
         var target = new Entity("Dirt") { new Entity("Art") { new SpriteRenderer { Sprite = Picture(200, 100) } } }.At(3, 3).Scaled(5);
         Scenes.Active.Add(target);
         var r = new ScopeMonitoring.Rectangle(target, out var ok);
         Assert.True(ok);
-        Assert.Equal(new Vector2(2, 3.5f), r.left_top_point);
-        Assert.Equal(new Vector2(4, 2.5f), r.right_bottom_point);
+        // Two by one units, shown five times as large.
+        Assert.Equal(new Vector2(-2, 5.5f), r.left_top_point);
+        Assert.Equal(new Vector2(8, 0.5f), r.right_bottom_point);
+        Assert.True(r.IsPointInRectangle(new Vector2(7, 5)));
 
         var bare = new ScopeMonitoring.Rectangle(new Entity("Bare"), out var found);
         Assert.False(found);
@@ -183,5 +185,41 @@ public class EffectTests : EngineTest
         var watcher = new Entity("Burst") { new ParticleSystem { Looping = false, Duration = 0.3f, StartLifetime = 0.1f }, new EffectItem { effectMar = target } };
         Scenes.Active.Add(watcher);
         RunUntil(() => !shown.ActiveSelf, 120);
+    }
+}
+
+public class FingerLineTests : EngineTest
+{
+    public FingerLineTests() => FrameworkStatics.Reset();
+
+    [Fact]
+    public void The_finger_line_shows_only_while_pressed_and_runs_from_its_start_to_the_finger()
+    {
+        var canvasEntity = Ui.Canvas("Lines");
+        var start = new Entity("Start", new RectTransform()).Anchor(Anchor.BottomLeft).Pos(100, 100);
+        var line = new Entity("Line", new RectTransform()) { new Image() }.Size(10, 8);
+        var draw = new DrawLine();
+        canvasEntity.Add(start);
+        canvasEntity.Add(line);
+        canvasEntity.Add(new Entity("Drawer") { draw });
+        Scenes.Active.Add(canvasEntity);
+        draw.canvas = canvasEntity.GetComponent<Canvas>();
+        draw.fingerLine = line.Rect();
+        draw.start = start.Transform;
+        Runtime.Frame();
+        Assert.False(line.ActiveSelf);
+
+        var from = start.Transform.Position2;
+        Featherlight.Engine.Input.FeedButton(MouseButton.Left, true, from + new Vector2(300, 300));
+        Runtime.Frame();
+        Assert.True(line.ActiveSelf);
+        Assert.Equal(45, line.Transform.Angle, 3);
+        Assert.Equal(300 * MathF.Sqrt(2), line.Rect().SizeDelta.X, 2);
+        Assert.Equal(8, line.Rect().SizeDelta.Y);
+        Assert.Equal(new Vector2(0, 0.5f), line.Rect().Pivot);
+
+        Featherlight.Engine.Input.FeedButton(MouseButton.Left, false, from);
+        Runtime.Frame();
+        Assert.False(line.ActiveSelf);
     }
 }

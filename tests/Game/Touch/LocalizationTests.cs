@@ -37,11 +37,14 @@ public class LocalizationTests : EngineTest
     [Fact]
     public void Table_lines_are_read_as_key_and_value_with_separators_and_line_breaks_kept_in_values()
     {
+        // A text holding the separator keeps it whole, repeats included: nothing of a translation is dropped.
         var cases = new (string Line, string Key, string Value)[]
         {
             ("a = b = c", "a", "b = c"),
-            ("a = b = a", "a", "b"),
-            ("a = b = b = c", "a", "b = c"),
+            ("a = b = a", "a", "b = a"),
+            ("a = b = b = c", "a", "b = b = c"),
+            ("a = ", "a", ""),
+            ("x = 1\r", "x", "1"),
             ("x = one\\ntwo", "x", "one\ntwo"),
             (" spaced  = kept ", " spaced ", "kept "),
         };
@@ -67,12 +70,14 @@ public class LocalizationTests : EngineTest
     }
 
     [Fact]
-    public void A_table_with_carriage_returns_keeps_them_for_plain_reads_only_and_the_first_of_twin_keys_wins()
+    public void A_table_saved_with_carriage_returns_reads_clean_and_the_first_of_twin_keys_wins()
     {
-        Table("English", "Hello = Hi\r\nHello = Again\r\nBye = See you\r\n");
+        Table("English", "Hello = Hi\r\nHello = Again\r\nBye = See you\\n\r\n");
         XLocalization.language = SystemLanguage.English;
-        Assert.Equal("Hi\r", XLocalization.Get("Hello"));
+        Assert.Equal("Hi", XLocalization.Get("Hello"));
         Assert.Equal("Hi", XLocalization.Get(new Entity("Label"), "Hello"));
+        Assert.Equal("See you\n", XLocalization.Get("Bye"));
+        Assert.Equal("See you", XLocalization.Get(new Entity("Label"), "Bye"));
         Assert.Contains("Warning: [Localization] Identical keys (Hello) found while loading localization", log);
     }
 

@@ -82,7 +82,7 @@ public class TriggerTests : TouchTest
     }
 
     [Fact]
-    public void A_hold_adds_up_over_presses_until_the_owner_resets_it()
+    public void Only_an_unbroken_hold_raises_the_hold_and_it_stays_held_until_the_owner_resets_it()
     {
         CameraEntity.Add(new LongPressListener());
         Scenes.Active.Add(CameraEntity);
@@ -91,25 +91,36 @@ public class TriggerTests : TouchTest
         hold.OnHoldingState += () => held++;
         Place("Sofa", 0, 0, "Erection", hold);
 
-        void Press(int frames)
+        void Press(int frames, Vector2? at = null)
         {
-            Down(Px(0, 0));
+            Down(at ?? Px(0, 0));
             RunFrames(frames);
-            Up(Px(0, 0));
+            Up(at ?? Px(0, 0));
         }
 
+        // Two short presses of 0.3 s never add up to a hold.
+        Press(18);
         Press(18);
         Assert.Equal(0, held);
         Assert.Equal(SpriteLongPress.LongPressState.ReadyState, hold._longPressState);
-        Press(18);
+
+        Press(31);
         Assert.Equal(1, held);
         Assert.Equal(SpriteLongPress.LongPressState.HoldingState, hold._longPressState);
         Press(60);
         Assert.Equal(1, held);
 
+        // A finger that slides off and back starts counting again.
         hold.HideHoldingState();
         Assert.Equal(0, hold.timer);
-        Press(40);
+        Down(Px(0, 0));
+        RunFrames(20);
+        MoveTo(Px(3, 3));
+        MoveTo(Px(0, 0));
+        RunFrames(20);
+        Assert.Equal(1, held);
+        RunFrames(12);
+        Up(Px(0, 0));
         Assert.Equal(2, held);
 
         // Switched off, it stays off until enabled again with the listener open.
@@ -170,9 +181,9 @@ public class TriggerTests : TouchTest
     }
 
     [Fact]
-    public void A_target_takes_two_correct_drops_before_it_is_full()
+    public void A_target_takes_as_many_correct_drops_as_its_number_and_no_more()
     {
-        var target = Target(5, 5);
+        var target = Target(5, 5, occupyNum: 2);
         var results = new List<bool>();
         for (var i = 0; i < 3; i++)
         {
@@ -184,6 +195,14 @@ public class TriggerTests : TouchTest
         }
         Assert.Equal([true, true, false], results);
         Assert.True(target.IsOccupy());
+        Assert.Equal(2, target.occupy);
+
+        var single = Target(-5, 5);
+        var first = Piece(DragMode.accurate, -5, 5, single);
+        first.OnEndDrag();
+        var another = Piece(DragMode.accurate, -5, 5, single);
+        another.OnEndDrag();
+        Assert.Equal((true, false), (first.dragCorrect, another.dragCorrect));
 
         // A full target is skipped for the next one in the list.
         var second = Target(5, 5);

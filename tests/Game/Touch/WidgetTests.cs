@@ -83,9 +83,11 @@ public class WidgetTests : EngineTest
         button.OnSubmit();
         Assert.Equal(["click"], events);
 
-        // The click from the pointer does not look at the interactable flag.
+        // A greyed-out button neither clicks nor holds under the finger.
         Press(Centre, 0);
-        Assert.Equal(["click", "exit", "click"], events);
+        Press(Centre, 0);
+        Press(Centre, 30);
+        Assert.Equal(["click", "exit", "exit", "exit"], events);
     }
 }
 
@@ -144,5 +146,73 @@ public class FlipOverTests : EngineTest
         Assert.Equal(1, calls);
         Assert.Equal(1, flip.progress);
         Assert.False(flip.isStart);
+    }
+}
+
+public class DragAndHitTests : EngineTest
+{
+    public DragAndHitTests() => FrameworkStatics.Reset();
+
+    [Fact]
+    public void A_dragged_element_follows_the_pointer_and_a_precise_one_keeps_where_it_was_grabbed()
+    {
+        var loose = new Featherlight.Game.Framework.TouchInput.DragUI();
+        var precise = new Featherlight.Game.Framework.TouchInput.DragUI { isPrecision = true };
+        var ends = 0;
+        precise.action_OnEndDrag = () => ends++;
+        var canvas = Ui.Canvas("Screens");
+        canvas.Add(new Entity("Loose", new RectTransform()) { new Image(), loose }.Anchor(Anchor.BottomLeft).Pos(200, 200).Size(200, 200));
+        canvas.Add(new Entity("Precise", new RectTransform()) { new Image(), precise }.Anchor(Anchor.BottomLeft).Pos(700, 200).Size(200, 200));
+        Scenes.Active.Add(canvas);
+        Runtime.Frame();
+
+        void Drag(Vector2 from, Vector2 to)
+        {
+            EngineInput.FeedButton(MouseButton.Left, true, from);
+            Runtime.Frame();
+            for (var i = 1; i <= 10; i++)
+            {
+                EngineInput.FeedPointerMoved(Vector2.Lerp(from, to, i / 10f));
+                Runtime.Frame();
+            }
+            EngineInput.FeedButton(MouseButton.Left, false, to);
+            Runtime.Frame();
+        }
+
+        var preciseStart = precise.Transform.Position2;
+        Drag(loose.Transform.Position2 + new Vector2(50, 50), new Vector2(500, 900));
+        Assert.Equal(new Vector2(500, 900), loose.Transform.Position2);
+
+        Drag(preciseStart + new Vector2(50, 50), new Vector2(850, 1050));
+        Assert.Equal(new Vector2(800, 1000), precise.Transform.Position2);
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void A_round_hit_area_takes_touches_inside_its_circle_only()
+    {
+        var image = new TestImageCustomCollideerRect();
+        var canvas = Ui.Canvas("Screens");
+        canvas.Add(new Entity("Round", new RectTransform()) { image, new CircleCollider { Radius = 100 } }.Anchor(Anchor.BottomLeft).Pos(500, 500).Size(200, 200));
+        Scenes.Active.Add(canvas);
+        Runtime.Frame();
+        var centre = image.Transform.Position2;
+        Assert.Same(image, EventSystem.RaycastTop(centre).Graphic);
+        Assert.Same(image, EventSystem.RaycastTop(centre + new Vector2(90, 0)).Graphic);
+        Assert.Null(EventSystem.RaycastTop(centre + new Vector2(90, 90)).Graphic);
+    }
+
+    [Fact]
+    public void Real_time_particles_and_animation_go_on_while_the_game_is_stopped()
+    {
+        var particles = new ParticleSystem { RateOverTime = 30, StartLifetime = 5 };
+        var animator = new Animator();
+        Scenes.Active.Add(new Entity("Confetti") { particles, new ParticaleAnimator(), animator, new SetAniUpdate() });
+        Runtime.Frame();
+        Time.TimeScale = 0;
+        RunFrames(30);
+        Assert.True(particles.ParticleCount > 5, $"{particles.ParticleCount} particles");
+        Assert.True(animator.RealTime);
+        Assert.Equal(new Vector3(1, 2, 3.5f), ParticaleAnimator.Parse("(1, 2,3.5)"));
     }
 }

@@ -48,6 +48,8 @@ public static class ContentChecks
         Register(new ArtParsesCheck());
         Register(new SoundsRenderCheck());
         Register(new LocalizationKeysCheck());
+        Register(new ScreenTemplatesCheck());
+        Register(new StateTablesCheck());
     }
 
     public static IReadOnlyList<IContentCheck> All => checks;

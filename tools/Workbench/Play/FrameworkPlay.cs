@@ -1,6 +1,7 @@
 using Featherlight.Content;
 using Featherlight.Content.Framework;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Workbench;
@@ -14,6 +15,21 @@ public sealed class FrameworkPlay : PlayThrough
     const string Home = "---UIManager---/---UI---/MainUI/MainUI_TestHome";
     const string Prompt = "---UIManager---/---UI---/PopUpUI/PopUpUI_WarningPrompt";
     const string Toasts = "---SystemUI---/ToastPlace";
+
+    /// <summary>The kit's pop-ups and pages as the shots show them, each opened by a tap on the home screen.</summary>
+    public static readonly ScreenShot[] Shots =
+    [
+        new("Game-prompt", ManagerScene.SceneName, p => p.Tap(p.Find(Home + "/Panel/Pieces/Prompt/Open"))),
+        new("Game-toast", ManagerScene.SceneName, p => p.Tap(p.Find(Home + "/Panel/Pieces/Toast/Show"))),
+        new("Game-unlock", ManagerScene.SceneName, p => p.Tap(p.Find(Home + "/Panel/Pieces/Unlock/Unlock"))),
+        new("Game-transitions", ManagerScene.SceneName, p => p.Tap(p.Find(Home + "/Panel/Tab1"))),
+        new("Game-door", ManagerScene.SceneName, p =>
+        {
+            p.Tap(p.Find(Home + "/Panel/Tab1"));
+            p.WaitSeconds(0.3);
+            p.Tap(p.Find(Home + "/Panel/Transitions/Door/Play"));
+        }),
+    ];
 
     public override string Name => "framework";
 
@@ -101,7 +117,7 @@ public sealed class FrameworkPlay : PlayThrough
             return false;
         foreach (var t in place.GetComponentsInChildren<Text>())
         {
-            if (t.Value == text)
+            if (t.Value == XLocalization.Get(text))
                 return true;
         }
         return false;

@@ -19,6 +19,7 @@ public static class ShotsCommand
             p.Tap(p.Find("Interface/Field"));
             p.Type(UiStation.Typed);
         }),
+        .. FrameworkPlay.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -9,6 +9,9 @@ public sealed class DrawDashedLine : Component
     const float Width = 0.3f;
     const float Margin = 0.2f;
 
+    /// <summary>The dashes' colour when the material names none: the game's gold, which reads on skin and on paper.</summary>
+    static readonly Color DefaultColor = Color.Hex("#F5B335");
+
     /// <summary>The dash material: its texture, if any, is tiled along the line, and its offset moves the dashes.</summary>
     public HighlightMaterial? _material;
     public Entity? line;
@@ -44,6 +47,7 @@ public sealed class DrawDashedLine : Component
                 Loop = true,
                 UseWorldSpace = false,
                 Texture = _material?.MainTexture,
+                Color = _material is not null && _material.Colors.TryGetValue("_Color", out var tint) ? tint : DefaultColor,
                 SortingLayer = SortingLayer.UI,
                 SortingOrder = 0,
                 StartWidth = Width,

@@ -19,7 +19,7 @@ public sealed class ScopeMonitoring : Component
             right_bottom_point = rb;
         }
 
-        /// <summary>The box of the first sprite renderer on the target or below it, around the target's position, unscaled.</summary>
+        /// <summary>The box of the first sprite renderer on the target or below it, around the target's position, as large as it is drawn.</summary>
         public Rectangle(Entity target, out bool ok)
         {
             var renderer = target.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
@@ -27,7 +27,9 @@ public sealed class ScopeMonitoring : Component
             if (renderer is null)
                 return;
             var c = target.Transform.Position2;
-            var half = renderer.DrawnSize / 2;
+            // Scaled as shown, so that a tool is over a scaled-up target wherever the player sees it.
+            var scale = renderer.Transform.LossyScale;
+            var half = renderer.DrawnSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) / 2;
             left_top_point = c + new Vector2(-half.X, half.Y);
             right_top_point = c + half;
             left_bottom_point = c - half;

@@ -90,25 +90,19 @@ public static class XLocalization
     }
 
     /// <summary>
-    /// The entries of a table text in file order, duplicates included. Lines are split at line feeds only, so a carriage
-    /// return stays in its value; a line without the separator is skipped; backslash-n is a line break.
+    /// The entries of a table text in file order, duplicates included. A line without the separator is skipped; the value
+    /// is everything after the first separator, so a text that holds the separator itself keeps it whole; backslash-n is a
+    /// line break. A table saved with carriage returns reads as one without.
     /// </summary>
     public static IEnumerable<(string Key, string Value)> ReadTable(string text)
     {
-        foreach (var line in text.Split('\n'))
+        foreach (var raw in text.Split('\n'))
         {
-            var pieces = line.Split(Separator);
-            if (pieces.Length < 2)
+            var line = raw.EndsWith('\r') ? raw[..^1] : raw;
+            var at = line.IndexOf(Separator, StringComparison.Ordinal);
+            if (at < 0)
                 continue;
-            var key = pieces[0];
-            var value = pieces[1];
-            // A value holding the separator is put back together; a piece repeating the key or the value is dropped.
-            for (var i = 2; i < pieces.Length; i++)
-            {
-                if (pieces[i] != key && pieces[i] != value)
-                    value += Separator + pieces[i];
-            }
-            yield return (key, value.Replace("\\n", "\n"));
+            yield return (line[..at], line[(at + Separator.Length)..].Replace("\\n", "\n"));
         }
     }
 

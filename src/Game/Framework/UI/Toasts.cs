@@ -1,5 +1,6 @@
 using System.Collections;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 
 namespace Featherlight.Game.Framework.UI;
@@ -36,10 +37,8 @@ public class ToastManager : MonoManagerBase<ToastTextBase>
         toast.Transform.LocalScale = System.Numerics.Vector3.One;
         toast.Entity.SetActive(true);
         toast.OnResetData();
-        toast.SetText(Localized(text));
+        toast.SetText(XLocalization.Get(text));
     });
-
-    static string Localized(string key) => key;
 }
 
 /// <summary>One toast: shown for <see cref="waitTime"/>, then rising <see cref="upLP"/> while it fades over <see cref="animTime"/>.</summary>

@@ -5,7 +5,8 @@ namespace Featherlight.Game.Framework.Widgets;
 
 /// <summary>
 /// A button that tells a tap from a hold: besides a click it reports a double click, a long press (after
-/// <see cref="my_longPressTime"/> seconds held) and every release. A press that became a long press clicks nothing.
+/// <see cref="my_longPressTime"/> seconds held) and every release. A press that became a long press clicks nothing, and
+/// a button that is not interactable neither clicks nor starts a long press.
 /// </summary>
 public sealed class ButtonEvent : Selectable, IPointerClickHandler
 {
@@ -84,7 +85,7 @@ public sealed class ButtonEvent : Selectable, IPointerClickHandler
     {
         base.OnPointerDown(e);
         my_curPointDownTime = Time.Elapsed;
-        my_isStartPress = true;
+        my_isStartPress = IsInteractable();
         my_longPressTrigger = false;
     }
 
@@ -113,7 +114,8 @@ public sealed class ButtonEvent : Selectable, IPointerClickHandler
     /// <summary>A release on the button: one click, or a double one; nothing after a long press.</summary>
     public void OnPointerClick(PointerEventData e)
     {
-        if (my_longPressTrigger)
+        // A greyed-out button must not act, whatever the pointer does.
+        if (my_longPressTrigger || !IsInteractable())
             return;
         if (e.ClickCount == 1)
             m_OnClick.Invoke();

@@ -60,7 +60,7 @@ public sealed class CacheImage
         var file = Refuse(id);
         if (file is null)
             yield break;
-        var read = File.ReadAllBytesAsync(file);
+        var read = ReadInBackground(file);
         yield return Wait.Until(() => read.IsCompleted);
         if (!read.IsCompletedSuccessfully)
         {
@@ -78,7 +78,7 @@ public sealed class CacheImage
             yield break;
         if (!Uri.TryCreate(url, UriKind.RelativeOrAbsolute, out var uri) || !uri.IsAbsoluteUri)
             uri = new Uri(Path.GetFullPath(url));
-        var download = uri.IsFile ? File.ReadAllBytesAsync(uri.LocalPath) : http.GetByteArrayAsync(uri);
+        var download = uri.IsFile ? ReadInBackground(uri.LocalPath) : http.GetByteArrayAsync(uri);
         yield return Wait.Until(() => download.IsCompleted);
         if (!download.IsCompletedSuccessfully)
         {
@@ -88,20 +88,27 @@ public sealed class CacheImage
         }
         if (!NetworkInterface.GetIsNetworkAvailable() && !uri.IsFile)
             yield break;
+        var texture = Texture2D.Decode(download.Result);
+        if (texture is null)
+        {
+            Log.Warning($"The image {url} is not a PNG or JPEG picture");
+            yield break;
+        }
         try
         {
-            var texture = Texture2D.Decode(download.Result);
-            if (texture is null)
-                yield break;
             Directory.CreateDirectory(path);
             File.WriteAllBytes(file, texture.EncodePng());
-            cacheEvent?.Invoke(texture);
         }
         catch (Exception e)
         {
+            // The picture arrived: a cache that cannot be written only costs the next download.
             Log.Warning($"The image {url} was not cached: {e.Message}");
         }
+        cacheEvent?.Invoke(texture);
     }
+
+    // Opening a missing file throws at once; in the background it becomes a failed read like a failed download.
+    static Task<byte[]> ReadInBackground(string file) => Task.Run(() => File.ReadAllBytes(file));
 
     string? Refuse(string id)
     {

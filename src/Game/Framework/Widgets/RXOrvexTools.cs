@@ -94,6 +94,12 @@ public static class RXOrvexTools
             folder = DeveloperFolder.Length > 0 ? DeveloperFolder : Path.Combine(Platform.DataFolder, "Developer");
         if (string.IsNullOrEmpty(fileName))
             fileName = "text.txt";
+        // A name is a name: one that climbs or points elsewhere would write outside the folder.
+        if (fileName.Contains('/') || fileName.Contains('\\') || fileName.Contains(".."))
+        {
+            Log.Warning($"The text file name \"{fileName}\" is refused: it must be a plain file name");
+            return;
+        }
         Directory.CreateDirectory(folder);
         var file = folder + "/" + fileName;
         File.WriteAllText(file, content, new System.Text.UTF8Encoding(false));

@@ -23,9 +23,11 @@ public sealed class InputMove : Component
     public float speed = 10;
 
     public Vector3 _tag;
+    CameraRestrictedArea? area;
 
     protected override void Wake()
     {
+        area = GetComponent<CameraRestrictedArea>();
         OnOpenMove = OpenMove;
         OnSuspend = SetSuspend;
     }
@@ -38,6 +40,8 @@ public sealed class InputMove : Component
     {
         if (!CameraRestrictedArea.HasArea)
             return;
+        // The view's corners of this frame, whichever of the two components updates first.
+        area?.Measure();
         var right = CameraRestrictedArea.cameraRightTop;
         var left = CameraRestrictedArea.cameraLeftDown;
         var min = CameraRestrictedArea.mixArea;

@@ -25,6 +25,7 @@ public sealed class GyroscopeCameraPosition : Component
     public Vector3 startRotationRate;
     public IEnumerator? IGyroscopeMove;
     Routine? homeRun;
+    bool arrivedHome;
 
     protected override void Wake()
     {
@@ -43,7 +44,7 @@ public sealed class GyroscopeCameraPosition : Component
 
     public void SetGyroEnabled(bool on) => gyroEnabled = on;
 
-    /// <summary>Back to where the camera woke: at once, or by resuming the one glide home, which runs only once to its end.</summary>
+    /// <summary>Back to where the camera woke: at once, or by a glide that resumes an unfinished one or else starts afresh.</summary>
     public void ResetPosition(bool fast)
     {
         if (fast)
@@ -52,8 +53,13 @@ public sealed class GyroscopeCameraPosition : Component
             return;
         }
         StopRoutine(homeRun);
-        if (IGyroscopeMove is not null)
-            homeRun = StartRoutine(IGyroscopeMove);
+        // A glide that has run to its end would do nothing when resumed; the camera must still go home.
+        if (IGyroscopeMove is null || arrivedHome)
+        {
+            IGyroscopeMove = ReturnHome();
+            arrivedHome = false;
+        }
+        homeRun = StartRoutine(IGyroscopeMove);
     }
 
     public void MoveTarget(Vector3 point, Action? back)
@@ -90,6 +96,7 @@ public sealed class GyroscopeCameraPosition : Component
             t += Time.DeltaTime * moveSpeed;
             yield return null;
         }
+        arrivedHome = true;
     }
 
     IEnumerator MoveTo(Vector3 point, Action? back)

@@ -3,8 +3,8 @@ using Featherlight.Engine;
 namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>
-/// A hold on furniture: after <see cref="timeLimit"/> seconds of holding it raises <see cref="OnHoldingState"/> once.
-/// The time held adds up over presses until the owner calls <see cref="HideHoldingState"/>.
+/// A hold on furniture: after <see cref="timeLimit"/> seconds of one unbroken hold it raises <see cref="OnHoldingState"/>
+/// once, and stays held until the owner calls <see cref="HideHoldingState"/>.
 /// </summary>
 public sealed class SpriteLongPress : Component, ILongPress
 {
@@ -21,6 +21,7 @@ public sealed class SpriteLongPress : Component, ILongPress
     public LongPressState _longPressState;
     public float timeLimit = 0.5f;
     public float timer;
+    long lastHeldFrame = -2;
 
     /// <summary>Allows or forbids the hold; the state follows at the next enable.</summary>
     public void SetLongPressListener(bool open) => isOpenListener = open;
@@ -31,6 +32,10 @@ public sealed class SpriteLongPress : Component, ILongPress
     {
         if (!isOpenListener || _longPressState != LongPressState.ReadyState)
             return;
+        // Only an unbroken hold counts: a finger that lifted in between starts the count again, so short taps never add up.
+        if (Time.FrameCount != lastHeldFrame + 1)
+            timer = 0;
+        lastHeldFrame = Time.FrameCount;
         timer += Time.DeltaTime;
         if (timer < timeLimit)
             return;

@@ -9,11 +9,12 @@ public enum DragMode
     accurate = 1,
 }
 
-/// <summary>A place a puzzle piece can be dropped on. It counts as full only once it holds more than <see cref="occupyNum"/>.</summary>
+/// <summary>A place puzzle pieces can be dropped on: it takes <see cref="occupyNum"/> of them and is then full.</summary>
 public sealed class DragTarget : Component
 {
     public int occupy;
     public int occupyNum = 1;
 
-    public bool IsOccupy() => occupy > occupyNum;
+    // Full at its number, not one past it: a place for one piece must not take a second.
+    public bool IsOccupy() => occupy >= occupyNum;
 }

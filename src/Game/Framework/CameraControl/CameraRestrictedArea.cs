@@ -28,7 +28,10 @@ public sealed class CameraRestrictedArea : Component
     {
         mixArea = min;
         maxArea = max;
+        areaSet = max.X > min.X && max.Y > min.Y;
     }
+
+    static bool areaSet;
 
     /// <summary>The zoom that fits the screen's shape.</summary>
     public static float GetDefaultOSize()
@@ -37,8 +40,11 @@ public sealed class CameraRestrictedArea : Component
         return defaultSize;
     }
 
-    /// <summary>No area is set while either corner is the zero point.</summary>
-    public static bool HasArea => mixArea.LengthSquared() >= 1e-10f && maxArea.LengthSquared() >= 1e-10f;
+    /// <summary>
+    /// Whether an area with an extent has been set. It is told by the setting rather than by a corner at the origin, since
+    /// an area may well start there.
+    /// </summary>
+    public static bool HasArea => areaSet;
 
     /// <summary>Whether the view touches or crosses an edge of the area; each crossing is logged.</summary>
     public static bool IsExcess()
@@ -91,6 +97,7 @@ public sealed class CameraRestrictedArea : Component
     {
         OnSetRestrictedArea = null;
         mixArea = maxArea = cameraLeftDown = cameraRightTop = mixPos = maxPos = Vector2.Zero;
+        areaSet = false;
         defaultSize = 0;
     }
 }

@@ -1,0 +1,46 @@
+using Featherlight.Content;
+using Featherlight.Engine;
+using Featherlight.Game.Framework.UI;
+using Featherlight.Tests.GameFramework;
+
+namespace Featherlight.Tests.Screens;
+
+/// <summary>The shipped manager scene, loaded as the boot scene loads it.</summary>
+public class ManagerSceneTests : FrameworkTest
+{
+    static readonly string[] Kept =
+    [
+        "---UIManager---/---UI---/MainUI", "---UIManager---/---UI---/SecondaryUI", "---UIManager---/---UI---/PopUpUI",
+        "---UIManager---/---UI---/GroupUI", "---SystemUI---", "---CutScenes---/Fade", "---Pools---",
+    ];
+
+    [Fact]
+    public void The_interface_outlives_a_scene_that_replaces_the_manager_scene_and_still_answers()
+    {
+        GameContent.Register();
+        Scenes.Load("Game");
+        RunFrames(2);
+        Assert.True(Scenes.Find("---UIManager---/---UI---/MainUI/MainUI_TestHome")!.ActiveInHierarchy);
+        Assert.Equal(96, UIManager.uiCamera!.OrthographicSize);
+        Assert.Same(UIManager.uiCamera, Camera.All.First(c => c.Entity.Parent?.Name == "---UIManager---"));
+
+        Scenes.Load("Title");
+        RunFrames(2);
+        foreach (var path in Kept)
+            Assert.True(Scenes.Find(path) is { } e && e.Exists(), path);
+        Assert.DoesNotContain(Scenes.Loaded, s => s.Name == "Game");
+
+        var said = 0;
+        UIManager.OnWarningPrompt!("Still here?", "OK", "", "", () => said++, null, null);
+        var prompt = (WarningPromptUI)UIManagerBase.instance!.GetUIBase(PopUpInterfaceType.WarningPrompt)!;
+        Assert.True(prompt.IsActive());
+        prompt.yesBut!.Press();
+        Assert.Equal(1, said);
+
+        bool? covered = null;
+        CutScenesManager.OnShadeIn!(EffectType.fade_inout, true, ok => covered = ok);
+        RunUntil(() => covered is not null, 200);
+        Assert.True(covered);
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
+    }
+}
