@@ -35,6 +35,8 @@ public static class ManagerScene
         {
             new Camera { OrthographicSize = Screen.Height / 200f, ClearColor = Color.Hex("#8E7480"), CullingMask = ~(1 << Layers.UI) },
         }.Tagged(Camera.MainTag);
+        foreach (var services in Services.ServicesContent.Objects())
+            yield return services;
         yield return new Entity("Start") { new OpenOnStart { screen = MainInterfaceType.TestHome } };
     }
 

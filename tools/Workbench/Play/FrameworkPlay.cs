@@ -44,6 +44,8 @@ public sealed class FrameworkPlay : PlayThrough
 
     public override string Scene => GameContent.FirstScene;
 
+    public override void Prepare(string dataFolder) => ConsentPlay.GiveConsent(dataFolder);
+
     public override void Play(ScriptedPlayer player, int leg)
     {
         player.Step("the boot scene shows its progress");
