@@ -13,12 +13,7 @@ public sealed class ADSManager : MonoSingleton<ADSManager>
     /// <summary>The earliest time of the next interstitial; screens read it, and a watched video moves it to now.</summary>
     public const string LastDateTimeKey = "LastDateTime";
 
-    // The state's video offers reach the ads through this door.
-    protected override void OnAwake()
-    {
-        Framework.FrameworkStatics.OnReset(static () => State.RewardedVideo.Player = null);
-        State.RewardedVideo.Player = ShowVideo;
-    }
+    protected override void OnAwake() { }
 
     /// <summary>A rewarded video; <paramref name="back"/> hears whether it was watched to the end.</summary>
     public void ShowVideo(Action<bool>? back, string useid)

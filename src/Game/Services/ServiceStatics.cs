@@ -15,6 +15,5 @@ static class ServiceStatics
         ServiceGameState.FirstLoginTime = ServiceGameState.Hub.FirstLoginTime;
         ServiceGameState.ShopName = ServiceGameState.Hub.ShopName;
         ServiceGameState.VibrationOn = ServiceGameState.Hub.VibrationOn;
-        State.RewardedVideo.Player = null;
     }
 }

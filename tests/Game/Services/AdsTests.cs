@@ -108,17 +108,6 @@ public class AdsTests : ServicesTest
     }
 
     [Fact]
-    public void TheStatesVideoOffersReachTheFacade()
-    {
-        StartConsented();
-        Facade();
-        var heard = new List<bool>();
-        Featherlight.Game.State.RewardedVideo.Show(heard.Add, "PublicizeItem_Vide");
-        Skip(Card()!);
-        Assert.Equal([false], heard);
-    }
-
-    [Fact]
     public void TheTestBuildPaysAtOnceWithoutAnAd()
     {
         StartConsented();
