@@ -55,7 +55,7 @@ public static class FeedbackWidgets
     {
         var card = UiKit.Sliced("Card", "Toast").Anchor(Anchor.Center).Size(520, 130);
         var iconBg = UiKit.Picture("IconBg", "Badge").Anchor(Anchor.Left).Pos(20, 0).Size(110, 110);
-        var icon = UiKit.Picture("Icon").Anchor(Anchor.Center).Size(80, 80);
+        var icon = UiKit.Picture("Icon", "IconGift").Anchor(Anchor.Center).Size(80, 80);
         iconBg.Add(icon);
         var name = UiKit.Label("Name", "", 44, UiKit.Paper, localize: false).Stretch(140, 12, 24, 12);
         name.AddComponent(new TextOutline { width = 7, color = UiKit.Ink });
@@ -101,7 +101,7 @@ public static class FeedbackWidgets
     {
         var screen = new Entity("Award", new RectTransform()).Stretch();
         var title = UiKit.Label("Title", "", 52, localize: false).Anchor(Anchor.Bottom).Pos(0, 200).Size(560, 90);
-        var icon = UiKit.Picture("Icon").Anchor(Anchor.Center).Pos(0, 60).Size(260, 260);
+        var icon = UiKit.Picture("Icon", "IconGift").Anchor(Anchor.Center).Pos(0, 60).Size(260, 260);
         var panel = UiKit.Panel().Anchor(Anchor.Center).Size(720, 760);
         var award = new AwardUI { titleText = title.GetComponent<Text>(), iconImg = icon.GetComponent<Image>() };
         var close = UiKit.Button("Close", "确定", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(0, 70);

@@ -27,7 +27,20 @@ public class EffectFactory : MonoManagerBase<EffectMonoObject>
         set => throw new NotSupportedException("the effect folder is fixed");
     }
 
-    protected override void Start() => OnShowEffect = ShowEffect;
+    static bool registered;
+
+    protected override void Start()
+    {
+        OnShowEffect = ShowEffect;
+        if (registered)
+            return;
+        registered = true;
+        Featherlight.Game.Framework.FrameworkStatics.OnReset(() =>
+        {
+            OnShowEffect = null;
+            registered = false;
+        });
+    }
 
     /// <summary>The template path of an effect type.</summary>
     public static string PathOf(SceneEffectType type) => EffectFolder + type;
