@@ -200,6 +200,9 @@ public class ShiftKnobManager : Component
 
     protected override void Start()
     {
+        // A group built before it joined a scene finds no active knobs when it wakes.
+        if (shiftKnobButs.Count == 0)
+            GetComponentsUnder(shiftKnobButs);
         if (shiftKnobButs.Count == 0)
             return;
         foreach (var knob in shiftKnobButs)
