@@ -18,6 +18,9 @@ public static class ManagerScene
     /// <summary>World units the interface camera shows to a screen pixel.</summary>
     public const float UnitsPerPixel = 0.1f;
 
+    /// <summary>Where the interface camera, and so the interface, stands in the world.</summary>
+    public static readonly System.Numerics.Vector2 UiPlace = new(-5000, 0);
+
     public static IEnumerable<Entity> Build()
     {
         // Wake order matters: the pool factory before any pool, the screen manager before any canvas that asks for its camera.
@@ -32,6 +35,8 @@ public static class ManagerScene
         {
             new Camera { OrthographicSize = Screen.Height / 200f, ClearColor = Color.Hex("#8E7480"), CullingMask = ~(1 << Layers.UI) },
         }.Tagged(Camera.MainTag);
+        foreach (var services in Services.ServicesContent.Objects())
+            yield return services;
         yield return new Entity("Start") { new OpenOnStart { screen = MainInterfaceType.TestHome } };
     }
 
@@ -46,7 +51,8 @@ public static class ManagerScene
                 CullingMask = 1 << Layers.UI,
                 Depth = 10,
             },
-        }.At(0, 0, -10);
+        // Far from every scene's world, so that no scene camera that forgets to leave out the interface layer sees it.
+        }.At(UiPlace.X, UiPlace.Y, -10);
         var layers = new Entity("---UI---", new RectTransform())
         {
             new Canvas { RenderMode = CanvasRenderMode.Camera, SortingLayer = SortingLayer.UI },

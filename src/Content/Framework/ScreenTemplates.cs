@@ -32,11 +32,11 @@ public static class ScreenTemplates
     /// <summary>The warning prompt: a message on a framed panel, with yes, no and watch-a-video buttons under it.</summary>
     static Entity WarningPrompt()
     {
-        var info = UiKit.Label("Info", "", 44, wrap: true, localize: false).Stretch(80, 260, 80, 150);
+        var info = UiKit.Label("Info", "", 44, wrap: true, localize: false).Stretch(80, 390, 80, 150);
         var yes = UiKit.Button("Yes", "Confirm", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(200, 110).Size(340, 112);
         var no = UiKit.Button("No", "Cancel", ButtonLook.Main).Anchor(Anchor.Bottom).Pos(-200, 110).Size(340, 112);
-        var video = UiKit.Button("Video", "看视频", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.Bottom).Pos(0, 250).Size(440, 112);
-        var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, 0).Size(900, 820);
+        var video = UiKit.Button("Video", "看视频", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.Bottom).Pos(0, 244).Size(440, 112);
+        var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, 0).Size(900, 760);
         panel.Add(UiKit.Ribbon("提示", 560));
         panel.Add(info);
         panel.Add(video);

@@ -12,9 +12,13 @@ namespace Featherlight.Content.Framework;
 /// </summary>
 public static class TestHome
 {
+    static Action? showCompare;
+
     public static Entity Build()
     {
         var screen = new Entity("TestHome", new RectTransform()).Stretch();
+        var compare = ComparePanel.Build(out var openCompare);
+        showCompare = openCompare;
         var home = new TestHomeUI();
 
         screen.Add(UiKit.Pill("Coins", "IconCoin", "1200").Anchor(Anchor.TopLeft).Pos(28, -40).Size(300, 84));
@@ -28,7 +32,7 @@ public static class TestHome
         (string Text, Entity Page)[] pages =
         [
             ("界面", Page("Pieces", PieceRows())),
-            ("过渡", Page("Transitions", TransitionRows())),
+            ("效果", Page("Transitions", TransitionRows())),
         ];
         for (var i = 0; i < pages.Length; i++)
         {
@@ -44,6 +48,7 @@ public static class TestHome
             home.tabsOff.Add(off);
         }
         screen.Add(panel);
+        screen.Add(compare);
         screen.AddComponent(home);
         return screen;
     }
@@ -87,6 +92,7 @@ public static class TestHome
         ];
         foreach (var (name, title, about, effect) in effects)
             yield return Row(name, title, about, UiKit.Button("Play", "播放", ButtonLook.Confirm, () => Play(effect)));
+        yield return Row("Compare", "前后对比", "滑动分界线比较前后", UiKit.Button("Open", "打开", ButtonLook.Main, () => showCompare?.Invoke()));
     }
 
     /// <summary>A card with a title and a line of text on the left and its control on the right.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Services;
 
@@ -27,8 +26,4 @@ public static class ServicesContent
         yield return new Entity("VibrationController") { new VibrationController() };
         yield return new Entity("StatisticDataManager") { new StatisticDataManager() };
     }
-
-    internal static Sprite? Kit(string name) => Assets.Load<Sprite>("Art/Kit/" + name);
-
-    internal static Vector4 Slices(float left, float bottom, float right, float top) => new(left, bottom, right, top);
 }

@@ -104,6 +104,7 @@ public static class LocalAdService
             listener.OnShowFailure(placement, "INTERNAL_ERROR", "no video card");
             return;
         }
+        Scenes.KeepAcrossLoads(card.Entity);
         listener.OnShowStart(placement);
         card.Begin(state => listener.OnShowComplete(placement, state));
     }

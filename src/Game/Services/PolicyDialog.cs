@@ -22,6 +22,9 @@ public sealed class PolicyDialog : Component
     public void Open(string text, bool chinese, string address)
     {
         IsOpen = true;
+        // The dialog may open before the manager scene has chosen the table; it makes the same choice.
+        if (!XLocalization.localizationLoaded)
+            XLocalization.language = XLocalizationManager.TableFor(XLocalizationManager.DeviceLanguage());
         if (title is not null)
             title.Value = Say(chinese, SDKUtility.PrivacyAgreement);
         if (message is not null)

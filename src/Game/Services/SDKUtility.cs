@@ -41,7 +41,8 @@ public sealed class SDKUtility : Singleton<SDKUtility>
     /// <summary>Opens the consent dialog; <paramref name="listener"/> hears the answer on a later frame.</summary>
     public void ShowPolicy(Action<bool, string>? listener)
     {
-        var chinese = Platform.IsChineseSystem;
+        // The host's language is the system's unless the player chose another at start.
+        var chinese = Platform.Language == "zh";
         var units = "";
         if (SDKConfigReader.curConfigData is { } config)
         {
@@ -71,6 +72,8 @@ public sealed class SDKUtility : Singleton<SDKUtility>
             DebugOfKV.LogError("隐私协议弹窗缺失：" + PolicyDialogTemplate);
             return;
         }
+        // It stays up across a scene change until it is answered.
+        Scenes.KeepAcrossLoads(dialog.Entity);
         dialog.Open(message, chinese, link);
     }
 

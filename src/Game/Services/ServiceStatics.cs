@@ -11,9 +11,9 @@ static class ServiceStatics
         SDKService.RetryStep = 10;
         SDKService.AddressOverride = null;
         HttpUtils.RequestTimeout = TimeSpan.FromSeconds(100);
-        ServiceGameState.IsTapTapTest = static () => false;
-        ServiceGameState.FirstLoginTime = static () => null;
-        ServiceGameState.ShopName = static () => null;
-        ServiceGameState.VibrationOn = static () => true;
+        ServiceGameState.IsTapTapTest = ServiceGameState.Hub.IsTapTapTest;
+        ServiceGameState.FirstLoginTime = ServiceGameState.Hub.FirstLoginTime;
+        ServiceGameState.ShopName = ServiceGameState.Hub.ShopName;
+        ServiceGameState.VibrationOn = ServiceGameState.Hub.VibrationOn;
     }
 }

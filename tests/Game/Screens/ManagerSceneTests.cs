@@ -29,6 +29,10 @@ public class ManagerSceneTests : FrameworkTest
         foreach (var path in Kept)
             Assert.True(Scenes.Find(path) is { } e && e.Exists(), path);
         Assert.DoesNotContain(Scenes.Loaded, s => s.Name == "Game");
+        // The new scene's camera sees everything, yet not the interface, which stands far from its world.
+        var ui = Scenes.Find("---UIManager---/---UI---")!.GetComponent<Canvas>()!;
+        Assert.True(ui.TryGetWorldBounds(out var bounds));
+        Assert.False(bounds.Overlaps(Camera.Main!.ViewRect));
 
         var said = 0;
         UIManager.OnWarningPrompt!("Still here?", "OK", "", "", () => said++, null, null);

@@ -109,6 +109,8 @@ public class ScreenManagerTests : ScreensTest
         Assert.Null(Manager.GetGroupUI(GroupInterfaceType.RewardCurrency));
         Assert.False(Manager.groupUIs.ContainsKey("GroupUI_RewardCurrency"));
         UIManager.OnCommandGroupUI(GroupInterfaceType.RewardCurrency, true);
+        RunFrames(1);
+        Assert.Equal(0, Manager.mainCanvas!.Transform.ChildCount);
     }
 
     [Fact]

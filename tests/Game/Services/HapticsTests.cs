@@ -63,3 +63,28 @@ public class HapticsTests : ServicesTest
         Assert.Equal(2, records.Count);
     }
 }
+
+public class ServicesSteadyStateTests : ServicesTest
+{
+    static long Measure()
+    {
+        RunFrames(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(240);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void TheStartedServicesAllocateNothingPerFrame()
+    {
+        var bare = Measure();
+        StartConsented();
+        Spawn("Haptics", new VibrationController()).GetComponent<VibrationController>()!.Impact(HapticTypes.LightImpact);
+        Spawn("Trail", new StatisticDataManager());
+        SDKBinding.Instance.ShowBanner();
+
+        var spent = Measure();
+        Assert.True(LocalAdService.BannerShowing);
+        Assert.True(spent <= bare, $"{spent - bare} bytes over 240 frames");
+    }
+}

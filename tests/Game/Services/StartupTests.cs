@@ -108,27 +108,24 @@ public class StartupTests : ServicesTest
     }
 
     [Theory]
-    [InlineData("zh", true, "《隐私协议》", "同意")]
-    [InlineData("en", false, "Privacy Policy", "Agree")]
-    public void TheDialogSpeaksThePlayersLanguage(string language, bool chineseSystem, string title, string agree)
+    [InlineData("zh", "《隐私协议》", "同意")]
+    [InlineData("en", "Privacy Policy", "Agree")]
+    public void TheDialogSpeaksThePlayersLanguage(string language, string title, string agree)
     {
-        Platform.IsChineseSystem = chineseSystem;
+        Platform.Language = language;
         try
         {
-            XLocalization.currentLanguage = chineseSystem ? SystemLanguage.Chinese : SystemLanguage.English;
-            XLocalization.localizationLoaded = false;
             Assets.Root = Repo.Data;
-            XLocalization.Load();
-            Assert.True(XLocalization.localizationLoaded, language);
             StartRoot();
             var dialog = FindInScenes<PolicyDialog>()!;
             Assert.Equal(title, dialog.title!.Value);
             Assert.Equal(agree, dialog.agreeLabel!.Value);
-            Assert.Equal(chineseSystem, dialog.message!.Value.Contains("个人信息", StringComparison.Ordinal));
+            Assert.Equal(language == "zh", dialog.message!.Value.Contains("个人信息", StringComparison.Ordinal));
+            Assert.DoesNotContain(Logged, l => l.Level != LogLevel.Info);
         }
         finally
         {
-            Platform.IsChineseSystem = false;
+            Platform.Language = "en";
             XLocalization.localizationLoaded = false;
             XLocalization.dictionary.Clear();
         }
@@ -196,5 +193,22 @@ public class StartupTests : ServicesTest
         Assert.True(root.checkNewUser());
         ((SimulatedClock)Clock.Source).Advance(TimeSpan.FromDays(1));
         Assert.False(root.checkNewUser());
+    }
+
+    [Fact]
+    public void TheSettingsRowReopensTheDialogAndDecliningThereQuitsEvenAfterAgreeing()
+    {
+        StartConsented();
+        var button = Spawn("Policy", new Button()).GetComponent<Button>()!;
+        var qq = Spawn("QQ");
+        Spawn("Info", new PlatformInfo { policyBtn = button, QQ = qq });
+        RunFrames(1);
+        Assert.False(qq.ActiveSelf);
+
+        button.Press();
+        var dialog = FindInScenes<PolicyDialog>()!;
+        Click(dialog.Entity.Transform.FindDeep(ConsentDialog.RefuseButton)!.Entity);
+        Assert.True(Platform.QuitRequested);
+        Assert.Equal(1, Preferences.GetInt(SDKBinding.PolicyKey));
     }
 }

@@ -3,6 +3,7 @@ using Featherlight.Content.Framework;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Framework.Widgets;
 
 namespace Featherlight.Workbench;
 
@@ -23,6 +24,12 @@ public sealed class FrameworkPlay : PlayThrough
         new("Game-toast", ManagerScene.SceneName, p => p.Tap(p.Find(Home + "/Panel/Pieces/Toast/Show"))),
         new("Game-unlock", ManagerScene.SceneName, p => p.Tap(p.Find(Home + "/Panel/Pieces/Unlock/Unlock"))),
         new("Game-transitions", ManagerScene.SceneName, p => p.Tap(p.Find(Home + "/Panel/Tab1"))),
+        new("Game-compare", ManagerScene.SceneName, p =>
+        {
+            p.Tap(p.Find(Home + "/Panel/Tab1"));
+            p.WaitSeconds(0.3);
+            p.Tap(p.Find(Home + "/Panel/Transitions/Compare/Open"));
+        }),
         new("Game-door", ManagerScene.SceneName, p =>
         {
             p.Tap(p.Find(Home + "/Panel/Tab1"));
@@ -36,6 +43,8 @@ public sealed class FrameworkPlay : PlayThrough
     public override string About => "boots, opens and closes a screen of each layer, answers the prompt, sees a toast and runs each transition";
 
     public override string Scene => GameContent.FirstScene;
+
+    public override void Prepare(string dataFolder) => ConsentPlay.GiveConsent(dataFolder);
 
     public override void Play(ScriptedPlayer player, int leg)
     {
@@ -103,6 +112,18 @@ public sealed class FrameworkPlay : PlayThrough
             player.Shot($"transition-{row.ToLowerInvariant()}");
             player.WaitUntil(() => Scenes.Find(path) is { ActiveInHierarchy: false }, 5, $"the {row} transition to end");
         }
+
+        player.Step("the before-and-after view follows a finger dragging its divider");
+        player.Tap(player.Find($"{Home}/Panel/Transitions/Compare/Open"));
+        var compare = Home + "/Compare/View";
+        player.WaitUntil(() => Scenes.Find(compare) is { ActiveInHierarchy: true }, 2, "the before-and-after view");
+        var view = player.Find(compare).GetComponent<AuxiliaryUI>()!;
+        player.WaitSeconds(0.2);
+        player.Shot("compare");
+        player.DragAlong([new(300, 760), new(700, 760)], speed: 300);
+        player.Expect(view.fillValue > 0.6f, $"the divider moved right (it stands at {view.fillValue:0.00})");
+        player.Tap(player.Find(compare + "/Panel/Close"));
+        player.WaitUntil(() => Scenes.Find(compare) is { ActiveInHierarchy: false }, 2, "the view to close");
     }
 
     static bool GroupOpen(GroupInterfaceType group) =>

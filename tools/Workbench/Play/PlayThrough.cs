@@ -41,5 +41,6 @@ public static class PlayThroughs
         Register(new SamplerPlay());
         Register(new FrameworkPlay());
         Register(new WalletPlay());
+        Register(new ConsentPlay());
     }
 }

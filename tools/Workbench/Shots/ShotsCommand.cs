@@ -75,6 +75,8 @@ public static class ShotsCommand
         ContentSet.Fresh();
         using var log = new LogCapture(LogLevel.Error);
         Platform.Language = language;
+        // A picture in Chinese stands for a player on a Chinese system, who is shown what such a system shows.
+        Platform.IsChineseSystem = language == "zh";
         var host = new HeadlessHost(1);
         try
         {

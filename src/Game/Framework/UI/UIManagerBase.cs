@@ -175,7 +175,9 @@ public class UIManagerBase : MonoSingleton<UIManagerBase>
         }
         if (screen is null)
         {
-            // Nothing is recorded, but what was made stays out of sight.
+            // Nothing is recorded, so nothing made may linger to be made again on the next call.
+            foreach (var made in others)
+                Entity.Destroy(made);
             return false;
         }
         groupUIs[id] = new GroupUIStruct(id, screen, others);
