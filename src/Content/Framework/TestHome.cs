@@ -13,19 +13,24 @@ namespace Featherlight.Content.Framework;
 public static class TestHome
 {
     static Action? showCompare;
+    static Action? openWorld;
+
+    /// <summary>Rows, with the gap under each, so that the fullest page fits the panel.</summary>
+    const float RowHeight = 168, RowGap = 12;
 
     public static Entity Build()
     {
         var screen = new Entity("TestHome", new RectTransform()).Stretch();
         var compare = ComparePanel.Build(out var openCompare);
         showCompare = openCompare;
-        var home = new TestHomeUI();
+        var home = new TestHomeUI { buildWorld = TestWorld.Build, showWorld = TestWorld.Show };
+        openWorld = home.OpenWorld;
 
         screen.Add(UiKit.Pill("Coins", "IconCoin", "1200").Anchor(Anchor.TopLeft).Pos(28, -40).Size(300, 84));
         screen.Add(UiKit.Pill("Gems", "IconGem", "86").Anchor(Anchor.TopLeft).Pos(360, -40).Size(250, 84));
         screen.Add(UiKit.Pill("Hearts", "IconHeart", "44/50").Anchor(Anchor.TopLeft).Pos(642, -40).Size(280, 84));
 
-        var panel = UiKit.Panel().Anchor(Anchor.Top).Pos(0, -300).Size(992, 1420);
+        var panel = UiKit.Panel().Anchor(Anchor.Top).Pos(0, -290).Size(992, 1560);
         panel.Add(UiKit.Ribbon("框架"));
         panel.Add(UiKit.CloseButton(() => UIManager.toastManager?.OnToastText?.Invoke("这里是第一个界面")));
 
@@ -48,7 +53,11 @@ public static class TestHome
             home.tabsOff.Add(off);
         }
         screen.Add(panel);
+        var controls = WorldControls(home.CloseWorld);
+        screen.Add(controls);
         screen.Add(compare);
+        home.panel = panel;
+        home.worldControls = controls;
         screen.AddComponent(home);
         return screen;
     }
@@ -60,7 +69,7 @@ public static class TestHome
         foreach (var row in rows)
         {
             page.Add(row.Anchor(Anchor.Top).Pos(0, -y));
-            y += row.Rect().SizeDelta.Y + 16;
+            y += row.Rect().SizeDelta.Y + RowGap;
         }
         return page;
     }
@@ -73,10 +82,11 @@ public static class TestHome
         yield return Row("Coins", "金币", "金币飞向钱袋", UiKit.Button("Burst", "领取", ButtonLook.Buy, CoinBurst, icon: "IconCoin"));
         yield return Row("Unlock", "新功能", "新按钮出现的地方", UiKit.Button("Unlock", "打开", ButtonLook.Confirm, Unlock));
         var bar = Row("Progress", "进度", "", UiKit.Button("Locked", "未解锁", ButtonLook.Unavailable, icon: "IconLock"));
-        bar.Add(UiKit.Bar("Bar", 0.65f).Anchor(Anchor.TopLeft).Pos(40, -108).Size(440, 44));
+        bar.Add(UiKit.Bar("Bar", 0.65f).Anchor(Anchor.TopLeft).Pos(40, -100).Size(440, 44));
         yield return bar;
+        yield return Counter();
         var list = UiKit.List("Rewards", "完成任务后，奖励会出现在这里", out _);
-        var holder = UiKit.Card("EmptyList").Size(880, 220);
+        var holder = UiKit.Card("EmptyList").Size(880, RowHeight);
         holder.Add(list.Stretch(24, 20, 24, 20));
         yield return holder;
     }
@@ -93,14 +103,40 @@ public static class TestHome
         foreach (var (name, title, about, effect) in effects)
             yield return Row(name, title, about, UiKit.Button("Play", "播放", ButtonLook.Confirm, () => Play(effect)));
         yield return Row("Compare", "前后对比", "滑动分界线比较前后", UiKit.Button("Open", "打开", ButtonLook.Main, () => showCompare?.Invoke()));
+        yield return Row("World", "小店一角", "拖动、缩放，看看高亮", UiKit.Button("Open", "进入", ButtonLook.Confirm, () => openWorld?.Invoke()));
+    }
+
+    /// <summary>A counter kept in the home screen's saved record: each press is written at once and shown again next run.</summary>
+    static Entity Counter()
+    {
+        var store = new TestHomeStore();
+        var count = UiKit.Label("Count", Count(store.Record.presses), 40, localize: false).Anchor(Anchor.TopLeft).Pos(300, -26).Size(180, 64);
+        var row = Row("Counter", "计数", "按下的次数会存下来", UiKit.Button("Press", "按一下", ButtonLook.Main, () =>
+            count.GetComponent<Text>()!.Value = Count(store.Press())));
+        row.Add(count);
+        return row;
+    }
+
+    static string Count(int presses) => presses.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The world view's title and close button, over the world and hidden until it opens.</summary>
+    static Entity WorldControls(Action close)
+    {
+        var controls = Ui.Rect("WorldView").Stretch();
+        controls.Add(UiKit.Ribbon("小店一角", 780).Anchor(Anchor.Top).Pos(-40, -150));
+        controls.Add(UiKit.CloseButton(close).Anchor(Anchor.TopRight).Pos(-30, -150));
+        var hint = UiKit.Card("Hint").Anchor(Anchor.Bottom).Pos(0, 70).Size(900, 110);
+        hint.Add(UiKit.Label("Text", "一根手指拖动，滚轮缩放", 38).Stretch(24, 10, 24, 10));
+        controls.Add(hint);
+        return controls.Inactive();
     }
 
     /// <summary>A card with a title and a line of text on the left and its control on the right.</summary>
     static Entity Row(string name, string title, string about, Entity control)
     {
-        var row = UiKit.Card(name).Size(880, 200);
-        row.Add(UiKit.Label("Title", title, 46, align: TextAlignment.MiddleLeft).Anchor(Anchor.TopLeft).Pos(40, -26).Size(440, 64));
-        row.Add(UiKit.Label("About", about, 32, UiKit.SoftInk, TextAlignment.MiddleLeft).Anchor(Anchor.TopLeft).Pos(40, -96).Size(440, 56));
+        var row = UiKit.Card(name).Size(880, RowHeight);
+        row.Add(UiKit.Label("Title", title, 46, align: TextAlignment.MiddleLeft).Anchor(Anchor.TopLeft).Pos(40, -20).Size(440, 64));
+        row.Add(UiKit.Label("About", about, 32, UiKit.SoftInk, TextAlignment.MiddleLeft).Anchor(Anchor.TopLeft).Pos(40, -84).Size(440, 64));
         row.Add(control.Anchor(Anchor.Right).Pos(-36, 4).Size(320, 112));
         return row;
     }

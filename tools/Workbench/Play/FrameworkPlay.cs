@@ -1,6 +1,8 @@
 using Featherlight.Content;
 using Featherlight.Content.Framework;
+using System.Numerics;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Framework.Widgets;
@@ -9,7 +11,8 @@ namespace Featherlight.Workbench;
 
 /// <summary>
 /// Boots into the manager scene, opens and closes a screen of each layer, answers the prompt, sees a toast, runs the
-/// coin burst and the unlock card, and plays each transition.
+/// coin burst and the unlock card, plays each transition, pans and zooms the world view with its highlights, and finds the
+/// counter's presses kept after a restart.
 /// </summary>
 public sealed class FrameworkPlay : PlayThrough
 {
@@ -40,14 +43,23 @@ public sealed class FrameworkPlay : PlayThrough
 
     public override string Name => "framework";
 
-    public override string About => "boots, opens and closes a screen of each layer, answers the prompt, sees a toast and runs each transition";
+    public override string About => "boots, opens and closes a screen of each layer, answers the prompt, sees a toast, runs each transition, pans and zooms the world view, and keeps a saved count over a restart";
 
     public override string Scene => GameContent.FirstScene;
 
-    public override void Prepare(string dataFolder) => ConsentPlay.GiveConsent(dataFolder);
+    public override void Prepare(string dataFolder)
+    {
+        ConsentPlay.GiveConsent(dataFolder);
+        File.Delete(Path.Combine(dataFolder, TestHomeStore.FileName + ".json"));
+    }
 
     public override void Play(ScriptedPlayer player, int leg)
     {
+        if (leg == 1)
+        {
+            Return(player);
+            return;
+        }
         player.Step("the boot scene shows its progress");
         player.WaitUntil(() => Scenes.Find("BootUI/Progress") is not null, 2, "the boot scene");
         player.Shot("boot");
@@ -124,6 +136,77 @@ public sealed class FrameworkPlay : PlayThrough
         player.Expect(view.fillValue > 0.6f, $"the divider moved right (it stands at {view.fillValue:0.00})");
         player.Tap(player.Find(compare + "/Panel/Close"));
         player.WaitUntil(() => Scenes.Find(compare) is { ActiveInHierarchy: false }, 2, "the view to close");
+
+        World(player);
+
+        player.Step("the counter is pressed three times and each press is saved");
+        player.Tap(player.Find(Home + "/Panel/Tab0"));
+        player.WaitUntil(() => Scenes.Find(Counter) is { ActiveInHierarchy: true }, 1, "the counter");
+        player.Expect(CountShown() == "0", $"a fresh counter, found {CountShown()}");
+        for (var i = 0; i < 3; i++)
+        {
+            player.Tap(player.Find(Counter + "/Press"));
+            player.WaitSeconds(0.2);
+        }
+        player.Expect(CountShown() == "3", $"3 presses shown, found {CountShown()}");
+        player.Expect(new TestHomeStore().LoadJsonData()?.presses == 3, "3 presses in the saved record");
+        player.Shot("counter");
+        player.Restart();
+    }
+
+    const string Counter = Home + "/Panel/Pieces/Counter";
+
+    static string CountShown() => Scenes.Find(Counter + "/Count")?.GetComponent<Text>()?.Value ?? "";
+
+    static void Return(ScriptedPlayer player)
+    {
+        player.Step("after a restart the home screen shows the saved count");
+        player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: true }, 10, "the home screen");
+        player.WaitSeconds(0.5);
+        player.Expect(CountShown() == "3", $"the 3 presses kept, found {CountShown()}");
+        player.Shot("counter-kept");
+        player.Tap(player.Find(Counter + "/Press"));
+        player.WaitSeconds(0.2);
+        player.Expect(CountShown() == "4", $"the count going on from where it was, found {CountShown()}");
+    }
+
+    /// <summary>Opens the world view, pans to an edge of the floor, zooms with the wheel and closes it again.</summary>
+    static void World(ScriptedPlayer player)
+    {
+        player.Step("the world view opens with its highlights");
+        player.Tap(player.Find($"{Home}/Panel/Transitions/World/Open"));
+        player.WaitUntil(() => Scenes.Find(TestWorld.Name) is { ActiveInHierarchy: true }, 2, "the world view");
+        player.Expect(Scenes.Find(Home + "/Panel") is { ActiveInHierarchy: false }, "the panel hidden");
+        var camera = player.Find(TestWorld.Name + "/Camera");
+        var lens = camera.GetComponent<Camera>()!;
+        player.Expect(camera.GetComponent<Vignette>() is { Enabled: true }, "the vignette on");
+        player.Expect(player.Find(TestWorld.Name + "/Dashes/line").ActiveInHierarchy, "the dashed line round the star");
+        player.WaitSeconds(0.5);
+        player.Shot("world");
+
+        player.Step("a finger drags the view to the right edge of the floor");
+        var centre = Screen.Size / 2;
+        for (var i = 0; i < 3; i++)
+            player.DragAlong([centre + new Vector2(300, 0), centre - new Vector2(300, 0)], speed: 300);
+        player.WaitSeconds(0.2);
+        var edge = TestWorld.AreaMax.X - CameraRestrictedArea.cameraRightTop.X;
+        player.Expect(edge is >= 0 and < 0.6f, $"the view's right side at the floor's edge (it is {edge:0.00} short)");
+        player.Shot("world-edge");
+
+        player.Step("the wheel zooms in and back out, staying inside the floor");
+        var before = lens.OrthographicSize;
+        player.Wheel(3);
+        player.Expect(lens.OrthographicSize < before - 1, $"zoomed in from {before:0.0} to {lens.OrthographicSize:0.0}");
+        player.Shot("world-zoom");
+        player.Wheel(-6);
+        player.WaitSeconds(0.3);
+        player.Expect(lens.OrthographicSize > before, $"zoomed out past {before:0.0} to {lens.OrthographicSize:0.0}");
+        player.Expect(CameraRestrictedArea.cameraRightTop.X <= TestWorld.AreaMax.X + 0.01f, "the wider view pushed back inside");
+
+        player.Step("the close button brings back the home screen");
+        player.Tap(player.Find(Home + "/WorldView/Close"));
+        player.WaitUntil(() => Scenes.Find(Home + "/Panel") is { ActiveInHierarchy: true }, 1, "the panel back");
+        player.Expect(Scenes.Find(TestWorld.Name) is { ActiveInHierarchy: false }, "the world view closed");
     }
 
     static bool GroupOpen(GroupInterfaceType group) =>
