@@ -33,7 +33,7 @@ public static class FeedbackWidgets
 
     static Entity Banner()
     {
-        var text = UiKit.Label("Text", "", 40, localize: false).Stretch(120, 12, 120, 12);
+        var text = UiKit.Outlined("Text", "", 40).Stretch(120, 14, 120, 22);
         var desIcon = UiKit.Picture("DesIcon", "IconStar").Anchor(Anchor.Left).Pos(30, 0).Size(72, 72);
         var finishIcon = UiKit.Picture("FinishIcon", "IconCheck").Anchor(Anchor.Right).Pos(-30, 0).Size(72, 72);
         var bg = UiKit.Sliced("Bg", "Ribbon").Anchor(Anchor.Top).Pos(0, 135).Size(100, 100);
