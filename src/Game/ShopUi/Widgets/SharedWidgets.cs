@@ -28,6 +28,8 @@ public class CurrencyUI : UIBase
     {
         base.OnInit();
         rectTransform ??= GetComponentInChildren<RectTransform>(includeInactive: true);
+        // A screen may initialise its parts again; the counter must still count once per change.
+        SystemAction.OnUpdateCurrency -= UpdateCoin;
         SystemAction.OnUpdateCurrency += UpdateCoin;
         current = Stored();
     }
