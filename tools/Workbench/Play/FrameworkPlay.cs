@@ -1,6 +1,6 @@
+using System.Numerics;
 using Featherlight.Content;
 using Featherlight.Content.Framework;
-using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.Localization;
