@@ -172,21 +172,5 @@ public class ItemPictureTests : EngineTest
         return label;
     }
 
-    static void Save(Entity canvas, string file)
-    {
-        Scenes.Active.Add(canvas);
-        Runtime.Frame();
-        using var bitmap = new SKBitmap(Screen.Width, Screen.Height);
-        using (var c = new SKCanvas(bitmap))
-        {
-            c.Clear(Backdrop.ToSk());
-            Canvas.DrawOverlays(c);
-        }
-        var dir = Path.Combine(AppContext.BaseDirectory, "pictures");
-        Directory.CreateDirectory(dir);
-        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(Path.Combine(dir, file), png.ToArray());
-        Entity.Destroy(canvas);
-        Runtime.Frame();
-    }
+    static void Save(Entity canvas, string file) => ArtPictures.Save(canvas, file, Backdrop);
 }

@@ -37,6 +37,8 @@ public static class ManagerScene
         }.Tagged(Camera.MainTag);
         foreach (var services in Services.ServicesContent.Objects())
             yield return services;
+        yield return ShopUi.Widgets.FeedbackWidgets.UiFactories();
+        yield return ShopUi.Widgets.FeedbackWidgets.EffectFactoryObject();
         yield return new Entity("Start") { new OpenOnStart { screen = MainInterfaceType.TestHome } };
     }
 

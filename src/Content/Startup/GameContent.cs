@@ -17,5 +17,6 @@ public static class GameContent
         Scenes.Register(ManagerScene.SceneName, ManagerScene.Build);
         ScreenTemplates.Register();
         ServicesContent.Register();
+        Featherlight.Content.ShopUi.Widgets.FeedbackWidgets.Register();
     }
 }

@@ -66,9 +66,23 @@ public sealed class PublicizeItem : Component
             clickBut.Interactable = pd.userNumber > 0 || ps.isVideo;
     }
 
+    // The stamp is parsed again only when it changes, not every frame.
+    string? parsedStamp;
+    DateTime started;
+    bool hasStart;
+
     /// <summary>Seconds until the spent use comes back; 0 or less when none is counting down.</summary>
-    public int SecondsLeft() =>
-        ps is null || pd is null || string.IsNullOrEmpty(pd.consumeTime) ? 0 : (int)ps.countdown - StateTime.SecondsSince(pd.consumeTime);
+    public int SecondsLeft()
+    {
+        if (ps is null || pd is null || string.IsNullOrEmpty(pd.consumeTime))
+            return 0;
+        if (!ReferenceEquals(parsedStamp, pd.consumeTime))
+        {
+            parsedStamp = pd.consumeTime;
+            hasStart = StateTime.TryParse(parsedStamp, out started);
+        }
+        return hasStart ? (int)ps.countdown - (int)Math.Abs((Clock.Now - started).TotalSeconds) : 0;
+    }
 
     void ShowCountdown()
     {

@@ -108,12 +108,6 @@ public partial class SystemAction : Component
     public static Action<string, int, Sprite?>? OnBeRewarded;
     public static Action<string>? OnMessageAlert;
 
-    /// <summary>Reported when a mini-game scene has loaded; the tutorial listens for its step.</summary>
-    public static Action<string>? OnGameSceneLoaded;
-
-    /// <summary>Hides or shows the main-line task panel around a mini-game load.</summary>
-    public static Action<bool>? ShowMainLineTask;
-
     protected override void Wake()
     {
         FrameworkStatics.OnReset(Reset);
@@ -129,7 +123,7 @@ public partial class SystemAction : Component
             back?.Invoke();
             return;
         }
-        ShowMainLineTask?.Invoke(false);
+        // The main-line task panel hides here once the goals screens exist.
         if (CutScenesManager.OnShadeIn is not { } shade)
             return;
         shade(EffectType.fade_inout, true, _ =>
@@ -143,7 +137,7 @@ public partial class SystemAction : Component
                 back?.Invoke();
                 CutScenesManager.OnShadeIn?.Invoke(EffectType.fade_inout, false, null);
                 ADSManager.instance?.Analystic_EventCount("OnClickStartGame");
-                OnGameSceneLoaded?.Invoke("Tutorial_31");
+                // The tutorial hears of step "Tutorial_31" here once it exists.
             });
         });
     }

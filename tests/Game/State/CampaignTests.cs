@@ -14,6 +14,7 @@ public class CampaignTests : StateTest
         {
             var entry = store.GetPropagandizeData(row.propagandizeID)!;
             Assert.Equal((row.limit, row.limit, ""), (entry.limit, entry.userNumber, entry.consumeTime));
+            Assert.NotNull(Featherlight.Engine.Assets.Load<Featherlight.Engine.Sprite>(row.iconPath));
         }
         Assert.False(hub.IsUnlockPropagandize());
         Assert.False(hub.IsCanPropagandize(PropagandizeType.advertising));

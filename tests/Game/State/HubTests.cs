@@ -208,3 +208,23 @@ public class HubTests : StateTest
         Assert.Equal(120, table.GetInterCoolingTime());
     }
 }
+
+public class DamagedSaveStartTests : StateTest
+{
+    [Fact]
+    public void The_game_starts_on_a_damaged_wallet_and_keeps_the_file_aside()
+    {
+        Directory.CreateDirectory(Storage.DataFolder);
+        File.WriteAllText(SavePath("ConsumableListJson"), "{\"_consumableList\": [ {\"_consumablesType\": 1, \"_num");
+        File.WriteAllText(SavePath("DiaryInfoConfig"), "{\"storeName\": \"Pearl\"}");
+        Featherlight.Content.GameContent.Register();
+
+        Assert.NotNull(Scenes.Load(Featherlight.Content.Framework.ManagerScene.SceneName));
+        RunFrames(10);
+
+        Assert.True(Hub.GetConsumables(ConsumablesType.coins, out var coins) && coins == 0);
+        Assert.Equal("Pearl", Hub.GetDiaryStruct()!.diaryJson!.storeName);
+        Assert.Single(SetAside("ConsumableListJson"));
+        Assert.NotNull(VitTimer.instance);
+    }
+}

@@ -145,3 +145,32 @@ public class StaminaTests : StateTest
         Assert.True(clock.Entity.ActiveSelf);
     }
 }
+
+public class StateSteadyStateTests : StateTest
+{
+    static long Measure()
+    {
+        RunFrames(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(240);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void A_running_stamina_countdown_and_workshop_panel_allocate_nothing_between_points()
+    {
+        var bare = Measure();
+        var hub = StartGame(withTimer: true);
+        hub.ExpendVit(3);
+        hub.ExpendMakeUpVit(-2);
+        var clock = new Featherlight.Engine.Text();
+        Spawn("Clock", clock);
+        Spawn("Panel", new VitUI { vitEnum = VitEnum.makeUp, timeingText = clock });
+        RunFrames(2);
+
+        var spent = Measure();
+        Assert.True(VitTimer.instance!.isTime);
+        // The panel's clock text changes once a second, which is four texts in the frames measured.
+        Assert.True(spent - bare < 1024, $"{spent - bare} bytes over 240 frames");
+    }
+}

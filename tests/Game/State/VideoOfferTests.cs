@@ -65,4 +65,21 @@ public class VideoOfferTests : StateTest
         SystemAction.OnLoadGameScene("EarPicking", () => back++);
         Assert.Equal((1, 1), (back, shaded));
     }
+
+    [Fact]
+    public void A_mini_game_loads_behind_a_fade_and_calls_back_before_the_screen_opens()
+    {
+        Spawn("Hub", new SystemAction());
+        Spawn("Loader", new Featherlight.Game.Framework.SceneMar());
+        Scenes.Register("Game_EarPicking", () => [new Entity("Ear")]);
+        var steps = new List<string>();
+        CutScenesManager.OnShadeIn = (_, cover, done) =>
+        {
+            steps.Add(cover ? "cover" : "open");
+            done?.Invoke(true);
+        };
+        SystemAction.OnLoadGameScene!("EarPicking", () => steps.Add($"back in {Scenes.Active.Name}"));
+        RunUntil(() => steps.Count == 3);
+        Assert.Equal(["cover", "back in Game_EarPicking", "open"], steps);
+    }
 }

@@ -162,7 +162,8 @@ public class WalletTests : StateTest
         {
             var item = wallet.GetGameItem(id);
             Assert.True(item is not null, id);
-            Assert.False(string.IsNullOrEmpty(item.name) || string.IsNullOrEmpty(item.name_en) || string.IsNullOrEmpty(item.sprite), id);
+            Assert.False(string.IsNullOrEmpty(item.name) || string.IsNullOrEmpty(item.name_en), id);
+            Assert.True(item.Icon is not null, $"{id}: no picture at {item.sprite}");
         }
         Assert.Null(wallet.GetGameItem(""));
     }
