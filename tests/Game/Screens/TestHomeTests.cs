@@ -24,7 +24,7 @@ public class TestHomeTests : FrameworkTest
 
     static void Press(Entity home, string path) => home.Find(path)!.GetComponent<Button>()!.Press();
 
-    static string Count(Entity home) => home.Find("Panel/Pieces/Counter/Count")!.GetComponent<Featherlight.Engine.Text>()!.Value;
+    static string Count(Entity home) => home.Find("Panel/Pieces/Counter/Badge/Count")!.GetComponent<Featherlight.Engine.Text>()!.Value;
 
     [Fact]
     public void Each_press_of_the_counter_is_written_at_once_and_a_home_screen_made_later_shows_it()

@@ -156,7 +156,7 @@ public sealed class FrameworkPlay : PlayThrough
 
     const string Counter = Home + "/Panel/Pieces/Counter";
 
-    static string CountShown() => Scenes.Find(Counter + "/Count")?.GetComponent<Text>()?.Value ?? "";
+    static string CountShown() => Scenes.Find(Counter + "/Badge/Count")?.GetComponent<Text>()?.Value ?? "";
 
     static void Return(ScriptedPlayer player)
     {
