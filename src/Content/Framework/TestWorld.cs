@@ -37,13 +37,15 @@ public static class TestWorld
             new EffectCamera(),
         }.At(0, 0, -10);
         var world = new Entity(Name) { camera, Floor() };
-        world.Add(Icon("Coin", "IconCoin", -3, 10));
-        world.Add(Icon("Gem", "IconGem", 3, 10));
+        world.Add(Icon("Coin", "IconCoin", -3, 12));
+        world.Add(Icon("Gem", "IconGem", 3, 12));
         world.Add(Icon("Gift", "IconGift", -2.6f, 3, new SpriteOutLine { useColor = Color.Hex("#F5B335"), useWidth = 8 }));
         world.Add(Icon("Heart", "IconHeart", 2.6f, 3, new Game.Framework.Effects.SpriteInnerGlow
         {
             showInnerGlow = true,
             InnerGlow_color = Color.Hex("#FFE066"),
+            // Twice the ordinary strength, so that the glow reads on a red icon.
+            _InnerGlowAlphaSumThreshold = 1,
         }));
         world.Add(Icon("Star", "IconStar", 0, -4));
         world.Add(Icon("Shop", "IconShop", -3, -11));

@@ -33,6 +33,12 @@ public sealed class FrameworkPlay : PlayThrough
             p.WaitSeconds(0.3);
             p.Tap(p.Find(Home + "/Panel/Transitions/Compare/Open"));
         }),
+        new("Game-world", ManagerScene.SceneName, p =>
+        {
+            p.Tap(p.Find(Home + "/Panel/Tab1"));
+            p.WaitSeconds(0.3);
+            p.Tap(p.Find(Home + "/Panel/Transitions/World/Open"));
+        }),
         new("Game-door", ManagerScene.SceneName, p =>
         {
             p.Tap(p.Find(Home + "/Panel/Tab1"));
