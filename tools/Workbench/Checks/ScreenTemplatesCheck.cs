@@ -27,7 +27,6 @@ public sealed class ScreenTemplatesCheck(Action? register = null, IReadOnlySet<s
         "PopUpUI_obtainProps", "PopUpUI_makeTips", "PopUpUI_vip", "PopUpUI_staffInfo", "PopUpUI_demobilize", "PopUpUI_staffList",
         "PopUpUI_eggRewardUI", "PopUpUI_MiniRewardUI", "PopUpUI_Login", "PopUpUI_OffLineRevenue", "PopUpUI_Exterior", "PopUpUI_Preview",
         "PopUpUI_DisplayFurnitureSet",
-        "GroupUI_Award",
     };
 
     readonly Action register = register ?? ContentSet.Register;
