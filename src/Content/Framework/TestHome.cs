@@ -110,10 +110,12 @@ public static class TestHome
     static Entity Counter()
     {
         var store = new TestHomeStore();
-        var count = UiKit.Label("Count", Count(store.Record.presses), 40, localize: false).Anchor(Anchor.TopLeft).Pos(300, -26).Size(180, 64);
+        var count = UiKit.Label("Count", Count(store.Record.presses), 36, UiKit.Paper, localize: false).Stretch();
+        var badge = UiKit.Picture("Badge", "Badge").Anchor(Anchor.TopLeft).Pos(250, -22).Size(76, 76);
+        badge.Add(count);
         var row = Row("Counter", "计数", "按下的次数会存下来", UiKit.Button("Press", "按一下", ButtonLook.Main, () =>
             count.GetComponent<Text>()!.Value = Count(store.Press())));
-        row.Add(count);
+        row.Add(badge);
         return row;
     }
 

@@ -19,9 +19,10 @@ public static class TestWorld
     public static readonly Vector2 AreaMin = new(-12, -18), AreaMax = new(12, 18);
 
     const int TilePixels = 40;
+    const int Skirting = 10;
     const float PixelsPerUnit = 20;
 
-    static readonly Color TileA = Color.Hex("#F6E3D6"), TileB = Color.Hex("#EBCDBE");
+    static readonly Color TileA = Color.Hex("#F6E3D6"), TileB = Color.Hex("#EBCDBE"), Wall = Color.Hex("#A8727A");
 
     public static Entity Build()
     {
@@ -36,13 +37,15 @@ public static class TestWorld
             new EffectCamera(),
         }.At(0, 0, -10);
         var world = new Entity(Name) { camera, Floor() };
-        world.Add(Icon("Coin", "IconCoin", -3, 10));
-        world.Add(Icon("Gem", "IconGem", 3, 10));
+        world.Add(Icon("Coin", "IconCoin", -3, 12));
+        world.Add(Icon("Gem", "IconGem", 3, 12));
         world.Add(Icon("Gift", "IconGift", -2.6f, 3, new SpriteOutLine { useColor = Color.Hex("#F5B335"), useWidth = 8 }));
         world.Add(Icon("Heart", "IconHeart", 2.6f, 3, new Game.Framework.Effects.SpriteInnerGlow
         {
             showInnerGlow = true,
             InnerGlow_color = Color.Hex("#FFE066"),
+            // Twice the ordinary strength, so that the glow reads on a red icon.
+            _InnerGlowAlphaSumThreshold = 1,
         }));
         world.Add(Icon("Star", "IconStar", 0, -4));
         world.Add(Icon("Shop", "IconShop", -3, -11));
@@ -73,7 +76,11 @@ public static class TestWorld
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
-                texture.SetPixel(x, y, ((x / TilePixels) + (y / TilePixels)) % 2 == 0 ? TileA : TileB);
+            {
+                // A skirting board round the floor, so that the edge the camera stops at can be seen.
+                var edge = x < Skirting || y < Skirting || x >= w - Skirting || y >= h - Skirting;
+                texture.SetPixel(x, y, edge ? Wall : ((x / TilePixels) + (y / TilePixels)) % 2 == 0 ? TileA : TileB);
+            }
         }
         var sprite = Sprite.FromTexture(texture, new Vector2(0.5f, 0.5f), PixelsPerUnit, "Floor");
         return new Entity("Floor") { new SpriteRenderer { Sprite = sprite, SortingOrder = -10 } }.At((AreaMin + AreaMax) / 2);

@@ -33,6 +33,12 @@ public sealed class FrameworkPlay : PlayThrough
             p.WaitSeconds(0.3);
             p.Tap(p.Find(Home + "/Panel/Transitions/Compare/Open"));
         }),
+        new("Game-world", ManagerScene.SceneName, p =>
+        {
+            p.Tap(p.Find(Home + "/Panel/Tab1"));
+            p.WaitSeconds(0.3);
+            p.Tap(p.Find(Home + "/Panel/Transitions/World/Open"));
+        }),
         new("Game-door", ManagerScene.SceneName, p =>
         {
             p.Tap(p.Find(Home + "/Panel/Tab1"));
@@ -156,7 +162,7 @@ public sealed class FrameworkPlay : PlayThrough
 
     const string Counter = Home + "/Panel/Pieces/Counter";
 
-    static string CountShown() => Scenes.Find(Counter + "/Count")?.GetComponent<Text>()?.Value ?? "";
+    static string CountShown() => Scenes.Find(Counter + "/Badge/Count")?.GetComponent<Text>()?.Value ?? "";
 
     static void Return(ScriptedPlayer player)
     {
