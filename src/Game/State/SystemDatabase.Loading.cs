@@ -55,28 +55,87 @@ public sealed partial class SystemDatabase
             yield return table;
     }
 
-    static partial void AddLaterTables(List<TableRef> into);
+    // Each area of the game names its own tables here, from its own partial file.
+    static partial void AddBuildingTables(List<TableRef> into);
+    static partial void AddTaskTables(List<TableRef> into);
+    static partial void AddAttributeTables(List<TableRef> into);
+    static partial void AddFurnishingTables(List<TableRef> into);
+    static partial void AddSimulationTables(List<TableRef> into);
+    static partial void AddGoalTables(List<TableRef> into);
+    static partial void AddCraftingTables(List<TableRef> into);
 
     static List<TableRef> LaterTables()
     {
         var list = new List<TableRef>();
-        AddLaterTables(list);
+        AddFurnishingTables(list);
+        AddBuildingTables(list);
+        AddTaskTables(list);
+        AddAttributeTables(list);
+        AddSimulationTables(list);
+        AddGoalTables(list);
+        AddCraftingTables(list);
         return list;
     }
 
-    // The stores in their fixed order. Steps whose stores belong to later parts of the game are listed as a place to
-    // slot in: 1 floors, 2 wallpapers, 3 per-space erections, 6 construction tasks, 7 storeys, 8 achievements,
-    // 9 daily tasks, 10 shop attributes, 11 per-space layouts, 12 per-space slots, 15 customer types, 16 staff,
-    // 17-18 make-up, 19 furniture warehouse, 21 prize pools, 22 earrings, 23 nail polish, 24 service timers,
-    // 25 piggy bank, 26 emotes, 27 ornaments, 28 small shop, 29 story.
+    // The 29 loaders in their fixed order. Each area implements its own steps in its partial file of the hub; a
+    // step whose area is not in the game yet compiles away.
     void LoadStores()
     {
+        LoadFloorConfig(); // 1
+        LoadWallpaperConfig(); // 2
+        LoadBuildingConfig(); // 3
         LoadGlobalVariable(); // 4
         LoadDiaryInfo(); // 5
+        LoadConstructionTask(); // 6
+        LoadBldgBuildingData(); // 7
+        LoadAchievement(); // 8
+        LoadDailyTask(); // 9
+        LoadInStoreAttribute(); // 10
+        LoadSpaceConfiguration(); // 11
+        LoadSlotConfiguration(); // 12
         LoadConsumable(); // 13
         LoadPropWarehouse(); // 14
+        LoadRoleData(); // 15
+        LoadStaffConfig(); // 16
+        LoadMiniMakeUp(); // 17
+        LoadMiniMakeUpColor(); // 18
+        LoadBuildingWarehouse(); // 19
         LoadPropagandizeConfig(); // 20
+        LoadPrizePoolConfig(); // 21
+        LoadMiniEarPicking(); // 22
+        LoadNailPolish(); // 23
+        LoadTimerQueueData(); // 24
+        LoadPiggyBankJson(); // 25
+        LoadExpressionComfig(); // 26
+        LoadOrnament(); // 27
+        LoadSmallShopConfig(); // 28
+        LoadPlot(); // 29
     }
+
+    partial void LoadFloorConfig();
+    partial void LoadWallpaperConfig();
+    partial void LoadBuildingConfig();
+    partial void LoadConstructionTask();
+    partial void LoadBldgBuildingData();
+    partial void LoadAchievement();
+    partial void LoadDailyTask();
+    partial void LoadInStoreAttribute();
+    partial void LoadSpaceConfiguration();
+    partial void LoadSlotConfiguration();
+    partial void LoadRoleData();
+    partial void LoadStaffConfig();
+    partial void LoadMiniMakeUp();
+    partial void LoadMiniMakeUpColor();
+    partial void LoadBuildingWarehouse();
+    partial void LoadPrizePoolConfig();
+    partial void LoadMiniEarPicking();
+    partial void LoadNailPolish();
+    partial void LoadTimerQueueData();
+    partial void LoadPiggyBankJson();
+    partial void LoadExpressionComfig();
+    partial void LoadOrnament();
+    partial void LoadSmallShopConfig();
+    partial void LoadPlot();
 
     void LoadGlobalVariable()
     {
@@ -115,6 +174,11 @@ public sealed partial class SystemDatabase
     // Handlers in the hub's fixed order; those of later rules go in at their place.
     void Subscribe()
     {
+        SubscribeBuilding();
+        SubscribeTasks();
+        SubscribeAttributes();
+        SubscribeStaff();
+        SubscribeFurnishing();
         SystemAction.DoRewardValue += UpdateRewardData;
         SystemAction.OnPropagandize += DoPropagandize;
         SystemAction.OnRecoverPropagandize += RecoverPropagandize;
@@ -125,6 +189,11 @@ public sealed partial class SystemDatabase
 
     void Unsubscribe()
     {
+        UnsubscribeBuilding();
+        UnsubscribeTasks();
+        UnsubscribeAttributes();
+        UnsubscribeStaff();
+        UnsubscribeFurnishing();
         SystemAction.DoRewardValue -= UpdateRewardData;
         SystemAction.OnPropagandize -= DoPropagandize;
         SystemAction.OnRecoverPropagandize -= RecoverPropagandize;
@@ -132,6 +201,35 @@ public sealed partial class SystemDatabase
         SystemAction.OnUnlockPropagandize -= UnlockPropagandize;
         SystemAction.OnUpdateDiaryInfo -= UpdateDiaryInfo;
     }
+
+    // Each area adds and removes its own handlers; the hub's handlers run before the scene-side ones added later.
+    partial void SubscribeBuilding();
+    partial void UnsubscribeBuilding();
+    partial void SubscribeTasks();
+    partial void UnsubscribeTasks();
+    partial void SubscribeAttributes();
+    partial void UnsubscribeAttributes();
+    partial void SubscribeStaff();
+    partial void UnsubscribeStaff();
+    partial void SubscribeFurnishing();
+    partial void UnsubscribeFurnishing();
+
+    partial void ResetBuildingData();
+    partial void ResetSpaceData();
+    partial void ResetDailyTaskData();
+    partial void ResetConstructionTaskData();
+    partial void ResetAchievementData();
+    partial void ResetAttributeData();
+    partial void ResetOrnamentData();
+    partial void ResetStaffData();
+    partial void ResetWarehouseData();
+    partial void ResetSmallShopData();
+    partial void ResetTimerData();
+    partial void ResetSlotData();
+    partial void ResetPiggyBankData();
+    partial void ResetFloorData();
+    partial void ResetWallpaperData();
+    partial void ResetRoleData();
 
     /// <summary>
     /// Clears the player's progress: every preference, then each store to its defaults, each written at once. Erection
@@ -145,12 +243,27 @@ public sealed partial class SystemDatabase
             globalVariable.ResetJsonData();
             globalVariable._LastLoginTime = StateTime.TodayText();
         }
-        // In order: storeys, spaces, wallet, props, daily tasks, construction tasks, achievements, attributes,
-        // ornaments, staff, campaigns, furniture warehouse, small shop, diary, timers, slots, piggy bank, floors,
-        // wallpapers, customer types.
+        ResetBuildingData(); // storeys and skins
+        ResetSpaceData(); // every space configuration
         consumableWarehouse?.ResetJsonData();
         propWarehouse?.ResetJsonData();
+        ResetDailyTaskData();
+        ResetConstructionTaskData();
+        ResetAchievementData();
+        ResetAttributeData();
+        ResetOrnamentData();
+        ResetStaffData();
         propagandize?.ResetJsonData();
+        ResetWarehouseData();
+        ResetSmallShopData();
         diaryInfoConfig?.ResetJsonData();
+        ResetTimerData();
+        ResetSlotData();
+        ResetPiggyBankData();
+        ResetFloorData();
+        ResetWallpaperData();
+        ResetRoleData();
+        ResetSpaceData();
+        ResetSlotData();
     }
 }
