@@ -26,10 +26,10 @@ public sealed class FrameworkPlay : PlayThrough
     /// <summary>The kit's pop-ups and pages as the shots show them, each opened by a tap on the home screen.</summary>
     public static readonly ScreenShot[] Shots =
     [
-        new("Game-prompt", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Pieces/Prompt/Open"))),
-        new("Game-toast", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Pieces/Toast/Show"))),
-        new("Game-unlock", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Pieces/Unlock/Unlock"))),
-        new("Game-transitions", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Tab1"))),
+        new("Framework-prompt", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Pieces/Prompt/Open"))),
+        new("Framework-toast", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Pieces/Toast/Show"))),
+        new("Framework-unlock", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Pieces/Unlock/Unlock"))),
+        new("Framework-transitions", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Tab1"))),
         new("Framework-compare", FrameworkScene.Name, p =>
         {
             p.Tap(p.Find(Home + "/Panel/Tab1"));

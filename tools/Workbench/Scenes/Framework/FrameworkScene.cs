@@ -4,6 +4,7 @@ using Featherlight.Engine;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Services;
 
 namespace Featherlight.Workbench;
 
@@ -28,7 +29,12 @@ public static class FrameworkScene
         if (!UIManagerBase.instance.Exists())
         {
             foreach (var manager in ManagerScene.Managers())
+            {
+                // The privacy gate has its own play-through; here it would only cover the bench.
+                if (manager.GetComponent<SDKBinding>() is { } services)
+                    services.ShowPolicy = false;
                 yield return manager;
+            }
         }
         yield return new Entity("Camera")
         {

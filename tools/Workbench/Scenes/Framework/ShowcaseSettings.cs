@@ -22,7 +22,7 @@ public static class ShowcaseSettings
 
     public static Entity Build()
     {
-        var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, -130).Size(940, 1120);
+        var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, -130).Size(940, 1060);
         panel.Add(UiKit.Ribbon("设置", 560));
         panel.Add(UiKit.CloseButton(() => UIManager.OnCommandSecondaryUI?.Invoke(Screen, false)));
         var page = new ShowcaseSettingsUI { parentTran = panel.Transform };
