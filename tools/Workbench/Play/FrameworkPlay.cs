@@ -285,6 +285,22 @@ public sealed class FrameworkPlay : PlayThrough
         player.WaitSeconds(0.5);
         player.Shot("world");
 
+        player.Step("a hold picks the crate up, a drag carries it, and the view stays put meanwhile");
+        var crate = player.Find(ShowcaseWorld.Name + "/Crate");
+        var target = ShowcaseWorld.CrateAt + new Vector2(-3.2f, -1.6f);
+        var still = camera.Transform.Position2;
+        player.HoldAndDrag(lens.WorldToScreen(crate.Transform.Position2), lens.WorldToScreen(target), 0.8);
+        player.Expect(Vector2.Distance(crate.Transform.Position2, target) < 0.3f, $"the crate set down where the finger let go (it is at {crate.Transform.Position2})");
+        player.Expect(Vector2.Distance(camera.Transform.Position2, still) < 0.2f, "the view held still under the crate");
+        player.Expect(crate.GetComponent<ShowcaseCrate>() is { Carried: false }, "the crate let go");
+
+        player.Step("a member of staff walks round the star");
+        var walker = player.Find(ShowcaseWorld.Name + "/Walker");
+        var was = walker.Transform.Position2;
+        player.WaitSeconds(0.5);
+        player.Expect(Vector2.Distance(walker.Transform.Position2, was) > 0.5f, "the walker moved on");
+        player.Shot("world-crate");
+
         player.Step("a finger drags the view to the right edge of the floor");
         var centre = Screen.Size / 2;
         for (var i = 0; i < 3; i++)

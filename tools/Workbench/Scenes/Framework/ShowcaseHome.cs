@@ -156,8 +156,8 @@ public static class ShowcaseHome
         var controls = Ui.Rect("WorldView").Stretch();
         controls.Add(UiKit.Ribbon("小店一角", 780).Anchor(Anchor.Top).Pos(-40, -150));
         controls.Add(UiKit.CloseButton(close).Anchor(Anchor.TopRight).Pos(-30, -150));
-        var hint = UiKit.Card("Hint").Anchor(Anchor.Bottom).Pos(0, 70).Size(900, 110);
-        hint.Add(UiKit.Label("Text", "一根手指拖动，滚轮缩放", 38).Stretch(24, 10, 24, 10));
+        var hint = UiKit.Card("Hint").Anchor(Anchor.Bottom).Pos(0, 70).Size(900, 150);
+        hint.Add(UiKit.Label("Text", "一根手指拖动，滚轮缩放，按住箱子可以搬动", 38).Stretch(24, 10, 24, 10));
         controls.Add(hint);
         return controls.Inactive();
     }
