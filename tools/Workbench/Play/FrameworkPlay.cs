@@ -254,6 +254,25 @@ public sealed class FrameworkPlay : PlayThrough
         player.Hold(player.ScreenPointOf(press), 1);
         player.WaitUntil(() => ToastShowing("按住了"), 2, "the toast of the hold");
 
+        player.Step("the top bar slides up off the screen and back");
+        var slider = player.Find(ShowcaseHome.TopBarPath).GetComponent<SlidingMenu>()!;
+        var shown = slider.ScreenPosition().Y;
+        player.Tap(player.Find(Home + "/Panel/More/Slide/Slide"));
+        player.WaitSeconds(0.6);
+        player.Expect(slider.ScreenPosition().Y > Screen.Height, $"the bar above the screen (its middle at {slider.ScreenPosition().Y:0})");
+        player.Tap(player.Find(Home + "/Panel/More/Slide/Slide"));
+        player.WaitSeconds(0.6);
+        player.Expect(MathF.Abs(slider.ScreenPosition().Y - shown) < 1, $"the bar back where it was (its middle at {slider.ScreenPosition().Y:0}, not {shown:0})");
+
+        player.Step("the countdown runs its five seconds on the clock and says when they are up");
+        var clock = player.Find(Home + "/Panel/More/Countdown/Clock").GetComponent<Text>()!;
+        player.Tap(player.Find(Home + "/Panel/More/Countdown/Start"));
+        player.WaitSeconds(1.5);
+        player.Expect(clock.Value is "00:04" or "00:03", $"the clock counting down, at {clock.Value}");
+        player.Shot("countdown");
+        player.WaitUntil(() => ToastShowing("时间到"), 5, "the toast at the end of the countdown");
+        player.Expect(clock.Value == "00:05", $"the clock ready again, at {clock.Value}");
+
         player.Step("the home screen closes, and the shop sign behind it opens it again");
         player.Tap(player.Find(Home + "/Panel/Close"));
         player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: false }, 1, "the home screen to close");
