@@ -312,6 +312,10 @@ public sealed class FrameworkPlay : PlayThrough
         player.Expect(Vector2.Distance(crate.Transform.Position2, target) < 0.3f, $"the crate set down where the finger let go (it is at {crate.Transform.Position2})");
         player.Expect(Vector2.Distance(camera.Transform.Position2, still) < 0.2f, "the view held still under the crate");
         player.Expect(crate.GetComponent<ShowcaseCrate>() is { Carried: false }, "the crate let go");
+        var puff = player.Find(ShowcaseWorld.Name + "/Puff");
+        player.Expect(puff.ActiveSelf && Vector2.Distance(puff.Transform.Position2, target) < 0.3f, "a puff of stars where it came down");
+        player.Shot("world-puff");
+        player.WaitUntil(() => !puff.ActiveSelf, 2, "the puff to hide itself");
 
         player.Step("a member of staff walks round the star");
         var walker = player.Find(ShowcaseWorld.Name + "/Walker");

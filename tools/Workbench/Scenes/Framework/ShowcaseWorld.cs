@@ -54,7 +54,9 @@ public static class ShowcaseWorld
         world.Add(Icon("Star", "IconStar", 0, -4));
         world.Add(Icon("Shop", "IconShop", -3, -11));
         world.Add(Icon("Staff", "IconStaff", 3, -11));
-        world.Add(Crate());
+        var puff = Puff();
+        world.Add(puff);
+        world.Add(Crate(puff.GetComponent<EffectItemMar>()!));
         world.Add(Walker());
         // The line draws in the world as given, so its holder stays at the origin.
         world.Add(new Entity("Dashes") { new DrawDashedLine { _material = new HighlightMaterial(), offset_speed = 0.03f } });
@@ -82,7 +84,7 @@ public static class ShowcaseWorld
     public static readonly Vector3[] Walk = [new(-2.4f, -6.4f, 0), new(2.4f, -6.4f, 0), new(2.4f, -1.6f, 0), new(-2.4f, -1.6f, 0)];
 
     /// <summary>A crate of stock, moved as furniture is: held until it is picked up, then dragged, then let go.</summary>
-    static Entity Crate()
+    static Entity Crate(EffectItemMar puff)
     {
         var crate = new Entity("Crate")
         {
@@ -91,10 +93,31 @@ public static class ShowcaseWorld
             new SpriteLongPress { isOpenListener = true },
             new SpriteDrag(),
             new SpriteOutLine { useColor = Color.Hex("#4FB896"), useWidth = 8 },
-            new ShowcaseCrate(),
+            new ShowcaseCrate { puff = puff },
         }.At(CrateAt).Scaled(2);
         crate.Layer = Layers.Index("Erection");
         return crate;
+    }
+
+    /// <summary>A puff of stars where the crate is set down, which hides itself once it has burst.</summary>
+    static Entity Puff()
+    {
+        var stars = new ParticleSystem
+        {
+            Sprite = UiKit.Art("IconStar"),
+            Looping = false,
+            PlayOnWake = false,
+            Duration = 0.2f,
+            RateOverTime = 0,
+            StartLifetime = 0.7f,
+            StartSpeed = 3,
+            StartSize = 0.45f,
+            Shape = ParticleShape.Circle,
+            ShapeRadius = 0.4f,
+            SortingOrder = 5,
+        };
+        stars.Bursts.Add(new ParticleBurst(0, 10));
+        return new Entity("Puff") { stars, new EffectItemMar { time = 1 } }.Inactive();
     }
 
     /// <summary>A member of staff walking round the star for as long as the world is open.</summary>
@@ -141,6 +164,9 @@ public sealed class ShowcaseCrate : Component
     SpriteDrag? drag;
     SpriteOutLine? outline;
 
+    /// <summary>Bursts where the crate comes to rest.</summary>
+    public EffectItemMar? puff;
+
     public bool Carried => drag is { isOpenDrag: true };
 
     protected override void Start()
@@ -180,5 +206,10 @@ public sealed class ShowcaseCrate : Component
         drag.isOpenDrag = false;
         outline?.OnCloseOutLine();
         hold?.HideHoldingState();
+        if (puff is not null)
+        {
+            puff.Transform.Position = Transform.Position;
+            puff.Play();
+        }
     }
 }
