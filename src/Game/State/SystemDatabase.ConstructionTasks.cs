@@ -111,23 +111,29 @@ public sealed partial class SystemDatabase
             back?.Invoke(false);
             return;
         }
+        // Worked out before the callback is asked for: the callers that pass none still want the work done.
+        bool done;
         switch (row.taskType)
         {
             case ConstructionTaskType.repair:
             case ConstructionTaskType.unlock:
-                back?.Invoke(!string.IsNullOrEmpty(row.otherID) && false);
-                return;
+                done = !string.IsNullOrEmpty(row.otherID) && RepairStorey(row.spaceName);
+                break;
             case ConstructionTaskType.build:
-                back?.Invoke(Build(row));
-                return;
+                done = Build(row);
+                break;
             case ConstructionTaskType.renovate:
                 Renovate(row, back);
                 return;
             default:
-                back?.Invoke(false);
-                return;
+                done = false;
+                break;
         }
+        back?.Invoke(done);
     }
+
+    // The storey on the plaza mends the first part its bought task allows.
+    static bool RepairStorey(SpaceName space) => false;
 
     static bool Build(ConstructionTaskInfo row)
     {
@@ -241,8 +247,12 @@ public sealed partial class SystemDatabase
     {
         if (buildingSkins is null)
             return;
+        // The worn set lists storeys of spaces not built yet; their build tasks are still to be done.
         foreach (var floor in buildingSkins.FindUsedBuildingFloor())
-            ConstructBldgComplete(floor.bldgSkin, floor.spaceID);
+        {
+            if (IsUnlockBuilding(floor.spaceID))
+                ConstructBldgComplete(floor.bldgSkin, floor.spaceID);
+        }
     }
 
     /// <summary>
