@@ -4,6 +4,7 @@ using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.Framework;
@@ -42,6 +43,7 @@ public static class ManagerScene
         yield return new Entity("---Pools---") { new InstancePoolFactory() };
         // The game-state hub wakes before anything that reads the player's state; the stamina timer reads it as it wakes.
         yield return new Entity("---SystemDatabase---") { new SystemDatabase(), new SystemAction(), new VitTimer() };
+        yield return new Entity("---TaskEventManager---") { new TaskEventManager() };
         var systemUi = SystemCanvas(out var toastPlace);
         yield return UiRoot(toastPlace.Transform);
         yield return systemUi;
