@@ -50,6 +50,7 @@ public static class ContentChecks
         Register(new LocalizationKeysCheck());
         Register(new ScreenTemplatesCheck());
         Register(new StateTablesCheck());
+        Register(new GoalTablesCheck());
     }
 
     public static IReadOnlyList<IContentCheck> All => checks;
