@@ -3,6 +3,7 @@ using Featherlight.Engine;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.Framework;
@@ -27,6 +28,8 @@ public static class ManagerScene
         yield return new Entity("---Pools---") { new InstancePoolFactory() };
         // The game-state hub wakes before anything that reads the player's state; the stamina timer reads it as it wakes.
         yield return new Entity("---SystemDatabase---") { new SystemDatabase(), new SystemAction(), new VitTimer() };
+        // The scheduler reads the hub's tables as it wakes, and puts the plaza on screen once the first frame is over.
+        yield return new Entity("---VirtualMachine---") { new VirtualMachine() };
         var systemUi = SystemCanvas(out var toastPlace);
         yield return UiRoot(toastPlace.Transform);
         yield return systemUi;
