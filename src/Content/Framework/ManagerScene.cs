@@ -1,5 +1,6 @@
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
+using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
@@ -29,6 +30,7 @@ public static class ManagerScene
         // The game-state hub wakes before anything that reads the player's state; the stamina timer reads it as it wakes.
         yield return new Entity("---SystemDatabase---") { new SystemDatabase(), new SystemAction(), new VitTimer() };
         // The scheduler reads the hub's tables as it wakes, and puts the plaza on screen once the first frame is over.
+        yield return new Entity("---SceneMar---") { new SceneMar() };
         yield return new Entity("---VirtualMachine---") { new VirtualMachine() };
         var systemUi = SystemCanvas(out var toastPlace);
         yield return UiRoot(toastPlace.Transform);
