@@ -237,3 +237,46 @@ public class ConstructionTaskRuleTests : StateTest
         Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
     }
 }
+
+public class RenovationTaskTests : StateTest
+{
+    [Fact]
+    public void A_renovation_renovates_furniture_floors_and_wallpaper_in_its_own_space_after_a_pause()
+    {
+        var hub = StartGame();
+        hub.buildingConfig![SpaceName.Saloon] = new BuildingsConfiguration
+        {
+            spaceName = SpaceName.Saloon,
+            erectionBaseDatas =
+            [
+                new ErectionBaseData { id = "floor_a", buildingType = BuildingType.floor, regionalism = 2, renovateKey = "floor_oak" },
+                new ErectionBaseData { id = "wp_a", buildingType = BuildingType.wallpaper, regionalism = 5, renovateKey = "wp_rose" },
+            ],
+            erectionJsonData = new ErectionJsonData
+            {
+                erectionJsons = [new ErectionJsonStruct("1"), new ErectionJsonStruct("floor_a") { areaID = 2 }, new ErectionJsonStruct("wp_a") { areaID = 5 }],
+            },
+        };
+        var room = new SpaceConfiguration { jsonName = "SaloonRoomTest" };
+        room.spaceData.regionalisation = [new AreaFloor("2"), new AreaFloor("3")];
+        hub.SC_Configs![SpaceName.Saloon] = room;
+        hub._wallpaperConfiguration!.wallpapers.Add(new WallpaperStust { id = "wp_rose" });
+        var renovated = new List<string>();
+        SystemAction.OnRenovateErection = (space, e) => renovated.Add($"{space} {e.id}");
+        var row = new ConstructionTaskInfo { taskID = 1, taskType = ConstructionTaskType.renovate, spaceName = SpaceName.Saloon, otherID = "1|floor_a||wp_a|7|lamp" };
+        bool? done = null;
+
+        hub.RenovateTask(row, ok => done = ok);
+        Assert.Null(done);
+        RunUntil(() => done is not null, 80);
+
+        Assert.True(done);
+        Assert.Equal("floor_oak", room.spaceData.regionalisation[0].floorStust);
+        Assert.NotEqual("floor_oak", room.spaceData.regionalisation[1].floorStust);
+        Assert.Equal("wp_rose", room.spaceData.wallpaper);
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text == "修复 : lamp");
+        // The furniture follows a moment later; an id with no placed piece renovates nothing.
+        RunFrames(20);
+        Assert.Equal(["Saloon floor_a", "Saloon wp_a", "Saloon 1"], renovated);
+    }
+}
