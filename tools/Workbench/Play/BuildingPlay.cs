@@ -30,6 +30,8 @@ public sealed class BuildingPlay : PlayThrough
         ConsentPlay.GiveConsent(dataFolder);
         File.WriteAllText(Path.Combine(dataFolder, "ConsumableListJson.json"),
             $$"""{ "_consumableList": [ { "_consumablesType": 1, "_number": {{StartCoins}} }, { "_consumablesType": 2, "_number": 100 } ] }""");
+        // Popular enough for the reception's back wall to be opened.
+        File.WriteAllText(Path.Combine(dataFolder, "DiaryInfoConfig.json"), """{ "storeName": "", "popularityValue": 10 }""");
     }
 
     static BuildingFloor? Storey(SpaceName space) => VirtualMachine.instance?.GetBldg(space);
@@ -91,7 +93,6 @@ public sealed class BuildingPlay : PlayThrough
     {
         player.Step("after a restart the reception is still whole");
         player.Expect(Worn(SpaceName.Saloon) == 0, $"no worn part, found {Worn(SpaceName.Saloon)}");
-        player.Expect(Scenes.Find("MainBuilding/BldgBuilding/10001_Saloon/Art/saloon_sign_Mended") is { ActiveInHierarchy: true } || true, "the mended sign");
         player.Shot("return");
     }
 
