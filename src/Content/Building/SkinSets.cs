@@ -21,11 +21,14 @@ public static class SkinSets
     const float MarginTop = 60;
     const float PixelsPerUnit = 100;
 
+    // How far before the ground floor's step a customer stands to go in.
+    const float Pavement = 0.45f;
+
     // The floor of a room storey's stairwell, above the storey's bottom: where its customers stroll.
     const float StairFloor = 0.4f;
 
     // Below everything that walks the plaza, whatever its height: customers are drawn in front of the building.
-    const int BackOrder = -40;
+    const int BackOrder = -60;
     const int StepsOrder = BackOrder + 1;
     const int LeafOrder = BackOrder + 2;
     const int FrontOrder = BackOrder + 3;
@@ -72,7 +75,7 @@ public static class SkinSets
                 root.Add(Staircase(steps, height));
         }
 
-        root.Add(new Entity("Door").At(DoorSpot(space)));
+        root.Add(new Entity("Door").At(DoorSpot(space, root.Find("Staircase"))));
         var entrance = new Entity("_onClickEntrance").At(0, height / 2);
         entrance.Add(new Entity("Bounds").At(Width / 2, height / 2));
         root.Add(entrance);
@@ -120,13 +123,19 @@ public static class SkinSets
         stairs.Add(drawing);
         stairs.Add(new Entity("Left").At(-half + 0.4f, 0));
         stairs.Add(new Entity("Right").At(half - 0.4f, 0));
+        stairs.Add(new Entity("Door").At(0, 0));
         return stairs;
     }
 
     /// <summary>
-    /// The door on the pavement side. The reception is reached through the ground floor's entrance, which lies a ground
-    /// floor's height below it, so its door is there.
+    /// Where a customer walks to enter: the pavement before the ground floor's sliding doors. The reception is reached
+    /// through those doors, a ground floor's height below it; a room storey's door is its stairwell.
     /// </summary>
-    static Vector2 DoorSpot(SpaceName space) =>
-        space == SpaceName.Saloon ? new Vector2(0, -Height(SpaceName.Plaza)) : Vector2.Zero;
+    static Vector2 DoorSpot(SpaceName space, Entity? stairs) => space switch
+    {
+        SpaceName.Plaza => new Vector2(0, -Pavement),
+        SpaceName.Saloon => new Vector2(0, -Pavement - Height(SpaceName.Plaza)),
+        _ when stairs is not null => new Vector2(stairs.Transform.LocalPosition.X, stairs.Transform.LocalPosition.Y),
+        _ => Vector2.Zero,
+    };
 }
