@@ -31,5 +31,6 @@ public static class WorkbenchScenes
         Scenes.Register(WalletScene.Name, WalletScene.Build);
         Scenes.Register(FrameworkScene.Name, FrameworkScene.Build);
         BuildingArtScene.Register();
+        SkinGalleryScene.Register();
     }
 }
