@@ -29,5 +29,6 @@ public static class WorkbenchScenes
         Scenes.Register(SpritesBench.SceneName, SpritesBench.Build);
         Scenes.Register(BareSprites.SceneName, BareSprites.Build);
         Scenes.Register(WalletScene.Name, WalletScene.Build);
+        ShopScreensScene.Register();
     }
 }

@@ -18,5 +18,6 @@ public static class GameContent
         ScreenTemplates.Register();
         ServicesContent.Register();
         Featherlight.Content.ShopUi.Widgets.FeedbackWidgets.Register();
+        Featherlight.Content.ShopUi.ShopScreens.Register();
     }
 }

@@ -20,6 +20,7 @@ public static class ShotsCommand
             p.Type(UiStation.Typed);
         }),
         .. FrameworkPlay.Shots,
+        .. ShopScreensScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

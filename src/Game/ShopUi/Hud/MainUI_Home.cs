@@ -59,7 +59,9 @@ public class MainUI_Home : UIBase
         UpdateButState("");
 
         // Making the missions screen lets it push the mission line and the achievement dot here, and keep them current.
-        if (UIManager.OnCommandSecondaryUI is { } command)
+        // Until that screen is in the game, asking for it would only log that it is missing.
+        if (UIManager.OnCommandSecondaryUI is { } command
+            && Templates.Contains(UIManagerBase.TemplatePath(UserInterfaceType.Secondary, nameof(SecondaryInterfaceType.mission))))
         {
             command(SecondaryInterfaceType.mission, true);
             command(SecondaryInterfaceType.mission, false);
