@@ -10,18 +10,6 @@ public sealed partial class SystemDatabase
     {
         if (UniversalFunction.instance?._uiData?._json is { } flags)
             return flags.isUnlockGashaponMiniGame;
-        return IsCapsuleAreaUnlocked();
+        return GetAreaState(SpaceName.Saloon, CapsuleArea, out var unlocked, out _) && unlocked == UnlockState.unlocked;
     }
-
-    public const int CapsuleArea = 10015;
-
-    bool IsCapsuleAreaUnlocked()
-    {
-        var unlocked = false;
-        CapsuleAreaState(ref unlocked);
-        return unlocked;
-    }
-
-    // Answered by the room records, from the Saloon's area list.
-    partial void CapsuleAreaState(ref bool unlocked);
 }
