@@ -30,5 +30,6 @@ public static class WorkbenchScenes
         Scenes.Register(BareSprites.SceneName, BareSprites.Build);
         Scenes.Register(WalletScene.Name, WalletScene.Build);
         ShopScreensScene.Register();
+        BuildingArtScene.Register();
     }
 }

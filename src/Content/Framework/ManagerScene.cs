@@ -1,8 +1,10 @@
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
+using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.Framework;
@@ -29,6 +31,9 @@ public static class ManagerScene
         yield return new Entity("---SystemDatabase---") { new SystemDatabase(), new SystemAction(), new VitTimer() };
         // The feature gates, which the screens ask as they are made.
         yield return new Entity("---UniversalFunction---") { new Game.Goals.UniversalFunction() };
+        // The scheduler reads the hub's tables as it wakes, and puts the plaza on screen once the first frame is over.
+        yield return new Entity("---SceneMar---") { new SceneMar() };
+        yield return new Entity("---VirtualMachine---") { new VirtualMachine() };
         var systemUi = SystemCanvas(out var toastPlace);
         yield return UiRoot(toastPlace.Transform);
         yield return systemUi;

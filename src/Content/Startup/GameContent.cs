@@ -19,5 +19,6 @@ public static class GameContent
         ServicesContent.Register();
         Featherlight.Content.ShopUi.Widgets.FeedbackWidgets.Register();
         Featherlight.Content.ShopUi.ShopScreens.Register();
+        Building.BuildingContent.Register();
     }
 }
