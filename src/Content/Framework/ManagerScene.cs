@@ -48,6 +48,8 @@ public static class ManagerScene
         // The game-state hub wakes before anything that reads the player's state; the stamina timer reads it as it wakes.
         yield return new Entity("---SystemDatabase---") { new SystemDatabase(), new SystemAction(), new VitTimer() };
         yield return new Entity("---TaskEventManager---") { new TaskEventManager() };
+        // The feature gates, which the screens ask as they are made.
+        yield return new Entity("---UniversalFunction---") { new UniversalFunction() };
         var systemUi = SystemCanvas(out var toastPlace);
         yield return UiRoot(toastPlace.Transform);
         yield return systemUi;
