@@ -31,12 +31,15 @@ public sealed partial class SystemDatabase
 
     // ----- loading, reset, tables and handlers -----
 
+    /// <summary>A room's table, or null without a word: most spaces have no room, so a missing one is no fault.</summary>
+    static T? LoadRoomTable<T>(string path) where T : class => StateTables.Exists<T>(path) ? StateTables.Load<T>(path) : null;
+
     partial void LoadBuildingConfig()
     {
         buildingConfig = [];
         foreach (var space in SpaceOrder)
         {
-            if (StateTables.Load<BuildingsConfiguration>(BuildingsPath(space)) is not { } catalogue)
+            if (LoadRoomTable<BuildingsConfiguration>(BuildingsPath(space)) is not { } catalogue)
                 continue;
             buildingConfig[space] = catalogue;
             catalogue.LoadJsonData();
@@ -49,9 +52,9 @@ public sealed partial class SystemDatabase
         SL_LocalDatas = [];
         foreach (var space in SpaceOrder)
         {
-            if (StateTables.Load<SpatialLocalData>(LayoutPath(space)) is { } layout)
+            if (LoadRoomTable<SpatialLocalData>(LayoutPath(space)) is { } layout)
                 SL_LocalDatas[space] = layout;
-            if (StateTables.Load<SpaceConfiguration>(RoomRecordPath(space)) is { } room)
+            if (LoadRoomTable<SpaceConfiguration>(RoomRecordPath(space)) is { } room)
             {
                 room.LoadJsonData();
                 SC_Configs[space] = room;
