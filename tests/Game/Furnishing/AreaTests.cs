@@ -25,9 +25,12 @@ public class AreaTests : FurnishingTest
         var hub = Start();
         var homeScreen = 0;
         ActionTool.UIAction.A_UpdateRoomHome = () => homeScreen++;
+        var popularity = hub._diaryInfoConfig!._PopularityValue;
 
         hub.UnlockArea(Saloon, SystemDatabase.CapsuleArea, "101");
 
+        // The area's effects are those of its first piece only.
+        Assert.Equal(popularity + 5, hub._diaryInfoConfig._PopularityValue);
         Assert.Equal([(TaskEventType.UnlockBuildingArea, "Saloon|10015")], tasks);
         Assert.Equal(["Saloon:5", "Saloon:6"], built);
         Assert.Equal([AchievementType.FurnitureCollector, AchievementType.FurnitureCollector], achievements);
@@ -84,7 +87,7 @@ public class AreaTests : FurnishingTest
         Assert.Equal(["101", "102"], areas[10005].Keys);
         Assert.Equal(["3", "4"], areas[10005]["102"].Select(e => e.id));
         Assert.Empty(hub.GetGetErectionDataByArea(Home));
-        Assert.Equal(["1", "5", "floor_oak", "wp_rose", ""], hub.GetErectionBaseDatas(Saloon).Select(e => e.id));
+        Assert.Equal(["1", "5", "floor_oak", "floor_worn", "wp_worn", ""], hub.GetErectionBaseDatas(Saloon).Select(e => e.id));
     }
 
     [Fact]
@@ -124,6 +127,25 @@ public class AreaTests : FurnishingTest
     }
 
     [Fact]
+    public void A_renovation_task_repairs_its_pieces_and_lays_the_good_floor_and_wallpaper()
+    {
+        var hub = Start();
+        var repaired = new List<string>();
+        SystemAction.OnRenovateErectionComplete += (_, saved) => repaired.Add(saved.id);
+        var answers = new List<bool>();
+
+        hub.RenovateTask(new Featherlight.Game.Goals.ConstructionTaskInfo { spaceName = Saloon, otherID = "1||floor_worn|wp_worn|77" }, answers.Add);
+        RunFrames(90);
+
+        Assert.Equal([true], answers);
+        Assert.Equal(["floor_worn", "wp_worn", "1"], repaired);
+        Assert.Equal("floor_oak", hub.GetUsedFloor(Saloon, "2"));
+        Assert.Equal("wp_rose", hub.GetUsedWallpaper(Saloon));
+        Assert.All(new[] { "1", "floor_worn", "wp_worn" },
+            id => Assert.Equal(RenovateState.intact, hub.GetBuildingsConfiguration(Saloon)!.GetErectionJsonStruct(id)!.renovateState));
+    }
+
+    [Fact]
     public void Purchase_conditions_and_random_offers()
     {
         var hub = Start();
@@ -134,6 +156,8 @@ public class AreaTests : FurnishingTest
         Assert.False(hub.JudgingCriteria(popular));
         hub._diaryInfoConfig._PopularityValue = 50;
         Assert.True(hub.JudgingCriteria(popular));
+        // No storey is built in this shop.
+        Assert.False(hub.JudgingCriteria([new RestrictedStruct(RestrictedCondition.beautyUnlock, 0)]));
 
         // Every Home piece but one is unlocked: the offer is that one, for the room asked.
         hub.UnlockErectionBase(Home, "h2");

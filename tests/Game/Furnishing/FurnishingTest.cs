@@ -71,9 +71,9 @@ public abstract class FurnishingTest : StateTest
         return piece;
     }
 
-    static ErectionBaseData WithEffect(ErectionBaseData piece)
+    static ErectionBaseData WithEffect(ErectionBaseData piece, float popularity)
     {
-        piece.propertyStructs.Add(new CharacteristicStruct(CharacteristicType.Popularity, 5));
+        piece.propertyStructs.Add(new CharacteristicStruct(CharacteristicType.Popularity, popularity));
         return piece;
     }
 
@@ -95,10 +95,12 @@ public abstract class FurnishingTest : StateTest
             Piece("3", 10005, "102", "s1"),
             Piece("4", 10005, "102", "s2"),
             // The capsule machine's area, with an effect on the shop.
-            WithEffect(Piece("5", 10015, "101", "1002")),
-            Piece("6", 10015, "101", ""),
+            WithEffect(Piece("5", 10015, "101", "1002"), 5),
+            WithEffect(Piece("6", 10015, "101", ""), 7),
             new() { id = "floor_oak", regionalism = 1, buildingType = BuildingType.floor, defaultUnlock = true, skinID = "101" },
-            new() { id = "wp_rose", buildingType = BuildingType.wallpaper, defaultUnlock = true, skinID = "101" },
+            // A worn floor and wallpaper, each naming the good one a repair puts in its place.
+            new() { id = "floor_worn", regionalism = 2, buildingType = BuildingType.floor, defaultUnlock = true, skinID = "101", renovateKey = "floor_oak" },
+            new() { id = "wp_worn", buildingType = BuildingType.wallpaper, defaultUnlock = true, skinID = "101", renovateKey = "wp_rose" },
             new() { id = "", regionalism = 10099, skinID = "101" },
         ],
     };
@@ -148,6 +150,7 @@ public abstract class FurnishingTest : StateTest
             new() { floorName = "floor_oak", coinType = ConsumablesType.coins, coinNum = 50 },
             new() { floorName = "floor_free", coinType = ConsumablesType.none, coinNum = 0 },
             new() { floorName = " " },
+            new() { floorName = "floor_worn", isdefUnlock = true },
         ],
     };
 
@@ -157,6 +160,7 @@ public abstract class FurnishingTest : StateTest
         [
             new() { id = WallpaperConfiguration.defaultWP, isdefUnlock = true },
             new() { id = "wp_rose", coinType = ConsumablesType.coins, coinNum = 40 },
+            new() { id = "wp_worn", isdefUnlock = true },
         ],
     };
 }

@@ -12,13 +12,13 @@ public class RoomRecordTests : FurnishingTest
         var hub = StartGame();
 
         var saved = hub.GetBuildingsConfiguration(Saloon)!.erectionJsonData!.erectionJsons;
-        Assert.Equal(["1", "2", "3", "4", "5", "6", "floor_oak", "wp_rose"], saved.Select(s => s.id));
+        Assert.Equal(["1", "2", "3", "4", "5", "6", "floor_oak", "floor_worn", "wp_worn"], saved.Select(s => s.id));
         Assert.Equal((10005, "s1", "101", UnlockState.unlocked, UseState.used, RenovateState.damaged),
             (saved[0].areaID, saved[0].slotID, saved[0].skinID, saved[0].unlockState, saved[0].useState, saved[0].renovateState));
         Assert.Equal((UnlockState.unusable, UseState.Unused, RenovateState.intact), (saved[2].unlockState, saved[2].useState, saved[2].renovateState));
         Assert.True(File.Exists(SavePath("Buildings_Saloon")));
         Assert.True(hub.GetBuildingsNumber(out var unlocked, out var total));
-        Assert.Equal((5, 12), (unlocked, total));
+        Assert.Equal((6, 13), (unlocked, total));
     }
 
     [Fact]
@@ -29,8 +29,8 @@ public class RoomRecordTests : FurnishingTest
         var saloon = hub.SC_Configs![Saloon].spaceData;
         // Two starting pieces in one area give that area once, in the first one's skin.
         Assert.Equal([("10005", "101")], saloon.areaInfos.Select(a => (a.areaID, a.skinID)));
-        Assert.Equal([("1", "floor_oak"), ("2", FloorConfiguration.defaultF)], saloon.regionalisation.Select(f => (f.id, f.floorStust)));
-        Assert.Equal("wp_rose", saloon.wallpaper);
+        Assert.Equal([("1", "floor_oak"), ("2", "floor_worn")], saloon.regionalisation.Select(f => (f.id, f.floorStust)));
+        Assert.Equal("wp_worn", saloon.wallpaper);
         Assert.Equal((new Vector2Int(0, 7), new Vector2Int(-1, 6)), (saloon.h_size, saloon.v_size));
         Assert.Empty(saloon.buildingInfos);
 
@@ -50,7 +50,7 @@ public class RoomRecordTests : FurnishingTest
 
         hub = Restart();
         Assert.Equal(WallpaperConfiguration.defaultWP, hub.GetUsedWallpaper(Home));
-        Assert.Equal("wp_rose", hub.GetUsedWallpaper(Saloon));
+        Assert.Equal("wp_worn", hub.GetUsedWallpaper(Saloon));
         Assert.Equal("10005", Assert.Single(hub.SC_Configs![Saloon].spaceData.areaInfos).areaID);
         Assert.Equal("h1", Assert.Single(hub.SC_Configs[Home].spaceData.buildingInfos).id);
         Assert.True(File.Exists(SavePath("SpaceData_Saloon")) && File.Exists(SavePath("SpaceData_Home")));
@@ -93,7 +93,7 @@ public class RoomRecordTests : FurnishingTest
     {
         var hub = StartGame();
 
-        Assert.Equal([FloorConfiguration.defaultF, "floor_oak", "floor_free"], hub._floorConfiguration!._json!.floorDatas.Select(f => f.id));
+        Assert.Equal([FloorConfiguration.defaultF, "floor_oak", "floor_free", "floor_worn"], hub._floorConfiguration!._json!.floorDatas.Select(f => f.id));
         Assert.Equal(UnlockState.unlocked, hub.GetFloorState(FloorConfiguration.defaultF));
         Assert.Equal(UnlockState.unusable, hub.GetFloorState("floor_oak"));
         Assert.Equal(UnlockState.unusable, hub.GetFloorState(""));
@@ -141,7 +141,7 @@ public class RoomRecordTests : FurnishingTest
     {
         var hub = StartGame();
         hub.UnlockArea(Saloon, 10015, "101");
-        hub.ChangeFloor(Saloon, "2", "floor_oak");
+        hub.ChangeFloor(Saloon, "2", "floor_new");
         hub.UnlockErectionBase(Home, "h2");
         hub.ChangeConsumables(ConsumablesType.coins, 100, out _);
         hub.PurchaseFloor("floor_oak", null);
@@ -149,7 +149,7 @@ public class RoomRecordTests : FurnishingTest
         hub.ResetData();
 
         Assert.Equal(["10005"], hub.SC_Configs![Saloon].spaceData.areaInfos.Select(a => a.areaID));
-        Assert.Equal(FloorConfiguration.defaultF, hub.GetUsedFloor(Saloon, "2"));
+        Assert.Equal("floor_worn", hub.GetUsedFloor(Saloon, "2"));
         Assert.Equal(UnlockState.unusable, hub.GetFloorState("floor_oak"));
         Assert.Empty(hub.LoadBuildingWarehouseDate(Home)!);
         Assert.Equal(UnlockState.unusable, hub.GetSlotStruct(Saloon, "1002")!._unlockState);
