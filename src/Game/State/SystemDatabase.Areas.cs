@@ -31,15 +31,12 @@ public sealed partial class SystemDatabase
 
     // ----- loading, reset, tables and handlers -----
 
-    /// <summary>A room's table, or null without a word: most spaces have no room, so a missing one is no fault.</summary>
-    static T? LoadRoomTable<T>(string path) where T : class => StateTables.Exists<T>(path) ? StateTables.Load<T>(path) : null;
-
     partial void LoadBuildingConfig()
     {
         buildingConfig = [];
         foreach (var space in SpaceOrder)
         {
-            if (LoadRoomTable<BuildingsConfiguration>(BuildingsPath(space)) is not { } catalogue)
+            if (StateTables.Load<BuildingsConfiguration>(BuildingsPath(space)) is not { } catalogue)
                 continue;
             buildingConfig[space] = catalogue;
             catalogue.LoadJsonData();
@@ -52,9 +49,9 @@ public sealed partial class SystemDatabase
         SL_LocalDatas = [];
         foreach (var space in SpaceOrder)
         {
-            if (LoadRoomTable<SpatialLocalData>(LayoutPath(space)) is { } layout)
+            if (StateTables.Load<SpatialLocalData>(LayoutPath(space)) is { } layout)
                 SL_LocalDatas[space] = layout;
-            if (LoadRoomTable<SpaceConfiguration>(RoomRecordPath(space)) is { } room)
+            if (StateTables.Load<SpaceConfiguration>(RoomRecordPath(space)) is { } room)
             {
                 room.LoadJsonData();
                 SC_Configs[space] = room;
@@ -80,10 +77,10 @@ public sealed partial class SystemDatabase
         SlotRooms.Clear();
         foreach (var space in SpaceOrder)
         {
-            if (!StateTables.Exists<SpatialLocalData>(LayoutPath(space)))
+            if (StateTables.Load<SpatialLocalData>(LayoutPath(space)) is not { } layout)
                 continue;
             SpacesWithRoom.Add(space);
-            if (StateTables.Load<SpatialLocalData>(LayoutPath(space)) is { _spaceCharacter: SpaceCharacter.unmodifiable })
+            if (layout._spaceCharacter == SpaceCharacter.unmodifiable)
                 SlotRooms.Add(space);
         }
         into.Add(new(1, FloorConfiguration.AssetPath, typeof(FloorConfiguration)));

@@ -15,7 +15,7 @@ public sealed partial class SystemDatabase
         _slotConfig = [];
         foreach (var space in SpaceOrder)
         {
-            if (LoadRoomTable<SlotConfiguration>(SlotsPath(space)) is not { } slots)
+            if (StateTables.Load<SlotConfiguration>(SlotsPath(space)) is not { } slots)
                 continue;
             slots.LoadJsonData();
             _slotConfig[space] = slots;

@@ -81,7 +81,7 @@ public class CampaignTests : StateTest
         SystemAction.OnConstructionTaskComplete += id => events.Add($"{id}");
         SystemAction.OnUnlockPropagandize!();
         SystemAction.OnUnlockPropagandize();
-        Assert.Equal(["InStorePromotion", "UnlockPropagandist", "1007", "1007"], events);
+        Assert.Equal(["AttributeUpgrade", "InStorePromotion", "UnlockPropagandist", "1007", "1007"], events);
         Assert.True(Restart().IsUnlockPropagandize());
     }
 

@@ -43,7 +43,7 @@ public class StateTablesCheckTests : EngineTest
     {
         var layout = new SystemDatabase.TableRef(11, "x", typeof(object), SystemDatabase.TableNeed.Room, SpaceName.EarPicking);
         var slots = layout with { Step = 12, Need = SystemDatabase.TableNeed.SlotRoom };
-        // Listing the tables works the two sets out from the layouts it finds; start from none.
+        // Another test's hub may have filled the sets from its own fixture rooms.
         SystemDatabase.SpacesWithRoom.Clear();
         SystemDatabase.SlotRooms.Clear();
         try

@@ -90,5 +90,5 @@ public sealed class FurnishingTablesCheck : IContentCheck
             report.Fail("data/" + path + ".json", reason);
     }
 
-    static T? Load<T>(string path) where T : class => StateTables.Exists<T>(path) ? StateTables.Load<T>(path) : null;
+    static T? Load<T>(string path) where T : class => StateTables.Load<T>(path);
 }
