@@ -11,7 +11,7 @@ namespace Featherlight.Tests.GameFramework;
 /// <summary>The framework bench: its screens through the real manager, its saved counter and the world view it opens.</summary>
 public class ShowcaseTests : FrameworkTest
 {
-    const string Home = "---UIManager---/---UI---/MainUI/MainUI_home";
+    const string Home = "---UIManager---/---UI---/MainUI/MainUI_game";
 
     static Entity LoadHome()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Featherlight.Content;
+using Featherlight.Content.Building;
 using Featherlight.Content.Framework;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
@@ -18,7 +19,8 @@ namespace Featherlight.Workbench;
 /// </summary>
 public sealed class FrameworkPlay : PlayThrough
 {
-    const string Home = "---UIManager---/---UI---/MainUI/MainUI_home";
+    const string Home = "---UIManager---/---UI---/MainUI/MainUI_game";
+    const string PlazaHome = "---UIManager---/---UI---/MainUI/MainUI_home";
     const string Settings = "---UIManager---/---UI---/SecondaryUI/SecondaryUI_userInfo";
     const string Prompt = "---UIManager---/---UI---/PopUpUI/PopUpUI_WarningPrompt";
     const string Toasts = "---SystemUI---/ToastPlace";
@@ -165,27 +167,30 @@ public sealed class FrameworkPlay : PlayThrough
         player.Restart();
     }
 
-    /// <summary>The boot scene, the manager scene, and the bench loaded over it through the scene loader.</summary>
+    /// <summary>The boot scene, the manager scene and the plaza, then the bench loaded in the plaza's place.</summary>
     static void Boot(ScriptedPlayer player)
     {
         player.Step("the boot scene shows its progress");
         player.WaitUntil(() => Scenes.Find("BootUI/Progress") is not null, 2, "the boot scene");
         player.Shot("boot");
 
-        player.Step("the boot scene opens the manager scene, which opens no screen of its own");
-        player.WaitUntil(() => Scenes.Loaded.Any(s => s.Name == ManagerScene.SceneName) && SceneMar.instance.Exists(), 10, "the manager scene");
+        player.Step("the boot scene opens the manager scene, which puts the plaza and its home screen up");
+        player.WaitUntil(() => Scenes.Find(PlazaHome) is { ActiveInHierarchy: true } && Scenes.Loaded.Any(s => s.Name == PlazaScene.SceneName), 15, "the plaza's home screen");
         player.Expect(!Scenes.Loaded.Any(s => s.Name == BootScene.SceneName), "the boot scene gone");
-        player.Expect(Scenes.Find(Layer("MainUI")) is { ChildCount: 0 }, "no main screen in the manager scene");
+        player.WaitUntil(() => SceneMar.instance is { progress: -1 } && !Transitioning(), 5, "the plaza to settle");
+        player.Shot("plaza");
 
-        // Where the plaza will be loaded; the bench stands in for it.
-        player.Step("the bench loads in place of the manager scene through the scene loader, and the interface stays");
+        // A developer opens the bench the way the shop opens its scenes: through the one scene loader.
+        player.Step("the bench loads in the plaza's place through the scene loader; its home screen closes the plaza's");
         SceneMar.instance!.LoadSceneAsync(FrameworkScene.Name);
         player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: true }, 5, "the bench's home screen");
-        player.Expect(!Scenes.Loaded.Any(s => s.Name == ManagerScene.SceneName), "the manager scene replaced");
+        player.Expect(!Scenes.Loaded.Any(s => s.Name == PlazaScene.SceneName), "the plaza replaced");
+        player.Expect(Scenes.Find(PlazaHome) is { ActiveInHierarchy: false }, "the plaza's home screen closed by the bench's");
+        player.WaitUntil(() => !Transitioning(), 5, "the transitions to end");
         player.WaitSeconds(0.5);
     }
 
-    static string Layer(string name) => "---UIManager---/---UI---/" + name;
+    static bool Transitioning() => Scenes.Find("---CutScenes---") is { } cuts && cuts.Transform.Children.Any(c => c.Entity.ActiveSelf);
 
     const string Counter = Home + "/Panel/Pieces/Counter";
 

@@ -17,8 +17,11 @@ namespace Featherlight.Workbench;
 /// </summary>
 public static class ShowcaseHome
 {
-    /// <summary>The identifier the bench's home screen goes by while the bench is loaded.</summary>
-    public const MainInterfaceType Screen = MainInterfaceType.home;
+    /// <summary>
+    /// The identifier the bench's home screen goes by while the bench is loaded: a main screen the shop itself opens only
+    /// from a mini-game, so that the plaza's own home screen stays what it is.
+    /// </summary>
+    public const MainInterfaceType Screen = MainInterfaceType.game;
 
     static Action? showCompare;
     static Action? openWorld;
@@ -135,7 +138,7 @@ public static class ShowcaseHome
     }
 
     /// <summary>Where the top bar stands once the home screen is made.</summary>
-    public const string TopBarPath = "---UIManager---/---UI---/MainUI/MainUI_home/TopBar";
+    public const string TopBarPath = "---UIManager---/---UI---/MainUI/MainUI_game/TopBar";
 
     /// <summary>A five-second countdown shown as a clock; its end is told by a toast.</summary>
     static Entity CountdownRow()
