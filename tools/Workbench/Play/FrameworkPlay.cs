@@ -293,6 +293,16 @@ public sealed class FrameworkPlay : PlayThrough
         player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: false }, 1, "the home screen to close");
         player.WaitSeconds(0.3);
         player.Shot("sign");
+
+        player.Step("the star dragged near its place snaps in and stays");
+        var piece = player.Find("Puzzle/Piece");
+        player.DragAlongWorld([FrameworkScene.PieceAt, FrameworkScene.SlotAt + new Vector2(-0.25f, 0.1f)], speed: 500);
+        player.WaitUntil(() => ToastShowing("放好了"), 2, "the toast of the star in its place");
+        player.Expect(Vector2.Distance(piece.Transform.Position2, FrameworkScene.SlotAt) < 0.01f, $"the star in its place (it is at {piece.Transform.Position2})");
+        player.Expect(piece.GetComponent<CircleCollider>() is { Enabled: false }, "the placed star no longer grabbed");
+        player.Shot("puzzle");
+
+        player.Step("the shop sign opens the home screen again");
         player.TapWorld(FrameworkScene.SignAt);
         player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: true }, 1, "the home screen again");
 
