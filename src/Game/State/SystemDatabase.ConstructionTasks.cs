@@ -95,11 +95,23 @@ public sealed partial class SystemDatabase
                 state.useState = UseState.used;
                 constructionTasks.SaveJsonData();
                 SystemAction.OnUpdateConstructionTask?.Invoke(taskID);
-                BuildABuildingOfConstructionTask(taskID, null);
+                BuildABuildingOfConstructionTask(taskID, row.taskType == ConstructionTaskType.renovate ? done => RefundIfNotRun(state, row, done) : null);
                 return;
             }
             Toast(XLocalization.Get(ShortOfCoinsText) + row.unlockPrice.ToString(CultureInfo.InvariantCulture));
         }
+    }
+
+    // A renovation whose room could not be opened did nothing: the coins go back and the task can be bought again, rather
+    // than standing bought and never carried out.
+    void RefundIfNotRun(ConstructionTaskStruct state, ConstructionTaskInfo row, bool done)
+    {
+        if (done || state.useState != UseState.used || state.taskState == TaskState.finish)
+            return;
+        state.useState = UseState.Unused;
+        constructionTasks?.SaveJsonData();
+        ChangeConsumables(ConsumablesType.coins, row.unlockPrice, out _);
+        SystemAction.OnUpdateConstructionTask?.Invoke(row.taskID);
     }
 
     static void Toast(string text) => UIManager.toastManager?.OnToastText?.Invoke(text);

@@ -135,12 +135,26 @@ public class ConstructionTaskRuleTests : StateTest
         Assert.Equal(1000, Coins(hub));
         Assert.Equal(UseState.Unused, hub.GetConstructionTask(1005)!.useState);
 
-        // Once every part is mended the same renovation can be bought.
+        // Once every part is mended the same renovation can be bought; it opens its room first.
         foreach (var part in hub.GetStoreyDataBySpacename(SpaceName.Saloon)!.renovate)
             part.renovateState = RenovateState.intact;
+        var opened = new List<SpaceName>();
+        SystemAction.OnLoadBuildingScene = (space, back) => { opened.Add(space); back?.Invoke(true); };
         SystemAction.OnConstructionTaskPurchase(1005);
+        Assert.Equal([SpaceName.Saloon], opened);
         Assert.Equal(800, Coins(hub));
         Assert.Equal(UseState.used, hub.GetConstructionTask(1005)!.useState);
+    }
+
+    [Fact]
+    public void A_renovation_whose_room_cannot_be_opened_gives_the_coins_back_and_can_be_bought_again()
+    {
+        var hub = Start(coins: 1000, popularity: 15);
+        foreach (var part in hub.GetStoreyDataBySpacename(SpaceName.Saloon)!.renovate)
+            part.renovateState = RenovateState.intact;
+        SystemAction.OnLoadBuildingScene = (_, back) => back?.Invoke(false);
+        SystemAction.OnConstructionTaskPurchase!(1005);
+        Assert.Equal((1000, UseState.Unused), (Coins(hub), hub.GetConstructionTask(1005)!.useState));
     }
 
     [Fact]
