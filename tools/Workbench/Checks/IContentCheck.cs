@@ -51,6 +51,7 @@ public static class ContentChecks
         Register(new ScreenTemplatesCheck());
         Register(new StateTablesCheck());
         Register(new BuildingTablesCheck());
+        Register(new GoalTablesCheck());
     }
 
     public static IReadOnlyList<IContentCheck> All => checks;

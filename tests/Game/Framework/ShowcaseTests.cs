@@ -1,23 +1,22 @@
 using Featherlight.Content;
-using Featherlight.Content.Framework;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.Configuration;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Tests.GameFramework;
+using Featherlight.Workbench;
 using Outline = Featherlight.Engine.SpriteOutline;
 
-namespace Featherlight.Tests.Screens;
+namespace Featherlight.Tests.GameFramework;
 
-/// <summary>The shipped home screen: its saved counter and the world view it opens.</summary>
-public class TestHomeTests : FrameworkTest
+/// <summary>The framework bench: its screens through the real manager, its saved counter and the world view it opens.</summary>
+public class ShowcaseTests : FrameworkTest
 {
-    const string Home = "---UIManager---/---UI---/MainUI/MainUI_TestHome";
+    const string Home = "---UIManager---/---UI---/MainUI/MainUI_home";
 
     static Entity LoadHome()
     {
-        GameContent.Register();
-        Scenes.Load(ManagerScene.SceneName);
+        ContentSet.Register();
+        Scenes.Load(FrameworkScene.Name);
         RunFrames(2);
         return Scenes.Find(Home)!;
     }
@@ -35,9 +34,9 @@ public class TestHomeTests : FrameworkTest
             Press(home, "Panel/Pieces/Counter/Press");
         Assert.Equal("3", Count(home));
         // Read back from the file alone, as a new run would.
-        Assert.Equal(3, JSONUtility.ReadJson<TestHomeRecord>(TestHomeStore.FileName, out _)!.presses);
+        Assert.Equal(3, JSONUtility.ReadJson<ShowcaseRecord>(ShowcaseStore.FileName, out _)!.presses);
 
-        var later = TestHome.Build();
+        var later = ShowcaseHome.Build();
         Scenes.Active.Add(later);
         Assert.Equal("3", Count(later));
     }
@@ -49,22 +48,22 @@ public class TestHomeTests : FrameworkTest
     public void A_saved_count_that_is_damaged_starts_again_from_nothing(string file, int expected)
     {
         Directory.CreateDirectory(Storage.DataFolder);
-        File.WriteAllText(JSONUtility.JsonPath(TestHomeStore.FileName), file);
-        var store = new TestHomeStore();
+        File.WriteAllText(JSONUtility.JsonPath(ShowcaseStore.FileName), file);
+        var store = new ShowcaseStore();
         Assert.Equal(expected, store.Record.presses);
         Assert.Equal(expected + 1, store.Press());
-        Assert.Equal(expected + 1, new TestHomeStore().Record.presses);
+        Assert.Equal(expected + 1, new ShowcaseStore().Record.presses);
     }
 
     [Fact]
     public void The_world_view_replaces_the_panel_with_every_highlight_on_and_its_close_button_brings_the_panel_back()
     {
         var home = LoadHome();
-        var ui = home.GetComponent<TestHomeUI>()!;
+        var ui = home.GetComponent<ShowcaseHomeUI>()!;
         Press(home, "Panel/Tab1");
         Press(home, "Panel/Transitions/World/Open");
         RunFrames(2);
-        var world = Scenes.Find(TestWorld.Name)!;
+        var world = Scenes.Find(ShowcaseWorld.Name)!;
         Assert.True(world.ActiveInHierarchy);
         Assert.False(home.Find("Panel")!.ActiveSelf);
         Assert.True(home.Find("WorldView")!.ActiveInHierarchy);
@@ -75,7 +74,7 @@ public class TestHomeTests : FrameworkTest
         Assert.True(world.Find("Camera")!.GetComponent<Vignette>()!.Enabled);
         // The camera is held inside the floor from the first frame.
         Assert.True(CameraRestrictedArea.HasArea);
-        Assert.True(CameraRestrictedArea.cameraRightTop.X <= TestWorld.AreaMax.X && CameraRestrictedArea.cameraLeftDown.Y >= TestWorld.AreaMin.Y);
+        Assert.True(CameraRestrictedArea.cameraRightTop.X <= ShowcaseWorld.AreaMax.X && CameraRestrictedArea.cameraLeftDown.Y >= ShowcaseWorld.AreaMin.Y);
 
         Press(home, "WorldView/Close");
         Assert.False(world.ActiveSelf);
@@ -85,7 +84,7 @@ public class TestHomeTests : FrameworkTest
         // Opened again, it is the same world, panned back to the middle; the home screen takes it along when it goes.
         world.Find("Camera")!.Transform.Position = new System.Numerics.Vector3(5, 5, -10);
         ui.OpenWorld();
-        Assert.Same(world, Scenes.Find(TestWorld.Name));
+        Assert.Same(world, Scenes.Find(ShowcaseWorld.Name));
         Assert.Equal(System.Numerics.Vector2.Zero, world.Find("Camera")!.Transform.Position2);
         Entity.Destroy(home);
         RunFrames(2);

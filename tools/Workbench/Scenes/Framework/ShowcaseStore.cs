@@ -1,24 +1,24 @@
 using Featherlight.Game.Framework.Configuration;
 
-namespace Featherlight.Content.Framework;
+namespace Featherlight.Workbench;
 
-/// <summary>What the home screen keeps between runs: how often its counter was pressed.</summary>
-public sealed class TestHomeRecord
+/// <summary>What the bench's home screen keeps between runs: how often its counter was pressed.</summary>
+public sealed class ShowcaseRecord
 {
     public int presses;
 }
 
-/// <summary>The home screen's saved record, read when the screen is made and written at each press.</summary>
-public sealed class TestHomeStore : StoreDataBase<TestHomeRecord>
+/// <summary>The bench home screen's saved record, read when the screen is made and written at each press.</summary>
+public sealed class ShowcaseStore : StoreDataBase<ShowcaseRecord>
 {
-    public const string FileName = "TestHome";
+    public const string FileName = "FrameworkBench";
 
     [Featherlight.Engine.NotStored]
     public override string JsonName { get; set; } = FileName;
 
-    public TestHomeRecord Record => _json ?? LoadJsonData() ?? new TestHomeRecord();
+    public ShowcaseRecord Record => _json ?? LoadJsonData() ?? new ShowcaseRecord();
 
-    public override void ResetJsonData() => _json = new TestHomeRecord();
+    public override void ResetJsonData() => _json = new ShowcaseRecord();
 
     // A count cannot go below nothing, whatever a damaged file says.
     public override void ToExamineJsonData()

@@ -1,12 +1,14 @@
 using Featherlight.Engine;
 
-namespace Featherlight.Game.Framework.UI;
+using Featherlight.Game.Framework.UI;
+
+namespace Featherlight.Workbench;
 
 /// <summary>
-/// The framework's own home screen: pages chosen by tabs, each tab with a raised face and a flat one, and a world view
+/// The framework bench's home screen: pages chosen by tabs, each tab with a raised face and a flat one, and a world view
 /// that replaces the panel until its close button brings the panel back.
 /// </summary>
-public class TestHomeUI : UIBase
+public sealed class ShowcaseHomeUI : UIBase
 {
     public readonly List<Entity> pages = [];
     public readonly List<Entity> tabsOn = [];

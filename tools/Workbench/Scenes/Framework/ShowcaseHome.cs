@@ -1,17 +1,25 @@
 using System.Numerics;
+using Featherlight.Content.Framework;
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
+using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Framework.Utility;
+using Featherlight.Game.Framework.Widgets;
 
-namespace Featherlight.Content.Framework;
+namespace Featherlight.Workbench;
 
 /// <summary>
-/// The framework's home screen, made from the kit: one page tries every message and reward piece, the other plays each
-/// transition over the screen.
+/// The framework bench's home screen, made from the kit: one page tries every message and reward piece, one plays each
+/// transition over the screen, and one opens the settings page, tells a double tap from a hold and reloads the bench
+/// through the scene loader. Its close button closes it as a main screen; the shop sign behind it opens it again.
 /// </summary>
-public static class TestHome
+public static class ShowcaseHome
 {
+    /// <summary>The identifier the bench's home screen goes by while the bench is loaded.</summary>
+    public const MainInterfaceType Screen = MainInterfaceType.home;
+
     static Action? showCompare;
     static Action? openWorld;
 
@@ -20,31 +28,32 @@ public static class TestHome
 
     public static Entity Build()
     {
-        var screen = new Entity("TestHome", new RectTransform()).Stretch();
+        var screen = new Entity("ShowcaseHome", new RectTransform()).Stretch();
         var compare = ComparePanel.Build(out var openCompare);
         showCompare = openCompare;
-        var home = new TestHomeUI { buildWorld = TestWorld.Build, showWorld = TestWorld.Show };
+        var home = new ShowcaseHomeUI { buildWorld = ShowcaseWorld.Build, showWorld = ShowcaseWorld.Show };
         openWorld = home.OpenWorld;
 
-        screen.Add(UiKit.Pill("Coins", "IconCoin", "1200").Anchor(Anchor.TopLeft).Pos(28, -40).Size(300, 84));
+        screen.Add(UiKit.Pill("Coins", "IconCoin", MathUtil.ReadLongNumber(1_250_000, false)).Anchor(Anchor.TopLeft).Pos(28, -40).Size(300, 84));
         screen.Add(UiKit.Pill("Gems", "IconGem", "86").Anchor(Anchor.TopLeft).Pos(360, -40).Size(250, 84));
         screen.Add(UiKit.Pill("Hearts", "IconHeart", "44/50").Anchor(Anchor.TopLeft).Pos(642, -40).Size(280, 84));
 
         var panel = UiKit.Panel().Anchor(Anchor.Top).Pos(0, -290).Size(992, 1560);
         panel.Add(UiKit.Ribbon("框架"));
-        panel.Add(UiKit.CloseButton(() => UIManager.toastManager?.OnToastText?.Invoke("这里是第一个界面")));
+        panel.Add(UiKit.CloseButton(() => UIManager.OnCommandMainUI?.Invoke(Screen, false)));
 
         (string Text, Entity Page)[] pages =
         [
             ("界面", Page("Pieces", PieceRows())),
             ("效果", Page("Transitions", TransitionRows())),
+            ("更多", Page("More", MoreRows())),
         ];
         for (var i = 0; i < pages.Length; i++)
         {
             var index = i;
-            var x = i == 0 ? -225f : 225f;
-            var on = UiKit.Tab($"Tab{i}On", pages[i].Text, on: true).Anchor(Anchor.Top).Pos(x, -96);
-            var off = UiKit.Tab($"Tab{i}", pages[i].Text, on: false, () => home.ShowPage(index)).Anchor(Anchor.Top).Pos(x, -96);
+            var x = (i - 1) * 300f;
+            var on = UiKit.Tab($"Tab{i}On", pages[i].Text, on: true).Anchor(Anchor.Top).Pos(x, -96).Size(296, 104);
+            var off = UiKit.Tab($"Tab{i}", pages[i].Text, on: false, () => home.ShowPage(index)).Anchor(Anchor.Top).Pos(x, -96).Size(296, 104);
             panel.Add(on);
             panel.Add(off);
             panel.Add(pages[i].Page);
@@ -106,10 +115,30 @@ public static class TestHome
         yield return Row("World", "小店一角", "拖动、缩放，看看高亮", UiKit.Button("Open", "进入", ButtonLook.Confirm, () => openWorld?.Invoke()));
     }
 
-    /// <summary>A counter kept in the home screen's saved record: each press is written at once and shown again next run.</summary>
+    static IEnumerable<Entity> MoreRows()
+    {
+        yield return Row("Settings", "设置页", "一页开关，右上角关上", UiKit.Button("Open", "打开", ButtonLook.Confirm,
+            () => UIManager.OnCommandSecondaryUI?.Invoke(ShowcaseSettings.Screen, true), icon: "IconSettings"));
+        yield return Row("Press", "点两下或按住", "两种按法，两句回答", PressButton());
+        yield return Row("Reload", "重新载入", "店门关上，场景重新载入", UiKit.Button("Reload", "载入", ButtonLook.Main, Reload));
+    }
+
+    /// <summary>A button that answers a double tap and a hold differently, and a single tap not at all.</summary>
+    static Entity PressButton()
+    {
+        var face = UiKit.Sliced("Face", "ButtonCoral", catchesPointer: true).Stretch();
+        var press = new ButtonEvent { TargetGraphic = face.GetComponent<Image>(), Transition = Transition.ColorTint, my_longPressTime = 0.6f };
+        press.OnDoubleClick.Add(() => UIManager.toastManager?.OnToastText?.Invoke("点了两下"));
+        press.onLongPress.Add(() => UIManager.toastManager?.OnToastText?.Invoke("按住了"));
+        var button = new Entity("Press", new RectTransform()) { face, press, new UIBtnScaleEffect() };
+        button.Add(UiKit.Outlined("Label", "按这里", 44).Stretch(28, 16, 28, 8));
+        return button;
+    }
+
+    /// <summary>A counter kept in the bench's saved record: each press is written at once and shown again next run.</summary>
     static Entity Counter()
     {
-        var store = new TestHomeStore();
+        var store = new ShowcaseStore();
         var count = UiKit.Label("Count", Count(store.Record.presses), 36, UiKit.Paper, localize: false).Stretch();
         var badge = UiKit.Picture("Badge", "Badge").Anchor(Anchor.TopLeft).Pos(250, -22).Size(76, 76);
         badge.Add(count);
@@ -169,4 +198,8 @@ public static class TestHome
 
     static void Play(EffectType effect) =>
         CutScenesManager.OnShadeIn?.Invoke(effect, true, _ => CutScenesManager.OnDelayedShadeIn?.Invoke(effect, false, 0.3f, null));
+
+    /// <summary>Closes the doors, loads the bench again through the one scene loader, and opens them on the new scene.</summary>
+    static void Reload() => CutScenesManager.OnShadeIn?.Invoke(EffectType.Door, true, _ =>
+        SceneMar.instance?.LoadSceneAsync(FrameworkScene.Name, _ => CutScenesManager.OnDelayedShadeIn?.Invoke(EffectType.Door, false, 0.2f, null)));
 }

@@ -4,16 +4,16 @@ using Featherlight.Engine;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.Effects;
 
-namespace Featherlight.Content.Framework;
+namespace Featherlight.Workbench;
 
 /// <summary>
-/// A corner of floor behind the home screen, where the camera rig and the highlights can be tried by hand: one finger pans
+/// A corner of floor behind the bench's home screen, where the camera rig and the highlights can be tried by hand: one finger pans
 /// inside the floor's edges, the wheel zooms, one icon is outlined, one glows, a dashed line marches round a third, and
 /// the camera's edges are tinted.
 /// </summary>
-public static class TestWorld
+public static class ShowcaseWorld
 {
-    public const string Name = "TestWorld";
+    public const string Name = "ShowcaseWorld";
 
     /// <summary>The floor, and so the area the camera may show: 24 by 36 units round the origin.</summary>
     public static readonly Vector2 AreaMin = new(-12, -18), AreaMax = new(12, 18);
@@ -40,7 +40,7 @@ public static class TestWorld
         world.Add(Icon("Coin", "IconCoin", -3, 12));
         world.Add(Icon("Gem", "IconGem", 3, 12));
         world.Add(Icon("Gift", "IconGift", -2.6f, 3, new SpriteOutLine { useColor = Color.Hex("#F5B335"), useWidth = 8 }));
-        world.Add(Icon("Heart", "IconHeart", 2.6f, 3, new Game.Framework.Effects.SpriteInnerGlow
+        world.Add(Icon("Heart", "IconHeart", 2.6f, 3, new Featherlight.Game.Framework.Effects.SpriteInnerGlow
         {
             showInnerGlow = true,
             InnerGlow_color = Color.Hex("#FFE066"),
@@ -62,7 +62,7 @@ public static class TestWorld
         camera.Transform.Position = new Vector3(0, 0, -10);
         CameraRestrictedArea.RaiseSetRestrictedArea(AreaMin, AreaMax);
         world.Find("Gift")?.GetComponent<SpriteOutLine>()?.OnShowOutLine();
-        world.Find("Heart")?.GetComponent<Game.Framework.Effects.SpriteInnerGlow>()?.OnShowOutLine();
+        world.Find("Heart")?.GetComponent<Featherlight.Game.Framework.Effects.SpriteInnerGlow>()?.OnShowOutLine();
         if (world.Find("Star") is { } star && world.Find("Dashes")?.GetComponent<DrawDashedLine>() is { } dashes)
             dashes.SetLine(new ScopeMonitoring.Rectangle(star, out _));
         camera.GetComponent<EffectCamera>()?.ShowVignette(0.45f, 0.5f);
