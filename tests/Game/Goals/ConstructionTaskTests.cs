@@ -183,6 +183,26 @@ public class ConstructionTaskRuleTests : StateTest
     }
 
     [Fact]
+    public void A_new_shop_without_coins_can_mend_and_open_its_reception()
+    {
+        var hub = Start();
+        var saloon = hub.GetStoreyDataBySpacename(SpaceName.Saloon)!;
+        // The reception's repair is free and bought from the start, so its parts mend on a tap.
+        foreach (var part in saloon.renovate.Where(r => r.taskType == ConstructionTaskType.repair).ToList())
+        {
+            Assert.Equal((UnlockState.unlocked, UseState.used), (hub.GetConstructionTask(SpaceName.Saloon, part)!.unlockState, hub.GetConstructionTask(SpaceName.Saloon, part)!.useState));
+            hub.RenovateBldg(BldgSkin.nineties, SpaceName.Saloon, part);
+        }
+        // Its reward pays for opening the back wall, which the popularity of those repairs unlocks.
+        SystemAction.OnConstructionTaskPurchase!(1003);
+        Assert.Equal(UseState.used, hub.GetConstructionTask(1003)!.useState);
+        hub.RenovateBldg(BldgSkin.nineties, SpaceName.Saloon, saloon.renovate.Single(r => r.id == "renovate4"));
+        Assert.True(saloon.IsAllComplete());
+        Assert.Equal(TaskState.finish, hub.GetConstructionTask(1003)!.taskState);
+        Assert.Empty(toasts);
+    }
+
+    [Fact]
     public void Completion_needs_the_task_unlocked_and_bought()
     {
         var hub = Start();
