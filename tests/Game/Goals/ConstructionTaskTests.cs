@@ -179,6 +179,8 @@ public class ConstructionTaskRuleTests : StateTest
         Assert.Single(events, e => e == "reward Currency 200");
         Assert.Equal(4, events.Count(e => e == "reward Popularity 1"));
         Assert.False(saloon.IsAllComplete());
+        // A repair that leaves parts of its task still worn is ordinary play, not an error.
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
         Assert.Equal(TaskState.finish, Restart().GetConstructionTask(1002)!.taskState);
     }
 
