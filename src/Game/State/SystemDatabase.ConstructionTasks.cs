@@ -95,11 +95,23 @@ public sealed partial class SystemDatabase
                 state.useState = UseState.used;
                 constructionTasks.SaveJsonData();
                 SystemAction.OnUpdateConstructionTask?.Invoke(taskID);
-                BuildABuildingOfConstructionTask(taskID, null);
+                BuildABuildingOfConstructionTask(taskID, row.taskType == ConstructionTaskType.renovate ? done => RefundIfNotRun(state, row, done) : null);
                 return;
             }
             Toast(XLocalization.Get(ShortOfCoinsText) + row.unlockPrice.ToString(CultureInfo.InvariantCulture));
         }
+    }
+
+    // A renovation whose room could not be opened did nothing: the coins go back and the task can be bought again, rather
+    // than standing bought and never carried out.
+    void RefundIfNotRun(ConstructionTaskStruct state, ConstructionTaskInfo row, bool done)
+    {
+        if (done || state.useState != UseState.used || state.taskState == TaskState.finish)
+            return;
+        state.useState = UseState.Unused;
+        constructionTasks?.SaveJsonData();
+        ChangeConsumables(ConsumablesType.coins, row.unlockPrice, out _);
+        SystemAction.OnUpdateConstructionTask?.Invoke(row.taskID);
     }
 
     static void Toast(string text) => UIManager.toastManager?.OnToastText?.Invoke(text);
@@ -277,63 +289,15 @@ public sealed partial class SystemDatabase
             {
                 if (string.IsNullOrEmpty(part))
                     continue;
-                if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                    RenovateFurniture(space, part);
-                else if (part.Contains(FloorKeyPrefix, StringComparison.Ordinal) && SC_Configs?.GetValueOrDefault(space) is { } floors)
-                    RenovateFloor(space, part, floors);
-                else if (part.Contains(WallpaperKeyPrefix, StringComparison.Ordinal) && SC_Configs?.ContainsKey(space) == true)
-                    RenovateWallpaper(space, part);
-                else
+                var known = false;
+                RenovateRoomPiece(space, part, ref known);
+                if (!known)
                     Log.Error("修复 : " + part);
             }
             back?.Invoke(true);
         });
     }
 
-    const string FloorKeyPrefix = "floor_";
-    const string WallpaperKeyPrefix = "wp_";
-
-    void RenovateFurniture(SpaceName space, string id)
-    {
-        if (GetBuildingsConfiguration(space)?.GetErectionJsonStruct(id) is { } placed)
-            DelayedFunction.DO_Function(0.2f, () => SystemAction.OnRenovateErection?.Invoke(space, placed));
-    }
-
-    void RenovateFloor(SpaceName space, string key, SpaceConfiguration room)
-    {
-        if (GetBuildingsConfiguration(space) is not { } catalogue)
-            return;
-        var placed = catalogue.GetErectionJsonStructByType(BuildingType.floor, key, out var entries);
-        foreach (var entry in entries)
-        {
-            if (string.IsNullOrEmpty(entry.id) || entry.regionalism == 0 || !entry.renovateKey.Contains(FloorKeyPrefix, StringComparison.Ordinal))
-                continue;
-            var region = entry.regionalism.ToString(CultureInfo.InvariantCulture);
-            foreach (var floor in room.spaceData.regionalisation)
-            {
-                if (floor is not null && floor.id == region)
-                    ChangeFloor(space, region, entry.renovateKey);
-            }
-        }
-        AnnounceRenovated(space, placed);
-    }
-
-    void RenovateWallpaper(SpaceName space, string key)
-    {
-        if (GetBuildingsConfiguration(space) is not { } catalogue)
-            return;
-        var placed = catalogue.GetErectionJsonStructByType(BuildingType.wallpaper, key, out var entries);
-        foreach (var entry in entries)
-        {
-            if (_wallpaperConfiguration?.GetWallpaperStust(entry.renovateKey) is { } wallpaper)
-                ChangeWallpaper(space, wallpaper.id);
-        }
-        AnnounceRenovated(space, placed);
-    }
-
-    static void AnnounceRenovated(SpaceName space, List<ErectionJsonStruct> placed)
-    {
-        if (placed.Find(p => p is not null) is { } first)
-            SystemAction.OnRenovateErection?.Invoke(space, first);
-    }
+    /// <summary>The furnishing rules renovate one piece of a room; <paramref name="known"/> says the key named one they know.</summary>
+    partial void RenovateRoomPiece(SpaceName space, string part, ref bool known);
 }
