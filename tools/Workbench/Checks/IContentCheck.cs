@@ -50,6 +50,8 @@ public static class ContentChecks
         Register(new LocalizationKeysCheck());
         Register(new ScreenTemplatesCheck());
         Register(new StateTablesCheck());
+        Register(new BuildingTablesCheck());
+        Register(new GoalTablesCheck());
     }
 
     public static IReadOnlyList<IContentCheck> All => checks;

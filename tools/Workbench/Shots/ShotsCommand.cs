@@ -24,6 +24,7 @@ public static class ShotsCommand
         }),
         .. FrameworkPlay.Shots,
         .. BuildingPlay.Shots(),
+        .. ShopScreensScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];
