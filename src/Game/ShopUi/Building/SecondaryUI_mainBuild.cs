@@ -166,7 +166,8 @@ public class SecondaryUI_mainBuild : UIBase
             }
         }
         var json = diary?.diaryJson;
-        Set(BeautyCenterNameText, json?.storeName ?? "");
+        // A shop not named yet is still the player's shop.
+        Set(BeautyCenterNameText, string.IsNullOrEmpty(json?.storeName) ? XLocalization.Get("我的小店") : json.storeName);
         var share = diary?.collectionProgress ?? 0;
         if (CollectionProgress is not null)
             CollectionProgress.FillAmount = share;
