@@ -209,6 +209,9 @@ public class SecondaryUI_mainBuild : UIBase
             button.SetButState(button.dressingParts == part);
     }
 
+    // The closing clip leaves the panel shrunk away; each opening grows it back.
+    public override void OpeningAnimator() => OnAnimatorPopIn();
+
     public void ClickReturnBut()
     {
         StartRoutine(Closing());

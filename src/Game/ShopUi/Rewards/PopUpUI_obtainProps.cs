@@ -52,6 +52,9 @@ public class PopUpUI_obtainProps : UIBase
         closing = StartRoutine(Closing());
     }
 
+    // The closing clip leaves the panel shrunk away; each opening grows it back.
+    public override void OpeningAnimator() => OnAnimatorPopIn();
+
     IEnumerator Closing()
     {
         yield return Wait.Seconds(ShowSeconds);
