@@ -117,8 +117,8 @@ public static partial class StoreyLooks
         [SpaceName.Roof] =
         [
             new("Art", "Back", "Roof/Back", 0.00f, 1.80f, -58),
-            new("roof_board", "Worn", "Roof/BoardWorn", 0.00f, 2.46f, -57),
-            new("roof_board_Mended", "Mended", "Roof/BoardMended", 0.00f, 2.46f, -57),
+            new("roof_board", "Worn", "Roof/BoardWorn", 0.00f, 2.80f, -57),
+            new("roof_board_Mended", "Mended", "Roof/BoardMended", 0.00f, 2.80f, -57),
             new("Art", "Parapet", "Roof/Parapet", 0.00f, 0.98f, -55),
             new("Art", "Cat", "Roof/Cat", 7.20f, 1.33f, -50),
             new("roof_rail", "Worn", "Roof/RailWorn", 0.00f, 1.20f, -54),
