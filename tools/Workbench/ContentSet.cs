@@ -30,6 +30,8 @@ public static class WorkbenchScenes
         Scenes.Register(BareSprites.SceneName, BareSprites.Build);
         Scenes.Register(WalletScene.Name, WalletScene.Build);
         Scenes.Register(FrameworkScene.Name, FrameworkScene.Build);
+        ShopScreensScene.Register();
         BuildingArtScene.Register();
+        SkinGalleryScene.Register();
     }
 }

@@ -5,6 +5,7 @@ using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
+using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.Framework;
@@ -27,6 +28,9 @@ public static class ManagerScene
     {
         foreach (var manager in Managers())
             yield return manager;
+        // The scheduler reads the hub's tables as it wakes, and puts the plaza on screen once the first frame is over;
+        // workbench scenes that borrow the managers leave it out, so that they stay on screen.
+        yield return new Entity("---VirtualMachine---") { new VirtualMachine() };
         yield return new Entity("Camera")
         {
             new Camera { OrthographicSize = Screen.Height / 200f, ClearColor = Color.Hex("#8E7480"), CullingMask = ~(1 << Layers.UI) },
@@ -44,6 +48,8 @@ public static class ManagerScene
         // The game-state hub wakes before anything that reads the player's state; the stamina timer reads it as it wakes.
         yield return new Entity("---SystemDatabase---") { new SystemDatabase(), new SystemAction(), new VitTimer() };
         yield return new Entity("---TaskEventManager---") { new TaskEventManager() };
+        // The feature gates, which the screens ask as they are made.
+        yield return new Entity("---UniversalFunction---") { new UniversalFunction() };
         var systemUi = SystemCanvas(out var toastPlace);
         yield return UiRoot(toastPlace.Transform);
         yield return systemUi;

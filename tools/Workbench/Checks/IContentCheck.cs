@@ -48,6 +48,7 @@ public static class ContentChecks
         Register(new ArtParsesCheck());
         Register(new SoundsRenderCheck());
         Register(new LocalizationKeysCheck());
+        Register(new FurnishingTablesCheck());
         Register(new ScreenTemplatesCheck());
         Register(new StateTablesCheck());
         Register(new BuildingTablesCheck());
