@@ -36,7 +36,7 @@ public static class PlazaBackdrop
                  })
             clouds.Add(Picture(file, file, CloudOrder).At(x, y).Scaled(scale));
         clouds.Add(Picture("Birds", "Birds", CloudOrder).At(4.5f, 22.5f));
-        clouds.Add(Picture("Balloon", "Balloon", CloudOrder).At(-8.5f, 31).Scaled(1.1f));
+        clouds.Add(Picture("Balloon", "Balloon", CloudOrder).At(-8.4f, 23.5f));
         clouds.Add(Picture("Birds", "Birds", CloudOrder).At(-16, 33).Scaled(-0.8f, 0.8f));
         root.Add(clouds);
         root.Add(new Entity("Parallax0") { Picture("City", "City", CityOrder).At(0, 7.3f) }.At(0, 0.3f));

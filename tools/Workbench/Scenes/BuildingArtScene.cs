@@ -7,7 +7,7 @@ namespace Featherlight.Workbench;
 /// <summary>
 /// A gallery of the plaza's art: the backdrop with a stack of storeys of one skin, framed as the plaza frames it. The
 /// first shows the shop of a first start (ground floor, reception and roof, all worn); the others the whole stack, worn,
-/// mended, with every door open, and the first start from the farthest zoom.
+/// mended, with every door open, and the first start from the farthest zoom; and the whole stack of each other skin.
 /// </summary>
 public static class BuildingArtScene
 {
@@ -29,6 +29,9 @@ public static class BuildingArtScene
         Scenes.Register(Name + "Mended", () => Build(BldgSkin.nineties, Stack, mended: true, open: false));
         Scenes.Register(Name + "Open", () => Build(BldgSkin.nineties, FirstStart, mended: true, open: true));
         Scenes.Register(Name + "Wide", () => Build(BldgSkin.nineties, FirstStart, mended: false, open: false, zoom: 28));
+        // The other skins have no beauty salon.
+        foreach (var skin in new[] { BldgSkin.Japannish, BldgSkin.ConciseStyle, BldgSkin.Pink, BldgSkin.SeaWave, BldgSkin.Tawny })
+            Scenes.Register($"{Name}{(int)skin}", () => Build(skin, [.. Stack.Where(s => s != SpaceName.BeautySalon)], mended: true, open: false));
     }
 
     static IEnumerable<Entity> Build(BldgSkin skin, SpaceName[] spaces, bool mended, bool open, float? zoom = null)
