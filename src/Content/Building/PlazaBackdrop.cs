@@ -35,6 +35,8 @@ public static class PlazaBackdrop
                      ("Cloud1", -5, 25.5f, 0.8f), ("Cloud0", -21, 31, 1.1f),
                  })
             clouds.Add(Picture(file, file, CloudOrder).At(x, y).Scaled(scale));
+        clouds.Add(Picture("Birds", "Birds", CloudOrder).At(4.5f, 22.5f));
+        clouds.Add(Picture("Birds", "Birds", CloudOrder).At(-16, 33).Scaled(-0.8f, 0.8f));
         root.Add(clouds);
         root.Add(new Entity("Parallax0") { Picture("City", "City", CityOrder).At(0, 7.3f) }.At(0, 0.3f));
         root.Add(new Entity("Parallax1") { Picture("Hills", "Hills", HillOrder).At(0, 3.3f) });

@@ -29,13 +29,13 @@ public static partial class StoreyLooks
         _ => 5,
     };
 
-    /// <summary>The storey of a skin, or null when the skin has no such storey.</summary>
-    public static Entity? Build(BldgSkin skin, SpaceName space)
+    /// <summary>
+    /// The storey of a skin. A storey with no drawing (a skin whose set is not there) still has its anchors, so that the
+    /// building stacks on; it shows nothing.
+    /// </summary>
+    public static Entity Build(BldgSkin skin, SpaceName space)
     {
-        if (skin != BldgSkin.nineties)
-            return null;
-        if (!Pieces.TryGetValue(space, out var pieces))
-            return null;
+        var pieces = skin == BldgSkin.nineties ? Pieces.GetValueOrDefault(space, []) : [];
         var height = Height(space);
         var root = new Entity($"{(int)skin}_{space}");
         var art = new Entity("Art");
@@ -73,7 +73,9 @@ public static partial class StoreyLooks
                 art.Add(new Entity(piece.Name) { sprite }.At(at));
                 return;
             case "Staircase/Steps":
-                Staircase(root).Add(new Entity("Steps") { sprite }.At(at));
+                // The steps stand at the staircase's door, where strollers come out; their drawing hangs round it.
+                var door = new System.Numerics.Vector2(Gallery.Door, Gallery.Floor);
+                Staircase(root).Add(new Entity("Steps") { new Entity("Drawing") { sprite }.At(at - door) }.At(door));
                 return;
             case "DoorLeaves/LeafLeft" or "DoorLeaves/LeafRight":
                 var leaves = root.Find("DoorLeaves");

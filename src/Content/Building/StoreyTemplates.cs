@@ -94,13 +94,15 @@ public static class StoreyTemplates
             entrance = new Entity(BuildingFloor.EntranceName);
             storey.Add(entrance);
         }
-        var height = Height(space);
-        var size = entrance.Find("Bounds") is { } corner
-            ? new Vector2(MathF.Abs(corner.Transform.LocalPosition.X) * 2, MathF.Abs(corner.Transform.LocalPosition.Y))
-            : new Vector2(Width, height);
-        entrance.Transform.LocalPosition = Vector3.Zero;
+        // The box spans the storey's front: from its bottom centre to the top-right corner the look marks, or the full
+        // storey when it marks none.
+        var at = entrance.Transform.LocalPosition;
+        var corner = entrance.Find("Bounds") is { } bounds
+            ? new Vector2(at.X + bounds.Transform.LocalPosition.X, at.Y + bounds.Transform.LocalPosition.Y)
+            : new Vector2(Width / 2, Height(space));
+        var size = new Vector2(MathF.Abs(corner.X) * 2, MathF.Abs(corner.Y));
         entrance.Layer = Definition.clickTriggerLayer;
-        entrance.AddComponent(new BoxCollider { Size = size, Offset = new Vector2(0, size.Y / 2), IsTrigger = true });
+        entrance.AddComponent(new BoxCollider { Size = size, Offset = new Vector2(-at.X, size.Y / 2 - at.Y), IsTrigger = true });
         entrance.AddComponent(new ClickTrigger());
     }
 

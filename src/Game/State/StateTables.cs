@@ -14,7 +14,8 @@ public static class StateTables
     public static T? Load<T>(string path) where T : class
     {
         Register<T>();
-        return Assets.Load<T>(path);
+        // A table that is not shipped is a normal case for the per-space loaders, so it is not worth a warning.
+        return Assets.Exists<T>(path) ? Assets.Load<T>(path) : null;
     }
 
     public static bool Exists<T>(string path) where T : class

@@ -77,10 +77,10 @@ public sealed partial class SystemDatabase
         SlotRooms.Clear();
         foreach (var space in SpaceOrder)
         {
-            if (!StateTables.Exists<SpatialLocalData>(LayoutPath(space)))
+            if (StateTables.Load<SpatialLocalData>(LayoutPath(space)) is not { } layout)
                 continue;
             SpacesWithRoom.Add(space);
-            if (StateTables.Load<SpatialLocalData>(LayoutPath(space)) is { _spaceCharacter: SpaceCharacter.unmodifiable })
+            if (layout._spaceCharacter == SpaceCharacter.unmodifiable)
                 SlotRooms.Add(space);
         }
         into.Add(new(1, FloorConfiguration.AssetPath, typeof(FloorConfiguration)));
@@ -421,25 +421,17 @@ public sealed partial class SystemDatabase
         CompleteRenovationTask(spaceName, erectionJson.id);
     }
 
-    // ----- what the furnishing rules take from the storey and task rules -----
-
     /// <summary>Adds an erection's shop effects.</summary>
-    void ApplyEffects(List<CharacteristicStruct> effects)
-    {
-        // The storey rules apply the list once they are in the game; until then an erection adds no effect.
-        _ = effects;
-    }
+    void ApplyEffects(List<CharacteristicStruct> effects) => IncrementAttribute(effects);
 
-    /// <summary>Whether a room's storey is built; unmet until the storey rules are in the game.</summary>
-    bool IsRoomBuilt(SpaceName space)
-    {
-        _ = space;
-        return false;
-    }
+    bool IsRoomBuilt(SpaceName space) => IsUnlockBuilding(space);
 
-    /// <summary>Completes the room's renovation task that names the erection, once the construction tasks are in the game.</summary>
+    /// <summary>Completes the room's renovation task that names the erection.</summary>
     void CompleteRenovationTask(SpaceName spaceName, string id)
     {
-        _ = (spaceName, id);
+        if (constructionTasks?.GetConstructionTaskInfoByOther(ConstructionTaskType.renovate, id, spaceName) is not { } task)
+            return;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "翻新完成:{0}", task.taskID));
+        ConstructionTaskComplete(task.taskID);
     }
 }

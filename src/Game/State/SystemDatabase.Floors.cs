@@ -111,19 +111,19 @@ public sealed partial class SystemDatabase
 
     /// <summary>
     /// Charges a price and grants what it buys. Whether it can be granted is known before anything is charged: with no
-    /// saved entry, or a price in no currency, the purchase fails and the coins stay.
+    /// saved entry, or a price in no currency, the purchase fails and the coins stay; what is owned already costs nothing.
     /// </summary>
     void Purchase(ConsumablesType currency, int price, UnlockState? owned, Func<bool> grant, Action<bool>? back)
     {
+        if (owned == UnlockState.unlocked)
+        {
+            back?.Invoke(true);
+            return;
+        }
         if (owned is null || currency == ConsumablesType.none)
         {
             UIManager.toastManager?.OnToastText?.Invoke(PurchaseFailed);
             back?.Invoke(false);
-            return;
-        }
-        if (owned == UnlockState.unlocked)
-        {
-            back?.Invoke(true);
             return;
         }
         if (!ChangeConsumables(currency, -price, out _))

@@ -40,7 +40,7 @@ public class StoreyEntranceTests : PlazaTest
         floor.OnClickEvent();
 
         Assert.Empty(loads);
-        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("自动修复失败", StringComparison.Ordinal));
+        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("自动修复失败", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -43,6 +43,9 @@ public class StateTablesCheckTests : EngineTest
     {
         var layout = new SystemDatabase.TableRef(11, "x", typeof(object), SystemDatabase.TableNeed.Room, SpaceName.EarPicking);
         var slots = layout with { Step = 12, Need = SystemDatabase.TableNeed.SlotRoom };
+        // Another test's hub may have filled the sets from its own fixture rooms.
+        SystemDatabase.SpacesWithRoom.Clear();
+        SystemDatabase.SlotRooms.Clear();
         try
         {
             Assert.False(SystemDatabase.IsRequired(layout));

@@ -48,8 +48,11 @@ public static class ContentChecks
         Register(new ArtParsesCheck());
         Register(new SoundsRenderCheck());
         Register(new LocalizationKeysCheck());
+        Register(new FurnishingTablesCheck());
         Register(new ScreenTemplatesCheck());
         Register(new StateTablesCheck());
+        Register(new BuildingTablesCheck());
+        Register(new GoalTablesCheck());
     }
 
     public static IReadOnlyList<IContentCheck> All => checks;

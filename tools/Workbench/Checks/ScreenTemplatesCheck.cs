@@ -16,7 +16,7 @@ public sealed class ScreenTemplatesCheck(Action? register = null, IReadOnlySet<s
     public static readonly IReadOnlySet<string> NotYetMade = new HashSet<string>(StringComparer.Ordinal)
     {
         "MainUI_game", "MainUI_EarPickVictory", "MainUI_EarPickDefeated", "MainUI_EarPickGame", "MainUI_MakeUpGame",
-        "MainUI_PedicureGame",
+        "MainUI_PedicureGame", "MainUI_TestHome",
         "SecondaryUI_OrderInfo", "SecondaryUI_REarrings", "SecondaryUI_UnlockTools", "SecondaryUI_userInfo", "SecondaryUI_mission",
         "SecondaryUI_fair", "SecondaryUI_smallShop", "SecondaryUI_dispatch",
         "SecondaryUI_blindBox", "SecondaryUI_publicize", "SecondaryUI_HomeFurnishing", "SecondaryUI_Jackpot", "SecondaryUI_CapsuleToys",

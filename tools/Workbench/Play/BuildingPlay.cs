@@ -19,6 +19,50 @@ public sealed class BuildingPlay : PlayThrough
     /// <summary>The reception's repair and the task that opens its back wall.</summary>
     const int SaloonRepair = 1002, SaloonUnlock = 1003;
 
+    /// <summary>The run-down shop of a first start, and the whole building in each skin, every storey built.</summary>
+    public static IEnumerable<ScreenShot> Shots()
+    {
+        yield return new("Plaza-first-start", GameContent.FirstScene, WaitForPlaza, ConsentPlay.GiveConsent);
+        foreach (var skin in StoreyTemplates.Skins)
+            yield return new($"Plaza-skin-{(int)skin}", GameContent.FirstScene, WaitForPlaza, folder => WearWholeSkin(folder, skin));
+    }
+
+    static void WaitForPlaza(ScriptedPlayer player)
+    {
+        player.WaitUntil(PlazaShown, 15, "the plaza with its storeys");
+        player.WaitSeconds(2);
+    }
+
+    /// <summary>A save in which every storey is built and the skin is worn as a complete set, the default one mended.</summary>
+    static void WearWholeSkin(string folder, BldgSkin skin)
+    {
+        ConsentPlay.GiveConsent(folder);
+        var config = StateTables.Load<BldgBuildingConfiguration>(BldgBuildingConfiguration.Path)
+            ?? throw new InvalidOperationException("no building table");
+        config.ResetJsonData();
+        var record = config.bldgBuildingJson!;
+        foreach (var space in StoreyTemplates.Spaces)
+        {
+            if (!record.spaceNames.Contains(space))
+                record.spaceNames.Add(space);
+        }
+        foreach (var data in record.bldgBuildingSkinStructs)
+        {
+            var worn = data.bldgSkin == skin;
+            data.unlockState = worn ? UnlockState.unlocked : data.unlockState;
+            data.useState = worn ? UseState.used : UseState.Unused;
+            foreach (var storey in data.storeyDatas)
+            {
+                storey.unlockState = worn ? UnlockState.unlocked : storey.unlockState;
+                storey.useState = worn ? UseState.used : UseState.Unused;
+                foreach (var part in storey.renovate)
+                    part.renovateState = RenovateState.intact;
+            }
+        }
+        config.SaveJsonData();
+        File.WriteAllText(Path.Combine(folder, "DiaryInfoConfig.json"), """{ "storeName": "Featherlight" }""");
+    }
+
     public override string Name => "building";
 
     public override string About => "the shop stands on the plaza, the reception's repair is bought and mended part by part, and it stays mended after a restart";

@@ -37,8 +37,6 @@ public static class BuildingArtScene
         foreach (var space in spaces)
         {
             var storey = StoreyLooks.Build(skin, space);
-            if (storey is null)
-                continue;
             storey.Transform.LocalPosition = new System.Numerics.Vector3(0, top, 0);
             top += StoreyLooks.Height(space);
             if (mended)
