@@ -297,6 +297,7 @@ public sealed class BuildingPlay : PlayThrough
         var screen = Open<SecondaryUI_mainBuild>(player, "the building screen");
         player.Tap(screen.BuildBut!.Entity);
         player.WaitSeconds(0.6);
+        player.Shot("building-screen");
         BuildPartItem Cell() => FindAll<BuildPartItem>().Find(c => c.bldgSkinId == skin && c.storeyStruct?.buildingFloorStruct.spaceID == space)
             ?? throw new PlayFailure(player.CurrentStep, $"no {skin} cell for the {space}");
         player.WaitUntil(() => Cell().UnlockBut is { Entity.ActiveInHierarchy: true }, 2, "the unlock button");
