@@ -39,6 +39,8 @@ public static class PlazaBackdrop
         clouds.Add(Picture("Balloon", "Balloon", CloudOrder).At(-8.4f, 23.5f));
         clouds.Add(Picture("Birds", "Birds", CloudOrder).At(-16, 33).Scaled(-0.8f, 0.8f));
         root.Add(clouds);
+        // Low clouds on the horizon, behind the city, so that it stands in air.
+        root.Add(new Entity("Horizon") { Picture("CloudBank", "CloudBank", CloudOrder).At(0, 9.4f) });
         root.Add(new Entity("Parallax0") { Picture("City", "City", CityOrder).At(0, 7.3f) }.At(0, 0.3f));
         root.Add(new Entity("Parallax1") { Picture("Hills", "Hills", HillOrder).At(0, 3.3f) });
         root.Add(Picture("Paving", "Paving", PavingOrder).At(0, -11.15f));
