@@ -14,13 +14,10 @@ public static class PlazaBackdrop
     const string Folder = "Art/Building/Plaza/";
 
     /// <summary>The walkable pavement in front of the shop.</summary>
-    public static readonly Vector2 CrowdMin = new(-23, -16.5f), CrowdMax = new(23, -1.3f);
+    static readonly Vector2 CrowdMin = new(-23, -16.5f), CrowdMax = new(23, -1.3f);
 
     /// <summary>Sorting orders: the far layers behind the shop, the planting beside it in front of its corners.</summary>
     const int SkyOrder = -100, CloudOrder = -99, CityOrder = -98, HillOrder = -97, PavingOrder = -96, BedOrder = -95, StandOrder = -20;
-
-    /// <summary>How far each layer moves when the view is dragged, from the far one to the near one.</summary>
-    public static readonly float[] ParallaxDepth = [0.35f, 0.6f];
 
     public static Entity Build()
     {
