@@ -1,6 +1,7 @@
 using Featherlight.Content.Kit;
 using Featherlight.Content.ShopUi.Widgets;
 using Featherlight.Engine;
+using Featherlight.Game.Building;
 using Featherlight.Game.Crafting;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi;
@@ -48,7 +49,7 @@ public static class BuildingScreens
     static Entity Ground(string name, int tab, string text, Entity? page = null)
     {
         var ground = Ui.Rect(name).Stretch();
-        var face = UiKit.Sliced("Face", "TabOn").Anchor(Anchor.Top).Pos((tab - 1) * (TabWidth + TabGap), -TabTop).Size(TabWidth, TabHeight);
+        var face = UiKit.Sliced("Face", "TabOn").Anchor(Anchor.Top).Pos((tab - 1) * (TabWidth + TabGap), -TabTop + 6).Size(TabWidth + 12, TabHeight + 10);
         face.Add(UiKit.Outlined("Label", text, 40).Stretch(24, 18, 24, 8));
         ground.Add(face);
         if (page is not null)
@@ -96,7 +97,7 @@ public static class BuildingScreens
         var buildPage = Ui.Rect("BuildPage").Stretch(50, 50, 50, 234);
         var preview = UiKit.Card("Preview").Anchor(0, 0, 0, 1).Pivot(0, 0.5f).Size(250, 0);
         preview.Add(UiKit.Label("Title", "预览", 34, UiKit.SoftInk).TopBand(60, 20));
-        preview.Add(Ui.Rect("Building").Stretch(16, 24, 16, 90));
+        preview.Add(BuildingPreview());
         buildPage.Add(preview);
         var rowsList = Ui.ScrollList("Rows", out var rows, 16).Stretch(270, 0, 0, 0);
         buildPage.Add(rowsList);
@@ -151,6 +152,22 @@ public static class BuildingScreens
         return root;
     }
 
+    /// <summary>The shop as it stands: a slot per storey, stacked bottom up by the miniatures themselves, at half size.</summary>
+    static Entity BuildingPreview()
+    {
+        var holder = Ui.Rect("Building").Anchor(Anchor.Bottom).Pos(0, 40).Size(0, 0);
+        holder.Transform.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 1);
+        var slots = new List<MainBuildPreview.BldgPreviewStruct>();
+        foreach (var space in new[] { SpaceName.Plaza, SpaceName.Saloon, SpaceName.EarPicking, SpaceName.PedicureRoom, SpaceName.DressingRoom, SpaceName.BeautySalon, SpaceName.Home, SpaceName.Roof })
+        {
+            var slot = new Entity(space.ToString(), new RectTransform()) { new Image { Color = Color.Clear, RaycastTarget = false } }.Anchor(Anchor.Center).Size(0, 0);
+            holder.Add(slot);
+            slots.Add(new MainBuildPreview.BldgPreviewStruct { spaceName = space, icon = slot.GetComponent<Image>() });
+        }
+        holder.AddComponent(new MainBuildPreview { images = slots });
+        return holder;
+    }
+
     static readonly (string Field, string Label, string Icon)[] Figures =
     [
         ("GuestNumberNumber", "客流", "IconStaff"),
@@ -171,35 +188,35 @@ public static class BuildingScreens
         var page = Ui.Rect("DiaryPage");
         shopName = UiKit.Label("ShopName", "", 56, localize: false).TopBand(80, 0);
         page.Add(shopName);
-        var track = UiKit.Sliced("Collection", "BarTrack").TopBand(44, 100, 120);
+        var track = UiKit.Sliced("Collection", "BarTrack").TopBand(44, 100, 150);
         progressFill = UiKit.Sliced("Fill", "BarFill").Stretch();
         var fill = progressFill.GetComponent<Image>()!;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         track.Add(progressFill);
-        page.Add(UiKit.Label("CollectionLabel", "收集进度", 32, UiKit.SoftInk, TextAlignment.MiddleLeft).Anchor(Anchor.TopLeft).Pos(0, -96).Size(110, 50));
-        progressText = UiKit.Label("Percent", "0%", 32, localize: false).Anchor(Anchor.TopRight).Pos(0, -96).Size(110, 50);
+        page.Add(UiKit.Label("CollectionLabel", "收集进度", 32, UiKit.SoftInk, TextAlignment.MiddleLeft, wrap: false).Anchor(Anchor.TopLeft).Pos(0, -96).Size(150, 50));
+        progressText = UiKit.Label("Percent", "0%", 32, localize: false).Anchor(Anchor.TopRight).Pos(0, -96).Size(130, 50);
         page.Add(track);
         page.Add(progressText);
 
         var grid = new Entity("Figures", new RectTransform())
         {
-            new GridLayoutGroup { CellSize = new(290, 96), Spacing = new(14, 12), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 3 },
-        }.TopBand(560, 170);
+            new GridLayoutGroup { CellSize = new(420, 84), Spacing = new(16, 10), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2 },
+        }.TopBand(560, 160);
         figures = [];
         foreach (var (field, label, icon) in Figures)
         {
             var cell = UiKit.Card(field);
             cell.Add(UiKit.Picture("Icon", icon).Anchor(Anchor.Left).Pos(16, 0).Size(56, 56));
-            cell.Add(UiKit.Label("Label", label, 30, UiKit.SoftInk, TextAlignment.MiddleLeft).Stretch(80, 8, 110, 8));
-            var value = UiKit.Label("Value", "0", 34, align: TextAlignment.MiddleRight, localize: false).Anchor(Anchor.Right).Pos(-18, 0).Size(110, 70);
+            cell.Add(UiKit.Label("Label", label, 32, UiKit.SoftInk, TextAlignment.MiddleLeft, wrap: false).Stretch(84, 8, 130, 8));
+            var value = UiKit.Label("Value", "0", 34, align: TextAlignment.MiddleRight, localize: false).Anchor(Anchor.Right).Pos(-22, 0).Size(130, 64);
             cell.Add(value);
             figures[field] = TextOf(value);
             grid.Add(cell);
         }
         page.Add(grid);
-        page.Add(UiKit.Label("RoomsTitle", "各房间家具", 36).Anchor(0, 0, 1, 0).Pivot(0.5f, 0).Pos(0, 470).Size(0, 60));
-        var list = UiKit.List("Rooms", "建好房间后，家具会记在这里", out facilities, 12).Anchor(0, 0, 1, 0).Pivot(0.5f, 0).Pos(0, 0).Size(0, 460);
+        page.Add(UiKit.Label("RoomsTitle", "各房间家具", 36).Anchor(0, 0, 1, 0).Pivot(0.5f, 0).Pos(0, 420).Size(0, 60));
+        var list = UiKit.List("Rooms", "建好房间后，家具会记在这里", out facilities, 12).Anchor(0, 0, 1, 0).Pivot(0.5f, 0).Pos(0, 0).Size(0, 410);
         page.Add(list);
         return page;
     }
@@ -281,7 +298,7 @@ public static class BuildingScreens
 
     static Entity BuildItem()
     {
-        var row = UiKit.Card("BuildItem").Prefer(330);
+        var row = UiKit.Card("BuildItem").Prefer(300);
         var icon = UiKit.Picture("Icon", "IconHome").Anchor(Anchor.TopLeft).Pos(26, -20).Size(64, 64);
         var floor = UiKit.Pill("Floor", "IconHome", "1F", 150).Anchor(Anchor.TopLeft).Pos(22, -20);
         floor.Find("Icon")!.SetActive(false);
@@ -291,8 +308,10 @@ public static class BuildingScreens
         row.Add(name);
         var strip = Strip("Cells", out var cells).Stretch(20, 16, 20, 112);
         row.Add(strip);
-        var notBuilt = UiKit.Label("NotBuilt", "建成这层楼后才能装扮", 34, UiKit.SoftInk).Stretch(20, 16, 20, 112);
-        notBuilt.AddComponent(new Image { Color = new Color(1, 0.99f, 0.97f, 0.75f), RaycastTarget = false });
+        // Over the cells while the storey is not built: the previews stay reachable through it.
+        var notBuilt = new Entity("NotBuilt", new RectTransform()) { new Image { Color = new Color(1, 0.99f, 0.97f, 0.7f), RaycastTarget = false } }.Stretch(20, 120, 20, 112);
+        notBuilt.Add(UiKit.Picture("Lock", "IconLock").Anchor(Anchor.Left).Pos(20, 0).Size(56, 56));
+        notBuilt.Add(UiKit.Label("Text", "建成这层楼后才能装扮", 32, UiKit.SoftInk, TextAlignment.MiddleLeft).Stretch(90, 0, 10, 0));
         row.Add(notBuilt);
         row.AddComponent(new UI_BuildItem
         {
@@ -306,22 +325,22 @@ public static class BuildingScreens
         return row;
     }
 
-    static Entity CellButton(string name, string text, ButtonLook look, string? icon = null) =>
-        UiKit.Button(name, text, look, icon: icon).Anchor(Anchor.Bottom).Pos(0, 0).Size(180, 92);
+    static Entity CellButton(string name, string text, ButtonLook look) =>
+        UiKit.Button(name, text, look).Anchor(Anchor.Bottom).Pos(0, 0).Size(200, 92);
 
     static Entity BuildPartCell()
     {
-        var cell = new Entity("BuildPartItem", new RectTransform()).Size(190, 210);
-        var frame = UiKit.Sliced("Thumb", "PanelInner", catchesPointer: true).Anchor(Anchor.Top).Pos(0, 0).Size(190, 120);
+        var cell = new Entity("BuildPartItem", new RectTransform()).Size(200, 216);
+        var frame = UiKit.Sliced("Thumb", "PanelInner", catchesPointer: true).Anchor(Anchor.Top).Pos(0, 0).Size(200, 118);
         var picture = UiKit.Picture("Picture", "IconHome").Stretch(8, 8, 8, 8);
         frame.Add(picture);
         frame.AddComponent(new Button { Transition = Transition.ColorTint });
         frame.AddComponent(new UIBtnScaleEffect());
         cell.Add(frame);
         var use = CellButton("Use", "使用", ButtonLook.Confirm);
-        var used = CellButton("Used", "使用中", ButtonLook.Main, "IconCheck");
-        var unlock = CellButton("Unlock", "解锁", ButtonLook.Buy, "IconCoin");
-        var locked = CellButton("NotUnlocked", "未解锁", ButtonLook.Unavailable, "IconLock");
+        var used = CellButton("Used", "使用中", ButtonLook.Main);
+        var unlock = CellButton("Unlock", "解锁", ButtonLook.Buy);
+        var locked = CellButton("NotUnlocked", "未解锁", ButtonLook.Unavailable);
         foreach (var b in new[] { use, used, unlock, locked })
         {
             b.SetActive(false);

@@ -91,8 +91,8 @@ public static class ConstructScreens
 
     static Entity TaskCell()
     {
-        var card = UiKit.Card("Task").Prefer(190);
-        var label = UiKit.Label("Label", "", 38, align: TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.TopLeft).Pos(180, -22).Size(420, 70);
+        var card = UiKit.Card("Task").Prefer(220);
+        var label = UiKit.Label("Label", "", 36, align: TextAlignment.MiddleLeft, localize: false).Stretch(180, 96, 300, 18);
         var badge = UiKit.Picture("Reward", "Badge").Anchor(Anchor.Left).Pos(24, 0).Size(130, 130);
         badge.GetComponent<Image>()!.Sprite = UiKit.Art("HudButton");
         var icon = UiKit.Picture("Icon", "IconStar").Anchor(Anchor.Center).Pos(0, 10).Size(76, 76);
@@ -101,7 +101,7 @@ public static class ConstructScreens
         badge.Add(reward);
         card.Add(badge);
         card.Add(label);
-        var condition = UiKit.Pill("Condition", "IconHeart", "0/0", 230).Anchor(Anchor.BottomLeft).Pos(180, 20);
+        var condition = UiKit.Pill("Condition", "IconHeart", "0/0", 230).Anchor(Anchor.BottomLeft).Pos(180, 18);
         card.Add(condition);
 
         var buy = UiKit.Button("Build", "0", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.Right).Pos(-26, 0).Size(250, 112);

@@ -125,8 +125,8 @@ public static class HudScreens
     {
         var panel = new Entity(name, new RectTransform())
         {
-            new HorizontalLayoutGroup { Spacing = 26, ChildControlWidth = false, ChildControlHeight = false, ChildAlignment = TextAlignment.MiddleCenter },
-        }.Anchor(Anchor.Bottom).Pos(0, 70).Size(620, 200);
+            new HorizontalLayoutGroup { Spacing = 30, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.MiddleCenter },
+        }.Anchor(Anchor.Bottom).Pos(0, 70).Size(620, 176);
         foreach (var b in buttons)
             panel.Add(b);
         panel.SetActive(false);

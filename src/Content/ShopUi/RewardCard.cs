@@ -18,9 +18,6 @@ public static class RewardCard
     {
         var panel = UiKit.Panel().Anchor(Anchor.Center).Size(960, 1240);
         panel.Add(UiKit.Ribbon("获得奖励", 600));
-        var glow = UiKit.Picture("Glow", "IconStar").Anchor(Anchor.Top).Pos(0, -170).Size(520, 520);
-        glow.GetComponent<Image>()!.Color = new Color(1, 0.85f, 0.45f, 0.35f);
-        panel.Add(glow);
         var icon = UiKit.Picture("Icon", "IconGift").Anchor(Anchor.Top).Pos(0, -210).Size(440, 440);
         panel.Add(icon);
         var name = UiKit.Label("Name", "", 52, localize: false).Anchor(Anchor.Top).Pos(0, -690).Size(800, 90);
@@ -43,7 +40,6 @@ public static class RewardCard
             grid.Add(slot);
         }
         panel.Add(grid);
-        panel.Add(UiKit.Label("Hint", "奖励已放入背包", 32, UiKit.SoftInk).BottomBand(60, 60));
         var fade = Clip.Named(PopUpUI_obtainProps.PainOut).Lasting(0.5f).Smooth().Scale("", (0, 1), (0.15f, 1.05f), (0.5f, 0));
         panel.AddComponent(new ClipPlayer { fade }).PlayOnEnable = false;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Featherlight.Engine;
+using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Configuration;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
@@ -112,15 +113,12 @@ public sealed class UniversalFunction : MonoSingleton<UniversalFunction>
 
     protected override void OnAwake()
     {
+        FrameworkStatics.OnReset(ClearEvent);
         _uiData = StateTables.Load<UniversalUIData>(DataPath);
         _uiData?.LoadJsonData();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this || instance is null)
-            OnUpdateButtonState = null;
-    }
+    static void ClearEvent() => OnUpdateButtonState = null;
 
     UIDataBase? Record => _uiData?._json;
 

@@ -55,6 +55,8 @@ public class BuildingStackTests : StateTest
     [Fact]
     public void A_skin_change_hides_the_old_storey_and_shows_the_new_one_in_the_same_place()
     {
+        // A bare storey stands in for the other skin's look, which is art's business.
+        Templates.Register(StoreyTemplates.PathOf(BldgSkin.Pink, SpaceName.Saloon), () => new Entity("Pink") { new BuildingFloor() });
         var old = Floor(SpaceName.Saloon);
         var place = old.Transform.Position;
 

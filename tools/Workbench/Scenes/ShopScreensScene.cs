@@ -4,6 +4,7 @@ using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 using Featherlight.Game.Services;
+using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
 namespace Featherlight.Workbench;
@@ -38,6 +39,9 @@ public static class ShopScreensScene
             // The consent dialog is on trial elsewhere.
             if (e.GetComponent<SDKBinding>() is { } binding)
                 binding.ShowPolicy = false;
+            // A room bench has no plaza: the scheduler would put the plaza and its HUD over the room's.
+            if (room is not null && e.GetComponent<VirtualMachine>() is not null)
+                continue;
             yield return e;
         }
         yield return new Entity("Bench") { new ShopBench { room = room } };

@@ -46,7 +46,10 @@ public class PopUpUI_buildPartDetails : UIBase
     {
         ss = storey;
         if (IconImage is not null)
+        {
             IconImage.Sprite = BuildPartItem.Picture(storey.preview);
+            IconImage.Enabled = IconImage.Sprite is not null;
+        }
         if (describeText is not null)
             describeText.Value = XLocalization.Get(storey.description);
         foreach (var row in rows)
@@ -154,6 +157,7 @@ public class PopUpUI_Preview : UIBase
         {
             IconImage.Entity.SetActive(true);
             IconImage.Sprite = sprite;
+            IconImage.Enabled = sprite is not null;
         }
         SetTexts(name, info);
     }

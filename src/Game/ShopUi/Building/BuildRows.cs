@@ -98,7 +98,10 @@ public class BuildPartItem : Component
         storeyStruct = ss;
         bldgSkinId = skin;
         if (iconImage is not null)
+        {
             iconImage.Sprite = Picture(ss.preview);
+            iconImage.Enabled = iconImage.Sprite is not null;
+        }
     }
 
     public static Sprite? Picture(string? path) => string.IsNullOrEmpty(path) ? null : Assets.Load<Sprite>(path);

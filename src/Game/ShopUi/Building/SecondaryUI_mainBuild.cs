@@ -166,7 +166,8 @@ public class SecondaryUI_mainBuild : UIBase
             }
         }
         var json = diary?.diaryJson;
-        Set(BeautyCenterNameText, json?.storeName ?? "");
+        // A shop not named yet is still the player's shop.
+        Set(BeautyCenterNameText, string.IsNullOrEmpty(json?.storeName) ? XLocalization.Get("我的小店") : json.storeName);
         var share = diary?.collectionProgress ?? 0;
         if (CollectionProgress is not null)
             CollectionProgress.FillAmount = share;
@@ -207,6 +208,9 @@ public class SecondaryUI_mainBuild : UIBase
         foreach (var button in dressingPartsButs)
             button.SetButState(button.dressingParts == part);
     }
+
+    // The closing clip leaves the panel shrunk away; each opening grows it back.
+    public override void OpeningAnimator() => OnAnimatorPopIn();
 
     public void ClickReturnBut()
     {

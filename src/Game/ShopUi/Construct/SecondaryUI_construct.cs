@@ -76,6 +76,9 @@ public class SecondaryUI_construct : UIBase
         ActionTool.UIAction.A_UpdateHomeConstructBut?.Invoke(buyable);
     }
 
+    // The closing clip leaves the panel shrunk away; each opening grows it back.
+    public override void OpeningAnimator() => OnAnimatorPopIn();
+
     public void ClickReturnBut() => StartRoutine(Closing());
 
     IEnumerator Closing()

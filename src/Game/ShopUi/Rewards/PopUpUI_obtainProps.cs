@@ -52,6 +52,9 @@ public class PopUpUI_obtainProps : UIBase
         closing = StartRoutine(Closing());
     }
 
+    // The closing clip leaves the panel shrunk away; each opening grows it back.
+    public override void OpeningAnimator() => OnAnimatorPopIn();
+
     IEnumerator Closing()
     {
         yield return Wait.Seconds(ShowSeconds);
@@ -74,7 +77,8 @@ public class PopUpUI_obtainProps : UIBase
         if (IconImage is not null)
         {
             IconImage.Entity.SetActive(true);
-            IconImage.Enabled = true;
+            // Without a picture the image would be a blank square.
+            IconImage.Enabled = icon is not null;
             IconImage.Sprite = icon;
         }
         if (nameText is not null)
@@ -124,6 +128,7 @@ public class PopUpUI_obtainProps : UIBase
                 var slot = Icons[i];
                 slot.Entity.SetActive(true);
                 slot.Sprite = statistics[i].iconPath;
+                slot.Enabled = slot.Sprite is not null;
                 SetChildText(slot, "Name", NameOf(statistics[i]));
                 SetChildText(slot, "Number", AmountOf(statistics[i]));
             }

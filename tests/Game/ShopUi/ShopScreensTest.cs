@@ -1,0 +1,69 @@
+using Featherlight.Content.ShopUi;
+using Featherlight.Engine;
+using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Goals;
+using Featherlight.Game.State;
+using Featherlight.Tests.GameState;
+
+namespace Featherlight.Tests.ShopUi;
+
+/// <summary>
+/// The hub on the shipped tables, the feature gates, a screen manager with its four layers and the shop's own screen
+/// templates: screens are opened through the manager's commands and pressed like a player would.
+/// </summary>
+public abstract class ShopScreensTest : StateTest
+{
+    protected readonly List<string> Toasts = [];
+
+    protected void StartShop()
+    {
+        StartGame();
+        Spawn("UniversalFunction", new UniversalFunction());
+        var ui = new Entity("---UI---", new RectTransform()) { new Canvas() };
+        foreach (var name in new[] { "MainUI", "SecondaryUI", "PopUpUI", "GroupUI" })
+            ui.Add(Ui.Rect(name).Stretch());
+        var toasts = new ToastManager();
+        Scenes.Active.Add(new Entity(UIManagerBase.SystemUIName, new RectTransform()) { new Canvas() });
+        Scenes.Active.Add(new Entity("---UIManager---") { new UIManager(), ui, new Entity("Toasts") { toasts } });
+        UIManager.toastManager = toasts;
+        toasts.OnToastText = Toasts.Add;
+        ShopScreens.Register();
+    }
+
+    protected static void Unlock(params string[] flags)
+    {
+        foreach (var flag in flags)
+            Assert.True(UniversalFunction.instance!._uiData!.SaveData(flag));
+        UniversalFunction.OnUpdateButtonState?.Invoke("");
+    }
+
+    protected static void SetCoins(ConsumablesType type, int amount)
+    {
+        Hub.GetConsumables(type, out var held);
+        Assert.True(Hub.ChangeConsumables(type, amount - held, out _));
+    }
+
+    protected static int Held(ConsumablesType type)
+    {
+        Hub.GetConsumables(type, out var held);
+        return held;
+    }
+
+    protected static T Open<T>(MainInterfaceType t) where T : UIBase
+    {
+        UIManager.OnCommandMainUI!(t, true);
+        return (T)UIManagerBase.instance!.GetUIBase(t)!;
+    }
+
+    protected static T Open<T>(SecondaryInterfaceType t) where T : UIBase
+    {
+        UIManager.OnCommandSecondaryUI!(t, true);
+        return (T)UIManagerBase.instance!.GetUIBase(t)!;
+    }
+
+    protected static T? Screen<T>(PopUpInterfaceType t) where T : UIBase => UIManagerBase.instance!.GetUIBase(t) as T;
+
+    protected static bool Shown(Component? c) => c is not null && c.Entity.ActiveInHierarchy;
+
+    protected static bool Shown(Entity? e) => e is not null && e.ActiveInHierarchy;
+}
