@@ -418,7 +418,7 @@ public static class BuildingScreens
         panel.Add(rows);
         var use = UiKit.Button("Use", "使用", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(0, 90).Size(400, 112);
         var used = UiKit.Button("Used", "使用中", ButtonLook.Unavailable, icon: "IconCheck").Anchor(Anchor.Bottom).Pos(0, 90).Size(400, 112);
-        var unlock = UiKit.Button("Unlock", "233", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.Bottom).Pos(0, 90).Size(400, 112);
+        var unlock = UiKit.Button("Unlock", "", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.Bottom).Pos(0, 90).Size(400, 112);
         panel.Add(use);
         panel.Add(used);
         panel.Add(unlock);

@@ -104,7 +104,7 @@ public static class ConstructScreens
         var condition = UiKit.Pill("Condition", "IconHeart", "0/0", 230).Anchor(Anchor.BottomLeft).Pos(180, 18);
         card.Add(condition);
 
-        var buy = UiKit.Button("Build", "0", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.Right).Pos(-26, 0).Size(250, 112);
+        var buy = UiKit.Button("Build", "", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.Right).Pos(-26, 0).Size(250, 112);
         var done = StateMark("Complete", "已完成", "IconCheck", Color.Hex("#3E9C7D"));
         var locked = StateMark("NotBuild", "未解锁", "IconLock", UiKit.SoftInk);
         var running = StateMark("InProgress", "进行中", "IconClock", Color.Hex("#D9822B"));
@@ -181,7 +181,7 @@ public static class ConstructScreens
         maxBlock.SetActive(false);
         panel.Add(maxBlock);
 
-        var upgrade = UiKit.Button("Upgrade", "0", ButtonLook.Buy, icon: "IconGem").Anchor(Anchor.Bottom).Pos(0, 100).Size(420, 112);
+        var upgrade = UiKit.Button("Upgrade", "", ButtonLook.Buy, icon: "IconGem").Anchor(Anchor.Bottom).Pos(0, 100).Size(420, 112);
         var locked = UiKit.Button("Locked", "尚未开放", ButtonLook.Unavailable, icon: "IconLock").Anchor(Anchor.Bottom).Pos(0, 100).Size(420, 112);
         panel.Add(upgrade);
         panel.Add(locked);
