@@ -3,11 +3,11 @@ using Featherlight.Content;
 using Featherlight.Content.Building;
 using Featherlight.Engine;
 using Featherlight.Game.Building;
-using Featherlight.Game.Simulation;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi;
 using Featherlight.Game.ShopUi.GameUI;
+using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 using AttributeType = Featherlight.Game.State.InStoreAttribute.InStoreAttributeType;
 
