@@ -36,13 +36,14 @@ public static class PlazaBackdrop
                  })
             clouds.Add(Picture(file, file, CloudOrder).At(x, y).Scaled(scale));
         clouds.Add(Picture("Birds", "Birds", CloudOrder).At(4.5f, 22.5f));
+        clouds.Add(Picture("Balloon", "Balloon", CloudOrder).At(-8.4f, 23.5f));
         clouds.Add(Picture("Birds", "Birds", CloudOrder).At(-16, 33).Scaled(-0.8f, 0.8f));
         root.Add(clouds);
         root.Add(new Entity("Parallax0") { Picture("City", "City", CityOrder).At(0, 7.3f) }.At(0, 0.3f));
         root.Add(new Entity("Parallax1") { Picture("Hills", "Hills", HillOrder).At(0, 3.3f) });
-        root.Add(Picture("Paving", "Paving", PavingOrder).At(0, -8.85f));
+        root.Add(Picture("Paving", "Paving", PavingOrder).At(0, -11.15f));
         root.Add(Planting());
-        root.Add(SignPost().At(-16.2f, -1.8f));
+        root.Add(SignPost().At(-13.7f, -2.7f).Scaled(0.78f));
         root.Add(new Entity("BuildingAnchor"));
         root.Add(new Entity("CrowdArea") { new Entity("Min").At(CrowdMin), new Entity("Max").At(CrowdMax) });
         root.Add(new Entity("PiggyBankAnchor").At(5.6f, -3.2f));
@@ -61,7 +62,7 @@ public static class PlazaBackdrop
                      ("Lamp", -19.8f, -1.2f, StandOrder), ("Lamp", 19.8f, -1.2f, StandOrder),
                      ("TreeBlossom", -11.4f, -0.9f, StandOrder), ("TreeBlossom", 11.4f, -0.9f, StandOrder),
                      ("TreeGreen", -26.5f, -0.6f, StandOrder), ("TreeGreen", 26.5f, -0.6f, StandOrder),
-                     ("PotFern", 13.4f, -2.1f, StandOrder + 1), ("PotFlowers", -13f, -2.3f, StandOrder + 1),
+                     ("PotFern", 13.4f, -2.1f, StandOrder + 1), ("PotFlowers", -15.6f, -2.2f, StandOrder + 1),
                      ("Bench", 16.4f, -1.9f, StandOrder), ("PotFlowers", 21.9f, -2f, StandOrder + 1),
                  })
             planting.Add(Picture(file, file, order).At(new Vector2(x, y) + Foot(file)));

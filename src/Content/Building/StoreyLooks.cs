@@ -29,13 +29,12 @@ public static partial class StoreyLooks
         _ => 5,
     };
 
-    /// <summary>
-    /// The storey of a skin. A storey with no drawing (a skin whose set is not there) still has its anchors, so that the
-    /// building stacks on; it shows nothing.
-    /// </summary>
+    /// <summary>The storey of a skin: the default skin's is drawn here, the others come from their own set.</summary>
     public static Entity Build(BldgSkin skin, SpaceName space)
     {
-        var pieces = skin == BldgSkin.nineties ? Pieces.GetValueOrDefault(space, []) : [];
+        if (skin != BldgSkin.nineties)
+            return SkinSets.Build(skin, space);
+        var pieces = Pieces.GetValueOrDefault(space, []);
         var height = Height(space);
         var root = new Entity($"{(int)skin}_{space}");
         var art = new Entity("Art");

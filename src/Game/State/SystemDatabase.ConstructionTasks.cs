@@ -95,11 +95,23 @@ public sealed partial class SystemDatabase
                 state.useState = UseState.used;
                 constructionTasks.SaveJsonData();
                 SystemAction.OnUpdateConstructionTask?.Invoke(taskID);
-                BuildABuildingOfConstructionTask(taskID, null);
+                BuildABuildingOfConstructionTask(taskID, row.taskType == ConstructionTaskType.renovate ? done => RefundIfNotRun(state, row, done) : null);
                 return;
             }
             Toast(XLocalization.Get(ShortOfCoinsText) + row.unlockPrice.ToString(CultureInfo.InvariantCulture));
         }
+    }
+
+    // A renovation whose room could not be opened did nothing: the coins go back and the task can be bought again, rather
+    // than standing bought and never carried out.
+    void RefundIfNotRun(ConstructionTaskStruct state, ConstructionTaskInfo row, bool done)
+    {
+        if (done || state.useState != UseState.used || state.taskState == TaskState.finish)
+            return;
+        state.useState = UseState.Unused;
+        constructionTasks?.SaveJsonData();
+        ChangeConsumables(ConsumablesType.coins, row.unlockPrice, out _);
+        SystemAction.OnUpdateConstructionTask?.Invoke(row.taskID);
     }
 
     static void Toast(string text) => UIManager.toastManager?.OnToastText?.Invoke(text);
@@ -279,9 +291,9 @@ public sealed partial class SystemDatabase
                     continue;
                 if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
                     RenovateFurniture(space, part);
-                else if (part.Contains(FloorKeyPrefix, StringComparison.Ordinal) && SC_Configs?.GetValueOrDefault(space) is { } floors)
+                else if (part.Contains(FloorConfiguration._ContainsString, StringComparison.Ordinal) && SC_Configs?.GetValueOrDefault(space) is { } floors)
                     RenovateFloor(space, part, floors);
-                else if (part.Contains(WallpaperKeyPrefix, StringComparison.Ordinal) && SC_Configs?.ContainsKey(space) == true)
+                else if (part.Contains(WallpaperConfiguration._ContainsString, StringComparison.Ordinal) && SC_Configs?.ContainsKey(space) == true)
                     RenovateWallpaper(space, part);
                 else
                     Log.Error("修复 : " + part);
@@ -289,9 +301,6 @@ public sealed partial class SystemDatabase
             back?.Invoke(true);
         });
     }
-
-    const string FloorKeyPrefix = "floor_";
-    const string WallpaperKeyPrefix = "wp_";
 
     void RenovateFurniture(SpaceName space, string id)
     {
@@ -306,7 +315,7 @@ public sealed partial class SystemDatabase
         var placed = catalogue.GetErectionJsonStructByType(BuildingType.floor, key, out var entries);
         foreach (var entry in entries)
         {
-            if (string.IsNullOrEmpty(entry.id) || entry.regionalism == 0 || !entry.renovateKey.Contains(FloorKeyPrefix, StringComparison.Ordinal))
+            if (string.IsNullOrEmpty(entry.id) || entry.regionalism == 0 || !entry.renovateKey.Contains(FloorConfiguration._ContainsString, StringComparison.Ordinal))
                 continue;
             var region = entry.regionalism.ToString(CultureInfo.InvariantCulture);
             foreach (var floor in room.spaceData.regionalisation)

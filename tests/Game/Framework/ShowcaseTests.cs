@@ -1,4 +1,4 @@
-using Featherlight.Content;
+using Featherlight.Content.Framework;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.Configuration;
@@ -11,7 +11,7 @@ namespace Featherlight.Tests.GameFramework;
 /// <summary>The framework bench: its screens through the real manager, its saved counter and the world view it opens.</summary>
 public class ShowcaseTests : FrameworkTest
 {
-    const string Home = "---UIManager---/---UI---/MainUI/MainUI_home";
+    const string Home = "---UIManager---/---UI---/MainUI/MainUI_game";
 
     static Entity LoadHome()
     {
@@ -24,6 +24,36 @@ public class ShowcaseTests : FrameworkTest
     static void Press(Entity home, string path) => home.Find(path)!.GetComponent<Button>()!.Press();
 
     static string Count(Entity home) => home.Find("Panel/Pieces/Counter/Badge/Count")!.GetComponent<Featherlight.Engine.Text>()!.Value;
+
+    [Fact]
+    public void The_bench_loaded_over_the_manager_scene_uses_its_managers_and_opens_its_own_screens_through_them()
+    {
+        ContentSet.Register();
+        Scenes.Load(ManagerScene.SceneName);
+        RunFrames(2);
+        var manager = UIManagerBase.instance!;
+        Scenes.Load(FrameworkScene.Name);
+        RunFrames(2);
+        Assert.Same(manager, UIManagerBase.instance);
+        // Nothing of the managers was made twice: the bench brings its own only when it stands alone.
+        var roots = Scenes.Loaded.Append(Scenes.Persistent).Distinct().SelectMany(s => s.Roots).Where(r => r.Exists()).ToList();
+        Assert.Single(roots, r => r.Name == "---UIManager---");
+        Assert.Single(roots, r => r.Name == "---SystemUI---");
+        var home = (ShowcaseHomeUI)manager.GetUIBase(ShowcaseHome.Screen)!;
+        Assert.True(home.IsActive());
+
+        Press(home.Entity, "Panel/Tab2");
+        Press(home.Entity, "Panel/More/Settings/Open");
+        var settings = manager.GetUIBase(ShowcaseSettings.Screen)!;
+        Assert.True(settings.IsActive());
+        Assert.True(home.IsActive());
+        Press(settings.Entity, "Panel/Close");
+        Assert.False(settings.IsActive());
+
+        Press(home.Entity, "Panel/Close");
+        Assert.False(home.IsActive());
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
+    }
 
     [Fact]
     public void Each_press_of_the_counter_is_written_at_once_and_a_home_screen_made_later_shows_it()

@@ -135,12 +135,26 @@ public class ConstructionTaskRuleTests : StateTest
         Assert.Equal(1000, Coins(hub));
         Assert.Equal(UseState.Unused, hub.GetConstructionTask(1005)!.useState);
 
-        // Once every part is mended the same renovation can be bought.
+        // Once every part is mended the same renovation can be bought; it opens its room first.
         foreach (var part in hub.GetStoreyDataBySpacename(SpaceName.Saloon)!.renovate)
             part.renovateState = RenovateState.intact;
+        var opened = new List<SpaceName>();
+        SystemAction.OnLoadBuildingScene = (space, back) => { opened.Add(space); back?.Invoke(true); };
         SystemAction.OnConstructionTaskPurchase(1005);
+        Assert.Equal([SpaceName.Saloon], opened);
         Assert.Equal(800, Coins(hub));
         Assert.Equal(UseState.used, hub.GetConstructionTask(1005)!.useState);
+    }
+
+    [Fact]
+    public void A_renovation_whose_room_cannot_be_opened_gives_the_coins_back_and_can_be_bought_again()
+    {
+        var hub = Start(coins: 1000, popularity: 15);
+        foreach (var part in hub.GetStoreyDataBySpacename(SpaceName.Saloon)!.renovate)
+            part.renovateState = RenovateState.intact;
+        SystemAction.OnLoadBuildingScene = (_, back) => back?.Invoke(false);
+        SystemAction.OnConstructionTaskPurchase!(1005);
+        Assert.Equal((1000, UseState.Unused), (Coins(hub), hub.GetConstructionTask(1005)!.useState));
     }
 
     [Fact]
@@ -165,7 +179,29 @@ public class ConstructionTaskRuleTests : StateTest
         Assert.Single(events, e => e == "reward Currency 200");
         Assert.Equal(4, events.Count(e => e == "reward Popularity 1"));
         Assert.False(saloon.IsAllComplete());
+        // A repair that leaves parts of its task still worn is ordinary play, not an error.
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
         Assert.Equal(TaskState.finish, Restart().GetConstructionTask(1002)!.taskState);
+    }
+
+    [Fact]
+    public void A_new_shop_without_coins_can_mend_and_open_its_reception()
+    {
+        var hub = Start();
+        var saloon = hub.GetStoreyDataBySpacename(SpaceName.Saloon)!;
+        // The reception's repair is free and bought from the start, so its parts mend on a tap.
+        foreach (var part in saloon.renovate.Where(r => r.taskType == ConstructionTaskType.repair).ToList())
+        {
+            Assert.Equal((UnlockState.unlocked, UseState.used), (hub.GetConstructionTask(SpaceName.Saloon, part)!.unlockState, hub.GetConstructionTask(SpaceName.Saloon, part)!.useState));
+            hub.RenovateBldg(BldgSkin.nineties, SpaceName.Saloon, part);
+        }
+        // Its reward pays for opening the back wall, which the popularity of those repairs unlocks.
+        SystemAction.OnConstructionTaskPurchase!(1003);
+        Assert.Equal(UseState.used, hub.GetConstructionTask(1003)!.useState);
+        hub.RenovateBldg(BldgSkin.nineties, SpaceName.Saloon, saloon.renovate.Single(r => r.id == "renovate4"));
+        Assert.True(saloon.IsAllComplete());
+        Assert.Equal(TaskState.finish, hub.GetConstructionTask(1003)!.taskState);
+        Assert.Empty(toasts);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ namespace Featherlight.Workbench;
 /// </summary>
 public sealed class BuildingPlay : PlayThrough
 {
-    /// <summary>Enough for the reception, the ear room and one look; one jewel buys a single attribute level.</summary>
+    /// <summary>Enough for the reception, the ear room and one look; a hundred jewels buy a single attribute level.</summary>
     public const int StartCoins = 1500;
 
     /// <summary>The reception's repair and the task that opens its back wall.</summary>
@@ -80,7 +80,7 @@ public sealed class BuildingPlay : PlayThrough
     {
         ConsentPlay.GiveConsent(dataFolder);
         File.WriteAllText(Path.Combine(dataFolder, "ConsumableListJson.json"),
-            $$"""{ "_consumableList": [ { "_consumablesType": 1, "_number": {{StartCoins}} }, { "_consumablesType": 2, "_number": 1 } ] }""");
+            $$"""{ "_consumableList": [ { "_consumablesType": 1, "_number": {{StartCoins}} }, { "_consumablesType": 2, "_number": 100 } ] }""");
         // Every button of the home screen shown, as after the tutorial.
         File.WriteAllText(Path.Combine(dataFolder, "UniversalUIData.json"), """
             { "isUnlockConsTaskBut": true, "isUnlockDailyTaskBut": true, "isUnlockDiaryInfoBut": true, "isUnlockLotteryBut": true,
@@ -125,11 +125,8 @@ public sealed class BuildingPlay : PlayThrough
         player.Expect(Worn(SpaceName.Saloon) == 4, $"four worn parts on the reception, found {Worn(SpaceName.Saloon)}");
         player.Shot("first-start");
 
-        player.Step("the reception's repair comes with the shop, under way on the construction screen");
-        player.Tap(Home(player).constructBut!.Entity);
-        Open<SecondaryUI_construct>(player, "the construction screen");
-        player.Expect(Cell(player, SaloonRepair).inprogressBut is { ActiveInHierarchy: true }, "the repair under way");
-        CloseAll(player);
+        // The shop's first start has the reception's repair bought already.
+        player.Expect(SystemDatabase.instance?.GetConstructionTask(SaloonRepair)?.useState == UseState.used, "the reception's repair under way");
 
         player.Step("each tap on the reception mends one more part");
         TapStorey(player, SpaceName.Saloon);
@@ -139,8 +136,6 @@ public sealed class BuildingPlay : PlayThrough
         TapStorey(player, SpaceName.Saloon);
         player.Expect(Worn(SpaceName.Saloon) == 1, $"the back wall left, found {Worn(SpaceName.Saloon)}");
         player.Shot("saloon-repaired");
-        player.WaitSeconds(1);
-        player.Shot("saloon-repaired-later");
 
         player.Step("opening the back wall mends the last part");
         Buy(player, SaloonUnlock);
@@ -238,11 +233,21 @@ public sealed class BuildingPlay : PlayThrough
         Open<SecondaryUI_construct>(player, "the construction screen");
         var cell = Cell(player, task);
         player.WaitUntil(() => cell.BuildBut is { Entity.ActiveInHierarchy: true }, 2, $"the buy button of task {task}");
-        player.Shot($"buy-{task}");
+        ScrollIntoView(player, cell.BuildBut!.Entity);
         player.Tap(cell.BuildBut!.Entity);
         // The screen closes itself once the purchase is asked for.
         player.WaitUntil(() => FindComponent<SecondaryUI_construct>() is not { Entity.ActiveInHierarchy: true }, 2, "the construction screen to close");
         player.WaitSeconds(0.4);
+    }
+
+    /// <summary>Drags the list up, a finger's sweep at a time, until the control stands in its visible band.</summary>
+    static void ScrollIntoView(ScriptedPlayer player, Entity control)
+    {
+        for (var i = 0; i < 12 && player.ScreenPointOf(control).Y < 320; i++)
+        {
+            player.DragAlong([new Vector2(540, 520), new Vector2(540, 1020)], 700);
+            player.WaitSeconds(0.8);
+        }
     }
 
     static constructBuildItem Cell(ScriptedPlayer player, int task) =>

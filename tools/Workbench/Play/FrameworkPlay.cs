@@ -1,5 +1,6 @@
 using System.Numerics;
 using Featherlight.Content;
+using Featherlight.Content.Building;
 using Featherlight.Content.Framework;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
@@ -18,7 +19,8 @@ namespace Featherlight.Workbench;
 /// </summary>
 public sealed class FrameworkPlay : PlayThrough
 {
-    const string Home = "---UIManager---/---UI---/MainUI/MainUI_home";
+    const string Home = "---UIManager---/---UI---/MainUI/MainUI_game";
+    const string PlazaHome = "---UIManager---/---UI---/MainUI/MainUI_home";
     const string Settings = "---UIManager---/---UI---/SecondaryUI/SecondaryUI_userInfo";
     const string Prompt = "---UIManager---/---UI---/PopUpUI/PopUpUI_WarningPrompt";
     const string Toasts = "---SystemUI---/ToastPlace";
@@ -165,27 +167,30 @@ public sealed class FrameworkPlay : PlayThrough
         player.Restart();
     }
 
-    /// <summary>The boot scene, the manager scene, and the bench loaded over it through the scene loader.</summary>
+    /// <summary>The boot scene, the manager scene and the plaza, then the bench loaded in the plaza's place.</summary>
     static void Boot(ScriptedPlayer player)
     {
         player.Step("the boot scene shows its progress");
         player.WaitUntil(() => Scenes.Find("BootUI/Progress") is not null, 2, "the boot scene");
         player.Shot("boot");
 
-        player.Step("the boot scene opens the manager scene, which opens no screen of its own");
-        player.WaitUntil(() => Scenes.Loaded.Any(s => s.Name == ManagerScene.SceneName) && SceneMar.instance.Exists(), 10, "the manager scene");
+        player.Step("the boot scene opens the manager scene, which puts the plaza and its home screen up");
+        player.WaitUntil(() => Scenes.Find(PlazaHome) is { ActiveInHierarchy: true } && Scenes.Loaded.Any(s => s.Name == PlazaScene.SceneName), 15, "the plaza's home screen");
         player.Expect(!Scenes.Loaded.Any(s => s.Name == BootScene.SceneName), "the boot scene gone");
-        player.Expect(Scenes.Find(Layer("MainUI")) is { ChildCount: 0 }, "no main screen in the manager scene");
+        player.WaitUntil(() => SceneMar.instance is { progress: -1 } && !Transitioning(), 5, "the plaza to settle");
+        player.Shot("plaza");
 
-        // Where the plaza will be loaded; the bench stands in for it.
-        player.Step("the bench loads in place of the manager scene through the scene loader, and the interface stays");
+        // A developer opens the bench the way the shop opens its scenes: through the one scene loader.
+        player.Step("the bench loads in the plaza's place through the scene loader; its home screen closes the plaza's");
         SceneMar.instance!.LoadSceneAsync(FrameworkScene.Name);
         player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: true }, 5, "the bench's home screen");
-        player.Expect(!Scenes.Loaded.Any(s => s.Name == ManagerScene.SceneName), "the manager scene replaced");
+        player.Expect(!Scenes.Loaded.Any(s => s.Name == PlazaScene.SceneName), "the plaza replaced");
+        player.Expect(Scenes.Find(PlazaHome) is { ActiveInHierarchy: false }, "the plaza's home screen closed by the bench's");
+        player.WaitUntil(() => !Transitioning(), 5, "the transitions to end");
         player.WaitSeconds(0.5);
     }
 
-    static string Layer(string name) => "---UIManager---/---UI---/" + name;
+    static bool Transitioning() => Scenes.Find("---CutScenes---") is { } cuts && cuts.Transform.Children.Any(c => c.Entity.ActiveSelf);
 
     const string Counter = Home + "/Panel/Pieces/Counter";
 
@@ -254,6 +259,25 @@ public sealed class FrameworkPlay : PlayThrough
         player.Hold(player.ScreenPointOf(press), 1);
         player.WaitUntil(() => ToastShowing("按住了"), 2, "the toast of the hold");
 
+        player.Step("the top bar slides up off the screen and back");
+        var slider = player.Find(ShowcaseHome.TopBarPath).GetComponent<SlidingMenu>()!;
+        var shown = slider.ScreenPosition().Y;
+        player.Tap(player.Find(Home + "/Panel/More/Slide/Slide"));
+        player.WaitSeconds(0.6);
+        player.Expect(slider.ScreenPosition().Y > Screen.Height, $"the bar above the screen (its middle at {slider.ScreenPosition().Y:0})");
+        player.Tap(player.Find(Home + "/Panel/More/Slide/Slide"));
+        player.WaitSeconds(0.6);
+        player.Expect(MathF.Abs(slider.ScreenPosition().Y - shown) < 1, $"the bar back where it was (its middle at {slider.ScreenPosition().Y:0}, not {shown:0})");
+
+        player.Step("the countdown runs its five seconds on the clock and says when they are up");
+        var clock = player.Find(Home + "/Panel/More/Countdown/Clock").GetComponent<Text>()!;
+        player.Tap(player.Find(Home + "/Panel/More/Countdown/Start"));
+        player.WaitSeconds(1.5);
+        player.Expect(clock.Value is "00:04" or "00:03", $"the clock counting down, at {clock.Value}");
+        player.Shot("countdown");
+        player.WaitUntil(() => ToastShowing("时间到"), 5, "the toast at the end of the countdown");
+        player.Expect(clock.Value == "00:05", $"the clock ready again, at {clock.Value}");
+
         player.Step("the home screen closes, and the shop sign behind it opens it again");
         player.Tap(player.Find(Home + "/Panel/Close"));
         player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: false }, 1, "the home screen to close");
@@ -284,6 +308,26 @@ public sealed class FrameworkPlay : PlayThrough
         player.Expect(player.Find(ShowcaseWorld.Name + "/Dashes/line").ActiveInHierarchy, "the dashed line round the star");
         player.WaitSeconds(0.5);
         player.Shot("world");
+
+        player.Step("a hold picks the crate up, a drag carries it, and the view stays put meanwhile");
+        var crate = player.Find(ShowcaseWorld.Name + "/Crate");
+        var target = ShowcaseWorld.CrateAt + new Vector2(-3.2f, -1.6f);
+        var still = camera.Transform.Position2;
+        player.HoldAndDrag(lens.WorldToScreen(crate.Transform.Position2), lens.WorldToScreen(target), 0.8);
+        player.Expect(Vector2.Distance(crate.Transform.Position2, target) < 0.3f, $"the crate set down where the finger let go (it is at {crate.Transform.Position2})");
+        player.Expect(Vector2.Distance(camera.Transform.Position2, still) < 0.2f, "the view held still under the crate");
+        player.Expect(crate.GetComponent<ShowcaseCrate>() is { Carried: false }, "the crate let go");
+        var puff = player.Find(ShowcaseWorld.Name + "/Puff");
+        player.Expect(puff.ActiveSelf && Vector2.Distance(puff.Transform.Position2, target) < 0.3f, "a puff of stars where it came down");
+        player.Shot("world-puff");
+        player.WaitUntil(() => !puff.ActiveSelf, 2, "the puff to hide itself");
+
+        player.Step("a member of staff walks round the star");
+        var walker = player.Find(ShowcaseWorld.Name + "/Walker");
+        var was = walker.Transform.Position2;
+        player.WaitSeconds(0.5);
+        player.Expect(Vector2.Distance(walker.Transform.Position2, was) > 0.5f, "the walker moved on");
+        player.Shot("world-crate");
 
         player.Step("a finger drags the view to the right edge of the floor");
         var centre = Screen.Size / 2;

@@ -131,6 +131,24 @@ public sealed class ScriptedPlayer
         Frames(2);
     }
 
+    /// <summary>Presses at <paramref name="from"/>, holds still for <paramref name="seconds"/>, then drags to <paramref name="to"/> and lets go.</summary>
+    public void HoldAndDrag(Vector2 from, Vector2 to, double seconds, float speed = 600)
+    {
+        MoveTo(from);
+        Press(from);
+        Frames(Math.Max(1, (int)Math.Round(seconds * 60)));
+        var count = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / MathF.Max(1, speed / 60)));
+        for (var f = 1; f <= count; f++)
+        {
+            Pointer = Vector2.Lerp(from, to, f / (float)count);
+            Input.FeedPointerMoved(Pointer);
+            Frames(1);
+        }
+        Frames(2);
+        Release(Pointer);
+        Frames(2);
+    }
+
     public void DragAlongWorld(IReadOnlyList<Vector2> worldPath, float speed = 900)
     {
         var screen = new Vector2[worldPath.Count];

@@ -7,7 +7,7 @@ namespace Featherlight.Workbench;
 /// <summary>
 /// A gallery of the plaza's art: the backdrop with a stack of storeys of one skin, framed as the plaza frames it. The
 /// first shows the shop of a first start (ground floor, reception and roof, all worn); the others the whole stack, worn,
-/// mended, and with every door open.
+/// mended, with every door open, and the first start from the farthest zoom; and the whole stack of each other skin.
 /// </summary>
 public static class BuildingArtScene
 {
@@ -28,9 +28,13 @@ public static class BuildingArtScene
         Scenes.Register(Name + "Full", () => Build(BldgSkin.nineties, Stack, mended: false, open: false));
         Scenes.Register(Name + "Mended", () => Build(BldgSkin.nineties, Stack, mended: true, open: false));
         Scenes.Register(Name + "Open", () => Build(BldgSkin.nineties, FirstStart, mended: true, open: true));
+        Scenes.Register(Name + "Wide", () => Build(BldgSkin.nineties, FirstStart, mended: false, open: false, zoom: 28));
+        // The other skins have no beauty salon.
+        foreach (var skin in new[] { BldgSkin.Japannish, BldgSkin.ConciseStyle, BldgSkin.Pink, BldgSkin.SeaWave, BldgSkin.Tawny })
+            Scenes.Register($"{Name}{(int)skin}", () => Build(skin, [.. Stack.Where(s => s != SpaceName.BeautySalon)], mended: true, open: false));
     }
 
-    static IEnumerable<Entity> Build(BldgSkin skin, SpaceName[] spaces, bool mended, bool open)
+    static IEnumerable<Entity> Build(BldgSkin skin, SpaceName[] spaces, bool mended, bool open, float? zoom = null)
     {
         var building = new Entity("Building");
         var top = 0f;
@@ -46,7 +50,7 @@ public static class BuildingArtScene
             building.Add(storey);
         }
         // As the plaza frames it: the middle of the stack, never closer than the nearest zoom.
-        var size = Math.Clamp(top, 20, 28);
+        var size = zoom ?? Math.Clamp(top, 20, 28);
         yield return new Entity("Camera") { new Camera { OrthographicSize = size, ClearColor = Color.Hex("#BFE6F7") } }
             .At(0, top / 2, -10).Tagged(Camera.MainTag);
         yield return PlazaBackdrop.Build();

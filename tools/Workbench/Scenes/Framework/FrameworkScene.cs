@@ -1,6 +1,7 @@
 using Featherlight.Content.Framework;
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.ComponentTweens;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Framework.UI;
@@ -17,8 +18,8 @@ public static class FrameworkScene
 {
     public const string Name = "Framework";
 
-    /// <summary>The sign's place in the world, below the middle of the view.</summary>
-    public static readonly System.Numerics.Vector2 SignAt = new(0, -2);
+    /// <summary>The sign's place in the world, below the middle of the view and far from the world view's floor.</summary>
+    public static readonly System.Numerics.Vector2 SignAt = new(100, -2);
 
     public static IEnumerable<Entity> Build()
     {
@@ -40,7 +41,7 @@ public static class FrameworkScene
         {
             new Camera { OrthographicSize = Screen.Height / 200f, ClearColor = Color.Hex("#8E7480"), CullingMask = ~(1 << Layers.UI) },
             new ClickTriggerListener(),
-        }.Tagged(Camera.MainTag).At(0, 0, -10);
+        }.Tagged(Camera.MainTag).At(SignAt.X, 0, -10);
         yield return Sign();
         yield return new Entity("Start") { new OpenOnStart { screen = ShowcaseHome.Screen } };
     }
@@ -55,6 +56,15 @@ public static class FrameworkScene
             new SpriteRenderer { Sprite = UiKit.Art("IconShop") },
             new BoxCollider { Size = new System.Numerics.Vector2(1, 1) },
             tap,
+            // A slow swell, eased at both ends, so that the sign asks to be tapped.
+            new XTweenScale
+            {
+                from = new(2.4f, 2.4f, 1),
+                to = new(2.7f, 2.7f, 1),
+                duration = 0.9f,
+                playStyle = Style.PingPong,
+                animationCurve = new TweenCurve(new TweenCurve.Key(0, 0), new TweenCurve.Key(1, 1)),
+            },
         }.At(SignAt).Scaled(2.4f);
         sign.Layer = Layers.Index("ClickTrigger");
         var hint = new Entity("Hint")

@@ -17,8 +17,11 @@ namespace Featherlight.Workbench;
 /// </summary>
 public static class ShowcaseHome
 {
-    /// <summary>The identifier the bench's home screen goes by while the bench is loaded.</summary>
-    public const MainInterfaceType Screen = MainInterfaceType.home;
+    /// <summary>
+    /// The identifier the bench's home screen goes by while the bench is loaded: a main screen the shop itself opens only
+    /// from a mini-game, so that the plaza's own home screen stays what it is.
+    /// </summary>
+    public const MainInterfaceType Screen = MainInterfaceType.game;
 
     static Action? showCompare;
     static Action? openWorld;
@@ -34,9 +37,14 @@ public static class ShowcaseHome
         var home = new ShowcaseHomeUI { buildWorld = ShowcaseWorld.Build, showWorld = ShowcaseWorld.Show };
         openWorld = home.OpenWorld;
 
-        screen.Add(UiKit.Pill("Coins", "IconCoin", MathUtil.ReadLongNumber(1_250_000, false)).Anchor(Anchor.TopLeft).Pos(28, -40).Size(300, 84));
-        screen.Add(UiKit.Pill("Gems", "IconGem", "86").Anchor(Anchor.TopLeft).Pos(360, -40).Size(250, 84));
-        screen.Add(UiKit.Pill("Hearts", "IconHeart", "44/50").Anchor(Anchor.TopLeft).Pos(642, -40).Size(280, 84));
+        var bar = Ui.Rect("TopBar").Anchor(Anchor.Top).Pos(0, -20).Size(1080, 124);
+        bar.Add(UiKit.Pill("Coins", "IconCoin", MathUtil.ReadLongNumber(1_250_000, false)).Anchor(Anchor.TopLeft).Pos(28, -20).Size(300, 84));
+        bar.Add(UiKit.Pill("Gems", "IconGem", "86").Anchor(Anchor.TopLeft).Pos(360, -20).Size(250, 84));
+        bar.Add(UiKit.Pill("Hearts", "IconHeart", "44/50").Anchor(Anchor.TopLeft).Pos(642, -20).Size(280, 84));
+        // The bar slides up off the screen and back, as the task panel and the order ticket will.
+        var slide = new SlidingMenu { isVertical = true, isShow = true, changeTime = 0.4f };
+        bar.AddComponent(slide);
+        screen.Add(bar);
 
         var panel = UiKit.Panel().Anchor(Anchor.Top).Pos(0, -290).Size(992, 1560);
         panel.Add(UiKit.Ribbon("框架"));
@@ -121,6 +129,34 @@ public static class ShowcaseHome
             () => UIManager.OnCommandSecondaryUI?.Invoke(ShowcaseSettings.Screen, true), icon: "IconSettings"));
         yield return Row("Press", "点两下或按住", "两种按法，两句回答", PressButton());
         yield return Row("Reload", "重新载入", "店门关上，场景重新载入", UiKit.Button("Reload", "载入", ButtonLook.Main, Reload));
+        yield return Row("Slide", "顶栏", "顶栏滑上去，再滑回来", UiKit.Button("Slide", "滑动", ButtonLook.Confirm, () =>
+        {
+            if (Scenes.Find(TopBarPath)?.GetComponent<SlidingMenu>() is { } bar)
+                bar.Sliding(!bar.isShow, null);
+        }));
+        yield return CountdownRow();
+    }
+
+    /// <summary>Where the top bar stands once the home screen is made.</summary>
+    public const string TopBarPath = "---UIManager---/---UI---/MainUI/MainUI_game/TopBar";
+
+    /// <summary>A five-second countdown shown as a clock; its end is told by a toast.</summary>
+    static Entity CountdownRow()
+    {
+        var clock = UiKit.Label("Clock", "00:05", 40, UiKit.SoftInk, TextAlignment.MiddleLeft, localize: false);
+        var countdown = new CountdownTimer { duration = 5 };
+        var shown = new ShowcaseClock { countdown = countdown, clock = clock.GetComponent<Text>() };
+        countdown.TimerCompleted += () =>
+        {
+            UIManager.toastManager?.OnToastText?.Invoke("时间到");
+            countdown.ResetTimer();
+        };
+        var row = Row("Countdown", "倒计时", "", UiKit.Button("Start", "开始", ButtonLook.Buy, countdown.StartTimer, icon: "IconClock"));
+        row.Find("About")!.SetActive(false);
+        row.Add(clock.Anchor(Anchor.TopLeft).Pos(40, -84).Size(440, 64));
+        row.AddComponent(countdown);
+        row.AddComponent(shown);
+        return row;
     }
 
     /// <summary>A button that answers a double tap and a hold differently, and a single tap not at all.</summary>
@@ -156,8 +192,8 @@ public static class ShowcaseHome
         var controls = Ui.Rect("WorldView").Stretch();
         controls.Add(UiKit.Ribbon("小店一角", 780).Anchor(Anchor.Top).Pos(-40, -150));
         controls.Add(UiKit.CloseButton(close).Anchor(Anchor.TopRight).Pos(-30, -150));
-        var hint = UiKit.Card("Hint").Anchor(Anchor.Bottom).Pos(0, 70).Size(900, 110);
-        hint.Add(UiKit.Label("Text", "一根手指拖动，滚轮缩放", 38).Stretch(24, 10, 24, 10));
+        var hint = UiKit.Card("Hint").Anchor(Anchor.Bottom).Pos(0, 70).Size(900, 150);
+        hint.Add(UiKit.Label("Text", "一根手指拖动，滚轮缩放，按住箱子可以搬动", 38).Stretch(24, 10, 24, 10));
         controls.Add(hint);
         return controls.Inactive();
     }

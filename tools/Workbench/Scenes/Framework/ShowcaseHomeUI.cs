@@ -1,6 +1,7 @@
 using Featherlight.Engine;
 
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Framework.Utility;
 
 namespace Featherlight.Workbench;
 
@@ -76,5 +77,24 @@ public sealed class ShowcaseHomeUI : UIBase
         if (world.Exists())
             Entity.Destroy(world);
         base.OnDestroy();
+    }
+}
+
+/// <summary>Shows what is left of a countdown as minutes and seconds, written again only when the second changes.</summary>
+public sealed class ShowcaseClock : Component
+{
+    public CountdownTimer? countdown;
+    public Text? clock;
+    int shown = -1;
+
+    protected override void Update()
+    {
+        if (countdown is null || clock is null)
+            return;
+        var left = (int)MathF.Ceiling(countdown.Duration - countdown.ElapsedTime);
+        if (left == shown)
+            return;
+        shown = left;
+        clock.Value = TimeUtility.ToTimeFormat2(left);
     }
 }

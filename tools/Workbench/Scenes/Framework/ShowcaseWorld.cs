@@ -3,13 +3,15 @@ using Featherlight.Content.Kit;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.Effects;
+using Featherlight.Game.Framework.TouchInput;
+using Featherlight.Game.Framework.Utility;
 
 namespace Featherlight.Workbench;
 
 /// <summary>
 /// A corner of floor behind the bench's home screen, where the camera rig and the highlights can be tried by hand: one finger pans
-/// inside the floor's edges, the wheel zooms, one icon is outlined, one glows, a dashed line marches round a third, and
-/// the camera's edges are tinted.
+/// inside the floor's edges, the wheel zooms, one icon is outlined, one glows, a dashed line marches round a third with
+/// a member of staff walking inside it, a crate is held and dragged to a new place, and the camera's edges are tinted.
 /// </summary>
 public static class ShowcaseWorld
 {
@@ -35,6 +37,8 @@ public static class ShowcaseWorld
             new InputScale { isScale = true },
             new Vignette { Intensity = 0.45f, Smoothness = 0.5f, Color = Color.Hex("#5B3A36"), Enabled = false },
             new EffectCamera(),
+            new LongPressListener(),
+            new DragTriggerListener(),
         }.At(0, 0, -10);
         var world = new Entity(Name) { camera, Floor() };
         world.Add(Icon("Coin", "IconCoin", -3, 12));
@@ -50,6 +54,10 @@ public static class ShowcaseWorld
         world.Add(Icon("Star", "IconStar", 0, -4));
         world.Add(Icon("Shop", "IconShop", -3, -11));
         world.Add(Icon("Staff", "IconStaff", 3, -11));
+        var puff = Puff();
+        world.Add(puff);
+        world.Add(Crate(puff.GetComponent<EffectItemMar>()!));
+        world.Add(Walker());
         // The line draws in the world as given, so its holder stays at the origin.
         world.Add(new Entity("Dashes") { new DrawDashedLine { _material = new HighlightMaterial(), offset_speed = 0.03f } });
         return world;
@@ -66,7 +74,58 @@ public static class ShowcaseWorld
         if (world.Find("Star") is { } star && world.Find("Dashes")?.GetComponent<DrawDashedLine>() is { } dashes)
             dashes.SetLine(new ScopeMonitoring.Rectangle(star, out _));
         camera.GetComponent<EffectCamera>()?.ShowVignette(0.45f, 0.5f);
+        world.Find("Walker")?.GetComponent<MovingAlongPath>()?.StartMove();
     }
+
+    /// <summary>Where the crate stands when the world is made.</summary>
+    public static readonly Vector2 CrateAt = new(3.2f, 6.6f);
+
+    /// <summary>Corners of the walk round the star, inside the dashed line.</summary>
+    public static readonly Vector3[] Walk = [new(-2.4f, -6.4f, 0), new(2.4f, -6.4f, 0), new(2.4f, -1.6f, 0), new(-2.4f, -1.6f, 0)];
+
+    /// <summary>A crate of stock, moved as furniture is: held until it is picked up, then dragged, then let go.</summary>
+    static Entity Crate(EffectItemMar puff)
+    {
+        var crate = new Entity("Crate")
+        {
+            new SpriteRenderer { Sprite = UiKit.Art("IconBox") },
+            new BoxCollider { Size = new Vector2(1, 1) },
+            new SpriteLongPress { isOpenListener = true },
+            new SpriteDrag(),
+            new SpriteOutLine { useColor = Color.Hex("#4FB896"), useWidth = 8 },
+            new ShowcaseCrate { puff = puff },
+        }.At(CrateAt).Scaled(2);
+        crate.Layer = Layers.Index("Erection");
+        return crate;
+    }
+
+    /// <summary>A puff of stars where the crate is set down, which hides itself once it has burst.</summary>
+    static Entity Puff()
+    {
+        var stars = new ParticleSystem
+        {
+            Sprite = UiKit.Art("IconStar"),
+            Looping = false,
+            PlayOnWake = false,
+            Duration = 0.2f,
+            RateOverTime = 0,
+            StartLifetime = 0.7f,
+            StartSpeed = 3,
+            StartSize = 0.45f,
+            Shape = ParticleShape.Circle,
+            ShapeRadius = 0.4f,
+            SortingOrder = 5,
+        };
+        stars.Bursts.Add(new ParticleBurst(0, 10));
+        return new Entity("Puff") { stars, new EffectItemMar { time = 1 } }.Inactive();
+    }
+
+    /// <summary>A member of staff walking round the star for as long as the world is open.</summary>
+    static Entity Walker() => new Entity("Walker")
+    {
+        new SpriteRenderer { Sprite = UiKit.Art("IconStaff"), SortingOrder = 2 },
+        new MovingAlongPath { points = [.. Walk], moveWhenStart = true, speed = 2.5f, closure = true, loop = true },
+    }.At(Walk[0].X, Walk[0].Y).Scaled(1.2f);
 
     static Entity Floor()
     {
@@ -92,5 +151,65 @@ public static class ShowcaseWorld
         if (highlight is not null)
             icon.AddComponent(highlight);
         return icon;
+    }
+}
+
+/// <summary>
+/// Picks the crate up once a hold on it has lasted, outlines it while it follows the finger, and sets it down when the
+/// finger lifts, ready to be held again.
+/// </summary>
+public sealed class ShowcaseCrate : Component
+{
+    SpriteLongPress? hold;
+    SpriteDrag? drag;
+    SpriteOutLine? outline;
+
+    /// <summary>Bursts where the crate comes to rest.</summary>
+    public EffectItemMar? puff;
+
+    public bool Carried => drag is { isOpenDrag: true };
+
+    protected override void Start()
+    {
+        hold = GetComponent<SpriteLongPress>();
+        drag = GetComponent<SpriteDrag>();
+        outline = GetComponent<SpriteOutLine>();
+        if (hold is not null)
+            hold.OnHoldingState += PickUp;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (hold is not null)
+            hold.OnHoldingState -= PickUp;
+    }
+
+    void PickUp()
+    {
+        if (drag is null)
+            return;
+        drag.isOpenDrag = true;
+        outline?.OnShowOutLine();
+    }
+
+    protected override void Update()
+    {
+        if (Carried && !InputUnified.IsTouching)
+            SetDown();
+    }
+
+    void SetDown()
+    {
+        // Ended here when the drag listener has not yet seen the finger lift, so that the camera is released either way.
+        if (drag!.isDraging)
+            drag.OnEndDrag();
+        drag.isOpenDrag = false;
+        outline?.OnCloseOutLine();
+        hold?.HideHoldingState();
+        if (puff is not null)
+        {
+            puff.Transform.Position = Transform.Position;
+            puff.Play();
+        }
     }
 }
