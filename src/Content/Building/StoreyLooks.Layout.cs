@@ -121,8 +121,8 @@ public static partial class StoreyLooks
             new("roof_board_Mended", "Mended", "Roof/BoardMended", 0.00f, 2.80f, -57),
             new("Art", "Parapet", "Roof/Parapet", 0.00f, 0.98f, -55),
             new("Art", "Cat", "Roof/Cat", 7.20f, 1.33f, -50),
-            new("roof_rail", "Worn", "Roof/RailWorn", 0.00f, 1.20f, -54),
-            new("roof_rail_Mended", "Mended", "Roof/RailMended", 0.00f, 1.20f, -54),
+            new("roof_rail", "Worn", "Roof/RailWorn", 0.00f, 1.40f, -54),
+            new("roof_rail_Mended", "Mended", "Roof/RailMended", 0.00f, 1.40f, -54),
         ],
     };
 }
