@@ -37,6 +37,7 @@ public static partial class StoreyLooks
             new("Art", "Windows", "Saloon/Windows", -1.90f, 2.55f, -55),
             new("Art", "Trim", "Saloon/Trim", 0.00f, 2.52f, -55),
             new("saloon_sign", "Worn", "Saloon/SignWorn", 1.85f, 2.70f, -51),
+            new("saloon_sign", "Flicker", "Saloon/SignFlicker", 1.85f, 2.70f, -50),
             new("saloon_sign_Mended", "Mended", "Saloon/SignMended", 1.85f, 2.55f, -51),
             new("saloon_window", "Worn", "Saloon/WindowWorn", -4.85f, 2.45f, -52),
             new("saloon_window_Mended", "Mended", "Saloon/WindowMended", -4.85f, 2.45f, -52),
