@@ -33,7 +33,11 @@ public static class PlazaBackdrop
                  })
             clouds.Add(Picture(file, file, CloudOrder).At(x, y).Scaled(scale));
         clouds.Add(Picture("Birds", "Birds", CloudOrder).At(4.5f, 22.5f));
-        clouds.Add(Picture("Balloon", "Balloon", CloudOrder).At(-8.4f, 23.5f));
+        var balloon = Picture("Balloon", "Balloon", CloudOrder).At(-8.4f, 23.5f);
+        // The balloon rises and sinks a little on the air, and the clouds drift to and fro.
+        balloon.AddComponent(new ClipPlayer { Clip.Named("Float").Loop().Smooth().Lasting(12).Y("", (0, 23.5f), (6, 24.2f), (12, 23.5f)) });
+        clouds.Add(balloon);
+        clouds.AddComponent(new ClipPlayer { Clip.Named("Drift").Loop().Smooth().Lasting(90).X("", (0, 0), (45, 1.8f), (90, 0)) });
         clouds.Add(Picture("Birds", "Birds", CloudOrder).At(-16, 33).Scaled(-0.8f, 0.8f));
         root.Add(clouds);
         // Low clouds on the horizon, behind the city, so that it stands in air.
