@@ -90,7 +90,7 @@ public static class ShopScreensScene
         {
             p.Tap(p.Find(HomePath + "/Buttons/Style"));
             p.WaitSeconds(0.5);
-            p.Tap(p.Find(BuildPath + "/BuildPage/Rows/Content/Saloon/Cells/Content/Pink/Thumb"));
+            p.Tap(p.Find(BuildPath + "/BuildPage/Rows/Content/Saloon/Cells/Content/Japannish/Thumb"));
         }),
         new("Shop-room-home-diary", HomeRoom, p => p.Tap(p.Find(RoomPath + "/MyRoom/Diary"))),
     ];
