@@ -108,12 +108,15 @@ public static class PlazaScene
         frames.AddComponent(new ClipPlayer { clip });
     }
 
+    /// <summary>How far each layer of the backdrop moves when the view is dragged, from the far one to the near one.</summary>
+    static readonly float[] ParallaxDepth = [0.35f, 0.6f];
+
     /// <summary>The far layers follow a drag a little, the farther the less.</summary>
     static void AddParallax(Entity backdrop)
     {
-        for (var i = 0; i < PlazaBackdrop.ParallaxDepth.Length; i++)
+        for (var i = 0; i < ParallaxDepth.Length; i++)
         {
-            var depth = PlazaBackdrop.ParallaxDepth[i];
+            var depth = ParallaxDepth[i];
             backdrop.Find($"Parallax{i}")?.AddComponent(new DoInputAnimator { speedX = depth, speedY = depth / 2, maxX = depth * 2, maxY = depth / 2 });
         }
     }
