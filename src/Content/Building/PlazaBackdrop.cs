@@ -14,13 +14,10 @@ public static class PlazaBackdrop
     const string Folder = "Art/Building/Plaza/";
 
     /// <summary>The walkable pavement in front of the shop.</summary>
-    public static readonly Vector2 CrowdMin = new(-23, -16.5f), CrowdMax = new(23, -1.3f);
+    static readonly Vector2 CrowdMin = new(-23, -16.5f), CrowdMax = new(23, -1.3f);
 
     /// <summary>Sorting orders: the far layers behind the shop, the planting beside it in front of its corners.</summary>
     const int SkyOrder = -100, CloudOrder = -99, CityOrder = -98, HillOrder = -97, PavingOrder = -96, BedOrder = -95, StandOrder = -20;
-
-    /// <summary>How far each layer moves when the view is dragged, from the far one to the near one.</summary>
-    public static readonly float[] ParallaxDepth = [0.35f, 0.6f];
 
     public static Entity Build()
     {
@@ -39,6 +36,8 @@ public static class PlazaBackdrop
         clouds.Add(Picture("Balloon", "Balloon", CloudOrder).At(-8.4f, 23.5f));
         clouds.Add(Picture("Birds", "Birds", CloudOrder).At(-16, 33).Scaled(-0.8f, 0.8f));
         root.Add(clouds);
+        // Low clouds on the horizon, behind the city, so that it stands in air.
+        root.Add(new Entity("Horizon") { Picture("CloudBank", "CloudBank", CloudOrder).At(0, 9.4f) });
         root.Add(new Entity("Parallax0") { Picture("City", "City", CityOrder).At(0, 7.3f) }.At(0, 0.3f));
         root.Add(new Entity("Parallax1") { Picture("Hills", "Hills", HillOrder).At(0, 3.3f) });
         root.Add(Picture("Paving", "Paving", PavingOrder).At(0, -11.15f));

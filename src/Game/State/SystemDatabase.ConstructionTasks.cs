@@ -15,7 +15,6 @@ public sealed partial class SystemDatabase
     public const string RefusedLockedText = "未达到解锁门槛";
     public const string ShortOfCoinsText = "金币不够抵消 : ";
     public const string RepairFirstText = "请先修复楼层";
-    public const string MainLineFirstText = "请先完成主线任务";
 
     ConstructionTaskConfig? constructionTasks;
 
@@ -85,6 +84,8 @@ public sealed partial class SystemDatabase
             if (constructionTasks.GetConstructionTaskInfo(taskID) is not { } row)
                 continue;
             // The main-line task that waits for this project gates it here once the main line exists.
+
+            // A renovation of a storey still worn could do nothing; it is refused before the coins are taken.
             if (row.taskType == ConstructionTaskType.renovate && GetStoreyDataBySpacename(row.spaceName) is { } storey && !storey.IsAllComplete())
             {
                 Toast(XLocalization.Get(RepairFirstText));
@@ -289,15 +290,60 @@ public sealed partial class SystemDatabase
             {
                 if (string.IsNullOrEmpty(part))
                     continue;
-                var known = false;
-                RenovateRoomPiece(space, part, ref known);
-                if (!known)
+                if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                    RenovateFurniture(space, part);
+                else if (part.Contains(FloorConfiguration._ContainsString, StringComparison.Ordinal) && SC_Configs?.GetValueOrDefault(space) is { } floors)
+                    RenovateFloor(space, part, floors);
+                else if (part.Contains(WallpaperConfiguration._ContainsString, StringComparison.Ordinal) && SC_Configs?.ContainsKey(space) == true)
+                    RenovateWallpaper(space, part);
+                else
                     Log.Error("修复 : " + part);
             }
             back?.Invoke(true);
         });
     }
 
-    /// <summary>The furnishing rules renovate one piece of a room; <paramref name="known"/> says the key named one they know.</summary>
-    partial void RenovateRoomPiece(SpaceName space, string part, ref bool known);
+    void RenovateFurniture(SpaceName space, string id)
+    {
+        if (GetBuildingsConfiguration(space)?.GetErectionJsonStruct(id) is { } placed)
+            DelayedFunction.DO_Function(0.2f, () => SystemAction.OnRenovateErection?.Invoke(space, placed));
+    }
+
+    void RenovateFloor(SpaceName space, string key, SpaceConfiguration room)
+    {
+        if (GetBuildingsConfiguration(space) is not { } catalogue)
+            return;
+        var placed = catalogue.GetErectionJsonStructByType(BuildingType.floor, key, out var entries);
+        foreach (var entry in entries)
+        {
+            if (string.IsNullOrEmpty(entry.id) || entry.regionalism == 0 || !entry.renovateKey.Contains(FloorConfiguration._ContainsString, StringComparison.Ordinal))
+                continue;
+            var region = entry.regionalism.ToString(CultureInfo.InvariantCulture);
+            foreach (var floor in room.spaceData.regionalisation)
+            {
+                if (floor is not null && floor.id == region)
+                    ChangeFloor(space, region, entry.renovateKey);
+            }
+        }
+        AnnounceRenovated(space, placed);
+    }
+
+    void RenovateWallpaper(SpaceName space, string key)
+    {
+        if (GetBuildingsConfiguration(space) is not { } catalogue)
+            return;
+        var placed = catalogue.GetErectionJsonStructByType(BuildingType.wallpaper, key, out var entries);
+        foreach (var entry in entries)
+        {
+            if (_wallpaperConfiguration?.GetWallpaperStust(entry.renovateKey) is { } wallpaper)
+                ChangeWallpaper(space, wallpaper.id);
+        }
+        AnnounceRenovated(space, placed);
+    }
+
+    static void AnnounceRenovated(SpaceName space, List<ErectionJsonStruct> placed)
+    {
+        if (placed.Find(p => p is not null) is { } first)
+            SystemAction.OnRenovateErection?.Invoke(space, first);
+    }
 }

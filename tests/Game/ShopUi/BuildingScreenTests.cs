@@ -135,18 +135,25 @@ public class BuildingScreenTests : ShopScreensTest
         Assert.InRange(shoes.parentTran!.Children.Count, 3, 9);
     }
 
-    [Fact]
-    public void Closing_plays_the_panel_away_and_the_next_opening_starts_on_the_build_tab()
+    [Theory]
+    [InlineData(SecondaryInterfaceType.mainBuild)]
+    [InlineData(SecondaryInterfaceType.construct)]
+    public void Closing_fades_the_panel_out_and_reopening_brings_it_back_with_its_list_in_place(SecondaryInterfaceType type)
     {
         StartShop();
-        var screen = OpenBuilding();
-        screen.DiaryBut!.Press();
-        screen.returnBut!.Press();
+        var screen = Open<UIBase>(type);
+        RunFrames(30);
+        var list = screen.parentTran!.Entity.GetComponentInChildren<ScrollRect>()!;
+        var top = list.VerticalNormalizedPosition;
+        screen.parentTran.Entity.GetComponentsInChildren<Button>().First(b => b.Entity.Name == "Close").Press();
         RunFrames(40);
         Assert.False(screen.IsActive());
-        OpenBuilding();
+        UIManager.OnCommandSecondaryUI!(type, true);
         RunFrames(30);
-        Assert.Equal(mainBuildUIEnum.Build, screen.mainBuildUI);
-        Assert.Equal(System.Numerics.Vector3.One, screen.parentTran!.LocalScale);
+        Assert.Equal(1, screen.parentTran.Entity.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(System.Numerics.Vector3.One, screen.parentTran.LocalScale);
+        Assert.Equal(top, list.VerticalNormalizedPosition, 3);
+        if (screen is SecondaryUI_mainBuild building)
+            Assert.Equal(mainBuildUIEnum.Build, building.mainBuildUI);
     }
 }

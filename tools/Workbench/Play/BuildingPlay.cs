@@ -144,6 +144,12 @@ public sealed class BuildingPlay : PlayThrough
         player.WaitSeconds(1);
         player.Shot("saloon-whole");
 
+        player.Step("the whole reception can be entered; without its room in the game the plaza comes back behind the door");
+        var before = Storey(SpaceName.Saloon);
+        TapStorey(player, SpaceName.Saloon);
+        player.WaitUntil(() => PlazaShown() && Storey(SpaceName.Saloon) != before, 6, "the plaza again");
+        player.WaitSeconds(1.5);
+
         player.Step("the ear room is built and stands under the roof");
         Buy(player, BuildEarRoom);
         player.WaitUntil(() => Storey(SpaceName.EarPicking) is not null, 3, "the ear room on the plaza");
@@ -297,6 +303,7 @@ public sealed class BuildingPlay : PlayThrough
         var screen = Open<SecondaryUI_mainBuild>(player, "the building screen");
         player.Tap(screen.BuildBut!.Entity);
         player.WaitSeconds(0.6);
+        player.Shot("building-screen");
         BuildPartItem Cell() => FindAll<BuildPartItem>().Find(c => c.bldgSkinId == skin && c.storeyStruct?.buildingFloorStruct.spaceID == space)
             ?? throw new PlayFailure(player.CurrentStep, $"no {skin} cell for the {space}");
         player.WaitUntil(() => Cell().UnlockBut is { Entity.ActiveInHierarchy: true }, 2, "the unlock button");

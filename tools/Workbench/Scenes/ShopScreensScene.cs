@@ -18,6 +18,7 @@ public static class ShopScreensScene
     public const string Hud = "ShopHud";
     public const string Room = "ShopRoom";
     public const string HomeRoom = "ShopRoom-Home";
+    public const string Prizes = "ShopPrizes";
     public const int Coins = 1000, Jewels = 200;
 
     public const string HomePath = "---UIManager---/---UI---/MainUI/MainUI_home";
@@ -30,9 +31,10 @@ public static class ShopScreensScene
         Scenes.Register(Hud, () => Build(null));
         Scenes.Register(Room, () => Build(SpaceName.Saloon));
         Scenes.Register(HomeRoom, () => Build(SpaceName.Home));
+        Scenes.Register(Prizes, () => Build(null, prizes: true));
     }
 
-    static IEnumerable<Entity> Build(SpaceName? room)
+    static IEnumerable<Entity> Build(SpaceName? room, bool prizes = false)
     {
         foreach (var e in ManagerScene.Build())
         {
@@ -44,7 +46,7 @@ public static class ShopScreensScene
                 continue;
             yield return e;
         }
-        yield return new Entity("Bench") { new ShopBench { room = room } };
+        yield return new Entity("Bench") { new ShopBench { room = room, prizes = prizes } };
     }
 
     public static readonly ScreenShot[] Shots =
@@ -99,6 +101,9 @@ public sealed class ShopBench : Component
 {
     public SpaceName? room;
 
+    /// <summary>Shows the reward card of a ten-draw over the plaza.</summary>
+    public bool prizes;
+
     protected override void Start()
     {
         if (UniversalFunction.instance?._uiData is { } flags)
@@ -123,5 +128,30 @@ public sealed class ShopBench : Component
         {
             UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.home, true);
         }
+        if (prizes)
+        {
+            UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.obtainProps, true);
+            ActionTool.UIAction.A_ShowObtainsProps?.Invoke(TenDraw());
+        }
+    }
+
+    static List<ExtractObject> TenDraw()
+    {
+        var items = SystemDatabase.instance?._consumableWarehouse;
+        ExtractObject Of(ConsumablesType type, int n) => new()
+        {
+            id = type.ToString(),
+            extype = 1,
+            consumables = type,
+            number = n,
+            iconPath = items?.GetGameItem("consumables_" + (int)type)?.Icon ?? Engine.Assets.Load<Sprite>("Art/Items/" + type),
+        };
+        ExtractObject Prop(GameProps kind) => new() { id = kind.ToString(), gameProps = kind, number = 1, iconPath = Engine.Assets.Load<Sprite>("Art/Items/" + kind) };
+        return
+        [
+            Of(ConsumablesType.coins, 50), Of(ConsumablesType.wood, 3), Prop(GameProps.furniture), Of(ConsumablesType.coins, 20),
+            Of(ConsumablesType.jewels, 5), Of(ConsumablesType.silkYarn, 2), Prop(GameProps.clothing), Of(ConsumablesType.cement, 4),
+            Of(ConsumablesType.coins, 30), Of(ConsumablesType.BlindBoxCoupon, 1),
+        ];
     }
 }
