@@ -9,5 +9,6 @@ public static class ShopScreens
         BuildingScreens.Register();
         ConstructScreens.Register();
         RewardCard.Register();
+        Furnishing.FurnishingScreens.Register();
     }
 }
