@@ -149,7 +149,7 @@ public static class FurnishingScreens
         // The area's own unlock overlay; areas are unlocked from their offered skin's cell instead, so it stays hidden.
         var overlay = new Entity("UnlockArea", new RectTransform()) { new Image { Color = UiKit.Paper.WithAlpha(0.85f) } }.Stretch(22, 18, 22, 92);
         var icon = UiKit.Picture("Icon", "IconLock").Anchor(Anchor.Left).Pos(30, 0).Size(90, 90);
-        var unlock = UiKit.Button("Unlock", "0", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.Right).Pos(-30, 0).Size(280, 104);
+        var unlock = UiKit.Button("Unlock", "", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.Right).Pos(-30, 0).Size(280, 104);
         overlay.Add(icon);
         overlay.Add(unlock);
         overlay.SetActive(false);
@@ -167,6 +167,7 @@ public static class FurnishingScreens
         return row;
     }
 
+    // Price buttons are made without a text: a text given would be a language key, refilled over the price on waking.
     static Entity CellButton(string name, string text, ButtonLook look, string? icon = null) =>
         UiKit.Button(name, text, look, icon: icon).Anchor(Anchor.Bottom).Pos(0, 0).Size(210, 92);
 
@@ -178,13 +179,13 @@ public static class FurnishingScreens
         var picture = UiKit.Picture("Picture", "IconStyle").Stretch(12, 12, 12, 12);
         frame.Add(picture);
         cell.Add(frame);
-        var buy = CellButton("Buy", "0", ButtonLook.Buy, icon: "IconCoin");
+        var buy = CellButton("Buy", "", ButtonLook.Buy, icon: "IconCoin");
         var jewel = UiKit.Picture("Jewel", "IconGem").Anchor(Anchor.Left).Pos(24, 4).Size(64, 64);
         buy.Add(jewel);
         var use = CellButton("Use", "使用", ButtonLook.Confirm);
         var used = CellButton("Used", "使用中", ButtonLook.Unavailable);
         var unUse = CellButton("AreaLocked", "先解锁区域", ButtonLook.Unavailable);
-        var unlock = CellButton("Unlock", "0", ButtonLook.Buy, icon: "IconLock");
+        var unlock = CellButton("Unlock", "", ButtonLook.Buy, icon: "IconLock");
         var notAchieved = CellButton("NotAchieved", "条件未达成", ButtonLook.Unavailable);
         foreach (var b in new[] { buy, use, used, unUse, unlock, notAchieved })
         {
@@ -230,7 +231,7 @@ public static class FurnishingScreens
         panel.Add(describe);
         var use = UiKit.Button("Use", "使用", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(0, 90).Size(400, 112);
         var used = UiKit.Button("Used", "使用中", ButtonLook.Unavailable, icon: "IconCheck").Anchor(Anchor.Bottom).Pos(0, 90).Size(400, 112);
-        var unlock = UiKit.Button("Unlock", "0", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.Bottom).Pos(0, 90).Size(400, 112);
+        var unlock = UiKit.Button("Unlock", "", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.Bottom).Pos(0, 90).Size(400, 112);
         var jewel = UiKit.Picture("Jewel", "IconGem").Anchor(Anchor.Left).Pos(24, 4).Size(64, 64);
         unlock.Add(jewel);
         foreach (var b in new[] { use, used, unlock })
@@ -421,13 +422,13 @@ public static class FurnishingScreens
         var chosen = UiKit.Sliced("Chosen", "TabOn").Stretch(-4, -4, -4, -4);
         chosen.SetActive(false);
         var icon = UiKit.Picture("Icon", "IconBox").Anchor(Anchor.Left).Pos(18, 2).Size(52, 52);
-        var label = UiKit.Label("Label", "", 34, UiKit.Ink, localize: false).Stretch(74, 10, 14, 10);
+        var label = UiKit.Label("Label", "", 34, UiKit.Ink, wrap: false, localize: false).Stretch(74, 10, 14, 10);
         var root = new Entity("WarehouseTypeBut", new RectTransform())
         {
             face, chosen, icon, label,
             new Button { TargetGraphic = face.GetComponent<Image>(), Transition = Transition.ColorTint },
             new UIBtnScaleEffect(),
-        }.Size(220, 96);
+        }.Size(250, 96);
         var button = new WarehouseTypeBut
         {
             TypeBut = root.GetComponent<Button>(),
