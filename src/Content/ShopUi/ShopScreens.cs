@@ -5,6 +5,7 @@ public static class ShopScreens
 {
     public static void Register()
     {
+        Game.ShopUi.ScreenFade.Register();
         HudScreens.Register();
         BuildingScreens.Register();
         ConstructScreens.Register();
