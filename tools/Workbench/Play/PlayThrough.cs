@@ -43,5 +43,6 @@ public static class PlayThroughs
         Register(new WalletPlay());
         Register(new ConsentPlay());
         Register(new BuildingPlay());
+        Register(new HomePlay());
     }
 }
