@@ -75,6 +75,7 @@ public sealed class HomePlay : PlayThrough
         player.Expect(chair.IsMoving, "the armchair lifted");
         var panel = Panel(player);
         player.WaitSeconds(0.3);
+        player.Expect(!chair._squareMatrix!.IsAllCorrect(), "red cells over the bed");
         player.Shot("over-the-bed");
         player.Tap(panel.correctsBut!.Entity);
         player.WaitUntil(() => ToastShowing(ErectionBase.CannotPlaceKey), 2, "the refusal toast");
