@@ -11,8 +11,15 @@ public class HomeFurnishingTests : RoomTest
     UtilityButton Panel()
     {
         var canvas = new Entity("Canvas", new RectTransform());
-        var panel = new UtilityButton();
-        canvas.Add(new Entity("UtilityButton", new RectTransform()) { panel });
+        var panel = new UtilityButton { closeBut = new Button(), deleteBut = new Button(), overturnBut = new Button(), correctsBut = new Button() };
+        canvas.Add(new Entity("UtilityButton", new RectTransform())
+        {
+            panel,
+            new Entity("Close") { panel.closeBut },
+            new Entity("PutAway") { panel.deleteBut },
+            new Entity("Flip") { panel.overturnBut },
+            new Entity("Confirm") { panel.correctsBut },
+        });
         Scenes.Active.Add(canvas);
         RunFrames(1);
         return panel;
@@ -73,11 +80,9 @@ public class HomeFurnishingTests : RoomTest
         var chair = Piece(Armchair);
         chair.OpenDrag();
         DragTo(chair, 6, 5);
-        chair.Overturn(false);
+        panel.overturnBut!.OnClick.Invoke();
 
-        panel.closeBut = null;
-        SystemAction.OnErectionUtility!(false);
-        UtilityButton.RaiseSwitchTarget(null);
+        panel.closeBut!.OnClick.Invoke();
 
         Assert.False(chair.IsMoving);
         Assert.False(chair.filpX);
@@ -89,5 +94,41 @@ public class HomeFurnishingTests : RoomTest
         chair.OpenDrag();
         Assert.True(chair.IsMoving, "lifted again after the cancel");
         Assert.Same(chair, panel.erectionBase);
+    }
+
+    [Fact]
+    public void Putting_a_piece_away_frees_its_tiles_for_good_and_lists_it_once_in_the_warehouse()
+    {
+        Open(SpaceName.Home);
+        var panel = Panel();
+        var chair = Piece(Armchair);
+        chair.OpenDrag();
+
+        panel.deleteBut!.OnClick.Invoke();
+        RunFrames(2);
+
+        Assert.False(chair.Entity.ActiveSelf);
+        Assert.False(Tile(1, 5).isOccupied);
+        Assert.DoesNotContain(Hub.SC_Configs![SpaceName.Home].spaceData.buildingInfos, b => b.id == Armchair);
+        Assert.Single(Hub.LoadBuildingWarehouseDate(SpaceName.Home)!, e => e.id == Armchair);
+        Assert.Null(panel.erectionBase);
+    }
+
+    [Fact]
+    public void A_piece_taken_out_of_the_warehouse_stands_at_the_first_cell_lifted_and_leaves_the_list()
+    {
+        Open(SpaceName.Home);
+        Panel();
+        var sofa = Hub.GetErectionData(SpaceName.Home, "50002")!;
+        Hub.PutIntoBuilding(SpaceName.Home, sofa);
+
+        Hub.TakeOutBuilding(SpaceName.Home, "50002");
+        RunFrames(3);
+
+        var piece = Piece("50002");
+        Assert.True(piece.IsMoving);
+        Assert.Equal(new Vector2Int(0, 0), piece.buildingInfo!.occupyIndex);
+        Assert.Single(Hub.SC_Configs![SpaceName.Home].spaceData.buildingInfos, b => b.id == "50002");
+        Assert.DoesNotContain(Hub.LoadBuildingWarehouseDate(SpaceName.Home) ?? [], e => e.id == "50002");
     }
 }
