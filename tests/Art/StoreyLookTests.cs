@@ -57,4 +57,23 @@ public class StoreyLookTests : EngineTest
         Assert.All(renderers, r => Assert.NotNull(r.Sprite));
         Assert.Empty(storey.GetComponentsInChildren<Collider2D>(includeInactive: true));
     }
+
+    [Fact]
+    public void The_worn_reception_sign_flickers_now_and_then_and_rests_dark()
+    {
+        var storey = StoreyLooks.Build(BldgSkin.nineties, SpaceName.Saloon);
+        Scenes.Active.Add(storey);
+        var bulbs = storey.Find("saloon_sign/Flicker")!.GetComponent<SpriteRenderer>()!;
+
+        var lit = false;
+        var dark = false;
+        // Over one turn of the loop the bulbs both catch and go out again.
+        for (var frame = 0; frame < 300; frame++)
+        {
+            Runtime.Frame();
+            lit |= bulbs.Color.A > 0.7f;
+            dark |= bulbs.Color.A < 0.05f;
+        }
+        Assert.True(lit && dark);
+    }
 }

@@ -5,7 +5,7 @@ namespace Featherlight.Content.Building;
 
 /// <summary>
 /// Everything round the shop on the plaza: sky, clouds, the far city and the near hills (two layers that can shift for
-/// depth), the paving, the planting, the pole sign that cycles through what the shop offers, and the empty anchors where
+/// depth), the paving, the planting, the board by the door that cycles through what the shop offers, and the empty anchors where
 /// the building, the crowd, the piggy bank and the publicity walker go. The shop's base is the origin; the camera may
 /// show 25 units to each side, 18 below and 50 above.
 /// </summary>
@@ -33,7 +33,11 @@ public static class PlazaBackdrop
                  })
             clouds.Add(Picture(file, file, CloudOrder).At(x, y).Scaled(scale));
         clouds.Add(Picture("Birds", "Birds", CloudOrder).At(4.5f, 22.5f));
-        clouds.Add(Picture("Balloon", "Balloon", CloudOrder).At(-8.4f, 23.5f));
+        var balloon = Picture("Balloon", "Balloon", CloudOrder).At(-8.4f, 23.5f);
+        // The balloon rises and sinks a little on the air, and the clouds drift to and fro.
+        balloon.AddComponent(new ClipPlayer { Clip.Named("Float").Loop().Smooth().Lasting(12).Y("", (0, 23.5f), (6, 24.2f), (12, 23.5f)) });
+        clouds.Add(balloon);
+        clouds.AddComponent(new ClipPlayer { Clip.Named("Drift").Loop().Smooth().Lasting(90).X("", (0, 0), (45, 1.8f), (90, 0)) });
         clouds.Add(Picture("Birds", "Birds", CloudOrder).At(-16, 33).Scaled(-0.8f, 0.8f));
         root.Add(clouds);
         // Low clouds on the horizon, behind the city, so that it stands in air.
@@ -42,7 +46,7 @@ public static class PlazaBackdrop
         root.Add(new Entity("Parallax1") { Picture("Hills", "Hills", HillOrder).At(0, 3.3f) });
         root.Add(Picture("Paving", "Paving", PavingOrder).At(0, -11.15f));
         root.Add(Planting());
-        root.Add(SignPost().At(-13.7f, -2.7f).Scaled(0.78f));
+        root.Add(SignPost().At(-3.9f, -1.5f));
         root.Add(new Entity("BuildingAnchor"));
         root.Add(new Entity("CrowdArea") { new Entity("Min").At(CrowdMin), new Entity("Max").At(CrowdMax) });
         root.Add(new Entity("PiggyBankAnchor").At(5.6f, -3.2f));
@@ -69,18 +73,18 @@ public static class PlazaBackdrop
     }
 
     /// <summary>
-    /// The pole sign: a lit board whose pictures take turns. The frames are stacked in one place; the first shows, and the
-    /// sign's animator shows the others in turn.
+    /// The board by the door: its pictures of what the shop offers take turns. The frames are stacked in one place; the
+    /// first shows, and the sign's animator shows the others in turn.
     /// </summary>
     static Entity SignPost()
     {
-        var frames = new Entity("SignFrames").At(0, 5.1f);
+        var frames = new Entity("SignFrames").At(0, 1.41f);
         for (var i = 0; i < 4; i++)
         {
-            var frame = Picture($"Frame{i}", $"SignFrame{i}", StandOrder + 2);
+            var frame = Picture($"Frame{i}", $"SignFrame{i}", StandOrder + 2).Scaled(0.56f);
             frames.Add(i == 0 ? frame : frame.Inactive());
         }
-        return new Entity("CyclingSign") { Picture("Post", "SignPost", StandOrder + 1).At(Foot("SignPost")), frames };
+        return new Entity("CyclingSign") { Picture("Board", "SignPost", StandOrder + 1).At(Foot("SignPost")), frames };
     }
 
     /// <summary>The lift from a drawing's centre to its foot, for the standing drawings.</summary>
@@ -91,7 +95,7 @@ public static class PlazaBackdrop
         "PotFern" or "PotFlowers" => new(0, 1.38f),
         "Lamp" => new(0, 3.1f),
         "Bench" => new(0, 0.75f),
-        "SignPost" => new(0, 3.48f),
+        "SignPost" => new(0, 1.18f),
         _ => Vector2.Zero,
     };
 

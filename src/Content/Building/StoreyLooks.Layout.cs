@@ -37,6 +37,7 @@ public static partial class StoreyLooks
             new("Art", "Windows", "Saloon/Windows", -1.90f, 2.55f, -55),
             new("Art", "Trim", "Saloon/Trim", 0.00f, 2.52f, -55),
             new("saloon_sign", "Worn", "Saloon/SignWorn", 1.85f, 2.70f, -51),
+            new("saloon_sign", "Flicker", "Saloon/SignFlicker", 1.85f, 2.70f, -50),
             new("saloon_sign_Mended", "Mended", "Saloon/SignMended", 1.85f, 2.55f, -51),
             new("saloon_window", "Worn", "Saloon/WindowWorn", -4.85f, 2.45f, -52),
             new("saloon_window_Mended", "Mended", "Saloon/WindowMended", -4.85f, 2.45f, -52),
@@ -121,8 +122,8 @@ public static partial class StoreyLooks
             new("roof_board_Mended", "Mended", "Roof/BoardMended", 0.00f, 2.80f, -57),
             new("Art", "Parapet", "Roof/Parapet", 0.00f, 0.98f, -55),
             new("Art", "Cat", "Roof/Cat", 7.20f, 1.33f, -50),
-            new("roof_rail", "Worn", "Roof/RailWorn", 0.00f, 1.20f, -54),
-            new("roof_rail_Mended", "Mended", "Roof/RailMended", 0.00f, 1.20f, -54),
+            new("roof_rail", "Worn", "Roof/RailWorn", 0.00f, 1.40f, -54),
+            new("roof_rail_Mended", "Mended", "Roof/RailMended", 0.00f, 1.40f, -54),
         ],
     };
 }

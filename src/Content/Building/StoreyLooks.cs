@@ -46,8 +46,24 @@ public static partial class StoreyLooks
         root.Add(new Entity("_onClickEntrance") { new Entity("Bounds").At(Width / 2, height / 2) }.At(0, height / 2));
         foreach (var piece in pieces)
             Place(root, art, piece);
+        // A worn part with bulbs that still catch flickers them now and then, until it is mended.
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var part = root.Transform.GetChild(i).Entity;
+            if (part.Find(FlickerName) is { } flicker)
+            {
+                flicker.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, 0);
+                part.AddComponent(new ClipPlayer { Flicker() });
+            }
+        }
         return root;
     }
+
+    const string FlickerName = "Flicker";
+
+    /// <summary>Dark most of the time, then a stutter of light: a sign on its last bulbs.</summary>
+    static AnimationClip Flicker() => Clip.Named("Flicker").Loop().Lasting(4.6f).Alpha(
+        FlickerName, (0, 0), (2.6f, 0), (2.64f, 1), (2.74f, 0.15f), (2.8f, 1), (2.96f, 0.9f), (3.02f, 0), (3.5f, 0), (3.54f, 0.8f), (3.6f, 0), (4.6f, 0));
 
     /// <summary>
     /// The spot a customer walks to when entering by this storey. The reception is entered from the pavement, through

@@ -53,7 +53,9 @@ public sealed class BldgBuilding : Component
     protected override void OnDestroy()
     {
         StopAllRoutines();
-        SystemAction.OnCreatEdifice = null;
+        // Only its own: the next plaza's building may have taken the event already.
+        if (SystemAction.OnCreatEdifice == CreatBuildingFloor)
+            SystemAction.OnCreatEdifice = null;
         SystemAction.OnUnlockBuilding -= UnlockBuildingFloorSkin;
         SystemAction.OnSwitchoverSkin -= SwitchoverBuildingFloorSkin;
         SystemAction.OnSkinCompletesetof -= SkinCompletesetof;

@@ -125,8 +125,12 @@ public sealed class BuildingPlay : PlayThrough
         player.Expect(Worn(SpaceName.Saloon) == 4, $"four worn parts on the reception, found {Worn(SpaceName.Saloon)}");
         player.Shot("first-start");
 
-        // The shop's first start has the reception's repair bought already.
-        player.Expect(SystemDatabase.instance?.GetConstructionTask(SaloonRepair)?.useState == UseState.used, "the reception's repair under way");
+        player.Step("the reception's repair comes with the shop, under way on the construction screen");
+        player.Tap(Home(player).constructBut!.Entity);
+        Open<SecondaryUI_construct>(player, "the construction screen");
+        player.Expect(Cell(player, SaloonRepair).inprogressBut is { ActiveInHierarchy: true }, "the repair under way");
+        CloseAll(player);
+        player.WaitUntil(() => FindComponent<SecondaryUI_construct>() is not { Entity.ActiveInHierarchy: true }, 2, "the construction screen to close");
 
         player.Step("each tap on the reception mends one more part");
         TapStorey(player, SpaceName.Saloon);

@@ -288,6 +288,15 @@ public sealed class FrameworkPlay : PlayThrough
         player.WaitUntil(() => ToastShowing("时间到"), 5, "the toast at the end of the countdown");
         player.Expect(clock.Value == "00:05", $"the clock ready again, at {clock.Value}");
 
+        player.Step("the sticker follows the finger from where it was touched, along its card");
+        var sticker = player.Find(Home + "/Panel/More/Sticker/Star");
+        var grab = player.ScreenPointOf(sticker) + new Vector2(20, 10);
+        var left = player.ScreenPointOf(sticker) - grab;
+        player.DragAlong([grab, grab - new Vector2(420, 0)], speed: 600);
+        var moved = player.ScreenPointOf(sticker) - (grab - new Vector2(420, 0));
+        player.Expect(Vector2.Distance(moved, left) < 2, $"the sticker kept the point it was held by (off by {Vector2.Distance(moved, left):0.0} pixels)");
+        player.Shot("sticker");
+
         player.Step("the home screen closes, and the shop sign behind it opens it again");
         player.Tap(player.Find(Home + "/Panel/Close"));
         player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: false }, 1, "the home screen to close");

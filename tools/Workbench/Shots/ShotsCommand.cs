@@ -26,6 +26,7 @@ public static class ShotsCommand
         .. BuildingPlay.Shots(),
         .. RoomVisit.Shots(),
         .. ShopScreensScene.Shots,
+        .. FurnishingShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

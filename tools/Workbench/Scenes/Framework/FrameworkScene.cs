@@ -69,6 +69,8 @@ public static class FrameworkScene
                 Style = new TextStyle { Size = 40, Bold = true, Color = UiKit.Paper, OutlineWidth = 6, OutlineColor = UiKit.Ink, Alignment = TextAlignment.MiddleCenter },
             },
             new XLocalize { Key = "把星星拖进空位" },
+            // A gentle bob, so that the line reads as the thing to do next.
+            new XTweenPosition { from = new(SignAt.X, -4.4f, 0), to = new(SignAt.X, -4.25f, 0), duration = 0.8f, playStyle = Style.PingPong },
         }.At(SignAt.X, -4.4f);
         return new Entity("Puzzle") { slot, piece, hint };
     }

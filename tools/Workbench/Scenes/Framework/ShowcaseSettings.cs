@@ -1,7 +1,9 @@
 using System.Numerics;
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.ComponentTweens;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Framework.Widgets;
 using Featherlight.Game.State;
 
 namespace Featherlight.Workbench;
@@ -20,6 +22,8 @@ public static class ShowcaseSettings
 
     /// <summary>The carousel's width: the list's, which the panel's width less its frame gives.</summary>
     const float ViewWidth = 940 - 2 * 56;
+
+    static readonly Color ShelfLip = Color.Hex("#FFF6E9"), ShelfFoot = Color.Hex("#F3D2C1");
 
     static readonly string[] Signs = ["IconShop", "IconStyle", "IconGift", "IconStar", "IconHeart"];
 
@@ -76,7 +80,10 @@ public static class ShowcaseSettings
         }
         var view = new Entity("Signs", new RectTransform())
         {
-            new Image { Color = Color.Clear },
+            // A shelf for the signs, pale at its lip and warm at its foot; the lip's colour drifts between two creams.
+            new MeshImage { Color = UiKit.Cream },
+            new XGradient { topColor = Color32.From(ShelfLip), bottomColor = Color32.From(ShelfFoot) },
+            new XTweenColor { from = ShelfLip, to = Color.Hex("#FFE3D8"), duration = 1.6f, playStyle = Style.PingPong },
             new RectMask(),
             content,
         }.Size(ViewWidth, Item + 40);
