@@ -2,7 +2,10 @@ using System.Numerics;
 using Featherlight.Content.Building.Rooms;
 using Featherlight.Engine;
 using Featherlight.Game.Building;
+using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Pool;
+using Featherlight.Game.Framework.UI;
+using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
 using Featherlight.Tests.GameState;
 
@@ -27,7 +30,10 @@ public abstract class RoomTest : StateTest
 
     public override void Dispose()
     {
-        SpaceManager.spaceCamera = null;
+        // The hooks some tests listen on are the game's own statics: none may outlive its test.
+        EffectFactory.OnShowEffect = null;
+        ActionTool.UIAction.A_UpdateFurniture = null;
+        UIManager.OnCommandSecondaryUI = null;
         base.Dispose();
     }
 

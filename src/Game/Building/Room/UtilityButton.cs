@@ -22,6 +22,8 @@ public sealed class UtilityButton : Component
 
     public static void RaiseSwitchTarget(ErectionBase? target) => OnSwitchTarget?.Invoke(target);
 
+    internal static void ResetStatics() => OnSwitchTarget = null;
+
     protected override void Wake()
     {
         OnSwitchTarget += SetOperationalTarget;
