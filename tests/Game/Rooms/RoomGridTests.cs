@@ -107,6 +107,25 @@ public class RoomGridTests : RoomTest
     }
 
     [Fact]
+    public void A_full_room_stands_within_half_a_second_of_asking()
+    {
+        Hub.UnlockArea(SpaceName.Saloon, 10015, "101");
+        Hub.UnlockArea(SpaceName.Saloon, 10042, "101");
+        var answers = new List<bool>();
+        SpaceManager.OnStartInit!(manager => SpaceManager.RaiseOpenRoom(SpaceName.Saloon, answers.Add));
+        var frames = 0;
+        while (answers.Count == 0 && frames < 600)
+        {
+            Runtime.Frame();
+            frames++;
+        }
+
+        Assert.Equal([true], answers);
+        Assert.True(frames <= 30, $"the room took {frames} frames");
+        Assert.Equal(8, Pieces().Count);
+    }
+
+    [Fact]
     public void A_space_without_a_layout_is_refused_once_and_the_camera_stays_off()
     {
         Assert.Equal([false], Open(SpaceName.Roof));

@@ -44,5 +44,6 @@ public static class PlayThroughs
         Register(new ConsentPlay());
         Register(new BuildingPlay());
         Register(new HomePlay());
+        Register(new FurnishPlay());
     }
 }
