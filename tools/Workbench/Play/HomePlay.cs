@@ -3,6 +3,7 @@ using Featherlight.Engine;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.ShopUi;
 using Featherlight.Game.State;
 
 namespace Featherlight.Workbench;
@@ -113,6 +114,40 @@ public sealed class HomePlay : PlayThrough
         player.Expect(hub.SC_Configs![SpaceName.Home].spaceData.buildingInfos.All(b => b.id != Armchair), "no placement left in the record");
         player.Expect(hub.LoadBuildingWarehouseDate(SpaceName.Home)?.Exists(e => e.id == Armchair) == true, "the armchair in the warehouse");
         player.Shot("put-away");
+
+        player.Step("taken out of the storeroom it stands lifted on the first tile, and is set down there");
+        var screen = FindIn<MainUI_roomHome>() ?? throw new PlayFailure(player.CurrentStep, "no room screen");
+        player.Tap(screen.WarehouseBut!.Entity);
+        player.WaitUntil(() => FindIn<SecondaryUI_Warehouse>() is { Entity.ActiveInHierarchy: true }, 3, "the storeroom");
+        player.WaitSeconds(0.6);
+        player.Tap(FindIn<SecondaryUI_Warehouse>()!.WarehouseBut!.Entity);
+        player.WaitUntil(() => Stored() is { Entity.ActiveInHierarchy: true }, 3, "the armchair in the storeroom's list");
+        player.WaitSeconds(0.6);
+        player.Tap(Stored()!.PutBut!.Entity);
+        player.WaitUntil(() => RoomVisit.Pieces(player).Exists(p => p.Entity.ActiveInHierarchy && p.buildingInfo?.id == Armchair && p.IsMoving), 3, "the armchair lifted in the room");
+        player.WaitSeconds(0.5);
+        player.Tap(Panel(player).correctsBut!.Entity);
+        var back = Piece(player, Armchair);
+        player.WaitUntil(() => !back.IsMoving, 2, "the armchair set down");
+        player.Expect(back.buildingInfo!.occupyIndex == Vector2Int.Zero, $"on the first tile, found {back.buildingInfo.occupyIndex}");
+        player.Expect(hub.LoadBuildingWarehouseDate(SpaceName.Home)?.Exists(e => e.id == Armchair) != true, "no longer in the storeroom");
+        player.Shot("taken-out");
+    }
+
+    static WarehouseFurnitureItem? Stored() =>
+        FindAllIn<WarehouseFurnitureItem>().Find(i => i.Id?.id == Armchair && i.Entity.ActiveInHierarchy);
+
+    static T? FindIn<T>() where T : class => FindAllIn<T>().FirstOrDefault();
+
+    static List<T> FindAllIn<T>() where T : class
+    {
+        var all = new List<T>();
+        foreach (var scene in Scenes.Loaded.Append(Scenes.Persistent))
+        {
+            foreach (var root in scene.Roots)
+                all.AddRange(root.GetComponentsInChildren<T>());
+        }
+        return all;
     }
 
     static bool ToastShowing(string key)
