@@ -123,7 +123,11 @@ public static class RoomArtAScene
                         root.Add(seg);
                 }
                 if (Picture(paper, new Vector2(0.5f, 0), at, -890, mirror) is { } strip)
+                {
+                    // Strips overlap by a hair, so that their raster edges never let the plaster show between them.
+                    strip.Transform.LocalScale = new Vector3(mirror ? -1.01f : 1.01f, 1, 1);
                     root.Add(strip);
+                }
             }
         }
         foreach (var p in room.Pieces)
@@ -156,7 +160,7 @@ public static class RoomArtAScene
     /// <summary>Every floor tile (or wallpaper strip pair) with its icon, four to a row.</summary>
     static IEnumerable<Entity> Swatches(string[] paths)
     {
-        yield return new Entity("Camera") { new Camera { OrthographicSize = 17f, ClearColor = Color.Hex("#FFE3D3") } }
+        yield return new Entity("Camera") { new Camera { OrthographicSize = 22f, ClearColor = Color.Hex("#FFE3D3") } }
             .At(0, 0, -10).Tagged(Camera.MainTag);
         var root = new Entity("Swatches");
         var paper = paths[0].Contains("Wallpapers", StringComparison.Ordinal);
@@ -164,7 +168,7 @@ public static class RoomArtAScene
         {
             var col = i % 4;
             var row = i / 4;
-            var at = paper ? new Vector2(-7.2f + col * 4.8f, 6 - row * 10.5f) : new Vector2(-6.9f + col * 4.6f, 13 - row * 6f);
+            var at = paper ? new Vector2(-9.3f + col * 5.8f, 11 - row * 12f) : new Vector2(-8.7f + col * 5.8f, 16 - row * 7.5f);
             if (paper)
             {
                 for (var k = 0; k < 2; k++)
@@ -181,13 +185,12 @@ public static class RoomArtAScene
             {
                 foreach (var (dr, dc) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
                 {
-                    if (Picture(paths[i], new Vector2(0.5f, 0.5f), at + TileCentre(dr, dc) * 0.8f, 0) is { } t)
+                    if (Picture(paths[i], new Vector2(0.5f, 0.5f), at + TileCentre(dr, dc) - new Vector2(0, 0.6f), 0) is { } t)
                     {
-                        t.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
                         root.Add(t);
                     }
                 }
-                if (Picture(paths[i] + "_icon", new Vector2(0.5f, 0.5f), at + new Vector2(0, -1.6f), 1) is { } ic)
+                if (Picture(paths[i] + "_icon", new Vector2(0.5f, 0.5f), at + new Vector2(0, -2.4f), 1) is { } ic)
                     root.Add(ic);
             }
         }
