@@ -27,6 +27,9 @@ public static class RoomArtAScene
     {
         foreach (var (name, room) in Rooms())
             Scenes.Register(name, () => Build(room));
+        // Close-ups, to judge line and detail at twice the size.
+        foreach (var (name, room) in Rooms().Where(r => r.Item2.Pieces.Length > 0))
+            Scenes.Register(name + "Close", () => Build(room, 8.5f));
         Scenes.Register(Name + "Floors", () => Swatches(Floors.Select(f => "Art/Rooms/Floors/" + f).ToArray()));
         Scenes.Register(Name + "Papers", () => Swatches(Papers.Select(p => "Art/Rooms/Wallpapers/" + p).ToArray()));
     }
@@ -95,11 +98,11 @@ public static class RoomArtAScene
         return e;
     }
 
-    static IEnumerable<Entity> Build(Room room)
+    static IEnumerable<Entity> Build(Room room, float zoom = 17.5f)
     {
         var n = room.Size;
-        var middle = TileCentre(n - 1, n - 1) / 2 + new Vector2(0, 3.2f);
-        yield return new Entity("Camera") { new Camera { OrthographicSize = 17.5f, ClearColor = Color.Hex("#FFE3D3") } }
+        var middle = TileCentre(n - 1, n - 1) / 2 + new Vector2(0, zoom < 17 ? 1.5f : 3.2f);
+        yield return new Entity("Camera") { new Camera { OrthographicSize = zoom, ClearColor = Color.Hex("#FFE3D3") } }
             .At(middle.X, middle.Y, -10).Tagged(Camera.MainTag);
         var root = new Entity("Room");
         for (var r = 0; r < n; r++)
