@@ -110,7 +110,11 @@ public static class RoomArtAScene
             for (var c = 0; c < n; c++)
             {
                 if (Picture(room.Floor, new Vector2(0.5f, 0.5f), TileCentre(r, c), -1000) is { } tile)
+                {
+                    // As with the strips, a hair of overlap hides the raster seams between tiles.
+                    tile.Transform.LocalScale = new Vector3(1.01f, 1.01f, 1);
                     root.Add(tile);
+                }
             }
         }
         // The left wall stands along the back-left edge of the last column, the right one along the last row.
