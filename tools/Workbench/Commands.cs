@@ -27,8 +27,8 @@ public static class Commands
         {
             return args[0] switch
             {
-                "check" => CheckCommand.Run(rest),
-                "shots" => ShotsCommand.Run(rest),
+                "check" => InScratchFolder(() => CheckCommand.Run(rest)),
+                "shots" => InScratchFolder(() => ShotsCommand.Run(rest)),
                 "play" => PlayCommand.Run(rest),
                 "play-leg" => PlayCommand.RunLeg(rest),
                 "bench" => BenchCommand.Run(rest),
@@ -40,6 +40,32 @@ public static class Commands
         catch (UsageException e)
         {
             return Refuse(e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Runs a command that wakes the game's scenes on a data folder of its own, so that the saves and preferences they
+    /// write never reach the player's own folder.
+    /// </summary>
+    static int InScratchFolder(Func<int> command)
+    {
+        var scratch = Directory.CreateTempSubdirectory("featherlight-workbench-").FullName;
+        var usual = Engine.Storage.DataFolder;
+        Engine.Storage.DataFolder = scratch;
+        try
+        {
+            return command();
+        }
+        finally
+        {
+            Engine.Storage.DataFolder = usual;
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 

@@ -10,5 +10,6 @@ public static class ShopScreens
         BuildingScreens.Register();
         ConstructScreens.Register();
         RewardCard.Register();
+        Furnishing.FurnishingScreens.Register();
     }
 }

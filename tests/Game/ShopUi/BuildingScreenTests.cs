@@ -105,6 +105,28 @@ public class BuildingScreenTests : ShopScreensTest
     }
 
     [Fact]
+    public void The_preview_shows_the_built_storeys_in_their_worn_skins_and_follows_a_switch()
+    {
+        StartShop();
+        Featherlight.Content.Building.PreviewTemplates.Register();
+        var screen = OpenBuilding();
+        RunFrames(10);
+        var preview = screen.mainBuildObj!.GetComponentInChildren<MainBuildPreview>()!;
+        var built = Hub._buildingConfig!.CopyUnlockBuildingFloor();
+        Assert.All(preview.images, slot => Assert.Equal(built.Contains(slot.spaceName), slot.icon!.Entity.ActiveSelf));
+        Assert.All(preview.images.Where(s => built.Contains(s.spaceName)), s => Assert.NotNull(s.previewItem));
+        // Storeys stand on each other, bottom up.
+        var plaza = preview.images.Single(s => s.spaceName == SpaceName.Plaza).icon!.Transform.Position2.Y;
+        var saloon = preview.images.Single(s => s.spaceName == SpaceName.Saloon).icon!.Transform.Position2.Y;
+        Assert.True(saloon > plaza);
+
+        SystemAction.OnDeblockingSkin!(SpaceName.Saloon, BldgSkin.Pink);
+        SystemAction.OnSwitchoverSkin!(SpaceName.Saloon, BldgSkin.Pink);
+        RunFrames(10);
+        Assert.Equal(BldgSkin.Pink, preview.images.Single(s => s.spaceName == SpaceName.Saloon).previewItem!._bldgSkin);
+    }
+
+    [Fact]
     public void The_diary_is_rebuilt_on_each_choice_without_doubling_its_rows()
     {
         StartShop();

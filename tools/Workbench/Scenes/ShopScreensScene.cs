@@ -36,6 +36,8 @@ public static class ShopScreensScene
 
     static IEnumerable<Entity> Build(SpaceName? room, bool prizes = false)
     {
+        // First of all, before the hub reads a save: the bench fills the purse and sets flags, never on a player's saves.
+        yield return new Entity("BenchFolder") { new BenchFolder() };
         foreach (var e in ManagerScene.Build())
         {
             // The consent dialog is on trial elsewhere.
@@ -90,10 +92,43 @@ public static class ShopScreensScene
         {
             p.Tap(p.Find(HomePath + "/Buttons/Style"));
             p.WaitSeconds(0.5);
-            p.Tap(p.Find(BuildPath + "/BuildPage/Rows/Content/Saloon/Cells/Content/Pink/Thumb"));
+            p.Tap(p.Find(BuildPath + "/BuildPage/Rows/Content/Saloon/Cells/Content/Japannish/Thumb"));
         }),
         new("Shop-room-home-diary", HomeRoom, p => p.Tap(p.Find(RoomPath + "/MyRoom/Diary"))),
     ];
+}
+
+/// <summary>
+/// Puts the bench on a data folder of its own for as long as it runs (the plaza may replace the bench's scene, so it
+/// stays across loads), and gives the usual one back after.
+/// </summary>
+public sealed class BenchFolder : Component
+{
+    string? usual, own;
+
+    protected override void Wake()
+    {
+        usual = Storage.DataFolder;
+        own = Path.Combine(Path.GetTempPath(), "featherlight-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(own);
+        Storage.DataFolder = own;
+        Scenes.KeepAcrossLoads(Entity);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (usual is null || own is null)
+            return;
+        Storage.DataFolder = usual;
+        try
+        {
+            Directory.Delete(own, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open goes with the temporary folder's own clean-up.
+        }
+    }
 }
 
 /// <summary>Readies the bench: every feature reached, a full purse, then the HUD it is for.</summary>
