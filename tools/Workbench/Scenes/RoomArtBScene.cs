@@ -170,7 +170,9 @@ public static class RoomArtBScene
         yield return room;
     }
 
-    static Sprite? Load(string path) => Assets.Load<Sprite>("Art/Rooms/" + path);
+    /// <summary>A room picture, or null while another hand has yet to draw it (the gallery then shows a stand-in).</summary>
+    static Sprite? Load(string path) =>
+        Assets.Exists<Sprite>("Art/Rooms/" + path) ? Assets.Load<Sprite>("Art/Rooms/" + path) : null;
 
     static Entity Sprite(string name, Sprite sprite, Vector2 pivot, Vector2 at, int order, bool flip = false)
     {
