@@ -34,5 +34,6 @@ public static class WorkbenchScenes
         BuildingArtScene.Register();
         SkinGalleryScene.Register();
         RoomArtAScene.Register();
+        RoomArtBScene.Register();
     }
 }
