@@ -8,19 +8,6 @@ public enum RoleType
     customer = 3,
 }
 
-/// <summary>What a position means inside a space: a plain point, wherever the role is, or a slot of one kind.</summary>
-public enum SpaceSpecialSlot
-{
-    none = 0,
-    current = 1,
-    door = 1000,
-    seat = 1001,
-    service = 1002,
-    waiting = 1005,
-    counselingRoom = 1006,
-    station = 2000,
-}
-
 /// <summary>Holder of the simulation's enumerations of staff, skills and role states; it has no state of its own.</summary>
 public sealed class RoleState
 {
