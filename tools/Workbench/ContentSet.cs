@@ -33,5 +33,6 @@ public static class WorkbenchScenes
         ShopScreensScene.Register();
         BuildingArtScene.Register();
         SkinGalleryScene.Register();
+        FigureGalleryScene.Register();
     }
 }
