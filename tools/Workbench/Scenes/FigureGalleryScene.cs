@@ -16,6 +16,7 @@ public static class FigureGalleryScene
     {
         Scenes.Register(Name, BuildAll);
         Scenes.Register(Name + "States", BuildStates);
+        Scenes.Register(Name + "Seats", BuildSeats);
         Scenes.Register(Name + "Walk", () => BuildMoments("Move", "customer_7"));
         Scenes.Register(Name + "Wave", () => BuildMoments("Wave", "customer_2"));
     }
@@ -26,8 +27,8 @@ public static class FigureGalleryScene
 
     static IEnumerable<Entity> BuildAll()
     {
-        const int perRow = 8;
-        const float dx = 1.35f, dy = 3.1f;
+        const int perRow = 7;
+        const float dx = 1.5f, dy = 3.1f;
         var looks = FigureLooks.All.ToList();
         var rows = (looks.Count + perRow - 1) / perRow;
         yield return Camera(perRow * dx / 2 + 0.3f, -(rows - 1) * dy / 2 + 1.2f);
@@ -48,8 +49,8 @@ public static class FigureGalleryScene
         const float dx = 1.5f;
         yield return Camera(5.6f, -0.6f);
         string[] looks = [FigureLooks.Customers[0], FigureLooks.Staff(Game.Simulation.StaffType.earTechnician)];
-        var chair = Assets.Load<Sprite>("Art/Rooms/Shared/WaitChair_101");
-        var recliner = Assets.Load<Sprite>("Art/Rooms/EarPicking/EarChair_101");
+        var chair = Furniture("Art/Rooms/Shared/WaitChair_101", 1);
+        var recliner = Furniture("Art/Rooms/EarPicking/EarChair_101", 2);
         for (var row = 0; row < looks.Length; row++)
         {
             for (var i = 0; i < FigureClips.StateNames.Count; i++)
@@ -73,6 +74,26 @@ public static class FigureGalleryScene
         }
     }
 
+    // Close up: a customer on a waiting chair and one on a recliner, each with a clerk beside it serving.
+    static IEnumerable<Entity> BuildSeats()
+    {
+        yield return Camera(3.2f, 1.2f);
+        var chair = Furniture("Art/Rooms/Shared/WaitChair_101", 1);
+        var recliner = Furniture("Art/Rooms/EarPicking/EarChair_101", 2);
+        if (chair is not null)
+            yield return new Entity("Chair") { new SpriteRenderer { Sprite = chair } }.At(-1.5f, 1.6f);
+        if (recliner is not null)
+            yield return new Entity("Recliner") { new SpriteRenderer { Sprite = recliner } }.At(1f, -1.2f);
+        yield return FigureLooks.Build(FigureLooks.Customers[2]).At(-1.5f, 1.6f + FigureLooks.SeatHeight).Playing("Sit");
+        // The recliner's headrest lies to the back left, so its lier is turned to face right, as its slot would turn it.
+        yield return FigureLooks.Build(FigureLooks.Customers[8]).At(0.6f, 0.2f).Scaled(-1, 1).Playing("Lie");
+        yield return FigureLooks.Build(FigureLooks.Staff(Game.Simulation.StaffType.earTechnician)).At(2.4f, -1.6f).Playing("Serve");
+    }
+
+    // A piece stands with its pivot on its first tile's centre, 120 px per tile of depth in from the left and 70 px up.
+    static Sprite? Furniture(string path, int depth) =>
+        Assets.Load<Sprite>(path) is { } s ? s.WithPivot(new(120f * depth / s.PixelSize.X, 70f / s.PixelSize.Y)) : null;
+
     static IEnumerable<Entity> BuildMoments(string state, string look)
     {
         const int moments = 8;
@@ -83,6 +104,12 @@ public static class FigureGalleryScene
             figure.Add(new PlayOnStart(state, moment: i / (float)moments));
             yield return figure;
         }
+    }
+
+    static Entity Playing(this Entity figure, string state)
+    {
+        figure.Add(new PlayOnStart(state));
+        return figure;
     }
 
     /// <summary>Plays a state from the start, or holds it still at one moment; Wave can repeat so that it keeps showing.</summary>

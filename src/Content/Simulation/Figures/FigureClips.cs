@@ -76,15 +76,16 @@ public static class FigureClips
         .Scale("Shadow", (0, 0))
         .FillFrom(Stand);
 
-    // Reclined on its back along a recliner: head raised on the headrest to the right, legs out to the left.
+    // Reclined on a recliner: the back leans onto the headrest to the right, the face looks up, the legs lie along the
+    // foot rest down to the left, and the hands rest on the lap.
     public static readonly AnimationClip Lie = Clip.Named("Lie").Loop().Smooth()
-        .Position("Body", (0, 0.05f, 0.06f)).Angle("Body", (0, -72))
-        .Position("Leg_L", (0, 0.02f, 0.04f)).Angle("Leg_L", (0, -92)).Angle("Leg_L/Shin", (0, 6))
-        .Position("Leg_R", (0, 0.08f, 0.08f)).Angle("Leg_R", (0, -88)).Angle("Leg_R/Shin", (0, 2))
-        .Angle("Body/Head", (0, 12), (1.8f, 16), (3.6f, 12))
+        .Position("Body", (0, 0.04f, 0.04f)).Angle("Body", (0, -48))
+        .Position("Leg_L", (0, -0.02f, 0.06f)).Angle("Leg_L", (0, -66)).Angle("Leg_L/Shin", (0, -4))
+        .Position("Leg_R", (0, 0.08f, 0.08f)).Angle("Leg_R", (0, -62)).Angle("Leg_R/Shin", (0, -8))
+        .Angle("Body/Head", (0, 30), (1.8f, 34), (3.6f, 30))
         .Scale("Body", (0, 1, 1), (1.8f, 1.03f, 1), (3.6f, 1, 1))
-        .Angle("Body/Arm_L", every: 1.8f, -8, -3, -8)
-        .Angle("Body/Arm_R", (0, 4))
+        .Angle("Body/Arm_L", every: 1.8f, -38, -33, -38)
+        .Angle("Body/Arm_R", (0, -20))
         .Scale("Shadow", (0, 0))
         .FillFrom(Stand);
 

@@ -13,8 +13,8 @@ public enum Outfit { Tee, Sweater, Dress, Apron, Coat, Jacket, Stripes }
 /// <summary>
 /// One way of dressing the figure. <paramref name="Skin"/> picks one of the four skin tones; colours are hex. The accent
 /// colours the apron, coat, tie, hat or bow. <paramref name="Extras"/> are head pieces (Glasses, Cap, Bow, Beret,
-/// NurseCap, Headband, Flower, Headset); <paramref name="Props"/> are things held (Sign in the front hand, Balloons in
-/// the back one).
+/// NurseCap, Headband, Flower, Headset); <paramref name="Props"/> are things held (Board, a sandwich board over the chest;
+/// Balloons, in the back hand).
 /// </summary>
 public sealed record FigureLook(
     string Name, int Skin, HairStyle Hair, string HairColour, Outfit Outfit,
@@ -89,7 +89,7 @@ public static class FigureLooks
 
     static readonly FigureLook owner = new("CEO", 1, HairStyle.Bun, Brown, Outfit.Jacket, Coral, Cream, Coral, Gold, ["Flower"]);
 
-    static readonly FigureLook publicity = new("publicity", 2, HairStyle.Ponytail, Dark, Outfit.Stripes, Cream, Blue, Coral, Coral, ["Cap"], ["Sign", "Balloons"]);
+    static readonly FigureLook publicity = new("publicity", 2, HairStyle.Ponytail, Dark, Outfit.Stripes, Cream, Blue, Coral, Coral, ["Cap"], ["Board", "Balloons"]);
 
     static readonly Dictionary<string, FigureLook> byName = BuildIndex();
     static readonly Dictionary<(string, string), Sprite> sprites = [];
@@ -100,7 +100,7 @@ public static class FigureLooks
     /// <summary>The owner's look.</summary>
     public static string Owner => owner.Name;
 
-    /// <summary>The publicity figure's look: a flyer hand in stripes with a sign and balloons.</summary>
+    /// <summary>The publicity figure's look: a flyer hand in stripes, with a sandwich board and balloons.</summary>
     public static string Publicity => publicity.Name;
 
     /// <summary>The uniform of a staff type.</summary>
@@ -170,7 +170,7 @@ public static class FigureLooks
         renderer.AddPart(shadow.Transform, Art("Shadow", new Vector2(0.5f, 0.5f)));
         var props = look.Props ?? [];
         if (props.Contains("Balloons"))
-            renderer.AddPart(Held(armR, "Balloons").Transform, Art("Balloons", new Vector2(0.5f, 0.024f)));
+            renderer.AddPart(Held(armR, "Balloons").Transform, Art("Balloons", new Vector2(0.5f, 0.017f)));
         renderer.AddPart(armR.Transform, Art(armFile, armPivot));
         AddLeg(legR, shinR);
         AddLeg(legL, shinL);
@@ -180,9 +180,9 @@ public static class FigureLooks
         renderer.AddPart(head.Transform, Art("HairFront_" + front, headPivot));
         foreach (var extra in look.Extras)
             renderer.AddPart(head.Transform, Art(extra, headPivot));
+        if (props.Contains("Board"))
+            renderer.AddPart(body.Transform, Art("Board", new Vector2(0.5f, 0.333f)));
         renderer.AddPart(armL.Transform, Art(armFile, armPivot));
-        if (props.Contains("Sign"))
-            renderer.AddPart(Held(armL, "Sign").Transform, Art("Sign", new Vector2(0.5f, 0.077f)));
         return root;
 
         void AddLeg(Entity leg, Entity shin)
