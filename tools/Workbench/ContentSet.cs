@@ -35,5 +35,6 @@ public static class WorkbenchScenes
         SkinGalleryScene.Register();
         RoomArtAScene.Register();
         RoomArtBScene.Register();
+        FigureGalleryScene.Register();
     }
 }
