@@ -72,8 +72,9 @@ public class TaskEventManagerTests : StateTest
         SystemAction.OnCompleteTask(7);
         SystemAction.OnCompleteTask(99);
 
-        // Without staff the reward is multiplied by 1.
-        Assert.Equal(["reward Currency 20", "alert Task 7", "TaskComplete 7"], heard);
+        // The reward is multiplied by the highest rank in the staff table.
+        var rank = SystemDatabase.instance!.GetEmployeeMaxRank();
+        Assert.Equal([$"reward Currency {20 * rank}", "alert Task 7", "TaskComplete 7"], heard);
         Assert.Equal(TaskState.finish, tasks[0].taskState);
     }
 
