@@ -34,5 +34,7 @@ public static class WorkbenchScenes
         BuildingArtScene.Register();
         SkinGalleryScene.Register();
         RoomArtAScene.Register();
+        RoomArtBScene.Register();
+        FigureGalleryScene.Register();
     }
 }
