@@ -48,6 +48,8 @@ public static class ManagerScene
         yield return new Entity("---Pools---") { new InstancePoolFactory { batchesNumber = 128 } };
         // The game-state hub wakes before anything that reads the player's state; the stamina timer reads it as it wakes.
         yield return new Entity("---SystemDatabase---") { new SystemDatabase(), new SystemAction(), new VitTimer() };
+        // The role records take the time away off the shop's behaviours, which the hub reckons as it wakes.
+        yield return new Entity("---SceneDatabase---") { new SceneDatabase() };
         yield return new Entity("---TaskEventManager---") { new TaskEventManager() };
         // The feature gates, which the screens ask as they are made.
         yield return new Entity("---UniversalFunction---") { new UniversalFunction() };
