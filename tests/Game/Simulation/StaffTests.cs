@@ -17,7 +17,12 @@ public class StaffTests : SimulationTest
 
     static StaffStruct Row(RoleState.StaffType type, float price = 2000, bool unlocked = false) => new()
     {
-        staffType = type, serviceSpeed = 60, superposition = -5, price = price, rewardNumber = 10, increment = 5,
+        staffType = type,
+        serviceSpeed = 60,
+        superposition = -5,
+        price = price,
+        rewardNumber = 10,
+        increment = 5,
         defaultUnlock = unlocked,
     };
 
