@@ -52,6 +52,7 @@ public static class PlazaScene
             Crowd(backdrop),
             building,
             camera,
+            ShopUi.Settings.ShopMusic.Player(),
         };
     }
 

@@ -36,6 +36,7 @@ public static class RoomScene
         }.At(0, 0, -10).Inactive();
         yield return new Entity(SceneName)
         {
+            ShopUi.Settings.ShopMusic.Player(),
             new Entity("SpaceManager")
             {
                 new SpaceManager(),
