@@ -72,9 +72,8 @@ public class TaskEventManagerTests : StateTest
         SystemAction.OnCompleteTask(7);
         SystemAction.OnCompleteTask(99);
 
-        // The reward is multiplied by the highest rank in the staff table.
-        var rank = SystemDatabase.instance!.GetEmployeeMaxRank();
-        Assert.Equal([$"reward Currency {20 * rank}", "alert Task 7", "TaskComplete 7"], heard);
+        // The reward is multiplied by the highest staff rank on the books, locked members included.
+        Assert.Equal([$"reward Currency {20 * Hub.GetEmployeeMaxRank()}", "alert Task 7", "TaskComplete 7"], heard);
         Assert.Equal(TaskState.finish, tasks[0].taskState);
     }
 
