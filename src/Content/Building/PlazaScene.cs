@@ -38,7 +38,7 @@ public static class PlazaScene
             new EffectCamera(),
             new ClickTriggerListener(),
             new SceneCamera(),
-        }.At(0, 0, -10).Inactive();
+        }.At(0, 0, -10).Tagged(Camera.MainTag).Inactive();
         var manager = new PlazaManager
         {
             creatBuildingTrans = anchor?.Transform,
@@ -52,6 +52,7 @@ public static class PlazaScene
             Crowd(backdrop),
             building,
             camera,
+            ShopUi.Settings.ShopMusic.Player(),
         };
     }
 

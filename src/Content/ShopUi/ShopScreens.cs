@@ -11,5 +11,6 @@ public static class ShopScreens
         ConstructScreens.Register();
         RewardCard.Register();
         Furnishing.FurnishingScreens.Register();
+        Settings.SettingsScreens.Register();
     }
 }

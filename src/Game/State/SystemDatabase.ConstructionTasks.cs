@@ -261,11 +261,12 @@ public sealed partial class SystemDatabase
     }
 
     /// <summary>
-    /// The first run: the storeys that stand from the start count as built. The tutorial's first step, and the login
-    /// pop-up after it, start here once the tutorial exists.
+    /// The first run: the player names the shop, and the storeys that stand from the start count as built.
     /// </summary>
     public void OnFirstStart()
     {
+        // The first tutorial step ends by naming the shop; with no step to show, the naming comes at once.
+        UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.Login, true);
         if (buildingSkins is null)
             return;
         // The worn set lists storeys of spaces not built yet; their build tasks are still to be done.

@@ -24,8 +24,8 @@ public sealed partial class SystemDatabase : MonoSingleton<SystemDatabase>, Diar
     DiaryInfoConfig? diaryInfoConfig;
     PropagandizeConfig? propagandize;
 
-    /// <summary>The player record the user-info screen reads; nothing fills it.</summary>
-    public UserInfo? userInfo;
+    /// <summary>The player record the user-info screen reads; nothing fills it, so it is an empty one, never null.</summary>
+    public UserInfo? userInfo = new();
 
     /// <summary>The user-info screen subscribes its refresh here.</summary>
     public Action? UpdateUserData;

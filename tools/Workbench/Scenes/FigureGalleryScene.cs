@@ -48,7 +48,7 @@ public static class FigureGalleryScene
     {
         const float dx = 1.5f;
         yield return Camera(5.6f, -0.6f);
-        string[] looks = [FigureLooks.Customers[0], FigureLooks.Staff(Game.Simulation.StaffType.earTechnician)];
+        string[] looks = [FigureLooks.Customers[0], FigureLooks.Staff(Game.Simulation.RoleState.StaffType.earTechnician)];
         var chair = Furniture("Art/Rooms/Shared/WaitChair_101", 1);
         var recliner = Furniture("Art/Rooms/EarPicking/EarChair_101", 2);
         for (var row = 0; row < looks.Length; row++)
@@ -87,7 +87,7 @@ public static class FigureGalleryScene
         yield return FigureLooks.Build(FigureLooks.Customers[2]).At(-1.5f, 1.6f + FigureLooks.SeatHeight).Playing("Sit");
         // The recliner's headrest lies to the back left, so its lier is turned to face right, as its slot would turn it.
         yield return FigureLooks.Build(FigureLooks.Customers[8]).At(0.6f, 0.2f).Scaled(-1, 1).Playing("Lie");
-        yield return FigureLooks.Build(FigureLooks.Staff(Game.Simulation.StaffType.earTechnician)).At(2.4f, -1.6f).Playing("Serve");
+        yield return FigureLooks.Build(FigureLooks.Staff(Game.Simulation.RoleState.StaffType.earTechnician)).At(2.4f, -1.6f).Playing("Serve");
     }
 
     // A piece stands with its pivot on its first tile's centre, 120 px per tile of depth in from the left and 70 px up.

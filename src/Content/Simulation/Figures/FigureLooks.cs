@@ -1,6 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Simulation;
+using StaffType = Featherlight.Game.Simulation.RoleState.StaffType;
 
 namespace Featherlight.Content.Simulation.Figures;
 

@@ -1,0 +1,72 @@
+using System.Collections;
+using Featherlight.Engine;
+using Featherlight.Game.Framework.Localization;
+using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Goals;
+using Featherlight.Game.State;
+
+namespace Featherlight.Game.ShopUi;
+
+/// <summary>The naming pop-up of the first run: the player gives the shop its name.</summary>
+public class PopUpUI_Login : UIBase
+{
+    public const string PainOut = "PainOut";
+    public const float OutSeconds = 0.5f;
+    public const int MaxLength = 9;
+    public const string WrongCharacters = "匹配中文、英文和数字";
+    public const string TooLong = "超出字符限制";
+
+    public InputField? nameText;
+    public Button? YesBut;
+
+    Routine? closing;
+
+    public override void OnInit()
+    {
+        base.OnInit();
+        YesBut?.OnClick.AddListener(Confirm);
+        YesBut?.Interactable = false;
+    }
+
+    public override void OnOpening() => base.OnOpening();
+
+    public override void OnClosing() => base.OnClosing();
+
+    /// <summary>The field changed: the name can be confirmed.</summary>
+    public void InputText() => YesBut?.Interactable = true;
+
+    /// <summary>The name the player may give: one to nine ideographs, Latin letters or digits.</summary>
+    public static string? Refusal(string name)
+    {
+        if (name.Length == 0 || !name.All(IsAllowed))
+            return WrongCharacters;
+        return name.Length > MaxLength ? XLocalization.Get(TooLong) : null;
+    }
+
+    static bool IsAllowed(char c) => c is >= '\u4E00' and <= '\u9FA5' or >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9';
+
+    public void Confirm()
+    {
+        if (closing is not null)
+            return;
+        var name = nameText?.Text ?? "";
+        if (Refusal(name) is { } refusal)
+        {
+            UIManager.toastManager?.OnToastText?.Invoke(refusal);
+            return;
+        }
+        SystemDatabase.instance?.SetStoreName(name);
+        closing = StartRoutine(Closing());
+    }
+
+    IEnumerator Closing()
+    {
+        parentTran?.Entity.GetComponent<ClipPlayer>()?.Play(PainOut);
+        yield return Wait.Seconds(OutSeconds);
+        closing = null;
+        SystemAction.OnTaskEvent?.Invoke(TaskEventType.GetShopName, "");
+        OnClosing();
+    }
+
+    protected override void OnDisable() => closing = null;
+}
