@@ -3,6 +3,7 @@ using Featherlight.Content.Simulation.Figures;
 using Featherlight.Engine;
 using Featherlight.Game.Simulation;
 using Featherlight.Workbench;
+using StaffType = Featherlight.Game.Simulation.RoleState.StaffType;
 
 namespace Featherlight.Tests.Art;
 
