@@ -54,6 +54,18 @@ public class FigureTests : EngineTest
     }
 
     [Fact]
+    public void A_copied_figure_draws_its_own_parts()
+    {
+        var original = FigureLooks.Build(FigureLooks.Publicity);
+        Scenes.Active.Add(original);
+        var copy = Entity.Instantiate(original);
+        RunFrames(1);
+        var parts = copy.GetComponent<FigureRenderer>()!.Parts;
+        Assert.Equal(original.GetComponent<FigureRenderer>()!.Parts.Count, parts.Count);
+        Assert.All(parts, p => Assert.True(p.Part.IsChildOf(copy.Transform) || p.Part == copy.Transform, p.Part.Entity.Name));
+    }
+
+    [Fact]
     public void An_unknown_look_is_logged_and_still_gives_a_figure()
     {
         using var log = new LogCapture(LogLevel.Warning);
