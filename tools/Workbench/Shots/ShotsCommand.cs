@@ -26,6 +26,7 @@ public static class ShotsCommand
         .. BuildingPlay.Shots(),
         .. ShopScreensScene.Shots,
         .. FurnishingShots.Shots,
+        .. SettingsShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];
