@@ -181,6 +181,7 @@ public sealed class BuildingPlay : PlayThrough
 
     static void Return(ScriptedPlayer player)
     {
+        SettingsShots.TakeOffline(player);
         player.Step("after a restart everything bought is still there");
         player.Expect(Worn(SpaceName.Saloon) == 0, $"no worn part, found {Worn(SpaceName.Saloon)}");
         player.Expect(Storey(SpaceName.EarPicking) is not null, "the ear room");

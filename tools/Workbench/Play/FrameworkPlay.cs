@@ -200,6 +200,7 @@ public sealed class FrameworkPlay : PlayThrough
 
     static void Return(ScriptedPlayer player)
     {
+        SettingsShots.TakeOffline(player);
         player.Step("after a restart the home screen shows the saved count");
         player.Expect(CountShown() == "3", $"the 3 presses kept, found {CountShown()}");
         player.Shot("counter-kept");

@@ -23,6 +23,16 @@ public static class SettingsShots
         player.WaitUntil(() => Scenes.Find(Login) is { ActiveInHierarchy: false }, 3, "the naming pop-up to close");
     }
 
+    /// <summary>A start after an absence offers what the shop earned meanwhile; the player takes it plainly.</summary>
+    public static void TakeOffline(ScriptedPlayer player)
+    {
+        player.Step("the shop's earnings while away are offered and taken");
+        player.WaitUntil(() => Scenes.Find(Offline) is { ActiveInHierarchy: true }, 5, "the offline earnings");
+        player.WaitSeconds(0.5);
+        player.Tap(player.Find(Offline + "/Panel/Plain/Get"));
+        player.WaitUntil(() => Scenes.Find(Offline) is { ActiveInHierarchy: false }, 3, "the offline earnings to close");
+    }
+
     public static readonly ScreenShot[] Shots =
     [
         new("Shop-settings", ShopScreensScene.Hud, p => p.Tap(p.Find(ShopScreensScene.HomePath + "/Settings"))),
