@@ -33,5 +33,8 @@ public static class WorkbenchScenes
         ShopScreensScene.Register();
         BuildingArtScene.Register();
         SkinGalleryScene.Register();
+        RoomArtAScene.Register();
+        RoomArtBScene.Register();
+        FigureGalleryScene.Register();
     }
 }

@@ -44,9 +44,12 @@ public static class ManagerScene
     public static IEnumerable<Entity> Managers()
     {
         // Wake order matters: the pool factory before any pool, the screen manager before any canvas that asks for its camera.
-        yield return new Entity("---Pools---") { new InstancePoolFactory() };
+        // A room asks for some hundred tiles and wall segments at once; served one a frame it would take seconds to appear.
+        yield return new Entity("---Pools---") { new InstancePoolFactory { batchesNumber = 128 } };
         // The game-state hub wakes before anything that reads the player's state; the stamina timer reads it as it wakes.
         yield return new Entity("---SystemDatabase---") { new SystemDatabase(), new SystemAction(), new VitTimer() };
+        // The role records take the time away off the shop's behaviours, which the hub reckons as it wakes.
+        yield return new Entity("---SceneDatabase---") { new SceneDatabase() };
         yield return new Entity("---TaskEventManager---") { new TaskEventManager() };
         // The feature gates, which the screens ask as they are made.
         yield return new Entity("---UniversalFunction---") { new UniversalFunction() };

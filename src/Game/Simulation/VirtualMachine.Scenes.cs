@@ -192,7 +192,8 @@ public sealed partial class VirtualMachine
         start(manager =>
         {
             spaceManager = manager;
-            SpaceManager.RaiseOpenRoom(spaceName, _ => then());
+            if (!SpaceManager.RaiseOpenRoom(spaceName, _ => then()))
+                then();
         });
     }
 

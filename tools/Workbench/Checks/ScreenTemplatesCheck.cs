@@ -22,9 +22,9 @@ public sealed class ScreenTemplatesCheck(Action? register = null, IReadOnlySet<s
         "SecondaryUI_blindBox", "SecondaryUI_publicize", "SecondaryUI_Jackpot", "SecondaryUI_CapsuleToys",
         "SecondaryUI_MyBuild", "SecondaryUI_MyRoom", "SecondaryUI_MakingEarrings", "SecondaryUI_CollectNailPolish",
         "SecondaryUI_LipstickDIY", "SecondaryUI_EyeShadowDIY", "SecondaryUI_MakeupGuide", "SecondaryUI_EarringsGuide",
-        "SecondaryUI_NailPolishGuide",         "PopUpUI_resurrection", "PopUpUI_loading",
+        "SecondaryUI_NailPolishGuide", "PopUpUI_resurrection", "PopUpUI_loading",
         "PopUpUI_makeTips", "PopUpUI_vip", "PopUpUI_staffInfo", "PopUpUI_demobilize", "PopUpUI_staffList",
-        "PopUpUI_eggRewardUI", "PopUpUI_MiniRewardUI",         "PopUpUI_DisplayFurnitureSet",
+        "PopUpUI_eggRewardUI", "PopUpUI_MiniRewardUI", "PopUpUI_DisplayFurnitureSet",
     };
 
     readonly Action register = register ?? ContentSet.Register;

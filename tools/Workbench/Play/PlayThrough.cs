@@ -43,5 +43,7 @@ public static class PlayThroughs
         Register(new WalletPlay());
         Register(new ConsentPlay());
         Register(new BuildingPlay());
+        Register(new HomePlay());
+        Register(new FurnishPlay());
     }
 }

@@ -29,6 +29,9 @@ public static class FurnishingShots
         new("Furnish-placing", ShopScreensScene.Room, p =>
         {
             OpenFurnishing(p);
+            // The floor row lies below the area and wallpaper rows.
+            p.DragAlong([new(540, 700), new(540, 1500)]);
+            p.WaitSeconds(2);
             TapFirst(p, c => c.isFloorOrWall && c.type == ExteriorArchitectureType.Floor, c => c.UpdateBut);
         }),
         new("Warehouse-walls", ShopScreensScene.HomeRoom, OpenWarehouse),

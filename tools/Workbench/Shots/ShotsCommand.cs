@@ -24,6 +24,7 @@ public static class ShotsCommand
         }),
         .. FrameworkPlay.Shots,
         .. BuildingPlay.Shots(),
+        .. RoomVisit.Shots(),
         .. ShopScreensScene.Shots,
         .. FurnishingShots.Shots,
         .. SettingsShots.Shots,

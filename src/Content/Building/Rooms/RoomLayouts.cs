@@ -163,9 +163,9 @@ public static class RoomLayouts
 
     public static readonly RoomPlan Home = new(
         SpaceName.Home, 8, 8, SpaceCharacter.custom, [], [],
-        [new("room1", 0, 0, 7, 7, "floor_oak", "")],
+        [new("room1", 0, 0, 7, 7, "floor_default", "")],
         [],
-        "wp_1009", "",
+        "wp_1002", "",
         [
             new("50001", "Bed", "双人床", "Double bed", 2, 3, 800, Starting: true, Row: 5, Column: 4),
             new("50002", "Sofa", "沙发", "Sofa", 2, 1, 600),
@@ -217,13 +217,13 @@ public static class RoomLayouts
         }
         else
         {
-            slots.Add(new(secondSlot!, secondArea, SpaceSpecialSlot.none, 6, 3, Down, ERoleState.Idle, secondPiece));
+            slots.Add(new(secondSlot!, secondArea, SpaceSpecialSlot.none, 1, 2, Down, ERoleState.Idle, secondPiece));
         }
         slots.Add(new("1010", waitArea, SpaceSpecialSlot.seat, 1, 5, Down, ERoleState.Sit, "WaitChair"));
         slots.Add(new("1011", waitArea, SpaceSpecialSlot.seat, 3, 5, Down, ERoleState.Sit, "WaitChair"));
         slots.Add(new("1000", doorArea, SpaceSpecialSlot.door, 0, 6, Down, ERoleState.Idle, "Door"));
         var decorWall = Pieces[decorA].OnWall;
-        slots.Add(new("1020", decorArea, SpaceSpecialSlot.none, decorWall ? 6 : 5, decorWall ? 5 : 4, Down, ERoleState.Idle, decorA, Flip: decorWall));
+        slots.Add(new("1020", decorArea, SpaceSpecialSlot.none, decorWall ? 6 : 5, decorWall ? 5 : 0, Down, ERoleState.Idle, decorA, Flip: decorWall));
         slots.Add(new("1021", decorArea, SpaceSpecialSlot.none, 4, 6, Down, ERoleState.Idle, decorB));
         return new RoomPlan(space, 7, 7, SpaceCharacter.unmodifiable,
             [

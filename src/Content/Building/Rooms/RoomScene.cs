@@ -58,11 +58,11 @@ public static class RoomScene
     static Entity Interface(Camera sceneCamera)
     {
         var canvas = Ui.Canvas("RoomCanvas", order: 2);
-        var put = UiKit.Button("PutAway", "收起", ButtonLook.Main, null, "IconBox").Size(250, 112);
-        var flip = UiKit.Button("Flip", "翻转", ButtonLook.Main, null, "IconStyle").Size(250, 112);
-        var cancel = UiKit.Button("Cancel", "取消", ButtonLook.Unavailable, null, "IconBack").Size(250, 112);
+        var put = UiKit.Button("PutAway", "收起", ButtonLook.Main, null, "IconBox").Size(240, 112);
+        var flip = UiKit.Button("Flip", "翻转", ButtonLook.Main, null, "IconStyle").Size(240, 112);
+        var cancel = UiKit.Button("Cancel", "取消", ButtonLook.Unavailable, null, "IconBack").Size(240, 112);
         cancel.GetComponent<Button>()!.Interactable = true;
-        var confirm = UiKit.Button("Confirm", "确定", ButtonLook.Confirm, null, "IconCheck").Size(250, 112);
+        var confirm = UiKit.Button("Confirm", "确定", ButtonLook.Confirm, null, "IconCheck").Size(240, 112);
         var panel = new Entity("UtilityButton", new RectTransform())
         {
             new UtilityButton
@@ -73,11 +73,11 @@ public static class RoomScene
                 closeBut = cancel.GetComponent<Button>(),
                 correctsBut = confirm.GetComponent<Button>(),
             },
-            put.Anchor(Anchor.Center).Pos(-390, 0),
-            flip.Anchor(Anchor.Center).Pos(-130, 0),
-            cancel.Anchor(Anchor.Center).Pos(130, 0),
-            confirm.Anchor(Anchor.Center).Pos(390, 0),
-        }.Anchor(Anchor.Center).Size(1040, 112);
+            put.Anchor(Anchor.Center).Pos(-378, 0),
+            flip.Anchor(Anchor.Center).Pos(-126, 0),
+            cancel.Anchor(Anchor.Center).Pos(126, 0),
+            confirm.Anchor(Anchor.Center).Pos(378, 0),
+        }.Anchor(Anchor.Center).Size(1000, 112);
         var back = UiKit.Button("Back", "返回", ButtonLook.Main, null, "IconBack").Anchor(Anchor.TopLeft).Pos(40, -200);
         canvas.Add(panel);
         canvas.Add(back);

@@ -133,7 +133,7 @@ public static class RoomTables
                         erectionBase = TemplateName(slot.Piece, skin),
                         preview = Art + look.Art + "_" + skin,
                         isOccupiedLand = !look.OnWall,
-                        buildingType = look.OnWall ? BuildingType.window : BuildingType.building,
+                        buildingType = BuildingType.building,
                         skinID = skin,
                         defaultUnlock = starting,
                         currencyType = ConsumablesType.coins,

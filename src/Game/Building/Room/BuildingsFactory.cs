@@ -30,6 +30,7 @@ public sealed class BuildingsFactory : MonoManagerBase<ErectionBase>
     // The folder is no template of its own: each request starts the routine of its own key.
     protected override void Wake()
     {
+        RoomStatics.Register();
         GetErection = CreatErection;
         SystemAction.OnUninstallCurrentScene += ResourceRelease;
     }

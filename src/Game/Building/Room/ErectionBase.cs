@@ -46,11 +46,7 @@ public sealed class ErectionBase : MonoObject<ErectionBase>
 
     protected override void Wake()
     {
-        _squareMatrix = Entity.GetComponentInChildren<ErectionSquareMatrix>(includeInactive: true);
-        _spriteDrag = Entity.GetComponentInChildren<SpriteDrag>(includeInactive: true);
-        _spriteLong = Entity.GetComponentInChildren<SpriteLongPress>(includeInactive: true);
-        _clickTrigger = Entity.GetComponentInChildren<ClickTrigger>(includeInactive: true);
-        FindSprite();
+        FindParts();
         if (_spriteLong is not null)
             _spriteLong.OnHoldingState += OpenDrag;
         SystemAction.OnErectionUtility += OpenErectionUtility;
@@ -70,8 +66,21 @@ public sealed class ErectionBase : MonoObject<ErectionBase>
 
     public bool IsCustomRoom => _spaceType == SpaceCharacter.custom;
 
+    // A pooled piece is bound before it is first shown, that is before it wakes: its parts are found here too.
+    void FindParts()
+    {
+        if (_spriteLong is not null)
+            return;
+        _squareMatrix = Entity.GetComponentInChildren<ErectionSquareMatrix>(includeInactive: true);
+        _spriteDrag = Entity.GetComponentInChildren<SpriteDrag>(includeInactive: true);
+        _spriteLong = Entity.GetComponentInChildren<SpriteLongPress>(includeInactive: true);
+        _clickTrigger = Entity.GetComponentInChildren<ClickTrigger>(includeInactive: true);
+        FindSprite();
+    }
+
     public void SetBuildingInfo(SpaceCharacter spaceType, BuildingInfo info, ErectionBaseData? data)
     {
+        FindParts();
         buildingInfo = info;
         erectionBaseData = data;
         _spaceType = spaceType;

@@ -79,8 +79,9 @@ public sealed class MatrixBase : MonoObject<MatrixBase>
     public GroundBase? GetGroundBase()
     {
         var point = Transform.Position2;
+        hits.Clear();
         Physics2D.OverlapPointAll(point, groundLayer, hits);
-        var bounds = _spriteRenderer?.Bounds ?? Rect.FromCenter(point, new System.Numerics.Vector2(radius * 2, radius * 2));
+        var bounds = _spriteRenderer is { Sprite: not null } drawn ? drawn.Bounds : Rect.FromCenter(point, new System.Numerics.Vector2(radius * 2, radius * 2));
         foreach (var hit in hits)
         {
             if (!hit.Exists() || !hit.Bounds.Overlaps(bounds) || hit.Transform.Parent is not { } parent)

@@ -18,6 +18,7 @@ public abstract class RoomFactory<T> : MonoManagerBase<T> where T : MonoObject<T
     {
         if (InstancePoolFactory.instance is not null)
             base.Wake();
+        RoomStatics.Register();
         SetDelegate();
         SystemAction.OnUninstallCurrentScene += ResourceRelease;
     }

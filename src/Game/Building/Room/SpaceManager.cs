@@ -24,10 +24,25 @@ public sealed class SpaceManager : Component
     public SpaceBuildings? _spaceBuildings;
     public Vector2 boundaryOffset = new(25, 25);
 
-    public static void RaiseOpenRoom(SpaceName space, Action<bool>? back) => DoOpenRoom?.Invoke(space, back);
+    /// <summary>Asks the room scene to open a space; false when no room scene is there to answer.</summary>
+    public static bool RaiseOpenRoom(SpaceName space, Action<bool>? back)
+    {
+        if (DoOpenRoom is not { } open)
+            return false;
+        open(space, back);
+        return true;
+    }
+
+    internal static void ResetStatics()
+    {
+        OnStartInit = null;
+        DoOpenRoom = null;
+        spaceCamera = null;
+    }
 
     protected override void Wake()
     {
+        RoomStatics.Register();
         OnStartInit = StartInit;
         DoOpenRoom += OpenRoom;
         spaceCamera = Entity.GetComponentInChildren<Engine.Camera>(includeInactive: true);

@@ -22,6 +22,8 @@ public sealed class UtilityButton : Component
 
     public static void RaiseSwitchTarget(ErectionBase? target) => OnSwitchTarget?.Invoke(target);
 
+    internal static void ResetStatics() => OnSwitchTarget = null;
+
     protected override void Wake()
     {
         OnSwitchTarget += SetOperationalTarget;
@@ -55,8 +57,11 @@ public sealed class UtilityButton : Component
         var screen = sceneCamera.WorldToScreen(erectionBase!.Transform.Position2);
         // Canvas points are screen pixels measured from the centre; the panel hangs 100 below the piece.
         canvasPos = new Vector2(screen.X - Screen.Width / 2f, screen.Y - Screen.Height / 2f);
-        if (GetComponent<RectTransform>() is { } rect)
-            rect.AnchoredPosition = canvasPos + new Vector2(0, -100);
+        if (GetComponent<RectTransform>() is not { } rect)
+            return;
+        // Near the screen's side the panel would leave its buttons out of reach: it stays on screen.
+        var room = MathF.Max(0, (Screen.Width - rect.Size.X) / 2);
+        rect.AnchoredPosition = new Vector2(Math.Clamp(canvasPos.X, -room, room), canvasPos.Y - 100);
     }
 
     void Close()

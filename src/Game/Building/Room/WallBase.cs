@@ -31,6 +31,8 @@ public sealed class WallBase : MonoObject<WallBase>
 
     public static void RaiseChangePosition(Vector3 top) => OnChangePosition?.Invoke(top);
 
+    internal static void ResetStatics() => OnChangePosition = null;
+
     protected override void Wake()
     {
         _spriteRenderer = Entity.GetComponentInChildren<SpriteRenderer>(includeInactive: true);

@@ -84,8 +84,7 @@ public class SecondaryUI_HomeFurnishing : UIBase
         ActionTool.UIAction.A_ShowFurnitureUI -= OnClickBut;
     }
 
-    // The closing clip leaves the panel shrunk away; each opening grows it back.
-    public override void OpeningAnimator() => OnAnimatorPopIn();
+    public override void OpeningAnimator() => ScreenFade.In(this);
 
     public void OnClickBut(SpaceName space) => SpaceName = space;
 

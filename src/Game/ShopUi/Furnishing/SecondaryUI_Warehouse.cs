@@ -75,7 +75,7 @@ public class SecondaryUI_Warehouse : UIBase
         InitAllErection();
     }
 
-    public override void OpeningAnimator() => OnAnimatorPopIn();
+    public override void OpeningAnimator() => ScreenFade.In(this);
 
     public void OnClickBut(WarehouseUISort sort)
     {

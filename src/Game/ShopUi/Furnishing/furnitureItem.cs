@@ -57,7 +57,7 @@ public class furnitureItem : Component
         key = areaId;
         FurnishingUi.SetPicture(iconImage, icon);
         SetPrice(currency, price);
-        FurnishingUi.SetText(UnlockCoinText, BuyCoinText?.Value ?? Price(price));
+        FurnishingUi.SetText(UnlockCoinText, Price(price));
         UpdateInfo();
     }
 

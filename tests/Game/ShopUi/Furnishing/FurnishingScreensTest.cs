@@ -20,7 +20,14 @@ public abstract class FurnishingScreensTest : FurnishingTest
 
     protected SystemDatabase StartShop()
     {
-        var hub = StartGame();
+        StartGame();
+        return StartScreens();
+    }
+
+    /// <summary>The screens and their manager, over a hub already started.</summary>
+    protected SystemDatabase StartScreens()
+    {
+        var hub = Hub;
         Spawn("UniversalFunction", new UniversalFunction());
         var ui = new Entity("---UI---", new RectTransform()) { new Canvas() };
         foreach (var name in new[] { "MainUI", "SecondaryUI", "PopUpUI", "GroupUI" })

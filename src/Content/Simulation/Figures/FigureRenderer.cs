@@ -1,0 +1,84 @@
+using System.Numerics;
+using Featherlight.Engine;
+using SkiaSharp;
+
+namespace Featherlight.Content.Simulation.Figures;
+
+/// <summary>
+/// Draws every part of a jointed figure as one picture: the parts follow their own transforms, which the animator moves,
+/// but the figure sorts against furniture as a single thing and fades as a whole, without its arm showing through its
+/// body half-way. The sort point is the feet, or the floor under the seat while sitting or lying.
+/// </summary>
+public sealed class FigureRenderer : Renderer, IColored
+{
+    readonly List<(Transform Part, Sprite Sprite)> parts = [];
+    Animator? animator;
+    SKPaint? layerPaint, partPaint;
+
+    /// <summary>Tint and alpha for the whole figure; a fade to alpha 0 hides it.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>How far the feet's sort point drops while seated, so that a sitter draws in front of its seat.</summary>
+    public float SeatDrop { get; set; } = FigureLooks.SeatHeight + 0.05f;
+
+    /// <summary>The parts in painting order, back first.</summary>
+    public IReadOnlyList<(Transform Part, Sprite Sprite)> Parts => parts;
+
+    public void AddPart(Transform part, Sprite sprite) => parts.Add((part, sprite));
+
+    protected override void Wake() => animator = Entity.GetComponent<Animator>();
+
+    public override Vector2 SortPoint
+    {
+        get
+        {
+            var p = Transform.Position2;
+            var state = animator?.CurrentStateName;
+            return state is "Sit" or "Lie" ? p - new Vector2(0, SeatDrop * MathF.Abs(Transform.LossyScale.Y)) : p;
+        }
+    }
+
+    public override bool TryGetWorldBounds(out Rect bounds)
+    {
+        var s = MathF.Max(MathF.Abs(Transform.LossyScale.X), MathF.Abs(Transform.LossyScale.Y));
+        var p = Transform.Position2;
+        bounds = Rect.FromMinMax(p + new Vector2(-1.6f, -1.2f) * s, p + new Vector2(1.6f, 3.2f) * s);
+        return true;
+    }
+
+    public override void Draw(DrawContext context)
+    {
+        var c = Color.Clamped;
+        var alpha = c.A * Math.Clamp(context.Alpha, 0, 1);
+        if (alpha <= 0 || parts.Count == 0)
+            return;
+        var canvas = context.Canvas;
+        var layered = alpha < 0.999f || c.R < 1 || c.G < 1 || c.B < 1;
+        if (layered)
+        {
+            layerPaint ??= new SKPaint();
+            layerPaint.Color = new SKColor(255, 255, 255, (byte)MathF.Round(alpha * 255));
+            layerPaint.ColorFilter?.Dispose();
+            layerPaint.ColorFilter = c.R < 1 || c.G < 1 || c.B < 1
+                ? SKColorFilter.CreateBlendMode(new Color(c.R, c.G, c.B).ToSk(), SKBlendMode.Modulate)
+                : null;
+            canvas.SaveLayer(layerPaint);
+        }
+        partPaint ??= new SKPaint();
+        foreach (var (part, sprite) in parts)
+        {
+            if (!part.Entity.ActiveInHierarchy)
+                continue;
+            context.UseLocalSpace(part);
+            sprite.DrawLocal(canvas, partPaint);
+        }
+        if (layered)
+            canvas.Restore();
+    }
+
+    protected override void OnDestroy()
+    {
+        layerPaint?.Dispose();
+        partPaint?.Dispose();
+    }
+}
