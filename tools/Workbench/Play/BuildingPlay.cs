@@ -126,6 +126,7 @@ public sealed class BuildingPlay : PlayThrough
 
     static void FirstStart(ScriptedPlayer player)
     {
+        SettingsShots.NameShop(player, "Pearl");
         player.Expect(Storey(SpaceName.Plaza) is not null && Storey(SpaceName.Roof) is not null, "the ground floor and the roof");
         player.Expect(Storey(SpaceName.EarPicking) is null, "no ear room yet");
         player.Expect(Worn(SpaceName.Saloon) == 4, $"four worn parts on the reception, found {Worn(SpaceName.Saloon)}");
@@ -190,6 +191,7 @@ public sealed class BuildingPlay : PlayThrough
 
     static void Return(ScriptedPlayer player)
     {
+        SettingsShots.TakeOffline(player);
         player.Step("after a restart everything bought is still there");
         player.Expect(Worn(SpaceName.Saloon) == 0, $"no worn part, found {Worn(SpaceName.Saloon)}");
         player.Expect(Storey(SpaceName.EarPicking) is not null, "the ear room");

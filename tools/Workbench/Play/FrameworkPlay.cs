@@ -70,6 +70,8 @@ public sealed class FrameworkPlay : PlayThrough
     {
         ConsentPlay.GiveConsent(dataFolder);
         File.Delete(Path.Combine(dataFolder, ShowcaseStore.FileName + ".json"));
+        // A named shop, so the first start's naming does not cover the bench.
+        File.WriteAllText(Path.Combine(dataFolder, "DiaryInfoConfig.json"), """{ "storeName": "Featherlight" }""");
     }
 
     public override void Play(ScriptedPlayer player, int leg)
@@ -202,6 +204,7 @@ public sealed class FrameworkPlay : PlayThrough
 
     static void Return(ScriptedPlayer player)
     {
+        SettingsShots.TakeOffline(player);
         player.Step("after a restart the home screen shows the saved count");
         player.Expect(CountShown() == "3", $"the 3 presses kept, found {CountShown()}");
         player.Shot("counter-kept");
