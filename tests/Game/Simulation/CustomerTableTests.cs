@@ -63,5 +63,6 @@ public class CustomerTableTests : SimulationTest
         Assert.Same(table.defaultExp, table.GetExpressionInfo(RoleExpressionType.cry));
         var shipped = StartShop()._expression!;
         Assert.Contains(shipped.RandomExpressionD()!.expressionType, shipped.randomD);
+        Assert.All(shipped.expressions, e => Assert.NotNull(e.Icon));
     }
 }

@@ -41,6 +41,7 @@ public class StaffTests : SimulationTest
             Assert.Equal(ConsumablesType.coins, row.upgradeConsumables);
             Assert.Contains(row.staffKey + " = ", english);
             Assert.Contains(row.description + " = ", english);
+            Assert.NotNull(row.Icon);
             foreach (var skill in row.staffSkills)
             {
                 if (skill.staffSkillType == RoleState.StaffSkillType.velocity)
