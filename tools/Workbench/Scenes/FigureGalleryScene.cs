@@ -6,7 +6,7 @@ namespace Featherlight.Workbench;
 /// <summary>
 /// The people's gallery. "FigureGallery" stands every look in rows, each playing one of the seven states in turn;
 /// "FigureGalleryStates" shows two looks in all seven states, seated on a waiting chair and lying on a recliner when the
-/// rooms' art is there; "FigureGalleryWalk" and "FigureGalleryWave" hold one figure at eight moments of its walk and wave.
+/// rooms' art is there; "FigureGalleryWalk" and "FigureGalleryWave" and "FigureGalleryCollect" hold one figure at eight moments of its walk, wave and coin pick-up.
 /// </summary>
 public static class FigureGalleryScene
 {
@@ -19,6 +19,7 @@ public static class FigureGalleryScene
         Scenes.Register(Name + "Seats", BuildSeats);
         Scenes.Register(Name + "Walk", () => BuildMoments("Move", "customer_7"));
         Scenes.Register(Name + "Wave", () => BuildMoments("Wave", "customer_2"));
+        Scenes.Register(Name + "Collect", () => BuildMoments("Collect", "clerk_cashier"));
     }
 
     static Entity Camera(float halfWidth, float centreY) =>
