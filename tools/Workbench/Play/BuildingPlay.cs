@@ -113,13 +113,20 @@ public sealed class BuildingPlay : PlayThrough
         player.WaitUntil(PlazaShown, 15, "the plaza with its storeys");
         player.WaitSeconds(1.5);
         if (leg == 0)
+        {
+            Arrival.NameTheShop(player);
             FirstStart(player);
+        }
         else
+        {
+            Arrival.CollectWhileAway(player);
             Return(player);
+        }
     }
 
     static void FirstStart(ScriptedPlayer player)
     {
+        SettingsShots.NameShop(player, "Pearl");
         player.Expect(Storey(SpaceName.Plaza) is not null && Storey(SpaceName.Roof) is not null, "the ground floor and the roof");
         player.Expect(Storey(SpaceName.EarPicking) is null, "no ear room yet");
         player.Expect(Worn(SpaceName.Saloon) == 4, $"four worn parts on the reception, found {Worn(SpaceName.Saloon)}");
@@ -148,10 +155,14 @@ public sealed class BuildingPlay : PlayThrough
         player.WaitSeconds(1);
         player.Shot("saloon-whole");
 
-        player.Step("the whole reception can be entered; without its room in the game the plaza comes back behind the door");
+        player.Step("the whole reception can be entered, and its room's way back leads to the plaza");
         var before = Storey(SpaceName.Saloon);
         TapStorey(player, SpaceName.Saloon);
-        player.WaitUntil(() => PlazaShown() && Storey(SpaceName.Saloon) != before, 6, "the plaza again");
+        player.WaitUntil(() => FindComponent<MainUI_roomHome>() is { Entity.ActiveInHierarchy: true, ReturnBut: not null } && Scenes.Active.Name == VirtualMachine.RoomSceneName, 8, "the reception's room");
+        player.WaitSeconds(1.5);
+        player.Shot("reception-room");
+        player.Tap(FindComponent<MainUI_roomHome>()!.ReturnBut!.Entity);
+        player.WaitUntil(() => PlazaShown() && Storey(SpaceName.Saloon) != before, 8, "the plaza again");
         player.WaitSeconds(1.5);
 
         player.Step("the ear room is built and stands under the roof");
@@ -180,6 +191,7 @@ public sealed class BuildingPlay : PlayThrough
 
     static void Return(ScriptedPlayer player)
     {
+        SettingsShots.TakeOffline(player);
         player.Step("after a restart everything bought is still there");
         player.Expect(Worn(SpaceName.Saloon) == 0, $"no worn part, found {Worn(SpaceName.Saloon)}");
         player.Expect(Storey(SpaceName.EarPicking) is not null, "the ear room");

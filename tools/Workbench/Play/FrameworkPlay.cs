@@ -70,6 +70,8 @@ public sealed class FrameworkPlay : PlayThrough
     {
         ConsentPlay.GiveConsent(dataFolder);
         File.Delete(Path.Combine(dataFolder, ShowcaseStore.FileName + ".json"));
+        // A named shop, so the first start's naming does not cover the bench.
+        File.WriteAllText(Path.Combine(dataFolder, "DiaryInfoConfig.json"), """{ "storeName": "Featherlight" }""");
     }
 
     public override void Play(ScriptedPlayer player, int leg)
@@ -178,6 +180,10 @@ public sealed class FrameworkPlay : PlayThrough
         player.WaitUntil(() => Scenes.Find(PlazaHome) is { ActiveInHierarchy: true } && Scenes.Loaded.Any(s => s.Name == PlazaScene.SceneName), 15, "the plaza's home screen");
         player.Expect(!Scenes.Loaded.Any(s => s.Name == BootScene.SceneName), "the boot scene gone");
         player.WaitUntil(() => SceneMar.instance is { progress: -1 } && !Transitioning(), 5, "the plaza to settle");
+        if (string.IsNullOrEmpty(SystemDatabase.instance?._diaryInfoConfig?._StoreName))
+            Arrival.NameTheShop(player);
+        else
+            Arrival.CollectWhileAway(player);
         player.Shot("plaza");
 
         // A developer opens the bench the way the shop opens its scenes: through the one scene loader.
@@ -198,6 +204,7 @@ public sealed class FrameworkPlay : PlayThrough
 
     static void Return(ScriptedPlayer player)
     {
+        SettingsShots.TakeOffline(player);
         player.Step("after a restart the home screen shows the saved count");
         player.Expect(CountShown() == "3", $"the 3 presses kept, found {CountShown()}");
         player.Shot("counter-kept");

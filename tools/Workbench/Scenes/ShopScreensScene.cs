@@ -19,6 +19,8 @@ public static class ShopScreensScene
     public const string Room = "ShopRoom";
     public const string HomeRoom = "ShopRoom-Home";
     public const string Prizes = "ShopPrizes";
+    public const string FirstRun = "ShopHud-FirstRun";
+    public const string Away = "ShopHud-Away";
     public const int Coins = 1000, Jewels = 200;
 
     public const string HomePath = "---UIManager---/---UI---/MainUI/MainUI_home";
@@ -32,9 +34,11 @@ public static class ShopScreensScene
         Scenes.Register(Room, () => Build(SpaceName.Saloon));
         Scenes.Register(HomeRoom, () => Build(SpaceName.Home));
         Scenes.Register(Prizes, () => Build(null, prizes: true));
+        Scenes.Register(FirstRun, () => Build(null, named: false));
+        Scenes.Register(Away, () => Build(null, awayHours: 2));
     }
 
-    static IEnumerable<Entity> Build(SpaceName? room, bool prizes = false)
+    static IEnumerable<Entity> Build(SpaceName? room, bool prizes = false, bool named = true, float awayHours = 0)
     {
         // First of all, before the hub reads a save: the bench fills the purse and sets flags, never on a player's saves.
         yield return new Entity("BenchFolder") { new BenchFolder() };
@@ -48,7 +52,7 @@ public static class ShopScreensScene
                 continue;
             yield return e;
         }
-        yield return new Entity("Bench") { new ShopBench { room = room, prizes = prizes } };
+        yield return new Entity("Bench") { new ShopBench { room = room, prizes = prizes, named = named, awayHours = awayHours } };
     }
 
     public static readonly ScreenShot[] Shots =
@@ -139,6 +143,12 @@ public sealed class ShopBench : Component
     /// <summary>Shows the reward card of a ten-draw over the plaza.</summary>
     public bool prizes;
 
+    /// <summary>The shop has its name, so the first run's naming stays away; off, the plaza asks for it.</summary>
+    public bool named = true;
+
+    /// <summary>Hours since the last quit, so the plaza offers what the shop earned meanwhile.</summary>
+    public float awayHours;
+
     protected override void Start()
     {
         if (UniversalFunction.instance?._uiData is { } flags)
@@ -152,6 +162,10 @@ public sealed class ShopBench : Component
             hub.ChangeConsumables(ConsumablesType.coins, ShopScreensScene.Coins - coins, out _);
             hub.GetConsumables(ConsumablesType.jewels, out var jewels);
             hub.ChangeConsumables(ConsumablesType.jewels, ShopScreensScene.Jewels - jewels, out _);
+            if (named)
+                hub.SetStoreName("Featherlight");
+            if (awayHours > 0 && hub._globalVariable is { } record)
+                record._LastQuitTime = StateTime.ToText(hub.thisLoginTime.AddHours(-awayHours));
         }
         UniversalFunction.OnUpdateButtonState?.Invoke("");
         if (room is { } space)

@@ -27,6 +27,7 @@ public static class ShotsCommand
         .. RoomVisit.Shots(),
         .. ShopScreensScene.Shots,
         .. FurnishingShots.Shots,
+        .. SettingsShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -50,16 +50,21 @@ public static class SettingsScreens
 
     static Entity Settings()
     {
-        var root = PopUp("PopUP_SetUI", "设置", 880, 1000, out var panel);
+        var root = PopUp("PopUP_SetUI", "设置", 880, 900, out var panel);
         var close = UiKit.CloseButton();
         panel.Add(close);
         panel.Add(SwitchRow("Music", "IconMusic", "音乐", -170, out var music));
         panel.Add(SwitchRow("Sound", "IconSound", "音效", -340, out var sound));
         panel.Add(SwitchRow("Vibration", "IconVibrate", "振动", -510, out var vibration));
-        var clear = UiKit.Button("Clear", "清除数据", ButtonLook.Main).Anchor(Anchor.Bottom).Pos(-190, 110).Size(330, 112);
-        var yes = UiKit.Button("Yes", "确定", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(190, 110).Size(330, 112);
-        panel.Add(clear);
-        panel.Add(yes);
+        // Outside test builds the clear button is hidden and the row centres the one left.
+        var clear = UiKit.Button("Clear", "清除数据", ButtonLook.Main).Size(330, 112);
+        var yes = UiKit.Button("Yes", "确定", ButtonLook.Confirm).Size(330, 112);
+        panel.Add(new Entity("Buttons", new RectTransform())
+        {
+            new HorizontalLayoutGroup { Spacing = 50, ChildAlignment = TextAlignment.MiddleCenter, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false, ChildForceExpandHeight = false },
+            clear,
+            yes,
+        }.Anchor(Anchor.Bottom).Pos(0, 110).Size(760, 112));
         root.AddComponent(new PopUP_SetUI
         {
             parentTran = panel.Transform,
@@ -99,32 +104,31 @@ public static class SettingsScreens
     /// <summary>One way to take the earnings: a card with its caption, the amount, and its button.</summary>
     static Entity TakeCard(string name, string caption, float x, Entity button, out Text amount)
     {
-        var card = UiKit.Card(name).Anchor(Anchor.Bottom).Pos(x, 290).Size(360, 330);
+        var card = UiKit.Card(name).Anchor(Anchor.Bottom).Pos(x, 110).Size(370, 380);
         card.Add(UiKit.Label("Caption", caption, 36, UiKit.SoftInk).Anchor(Anchor.Top).Pos(0, -26).Size(320, 56));
-        card.Add(UiKit.Picture("Coin", "IconCoin").Anchor(Anchor.Center).Pos(-92, 10).Size(84, 84));
+        card.Add(UiKit.Picture("Coin", "IconCoin").Anchor(Anchor.Center).Pos(-100, 30).Size(84, 84));
         var value = UiKit.Label("Amount", "+0", 54, Color.Hex("#D9822B"), TextAlignment.MiddleLeft, wrap: false, localize: false)
-            .Anchor(Anchor.Center).Pos(54, 10).Size(210, 84);
+            .Anchor(Anchor.Center).Pos(50, 30).Size(220, 84);
         card.Add(value);
-        card.Add(button.Anchor(Anchor.Bottom).Pos(0, -56).Size(330, 112));
+        card.Add(button.Anchor(Anchor.Bottom).Pos(0, 36).Size(320, 112));
         amount = TextOf(value);
         return card;
     }
 
     static Entity OffLineRevenue()
     {
-        var root = PopUp("PopUpUI_OffLineRevenue", "离线收益", 900, 1060, out var panel);
+        var root = PopUp("PopUpUI_OffLineRevenue", "离线收益", 900, 1120, out var panel);
         var scene = new Entity("Picture", new RectTransform()).Anchor(Anchor.Top).Pos(0, -150).Size(400, 230);
         scene.Add(UiKit.Picture("Shop", "IconShop").Anchor(Anchor.Center).Pos(-40, 0).Size(220, 220));
         scene.Add(UiKit.Picture("Clock", "IconClock").Anchor(Anchor.Center).Pos(110, 50).Size(120, 120));
         scene.Add(UiKit.Picture("Coin", "IconCoin").Anchor(Anchor.Center).Pos(120, -70).Size(90, 90));
         panel.Add(scene);
-        panel.Add(UiKit.Label("Note", "你不在的时候，小店也在营业", 40, wrap: true).Anchor(Anchor.Top).Pos(0, -410).Size(760, 110));
+        panel.Add(UiKit.Label("Note", "你不在的时候，小店也在营业", 40, wrap: true).Anchor(Anchor.Top).Pos(0, -420).Size(760, 110));
         var get = UiKit.Button("Get", "领取", ButtonLook.Confirm);
         var video = UiKit.Button("Video", "看视频", ButtonLook.Video, icon: "IconVideo");
         panel.Add(TakeCard("Plain", "直接领取", -200, get, out var getNum));
         var videoCard = TakeCard("ByVideo", "看视频领取", 200, video, out var videoNum);
-        var rate = UiKit.Sliced("Rate", "Badge").Anchor(Anchor.TopRight).Pos(34, 40).Size(130, 76);
-        rate.GetComponent<Image>()!.Type = ImageType.Simple;
+        var rate = UiKit.Sliced("Rate", "ButtonCoral").Anchor(Anchor.TopRight).Pos(30, 34).Size(150, 76);
         var rateText = UiKit.Outlined("Value", "", 34);
         rate.Add(rateText.Stretch(6, 6, 6, 6));
         videoCard.Add(rate);
