@@ -6,8 +6,9 @@ namespace Featherlight.Workbench;
 
 /// <summary>
 /// The people's gallery. "FigureGallery" stands every look in rows, each playing one of the seven states in turn;
-/// "FigureGalleryStates" shows two looks in all seven states, seated on a waiting chair and lying on a recliner when the
-/// rooms' art is there; "FigureGalleryWalk" and "FigureGalleryWave" and "FigureGalleryCollect" hold one figure at eight moments of its walk, wave and coin pick-up.
+/// "FigureGalleryStates" shows two looks in all seven states; "FigureGallerySeats" seats customers on the rooms' chair,
+/// stool and recliners; "FigureGalleryWalk", "...Wave", "...Collect" and "...Serve" hold one figure at eight moments of
+/// its walk, wave, coin pick-up and work.
 /// </summary>
 public static class FigureGalleryScene
 {
@@ -21,6 +22,7 @@ public static class FigureGalleryScene
         Scenes.Register(Name + "Walk", () => BuildMoments("Move", "customer_7"));
         Scenes.Register(Name + "Wave", () => BuildMoments("Wave", "customer_2"));
         Scenes.Register(Name + "Collect", () => BuildMoments("Collect", "clerk_cashier"));
+        Scenes.Register(Name + "Serve", () => BuildMoments("Serve", "clerk_pedicurist"));
     }
 
     static Entity Camera(float halfWidth, float centreY) =>

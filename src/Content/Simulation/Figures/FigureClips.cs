@@ -60,13 +60,13 @@ public static class FigureClips
         .Scale("Shadow", (0, 1), (0.35f, 1.1f), (0.95f, 1.1f), (1.3f, 1), (1.6f, 1))
         .FillFrom(Stand);
 
-    // Both hands busy in front at chest height, the head nodding over the work.
+    // Both hands busy in front at chest height, dabbing and wiping in turn, the head nodding over the work.
     public static readonly AnimationClip Serve = Clip.Named("Serve").Loop().Smooth()
-        .Angle("Body/Arm_L", every: 0.4f, -78, -62, -84, -62, -78)
-        .Angle("Body/Arm_R", every: 0.4f, -55, -68, -50, -66, -55)
-        .Angle("Body/Head", (0, -6), (0.8f, -10), (1.2f, -4), (1.6f, -6))
-        .Angle("Body", (0, 7))
-        .Y("Body", every: 0.8f, Hip, Hip - 0.012f, Hip)
+        .Angle("Body/Arm_L", every: 0.3f, -70, -96, -58, -92, -70)
+        .Angle("Body/Arm_R", every: 0.3f, -62, -40, -70, -44, -62)
+        .Angle("Body/Head", (0, -6), (0.6f, -12), (0.9f, -3), (1.2f, -6))
+        .Angle("Body", (0, 8), (0.6f, 5), (1.2f, 8))
+        .Y("Body", every: 0.6f, Hip, Hip - 0.015f, Hip)
         .FillFrom(Stand);
 
     // Hips on the seat at the root, thighs forward, shins hanging; a slow breath and a look about.
