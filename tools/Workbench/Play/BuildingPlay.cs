@@ -113,15 +113,9 @@ public sealed class BuildingPlay : PlayThrough
         player.WaitUntil(PlazaShown, 15, "the plaza with its storeys");
         player.WaitSeconds(1.5);
         if (leg == 0)
-        {
-            Arrival.NameTheShop(player);
             FirstStart(player);
-        }
         else
-        {
-            Arrival.CollectWhileAway(player);
             Return(player);
-        }
     }
 
     static void FirstStart(ScriptedPlayer player)

@@ -180,10 +180,6 @@ public sealed class FrameworkPlay : PlayThrough
         player.WaitUntil(() => Scenes.Find(PlazaHome) is { ActiveInHierarchy: true } && Scenes.Loaded.Any(s => s.Name == PlazaScene.SceneName), 15, "the plaza's home screen");
         player.Expect(!Scenes.Loaded.Any(s => s.Name == BootScene.SceneName), "the boot scene gone");
         player.WaitUntil(() => SceneMar.instance is { progress: -1 } && !Transitioning(), 5, "the plaza to settle");
-        if (string.IsNullOrEmpty(SystemDatabase.instance?._diaryInfoConfig?._StoreName))
-            Arrival.NameTheShop(player);
-        else
-            Arrival.CollectWhileAway(player);
         player.Shot("plaza");
 
         // A developer opens the bench the way the shop opens its scenes: through the one scene loader.
