@@ -1,3 +1,4 @@
+using System.Numerics;
 using Featherlight.Content.Simulation.Figures;
 using Featherlight.Engine;
 
@@ -5,8 +6,9 @@ namespace Featherlight.Workbench;
 
 /// <summary>
 /// The people's gallery. "FigureGallery" stands every look in rows, each playing one of the seven states in turn;
-/// "FigureGalleryStates" shows two looks in all seven states, seated on a waiting chair and lying on a recliner when the
-/// rooms' art is there; "FigureGalleryWalk" and "FigureGalleryWave" hold one figure at eight moments of its walk and wave.
+/// "FigureGalleryStates" shows two looks in all seven states; "FigureGallerySeats" seats customers on the rooms' chair,
+/// stool and recliners; "FigureGalleryWalk", "...Wave", "...Collect" and "...Serve" hold one figure at eight moments of
+/// its walk, wave, coin pick-up and work.
 /// </summary>
 public static class FigureGalleryScene
 {
@@ -19,6 +21,8 @@ public static class FigureGalleryScene
         Scenes.Register(Name + "Seats", BuildSeats);
         Scenes.Register(Name + "Walk", () => BuildMoments("Move", "customer_7"));
         Scenes.Register(Name + "Wave", () => BuildMoments("Wave", "customer_2"));
+        Scenes.Register(Name + "Collect", () => BuildMoments("Collect", "clerk_cashier"));
+        Scenes.Register(Name + "Serve", () => BuildMoments("Serve", "clerk_pedicurist"));
     }
 
     static Entity Camera(float halfWidth, float centreY) =>
@@ -74,23 +78,34 @@ public static class FigureGalleryScene
         }
     }
 
-    // Close up: a customer on a waiting chair and one on a recliner, each with a clerk beside it serving.
+    // Close up: customers on a waiting chair, a guest stool, an ear recliner and a pedicure recliner, and a clerk serving.
     static IEnumerable<Entity> BuildSeats()
     {
-        yield return Camera(3.2f, 1.2f);
-        var chair = Furniture("Art/Rooms/Shared/WaitChair_101", 1);
-        var recliner = Furniture("Art/Rooms/EarPicking/EarChair_101", 2);
-        if (chair is not null)
-            yield return new Entity("Chair") { new SpriteRenderer { Sprite = chair } }.At(-1.5f, 1.6f);
-        if (recliner is not null)
-            yield return new Entity("Recliner") { new SpriteRenderer { Sprite = recliner } }.At(1f, -1.2f);
-        yield return FigureLooks.Build(FigureLooks.Customers[2]).At(-1.5f, 1.6f + FigureLooks.SeatHeight).Playing("Sit");
-        // The recliner's headrest lies to the back left, so its lier is turned to face right, as its slot would turn it.
-        // Its seat is higher than a chair's, so the lier sorts by the floor that much further down.
-        var lier = FigureLooks.Build(FigureLooks.Customers[8]).At(0.55f, 0.25f).Scaled(-1, 1).Playing("Lie");
-        lier.GetComponent<FigureRenderer>()!.SeatDrop = 1.5f;
-        yield return lier;
-        yield return FigureLooks.Build(FigureLooks.Staff(Game.Simulation.RoleState.StaffType.earTechnician)).At(2.4f, -1.6f).Playing("Serve");
+        yield return Camera(4.4f, 0.8f);
+        (string Art, int Depth, Vector2 At, string State, int Look)[] seats =
+        [
+            ("Art/Rooms/Shared/WaitChair_101", 1, new(-2.4f, 2.4f), "Sit", 2),
+            ("Art/Rooms/Saloon/GuestStool_101", 1, new(1.6f, 2.4f), "Sit", 5),
+            ("Art/Rooms/EarPicking/EarChair_101", 2, new(-1.6f, -2f), "Lie", 8),
+            ("Art/Rooms/PedicureRoom/FootChair_101", 2, new(2.6f, -2f), "Lie", 10),
+        ];
+        foreach (var seat in seats)
+        {
+            if (Furniture(seat.Art, seat.Depth) is { } art)
+                yield return new Entity(seat.Art) { new SpriteRenderer { Sprite = art } }.At(seat.At);
+            var figure = FigureLooks.Build(FigureLooks.Customers[seat.Look]).Playing(seat.State);
+            if (seat.State == "Sit")
+                figure.At(seat.At + new Vector2(0, FigureLooks.SeatHeight));
+            else
+            {
+                // A recliner's headrest lies to the back left, so its lier is turned to face right, as its slot would
+                // turn it; its seat is higher than a chair's, so the lier sorts by the floor that much further down.
+                figure.At(seat.At + new Vector2(-0.45f, 1.45f)).Scaled(-1, 1);
+                figure.GetComponent<FigureRenderer>()!.SeatDrop = 1.5f;
+            }
+            yield return figure;
+        }
+        yield return FigureLooks.Build(FigureLooks.Staff(Game.Simulation.RoleState.StaffType.earTechnician)).At(-0.2f, -2.4f).Playing("Serve");
     }
 
     // A piece stands with its pivot on its first tile's centre, 120 px per tile of depth in from the left and 70 px up.

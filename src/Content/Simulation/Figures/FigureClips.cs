@@ -42,26 +42,31 @@ public static class FigureClips
         .Scale("Shadow", (0, 1), (0.15f, 0.92f), (0.3f, 1), (0.45f, 0.92f), (0.6f, 1))
         .FillFrom(Stand);
 
-    // Bends down, scoops twice with both hands and comes back up.
+    // Squats down with the knees forward, scoops twice with both hands and comes back up; the feet stay on the floor.
+    const float Low = 0.49f;
+
     public static readonly AnimationClip Collect = Clip.Named("Collect").Loop().Smooth()
-        .Angle("Body", (0, 0), (0.35f, 32), (0.95f, 32), (1.3f, 0), (1.6f, 0))
-        .Y("Body", (0, Hip), (0.35f, Hip - 0.1f), (0.95f, Hip - 0.1f), (1.3f, Hip), (1.6f, Hip))
-        .Angle("Body/Head", (0, 0), (0.35f, -14), (0.95f, -14), (1.3f, 0), (1.6f, 0))
-        .Angle("Body/Arm_L", (0, 0), (0.35f, -40), (0.5f, -20), (0.65f, -45), (0.8f, -20), (0.95f, -40), (1.3f, 0), (1.6f, 0))
-        .Angle("Body/Arm_R", (0, 0), (0.35f, -30), (0.5f, -12), (0.65f, -35), (0.8f, -12), (0.95f, -30), (1.3f, 0), (1.6f, 0))
-        .Angle("Leg_L", (0, 0), (0.35f, -30), (0.95f, -30), (1.3f, 0), (1.6f, 0))
-        .Angle("Leg_L/Shin", (0, 0), (0.35f, 42), (0.95f, 42), (1.3f, 0), (1.6f, 0))
-        .Angle("Leg_R", (0, 0), (0.35f, -18), (0.95f, -18), (1.3f, 0), (1.6f, 0))
-        .Angle("Leg_R/Shin", (0, 0), (0.35f, 30), (0.95f, 30), (1.3f, 0), (1.6f, 0))
+        .Angle("Body", (0, 0), (0.35f, 36), (0.95f, 36), (1.3f, 0), (1.6f, 0))
+        .Y("Body", (0, Hip), (0.35f, Low), (0.95f, Low), (1.3f, Hip), (1.6f, Hip))
+        .Angle("Body/Head", (0, 0), (0.35f, -16), (0.95f, -16), (1.3f, 0), (1.6f, 0))
+        .Angle("Body/Arm_L", (0, 0), (0.35f, -58), (0.5f, -34), (0.65f, -62), (0.8f, -34), (0.95f, -58), (1.3f, 0), (1.6f, 0))
+        .Angle("Body/Arm_R", (0, 0), (0.35f, -46), (0.5f, -26), (0.65f, -50), (0.8f, -26), (0.95f, -46), (1.3f, 0), (1.6f, 0))
+        .Position("Leg_L", (0, -HipX, Hip), (0.35f, -HipX, Low), (0.95f, -HipX, Low), (1.3f, -HipX, Hip), (1.6f, -HipX, Hip))
+        .Position("Leg_R", (0, HipX, Hip), (0.35f, HipX, Low), (0.95f, HipX, Low), (1.3f, HipX, Hip), (1.6f, HipX, Hip))
+        .Angle("Leg_L", (0, 0), (0.35f, -62), (0.95f, -62), (1.3f, 0), (1.6f, 0))
+        .Angle("Leg_L/Shin", (0, 0), (0.35f, 78), (0.95f, 78), (1.3f, 0), (1.6f, 0))
+        .Angle("Leg_R", (0, 0), (0.35f, -48), (0.95f, -48), (1.3f, 0), (1.6f, 0))
+        .Angle("Leg_R/Shin", (0, 0), (0.35f, 68), (0.95f, 68), (1.3f, 0), (1.6f, 0))
+        .Scale("Shadow", (0, 1), (0.35f, 1.1f), (0.95f, 1.1f), (1.3f, 1), (1.6f, 1))
         .FillFrom(Stand);
 
-    // Both hands busy in front at chest height, the head nodding over the work.
+    // Both hands busy in front at chest height, dabbing and wiping in turn, the head nodding over the work.
     public static readonly AnimationClip Serve = Clip.Named("Serve").Loop().Smooth()
-        .Angle("Body/Arm_L", every: 0.4f, -78, -62, -84, -62, -78)
-        .Angle("Body/Arm_R", every: 0.4f, -55, -68, -50, -66, -55)
-        .Angle("Body/Head", (0, -6), (0.8f, -10), (1.2f, -4), (1.6f, -6))
-        .Angle("Body", (0, 7))
-        .Y("Body", every: 0.8f, Hip, Hip - 0.012f, Hip)
+        .Angle("Body/Arm_L", every: 0.3f, -70, -96, -58, -92, -70)
+        .Angle("Body/Arm_R", every: 0.3f, -62, -40, -70, -44, -62)
+        .Angle("Body/Head", (0, -6), (0.6f, -12), (0.9f, -3), (1.2f, -6))
+        .Angle("Body", (0, 8), (0.6f, 5), (1.2f, 8))
+        .Y("Body", every: 0.6f, Hip, Hip - 0.015f, Hip)
         .FillFrom(Stand);
 
     // Hips on the seat at the root, thighs forward, shins hanging; a slow breath and a look about.
