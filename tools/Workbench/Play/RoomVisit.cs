@@ -83,6 +83,9 @@ public static class RoomVisit
     {
         player.WaitUntil(PlazaShown, 15, "the plaza with its storeys");
         player.WaitSeconds(1);
+        // A start after an absence offers the shop's earnings over the plaza; the player takes them first.
+        if (Scenes.Find(SettingsShots.Offline) is { ActiveInHierarchy: true })
+            SettingsShots.TakeOffline(player);
         var floor = VirtualMachine.instance?.GetBldg(space) ?? throw new PlayFailure(player.CurrentStep, $"no {space} storey");
         var camera = PlazaManager.sceneCamera?._camera ?? throw new PlayFailure(player.CurrentStep, "no plaza camera");
         var middle = floor.Transform.Position2 + new Vector2(0, StoreyTemplates.Height(space) / 2);
