@@ -121,7 +121,8 @@ public sealed class SceneDatabase : MonoSingleton<SceneDatabase>
 
     protected override void OnDestroy()
     {
-        if (instance != this)
+        // A copy that lost the place to the live keeper leaves its handlers alone.
+        if (instance != this && instance is not null)
             return;
         SystemAction.OnResetSceneData = null;
         SystemAction.OnSaveSceneData = null;

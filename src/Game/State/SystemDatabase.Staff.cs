@@ -229,10 +229,18 @@ public sealed partial class SystemDatabase
         staff.roleInfoID = role._serialNumber;
         if (_staffConfig.GetStaffData(staff.staffType, staff.serialNumber) is { } stored)
             stored.roleInfoID = role._serialNumber;
-        ReleaseClerk(from, role);
+        // Sent to the room it already works in, the clerk carries on: a new plan would strand its service, and taking
+        // it off its "previous" list would take it off the only one it is on.
+        var stays = from == spaceName && !StaffConfig.IsUndispatched(from);
+        if (!stays)
+            ReleaseClerk(from, role);
         SystemAction.OnTaskEvent?.Invoke(TaskEventType.EmployeeDispatch, $"{staff.staffType}|{spaceName}");
         SystemAction.OnHireStaffBack?.Invoke(staff, lastSN);
-        if (SetDefaultBehavior is not { } plan || !plan(spaceName, role))
+        if (stays)
+            return;
+        // A recalled clerk has no room to be planned in, and left on its old list it would go on serving there.
+        var recalled = StaffConfig.IsUndispatched(spaceName);
+        if (!recalled && (SetDefaultBehavior is not { } plan || !plan(spaceName, role)))
             return;
         if (AddRoleToScene(spaceName, role))
             SystemAction.OnSaveSceneData?.Invoke(spaceName, null);

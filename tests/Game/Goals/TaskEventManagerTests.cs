@@ -72,8 +72,8 @@ public class TaskEventManagerTests : StateTest
         SystemAction.OnCompleteTask(7);
         SystemAction.OnCompleteTask(99);
 
-        // Without staff the reward is multiplied by 1.
-        Assert.Equal(["reward Currency 20", "alert Task 7", "TaskComplete 7"], heard);
+        // The reward is multiplied by the highest staff rank on the books, locked members included.
+        Assert.Equal([$"reward Currency {20 * Hub.GetEmployeeMaxRank()}", "alert Task 7", "TaskComplete 7"], heard);
         Assert.Equal(TaskState.finish, tasks[0].taskState);
     }
 

@@ -55,7 +55,7 @@ public class SceneChangeTests : StateTest
     }
 
     [Fact]
-    public void A_first_start_loads_the_plaza_with_its_storeys_opens_the_home_screen_and_no_offline_pop_up()
+    public void A_first_start_loads_the_plaza_with_its_storeys_opens_the_home_screen_asks_for_a_name_and_no_offline_pop_up()
     {
         var vm = Start(() => Hub._globalVariable!._LastQuitTime = "2025-12-01 08:00:00");
 

@@ -45,6 +45,26 @@ public class HomeFurnishingTests : RoomTest
     }
 
     [Fact]
+    public void A_footprint_has_a_named_cell_per_tile_and_a_flip_swaps_the_tiles_it_covers()
+    {
+        Open(SpaceName.Home);
+        var bed = Piece(Bed);
+        var cells = bed._squareMatrix!.groundBases;
+
+        Assert.Equal(["matrix_0_0", "matrix_0_1", "matrix_0_2", "matrix_1_0", "matrix_1_1", "matrix_1_2"], cells.Select(c => c.Entity.Name));
+        Assert.Equal(6, Furniture.CoveredTiles(bed).Count);
+        bed.buildingInfo!.filpX = true;
+        var flipped = Furniture.CoveredTiles(bed).Select(t => t.XY).ToHashSet();
+        Assert.Equal(new[] { (5, 4), (5, 5), (6, 4), (6, 5), (7, 4), (7, 5) }.Select(p => new Vector2Int(p.Item1, p.Item2)).ToHashSet(), flipped);
+
+        // Standing it twice on the same cell takes the same tiles.
+        bed.buildingInfo.filpX = false;
+        Furniture.SetErectionPos(bed, bed.buildingInfo.occupyIndex);
+        Furniture.SetErectionPos(bed, bed.buildingInfo.occupyIndex);
+        Assert.Equal(6 + 1 + 1, Room.allgrounds.Values.SelectMany(r => r.Values).Count(t => t.isOccupied));
+    }
+
+    [Fact]
     public void A_lifted_piece_is_refused_over_another_and_a_confirmed_move_is_saved_at_once_with_its_flip()
     {
         Open(SpaceName.Home);

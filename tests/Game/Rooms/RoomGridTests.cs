@@ -126,6 +126,19 @@ public class RoomGridTests : RoomTest
     }
 
     [Fact]
+    public void A_room_of_fixed_size_never_grows_nor_answers()
+    {
+        Open(SpaceName.Saloon);
+        var answered = false;
+
+        Room.Expansion(Orientation.up, () => answered = true);
+        RunFrames(5);
+
+        Assert.False(answered);
+        Assert.Equal(64, Room.allgrounds.Values.Sum(r => r.Count));
+    }
+
+    [Fact]
     public void A_space_without_a_layout_is_refused_once_and_the_camera_stays_off()
     {
         Assert.Equal([false], Open(SpaceName.Roof));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Featherlight.Engine;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
@@ -114,5 +115,22 @@ public class RoleStoreTests : SimulationTest
         Assert.Equal([SpaceName.Plaza, SpaceName.Saloon, SpaceName.EarPicking, SpaceName.PedicureRoom, SpaceName.DressingRoom,
             SpaceName.Home, SpaceName.BeautySalon], Roles._sceneDataJson!._spaceInformation!.spaceRoles.Select(r => r._spaceName));
         Assert.True(hub.AddRoleToScene(SpaceName.BeautySalon, Customer(SpaceName.BeautySalon, RoleState.ERoleBehavior.beauty, 5)));
+    }
+
+    [Fact]
+    public void The_keeper_holds_its_two_events_alone_and_lets_go_when_it_is_gone()
+    {
+        StartShop();
+        var keeper = Roles;
+        var copy = Spawn("SceneDatabase copy", new SceneDatabase());
+        RunFrames(1);
+        Assert.Same(keeper, SystemAction.OnSaveSceneData!.Target);
+        Assert.Single(SystemAction.OnResetSceneData!.GetInvocationList());
+        Assert.False(copy.Exists());
+
+        Entity.Destroy(keeper.Entity);
+        RunFrames(1);
+        Assert.Null(SystemAction.OnSaveSceneData);
+        Assert.Null(SystemAction.OnResetSceneData);
     }
 }

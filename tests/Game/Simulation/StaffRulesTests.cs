@@ -49,6 +49,15 @@ public class StaffRulesTests : SimulationTest
         Assert.Same(clerk, Assert.Single(Clerks(SpaceName.Saloon)));
         Assert.Equal([SpaceName.Saloon, SpaceName.EarPicking], saved);
         Assert.Equal(SpaceName.Saloon, hub.GetStaffList(SpaceName.Saloon).Single().spaceName);
+
+        // Sent again to the room it works in, it stays on that room's list.
+        SystemAction.OnHireStaff!(member, SpaceName.Saloon);
+        Assert.Same(clerk, Assert.Single(Clerks(SpaceName.Saloon)));
+        // Recalled, it leaves every list, plan or none.
+        hub.SetDefaultBehavior = null;
+        SystemAction.OnHireStaff!(member, SpaceName.Room);
+        Assert.Empty(Clerks(SpaceName.Saloon));
+        Assert.Equal(SpaceName.Room, member.spaceName);
     }
 
     [Fact]

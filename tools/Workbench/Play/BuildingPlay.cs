@@ -149,10 +149,14 @@ public sealed class BuildingPlay : PlayThrough
         player.WaitSeconds(1);
         player.Shot("saloon-whole");
 
-        player.Step("the whole reception can be entered; without its room in the game the plaza comes back behind the door");
+        player.Step("the whole reception can be entered, and its room's way back leads to the plaza");
         var before = Storey(SpaceName.Saloon);
         TapStorey(player, SpaceName.Saloon);
-        player.WaitUntil(() => PlazaShown() && Storey(SpaceName.Saloon) != before, 6, "the plaza again");
+        player.WaitUntil(() => FindComponent<MainUI_roomHome>() is { Entity.ActiveInHierarchy: true, ReturnBut: not null } && Scenes.Active.Name == VirtualMachine.RoomSceneName, 8, "the reception's room");
+        player.WaitSeconds(1.5);
+        player.Shot("reception-room");
+        player.Tap(FindComponent<MainUI_roomHome>()!.ReturnBut!.Entity);
+        player.WaitUntil(() => PlazaShown() && Storey(SpaceName.Saloon) != before, 8, "the plaza again");
         player.WaitSeconds(1.5);
 
         player.Step("the ear room is built and stands under the roof");

@@ -83,15 +83,32 @@ public static class RoomVisit
     {
         player.WaitUntil(PlazaShown, 15, "the plaza with its storeys");
         player.WaitSeconds(1);
-        // A start after an absence offers the shop's earnings over the plaza; the player takes them first.
-        if (Scenes.Find(SettingsShots.Offline) is { ActiveInHierarchy: true })
-            SettingsShots.TakeOffline(player);
+        // After a restart the shop first pays what it earned meanwhile.
+        if (Offline() is { getBut: { } collect })
+        {
+            player.Tap(collect.Entity);
+            player.WaitUntil(() => Offline() is null, 3, "the earnings taken");
+            player.WaitSeconds(0.5);
+        }
         var floor = VirtualMachine.instance?.GetBldg(space) ?? throw new PlayFailure(player.CurrentStep, $"no {space} storey");
         var camera = PlazaManager.sceneCamera?._camera ?? throw new PlayFailure(player.CurrentStep, "no plaza camera");
         var middle = floor.Transform.Position2 + new Vector2(0, StoreyTemplates.Height(space) / 2);
         player.Tap(camera.WorldToScreen(middle));
         player.WaitUntil(() => RoomShown(space), 10, $"the {space} room");
         player.WaitSeconds(1);
+    }
+
+    static Game.ShopUi.PopUpUI_OffLineRevenue? Offline()
+    {
+        foreach (var scene in Scenes.Loaded.Append(Scenes.Persistent))
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (root.GetComponentInChildren<Game.ShopUi.PopUpUI_OffLineRevenue>() is { Entity.ActiveInHierarchy: true } found)
+                    return found;
+            }
+        }
+        return null;
     }
 
     /// <summary>Where a world point of the room shows on screen.</summary>

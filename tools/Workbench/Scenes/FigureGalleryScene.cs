@@ -86,7 +86,10 @@ public static class FigureGalleryScene
             yield return new Entity("Recliner") { new SpriteRenderer { Sprite = recliner } }.At(1f, -1.2f);
         yield return FigureLooks.Build(FigureLooks.Customers[2]).At(-1.5f, 1.6f + FigureLooks.SeatHeight).Playing("Sit");
         // The recliner's headrest lies to the back left, so its lier is turned to face right, as its slot would turn it.
-        yield return FigureLooks.Build(FigureLooks.Customers[8]).At(0.6f, 0.2f).Scaled(-1, 1).Playing("Lie");
+        // Its seat is higher than a chair's, so the lier sorts by the floor that much further down.
+        var lier = FigureLooks.Build(FigureLooks.Customers[8]).At(0.55f, 0.25f).Scaled(-1, 1).Playing("Lie");
+        lier.GetComponent<FigureRenderer>()!.SeatDrop = 1.5f;
+        yield return lier;
         yield return FigureLooks.Build(FigureLooks.Staff(Game.Simulation.RoleState.StaffType.earTechnician)).At(2.4f, -1.6f).Playing("Serve");
     }
 

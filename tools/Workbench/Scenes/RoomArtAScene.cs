@@ -78,6 +78,19 @@ public static class RoomArtAScene
         yield return (Name + "EarWorn", new Room("Art/Rooms/Floors/floor_worn_tile", "Art/Rooms/Wallpapers/wp_1010", 7, Ear("101", "_worn")));
         yield return (Name + "Ear102", new Room("Art/Rooms/Floors/floor_terrazzo", "Art/Rooms/Wallpapers/wp_1005", 7, Ear("102", "")));
         yield return (Name + "Ear103", new Room("Art/Rooms/Floors/floor_lilac", "Art/Rooms/Wallpapers/wp_1008", 7, Ear("103", "")));
+        // Every wall piece of every skin, two tiles apart (a wall piece spans two tiles of wall); the right wall mirrors them.
+        yield return (Name + "Doors", new Room("Art/Rooms/Floors/floor_oak", "Art/Rooms/Wallpapers/wp_1002", 7,
+        [
+            new("Art/Rooms/Shared/Door_101", 1, 6, Wall: Wall.Left), new("Art/Rooms/Shared/Door_102", 3, 6, Wall: Wall.Left),
+            new("Art/Rooms/Shared/Door_103", 5, 6, Wall: Wall.Left), new("Art/Rooms/Shared/Door_101_worn", 6, 3, Wall: Wall.Right),
+            new("Art/Rooms/Shared/Window_101", 6, 1, Wall: Wall.Right),
+        ]));
+        yield return (Name + "WallPieces", new Room("Art/Rooms/Floors/floor_oak", "Art/Rooms/Wallpapers/wp_1008", 7,
+        [
+            new("Art/Rooms/Shared/Window_102", 1, 6, Wall: Wall.Left), new("Art/Rooms/Shared/Window_103", 3, 6, Wall: Wall.Left),
+            new("Art/Rooms/Saloon/Shelf_101", 5, 6, Wall: Wall.Left), new("Art/Rooms/Saloon/Shelf_102", 6, 5, Wall: Wall.Right),
+            new("Art/Rooms/Saloon/Shelf_103", 6, 3, Wall: Wall.Right), new("Art/Rooms/EarPicking/Cabinet_102", 6, 1, Wall: Wall.Right),
+        ]));
         yield return (Name + "Rose", new Room("Art/Rooms/Floors/floor_rose", "Art/Rooms/Wallpapers/wp_1004", 7, []));
         yield return (Name + "Herring", new Room("Art/Rooms/Floors/floor_herring", "Art/Rooms/Wallpapers/wp_1009", 7, []));
         yield return (Name + "Blue", new Room("Art/Rooms/Floors/floor_blue", "Art/Rooms/Wallpapers/wp_1005", 7, []));

@@ -224,7 +224,9 @@ public static class RoomLayouts
         slots.Add(new("1000", doorArea, SpaceSpecialSlot.door, 0, 6, Down, ERoleState.Idle, "Door"));
         var decorWall = Pieces[decorA].OnWall;
         slots.Add(new("1020", decorArea, SpaceSpecialSlot.none, decorWall ? 6 : 5, decorWall ? 5 : 0, Down, ERoleState.Idle, decorA, Flip: decorWall));
-        slots.Add(new("1021", decorArea, SpaceSpecialSlot.none, 4, 6, Down, ERoleState.Idle, decorB));
+        // A plant stands in the back corner; a wall piece hangs on the left wall.
+        var decorBWall = Pieces[decorB].OnWall;
+        slots.Add(new("1021", decorArea, SpaceSpecialSlot.none, decorBWall ? 4 : 6, 6, Down, ERoleState.Idle, decorB));
         return new RoomPlan(space, 7, 7, SpaceCharacter.unmodifiable,
             [
                 new(stationArea, stationName.Key, stationName.English, true, 300),

@@ -217,24 +217,29 @@ public static class FigureLooks
         _ => (hair.ToString(), hair.ToString()),
     };
 
-    // The parts are drawn in stand-in colours, one set per role: skin, hair, top, bottom, shoes and accent, each with its
-    // shade (mixed a fifth with the house plum) and its highlight.
+    // The parts are drawn in stand-in colours that read as one plain person: for skin, hair, top, bottom, shoes and accent
+    // a base, its shade (mixed a fifth with the house plum) and its highlight. A look swaps each for its own.
+    static readonly string[][] standIns =
+    [
+        ["#FFE0C7", "#E4C0B0", "#FFEEE0"],
+        ["#8A5A3C", "#875540", "#BFA494"],
+        ["#F08070", "#D8736A", "#F7B9B0"],
+        ["#6F8CB8", "#717DA4", "#B0C0D8"],
+        ["#6B4A40", "#6E4844", "#AE9B96"],
+        ["#4FB897", "#58A089", "#9ED8C6"],
+    ];
+
     static Dictionary<string, string> Colours(FigureLook look)
     {
-        var map = new Dictionary<string, string>();
-        void Set(char key, string hex)
+        string[] wanted = [skins[Math.Clamp(look.Skin, 0, skins.Length - 1)], look.HairColour, look.Top, look.Bottom, look.Shoes, look.Accent];
+        var map = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        for (var i = 0; i < standIns.Length; i++)
         {
-            var c = Color.Hex(hex);
-            map[$"#0000{key}1"] = hex;
-            map[$"#0000{key}2"] = Shade(c).ToHex()[..7];
-            map[$"#0000{key}3"] = Color.Lerp(c, Color.White, 0.45f).ToHex()[..7];
+            var c = Color.Hex(wanted[i]);
+            map[standIns[i][0]] = wanted[i];
+            map[standIns[i][1]] = Shade(c).ToHex()[..7];
+            map[standIns[i][2]] = Color.Lerp(c, Color.White, 0.45f).ToHex()[..7];
         }
-        Set('A', skins[Math.Clamp(look.Skin, 0, skins.Length - 1)]);
-        Set('B', look.HairColour);
-        Set('C', look.Top);
-        Set('D', look.Bottom);
-        Set('E', look.Shoes);
-        Set('F', look.Accent);
         return map;
     }
 

@@ -11,9 +11,16 @@ namespace Featherlight.Content.Simulation.Figures;
 /// </summary>
 public sealed class FigureRenderer : Renderer, IColored
 {
-    readonly List<(Transform Part, Sprite Sprite)> parts = [];
+    // Two lists side by side rather than pairs, so that a copied figure (a pooled template) points at its own parts.
+    readonly List<Transform> partTransforms = [];
+    readonly List<Sprite> partSprites = [];
     Animator? animator;
-    SKPaint? layerPaint, partPaint;
+
+    // Drawing runs on one thread, so every figure can share these.
+    static readonly SKPaint partPaint = new();
+    static readonly SKPaint layerPaint = new();
+    static SKColorFilter? tintFilter;
+    static Vector3 tintRgb;
 
     /// <summary>Tint and alpha for the whole figure; a fade to alpha 0 hides it.</summary>
     public Color Color { get; set; } = Color.White;
@@ -22,9 +29,13 @@ public sealed class FigureRenderer : Renderer, IColored
     public float SeatDrop { get; set; } = FigureLooks.SeatHeight + 0.05f;
 
     /// <summary>The parts in painting order, back first.</summary>
-    public IReadOnlyList<(Transform Part, Sprite Sprite)> Parts => parts;
+    public IReadOnlyList<(Transform Part, Sprite Sprite)> Parts => [.. partTransforms.Zip(partSprites)];
 
-    public void AddPart(Transform part, Sprite sprite) => parts.Add((part, sprite));
+    public void AddPart(Transform part, Sprite sprite)
+    {
+        partTransforms.Add(part);
+        partSprites.Add(sprite);
+    }
 
     protected override void Wake() => animator = Entity.GetComponent<Animator>();
 
@@ -50,35 +61,36 @@ public sealed class FigureRenderer : Renderer, IColored
     {
         var c = Color.Clamped;
         var alpha = c.A * Math.Clamp(context.Alpha, 0, 1);
-        if (alpha <= 0 || parts.Count == 0)
+        if (alpha <= 0 || partTransforms.Count == 0)
             return;
         var canvas = context.Canvas;
         var layered = alpha < 0.999f || c.R < 1 || c.G < 1 || c.B < 1;
         if (layered)
         {
-            layerPaint ??= new SKPaint();
             layerPaint.Color = new SKColor(255, 255, 255, (byte)MathF.Round(alpha * 255));
-            layerPaint.ColorFilter?.Dispose();
-            layerPaint.ColorFilter = c.R < 1 || c.G < 1 || c.B < 1
-                ? SKColorFilter.CreateBlendMode(new Color(c.R, c.G, c.B).ToSk(), SKBlendMode.Modulate)
-                : null;
+            layerPaint.ColorFilter = c.R < 1 || c.G < 1 || c.B < 1 ? TintFilter(new Vector3(c.R, c.G, c.B)) : null;
             canvas.SaveLayer(layerPaint);
         }
-        partPaint ??= new SKPaint();
-        foreach (var (part, sprite) in parts)
+        for (var i = 0; i < partTransforms.Count; i++)
         {
+            var part = partTransforms[i];
             if (!part.Entity.ActiveInHierarchy)
                 continue;
             context.UseLocalSpace(part);
-            sprite.DrawLocal(canvas, partPaint);
+            partSprites[i].DrawLocal(canvas, partPaint);
         }
         if (layered)
             canvas.Restore();
     }
 
-    protected override void OnDestroy()
+    static SKColorFilter TintFilter(Vector3 rgb)
     {
-        layerPaint?.Dispose();
-        partPaint?.Dispose();
+        if (tintFilter is null || rgb != tintRgb)
+        {
+            tintFilter?.Dispose();
+            tintFilter = SKColorFilter.CreateBlendMode(new Color(rgb.X, rgb.Y, rgb.Z).ToSk(), SKBlendMode.Modulate);
+            tintRgb = rgb;
+        }
+        return tintFilter;
     }
 }

@@ -193,6 +193,12 @@ public sealed class ErectionBase : MonoObject<ErectionBase>
     {
         foreach (var sprite in _spriteRenderer)
             sprite.SortingOrder = order;
+        // A lifted piece is grabbed before whatever it is held over.
+        foreach (var collider in Entity.GetComponents<Collider2D>())
+        {
+            collider.SortingLayer = SortingLayer.Erection;
+            collider.SortingOrder = order;
+        }
     }
 
     public void FindSprite()
