@@ -61,6 +61,7 @@ public class SceneChangeTests : StateTest
 
         Assert.Equal(PlazaScene.SceneName, Scenes.Active.Name);
         Assert.NotNull(vm.GetBldg(SpaceName.Saloon));
+        // The first start asks for the shop's name; no offline earnings are offered.
         Assert.Equal(["door shut", "main home", "pop-up Login", "door open", "main home"], said);
         // The scheduler outlives the load that replaced its scene.
         Assert.True(vm.Exists());

@@ -45,5 +45,6 @@ public static class PlayThroughs
         Register(new BuildingPlay());
         Register(new HomePlay());
         Register(new FurnishPlay());
+        Register(new OfflinePlay());
     }
 }

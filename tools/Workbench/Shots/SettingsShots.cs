@@ -8,7 +8,7 @@ public static class SettingsShots
 {
     public const string PopUps = "---UIManager---/---UI---/PopUpUI/";
     public const string Login = PopUps + "PopUpUI_Login";
-    public const string Settings = PopUps + "PopUP_SetUI";
+    public const string Settings = PopUps + "PopUpUI_set";
     public const string Offline = PopUps + "PopUpUI_OffLineRevenue";
 
     /// <summary>Names the shop as a first-run player does: waits for the pop-up, types into its field, confirms.</summary>
@@ -36,6 +36,12 @@ public static class SettingsShots
     public static readonly ScreenShot[] Shots =
     [
         new("Shop-settings", ShopScreensScene.Hud, p => p.Tap(p.Find(ShopScreensScene.HomePath + "/Settings"))),
+        new("Shop-settings-policy", ShopScreensScene.Hud, p =>
+        {
+            p.Tap(p.Find(ShopScreensScene.HomePath + "/Settings"));
+            p.WaitSeconds(0.5);
+            p.Tap(p.Find(Settings + "/Panel/PolicyLink"));
+        }),
         new("Shop-naming", ShopScreensScene.FirstRun, p =>
         {
             p.WaitUntil(() => Scenes.Find(Login) is { ActiveInHierarchy: true }, 15, "the naming pop-up");

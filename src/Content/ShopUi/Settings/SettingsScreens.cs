@@ -50,7 +50,7 @@ public static class SettingsScreens
 
     static Entity Settings()
     {
-        var root = PopUp("PopUP_SetUI", "设置", 880, 900, out var panel);
+        var root = PopUp("PopUP_SetUI", "设置", 880, 1000, out var panel);
         var close = UiKit.CloseButton();
         panel.Add(close);
         panel.Add(SwitchRow("Music", "IconMusic", "音乐", -170, out var music));
@@ -65,6 +65,12 @@ public static class SettingsScreens
             clear,
             yes,
         }.Anchor(Anchor.Bottom).Pos(0, 110).Size(760, 112));
+        var protocol = Protocol();
+        var link = UiKit.Label("PolicyLink", "《隐私协议》", 34, Color.Hex("#3E9C7D")).Anchor(Anchor.Bottom).Pos(0, 270).Size(360, 70);
+        link.GetComponent<Text>()!.RaycastTarget = true;
+        link.AddComponent(new Button { Transition = Transition.None }).OnClick.AddListener(() => protocol.SetActive(true));
+        panel.Add(link);
+        root.Add(protocol);
         root.AddComponent(new PopUP_SetUI
         {
             parentTran = panel.Transform,
@@ -75,6 +81,22 @@ public static class SettingsScreens
             clearBut = Press(clear),
             yesBut = Press(yes),
         });
+        return root;
+    }
+
+    /// <summary>The agreement: its text on a panel over the settings, hidden until the link asks for it.</summary>
+    static Entity Protocol()
+    {
+        var panel = UiKit.Panel().Anchor(Anchor.Center).Size(860, 780);
+        panel.Add(UiKit.Ribbon("《隐私协议》", 560));
+        panel.Add(UiKit.Label("Text", "隐私协议内容", 38, align: TextAlignment.UpperLeft, wrap: true).Stretch(80, 240, 80, 170));
+        var ok = UiKit.Button("Close", "确定", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(0, 100).Size(340, 112);
+        panel.Add(ok);
+        var root = new Entity("UserProtocol", new RectTransform()) { UiKit.Dimmer(), panel }.Stretch();
+        var protocol = new UserProtocol();
+        root.AddComponent(protocol);
+        Press(ok).OnClick.AddListener(protocol.OnClose);
+        root.SetActive(false);
         return root;
     }
 

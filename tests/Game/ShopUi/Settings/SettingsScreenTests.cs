@@ -91,6 +91,21 @@ public class SettingsScreenTests : ShopScreensTest
     }
 
     [Fact]
+    public void The_settings_link_shows_the_agreement_and_its_button_hides_it()
+    {
+        StartShop();
+        UIManager.OnCommandPopUpUI!(PopUpInterfaceType.set, true);
+        var set = Screen<PopUP_SetUI>(PopUpInterfaceType.set)!;
+        var protocol = set.Entity.GetComponentInChildren<UserProtocol>(includeInactive: true)!;
+        Assert.False(protocol.Entity.ActiveSelf);
+        set.Entity.Transform.FindDeep("PolicyLink")!.Entity.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(protocol.Entity.ActiveInHierarchy);
+        protocol.Entity.Transform.FindDeep("Close")!.Entity.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.False(protocol.Entity.ActiveSelf);
+        Assert.True(set.IsActive());
+    }
+
+    [Fact]
     public void Clearing_the_data_resets_the_game_and_reloads_the_plaza_once()
     {
         StartShop();
