@@ -1,3 +1,5 @@
+using Featherlight.Game.Simulation;
+
 namespace Featherlight.Game.State;
 
 // The shop diary: name, visitors, evaluations and collection progress.
@@ -14,9 +16,9 @@ public sealed partial class SystemDatabase
     }
 
     /// <summary>A touted customer with a role record counts one visitor.</summary>
-    public void ToutCustomerUpdateDiary(string? serialNumber)
+    public void ToutCustomerUpdateDiary(RoleInfo? info, RoleBase? tag)
     {
-        if (string.IsNullOrEmpty(serialNumber) || diaryInfoConfig is null)
+        if (string.IsNullOrEmpty(info?._serialNumber) || diaryInfoConfig is null)
             return;
         diaryInfoConfig._VisitorsNumber += 1;
         SystemAction.OnAchievementTriggerEvent?.Invoke(AchievementType.FullCustomers);

@@ -184,6 +184,7 @@ public sealed partial class SystemDatabase
         SystemAction.OnRecoverPropagandize += RecoverPropagandize;
         SystemAction.OnVideoAddPropagandize += VideoAddPropagandize;
         SystemAction.OnUnlockPropagandize += UnlockPropagandize;
+        SystemAction.OnToutCustomerBack += ToutCustomerUpdateDiary;
         SystemAction.OnUpdateDiaryInfo += UpdateDiaryInfo;
     }
 
@@ -199,6 +200,7 @@ public sealed partial class SystemDatabase
         SystemAction.OnRecoverPropagandize -= RecoverPropagandize;
         SystemAction.OnVideoAddPropagandize -= VideoAddPropagandize;
         SystemAction.OnUnlockPropagandize -= UnlockPropagandize;
+        SystemAction.OnToutCustomerBack -= ToutCustomerUpdateDiary;
         SystemAction.OnUpdateDiaryInfo -= UpdateDiaryInfo;
     }
 

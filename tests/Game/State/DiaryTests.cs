@@ -1,3 +1,4 @@
+using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
 namespace Featherlight.Tests.GameState;
@@ -41,8 +42,9 @@ public class DiaryTests : StateTest
         hub.UpdateRewardData(RewardType.Popularity, -10);
         Assert.Equal([4f, 0f], reported);
 
-        hub.ToutCustomerUpdateDiary("");
-        hub.ToutCustomerUpdateDiary("role-1");
+        // A touted customer is counted through the event the simulation raises; one without a record is not.
+        SystemAction.OnToutCustomerBack!(new RoleInfo(), null!);
+        SystemAction.OnToutCustomerBack(new RoleInfo { _serialNumber = "role-1" }, null!);
         hub.SetStoreEvaluation(-1);
         hub.SetGuestEvaluation(4.5f);
         hub = Restart();
