@@ -51,19 +51,25 @@ public class SkinSetTests : EngineTest
         Assert.InRange(box.Min.X, -SkinSets.Width / 2 - 0.7f, -SkinSets.Width / 2 + 0.05f);
         Assert.InRange(box.Max.X, SkinSets.Width / 2 - 0.05f, SkinSets.Width / 2 + 0.7f);
 
+        if (space != SpaceName.Roof)
+        {
+            // The closed leaves meet at the middle of the door and stand on its sill, under the frame they slide behind.
+            var left = storey.Find("DoorLeaves/LeafLeft")!.GetComponent<SpriteRenderer>()!.Bounds;
+            var right = storey.Find("DoorLeaves/LeafRight")!.GetComponent<SpriteRenderer>()!.Bounds;
+            Assert.Equal(left.Max.X, right.Min.X, 1);
+            Assert.InRange(left.Min.Y, 0.2f, 0.6f);
+            var front = storey.Find("Art/Front")!.GetComponent<SpriteRenderer>()!;
+            Assert.True(front.SortingOrder > storey.Find("DoorLeaves/LeafLeft")!.GetComponent<SpriteRenderer>()!.SortingOrder);
+            Assert.True(front.Bounds.Min.X < left.Min.X && front.Bounds.Max.X > right.Max.X);
+        }
         switch (space)
         {
             case SpaceName.Plaza:
-                // The closed leaves meet at the middle of the door and stand on the step.
-                var left = storey.Find("DoorLeaves/LeafLeft")!.GetComponent<SpriteRenderer>()!.Bounds;
-                var right = storey.Find("DoorLeaves/LeafRight")!.GetComponent<SpriteRenderer>()!.Bounds;
-                Assert.Equal(left.Max.X, right.Min.X, 1);
-                Assert.InRange(left.Min.Y, 0.2f, 0.6f);
-                Assert.NotNull(storey.Find("Art/Front"));
                 Assert.True(Local(storey, "Door").Y < 0, "customers walk up to the door on the pavement");
                 break;
             case SpaceName.Roof:
                 Assert.Null(storey.Find("Staircase"));
+                Assert.Null(storey.Find("DoorLeaves"));
                 break;
             default:
                 var steps = storey.Find("Staircase/Steps")!.GetComponent<SpriteRenderer>()!;

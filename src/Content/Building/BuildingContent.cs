@@ -10,5 +10,6 @@ public static class BuildingContent
         Scenes.Register(PlazaScene.SceneName, PlazaScene.Build);
         StoreyTemplates.Register();
         PreviewTemplates.Register();
+        Rooms.RoomScene.Register();
     }
 }

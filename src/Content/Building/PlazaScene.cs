@@ -26,6 +26,8 @@ public static class PlazaScene
         if (anchor is not null)
             building.Transform.Position = anchor.Transform.Position;
         AddParallax(backdrop);
+        DriftClouds(backdrop);
+        CycleSign(backdrop);
         var camera = new Entity("SceneCamera")
         {
             // Under the interface camera, over the manager scene's own.
@@ -69,12 +71,53 @@ public static class PlazaScene
         return new Entity("SquareCrowd") { new PathGrid { Graph = graph } };
     }
 
+    /// <summary>Each cloud drifts right at its own pace and comes round again from beyond the left edge of the plaza.</summary>
+    static void DriftClouds(Entity backdrop)
+    {
+        if (backdrop.Find("Clouds") is not { } clouds)
+            return;
+        for (var i = 0; i < clouds.ChildCount; i++)
+        {
+            var cloud = clouds.Transform.GetChild(i).Entity;
+            if (cloud.Name.StartsWith("Cloud", StringComparison.Ordinal))
+                cloud.AddComponent(new DoBGAnimator { maxX = new Vector2(-CloudWrap, CloudWrap), speedX = 0.15f + 0.05f * (i % 4) });
+        }
+    }
+
+    /// <summary>Past the plaza's edges, where the camera never looks, a cloud goes round.</summary>
+    const float CloudWrap = 34;
+
+    /// <summary>Seconds each picture of the pole sign shows.</summary>
+    const float SignFrameTime = 2.5f;
+
+    /// <summary>The pole sign shows its pictures in turn, for ever.</summary>
+    static void CycleSign(Entity backdrop)
+    {
+        if (backdrop.Find("CyclingSign/SignFrames") is not { } frames || frames.ChildCount < 2)
+            return;
+        var clip = Clip.Named("Cycle").Loop().Lasting(frames.ChildCount * SignFrameTime);
+        for (var i = 0; i < frames.ChildCount; i++)
+        {
+            var start = i * SignFrameTime;
+            var name = frames.Transform.GetChild(i).Entity.Name;
+            if (i == 0)
+                clip.Active(name, (0, true), (SignFrameTime, false));
+            else
+                clip.Active(name, (0, false), (start, true), (start + SignFrameTime, false));
+        }
+        frames.AddComponent(new ClipPlayer { clip });
+    }
+
+    /// <summary>How far each layer of the backdrop moves when the view is dragged, from the far one to the near one.</summary>
+    static readonly float[] ParallaxDepth = [0.35f, 0.6f];
+
     /// <summary>The far layers follow a drag a little, the farther the less.</summary>
     static void AddParallax(Entity backdrop)
     {
-        if (backdrop.Find("Parallax0") is { } far)
-            far.AddComponent(new DoInputAnimator { speedX = 0.2f, speedY = 0.1f, maxX = 0.6f, maxY = 0.15f });
-        if (backdrop.Find("Parallax1") is { } near)
-            near.AddComponent(new DoInputAnimator { speedX = 0.4f, speedY = 0.2f, maxX = 1.2f, maxY = 0.25f });
+        for (var i = 0; i < ParallaxDepth.Length; i++)
+        {
+            var depth = ParallaxDepth[i];
+            backdrop.Find($"Parallax{i}")?.AddComponent(new DoInputAnimator { speedX = depth, speedY = depth / 2, maxX = depth * 2, maxY = depth / 2 });
+        }
     }
 }

@@ -34,15 +34,19 @@ public static class PreviewTemplates
 
     public static Entity Build(BldgSkin skin, SpaceName space)
     {
+        var picture = Assets.Load<Sprite>(ArtOf(skin, space));
         var width = StoreyTemplates.Width * PixelsPerUnit;
-        var height = StoreyTemplates.Height(space) * PixelsPerUnit;
+        // As tall as the picture is for that width, so that stacked miniatures touch with no letterbox between them.
+        var height = picture is { PixelSize.X: > 0 } p
+            ? width * p.PixelSize.Y / p.PixelSize.X
+            : StoreyTemplates.Height(space) * PixelsPerUnit;
         var top = Ui.Rect("Top").Anchor(Anchor.Top).Size(0, 0);
         var down = Ui.Rect("Down").Anchor(Anchor.Bottom).Size(0, 0);
         var root = new Entity($"{(int)skin}_{space}", new RectTransform())
         {
             new Entity("Picture", new RectTransform())
             {
-                new Image { Sprite = Assets.Load<Sprite>(ArtOf(skin, space)), PreserveAspect = true, RaycastTarget = false },
+                new Image { Sprite = picture, PreserveAspect = true, RaycastTarget = false },
             }.Stretch(),
             top,
             down,

@@ -8,7 +8,8 @@ namespace Featherlight.Content.Building;
 /// The storeys of the skins after the first (10002 to 10006). Each storey is one drawing,
 /// <c>Art/Building/Skins/{skin}/Storey/{space}.svg</c>, whose top-level groups are its pieces: <c>Back</c> (the facade),
 /// <c>Steps</c> (a room storey's stair flight, behind the customers strolling in the stairwell), <c>LeafLeft</c> and
-/// <c>LeafRight</c> (the ground floor's sliding door) and <c>Front</c> (the door frame the leaves slide behind). Each piece
+/// <c>LeafRight</c> (the sliding door of the shop front, or of a stairwell's end) and <c>Front</c> (the door frame the
+/// leaves slide behind). Each piece
 /// is placed where its file draws it, so a skin changes shapes by redrawing, not by code.
 /// </summary>
 public static class SkinSets
@@ -46,7 +47,7 @@ public static class SkinSets
 
     /// <summary>
     /// A storey of a skin, its pivot at the bottom centre: the drawing under <c>Art</c>, the anchors <c>Top</c>, <c>Down</c>
-    /// and <c>Door</c>, the sliding <c>DoorLeaves</c> of the ground floor, the <c>Staircase</c> of a room storey and the
+    /// and <c>Door</c>, the sliding <c>DoorLeaves</c>, the <c>Staircase</c> of a room storey and the
     /// <c>_onClickEntrance</c> box that covers it.
     /// </summary>
     public static Entity Build(BldgSkin skin, SpaceName space)
@@ -75,7 +76,7 @@ public static class SkinSets
                 root.Add(Staircase(steps, height));
         }
 
-        root.Add(new Entity("Door").At(DoorSpot(space, root.Find("Staircase"))));
+        root.Add(new Entity("Door").At(DoorSpot(space, root)));
         var entrance = new Entity("_onClickEntrance").At(0, height / 2);
         entrance.Add(new Entity("Bounds").At(Width / 2, height / 2));
         root.Add(entrance);
@@ -129,13 +130,16 @@ public static class SkinSets
 
     /// <summary>
     /// Where a customer walks to enter: the pavement before the ground floor's sliding doors. The reception is reached
-    /// through those doors, a ground floor's height below it; a room storey's door is its stairwell.
+    /// through those doors, a ground floor's height below it; a room storey's door is the one at its stairwell's end.
     /// </summary>
-    static Vector2 DoorSpot(SpaceName space, Entity? stairs) => space switch
+    static Vector2 DoorSpot(SpaceName space, Entity storey)
     {
-        SpaceName.Plaza => new Vector2(0, -Pavement),
-        SpaceName.Saloon => new Vector2(0, -Pavement - Height(SpaceName.Plaza)),
-        _ when stairs is not null => new Vector2(stairs.Transform.LocalPosition.X, stairs.Transform.LocalPosition.Y),
-        _ => Vector2.Zero,
-    };
+        if (space == SpaceName.Plaza)
+            return new Vector2(0, -Pavement);
+        if (space == SpaceName.Saloon)
+            return new Vector2(0, -Pavement - Height(SpaceName.Plaza));
+        if (storey.Find("DoorLeaves/LeafLeft") is { } left && storey.Find("DoorLeaves/LeafRight") is { } right)
+            return new Vector2((left.Transform.LocalPosition.X + right.Transform.LocalPosition.X) / 2, StairFloor);
+        return Vector2.Zero;
+    }
 }

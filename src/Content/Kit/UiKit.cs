@@ -41,6 +41,7 @@ public static class UiKit
     public static readonly Color Cream = Color.Hex("#FFF6E9");
     public static readonly Color SoftInk = Color.Hex("#846B66");
     public static readonly Color Dim = new(0.2f, 0.12f, 0.14f, 0.55f);
+    static readonly Color DimTop = new(0.36f, 0.24f, 0.28f, 0.45f);
 
     static Dictionary<string, Vector4>? slices;
 
@@ -105,13 +106,15 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>Dark glass over the whole screen, deeper at the foot, that catches every touch, so a pop-up blocks what lies behind it.</summary>
+    /// <summary>
+    /// Dark glass over the whole screen that catches every touch, so a pop-up blocks what lies behind it. It is a light
+    /// plum at the head and deeper at the foot, so the screen behind reads as lit from above rather than switched off.
+    /// </summary>
     public static Entity Dimmer() =>
         new Entity("Dimmer", new RectTransform())
         {
             new MeshImage { Color = Dim },
-            // Lighter towards the top, so that the screen behind reads as lit from above rather than switched off.
-            new XGradient { topColor = Color32.From(Dim.WithAlpha(0.4f)), bottomColor = Color32.From(Dim.WithAlpha(0.72f)) },
+            new XGradient { topColor = Color32.From(DimTop), bottomColor = Color32.From(Dim.WithAlpha(0.62f)) },
         }.Stretch();
 
     /// <summary>The framed panel: a wooden frame with a paper inside, stretched to any size.</summary>

@@ -298,7 +298,7 @@ public static class BuildingScreens
 
     static Entity BuildItem()
     {
-        var row = UiKit.Card("BuildItem").Prefer(300);
+        var row = UiKit.Card("BuildItem").Prefer(330);
         var icon = UiKit.Picture("Icon", "IconHome").Anchor(Anchor.TopLeft).Pos(26, -20).Size(64, 64);
         var floor = UiKit.Pill("Floor", "IconHome", "1F", 150).Anchor(Anchor.TopLeft).Pos(22, -20);
         floor.Find("Icon")!.SetActive(false);
@@ -330,9 +330,9 @@ public static class BuildingScreens
 
     static Entity BuildPartCell()
     {
-        var cell = new Entity("BuildPartItem", new RectTransform()).Size(200, 216);
-        var frame = UiKit.Sliced("Thumb", "PanelInner", catchesPointer: true).Anchor(Anchor.Top).Pos(0, 0).Size(200, 118);
-        var picture = UiKit.Picture("Picture", "IconHome").Stretch(8, 8, 8, 8);
+        var cell = new Entity("BuildPartItem", new RectTransform()).Size(200, 200);
+        var frame = UiKit.Sliced("Thumb", "PanelInner", catchesPointer: true).Anchor(Anchor.Top).Pos(0, 0).Size(200, 102);
+        var picture = UiKit.Picture("Picture", "IconHome").Stretch(6, 6, 6, 6);
         frame.Add(picture);
         frame.AddComponent(new Button { Transition = Transition.ColorTint });
         frame.AddComponent(new UIBtnScaleEffect());
@@ -418,7 +418,7 @@ public static class BuildingScreens
         panel.Add(rows);
         var use = UiKit.Button("Use", "使用", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(0, 90).Size(400, 112);
         var used = UiKit.Button("Used", "使用中", ButtonLook.Unavailable, icon: "IconCheck").Anchor(Anchor.Bottom).Pos(0, 90).Size(400, 112);
-        var unlock = UiKit.Button("Unlock", "233", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.Bottom).Pos(0, 90).Size(400, 112);
+        var unlock = UiKit.Button("Unlock", "", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.Bottom).Pos(0, 90).Size(400, 112);
         panel.Add(use);
         panel.Add(used);
         panel.Add(unlock);

@@ -42,15 +42,15 @@ public static class ConstructScreens
         var attributes = new Entity("Attributes", new RectTransform())
         {
             new HorizontalLayoutGroup { Spacing = 20, ChildControlWidth = false, ChildControlHeight = false, ChildAlignment = TextAlignment.MiddleCenter },
-        }.TopBand(250, 116, 40);
+        }.TopBand(270, 116, 40);
         var cells = new List<ConstructAttribeteItem>();
         foreach (var (type, icon, tint) in Attributes)
         {
-            var cell = UiKit.Card(type.ToString()).Size(280, 250);
+            var cell = UiKit.Card(type.ToString()).Size(280, 270);
             var tile = ShopKit.HudButton("Main", icon, "", tint, 132).Anchor(Anchor.Top).Pos(0, -22);
             cell.Add(tile);
-            cell.Add(UiKit.Label("Name", type.ToString(), 32).Anchor(Anchor.Bottom).Pos(0, 56).Size(260, 50));
-            var level = UiKit.Label("Level", "Lv 0", 32, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, 14).Size(200, 44);
+            cell.Add(UiKit.Label("Name", type.ToString(), 30).Anchor(Anchor.Bottom).Pos(0, 52).Size(250, 76));
+            var level = UiKit.Label("Level", "Lv 0", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, 14).Size(200, 40);
             cell.Add(level);
             var upgrade = UiKit.Picture("Upgrade", "IconPlus").Anchor(Anchor.TopRight).Pos(-30, -20).Size(60, 60);
             var max = UiKit.Picture("Max", "IconStar").Anchor(Anchor.TopRight).Pos(-30, -20).Size(60, 60);
@@ -74,8 +74,8 @@ public static class ConstructScreens
         }
         panel.Add(attributes);
 
-        panel.Add(UiKit.Label("TasksTitle", "建造任务", 40).TopBand(60, 384, 60));
-        var list = UiKit.List("Tasks", "新的建造任务会出现在这里", out var rows, 14).Stretch(50, 50, 50, 460);
+        panel.Add(UiKit.Label("TasksTitle", "建造任务", 40).TopBand(60, 402, 60));
+        var list = UiKit.List("Tasks", "新的建造任务会出现在这里", out var rows, 14).Stretch(50, 50, 50, 476);
         panel.Add(list);
 
         root.AddComponent(new SecondaryUI_construct
@@ -92,7 +92,7 @@ public static class ConstructScreens
     static Entity TaskCell()
     {
         var card = UiKit.Card("Task").Prefer(220);
-        var label = UiKit.Label("Label", "", 36, align: TextAlignment.MiddleLeft, localize: false).Stretch(180, 96, 300, 18);
+        var label = UiKit.Label("Label", "", 36, align: TextAlignment.MiddleLeft, localize: false).Stretch(180, 18, 300, 18);
         var badge = UiKit.Picture("Reward", "Badge").Anchor(Anchor.Left).Pos(24, 0).Size(130, 130);
         badge.GetComponent<Image>()!.Sprite = UiKit.Art("HudButton");
         var icon = UiKit.Picture("Icon", "IconStar").Anchor(Anchor.Center).Pos(0, 10).Size(76, 76);
@@ -101,10 +101,10 @@ public static class ConstructScreens
         badge.Add(reward);
         card.Add(badge);
         card.Add(label);
-        var condition = UiKit.Pill("Condition", "IconHeart", "0/0", 230).Anchor(Anchor.BottomLeft).Pos(180, 18);
+        var condition = UiKit.Pill("Condition", "IconHeart", "0/0", 250).Anchor(Anchor.BottomRight).Pos(-26, 14);
         card.Add(condition);
 
-        var buy = UiKit.Button("Build", "0", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.Right).Pos(-26, 0).Size(250, 112);
+        var buy = UiKit.Button("Build", "", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.TopRight).Pos(-26, -14).Size(250, 104);
         var done = StateMark("Complete", "已完成", "IconCheck", Color.Hex("#3E9C7D"));
         var locked = StateMark("NotBuild", "未解锁", "IconLock", UiKit.SoftInk);
         var running = StateMark("InProgress", "进行中", "IconClock", Color.Hex("#D9822B"));
@@ -141,7 +141,7 @@ public static class ConstructScreens
     /// <summary>A state shown where the buy button would be: an icon and a word, not a control.</summary>
     static Entity StateMark(string name, string text, string icon, Color color)
     {
-        var mark = new Entity(name, new RectTransform()).Anchor(Anchor.Right).Pos(-26, 0).Size(250, 112);
+        var mark = new Entity(name, new RectTransform()).Anchor(Anchor.TopRight).Pos(-26, -14).Size(250, 104);
         mark.Add(UiKit.Picture("Icon", icon).Anchor(Anchor.Left).Pos(10, 0).Size(64, 64));
         mark.Add(UiKit.Label("Label", text, 36, color, TextAlignment.MiddleLeft).Stretch(84, 10, 0, 10));
         return mark;
@@ -181,7 +181,7 @@ public static class ConstructScreens
         maxBlock.SetActive(false);
         panel.Add(maxBlock);
 
-        var upgrade = UiKit.Button("Upgrade", "0", ButtonLook.Buy, icon: "IconGem").Anchor(Anchor.Bottom).Pos(0, 100).Size(420, 112);
+        var upgrade = UiKit.Button("Upgrade", "", ButtonLook.Buy, icon: "IconGem").Anchor(Anchor.Bottom).Pos(0, 100).Size(420, 112);
         var locked = UiKit.Button("Locked", "尚未开放", ButtonLook.Unavailable, icon: "IconLock").Anchor(Anchor.Bottom).Pos(0, 100).Size(420, 112);
         panel.Add(upgrade);
         panel.Add(locked);

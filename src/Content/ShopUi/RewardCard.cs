@@ -27,14 +27,18 @@ public static class RewardCard
 
         var grid = new Entity("Prizes", new RectTransform())
         {
-            new GridLayoutGroup { CellSize = new(140, 190), Spacing = new(12, 12), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 6 },
-        }.Stretch(40, 50, 30, 150);
+            new GridLayoutGroup
+            {
+                CellSize = new(124, 124), Spacing = new(24, 84), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 6,
+                ChildAlignment = TextAlignment.UpperCenter,
+            },
+        }.Stretch(50, 50, 50, 190);
         var slots = new List<Image>();
         for (var i = 0; i < Slots; i++)
         {
             var slot = UiKit.Picture("Slot" + i, "IconGift");
-            slot.Add(UiKit.Label("Name", "", 30, localize: false).Anchor(Anchor.Bottom).Pos(0, -8).Size(150, 44));
-            slot.Add(UiKit.Label("Number", "", 30, Color.Hex("#D9822B"), localize: false).Anchor(Anchor.Bottom).Pos(0, -48).Size(150, 40));
+            slot.Add(UiKit.Label("Name", "", 30, wrap: false, localize: false).Anchor(Anchor.Bottom).Pos(0, -40).Size(146, 40));
+            slot.Add(UiKit.Label("Number", "", 30, Color.Hex("#D9822B"), localize: false).Anchor(Anchor.Bottom).Pos(0, -78).Size(146, 38));
             slot.SetActive(false);
             slots.Add(slot.GetComponent<Image>()!);
             grid.Add(slot);

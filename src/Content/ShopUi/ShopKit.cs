@@ -2,6 +2,7 @@ using Featherlight.Content.Kit;
 using Featherlight.Content.ShopUi.Widgets;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.ShopUi;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.ShopUi;
@@ -48,7 +49,7 @@ public static class ShopKit
 
     /// <summary>
     /// A management screen: dimmed backdrop, the framed panel with its ribbon title and close button. Content goes into the
-    /// returned panel; the panel carries the closing clip "InPan".
+    /// returned panel; the panel carries the closing clip "InPan", which fades it out.
     /// </summary>
     public static Entity Frame(string rootName, string title, float width, float height, out Entity panel, out Entity close, float y = -60)
     {
@@ -56,11 +57,9 @@ public static class ShopKit
         panel.Add(UiKit.Ribbon(title, 620));
         close = UiKit.CloseButton();
         panel.Add(close);
-        panel.AddComponent(new ClipPlayer { ClosingClip("InPan") }).PlayOnEnable = false;
+        panel.AddComponent(new CanvasGroup());
+        panel.AddComponent(new ClipPlayer { Clip.Named("InPan").Lasting(0.3f).Float("", ScreenFade.Property, (0, 1), (0.3f, 0)) }).PlayOnEnable = false;
         return new Entity(rootName, new RectTransform()) { UiKit.Dimmer(), panel }.Stretch();
     }
 
-    /// <summary>The panel swells a little, then shrinks away; the screen's pop-in brings it back on the next opening.</summary>
-    public static AnimationClip ClosingClip(string name) =>
-        Clip.Named(name).Lasting(0.3f).Smooth().Scale("", (0, 1), (0.08f, 1.04f), (0.3f, 0));
 }

@@ -5,9 +5,11 @@ public static class ShopScreens
 {
     public static void Register()
     {
+        Game.ShopUi.ScreenFade.Register();
         HudScreens.Register();
         BuildingScreens.Register();
         ConstructScreens.Register();
         RewardCard.Register();
+        Furnishing.FurnishingScreens.Register();
     }
 }

@@ -53,7 +53,9 @@ public sealed class BldgBuilding : Component
     protected override void OnDestroy()
     {
         StopAllRoutines();
-        SystemAction.OnCreatEdifice = null;
+        // Only its own: the next plaza's building may have taken the event already.
+        if (SystemAction.OnCreatEdifice == CreatBuildingFloor)
+            SystemAction.OnCreatEdifice = null;
         SystemAction.OnUnlockBuilding -= UnlockBuildingFloorSkin;
         SystemAction.OnSwitchoverSkin -= SwitchoverBuildingFloorSkin;
         SystemAction.OnSkinCompletesetof -= SkinCompletesetof;
@@ -173,6 +175,7 @@ public sealed class BldgBuilding : Component
         if (SystemDatabase.instance?._buildingConfig is not { } config)
             return;
         var order = config._bfSorting;
+        var lowest = true;
         for (var i = 0; i < order.Count; i++)
         {
             if (!buildingFloors.TryGetValue(order[i], out var floor) || !floor.Exists())
@@ -181,12 +184,15 @@ public sealed class BldgBuilding : Component
             {
                 if (!buildingFloors.TryGetValue(order[j], out var lower) || !lower.Exists())
                     continue;
-                if (downPos == Vector3.Zero)
-                    downPos = lower.GetDownPos();
                 lastTop = lower.GetTopPos();
                 break;
             }
             floor.SetMinePos(lastTop);
+            // The bottom of the lowest storey, told by its place in the stack: a ground floor standing on the world's
+            // origin must not read as "not set yet", or the frame would start a storey too high.
+            if (lowest)
+                downPos = floor.GetDownPos();
+            lowest = false;
             topPos = floor.GetTopPos();
             floor._enclosed?.HideRole();
         }

@@ -41,15 +41,8 @@ public sealed class EnclosedStaircase : Component
     {
         while (storeyData is null)
             yield return Wait.EndOfFrame;
-        var count = RandomSource.Current.Range(0, _MaxCount);
-        for (var i = 0; i < count; i++)
-            RequestRole();
-    }
-
-    void RequestRole()
-    {
-        // A stroller is drawn among the unlocked customer kinds and fetched from the role pool here once the
-        // customers of the shop exist; until then no kind is unlocked and the request ends.
+        // Up to _MaxCount - 1 strollers are drawn among the unlocked customer kinds and fetched from the role pool here
+        // once the shop's customers exist.
     }
 
     /// <summary>Sends every stroller back to its pool.</summary>

@@ -82,18 +82,29 @@ public sealed class TaskEventManager : MonoSingleton<TaskEventManager>
         }
     }
 
-    static void CheckRecoveries()
+    // The stamp last read for each campaign and what it said, so that a stamp is parsed once rather than every frame.
+    readonly string?[] stamps = new string?[Campaigns.Length];
+    readonly DateTime[] stampTimes = new DateTime[Campaigns.Length];
+
+    void CheckRecoveries()
     {
         if (SystemDatabase.instance?._propagandize is not { } campaigns)
             return;
-        foreach (var type in Campaigns)
+        for (var i = 0; i < Campaigns.Length; i++)
         {
+            var type = Campaigns[i];
             // A campaign the table or the record lacks has nothing to recover.
             if (campaigns.GetPropagandize(type) is not { } row || campaigns.GetPropagandizeData(type) is not { } state)
                 continue;
-            if (string.IsNullOrEmpty(state.consumeTime) || !StateTime.TryParse(state.consumeTime, out var since))
+            if (string.IsNullOrEmpty(state.consumeTime))
                 continue;
-            if (Math.Abs((Clock.Now - since).TotalSeconds) >= row.countdown)
+            if (!ReferenceEquals(stamps[i], state.consumeTime))
+            {
+                if (!StateTime.TryParse(state.consumeTime, out stampTimes[i]))
+                    continue;
+                stamps[i] = state.consumeTime;
+            }
+            if (Math.Abs((Clock.Now - stampTimes[i]).TotalSeconds) >= row.countdown)
                 SystemAction.OnRecoverPropagandize?.Invoke(type);
         }
     }

@@ -162,6 +162,18 @@ public sealed class UniversalFunction : MonoSingleton<UniversalFunction>
         return true;
     }
 
+    /// <summary>The storey's parts still to mend, for a pointer to aim at; null when the storey is not on the plaza.</summary>
+    public List<Entity>? FindRepair(SpaceName spaceName)
+    {
+        if (Simulation.VirtualMachine.instance?.GetBldg(spaceName) is not { storeyData: not null } storey)
+            return null;
+        return [.. storey.GetBldgRenovateItem().Select(part => part.Entity)];
+    }
+
+    /// <summary>The storey itself, for a pointer to aim at; null when it is not on the plaza.</summary>
+    public List<Entity>? FindBuilding(SpaceName spaceName) =>
+        Simulation.VirtualMachine.instance?.GetBldg(spaceName) is { } storey ? [storey.Entity] : null;
+
     /// <summary>The coin burst pop-up, with the coin's icon.</summary>
     public void RewardCurrency()
     {

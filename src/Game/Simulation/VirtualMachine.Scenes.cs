@@ -28,6 +28,9 @@ public sealed partial class VirtualMachine
 
     public Dictionary<SpaceName, BuildingFloor?> _buildingFloors => buildingFloors;
 
+    /// <summary>The room scene's manager while a room is on screen.</summary>
+    public SpaceManager? spaceManager;
+
     void AssignSceneHandlers()
     {
         SystemAction.OnLoadBuildingScene = LoadBuildingScene;
@@ -163,17 +166,33 @@ public sealed partial class VirtualMachine
                         back?.Invoke(false);
                         return;
                     }
-                    // The room scene's manager opens the room here once it exists.
-                    ResetSceneData(spaceName, _ =>
+                    OpenRoom(spaceName, () => ResetSceneData(spaceName, _ =>
                     {
                         LoadedSpace = spaceName;
                         UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.roomHome, true);
+                        ActionTool.UIAction.A_ShowRoomHome?.Invoke(spaceName);
                         SystemAction.OnLoadSceneBack?.Invoke(spaceName);
                         CutScenesManager.OnShadeIn?.Invoke(EffectType.Door, false, null);
                         back?.Invoke(true);
-                    });
+                    }));
                 });
             });
+        });
+    }
+
+    // The room scene's manager builds the space; whichever way the opening ends, the visit goes on.
+    void OpenRoom(SpaceName spaceName, Action then)
+    {
+        if (SpaceManager.OnStartInit is not { } start)
+        {
+            spaceManager = null;
+            then();
+            return;
+        }
+        start(manager =>
+        {
+            spaceManager = manager;
+            SpaceManager.RaiseOpenRoom(spaceName, _ => then());
         });
     }
 

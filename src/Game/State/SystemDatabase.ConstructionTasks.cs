@@ -15,7 +15,6 @@ public sealed partial class SystemDatabase
     public const string RefusedLockedText = "未达到解锁门槛";
     public const string ShortOfCoinsText = "金币不够抵消 : ";
     public const string RepairFirstText = "请先修复楼层";
-    public const string MainLineFirstText = "请先完成主线任务";
 
     ConstructionTaskConfig? constructionTasks;
 
@@ -85,6 +84,8 @@ public sealed partial class SystemDatabase
             if (constructionTasks.GetConstructionTaskInfo(taskID) is not { } row)
                 continue;
             // The main-line task that waits for this project gates it here once the main line exists.
+
+            // A renovation of a storey still worn could do nothing; it is refused before the coins are taken.
             if (row.taskType == ConstructionTaskType.renovate && GetStoreyDataBySpacename(row.spaceName) is { } storey && !storey.IsAllComplete())
             {
                 Toast(XLocalization.Get(RepairFirstText));

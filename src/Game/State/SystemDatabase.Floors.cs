@@ -56,7 +56,8 @@ public sealed partial class SystemDatabase
                 floor.floorStust = style ?? "";
             room.SaveJsonData();
         }
-        // The room on screen redraws the region here once its grid is in the game.
+        if (RoomOnScreen(spaceName) is { } grid)
+            grid.SetCoordFloor(region, style);
     }
 
     public string? GetUsedFloor(SpaceName spaceName, string? areaID)
@@ -90,7 +91,7 @@ public sealed partial class SystemDatabase
             return;
         room.spaceData.wallpaper = wallpaper.id;
         room.SaveJsonData();
-        // The room on screen changes its wallpaper here once its grid is in the game.
+        RoomOnScreen(spaceName)?.ChangePaper(wallpaper.id);
     }
 
     public string? GetUsedWallpaper(SpaceName spaceName) => SC_Configs?.GetValueOrDefault(spaceName)?.spaceData.wallpaper;
@@ -142,14 +143,30 @@ public sealed partial class SystemDatabase
     public List<ErectionBaseData>? LoadBuildingWarehouseDate(SpaceName spaceName) =>
         buildingWarehouse?.GetSpaceBuildingWarehouse(spaceName)?.erectionBases;
 
-    /// <summary>Brings a stored piece into the room.</summary>
+    /// <summary>Brings a stored piece into the room on screen: it stands at cell (0, 0), lifted for the player to move.</summary>
     public void TakeOutBuilding(SpaceName spaceName, string? id)
     {
-        if (buildingWarehouse?.GetErectionBaseData(spaceName, id) is null)
+        if (buildingWarehouse?.GetErectionBaseData(spaceName, id) is not { } stored || BuildingsFactory.GetErection is not { } get)
             return;
-        // The room's erection factory builds the piece here once it is in the game; when the piece arrives it takes its
-        // placement from TakeOutPlacement, stands at cell (0, 0) and is lifted for the player to move.
+        get(spaceName, stored, (erection, entry) =>
+        {
+            if (erection is null || TakeOutPlacement(spaceName, stored.id) is not { } info)
+            {
+                erection?.DoDestroy(0);
+                return;
+            }
+            var character = GetSpatialLocalData(spaceName)?._spaceCharacter ?? SpaceCharacter.custom;
+            erection.SetBuildingInfo(character, info, entry ?? stored);
+            SystemAction.OnSetErectionPos?.Invoke(erection, info.occupyIndex);
+            erection.OpenDrag();
+        });
     }
+
+    /// <summary>The grid of the room on screen when it shows that space.</summary>
+    static GroundManager? RoomOnScreen(SpaceName spaceName) =>
+        Simulation.VirtualMachine.instance?.spaceManager?._room is { } grid && grid.Exists() && grid.spaceData?._spaceName == spaceName
+            ? grid
+            : null;
 
     /// <summary>
     /// Places a stored piece in the room: a new placement record at cell (0, 0), unmirrored, is added to the room record

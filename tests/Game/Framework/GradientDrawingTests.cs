@@ -49,4 +49,16 @@ public class GradientDrawingTests : FrameworkTest
         Assert.True(faded.GetPixel(54, 96).R < 0.05f, $"faded to the black behind, found {faded.GetPixel(54, 96)}");
         Assert.True(element.Exists());
     }
+
+    [Fact]
+    public void The_kit_dimmer_is_deeper_at_the_foot_than_at_the_head()
+    {
+        Scenes.Active.Add(new Entity("Eye") { new Camera { OrthographicSize = 9.6f, ClearColor = Color.White } });
+        Scenes.Active.Add(new Entity("Screen", new RectTransform()) { new Canvas(), new CanvasScaler(), Featherlight.Content.Kit.UiKit.Dimmer() });
+        Runtime.Frame();
+        var shot = Featherlight.Engine.Graphics.Screenshot(108, 192);
+        var (head, foot) = (shot.GetPixel(54, 190), shot.GetPixel(54, 1));
+        Assert.True(head.R < 0.8f, $"dimmed at the head, found {head}");
+        Assert.True(foot.R < head.R - 0.05f, $"deeper at the foot ({foot}) than at the head ({head})");
+    }
 }

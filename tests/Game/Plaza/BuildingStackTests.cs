@@ -53,6 +53,21 @@ public class BuildingStackTests : StateTest
     }
 
     [Fact]
+    public void Storeys_stack_in_the_building_s_order_whatever_order_they_are_built_in()
+    {
+        SystemAction.OnUnlockBuilding!(SpaceName.Home);
+        SystemAction.OnUnlockBuilding!(SpaceName.BeautySalon);
+
+        var up = new[] { SpaceName.Plaza, SpaceName.Saloon, SpaceName.BeautySalon, SpaceName.Home, SpaceName.Roof };
+        for (var i = 1; i < up.Length; i++)
+            Near(Floor(up[i - 1]).GetTopPos(), Floor(up[i]).GetDownPos());
+        // The frame spans the whole stack, from the ground floor's foot at the origin to the roof.
+        Near(Floor(SpaceName.Plaza).GetDownPos(), building.downPos);
+        Near(Floor(SpaceName.Roof).GetTopPos(), building.topPos);
+        Assert.Equal(24, BldgBuilding.FitSize(building.topPos, building.downPos), 3);
+    }
+
+    [Fact]
     public void A_skin_change_hides_the_old_storey_and_shows_the_new_one_in_the_same_place()
     {
         // A bare storey stands in for the other skin's look, which is art's business.

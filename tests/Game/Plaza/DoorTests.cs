@@ -51,3 +51,25 @@ public class DoorTests : PlazaTest
         Assert.Equal(-0.4f, left.Transform.LocalPosition.X, 3);
     }
 }
+
+public class StaircaseTests : PlazaTest
+{
+    [Fact]
+    public void Strollers_start_and_aim_on_the_line_between_the_ends_and_at_the_origin_when_an_end_is_missing()
+    {
+        var left = new Entity("Left").At(2, 1);
+        var right = new Entity("Right").At(6, 3);
+        var stairs = new EnclosedStaircase { leftTrans = left.Transform, rightTrans = right.Transform };
+        Spawn("Staircase", stairs).Add(left);
+
+        for (var i = 0; i < 20; i++)
+        {
+            var p = stairs.RandromPosition();
+            Assert.InRange(p.X, 2, 6);
+            Assert.Equal(1, p.Y);
+            Assert.Equal(0, p.Z);
+        }
+        stairs.rightTrans = null;
+        Assert.Equal(System.Numerics.Vector3.Zero, stairs.RandromPosition());
+    }
+}

@@ -89,3 +89,18 @@ public class StoreyEntranceTests : PlazaTest
         Assert.Null(vm.GetBldg(SpaceName.Saloon));
     }
 }
+
+public class BuildingHandlerTests : PlazaTest
+{
+    [Fact]
+    public void The_old_plaza_s_building_going_away_leaves_the_new_one_building_the_stack()
+    {
+        var old = Spawn("Old", new BldgBuilding());
+        Spawn("New", new BldgBuilding());
+
+        Entity.Destroy(old);
+        RunFrames(1);
+
+        Assert.NotNull(SystemAction.OnCreatEdifice);
+    }
+}

@@ -105,6 +105,28 @@ public class BuildingScreenTests : ShopScreensTest
     }
 
     [Fact]
+    public void The_preview_shows_the_built_storeys_in_their_worn_skins_and_follows_a_switch()
+    {
+        StartShop();
+        Featherlight.Content.Building.PreviewTemplates.Register();
+        var screen = OpenBuilding();
+        RunFrames(10);
+        var preview = screen.mainBuildObj!.GetComponentInChildren<MainBuildPreview>()!;
+        var built = Hub._buildingConfig!.CopyUnlockBuildingFloor();
+        Assert.All(preview.images, slot => Assert.Equal(built.Contains(slot.spaceName), slot.icon!.Entity.ActiveSelf));
+        Assert.All(preview.images.Where(s => built.Contains(s.spaceName)), s => Assert.NotNull(s.previewItem));
+        // Storeys stand on each other, bottom up.
+        var plaza = preview.images.Single(s => s.spaceName == SpaceName.Plaza).icon!.Transform.Position2.Y;
+        var saloon = preview.images.Single(s => s.spaceName == SpaceName.Saloon).icon!.Transform.Position2.Y;
+        Assert.True(saloon > plaza);
+
+        SystemAction.OnDeblockingSkin!(SpaceName.Saloon, BldgSkin.Pink);
+        SystemAction.OnSwitchoverSkin!(SpaceName.Saloon, BldgSkin.Pink);
+        RunFrames(10);
+        Assert.Equal(BldgSkin.Pink, preview.images.Single(s => s.spaceName == SpaceName.Saloon).previewItem!._bldgSkin);
+    }
+
+    [Fact]
     public void The_diary_is_rebuilt_on_each_choice_without_doubling_its_rows()
     {
         StartShop();
@@ -135,18 +157,25 @@ public class BuildingScreenTests : ShopScreensTest
         Assert.InRange(shoes.parentTran!.Children.Count, 3, 9);
     }
 
-    [Fact]
-    public void Closing_plays_the_panel_away_and_the_next_opening_starts_on_the_build_tab()
+    [Theory]
+    [InlineData(SecondaryInterfaceType.mainBuild)]
+    [InlineData(SecondaryInterfaceType.construct)]
+    public void Closing_fades_the_panel_out_and_reopening_brings_it_back_with_its_list_in_place(SecondaryInterfaceType type)
     {
         StartShop();
-        var screen = OpenBuilding();
-        screen.DiaryBut!.Press();
-        screen.returnBut!.Press();
+        var screen = Open<UIBase>(type);
+        RunFrames(30);
+        var list = screen.parentTran!.Entity.GetComponentInChildren<ScrollRect>()!;
+        var top = list.VerticalNormalizedPosition;
+        screen.parentTran.Entity.GetComponentsInChildren<Button>().First(b => b.Entity.Name == "Close").Press();
         RunFrames(40);
         Assert.False(screen.IsActive());
-        OpenBuilding();
+        UIManager.OnCommandSecondaryUI!(type, true);
         RunFrames(30);
-        Assert.Equal(mainBuildUIEnum.Build, screen.mainBuildUI);
-        Assert.Equal(System.Numerics.Vector3.One, screen.parentTran!.LocalScale);
+        Assert.Equal(1, screen.parentTran.Entity.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(System.Numerics.Vector3.One, screen.parentTran.LocalScale);
+        Assert.Equal(top, list.VerticalNormalizedPosition, 3);
+        if (screen is SecondaryUI_mainBuild building)
+            Assert.Equal(mainBuildUIEnum.Build, building.mainBuildUI);
     }
 }

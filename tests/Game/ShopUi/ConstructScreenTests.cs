@@ -22,6 +22,8 @@ public class ConstructScreenTests : ShopScreensTest
         var home = Open<MainUI_Home>(MainInterfaceType.home);
         var screen = Open<SecondaryUI_construct>(SecondaryInterfaceType.construct);
         Assert.Equal(Hub._constructionTaskConfig!.taskInfos.Count, screen.constructBuildItems.Count);
+        RunFrames(1);
+        Assert.Equal(Hub._constructionTaskConfig.taskInfos.Select(t => t.unlockPrice.ToString()), screen.constructBuildItems.Select(c => c.BuildCoinText!.Value));
 
         var id = screen.constructBuildItems[1].ID;
         var task = Saved(id);

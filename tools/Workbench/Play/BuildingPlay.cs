@@ -125,8 +125,12 @@ public sealed class BuildingPlay : PlayThrough
         player.Expect(Worn(SpaceName.Saloon) == 4, $"four worn parts on the reception, found {Worn(SpaceName.Saloon)}");
         player.Shot("first-start");
 
-        // The shop's first start has the reception's repair bought already.
-        player.Expect(SystemDatabase.instance?.GetConstructionTask(SaloonRepair)?.useState == UseState.used, "the reception's repair under way");
+        player.Step("the reception's repair comes with the shop, under way on the construction screen");
+        player.Tap(Home(player).constructBut!.Entity);
+        Open<SecondaryUI_construct>(player, "the construction screen");
+        player.Expect(Cell(player, SaloonRepair).inprogressBut is { ActiveInHierarchy: true }, "the repair under way");
+        CloseAll(player);
+        player.WaitUntil(() => FindComponent<SecondaryUI_construct>() is not { Entity.ActiveInHierarchy: true }, 2, "the construction screen to close");
 
         player.Step("each tap on the reception mends one more part");
         TapStorey(player, SpaceName.Saloon);
@@ -143,6 +147,12 @@ public sealed class BuildingPlay : PlayThrough
         player.Expect(Storey(SpaceName.Saloon)!.storeyData!.IsAllComplete(), "the saved record whole");
         player.WaitSeconds(1);
         player.Shot("saloon-whole");
+
+        player.Step("the whole reception can be entered; without its room in the game the plaza comes back behind the door");
+        var before = Storey(SpaceName.Saloon);
+        TapStorey(player, SpaceName.Saloon);
+        player.WaitUntil(() => PlazaShown() && Storey(SpaceName.Saloon) != before, 6, "the plaza again");
+        player.WaitSeconds(1.5);
 
         player.Step("the ear room is built and stands under the roof");
         Buy(player, BuildEarRoom);
@@ -297,6 +307,7 @@ public sealed class BuildingPlay : PlayThrough
         var screen = Open<SecondaryUI_mainBuild>(player, "the building screen");
         player.Tap(screen.BuildBut!.Entity);
         player.WaitSeconds(0.6);
+        player.Shot("building-screen");
         BuildPartItem Cell() => FindAll<BuildPartItem>().Find(c => c.bldgSkinId == skin && c.storeyStruct?.buildingFloorStruct.spaceID == space)
             ?? throw new PlayFailure(player.CurrentStep, $"no {skin} cell for the {space}");
         player.WaitUntil(() => Cell().UnlockBut is { Entity.ActiveInHierarchy: true }, 2, "the unlock button");

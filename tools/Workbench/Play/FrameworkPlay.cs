@@ -210,9 +210,9 @@ public sealed class FrameworkPlay : PlayThrough
         player.WaitSeconds(0.2);
         player.Tap(player.Find(Home + "/Panel/More/Settings/Open"));
         player.WaitUntil(() => Scenes.Find(Settings) is { ActiveInHierarchy: true }, 2, "the settings page");
-        player.Expect(player.Find(Settings + "/Panel/Music/Off").ActiveInHierarchy, "the music switch off");
+        player.Expect(player.Find(Settings + "/Panel/List/Content/Music/Off").ActiveInHierarchy, "the music switch off");
         player.WaitSeconds(0.5);
-        player.Tap(player.Find(Settings + "/Panel/Music/Off"));
+        player.Tap(player.Find(Settings + "/Panel/List/Content/Music/Off"));
         player.WaitSeconds(0.2);
         player.Expect(SystemDatabase.instance?._globalVariable?._Music == true, "the music on again");
     }
@@ -231,14 +231,24 @@ public sealed class FrameworkPlay : PlayThrough
         player.Shot("settings");
 
         player.Step("the music switch turns off and the record keeps it");
-        player.Expect(player.Find(Settings + "/Panel/Music/On").ActiveInHierarchy, "the music on at first");
-        player.Tap(player.Find(Settings + "/Panel/Music/On"));
-        player.WaitUntil(() => Scenes.Find(Settings + "/Panel/Music/Off") is { ActiveInHierarchy: true }, 1, "the switch to show off");
+        player.Expect(player.Find(Settings + "/Panel/List/Content/Music/On").ActiveInHierarchy, "the music on at first");
+        player.Tap(player.Find(Settings + "/Panel/List/Content/Music/On"));
+        player.WaitUntil(() => Scenes.Find(Settings + "/Panel/List/Content/Music/Off") is { ActiveInHierarchy: true }, 1, "the switch to show off");
         player.Expect(SystemDatabase.instance?._globalVariable?._Music == false, "the music off in the global record");
 
-        player.Step("a swipe along the shop signs stops on a later one, shown full size");
-        var signs = player.Find(Settings + "/Panel/Signs");
+        player.Step("an upward drag that starts on the signs scrolls the page, not the signs");
+        var list = player.Find(Settings + "/Panel/List");
+        var page = list.GetComponent<ScrollRect>()!;
+        var signs = player.Find(Settings + "/Panel/List/Content/Signs");
         var carousel = signs.GetComponent<ScrollLocation>()!;
+        var sideways = signs.GetComponent<ScrollRect>()!.NormalizedPosition.X;
+        var start = player.ScreenPointOf(signs) + new Vector2(0, 40);
+        player.DragAlong([start, start + new Vector2(30, 400)], speed: 600);
+        player.WaitSeconds(0.5);
+        player.Expect(page.NormalizedPosition.Y < 0.05f, $"the page scrolled to its foot (it stands at {page.NormalizedPosition.Y:0.00})");
+        player.Expect(MathF.Abs(signs.GetComponent<ScrollRect>()!.NormalizedPosition.X - sideways) < 0.01f, "the signs left where they were");
+
+        player.Step("a swipe along the shop signs stops on a later one, shown full size");
         var middle = player.ScreenPointOf(signs);
         player.DragAlong([middle + new Vector2(250, 0), middle - new Vector2(250, 0)], speed: 600);
         player.WaitSeconds(1);
@@ -278,11 +288,30 @@ public sealed class FrameworkPlay : PlayThrough
         player.WaitUntil(() => ToastShowing("时间到"), 5, "the toast at the end of the countdown");
         player.Expect(clock.Value == "00:05", $"the clock ready again, at {clock.Value}");
 
+        player.Step("the sticker follows the finger from where it was touched, along its card");
+        var sticker = player.Find(Home + "/Panel/More/Sticker/Star");
+        var grab = player.ScreenPointOf(sticker) + new Vector2(20, 10);
+        var left = player.ScreenPointOf(sticker) - grab;
+        player.DragAlong([grab, grab - new Vector2(420, 0)], speed: 600);
+        var moved = player.ScreenPointOf(sticker) - (grab - new Vector2(420, 0));
+        player.Expect(Vector2.Distance(moved, left) < 2, $"the sticker kept the point it was held by (off by {Vector2.Distance(moved, left):0.0} pixels)");
+        player.Shot("sticker");
+
         player.Step("the home screen closes, and the shop sign behind it opens it again");
         player.Tap(player.Find(Home + "/Panel/Close"));
         player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: false }, 1, "the home screen to close");
         player.WaitSeconds(0.3);
         player.Shot("sign");
+
+        player.Step("the star dragged near its place snaps in and stays");
+        var piece = player.Find("Puzzle/Piece");
+        player.DragAlongWorld([FrameworkScene.PieceAt, FrameworkScene.SlotAt + new Vector2(-0.25f, 0.1f)], speed: 500);
+        player.WaitUntil(() => ToastShowing("放好了"), 2, "the toast of the star in its place");
+        player.Expect(Vector2.Distance(piece.Transform.Position2, FrameworkScene.SlotAt) < 0.01f, $"the star in its place (it is at {piece.Transform.Position2})");
+        player.Expect(piece.GetComponent<CircleCollider>() is { Enabled: false }, "the placed star no longer grabbed");
+        player.Shot("puzzle");
+
+        player.Step("the shop sign opens the home screen again");
         player.TapWorld(FrameworkScene.SignAt);
         player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: true }, 1, "the home screen again");
 

@@ -18,6 +18,7 @@ public static class ShopScreensScene
     public const string Hud = "ShopHud";
     public const string Room = "ShopRoom";
     public const string HomeRoom = "ShopRoom-Home";
+    public const string Prizes = "ShopPrizes";
     public const int Coins = 1000, Jewels = 200;
 
     public const string HomePath = "---UIManager---/---UI---/MainUI/MainUI_home";
@@ -30,10 +31,13 @@ public static class ShopScreensScene
         Scenes.Register(Hud, () => Build(null));
         Scenes.Register(Room, () => Build(SpaceName.Saloon));
         Scenes.Register(HomeRoom, () => Build(SpaceName.Home));
+        Scenes.Register(Prizes, () => Build(null, prizes: true));
     }
 
-    static IEnumerable<Entity> Build(SpaceName? room)
+    static IEnumerable<Entity> Build(SpaceName? room, bool prizes = false)
     {
+        // First of all, before the hub reads a save: the bench fills the purse and sets flags, never on a player's saves.
+        yield return new Entity("BenchFolder") { new BenchFolder() };
         foreach (var e in ManagerScene.Build())
         {
             // The consent dialog is on trial elsewhere.
@@ -44,7 +48,7 @@ public static class ShopScreensScene
                 continue;
             yield return e;
         }
-        yield return new Entity("Bench") { new ShopBench { room = room } };
+        yield return new Entity("Bench") { new ShopBench { room = room, prizes = prizes } };
     }
 
     public static readonly ScreenShot[] Shots =
@@ -88,16 +92,52 @@ public static class ShopScreensScene
         {
             p.Tap(p.Find(HomePath + "/Buttons/Style"));
             p.WaitSeconds(0.5);
-            p.Tap(p.Find(BuildPath + "/BuildPage/Rows/Content/Saloon/Cells/Content/Pink/Thumb"));
+            p.Tap(p.Find(BuildPath + "/BuildPage/Rows/Content/Saloon/Cells/Content/Japannish/Thumb"));
         }),
         new("Shop-room-home-diary", HomeRoom, p => p.Tap(p.Find(RoomPath + "/MyRoom/Diary"))),
     ];
+}
+
+/// <summary>
+/// Puts the bench on a data folder of its own for as long as it runs (the plaza may replace the bench's scene, so it
+/// stays across loads), and gives the usual one back after.
+/// </summary>
+public sealed class BenchFolder : Component
+{
+    string? usual, own;
+
+    protected override void Wake()
+    {
+        usual = Storage.DataFolder;
+        own = Path.Combine(Path.GetTempPath(), "featherlight-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(own);
+        Storage.DataFolder = own;
+        Scenes.KeepAcrossLoads(Entity);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (usual is null || own is null)
+            return;
+        Storage.DataFolder = usual;
+        try
+        {
+            Directory.Delete(own, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open goes with the temporary folder's own clean-up.
+        }
+    }
 }
 
 /// <summary>Readies the bench: every feature reached, a full purse, then the HUD it is for.</summary>
 public sealed class ShopBench : Component
 {
     public SpaceName? room;
+
+    /// <summary>Shows the reward card of a ten-draw over the plaza.</summary>
+    public bool prizes;
 
     protected override void Start()
     {
@@ -123,5 +163,30 @@ public sealed class ShopBench : Component
         {
             UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.home, true);
         }
+        if (prizes)
+        {
+            UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.obtainProps, true);
+            ActionTool.UIAction.A_ShowObtainsProps?.Invoke(TenDraw());
+        }
+    }
+
+    static List<ExtractObject> TenDraw()
+    {
+        var items = SystemDatabase.instance?._consumableWarehouse;
+        ExtractObject Of(ConsumablesType type, int n) => new()
+        {
+            id = type.ToString(),
+            extype = 1,
+            consumables = type,
+            number = n,
+            iconPath = items?.GetGameItem("consumables_" + (int)type)?.Icon ?? Engine.Assets.Load<Sprite>("Art/Items/" + type),
+        };
+        ExtractObject Prop(GameProps kind) => new() { id = kind.ToString(), gameProps = kind, number = 1, iconPath = Engine.Assets.Load<Sprite>("Art/Items/" + kind) };
+        return
+        [
+            Of(ConsumablesType.coins, 50), Of(ConsumablesType.wood, 3), Prop(GameProps.furniture), Of(ConsumablesType.coins, 20),
+            Of(ConsumablesType.jewels, 5), Of(ConsumablesType.silkYarn, 2), Prop(GameProps.clothing), Of(ConsumablesType.cement, 4),
+            Of(ConsumablesType.coins, 30), Of(ConsumablesType.BlindBoxCoupon, 1),
+        ];
     }
 }

@@ -25,6 +25,7 @@ public static class ShotsCommand
         .. FrameworkPlay.Shots,
         .. BuildingPlay.Shots(),
         .. ShopScreensScene.Shots,
+        .. FurnishingShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -209,8 +209,7 @@ public class SecondaryUI_mainBuild : UIBase
             button.SetButState(button.dressingParts == part);
     }
 
-    // The closing clip leaves the panel shrunk away; each opening grows it back.
-    public override void OpeningAnimator() => OnAnimatorPopIn();
+    public override void OpeningAnimator() => ScreenFade.In(this);
 
     public void ClickReturnBut()
     {

@@ -76,8 +76,7 @@ public class SecondaryUI_construct : UIBase
         ActionTool.UIAction.A_UpdateHomeConstructBut?.Invoke(buyable);
     }
 
-    // The closing clip leaves the panel shrunk away; each opening grows it back.
-    public override void OpeningAnimator() => OnAnimatorPopIn();
+    public override void OpeningAnimator() => ScreenFade.In(this);
 
     public void ClickReturnBut() => StartRoutine(Closing());
 

@@ -4,6 +4,7 @@ using Featherlight.Content.Kit;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
+using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Framework.Widgets;
@@ -135,6 +136,7 @@ public static class ShowcaseHome
                 bar.Sliding(!bar.isShow, null);
         }));
         yield return CountdownRow();
+        yield return StickerRow();
     }
 
     /// <summary>Where the top bar stands once the home screen is made.</summary>
@@ -157,6 +159,14 @@ public static class ShowcaseHome
         row.AddComponent(countdown);
         row.AddComponent(shown);
         return row;
+    }
+
+    /// <summary>A sticker that a finger picks up where it touched it and moves anywhere along its card.</summary>
+    static Entity StickerRow()
+    {
+        var sticker = UiKit.Picture("Star", "IconStar", catchesPointer: true);
+        sticker.AddComponent(new DragUI { isPrecision = true });
+        return Row("Sticker", "贴纸", "按住拖到别处", sticker);
     }
 
     /// <summary>A button that answers a double tap and a hold differently, and a single tap not at all.</summary>

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.ComponentTweens;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Framework.Widgets;
 using Featherlight.Game.State;
 
 namespace Featherlight.Workbench;
 
 /// <summary>
 /// The bench's secondary screen: a settings page with switches for music, sound and vibration kept in the player's
-/// global record, and a carousel of shop signs that snaps to the one in the middle. Its close button closes it through
+/// global record, and a carousel of shop signs that snaps to the one in the middle, in a list that scrolls the other way. Its close button closes it through
 /// the screen manager's secondary command.
 /// </summary>
 public static class ShowcaseSettings
@@ -16,13 +18,18 @@ public static class ShowcaseSettings
     /// <summary>The identifier the bench's settings page goes by while the bench is loaded.</summary>
     public const SecondaryInterfaceType Screen = SecondaryInterfaceType.userInfo;
 
-    const float RowHeight = 150, RowGap = 14, Item = 200, ItemGap = 24, ViewWidth = 780;
+    const float RowHeight = 150, RowGap = 14, Item = 200, ItemGap = 24;
+
+    /// <summary>The carousel's width: the list's, which the panel's width less its frame gives.</summary>
+    const float ViewWidth = 940 - 2 * 56;
+
+    static readonly Color ShelfLip = Color.Hex("#FFF6E9"), ShelfFoot = Color.Hex("#F3D2C1");
 
     static readonly string[] Signs = ["IconShop", "IconStyle", "IconGift", "IconStar", "IconHeart"];
 
     public static Entity Build()
     {
-        var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, -130).Size(940, 1060);
+        var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, -130).Size(940, 900);
         panel.Add(UiKit.Ribbon("设置", 560));
         panel.Add(UiKit.CloseButton(() => UIManager.OnCommandSecondaryUI?.Invoke(Screen, false)));
         var page = new ShowcaseSettingsUI { parentTran = panel.Transform };
@@ -32,21 +39,24 @@ public static class ShowcaseSettings
             ("Sound", "音效", g => g._Sound, (g, on) => g._Sound = on),
             ("Vibrate", "振动", g => g._Vibrate, (g, on) => g._Vibrate = on),
         ];
-        var y = 150f;
+        // The page scrolls up and down; the carousel inside it scrolls sideways, and a drag goes to whichever of the
+        // two runs the way the finger first moved.
+        var list = Ui.ScrollList("List", out var rows, RowGap).Stretch(56, 60, 56, 130);
+        list.AddComponent(new CustomScrollRect());
         foreach (var (name, title, get, set) in switches)
         {
-            var row = UiKit.Card(name).Anchor(Anchor.Top).Pos(0, -y).Size(820, RowHeight);
+            var row = UiKit.Card(name).Prefer(RowHeight);
             row.Add(UiKit.Label("Title", title, 46, align: TextAlignment.MiddleLeft).Anchor(Anchor.Left).Pos(40, 4).Size(400, 70));
             var on = UiKit.Button("On", "开", ButtonLook.Confirm).Anchor(Anchor.Right).Pos(-30, 4).Size(240, 104);
             var off = UiKit.Button("Off", "关", ButtonLook.Main).Anchor(Anchor.Right).Pos(-30, 4).Size(240, 104);
             row.Add(on);
             row.Add(off);
             page.switches.Add(new ShowcaseSettingsUI.Switch(on, off, get, set));
-            panel.Add(row);
-            y += RowHeight + RowGap;
+            rows.Add(row);
         }
-        panel.Add(UiKit.Label("SignsTitle", "店招", 46, align: TextAlignment.MiddleLeft).Anchor(Anchor.Top).Pos(0, -y - 10).Size(820, 70));
-        panel.Add(Carousel().Anchor(Anchor.Top).Pos(0, -y - 100));
+        rows.Add(UiKit.Label("SignsTitle", "店招", 46, align: TextAlignment.MiddleLeft).Prefer(80));
+        rows.Add(Carousel().Prefer(Item + 40));
+        panel.Add(list);
         var screen = new Entity("ShowcaseSettings", new RectTransform()) { UiKit.Dimmer(), panel }.Stretch();
         screen.AddComponent(page);
         return screen;
@@ -70,12 +80,16 @@ public static class ShowcaseSettings
         }
         var view = new Entity("Signs", new RectTransform())
         {
-            new Image { Color = Color.Clear },
+            // A shelf for the signs, pale at its lip and warm at its foot; the lip's colour drifts between two creams.
+            new MeshImage { Color = UiKit.Cream },
+            new XGradient { topColor = Color32.From(ShelfLip), bottomColor = Color32.From(ShelfFoot) },
+            new XTweenColor { from = ShelfLip, to = Color.Hex("#FFE3D8"), duration = 1.6f, playStyle = Style.PingPong },
             new RectMask(),
             content,
         }.Size(ViewWidth, Item + 40);
         view.AddComponent(new ScrollRect { Content = content.Rect(), Horizontal = true, Vertical = false });
         view.AddComponent(new ScrollLocation { setScale = 0.7f });
+        view.AddComponent(new CustomScrollRect());
         return view;
     }
 }

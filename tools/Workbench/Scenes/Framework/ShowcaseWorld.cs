@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.CameraControl;
+using Featherlight.Game.Framework.ComponentTweens;
 using Featherlight.Game.Framework.Effects;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Framework.Utility;
@@ -125,6 +126,8 @@ public static class ShowcaseWorld
     {
         new SpriteRenderer { Sprite = UiKit.Art("IconStaff"), SortingOrder = 2 },
         new MovingAlongPath { points = [.. Walk], moveWhenStart = true, speed = 2.5f, closure = true, loop = true },
+        // A waddle from foot to foot as it goes.
+        new XTweenRotation { from = new(0, 0, -8), to = new(0, 0, 8), duration = 0.3f, playStyle = Style.PingPong },
     }.At(Walk[0].X, Walk[0].Y).Scaled(1.2f);
 
     static Entity Floor()

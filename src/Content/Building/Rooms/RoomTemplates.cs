@@ -1,0 +1,176 @@
+using System.Numerics;
+using Featherlight.Engine;
+using Featherlight.Game.Building;
+using Featherlight.Game.Framework.TouchInput;
+using Featherlight.Game.State;
+
+namespace Featherlight.Content.Building.Rooms;
+
+/// <summary>
+/// The room's pooled pieces: the room object, tiles, wall segments, wallpaper strips, footprint cells, each room's slot
+/// layout and every piece of furniture in each skin.
+/// </summary>
+public static class RoomTemplates
+{
+    const float Ppu = 100;
+
+    public static void Register()
+    {
+        Templates.Register(SpaceManager.GroundManagerPath, GroundManagerTemplate);
+        Templates.Register(GroundFactory.Path, Tile);
+        Templates.Register(WallFactory.Path, Wall);
+        Templates.Register(WallpaperFactory.Path, Wallpaper);
+        Templates.Register(MatrixFactory.Path, Cell);
+        foreach (var plan in RoomLayouts.All)
+        {
+            if (plan.Character == SpaceCharacter.unmodifiable)
+            {
+                var own = plan;
+                Templates.Register(SlotManager.PathPrefix + plan.Space, () => SlotLayout(own));
+            }
+            foreach (var entry in RoomTables.Catalogue(plan).erectionBaseDatas)
+            {
+                if (entry.buildingType is not (BuildingType.building or BuildingType.window))
+                    continue;
+                var look = LookOf(plan, entry);
+                var skin = entry.skinID;
+                var worn = !string.IsNullOrEmpty(entry.renovateKey);
+                Templates.Register(BuildingsFactory.KeyOf(plan.Space, entry), () => Piece(entry.erectionBase, look, skin, worn));
+            }
+        }
+    }
+
+    static PieceLook LookOf(RoomPlan plan, ErectionBaseData entry)
+    {
+        if (plan.HomePieces?.FirstOrDefault(p => p.Id == entry.id) is { } home)
+            return new PieceLook("Home/" + home.Art, home.W, home.D);
+        var slot = plan.Slots.First(s => s.Id == entry.slot);
+        return RoomLayouts.Pieces[slot.Piece];
+    }
+
+    static Sprite? Load(string path) => Assets.Exists<Sprite>(path) ? Assets.Load<Sprite>(path) : null;
+
+    static Entity GroundManagerTemplate()
+    {
+        var graph = new GridGraph { Isometric = true, ObstacleMask = 1 << Layers.Index("Floor") };
+        return new Entity("GroundManager")
+        {
+            new GroundManager(),
+            new Entity("Tiles"),
+            new Entity("Walls"),
+            new Entity("Wallpapers"),
+            new Entity("PathGrid") { new PathGrid { Graph = graph } },
+        };
+    }
+
+    static readonly Vector2[] Diamond = [new(-1.2f, 0), new(0, 0.6f), new(1.2f, 0), new(0, -0.6f)];
+
+    static Entity Tile()
+    {
+        var floor = new SpriteRenderer { Sprite = Load(RoomTables.Art + "Floors/" + FloorConfiguration.defaultF), SortingLayer = SortingLayer.Default };
+        return new Entity("GroundBase2")
+        {
+            floor,
+            new GroundBase { floorSprite = floor },
+            new Entity("Collider") { new PolygonCollider { Points = Diamond, IsTrigger = true } }.OnLayer("Floor"),
+        }.Inactive();
+    }
+
+    // A segment's pivot is its bottom centre, where it meets the floor.
+    static Entity Wall()
+    {
+        var sprite = Load(RoomTables.Art + "Wall/Segment");
+        return new Entity("WallBase2")
+        {
+            new WallBase(),
+            new Entity("Sprite") { new SpriteRenderer { Sprite = sprite, SortingLayer = SortingLayer.Floor } }.At(0, (sprite?.Size.Y ?? 1.76f) / 2),
+        }.Inactive();
+    }
+
+    static Entity Wallpaper() =>
+        new Entity("WallpaperBase")
+        {
+            new WallpaperBase(),
+            new Entity("Sprite") { new SpriteRenderer { SortingLayer = SortingLayer.Floor, SortingOrder = 20 } }.At(0, 8.72f / 2),
+        }.Inactive();
+
+    static Entity Cell() =>
+        new Entity("matrix2")
+        {
+            new SpriteRenderer { Sprite = Load(RoomTables.Art + "Cell"), SortingLayer = SortingLayer.Erection, SortingOrder = 101, Color = new Color(1, 1, 1, 0) },
+            new GroundBase(),
+            new MatrixBase(),
+        }.Inactive();
+
+    static Entity SlotLayout(RoomPlan plan)
+    {
+        var root = new Entity("SlotManager_" + plan.Space) { new SlotManager { _spaceName = plan.Space } };
+        foreach (var slot in plan.Slots)
+        {
+            var p = GroundBase.CellPosition(slot.Row, slot.Column);
+            root.Add(new Entity(slot.Id)
+            {
+                new SlotBase
+                {
+                    id = slot.Id,
+                    areaId = slot.Area.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    spaceSpecialSlot = slot.Kind,
+                    orientation = slot.Facing,
+                    eRoleState = slot.Pose,
+                },
+            }.At(p.X, p.Y));
+        }
+        return root;
+    }
+
+    /// <summary>
+    /// A piece: its drawing with the first tile's centre at the origin, its worn form where it starts worn, a tap target
+    /// (layer "ClickTrigger"), a hold and drag target (layer "Erection"), its footprint and the two use points.
+    /// </summary>
+    static Entity Piece(string name, PieceLook look, string skin, bool worn)
+    {
+        var art = RoomTables.Art + look.Art + "_" + skin;
+        var intactSprite = Load(art);
+        var wornSprite = worn ? Load(art + "_worn") ?? intactSprite : null;
+        var size = intactSprite?.Size ?? new Vector2(1.2f * (look.W + look.D), 2);
+        // The art puts the first tile's centre 120 x d from the left and 70 above the bottom.
+        var offset = look.OnWall
+            ? new Vector2(0, size.Y / 2 - 0.7f)
+            : new Vector2(size.X / 2 - 1.2f * look.D, size.Y / 2 - 0.7f);
+        var intact = new Entity("Intact")
+        {
+            new SpriteRenderer { Sprite = intactSprite, SortingLayer = SortingLayer.Erection, SortingOrder = 1 },
+        }.At(offset.X, offset.Y);
+        var damaged = new Entity("Damaged")
+        {
+            new SpriteRenderer { Sprite = wornSprite, SortingLayer = SortingLayer.Erection, SortingOrder = 1 },
+        }.At(offset.X, offset.Y).Inactive();
+        var hit = new Vector2(MathF.Max(1, size.X * 0.8f), MathF.Max(1, size.Y * 0.8f));
+        var useLeft = new Entity("UseLeft").At(-0.9f, look.SeatHeight * 0.3f);
+        var useRight = new Entity("UseRight").At(0.9f, look.SeatHeight * 0.3f);
+        if (look.SeatHeight > 0 && !look.OnWall)
+        {
+            useLeft.Transform.LocalPosition = new Vector3(0, look.SeatHeight - 0.6f, 0);
+            useRight.Transform.LocalPosition = new Vector3(0, look.SeatHeight - 0.6f, 0);
+        }
+        var erection = new ErectionBase
+        {
+            intact = intact.Transform,
+            damaged = damaged.Transform,
+            occupy_left = useLeft.Transform,
+            occupy_right = useRight.Transform,
+        };
+        return new Entity(name)
+        {
+            erection,
+            new SpriteDrag(),
+            new SpriteLongPress(),
+            new BoxCollider { Size = hit, Offset = offset, IsTrigger = true },
+            new Entity(ErectionBase.SpriteParentName) { intact, damaged },
+            new Entity("Tap") { new BoxCollider { Size = hit, Offset = offset, IsTrigger = true }, new ClickTrigger() }.OnLayer("ClickTrigger"),
+            new Entity("Footprint") { new ErectionSquareMatrix { x = look.W, y = look.D } },
+            useLeft,
+            useRight,
+        }.OnLayer("Erection").Inactive();
+    }
+}

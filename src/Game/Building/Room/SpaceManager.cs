@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Numerics;
+using Featherlight.Engine;
+using Featherlight.Game.Framework.CameraControl;
+using Featherlight.Game.State;
+
+namespace Featherlight.Game.Building;
+
+/// <summary>
+/// The manager of the room scene: it opens one space at a time from its saved record and authored layout (tiles, walls,
+/// wallpaper, furniture, floors), frames the room camera, turns panning and pinching on, and saves the record.
+/// </summary>
+public sealed class SpaceManager : Component
+{
+    public const string GroundManagerPath = "01_Building/Prefabs/Ground/GroundManager";
+
+    public static Action<Action<SpaceManager>?>? OnStartInit;
+    public static event Action<SpaceName, Action<bool>?>? DoOpenRoom;
+    public static Engine.Camera? spaceCamera;
+
+    public SpaceConfiguration? configs;
+    public SpatialLocalData? localData;
+    public GroundManager? _room;
+    public SpaceBuildings? _spaceBuildings;
+    public Vector2 boundaryOffset = new(25, 25);
+
+    public static void RaiseOpenRoom(SpaceName space, Action<bool>? back) => DoOpenRoom?.Invoke(space, back);
+
+    protected override void Wake()
+    {
+        OnStartInit = StartInit;
+        DoOpenRoom += OpenRoom;
+        spaceCamera = Entity.GetComponentInChildren<Engine.Camera>(includeInactive: true);
+        SystemAction.OnUpdateRoomData += UpdateData;
+        SystemAction.OnUpdataGround += ChangeCamera;
+    }
+
+    protected override void OnDestroy()
+    {
+        DoOpenRoom -= OpenRoom;
+        SystemAction.OnUpdateRoomData -= UpdateData;
+        SystemAction.OnUpdataGround -= ChangeCamera;
+        StopAllRoutines();
+    }
+
+    public void StartInit(Action<SpaceManager>? back)
+    {
+        SpaceCamera(false, null);
+        _room = null;
+        configs = null;
+        localData = null;
+        back?.Invoke(this);
+    }
+
+    public void SpaceCamera(bool show, Action? spatialBoundary)
+    {
+        if (spaceCamera is null || !spaceCamera.Exists())
+            return;
+        InputScale.OnResetScale?.Invoke();
+        spaceCamera.Entity.SetActive(show);
+        spatialBoundary?.Invoke();
+        InputMove.OnOpenMove?.Invoke(show);
+        InputScale.OnOpenScale?.Invoke(show);
+    }
+
+    public void OpenRoom(SpaceName spaceName, Action<bool>? back)
+    {
+        var hub = SystemDatabase.instance;
+        if (hub?.GetSpatialLocalData(spaceName) is not { } layout)
+        {
+            back?.Invoke(false);
+            return;
+        }
+        localData = layout;
+        configs = hub.SC_Configs?.GetValueOrDefault(spaceName);
+        if (configs?.spaceData is not { } record)
+        {
+            back?.Invoke(false);
+            return;
+        }
+        StartRoutine(CreatRoom(record, room =>
+        {
+            room.Entity.SetActive(true);
+            room.SetBoundary();
+            room.ChangePaper(record.wallpaper);
+            room.Scan();
+            SpaceCamera(true, () => SpatialBoundary(room));
+            back?.Invoke(true);
+        }, back));
+    }
+
+    IEnumerator CreatRoom(SpaceData record, Action<GroundManager> handOver, Action<bool>? back)
+    {
+        if (!Templates.Contains(GroundManagerPath) || Templates.Instantiate(GroundManagerPath, Transform) is not { } made
+            || made.GetComponent<GroundManager>() is not { } room)
+        {
+            // Without its room template the opening could never finish: say so rather than leave the door shut.
+            Log.Error("the room template is missing: " + GroundManagerPath);
+            back?.Invoke(false);
+            yield break;
+        }
+        made.Transform.LocalPosition = Vector3.Zero;
+        made.Transform.LocalScale = Vector3.One;
+        room.SetSpaceData(record, SystemDatabase.instance?.GetSpatialLocalData(record._spaceName));
+        room.StartRoutine(room.OnCreatGroundBase(() =>
+        {
+            _room = room;
+            _spaceBuildings = Entity.GetComponentInChildren<SpaceBuildings>(includeInactive: true);
+            if (_spaceBuildings is null)
+            {
+                handOver(room);
+                return;
+            }
+            _spaceBuildings.CreatErection(configs!.spaceData, room, () =>
+            {
+                handOver(room);
+                UpdateData(record._spaceName);
+            });
+        }));
+        yield return null;
+    }
+
+    public void UpdateData(SpaceName _)
+    {
+        if (_room?.spaceData is not { } record || configs is null)
+            return;
+        configs.spaceData = record;
+        if (_spaceBuildings?._spaceData is { } furnished)
+            record.buildingInfos = furnished.buildingInfos;
+        configs.SaveJsonData();
+        _room.Scan();
+    }
+
+    public void SpatialBoundary(GroundManager room)
+    {
+        if (spaceCamera is not null)
+            spaceCamera.Transform.Position = room.GetCenter() - 10 * Vector3.UnitZ;
+        room.GetBoundary(out var ld, out var rt);
+        SetOffsctBoundary(ld, out var lower, rt, out var upper);
+        CameraRestrictedArea.RaiseSetRestrictedArea(new Vector2(lower.X, lower.Y), new Vector2(upper.X, upper.Y));
+    }
+
+    public void SetOffsctBoundary(Vector3 ld, out Vector3 ldOut, Vector3 rt, out Vector3 rtOut)
+    {
+        ldOut = new Vector3(ld.X - boundaryOffset.X, ld.Y - boundaryOffset.Y, 0);
+        rtOut = new Vector3(rt.X + boundaryOffset.X, rt.Y + 2 * boundaryOffset.Y, 0);
+    }
+
+    public void ChangeCamera(SpaceName _)
+    {
+        if (_room is null || !_room.Exists())
+            return;
+        if (spaceCamera is not null)
+            spaceCamera.Transform.Position = _room.GetCenter() - 10 * Vector3.UnitZ;
+        _room.GetBoundary(out var ld, out var rt);
+        CameraRestrictedArea.RaiseSetRestrictedArea(new Vector2(ld.X, ld.Y), new Vector2(rt.X, rt.Y));
+    }
+
+    /// <summary>The slots of a kind in the room on screen that hold a piece; the simulation seats roles on them.</summary>
+    public List<SlotBase> GetSlotPosition(SpaceSpecialSlot kind) => _spaceBuildings?.GetSlotPosition(kind) ?? [];
+}

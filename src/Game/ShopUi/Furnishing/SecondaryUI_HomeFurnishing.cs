@@ -1,0 +1,167 @@
+using Featherlight.Engine;
+using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Goals;
+using Featherlight.Game.State;
+
+namespace Featherlight.Game.ShopUi;
+
+/// <summary>The rows of one room's tab, in the order they were made.</summary>
+public sealed class storageFurnitureList
+{
+    public SpaceName space;
+    public readonly List<moduleItem> moduleItems = [];
+}
+
+/// <summary>
+/// The furnishing screen of the four service rooms: a tab per room, each a list of rows (wallpapers, floor styles, then
+/// one per area) whose cells buy, unlock and use. Rows are built once; afterwards only their states change.
+/// </summary>
+public class SecondaryUI_HomeFurnishing : UIBase
+{
+    /// <summary>The rooms with a tab, in tab order.</summary>
+    public static readonly SpaceName[] Rooms = [SpaceName.Saloon, SpaceName.EarPicking, SpaceName.PedicureRoom, SpaceName.DressingRoom];
+
+    SpaceName spaceName;
+
+    public Button? returnBut;
+    public Entity? SaloonModuleList, SaloonModuleImage;
+    public Transform? SaloonParent;
+    public Button? SaloonBut;
+    public Entity? EarPickingModuleList, EarPickingModuleImage;
+    public Transform? EarPickingParent;
+    public Button? EarPickingBut;
+    public Entity? PedicureModuleList, PedicureModuleImage;
+    public Transform? PedicureParent;
+    public Button? PedicureBut;
+    public Entity? BeautyCenterModuleList, BeautyCenterModuleImage;
+    public Transform? BeautyCenterParent;
+    public Button? BeautyCenterBut;
+    public readonly List<storageFurnitureList> storageFurnitures = [];
+    public string? moduleItemPrefab;
+
+    public SpaceName SpaceName
+    {
+        get => spaceName;
+        set
+        {
+            if (value == spaceName)
+                return;
+            spaceName = value;
+            if (Array.IndexOf(Rooms, value) < 0)
+                return;
+            ShowTab(SpaceName.Saloon, SaloonModuleList, SaloonModuleImage);
+            ShowTab(SpaceName.EarPicking, EarPickingModuleList, EarPickingModuleImage);
+            ShowTab(SpaceName.PedicureRoom, PedicureModuleList, PedicureModuleImage);
+            ShowTab(SpaceName.DressingRoom, BeautyCenterModuleList, BeautyCenterModuleImage);
+        }
+    }
+
+    void ShowTab(SpaceName room, Entity? page, Entity? marker)
+    {
+        FurnishingUi.Show(page, room == spaceName);
+        FurnishingUi.Show(marker, room == spaceName);
+    }
+
+    public override void OnInit()
+    {
+        base.OnInit();
+        returnBut?.OnClick.AddListener(ClickReturnBut);
+        foreach (var room in Rooms)
+            InitFurniture(room);
+        SaloonBut?.OnClick.AddListener(() => SpaceName = SpaceName.Saloon);
+        EarPickingBut?.OnClick.AddListener(() => SpaceName = SpaceName.EarPicking);
+        PedicureBut?.OnClick.AddListener(() => SpaceName = SpaceName.PedicureRoom);
+        BeautyCenterBut?.OnClick.AddListener(() => SpaceName = SpaceName.DressingRoom);
+        ActionTool.UIAction.A_UpdateFurniture += updateFurniture;
+        ActionTool.UIAction.A_ShowFurnitureUI += OnClickBut;
+        SpaceName = SpaceName.Saloon;
+    }
+
+    protected override void OnDestroy()
+    {
+        ActionTool.UIAction.A_UpdateFurniture -= updateFurniture;
+        ActionTool.UIAction.A_ShowFurnitureUI -= OnClickBut;
+    }
+
+    // The closing clip leaves the panel shrunk away; each opening grows it back.
+    public override void OpeningAnimator() => OnAnimatorPopIn();
+
+    public void OnClickBut(SpaceName space) => SpaceName = space;
+
+    public void updateFurniture(SpaceName space)
+    {
+        foreach (var list in storageFurnitures)
+        {
+            if (list.space != space)
+                continue;
+            foreach (var row in list.moduleItems)
+                row.UpdateInfo();
+        }
+    }
+
+    Transform? ParentOf(SpaceName space) => space switch
+    {
+        SpaceName.Saloon => SaloonParent,
+        SpaceName.EarPicking => EarPickingParent,
+        SpaceName.PedicureRoom => PedicureParent,
+        SpaceName.DressingRoom => BeautyCenterParent,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Builds one room's tab. While the tutorial still has to show an area, its row goes to the top, so the step can
+    /// point at it without scrolling.
+    /// </summary>
+    public void InitFurniture(SpaceName space)
+    {
+        var list = new storageFurnitureList { space = space };
+        var hub = SystemDatabase.instance;
+        if (ParentOf(space) is { } parent && !string.IsNullOrEmpty(moduleItemPrefab))
+        {
+            if (MakeRow(space, parent) is { } walls)
+            {
+                walls.SetWareInfo(hub?._wallpaperConfiguration?.wallpapers ?? []);
+                list.moduleItems.Add(walls);
+            }
+            if (MakeRow(space, parent) is { } floors)
+            {
+                floors.SetFloorInfo(hub?._floorConfiguration?.floors ?? []);
+                list.moduleItems.Add(floors);
+            }
+            foreach (var (area, skins) in hub?.GetGetErectionDataByArea(space) ?? [])
+            {
+                if (MakeRow(space, parent) is not { } row)
+                    continue;
+                row.SetInfo(moduleItem.AreaLabel(area), skins, area);
+                if (IsToppedByTutorial(space, area))
+                    row.Transform.SetAsFirstSibling();
+                list.moduleItems.Add(row);
+            }
+        }
+        storageFurnitures.Add(list);
+    }
+
+    moduleItem? MakeRow(SpaceName space, Transform parent)
+    {
+        if (Templates.Instantiate<moduleItem>(moduleItemPrefab!, parent) is not { } row)
+            return null;
+        row._space = space;
+        return row;
+    }
+
+    static bool IsToppedByTutorial(SpaceName space, int area)
+    {
+        var gates = UniversalFunction.instance;
+        return (space, area) switch
+        {
+            (SpaceName.Saloon, 10005) => gates?.IsTransTopping55() ?? true,
+            (SpaceName.Saloon, 10032) => gates?.IsTransTopping17() ?? true,
+            (SpaceName.EarPicking, 20003) => gates?.IsTransTopping38() ?? true,
+            (SpaceName.EarPicking, 20011) => gates?.IsTransTopping29() ?? true,
+            _ => false,
+        };
+    }
+
+    public void ClickReturnBut() => StartRoutine(FurnishingUi.Exit(this));
+}
