@@ -58,8 +58,11 @@ public static class ShopKit
         close = UiKit.CloseButton();
         panel.Add(close);
         panel.AddComponent(new CanvasGroup());
-        panel.AddComponent(new ClipPlayer { Clip.Named("InPan").Lasting(0.3f).Float("", ScreenFade.Property, (0, 1), (0.3f, 0)) }).PlayOnEnable = false;
+        panel.AddComponent(new ClipPlayer { ClosingClip("InPan") }).PlayOnEnable = false;
         return new Entity(rootName, new RectTransform()) { UiKit.Dimmer(), panel }.Stretch();
     }
 
+    /// <summary>A panel's closing clip: it fades out, so a list inside keeps its place for the next opening.</summary>
+    public static AnimationClip ClosingClip(string name) =>
+        Clip.Named(name).Lasting(0.3f).Float("", ScreenFade.Property, (0, 1), (0.3f, 0));
 }
