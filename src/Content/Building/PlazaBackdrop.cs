@@ -72,18 +72,29 @@ public static class PlazaBackdrop
         return planting;
     }
 
+    /// <summary>Pictures on the board by the door, and how long each shows.</summary>
+    const int SignFrameCount = 4;
+    const float SignFrameSeconds = 3;
+
     /// <summary>
-    /// The board by the door: its pictures of what the shop offers take turns. The frames are stacked in one place; the
-    /// first shows, and the sign's animator shows the others in turn.
+    /// The board by the door: its pictures of what the shop offers (ear care, pedicure, make-up, hair) take turns. The
+    /// frames are stacked in one place; the first shows at the start and a looping clip shows each in turn.
     /// </summary>
     static Entity SignPost()
     {
         var frames = new Entity("SignFrames").At(0, 1.41f);
-        for (var i = 0; i < 4; i++)
+        var turns = Clip.Named("Turns").Loop().Lasting(SignFrameCount * SignFrameSeconds);
+        for (var i = 0; i < SignFrameCount; i++)
         {
             var frame = Picture($"Frame{i}", $"SignFrame{i}", StandOrder + 2).Scaled(0.56f);
             frames.Add(i == 0 ? frame : frame.Inactive());
+            var from = i * SignFrameSeconds;
+            if (i == 0)
+                turns.Active($"Frame{i}", (0, true), (SignFrameSeconds, false));
+            else
+                turns.Active($"Frame{i}", (0, false), (from, true), (from + SignFrameSeconds, false));
         }
+        frames.AddComponent(new ClipPlayer { turns });
         return new Entity("CyclingSign") { Picture("Board", "SignPost", StandOrder + 1).At(Foot("SignPost")), frames };
     }
 
