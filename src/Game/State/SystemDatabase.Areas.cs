@@ -355,7 +355,7 @@ public sealed partial class SystemDatabase
         if (GetBuildingsConfiguration(spaceName) is not { } catalogue || string.IsNullOrEmpty(skinID))
             return;
         var entries = catalogue.GetSlotListByArea(areaID, skinID);
-        if (!IsSkinOwned(spaceName, catalogue, areaID, skinID, entries))
+        if (!IsSkinOwned(spaceName, catalogue, areaID, skinID))
             return;
         RoomRecord(spaceName)?.AddUnlockData(new AreaInfo(areaID, skinID));
         foreach (var entry in entries)
@@ -365,16 +365,12 @@ public sealed partial class SystemDatabase
         }
     }
 
-    bool IsSkinOwned(SpaceName spaceName, BuildingsConfiguration catalogue, int areaID, string skinID, List<ErectionBaseData> entries)
+    bool IsSkinOwned(SpaceName spaceName, BuildingsConfiguration catalogue, int areaID, string skinID)
     {
         if (RoomRecord(spaceName) is { } room && !room.IsAreaUnlock(areaID.ToString(CultureInfo.InvariantCulture)))
             return false;
-        foreach (var entry in entries)
-        {
-            if (catalogue.GetErectionJsonStructByType(entry.buildingType, entry.id, out _).Exists(s => s.skinID == skinID && s.unlockState == UnlockState.unlocked))
-                return true;
-        }
-        return false;
+        return catalogue.erectionJsonData?.erectionJsons.Exists(s =>
+            s is not null && s.areaID == areaID && s.skinID == skinID && s.unlockState == UnlockState.unlocked) ?? false;
     }
 
     /// <summary>Unlocks one erection, bought in the small shop: it goes to the room's warehouse, or onto its walls or floor.</summary>
