@@ -20,7 +20,7 @@ public static class ContentSet
     }
 }
 
-/// <summary>The workbench's own scenes: the sampler and the benchmark scenes.</summary>
+/// <summary>The workbench's own scenes: the sampler, the benchmark scenes and the wallet and framework benches.</summary>
 public static class WorkbenchScenes
 {
     public static void Register()
@@ -29,5 +29,9 @@ public static class WorkbenchScenes
         Scenes.Register(SpritesBench.SceneName, SpritesBench.Build);
         Scenes.Register(BareSprites.SceneName, BareSprites.Build);
         Scenes.Register(WalletScene.Name, WalletScene.Build);
+        Scenes.Register(FrameworkScene.Name, FrameworkScene.Build);
+        ShopScreensScene.Register();
+        BuildingArtScene.Register();
+        SkinGalleryScene.Register();
     }
 }

@@ -1,8 +1,11 @@
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
+using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Goals;
+using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.Framework;
@@ -23,23 +26,40 @@ public static class ManagerScene
 
     public static IEnumerable<Entity> Build()
     {
-        // Wake order matters: the pool factory before any pool, the screen manager before any canvas that asks for its camera.
-        yield return new Entity("---Pools---") { new InstancePoolFactory() };
-        // The game-state hub wakes before anything that reads the player's state; the stamina timer reads it as it wakes.
-        yield return new Entity("---SystemDatabase---") { new SystemDatabase(), new SystemAction(), new VitTimer() };
-        var systemUi = SystemCanvas(out var toastPlace);
-        yield return UiRoot(toastPlace.Transform);
-        yield return systemUi;
-        yield return Transitions.Build();
+        foreach (var manager in Managers())
+            yield return manager;
+        // The scheduler reads the hub's tables as it wakes, and puts the plaza on screen once the first frame is over;
+        // workbench scenes that borrow the managers leave it out, so that they stay on screen.
+        yield return new Entity("---VirtualMachine---") { new VirtualMachine() };
         yield return new Entity("Camera")
         {
             new Camera { OrthographicSize = Screen.Height / 200f, ClearColor = Color.Hex("#8E7480"), CullingMask = ~(1 << Layers.UI) },
         }.Tagged(Camera.MainTag);
+    }
+
+    /// <summary>
+    /// Everything of the manager scene that outlives scene loads, without its own scene camera: a scene that stands in
+    /// for "Game" on its own brings these and its camera.
+    /// </summary>
+    public static IEnumerable<Entity> Managers()
+    {
+        // Wake order matters: the pool factory before any pool, the screen manager before any canvas that asks for its camera.
+        yield return new Entity("---Pools---") { new InstancePoolFactory() };
+        // The game-state hub wakes before anything that reads the player's state; the stamina timer reads it as it wakes.
+        yield return new Entity("---SystemDatabase---") { new SystemDatabase(), new SystemAction(), new VitTimer() };
+        yield return new Entity("---TaskEventManager---") { new TaskEventManager() };
+        // The feature gates, which the screens ask as they are made.
+        yield return new Entity("---UniversalFunction---") { new UniversalFunction() };
+        var systemUi = SystemCanvas(out var toastPlace);
+        yield return UiRoot(toastPlace.Transform);
+        yield return systemUi;
+        yield return Transitions.Build();
+        // The one scene loader, and the ear-cleaning game's restarts of its own scene.
+        yield return new Entity("---Scenes---") { new SceneMar(), new ScenesManager() };
         foreach (var services in Services.ServicesContent.Objects())
             yield return services;
         yield return ShopUi.Widgets.FeedbackWidgets.UiFactories();
         yield return ShopUi.Widgets.FeedbackWidgets.EffectFactoryObject();
-        yield return new Entity("Start") { new OpenOnStart { screen = MainInterfaceType.TestHome } };
     }
 
     static Entity UiRoot(Transform toastPlace)

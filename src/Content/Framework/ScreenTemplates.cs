@@ -13,7 +13,6 @@ public static class ScreenTemplates
 
     public static void Register()
     {
-        Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.Main, nameof(MainInterfaceType.TestHome)), TestHome.Build);
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.PopUp, nameof(PopUpInterfaceType.WarningPrompt)), WarningPrompt);
         Templates.Register(UIManagerBase.GroupPiecePath(GroupTier.GroupUI, GroupInterfaceType.RewardCurrency), RewardCurrency);
         Templates.Register(UIManagerBase.GroupPiecePath(GroupTier.GroupUI, GroupInterfaceType.UnlockFunction), UnlockFunction);

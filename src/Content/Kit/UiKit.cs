@@ -3,6 +3,7 @@ using System.Text.Json;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Framework.Widgets;
 
 namespace Featherlight.Content.Kit;
 
@@ -104,9 +105,14 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>Dark glass over the whole screen that catches every touch, so a pop-up blocks what lies behind it.</summary>
+    /// <summary>Dark glass over the whole screen, deeper at the foot, that catches every touch, so a pop-up blocks what lies behind it.</summary>
     public static Entity Dimmer() =>
-        new Entity("Dimmer", new RectTransform()) { new Image { Color = Dim } }.Stretch();
+        new Entity("Dimmer", new RectTransform())
+        {
+            new MeshImage { Color = Dim },
+            // Lighter towards the top, so that the screen behind reads as lit from above rather than switched off.
+            new XGradient { topColor = Color32.From(Dim.WithAlpha(0.4f)), bottomColor = Color32.From(Dim.WithAlpha(0.72f)) },
+        }.Stretch();
 
     /// <summary>The framed panel: a wooden frame with a paper inside, stretched to any size.</summary>
     public static Entity Panel(string name = "Panel")

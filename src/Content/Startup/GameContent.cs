@@ -18,5 +18,7 @@ public static class GameContent
         ScreenTemplates.Register();
         ServicesContent.Register();
         Featherlight.Content.ShopUi.Widgets.FeedbackWidgets.Register();
+        Featherlight.Content.ShopUi.ShopScreens.Register();
+        Building.BuildingContent.Register();
     }
 }

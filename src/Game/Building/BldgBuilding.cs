@@ -90,7 +90,17 @@ public sealed class BldgBuilding : Component
     {
         if (string.IsNullOrEmpty(entry.buildingFloor))
             return null;
-        var made = Templates.Instantiate(entry.buildingFloor, Transform);
+        Entity? made;
+        try
+        {
+            made = Templates.Instantiate(entry.buildingFloor, Transform);
+        }
+        catch (Exception e)
+        {
+            // One storey that cannot be made must not leave the plaza unbuilt behind a closed door.
+            Log.Error($"The storey '{entry.buildingFloor}' could not be made: {e.Message}");
+            return null;
+        }
         if (made?.GetComponent<BuildingFloor>() is not { } floor)
         {
             if (made is not null)

@@ -95,8 +95,9 @@ public sealed class BuildingFloor : Component
     {
         if (OnClickEntrance())
             return;
+        // A storey with nothing to mend yet is an ordinary tap, not a fault of the game.
         if (!AutoRepair())
-            Log.Error("自动修复失败");
+            Log.Warning("自动修复失败");
     }
 
     /// <summary>Tries to enter the storey's room: only rooms can be entered, and only once every part is mended.</summary>
@@ -146,12 +147,12 @@ public sealed class BuildingFloor : Component
                 continue;
             if (task.unlockState != UnlockState.unlocked)
             {
-                Log.Error("未达到限制门槛: " + JsonSerializer.Serialize(task, JsonOptions));
+                Log.Warning("未达到限制门槛: " + JsonSerializer.Serialize(task, JsonOptions));
                 continue;
             }
             if (task.useState != UseState.used)
             {
-                Log.Error("未购买建筑任务: " + JsonSerializer.Serialize(task, JsonOptions));
+                Log.Warning("未购买建筑任务: " + JsonSerializer.Serialize(task, JsonOptions));
                 continue;
             }
             item.OnClickRenovateOfCoercive();

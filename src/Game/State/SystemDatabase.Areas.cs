@@ -339,7 +339,7 @@ public sealed partial class SystemDatabase
         if (spaceName == SpaceName.Saloon && areaID == CapsuleArea)
         {
             ActionTool.UIAction.A_UpdateRoomHome?.Invoke();
-            // The feature-unlock service records the capsule machine here once it is in the game.
+            Goals.UniversalFunction.instance?.SaveGashapon();
         }
     }
 

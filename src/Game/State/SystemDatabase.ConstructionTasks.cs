@@ -1,9 +1,11 @@
 using System.Globalization;
 using Featherlight.Engine;
 using Featherlight.Game.Building;
+using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
+using Featherlight.Game.Simulation;
 
 namespace Featherlight.Game.State;
 
@@ -111,23 +113,29 @@ public sealed partial class SystemDatabase
             back?.Invoke(false);
             return;
         }
+        // Worked out before the callback is asked for: the callers that pass none still want the work done.
+        bool done;
         switch (row.taskType)
         {
             case ConstructionTaskType.repair:
             case ConstructionTaskType.unlock:
-                back?.Invoke(!string.IsNullOrEmpty(row.otherID) && false);
-                return;
+                done = !string.IsNullOrEmpty(row.otherID) && RepairStorey(row.spaceName);
+                break;
             case ConstructionTaskType.build:
-                back?.Invoke(Build(row));
-                return;
+                done = Build(row);
+                break;
             case ConstructionTaskType.renovate:
                 Renovate(row, back);
                 return;
             default:
-                back?.Invoke(false);
-                return;
+                done = false;
+                break;
         }
+        back?.Invoke(done);
     }
+
+    // The storey on the plaza mends the first part its bought task allows.
+    static bool RepairStorey(SpaceName space) => VirtualMachine.instance?.GetBldg(space) is { } floor && floor.AutoRepair();
 
     static bool Build(ConstructionTaskInfo row)
     {
@@ -160,6 +168,12 @@ public sealed partial class SystemDatabase
         {
             Log.Error("修复未完成");
             back?.Invoke(false);
+            return;
+        }
+        // The room already open is renovated at once; any other is opened first.
+        if (VirtualMachine.instance?.LoadedSpace == row.spaceName)
+        {
+            RenovateTask(row, back);
             return;
         }
         if (SystemAction.OnLoadBuildingScene is not { } load)
@@ -241,8 +255,12 @@ public sealed partial class SystemDatabase
     {
         if (buildingSkins is null)
             return;
+        // The worn set lists storeys of spaces not built yet; their build tasks are still to be done.
         foreach (var floor in buildingSkins.FindUsedBuildingFloor())
-            ConstructBldgComplete(floor.bldgSkin, floor.spaceID);
+        {
+            if (IsUnlockBuilding(floor.spaceID))
+                ConstructBldgComplete(floor.bldgSkin, floor.spaceID);
+        }
     }
 
     /// <summary>
@@ -251,27 +269,71 @@ public sealed partial class SystemDatabase
     /// </summary>
     public void RenovateTask(ConstructionTaskInfo item, Action<bool>? back)
     {
+        var space = item.spaceName;
         var parts = item.otherID.Split('|');
-        Framework.DelayedFunction.DO_Function(1f, () =>
+        DelayedFunction.DO_Function(1f, () =>
         {
             foreach (var part in parts)
             {
                 if (string.IsNullOrEmpty(part))
                     continue;
-                if (!RenovatePiece(item.spaceName, part))
+                if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                    RenovateFurniture(space, part);
+                else if (part.Contains(FloorKeyPrefix, StringComparison.Ordinal) && SC_Configs?.GetValueOrDefault(space) is { } floors)
+                    RenovateFloor(space, part, floors);
+                else if (part.Contains(WallpaperKeyPrefix, StringComparison.Ordinal) && SC_Configs?.ContainsKey(space) == true)
+                    RenovateWallpaper(space, part);
+                else
                     Log.Error("修复 : " + part);
             }
             back?.Invoke(true);
         });
     }
 
-    // The furnishing rules renovate the pieces of a room; false when the key names nothing they know.
-    bool RenovatePiece(SpaceName space, string part)
+    const string FloorKeyPrefix = "floor_";
+    const string WallpaperKeyPrefix = "wp_";
+
+    void RenovateFurniture(SpaceName space, string id)
     {
-        var known = false;
-        RenovateRoomPiece(space, part, ref known);
-        return known;
+        if (GetBuildingsConfiguration(space)?.GetErectionJsonStruct(id) is { } placed)
+            DelayedFunction.DO_Function(0.2f, () => SystemAction.OnRenovateErection?.Invoke(space, placed));
     }
 
-    partial void RenovateRoomPiece(SpaceName space, string part, ref bool known);
+    void RenovateFloor(SpaceName space, string key, SpaceConfiguration room)
+    {
+        if (GetBuildingsConfiguration(space) is not { } catalogue)
+            return;
+        var placed = catalogue.GetErectionJsonStructByType(BuildingType.floor, key, out var entries);
+        foreach (var entry in entries)
+        {
+            if (string.IsNullOrEmpty(entry.id) || entry.regionalism == 0 || !entry.renovateKey.Contains(FloorKeyPrefix, StringComparison.Ordinal))
+                continue;
+            var region = entry.regionalism.ToString(CultureInfo.InvariantCulture);
+            foreach (var floor in room.spaceData.regionalisation)
+            {
+                if (floor is not null && floor.id == region)
+                    ChangeFloor(space, region, entry.renovateKey);
+            }
+        }
+        AnnounceRenovated(space, placed);
+    }
+
+    void RenovateWallpaper(SpaceName space, string key)
+    {
+        if (GetBuildingsConfiguration(space) is not { } catalogue)
+            return;
+        var placed = catalogue.GetErectionJsonStructByType(BuildingType.wallpaper, key, out var entries);
+        foreach (var entry in entries)
+        {
+            if (_wallpaperConfiguration?.GetWallpaperStust(entry.renovateKey) is { } wallpaper)
+                ChangeWallpaper(space, wallpaper.id);
+        }
+        AnnounceRenovated(space, placed);
+    }
+
+    static void AnnounceRenovated(SpaceName space, List<ErectionJsonStruct> placed)
+    {
+        if (placed.Find(p => p is not null) is { } first)
+            SystemAction.OnRenovateErection?.Invoke(space, first);
+    }
 }

@@ -113,3 +113,81 @@ public class BuildingRecordTests : StateTest
     internal static ConstructionTaskInfo Row(int id, ConstructionTaskType type, SpaceName space, string other, float threshold = 0, int price = 0) =>
         new() { _name = "t" + id, taskID = id, taskType = type, spaceName = space, otherID = other, restrictedNum = threshold, unlockPrice = price };
 }
+
+public class SkinRuleTests : StateTest
+{
+    static StoreyData Storey(SystemDatabase hub, BldgSkin skin, SpaceName space) =>
+        hub._buildingConfig!.GetSkinData(skin)!.storeyDatas.Single(s => s.spaceName == space);
+
+    static readonly SpaceName[] Rooms =
+        [SpaceName.Saloon, SpaceName.EarPicking, SpaceName.PedicureRoom, SpaceName.DressingRoom, SpaceName.Home, SpaceName.Roof];
+
+    [Fact]
+    public void Putting_on_the_last_storey_of_a_skin_completes_the_set_and_any_later_change_breaks_it()
+    {
+        var hub = StartGame();
+        var completed = new List<BldgSkin>();
+        SystemAction.OnSkinCompletesetof += completed.Add;
+        foreach (var space in Rooms)
+            SystemAction.OnDeblockingSkin!(space, BldgSkin.Pink);
+        SystemAction.OnSwitchoverSkin!(SpaceName.Plaza, BldgSkin.Pink);
+        foreach (var space in Rooms)
+            SystemAction.OnSwitchoverSkin(space, BldgSkin.Pink);
+
+        Assert.Equal([BldgSkin.Pink], completed);
+        Assert.Equal(UseState.used, hub._buildingConfig!.GetSkinData(BldgSkin.Pink)!.useState);
+        Assert.Equal(UseState.Unused, hub._buildingConfig.GetSkinData(BldgSkin.nineties)!.useState);
+        Assert.Equal(UseState.Unused, Storey(hub, BldgSkin.nineties, SpaceName.Saloon).useState);
+        Assert.All(hub._buildingConfig.FindUsedBuildingFloor(), f => Assert.Equal(BldgSkin.Pink, f.bldgSkin));
+
+        SystemAction.OnSwitchoverSkin(SpaceName.Saloon, BldgSkin.nineties);
+        Assert.Equal(UseState.Unused, hub._buildingConfig.GetSkinData(BldgSkin.Pink)!.useState);
+        Assert.Single(completed);
+        var shown = Restart()._buildingConfig!.FindUsedBuildingFloor().Where(f => f.spaceID == SpaceName.Saloon);
+        Assert.Equal(BldgSkin.nineties, Assert.Single(shown).bldgSkin);
+    }
+
+    [Fact]
+    public void A_locked_storey_put_on_takes_the_others_out_of_use_and_leaves_none_in_use()
+    {
+        var hub = StartGame();
+        SystemAction.OnSwitchoverSkin!(SpaceName.Roof, BldgSkin.Tawny);
+        Assert.Equal(UseState.Unused, Storey(hub, BldgSkin.nineties, SpaceName.Roof).useState);
+        Assert.Equal(UseState.Unused, Storey(hub, BldgSkin.Tawny, SpaceName.Roof).useState);
+        Assert.DoesNotContain(hub._buildingConfig!.FindUsedBuildingFloor(), f => f.spaceID == SpaceName.Roof);
+    }
+
+    [Fact]
+    public void Unlocking_a_skin_storey_grants_the_sets_and_the_storeys_attributes_each_time()
+    {
+        var hub = StartGame();
+        var events = new List<string>();
+        SystemAction.OnTaskEvent += (t, a) => events.Add($"{t} {a}");
+        var popularity = hub._diaryInfoConfig!._PopularityValue;
+        SystemAction.OnDeblockingSkin!(SpaceName.EarPicking, BldgSkin.Japannish);
+        SystemAction.OnDeblockingSkin(SpaceName.EarPicking, BldgSkin.Japannish);
+        // A skin without that storey changes and announces nothing.
+        SystemAction.OnDeblockingSkin(SpaceName.BeautySalon, BldgSkin.Japannish);
+
+        Assert.Equal(["UnlockBuildingSkin Japannish|EarPicking", "UnlockBuildingSkin Japannish|EarPicking"], events);
+        Assert.Equal(UnlockState.unlocked, Storey(hub, BldgSkin.Japannish, SpaceName.EarPicking).unlockState);
+        // The set's 5 and 2 seconds of service, and the storey's 4, twice over.
+        Assert.Equal(popularity + 18, hub._diaryInfoConfig._PopularityValue);
+        Assert.Equal(4, hub._globalVariable!._ServicingTime);
+    }
+
+    [Fact]
+    public void Attributes_add_to_the_shop_by_their_kind()
+    {
+        var hub = StartGame();
+        hub.IncrementAttribute([]);
+        hub.IncrementAttribute(
+        [
+            new(CharacteristicType.increaseIncome, 2), new(CharacteristicType.employeeSpeed, 3), new(CharacteristicType.minuteIncreases, 4),
+            new(CharacteristicType.additionalIncome, 5), new(CharacteristicType.none, 9), new(CharacteristicType.Popularity, 6),
+        ]);
+        var g = hub._globalVariable!;
+        Assert.Equal((2f, 3f, 4f, 5f), (g._ServiceCharge, g._ServicingTime, g._ExtraneousEarnings, g._ExtraneousIncome));
+        Assert.Equal(6, hub._diaryInfoConfig!._PopularityValue);
+    }
+}

@@ -3,6 +3,7 @@ using Featherlight.Engine;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 using Featherlight.Tests.GameState;
+using Featherlight.Workbench;
 
 namespace Featherlight.Tests.GameGoals;
 
@@ -185,5 +186,52 @@ public class DailyTaskTests : StateTest
         hub._dailyTaskConfig = null;
         Assert.Null(hub.GetDailyTasks());
         Assert.Null(hub.GetDailyTasks(DailyTaskConfig.FixedNormalTaskId));
+    }
+}
+
+public class GoalTablesCheckTests : EngineTest
+{
+    static DailyTaskInfo Row(int id, TaskType type, TaskEventType taskEvent, int isRandom = 0) => new()
+    {
+        taskID = id,
+        taskType = type,
+        taskEvent = taskEvent,
+        taskCount = 1,
+        rewardNumber = 1,
+        isRandom = isRandom,
+        taskKey = "任务",
+        taskEn = "Task",
+        iconPath = "Art/Kit/IconStar",
+    };
+
+    [Fact]
+    public void The_shipped_goal_tables_pass_and_a_day_that_could_never_finish_is_named()
+    {
+        var report = ContentChecks.RunAll([new GoalTablesCheck()]);
+        Assert.Empty(report.Failures);
+
+        var table = new DailyTaskConfig
+        {
+            rewardTaskList = [Row(1, TaskType.CompletionReward, TaskEventType.Tout)],
+            normalTaskList = [Row(DailyTaskConfig.FixedNormalTaskId, TaskType.NormalTask, TaskEventType.Tout, isRandom: 1), Row(2, TaskType.NormalTask, TaskEventType.AllTasksCompleted)],
+            purchaseTaskList = [Row(3, TaskType.PurchaseTask, TaskEventType.ShopPurchase)],
+            RDTaskList = [Row(4, TaskType.RDTask, TaskEventType.GetItem)],
+            receivingTaskList = [Row(5, TaskType.ReceivingTask, TaskEventType.ShopPurchase), Row(3, TaskType.ReceivingTask, TaskEventType.Tout)],
+        };
+        Assert.Equal([
+            "f rewardTaskList 1: the reward task stands first on the list and would take every count of its event from the task that needs it",
+            "f normalTaskList 2: a task waiting for all the others to be done would be raised by its own count",
+            "f RDTaskList 4: nothing raises GetItem, so the task never advances",
+            "f receivingTaskList 3: the id is not a unique number above 0",
+            "f receivingTaskList 3: it waits for Tout like task 100004, which can stand before it on the same day",
+            "f receivingTaskList 5: it waits for ShopPurchase like task 3, which can stand before it on the same day",
+        ], GoalTablesCheck.DailyFaults(table, "f").Select(f => $"{f.Where}: {f.Reason}"));
+
+        var achievements = new AchievementConfig { achievementInfos = [new() { achieveType = AchievementType.Shopper, initialValue = 0, baseValue = 2, BonusStack = 1 }] };
+        var faults = GoalTablesCheck.AchievementFaults(achievements, "a").Select(f => $"{f.Where}: {f.Reason}").ToList();
+        Assert.Contains("a BlindBoxMaster: the kind has 0 rows instead of one", faults);
+        Assert.Contains("a Shopper: the first target must be at least 1, and the growth and the bonus above 0", faults);
+        Assert.Contains("a Shopper: it needs its name and description in Chinese and in English", faults);
+        Assert.DoesNotContain(faults, f => f.StartsWith("a Shopper: the kind"));
     }
 }

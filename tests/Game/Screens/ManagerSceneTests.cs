@@ -11,7 +11,7 @@ public class ManagerSceneTests : FrameworkTest
     static readonly string[] Kept =
     [
         "---UIManager---/---UI---/MainUI", "---UIManager---/---UI---/SecondaryUI", "---UIManager---/---UI---/PopUpUI",
-        "---UIManager---/---UI---/GroupUI", "---SystemUI---", "---CutScenes---/Fade", "---Pools---",
+        "---UIManager---/---UI---/GroupUI", "---SystemUI---", "---CutScenes---/Fade", "---Pools---", "---Scenes---",
     ];
 
     [Fact]
@@ -20,7 +20,8 @@ public class ManagerSceneTests : FrameworkTest
         GameContent.Register();
         Scenes.Load("Game");
         RunFrames(2);
-        Assert.True(Scenes.Find("---UIManager---/---UI---/MainUI/MainUI_TestHome")!.ActiveInHierarchy);
+        // The scene that replaces "Game" opens the first screen; the developer's screens open only when asked for.
+        Assert.Equal(0, Scenes.Find("---UIManager---/---UI---/MainUI")!.ChildCount);
         Assert.Equal(96, UIManager.uiCamera!.OrthographicSize);
         Assert.Same(UIManager.uiCamera, Camera.All.First(c => c.Entity.Parent?.Name == "---UIManager---"));
 

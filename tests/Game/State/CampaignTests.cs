@@ -81,7 +81,9 @@ public class CampaignTests : StateTest
         SystemAction.OnConstructionTaskComplete += id => events.Add($"{id}");
         SystemAction.OnUnlockPropagandize!();
         SystemAction.OnUnlockPropagandize();
+        // The hub opens the promotion attribute first (its task event), and only on the first unlock.
         Assert.Equal(["AttributeUpgrade", "InStorePromotion", "UnlockPropagandist", "1007", "1007"], events);
+        Assert.Equal(1, hub._inStoreAttribute!.GetLevelNumber(InStoreAttribute.InStoreAttributeType.InStorePromotion));
         Assert.True(Restart().IsUnlockPropagandize());
     }
 

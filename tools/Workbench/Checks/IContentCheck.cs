@@ -51,6 +51,8 @@ public static class ContentChecks
         Register(new FurnishingTablesCheck());
         Register(new ScreenTemplatesCheck());
         Register(new StateTablesCheck());
+        Register(new BuildingTablesCheck());
+        Register(new GoalTablesCheck());
     }
 
     public static IReadOnlyList<IContentCheck> All => checks;

@@ -15,17 +15,17 @@ public sealed class ScreenTemplatesCheck(Action? register = null, IReadOnlySet<s
     /// </summary>
     public static readonly IReadOnlySet<string> NotYetMade = new HashSet<string>(StringComparer.Ordinal)
     {
-        "MainUI_home", "MainUI_game", "MainUI_EarPickVictory", "MainUI_EarPickDefeated", "MainUI_EarPickGame", "MainUI_MakeUpGame",
-        "MainUI_PedicureGame", "MainUI_roomHome",
+        "MainUI_game", "MainUI_EarPickVictory", "MainUI_EarPickDefeated", "MainUI_EarPickGame", "MainUI_MakeUpGame",
+        "MainUI_PedicureGame", "MainUI_TestHome",
         "SecondaryUI_OrderInfo", "SecondaryUI_REarrings", "SecondaryUI_UnlockTools", "SecondaryUI_userInfo", "SecondaryUI_mission",
-        "SecondaryUI_construct", "SecondaryUI_mainBuild", "SecondaryUI_fair", "SecondaryUI_smallShop", "SecondaryUI_dispatch",
+        "SecondaryUI_fair", "SecondaryUI_smallShop", "SecondaryUI_dispatch",
         "SecondaryUI_blindBox", "SecondaryUI_publicize", "SecondaryUI_HomeFurnishing", "SecondaryUI_Jackpot", "SecondaryUI_CapsuleToys",
         "SecondaryUI_MyBuild", "SecondaryUI_MyRoom", "SecondaryUI_Warehouse", "SecondaryUI_MakingEarrings", "SecondaryUI_CollectNailPolish",
         "SecondaryUI_LipstickDIY", "SecondaryUI_EyeShadowDIY", "SecondaryUI_MakeupGuide", "SecondaryUI_EarringsGuide",
         "SecondaryUI_NailPolishGuide", "SecondaryUI_PlacingFurniture",
-        "PopUpUI_set", "PopUpUI_resurrection", "PopUpUI_loading", "PopUpUI_attribeteUpgrade", "PopUpUI_buildPartDetails",
-        "PopUpUI_obtainProps", "PopUpUI_makeTips", "PopUpUI_vip", "PopUpUI_staffInfo", "PopUpUI_demobilize", "PopUpUI_staffList",
-        "PopUpUI_eggRewardUI", "PopUpUI_MiniRewardUI", "PopUpUI_Login", "PopUpUI_OffLineRevenue", "PopUpUI_Exterior", "PopUpUI_Preview",
+        "PopUpUI_set", "PopUpUI_resurrection", "PopUpUI_loading",
+        "PopUpUI_makeTips", "PopUpUI_vip", "PopUpUI_staffInfo", "PopUpUI_demobilize", "PopUpUI_staffList",
+        "PopUpUI_eggRewardUI", "PopUpUI_MiniRewardUI", "PopUpUI_Login", "PopUpUI_OffLineRevenue", "PopUpUI_Exterior",
         "PopUpUI_DisplayFurnitureSet",
     };
 

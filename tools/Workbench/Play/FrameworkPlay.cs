@@ -2,78 +2,82 @@ using System.Numerics;
 using Featherlight.Content;
 using Featherlight.Content.Framework;
 using Featherlight.Engine;
+using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Framework.Widgets;
+using Featherlight.Game.State;
 
 namespace Featherlight.Workbench;
 
 /// <summary>
-/// Boots into the manager scene, opens and closes a screen of each layer, answers the prompt, sees a toast, runs the
-/// coin burst and the unlock card, plays each transition, pans and zooms the world view with its highlights, and finds the
-/// counter's presses kept after a restart.
+/// Boots into the manager scene and loads the framework bench over it; opens and closes a screen of each layer (the
+/// home screen, the settings page, the prompt, the coin burst and the unlock card), sees a toast, plays each transition,
+/// pans and zooms the world view with its highlights, and finds the counter's presses and a switch kept after a restart.
 /// </summary>
 public sealed class FrameworkPlay : PlayThrough
 {
-    const string Home = "---UIManager---/---UI---/MainUI/MainUI_TestHome";
+    const string Home = "---UIManager---/---UI---/MainUI/MainUI_home";
+    const string Settings = "---UIManager---/---UI---/SecondaryUI/SecondaryUI_userInfo";
     const string Prompt = "---UIManager---/---UI---/PopUpUI/PopUpUI_WarningPrompt";
     const string Toasts = "---SystemUI---/ToastPlace";
 
     /// <summary>The kit's pop-ups and pages as the shots show them, each opened by a tap on the home screen.</summary>
     public static readonly ScreenShot[] Shots =
     [
-        new("Game-prompt", ManagerScene.SceneName, p => p.Tap(p.Find(Home + "/Panel/Pieces/Prompt/Open"))),
-        new("Game-toast", ManagerScene.SceneName, p => p.Tap(p.Find(Home + "/Panel/Pieces/Toast/Show"))),
-        new("Game-unlock", ManagerScene.SceneName, p => p.Tap(p.Find(Home + "/Panel/Pieces/Unlock/Unlock"))),
-        new("Game-transitions", ManagerScene.SceneName, p => p.Tap(p.Find(Home + "/Panel/Tab1"))),
-        new("Game-compare", ManagerScene.SceneName, p =>
+        new("Framework-prompt", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Pieces/Prompt/Open"))),
+        new("Framework-toast", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Pieces/Toast/Show"))),
+        new("Framework-unlock", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Pieces/Unlock/Unlock"))),
+        new("Framework-transitions", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Tab1"))),
+        new("Framework-compare", FrameworkScene.Name, p =>
         {
             p.Tap(p.Find(Home + "/Panel/Tab1"));
             p.WaitSeconds(0.3);
             p.Tap(p.Find(Home + "/Panel/Transitions/Compare/Open"));
         }),
-        new("Game-world", ManagerScene.SceneName, p =>
+        new("Framework-world", FrameworkScene.Name, p =>
         {
             p.Tap(p.Find(Home + "/Panel/Tab1"));
             p.WaitSeconds(0.3);
             p.Tap(p.Find(Home + "/Panel/Transitions/World/Open"));
         }),
-        new("Game-door", ManagerScene.SceneName, p =>
+        new("Framework-door", FrameworkScene.Name, p =>
         {
             p.Tap(p.Find(Home + "/Panel/Tab1"));
             p.WaitSeconds(0.3);
             p.Tap(p.Find(Home + "/Panel/Transitions/Door/Play"));
         }),
+        new("Framework-more", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Tab2"))),
+        new("Framework-settings", FrameworkScene.Name, p =>
+        {
+            p.Tap(p.Find(Home + "/Panel/Tab2"));
+            p.WaitSeconds(0.3);
+            p.Tap(p.Find(Home + "/Panel/More/Settings/Open"));
+        }),
+        new("Framework-sign", FrameworkScene.Name, p => p.Tap(p.Find(Home + "/Panel/Close"))),
     ];
 
     public override string Name => "framework";
 
-    public override string About => "boots, opens and closes a screen of each layer, answers the prompt, sees a toast, runs each transition, pans and zooms the world view, and keeps a saved count over a restart";
+    public override string About => "boots, loads the framework bench, opens and closes a screen of each layer, answers the prompt, sees a toast, runs each transition, pans and zooms the world view, and keeps a saved count and switch over a restart";
 
     public override string Scene => GameContent.FirstScene;
 
     public override void Prepare(string dataFolder)
     {
         ConsentPlay.GiveConsent(dataFolder);
-        File.Delete(Path.Combine(dataFolder, TestHomeStore.FileName + ".json"));
+        File.Delete(Path.Combine(dataFolder, ShowcaseStore.FileName + ".json"));
     }
 
     public override void Play(ScriptedPlayer player, int leg)
     {
+        Boot(player);
         if (leg == 1)
         {
             Return(player);
             return;
         }
-        player.Step("the boot scene shows its progress");
-        player.WaitUntil(() => Scenes.Find("BootUI/Progress") is not null, 2, "the boot scene");
-        player.Shot("boot");
-
-        player.Step("the boot scene opens the manager scene and its home screen");
-        player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: true }, 10, "the home screen");
-        player.Expect(Scenes.Find(BootScene.SceneName) is null || !Scenes.Loaded.Any(s => s.Name == BootScene.SceneName), "the boot scene gone");
-        player.WaitSeconds(0.5);
         player.Shot("home");
 
         player.Step("the prompt opens and its no button closes it");
@@ -144,6 +148,7 @@ public sealed class FrameworkPlay : PlayThrough
         player.WaitUntil(() => Scenes.Find(compare) is { ActiveInHierarchy: false }, 2, "the view to close");
 
         World(player);
+        More(player);
 
         player.Step("the counter is pressed three times and each press is saved");
         player.Tap(player.Find(Home + "/Panel/Tab0"));
@@ -155,10 +160,32 @@ public sealed class FrameworkPlay : PlayThrough
             player.WaitSeconds(0.2);
         }
         player.Expect(CountShown() == "3", $"3 presses shown, found {CountShown()}");
-        player.Expect(new TestHomeStore().LoadJsonData()?.presses == 3, "3 presses in the saved record");
+        player.Expect(new ShowcaseStore().LoadJsonData()?.presses == 3, "3 presses in the saved record");
         player.Shot("counter");
         player.Restart();
     }
+
+    /// <summary>The boot scene, the manager scene, and the bench loaded over it through the scene loader.</summary>
+    static void Boot(ScriptedPlayer player)
+    {
+        player.Step("the boot scene shows its progress");
+        player.WaitUntil(() => Scenes.Find("BootUI/Progress") is not null, 2, "the boot scene");
+        player.Shot("boot");
+
+        player.Step("the boot scene opens the manager scene, which opens no screen of its own");
+        player.WaitUntil(() => Scenes.Loaded.Any(s => s.Name == ManagerScene.SceneName) && SceneMar.instance.Exists(), 10, "the manager scene");
+        player.Expect(!Scenes.Loaded.Any(s => s.Name == BootScene.SceneName), "the boot scene gone");
+        player.Expect(Scenes.Find(Layer("MainUI")) is { ChildCount: 0 }, "no main screen in the manager scene");
+
+        // Where the plaza will be loaded; the bench stands in for it.
+        player.Step("the bench loads in place of the manager scene through the scene loader, and the interface stays");
+        SceneMar.instance!.LoadSceneAsync(FrameworkScene.Name);
+        player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: true }, 5, "the bench's home screen");
+        player.Expect(!Scenes.Loaded.Any(s => s.Name == ManagerScene.SceneName), "the manager scene replaced");
+        player.WaitSeconds(0.5);
+    }
+
+    static string Layer(string name) => "---UIManager---/---UI---/" + name;
 
     const string Counter = Home + "/Panel/Pieces/Counter";
 
@@ -167,13 +194,81 @@ public sealed class FrameworkPlay : PlayThrough
     static void Return(ScriptedPlayer player)
     {
         player.Step("after a restart the home screen shows the saved count");
-        player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: true }, 10, "the home screen");
-        player.WaitSeconds(0.5);
         player.Expect(CountShown() == "3", $"the 3 presses kept, found {CountShown()}");
         player.Shot("counter-kept");
         player.Tap(player.Find(Counter + "/Press"));
         player.WaitSeconds(0.2);
         player.Expect(CountShown() == "4", $"the count going on from where it was, found {CountShown()}");
+
+        player.Step("after a restart the settings page shows the music still off");
+        player.Tap(player.Find(Home + "/Panel/Tab2"));
+        player.WaitSeconds(0.2);
+        player.Tap(player.Find(Home + "/Panel/More/Settings/Open"));
+        player.WaitUntil(() => Scenes.Find(Settings) is { ActiveInHierarchy: true }, 2, "the settings page");
+        player.Expect(player.Find(Settings + "/Panel/Music/Off").ActiveInHierarchy, "the music switch off");
+        player.WaitSeconds(0.5);
+        player.Tap(player.Find(Settings + "/Panel/Music/Off"));
+        player.WaitSeconds(0.2);
+        player.Expect(SystemDatabase.instance?._globalVariable?._Music == true, "the music on again");
+    }
+
+    /// <summary>The settings page, the two-way button, the home screen closed and opened from the world, and a reload.</summary>
+    static void More(ScriptedPlayer player)
+    {
+        player.Step("the settings page opens over the home screen");
+        player.Tap(player.Find(Home + "/Panel/Tab2"));
+        player.WaitUntil(() => Scenes.Find(Home + "/Panel/More") is { ActiveInHierarchy: true }, 1, "the page of more pieces");
+        player.Shot("more");
+        player.Tap(player.Find(Home + "/Panel/More/Settings/Open"));
+        player.WaitUntil(() => Scenes.Find(Settings) is { ActiveInHierarchy: true }, 2, "the settings page");
+        player.Expect(Scenes.Find(Home) is { ActiveInHierarchy: true }, "the home screen still open under it");
+        player.WaitSeconds(0.5);
+        player.Shot("settings");
+
+        player.Step("the music switch turns off and the record keeps it");
+        player.Expect(player.Find(Settings + "/Panel/Music/On").ActiveInHierarchy, "the music on at first");
+        player.Tap(player.Find(Settings + "/Panel/Music/On"));
+        player.WaitUntil(() => Scenes.Find(Settings + "/Panel/Music/Off") is { ActiveInHierarchy: true }, 1, "the switch to show off");
+        player.Expect(SystemDatabase.instance?._globalVariable?._Music == false, "the music off in the global record");
+
+        player.Step("a swipe along the shop signs stops on a later one, shown full size");
+        var signs = player.Find(Settings + "/Panel/Signs");
+        var carousel = signs.GetComponent<ScrollLocation>()!;
+        var middle = player.ScreenPointOf(signs);
+        player.DragAlong([middle + new Vector2(250, 0), middle - new Vector2(250, 0)], speed: 600);
+        player.WaitSeconds(1);
+        player.Expect(carousel.index > 0, $"a later sign chosen (it is sign {carousel.index})");
+        player.Expect(carousel.currentTran is { LocalScale.X: 1 }, "the chosen sign full size");
+        player.Shot("settings-carousel");
+
+        player.Step("the settings page closes by its close button");
+        player.Tap(player.Find(Settings + "/Panel/Close"));
+        player.WaitUntil(() => Scenes.Find(Settings) is { ActiveInHierarchy: false }, 2, "the settings page to close");
+
+        player.Step("the two-way button answers a double tap and a hold");
+        var press = player.Find(Home + "/Panel/More/Press/Press");
+        player.Tap(press);
+        player.Frames(4);
+        player.Tap(press);
+        player.WaitUntil(() => ToastShowing("点了两下"), 2, "the toast of the double tap");
+        player.Hold(player.ScreenPointOf(press), 1);
+        player.WaitUntil(() => ToastShowing("按住了"), 2, "the toast of the hold");
+
+        player.Step("the home screen closes, and the shop sign behind it opens it again");
+        player.Tap(player.Find(Home + "/Panel/Close"));
+        player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: false }, 1, "the home screen to close");
+        player.WaitSeconds(0.3);
+        player.Shot("sign");
+        player.TapWorld(FrameworkScene.SignAt);
+        player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: true }, 1, "the home screen again");
+
+        player.Step("the scene loader loads the bench again behind the doors, and the home screen comes back");
+        player.Tap(player.Find(Home + "/Panel/More/Reload/Reload"));
+        player.WaitUntil(() => Scenes.Find("---CutScenes---/Doors") is { ActiveInHierarchy: true }, 1, "the doors");
+        var before = Scenes.Find("Shop");
+        player.WaitUntil(() => Scenes.Find("Shop") is { } shop && shop != before, 5, "the bench loaded again");
+        player.WaitUntil(() => Scenes.Find("---CutScenes---/Doors") is { ActiveInHierarchy: false }, 5, "the doors to open");
+        player.Expect(Scenes.Find(Home) is { ActiveInHierarchy: true }, "the home screen open on the new scene");
     }
 
     /// <summary>Opens the world view, pans to an edge of the floor, zooms with the wheel and closes it again.</summary>
@@ -181,12 +276,12 @@ public sealed class FrameworkPlay : PlayThrough
     {
         player.Step("the world view opens with its highlights");
         player.Tap(player.Find($"{Home}/Panel/Transitions/World/Open"));
-        player.WaitUntil(() => Scenes.Find(TestWorld.Name) is { ActiveInHierarchy: true }, 2, "the world view");
+        player.WaitUntil(() => Scenes.Find(ShowcaseWorld.Name) is { ActiveInHierarchy: true }, 2, "the world view");
         player.Expect(Scenes.Find(Home + "/Panel") is { ActiveInHierarchy: false }, "the panel hidden");
-        var camera = player.Find(TestWorld.Name + "/Camera");
+        var camera = player.Find(ShowcaseWorld.Name + "/Camera");
         var lens = camera.GetComponent<Camera>()!;
         player.Expect(camera.GetComponent<Vignette>() is { Enabled: true }, "the vignette on");
-        player.Expect(player.Find(TestWorld.Name + "/Dashes/line").ActiveInHierarchy, "the dashed line round the star");
+        player.Expect(player.Find(ShowcaseWorld.Name + "/Dashes/line").ActiveInHierarchy, "the dashed line round the star");
         player.WaitSeconds(0.5);
         player.Shot("world");
 
@@ -195,7 +290,7 @@ public sealed class FrameworkPlay : PlayThrough
         for (var i = 0; i < 3; i++)
             player.DragAlong([centre + new Vector2(300, 0), centre - new Vector2(300, 0)], speed: 300);
         player.WaitSeconds(0.2);
-        var edge = TestWorld.AreaMax.X - CameraRestrictedArea.cameraRightTop.X;
+        var edge = ShowcaseWorld.AreaMax.X - CameraRestrictedArea.cameraRightTop.X;
         player.Expect(edge is >= 0 and < 0.6f, $"the view's right side at the floor's edge (it is {edge:0.00} short)");
         player.Shot("world-edge");
 
@@ -207,12 +302,12 @@ public sealed class FrameworkPlay : PlayThrough
         player.Wheel(-6);
         player.WaitSeconds(0.3);
         player.Expect(lens.OrthographicSize > before, $"zoomed out past {before:0.0} to {lens.OrthographicSize:0.0}");
-        player.Expect(CameraRestrictedArea.cameraRightTop.X <= TestWorld.AreaMax.X + 0.01f, "the wider view pushed back inside");
+        player.Expect(CameraRestrictedArea.cameraRightTop.X <= ShowcaseWorld.AreaMax.X + 0.01f, "the wider view pushed back inside");
 
         player.Step("the close button brings back the home screen");
         player.Tap(player.Find(Home + "/WorldView/Close"));
         player.WaitUntil(() => Scenes.Find(Home + "/Panel") is { ActiveInHierarchy: true }, 1, "the panel back");
-        player.Expect(Scenes.Find(TestWorld.Name) is { ActiveInHierarchy: false }, "the world view closed");
+        player.Expect(Scenes.Find(ShowcaseWorld.Name) is { ActiveInHierarchy: false }, "the world view closed");
     }
 
     static bool GroupOpen(GroupInterfaceType group) =>

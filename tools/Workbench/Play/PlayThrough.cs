@@ -42,5 +42,6 @@ public static class PlayThroughs
         Register(new FrameworkPlay());
         Register(new WalletPlay());
         Register(new ConsentPlay());
+        Register(new BuildingPlay());
     }
 }

@@ -2,8 +2,11 @@ using Featherlight.Engine;
 
 namespace Featherlight.Workbench;
 
-/// <summary>A screen inside a scene that a picture should show: the player opens it by pointer from the scene's start.</summary>
-public sealed record ScreenShot(string Name, string Scene, Action<ScriptedPlayer> Open);
+/// <summary>
+/// A screen inside a scene that a picture should show: the player opens it by pointer from the scene's start. With
+/// <paramref name="Prepare"/> the scene starts on a data folder of its own, which that step fills first (a save to show).
+/// </summary>
+public sealed record ScreenShot(string Name, string Scene, Action<ScriptedPlayer> Open, Action<string>? Prepare = null);
 
 /// <summary>
 /// <c>shots DIR</c>: a picture of every scene and every registered screen in each language, taken headless after it
@@ -20,6 +23,8 @@ public static class ShotsCommand
             p.Type(UiStation.Typed);
         }),
         .. FrameworkPlay.Shots,
+        .. BuildingPlay.Shots(),
+        .. ShopScreensScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];
@@ -56,7 +61,7 @@ public static class ShotsCommand
             {
                 if (only is not null && !screen.Name.Equals(only, StringComparison.OrdinalIgnoreCase))
                     continue;
-                var problem = Shoot(screen.Scene, language, Path.Combine(folder, $"{FileName(screen.Name)}.png"), screen.Open);
+                var problem = Shoot(screen.Scene, language, Path.Combine(folder, $"{FileName(screen.Name)}.png"), screen.Open, screen.Prepare);
                 taken++;
                 if (problem is null)
                     continue;
@@ -70,9 +75,17 @@ public static class ShotsCommand
     }
 
     /// <summary>Loads one scene fresh in a language and writes its picture; returns what went wrong, or null.</summary>
-    public static string? Shoot(string scene, string language, string file, Action<ScriptedPlayer>? open = null)
+    public static string? Shoot(string scene, string language, string file, Action<ScriptedPlayer>? open = null, Action<string>? prepare = null)
     {
         ContentSet.Fresh();
+        var ownFolder = prepare is null ? null : Path.Combine(Path.GetTempPath(), "featherlight-shot-" + Guid.NewGuid().ToString("N"));
+        var usualFolder = Storage.DataFolder;
+        if (ownFolder is not null)
+        {
+            Directory.CreateDirectory(ownFolder);
+            Storage.DataFolder = ownFolder;
+            prepare!(ownFolder);
+        }
         using var log = new LogCapture(LogLevel.Error);
         Platform.Language = language;
         // A picture in Chinese stands for a player on a Chinese system, who is shown what such a system shows.
@@ -94,6 +107,11 @@ public static class ShotsCommand
         finally
         {
             host.Close();
+            if (ownFolder is not null)
+            {
+                Storage.DataFolder = usualFolder;
+                Directory.Delete(ownFolder, recursive: true);
+            }
         }
         return log.Lines.Count > 0 ? log.Lines[0] : null;
     }

@@ -1,4 +1,5 @@
 using Featherlight.Engine;
+using Featherlight.Game.Building;
 using Featherlight.Game.Goals;
 using Featherlight.Game.ShopUi;
 using Featherlight.Game.Simulation;
@@ -35,8 +36,10 @@ public static partial class ActionTool
         public static Action? A_UpdateEvent;
         public static Action<bool>? A_ShowAchievementRed;
         public static Action? A_UpdateAttribeteItem;
+        public static Action<InStoreAttribute.InStoreAttributeType>? A_ShowAttribeteItemInfo;
         public static Action? A_UpdateBuildItem;
         public static Action<mainBuildUIEnum>? A_UpdateBuildUIEnum;
+        public static Action<StoreyStruct>? A_ShowbuildPartDetails;
         public static Action<ExteriorArchitectureType, string, SpaceName>? A_ShowExteriorDetails;
         public static Action<Sprite?, string, string>? A_ShowObtainProps;
         public static Action<Entity?, string>? A_ShowObtainPropsObj;

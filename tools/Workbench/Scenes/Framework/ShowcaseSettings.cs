@@ -1,0 +1,123 @@
+using System.Numerics;
+using Featherlight.Content.Kit;
+using Featherlight.Engine;
+using Featherlight.Game.Framework.UI;
+using Featherlight.Game.State;
+
+namespace Featherlight.Workbench;
+
+/// <summary>
+/// The bench's secondary screen: a settings page with switches for music, sound and vibration kept in the player's
+/// global record, and a carousel of shop signs that snaps to the one in the middle. Its close button closes it through
+/// the screen manager's secondary command.
+/// </summary>
+public static class ShowcaseSettings
+{
+    /// <summary>The identifier the bench's settings page goes by while the bench is loaded.</summary>
+    public const SecondaryInterfaceType Screen = SecondaryInterfaceType.userInfo;
+
+    const float RowHeight = 150, RowGap = 14, Item = 200, ItemGap = 24, ViewWidth = 780;
+
+    static readonly string[] Signs = ["IconShop", "IconStyle", "IconGift", "IconStar", "IconHeart"];
+
+    public static Entity Build()
+    {
+        var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, -130).Size(940, 1060);
+        panel.Add(UiKit.Ribbon("设置", 560));
+        panel.Add(UiKit.CloseButton(() => UIManager.OnCommandSecondaryUI?.Invoke(Screen, false)));
+        var page = new ShowcaseSettingsUI { parentTran = panel.Transform };
+        (string Name, string Title, Func<GlobalVariable, bool> Get, Action<GlobalVariable, bool> Set)[] switches =
+        [
+            ("Music", "音乐", g => g._Music, (g, on) => g._Music = on),
+            ("Sound", "音效", g => g._Sound, (g, on) => g._Sound = on),
+            ("Vibrate", "振动", g => g._Vibrate, (g, on) => g._Vibrate = on),
+        ];
+        var y = 150f;
+        foreach (var (name, title, get, set) in switches)
+        {
+            var row = UiKit.Card(name).Anchor(Anchor.Top).Pos(0, -y).Size(820, RowHeight);
+            row.Add(UiKit.Label("Title", title, 46, align: TextAlignment.MiddleLeft).Anchor(Anchor.Left).Pos(40, 4).Size(400, 70));
+            var on = UiKit.Button("On", "开", ButtonLook.Confirm).Anchor(Anchor.Right).Pos(-30, 4).Size(240, 104);
+            var off = UiKit.Button("Off", "关", ButtonLook.Main).Anchor(Anchor.Right).Pos(-30, 4).Size(240, 104);
+            row.Add(on);
+            row.Add(off);
+            page.switches.Add(new ShowcaseSettingsUI.Switch(on, off, get, set));
+            panel.Add(row);
+            y += RowHeight + RowGap;
+        }
+        panel.Add(UiKit.Label("SignsTitle", "店招", 46, align: TextAlignment.MiddleLeft).Anchor(Anchor.Top).Pos(0, -y - 10).Size(820, 70));
+        panel.Add(Carousel().Anchor(Anchor.Top).Pos(0, -y - 100));
+        var screen = new Entity("ShowcaseSettings", new RectTransform()) { UiKit.Dimmer(), panel }.Stretch();
+        screen.AddComponent(page);
+        return screen;
+    }
+
+    /// <summary>Shop signs in a row that one finger swipes; the one that stops in the middle is shown full size.</summary>
+    static Entity Carousel()
+    {
+        // Padding of half the view less half an item lets the first and last signs stop in the middle too.
+        var pad = (ViewWidth - Item) / 2;
+        var content = new Entity("Content", new RectTransform())
+        {
+            new HorizontalLayoutGroup { Spacing = ItemGap, Padding = new Vector4(pad, 0, pad, 0), ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.MiddleLeft },
+            new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize },
+        }.Anchor(0, 0, 0, 1).Pivot(0, 0.5f).Size(0, 0);
+        foreach (var sign in Signs)
+        {
+            var card = UiKit.Card(sign).Size(Item, Item);
+            card.Add(UiKit.Picture("Icon", sign).Stretch(36));
+            content.Add(card);
+        }
+        var view = new Entity("Signs", new RectTransform())
+        {
+            new Image { Color = Color.Clear },
+            new RectMask(),
+            content,
+        }.Size(ViewWidth, Item + 40);
+        view.AddComponent(new ScrollRect { Content = content.Rect(), Horizontal = true, Vertical = false });
+        view.AddComponent(new ScrollLocation { setScale = 0.7f });
+        return view;
+    }
+}
+
+/// <summary>The settings page: each switch shows the record's value whenever the page opens and writes a change at once.</summary>
+public sealed class ShowcaseSettingsUI : UIBase
+{
+    /// <summary>A switch: two faces of which one shows, and the record field they stand for.</summary>
+    public sealed record Switch(Entity On, Entity Off, Func<GlobalVariable, bool> Get, Action<GlobalVariable, bool> Set);
+
+    public readonly List<Switch> switches = [];
+
+    public override void OnInit()
+    {
+        base.OnInit();
+        foreach (var s in switches)
+        {
+            s.On.GetComponent<Button>()?.OnClick.AddListener(() => Change(s, false));
+            s.Off.GetComponent<Button>()?.OnClick.AddListener(() => Change(s, true));
+        }
+    }
+
+    public override void OnReset()
+    {
+        foreach (var s in switches)
+            Show(s, Record is { } record && s.Get(record));
+    }
+
+    public override void OpeningAnimator() => OnAnimatorPopIn();
+
+    static GlobalVariable? Record => SystemDatabase.instance?._globalVariable;
+
+    static void Change(Switch s, bool on)
+    {
+        if (Record is { } record)
+            s.Set(record, on);
+        Show(s, on);
+    }
+
+    static void Show(Switch s, bool on)
+    {
+        s.On.SetActive(on);
+        s.Off.SetActive(!on);
+    }
+}
