@@ -215,8 +215,12 @@ public static class BuildingScreens
         buttons = [];
         var labels = new Dictionary<DressingParts, string>
         {
-            [DressingParts.hairstyle] = "发型", [DressingParts.top] = "上衣", [DressingParts.LowerGarment] = "下装",
-            [DressingParts.suit] = "套装", [DressingParts.shoe] = "鞋子", [DressingParts.Accessories] = "配饰",
+            [DressingParts.hairstyle] = "发型",
+            [DressingParts.top] = "上衣",
+            [DressingParts.LowerGarment] = "下装",
+            [DressingParts.suit] = "套装",
+            [DressingParts.shoe] = "鞋子",
+            [DressingParts.Accessories] = "配饰",
         };
         foreach (var (part, label) in labels)
         {

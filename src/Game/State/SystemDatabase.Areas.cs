@@ -286,10 +286,10 @@ public sealed partial class SystemDatabase
             var met = condition.restrictedCondition switch
             {
                 RestrictedCondition.Popularity => diaryInfoConfig is null || diaryInfoConfig._PopularityValue >= condition.number,
-                RestrictedCondition.earUnlock => IsRoomBuilt(SpaceName.EarPicking),
-                RestrictedCondition.pedicureUnlock => IsRoomBuilt(SpaceName.PedicureRoom),
-                RestrictedCondition.beautyUnlock => IsRoomBuilt(SpaceName.DressingRoom),
-                RestrictedCondition.homeUnlock => IsRoomBuilt(SpaceName.Home),
+                RestrictedCondition.earUnlock => IsUnlockBuilding(SpaceName.EarPicking),
+                RestrictedCondition.pedicureUnlock => IsUnlockBuilding(SpaceName.PedicureRoom),
+                RestrictedCondition.beautyUnlock => IsUnlockBuilding(SpaceName.DressingRoom),
+                RestrictedCondition.homeUnlock => IsUnlockBuilding(SpaceName.Home),
                 _ => true,
             };
             if (!met)
@@ -331,7 +331,7 @@ public sealed partial class SystemDatabase
             for (var i = 0; i < entries.Count; i++)
             {
                 if (i == 0)
-                    ApplyEffects(entries[i].propertyStructs);
+                    IncrementAttribute(entries[i].propertyStructs);
                 SystemAction.UnlockAreaBack?.Invoke(spaceName, entries[i]);
                 SystemAction.OnAchievementTriggerEvent?.Invoke(AchievementType.FurnitureCollector);
             }
@@ -384,7 +384,7 @@ public sealed partial class SystemDatabase
         SystemAction.OnPutIntoBuilding?.Invoke(spaceName, entry);
         SystemAction.UnlockErectionBack?.Invoke(spaceName, entry);
         SystemAction.OnUpdateDiaryInfo?.Invoke(GameProps.furniture);
-        ApplyEffects(entry.propertyStructs);
+        IncrementAttribute(entry.propertyStructs);
         var room = RoomRecord(spaceName);
         switch (entry.buildingType)
         {
@@ -417,11 +417,6 @@ public sealed partial class SystemDatabase
         CompleteRenovationTask(spaceName, erectionJson.id);
     }
 
-    /// <summary>Adds an erection's shop effects.</summary>
-    void ApplyEffects(List<CharacteristicStruct> effects) => IncrementAttribute(effects);
-
-    bool IsRoomBuilt(SpaceName space) => IsUnlockBuilding(space);
-
     /// <summary>Completes the room's renovation task that names the erection.</summary>
     void CompleteRenovationTask(SpaceName spaceName, string id)
     {
@@ -429,61 +424,5 @@ public sealed partial class SystemDatabase
             return;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "翻新完成:{0}", task.taskID));
         ConstructionTaskComplete(task.taskID);
-    }
-
-    /// <summary>
-    /// One piece of a renovation task's key: a numeric id repairs that erection a moment later; a floor key lays the
-    /// repaired floor on its region and a wallpaper key hangs the repaired wallpaper, each then saved as repaired.
-    /// </summary>
-    partial void RenovateRoomPiece(SpaceName space, string part, ref bool known)
-    {
-        var catalogue = GetBuildingsConfiguration(space);
-        if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-        {
-            known = true;
-            if (catalogue?.GetErectionJsonStruct(part) is { } saved)
-                DelayedFunction.DO_Function(RepairPause, () => SystemAction.OnRenovateErection?.Invoke(space, saved));
-            return;
-        }
-        if (RoomRecord(space) is not { } room || catalogue is null)
-            return;
-        if (part.Contains(FloorConfiguration._ContainsString, StringComparison.Ordinal))
-        {
-            known = true;
-            var saved = catalogue.GetErectionJsonStructByType(BuildingType.floor, part, out var entries);
-            foreach (var entry in entries)
-            {
-                if (string.IsNullOrEmpty(entry.id) || entry.regionalism == 0
-                    || !entry.renovateKey.Contains(FloorConfiguration._ContainsString, StringComparison.Ordinal))
-                    continue;
-                var region = entry.regionalism.ToString(CultureInfo.InvariantCulture);
-                foreach (var floor in room.spaceData.regionalisation.ToArray())
-                {
-                    if (floor is not null && floor.id == region)
-                        ChangeFloor(space, floor.id, entry.renovateKey);
-                }
-            }
-            RaiseRepaired(space, saved);
-        }
-        else if (part.Contains(WallpaperConfiguration._ContainsString, StringComparison.Ordinal))
-        {
-            known = true;
-            var saved = catalogue.GetErectionJsonStructByType(BuildingType.wallpaper, part, out var entries);
-            foreach (var entry in entries)
-            {
-                if (wallpaperConfiguration?.GetWallpaperStust(entry.renovateKey) is { } wallpaper)
-                    ChangeWallpaper(space, wallpaper.id);
-            }
-            RaiseRepaired(space, saved);
-        }
-    }
-
-    /// <summary>The pause before a repaired erection shows itself intact.</summary>
-    const float RepairPause = 0.2f;
-
-    static void RaiseRepaired(SpaceName space, List<ErectionJsonStruct> saved)
-    {
-        if (saved.Find(s => s is not null) is { } first)
-            SystemAction.OnRenovateErection?.Invoke(space, first);
     }
 }

@@ -2,10 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Featherlight.Engine;
 using Featherlight.Game.Building;
+using Featherlight.Game.Crafting;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.Crafting;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi;
