@@ -286,10 +286,10 @@ public sealed partial class SystemDatabase
             var met = condition.restrictedCondition switch
             {
                 RestrictedCondition.Popularity => diaryInfoConfig is null || diaryInfoConfig._PopularityValue >= condition.number,
-                RestrictedCondition.earUnlock => IsRoomBuilt(SpaceName.EarPicking),
-                RestrictedCondition.pedicureUnlock => IsRoomBuilt(SpaceName.PedicureRoom),
-                RestrictedCondition.beautyUnlock => IsRoomBuilt(SpaceName.DressingRoom),
-                RestrictedCondition.homeUnlock => IsRoomBuilt(SpaceName.Home),
+                RestrictedCondition.earUnlock => IsUnlockBuilding(SpaceName.EarPicking),
+                RestrictedCondition.pedicureUnlock => IsUnlockBuilding(SpaceName.PedicureRoom),
+                RestrictedCondition.beautyUnlock => IsUnlockBuilding(SpaceName.DressingRoom),
+                RestrictedCondition.homeUnlock => IsUnlockBuilding(SpaceName.Home),
                 _ => true,
             };
             if (!met)
@@ -331,7 +331,7 @@ public sealed partial class SystemDatabase
             for (var i = 0; i < entries.Count; i++)
             {
                 if (i == 0)
-                    ApplyEffects(entries[i].propertyStructs);
+                    IncrementAttribute(entries[i].propertyStructs);
                 SystemAction.UnlockAreaBack?.Invoke(spaceName, entries[i]);
                 SystemAction.OnAchievementTriggerEvent?.Invoke(AchievementType.FurnitureCollector);
             }
@@ -355,7 +355,7 @@ public sealed partial class SystemDatabase
         if (GetBuildingsConfiguration(spaceName) is not { } catalogue || string.IsNullOrEmpty(skinID))
             return;
         var entries = catalogue.GetSlotListByArea(areaID, skinID);
-        if (!IsSkinOwned(spaceName, catalogue, areaID, skinID, entries))
+        if (!IsSkinOwned(spaceName, catalogue, areaID, skinID))
             return;
         RoomRecord(spaceName)?.AddUnlockData(new AreaInfo(areaID, skinID));
         foreach (var entry in entries)
@@ -365,16 +365,12 @@ public sealed partial class SystemDatabase
         }
     }
 
-    bool IsSkinOwned(SpaceName spaceName, BuildingsConfiguration catalogue, int areaID, string skinID, List<ErectionBaseData> entries)
+    bool IsSkinOwned(SpaceName spaceName, BuildingsConfiguration catalogue, int areaID, string skinID)
     {
         if (RoomRecord(spaceName) is { } room && !room.IsAreaUnlock(areaID.ToString(CultureInfo.InvariantCulture)))
             return false;
-        foreach (var entry in entries)
-        {
-            if (catalogue.GetErectionJsonStructByType(entry.buildingType, entry.id, out _).Exists(s => s.skinID == skinID && s.unlockState == UnlockState.unlocked))
-                return true;
-        }
-        return false;
+        return catalogue.erectionJsonData?.erectionJsons.Exists(s =>
+            s is not null && s.areaID == areaID && s.skinID == skinID && s.unlockState == UnlockState.unlocked) ?? false;
     }
 
     /// <summary>Unlocks one erection, bought in the small shop: it goes to the room's warehouse, or onto its walls or floor.</summary>
@@ -388,7 +384,7 @@ public sealed partial class SystemDatabase
         SystemAction.OnPutIntoBuilding?.Invoke(spaceName, entry);
         SystemAction.UnlockErectionBack?.Invoke(spaceName, entry);
         SystemAction.OnUpdateDiaryInfo?.Invoke(GameProps.furniture);
-        ApplyEffects(entry.propertyStructs);
+        IncrementAttribute(entry.propertyStructs);
         var room = RoomRecord(spaceName);
         switch (entry.buildingType)
         {
@@ -420,11 +416,6 @@ public sealed partial class SystemDatabase
         SystemAction.OnRenovateErectionComplete?.Invoke(spaceName, erectionJson);
         CompleteRenovationTask(spaceName, erectionJson.id);
     }
-
-    /// <summary>Adds an erection's shop effects.</summary>
-    void ApplyEffects(List<CharacteristicStruct> effects) => IncrementAttribute(effects);
-
-    bool IsRoomBuilt(SpaceName space) => IsUnlockBuilding(space);
 
     /// <summary>Completes the room's renovation task that names the erection.</summary>
     void CompleteRenovationTask(SpaceName spaceName, string id)

@@ -41,7 +41,12 @@ public sealed partial class SystemDatabase
 
     partial void ResetWallpaperData() => wallpaperConfiguration?.ResetJsonData();
 
-    partial void ResetWarehouseData() => buildingWarehouse?.ResetJsonData();
+    // The erection saves outlive a reset, so the pieces still owned are listed at once, as the next start would list them.
+    partial void ResetWarehouseData()
+    {
+        buildingWarehouse?.ResetJsonData();
+        buildingWarehouse?.ToExamineJsonData();
+    }
 
     // ----- floors -----
 

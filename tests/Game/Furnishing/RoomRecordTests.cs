@@ -137,7 +137,7 @@ public class RoomRecordTests : FurnishingTest
     }
 
     [Fact]
-    public void Clearing_the_game_resets_rooms_slots_floors_and_warehouse_but_keeps_the_catalogue_saves()
+    public void Clearing_the_game_resets_rooms_slots_and_floors_but_keeps_what_was_bought_of_the_catalogues()
     {
         var hub = StartGame();
         hub.UnlockArea(Saloon, 10015, "101");
@@ -151,7 +151,8 @@ public class RoomRecordTests : FurnishingTest
         Assert.Equal(["10005"], hub.SC_Configs![Saloon].spaceData.areaInfos.Select(a => a.areaID));
         Assert.Equal("floor_worn", hub.GetUsedFloor(Saloon, "2"));
         Assert.Equal(UnlockState.unusable, hub.GetFloorState("floor_oak"));
-        Assert.Empty(hub.LoadBuildingWarehouseDate(Home)!);
+        // The piece bought stays bought, and waits in the warehouse.
+        Assert.Equal(["h2"], hub.LoadBuildingWarehouseDate(Home)!.Select(e => e.id));
         Assert.Equal(UnlockState.unusable, hub.GetSlotStruct(Saloon, "1002")!._unlockState);
         // The starting furniture can still be sat on and served at.
         Assert.Equal((UnlockState.unlocked, UseState.used), (hub.GetSlotStruct(Saloon, "s2")!._unlockState, hub.GetSlotStruct(Saloon, "s2")!._useState));

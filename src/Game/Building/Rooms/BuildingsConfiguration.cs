@@ -295,7 +295,8 @@ public sealed class BuildingsConfiguration : StoreDataBase<ErectionJsonData>
         var added = false;
         foreach (var entry in erectionBaseDatas)
         {
-            if (entry is null || string.IsNullOrEmpty(entry.id) || GetErectionJsonStruct(entry.id) is not null)
+            if (entry is null || string.IsNullOrEmpty(entry.id)
+                || read.erectionJsons.Exists(s => s is not null && s.id == entry.id && s.areaID == entry.regionalism))
                 continue;
             read.erectionJsons.Add(NewState(entry));
             added = true;
