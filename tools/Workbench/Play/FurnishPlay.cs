@@ -19,7 +19,14 @@ public sealed class FurnishPlay : PlayThrough
 
     public override string Scene => Content.GameContent.FirstScene;
 
-    public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
+    public override void Prepare(string dataFolder)
+    {
+        RoomVisit.EveryStoreyBuilt(dataFolder);
+        // Enough to pay for an area, a second skin, a wallpaper and a floor; the furnishing button shown, as after the tutorial.
+        File.WriteAllText(Path.Combine(dataFolder, "ConsumableListJson.json"),
+            """{ "_consumableList": [ { "_consumablesType": 1, "_number": 500000 }, { "_consumablesType": 2, "_number": 5000 } ] }""");
+        File.WriteAllText(Path.Combine(dataFolder, "UniversalUIData.json"), """{ "isUnlockBuildingBut": true }""");
+    }
 
     static ErectionBase OnSlot(ScriptedPlayer player, string slot) =>
         RoomVisit.Furniture(player).GetSlot(slot)?.Entity.GetComponentsInChildren<ErectionBase>().Find(e => e.Entity.ActiveInHierarchy)
@@ -80,9 +87,203 @@ public sealed class FurnishPlay : PlayThrough
             TapPiece(player, station);
             player.WaitUntil(() => !Worn(station), 2, "the trolley mended");
             player.Shot("ear-room");
+            Furnish(player);
             player.Restart();
         }
         player.Expect(!Worn(station), "the trolley still mended");
+        FindFurnishing(player);
         player.Shot("return");
+    }
+
+    const SpaceName Room = SpaceName.EarPicking;
+
+    // What the first leg bought, noted beside the save as a person remembers it, and checked again after the restart.
+    static int boughtArea;
+    static string firstSkin = "", secondSkin = "", boughtWallpaper = "", boughtFloor = "", laidRegion = "";
+
+    static string NotePath => Path.Combine(Storage.DataFolder, "furnish-play-note.txt");
+
+    static void Remember() =>
+        File.WriteAllLines(NotePath, [boughtArea.ToString(System.Globalization.CultureInfo.InvariantCulture), firstSkin, secondSkin, boughtWallpaper, boughtFloor, laidRegion]);
+
+    static void Recall(ScriptedPlayer player)
+    {
+        if (!File.Exists(NotePath))
+            throw new PlayFailure(player.CurrentStep, "nothing noted before the restart");
+        var lines = File.ReadAllLines(NotePath);
+        boughtArea = int.Parse(lines[0], System.Globalization.CultureInfo.InvariantCulture);
+        (firstSkin, secondSkin, boughtWallpaper, boughtFloor, laidRegion) = (lines[1], lines[2], lines[3], lines[4], lines[5]);
+    }
+
+    static T? Find<T>() where T : Component
+    {
+        foreach (var scene in Scenes.Loaded.Append(Scenes.Persistent))
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (root.GetComponentInChildren<T>() is { Entity.ActiveInHierarchy: true } found)
+                    return found;
+            }
+        }
+        return null;
+    }
+
+    static SecondaryUI_HomeFurnishing OpenFurnishing(ScriptedPlayer player)
+    {
+        player.WaitUntil(() => Find<SecondaryUI_HomeFurnishing>() is null, 3, "the furnishing screen closed");
+        var screen = FindScreen() ?? throw new PlayFailure(player.CurrentStep, "no room screen");
+        player.Expect(screen.HomeFurnishingBut is { Entity.ActiveInHierarchy: true }, "the furnishing button shown");
+        player.Tap(screen.HomeFurnishingBut!.Entity);
+        player.WaitUntil(() => Find<SecondaryUI_HomeFurnishing>() is not null && Rows().Count > 0, 3, "the furnishing screen");
+        player.WaitSeconds(0.6);
+        return Find<SecondaryUI_HomeFurnishing>()!;
+    }
+
+    static List<moduleItem> Rows() =>
+        Find<SecondaryUI_HomeFurnishing>()?.storageFurnitures.Where(l => l.space == Room).SelectMany(l => l.moduleItems)
+            .Where(r => r.Exists() && r.Entity.ActiveInHierarchy).ToList() ?? [];
+
+    static bool Shown(Button? button) => button is { Entity.ActiveInHierarchy: true };
+
+    /// <summary>
+    /// Drags the lists the target sits in, the outer one first, until it shows well inside each of them, as a person
+    /// scrolls to a cell. A list that does not move is left as it is.
+    /// </summary>
+    static void Reveal(ScriptedPlayer player, Entity target)
+    {
+        var scrolls = new List<ScrollRect>();
+        for (var t = target.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.Entity.GetComponent<ScrollRect>() is { } scroll)
+                scrolls.Insert(0, scroll);
+        }
+        foreach (var scroll in scrolls)
+        {
+            var size = scroll.Entity.GetComponent<RectTransform>()!.Size;
+            var half = Vector2.Max(size / 2 - new Vector2(70, 70), Vector2.Zero);
+            for (var tries = 0; tries < 6; tries++)
+            {
+                var centre = player.ScreenPointOf(scroll.Entity);
+                var here = player.ScreenPointOf(target);
+                var delta = centre - here;
+                if (!scroll.Horizontal || Math.Abs(delta.X) <= half.X)
+                    delta.X = 0;
+                if (!scroll.Vertical || Math.Abs(delta.Y) <= half.Y)
+                    delta.Y = 0;
+                if (delta == Vector2.Zero)
+                    break;
+                delta = Vector2.Clamp(delta, -size / 2.5f, size / 2.5f);
+                player.DragAlong([centre - delta / 2, centre + delta / 2], 700);
+                player.WaitSeconds(0.8);
+                if (Vector2.Distance(player.ScreenPointOf(target), here) < 2)
+                    break;
+            }
+        }
+    }
+
+    static void TapCell(ScriptedPlayer player, Button button)
+    {
+        Reveal(player, button.Entity);
+        player.Tap(button.Entity);
+        player.WaitSeconds(0.6);
+    }
+
+    static furnitureItem Cell(ScriptedPlayer player, moduleItem row, Func<furnitureItem, bool> which, string what) =>
+        row.furnitureItems.FirstOrDefault(c => c.Exists() && which(c)) ?? throw new PlayFailure(player.CurrentStep, $"no cell {what}");
+
+    static moduleItem Row(ScriptedPlayer player, Func<moduleItem, bool> which, string what) =>
+        Rows().FirstOrDefault(which) ?? throw new PlayFailure(player.CurrentStep, $"no row {what}");
+
+    static SystemDatabase Hub => SystemDatabase.instance!;
+
+    static void Furnish(ScriptedPlayer player)
+    {
+        player.Step("the furnishing screen unlocks a locked area in the skin it offers");
+        OpenFurnishing(player);
+        var locked = Row(player, r => r.AreaId != 0 && r.furnitureItems.Any(c => Shown(c.UnlockBut)), "with an area to unlock");
+        boughtArea = locked.AreaId;
+        var offered = Cell(player, locked, c => Shown(c.UnlockBut), "offering the area");
+        firstSkin = offered.furnitureId;
+        player.Shot("furnishing");
+        TapCell(player, offered.UnlockBut!);
+        player.WaitUntil(() => Hub.GetAreaState(Room, boughtArea, out var s, out _) && s == UnlockState.unlocked, 3, $"area {boughtArea} unlocked");
+        player.WaitSeconds(1);
+        player.Shot("area-unlocked");
+
+        player.Step("a second skin of the area is bought, then the first is chosen again");
+        OpenFurnishing(player);
+        var row = Row(player, r => r.AreaId == boughtArea, $"of area {boughtArea}");
+        var other = Cell(player, row, c => c.furnitureId != firstSkin && Shown(c.BuyBut), "with a skin to buy");
+        secondSkin = other.furnitureId;
+        TapCell(player, other.BuyBut!);
+        player.WaitUntil(() => Hub.GetBuildingUnlockState(Room, other.ebd?.id) == UnlockState.unlocked, 3, $"skin {secondSkin} bought");
+        player.WaitSeconds(1);
+        player.Shot("second-skin");
+        OpenFurnishing(player);
+        row = Row(player, r => r.AreaId == boughtArea, $"of area {boughtArea}");
+        TapCell(player, Cell(player, row, c => c.furnitureId == firstSkin && Shown(c.UpdateBut), $"to use skin {firstSkin}").UpdateBut!);
+        player.WaitUntil(() => SkinShown(boughtArea) == firstSkin, 3, $"area {boughtArea} back in skin {firstSkin}");
+        player.WaitSeconds(1);
+
+        player.Step("a wallpaper is bought and hung");
+        OpenFurnishing(player);
+        var walls = Row(player, r => r.AreaId == 0 && r.furnitureItems.Any(c => c.type == ExteriorArchitectureType.Wallpaper), "of wallpapers");
+        var wall = Cell(player, walls, c => Shown(c.BuyBut), "with a wallpaper to buy");
+        boughtWallpaper = wall.furnitureId;
+        TapCell(player, wall.BuyBut!);
+        var details = Details(player);
+        player.Tap(details.UnlockBut!.Entity);
+        player.WaitUntil(() => Hub.GetWallpaperState(boughtWallpaper) == UnlockState.unlocked && Shown(details.UseBut), 3, "the wallpaper bought");
+        player.Tap(details.UseBut!.Entity);
+        player.WaitUntil(() => Hub.GetUsedWallpaper(Room) == boughtWallpaper, 3, "the wallpaper hung");
+        player.WaitSeconds(1);
+
+        player.Step("a floor is bought and laid on one region");
+        OpenFurnishing(player);
+        var floors = Row(player, r => r.AreaId == 0 && r.furnitureItems.Any(c => c.type == ExteriorArchitectureType.Floor), "of floors");
+        var floor = Cell(player, floors, c => Shown(c.BuyBut), "with a floor to buy");
+        boughtFloor = floor.furnitureId;
+        TapCell(player, floor.BuyBut!);
+        details = Details(player);
+        player.Tap(details.UnlockBut!.Entity);
+        player.WaitUntil(() => Hub.GetFloorState(boughtFloor) == UnlockState.unlocked && Shown(details.UseBut), 3, "the floor bought");
+        player.Tap(details.UseBut!.Entity);
+        player.WaitUntil(() => Find<SecondaryUI_PlacingFurniture>() is { places.Count: > 0 }, 3, "the regions to lay it on");
+        player.WaitSeconds(0.6);
+        var placing = Find<SecondaryUI_PlacingFurniture>()!;
+        var place = placing.places[0];
+        laidRegion = place.PlaceId;
+        Reveal(player, place.Entity);
+        player.Tap(place.Entity);
+        player.WaitUntil(() => placing.GetFloor(laidRegion)?.floorStust == boughtFloor, 3, $"region {laidRegion} laid");
+        player.Shot("floor-laid");
+        player.Tap(placing.ChooseBut!.Entity);
+        player.WaitUntil(() => Find<SecondaryUI_PlacingFurniture>() is null, 3, "the placing screen closed");
+        player.WaitSeconds(1);
+        player.Shot("furnished");
+        Remember();
+    }
+
+    static PopUpUI_Exterior Details(ScriptedPlayer player)
+    {
+        player.WaitUntil(() => Find<PopUpUI_Exterior>() is { UnlockBut.Entity.ActiveInHierarchy: true }, 3, "the style's details");
+        player.WaitSeconds(0.6);
+        return Find<PopUpUI_Exterior>()!;
+    }
+
+    static string? SkinShown(int area) =>
+        Hub.SC_Configs![Room].spaceData.areaInfos.Find(a => a.areaID == area.ToString(System.Globalization.CultureInfo.InvariantCulture))?.skinID;
+
+    static void FindFurnishing(ScriptedPlayer player)
+    {
+        player.Step("after the restart the area, both skins, the wallpaper and the floor are as they were left");
+        Recall(player);
+        player.Expect(Hub.GetAreaState(Room, boughtArea, out var state, out _) && state == UnlockState.unlocked, $"area {boughtArea} still unlocked");
+        player.Expect(SkinShown(boughtArea) == firstSkin, $"area {boughtArea} still in skin {firstSkin}");
+        var second = Hub.GetGetErectionDataByArea(Room)[boughtArea][secondSkin][0];
+        player.Expect(Hub.GetBuildingUnlockState(Room, second.id) == UnlockState.unlocked, $"skin {secondSkin} still owned");
+        player.Expect(Hub.GetUsedWallpaper(Room) == boughtWallpaper, "the wallpaper still hung");
+        player.Expect(Hub.GetAreaFloors(Room)?.Find(f => f.id == laidRegion)?.floorStust == boughtFloor, "the floor still laid");
+        player.Expect(Hub.GetFloorState(boughtFloor) == UnlockState.unlocked, "the floor still owned");
     }
 }
