@@ -300,14 +300,28 @@ public sealed partial class SystemDatabase
                 else
                     Log.Error("修复 : " + part);
             }
+            // The project is done once its parts are renovated, whether or not a piece names it as its own task.
+            DelayedFunction.DO_Function(0.4f, () => ConstructionTaskComplete(item.taskID));
             back?.Invoke(true);
         });
     }
 
+    // A project may name a piece by its id or a whole area by its number; an area renovates every worn piece standing in it.
     void RenovateFurniture(SpaceName space, string id)
     {
-        if (GetBuildingsConfiguration(space)?.GetErectionJsonStruct(id) is { } placed)
+        if (GetBuildingsConfiguration(space) is not { } catalogue)
+            return;
+        if (catalogue.GetErectionJsonStruct(id) is { } placed)
+        {
             DelayedFunction.DO_Function(0.2f, () => SystemAction.OnRenovateErection?.Invoke(space, placed));
+            return;
+        }
+        var area = int.Parse(id, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        foreach (var piece in catalogue.erectionJsonData?.erectionJsons ?? [])
+        {
+            if (piece is { useState: UseState.used, renovateState: RenovateState.damaged } && piece.areaID == area)
+                DelayedFunction.DO_Function(0.2f, () => SystemAction.OnRenovateErection?.Invoke(space, piece));
+        }
     }
 
     void RenovateFloor(SpaceName space, string key, SpaceConfiguration room)

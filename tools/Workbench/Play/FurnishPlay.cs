@@ -8,24 +8,26 @@ using Featherlight.Game.State;
 namespace Featherlight.Workbench;
 
 /// <summary>
-/// Into the reception, where the worn counter is mended by a tap; back to the plaza and into the ear room, whose worn
-/// station is mended the same way; after a restart both stay mended and the rooms open as they were left.
+/// Into the reception, where the worn counter is mended by a tap; back to the plaza, where the reception's furniture is
+/// renovated from the construction screen; into the ear room, whose worn station is mended the same way, and where the
+/// furnishing screen unlocks an area, buys a second skin and switches back, hangs a bought wallpaper and lays a bought
+/// floor on one region. After a restart all of it is as it was left.
 /// </summary>
 public sealed class FurnishPlay : PlayThrough
 {
     public override string Name => "furnish";
 
-    public override string About => "enters the reception and mends its counter, leaves, enters the ear room and mends its station, and finds both mended after a restart";
+    public override string About => "mends the reception's counter, renovates the reception, mends the ear room's station, unlocks an area, buys and switches skins, buys a wallpaper and a floor and lays it, and finds all of it after a restart";
 
     public override string Scene => Content.GameContent.FirstScene;
 
     public override void Prepare(string dataFolder)
     {
         RoomVisit.EveryStoreyBuilt(dataFolder);
-        // Enough to pay for an area, a second skin, a wallpaper and a floor; the furnishing button shown, as after the tutorial.
+        // Enough to pay for an area, a second skin, a wallpaper and a floor; the construction and furnishing buttons shown, as after the tutorial.
         File.WriteAllText(Path.Combine(dataFolder, "ConsumableListJson.json"),
             """{ "_consumableList": [ { "_consumablesType": 1, "_number": 500000 }, { "_consumablesType": 2, "_number": 5000 } ] }""");
-        File.WriteAllText(Path.Combine(dataFolder, "UniversalUIData.json"), """{ "isUnlockBuildingBut": true }""");
+        File.WriteAllText(Path.Combine(dataFolder, "UniversalUIData.json"), """{ "isUnlockConsTaskBut": true, "isUnlockBuildingBut": true }""");
     }
 
     static ErectionBase OnSlot(ScriptedPlayer player, string slot) =>
@@ -78,6 +80,10 @@ public sealed class FurnishPlay : PlayThrough
 
         player.Step("back to the plaza and into the ear room");
         BackToPlaza(player);
+        if (leg == 0)
+            Renovate(player);
+        else
+            player.Expect(Hub.GetConstructionTask(RenovateReception)?.taskState == TaskState.finish, "the reception's renovation still done");
         RoomVisit.Enter(player, SpaceName.EarPicking);
         player.Expect(VirtualMachine.instance!.spaceManager!._room!.allgrounds.Values.Sum(r => r.Count) == 49, "the ear room's whole floor");
         var station = OnSlot(player, "1003");
@@ -96,6 +102,32 @@ public sealed class FurnishPlay : PlayThrough
     }
 
     const SpaceName Room = SpaceName.EarPicking;
+
+    // The construction project that renovates the reception's furniture.
+    const int RenovateReception = 1005;
+
+    static void Renovate(ScriptedPlayer player)
+    {
+        player.Step("the reception's furniture is renovated from the construction screen");
+        player.WaitUntil(() => Find<MainUI_Home>() is { constructBut.Entity.ActiveInHierarchy: true }, 3, "the build button");
+        player.WaitSeconds(1);
+        player.Tap(Find<MainUI_Home>()!.constructBut!.Entity);
+        player.WaitUntil(() => Find<SecondaryUI_construct>() is not null, 3, "the construction screen");
+        player.WaitSeconds(0.6);
+        var cell = Find<SecondaryUI_construct>()!.constructBuildItems.Find(c => c.Exists() && c.ID == RenovateReception)
+            ?? throw new PlayFailure(player.CurrentStep, $"no row for task {RenovateReception}");
+        player.WaitUntil(() => Shown(cell.BuildBut), 2, "the renovation on offer");
+        TapCell(player, cell.BuildBut!);
+        player.WaitUntil(() => Find<SecondaryUI_construct>() is null, 3, "the construction screen closed");
+        // The project opens the reception and renovates its worn pieces there.
+        player.WaitUntil(() => RoomVisit.RoomShown(SpaceName.Saloon), 10, "the reception opened for the renovation");
+        player.WaitUntil(() => Hub.GetConstructionTask(RenovateReception)?.taskState == TaskState.finish, 8, "the renovation done");
+        player.WaitSeconds(1.5);
+        player.Expect(RoomVisit.Pieces(player).All(p => !p.Entity.ActiveInHierarchy || p.erectionJsonStruct?.areaID is not (10005 or 10015 or 10032) || !Worn(p)),
+            "no worn piece left in the renovated areas");
+        player.Shot("renovated");
+        BackToPlaza(player);
+    }
 
     // What the first leg bought, noted beside the save as a person remembers it, and checked again after the restart.
     static int boughtArea;
