@@ -158,6 +158,36 @@ public class ConstructionTaskRuleTests : StateTest
     }
 
     [Fact]
+    public void A_renovation_naming_areas_renovates_their_worn_pieces_in_use_and_finishes()
+    {
+        var hub = Start(coins: 1000, popularity: 15);
+        foreach (var part in hub.GetStoreyDataBySpacename(SpaceName.Saloon)!.renovate)
+            part.renovateState = RenovateState.intact;
+        hub.buildingConfig![SpaceName.Saloon] = new BuildingsConfiguration
+        {
+            spaceName = SpaceName.Saloon,
+            erectionJsonData = new ErectionJsonData
+            {
+                erectionJsons =
+                [
+                    new ErectionJsonStruct("counter") { areaID = 10005, useState = UseState.used, renovateState = RenovateState.damaged },
+                    new ErectionJsonStruct("other-skin") { areaID = 10005, useState = UseState.Unused, renovateState = RenovateState.damaged },
+                    new ErectionJsonStruct("elsewhere") { areaID = 10040, useState = UseState.used, renovateState = RenovateState.damaged },
+                ],
+            },
+        };
+        SystemAction.OnLoadBuildingScene = (_, back) => back?.Invoke(true);
+
+        SystemAction.OnConstructionTaskPurchase!(1005);
+        RunFrames(150);
+
+        var catalogue = hub.GetBuildingsConfiguration(SpaceName.Saloon)!;
+        Assert.Equal([RenovateState.intact, RenovateState.damaged, RenovateState.damaged],
+            new[] { "counter", "other-skin", "elsewhere" }.Select(id => catalogue.GetErectionJsonStruct(id)!.renovateState));
+        Assert.Equal((800, TaskState.finish), (Coins(hub), hub.GetConstructionTask(1005)!.taskState));
+    }
+
+    [Fact]
     public void Repairing_the_parts_one_by_one_completes_the_repair_task_once_and_pays_once()
     {
         var hub = Start();
