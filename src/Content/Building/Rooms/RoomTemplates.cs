@@ -163,13 +163,10 @@ public static class RoomTemplates
             new SpriteRenderer { Sprite = wornSprite, SortingLayer = SortingLayer.Erection, SortingOrder = 1 },
         }.At(offset.X, offset.Y).Inactive();
         var hit = new Vector2(MathF.Max(1, size.X * 0.8f), MathF.Max(1, size.Y * 0.8f));
-        var useLeft = new Entity("UseLeft").At(-0.9f, look.SeatHeight * 0.3f);
-        var useRight = new Entity("UseRight").At(0.9f, look.SeatHeight * 0.3f);
-        if (look.SeatHeight > 0 && !look.OnWall)
-        {
-            useLeft.Transform.LocalPosition = new Vector3(0, look.SeatHeight - 0.6f, 0);
-            useRight.Transform.LocalPosition = new Vector3(0, look.SeatHeight - 0.6f, 0);
-        }
+        // A sitter's hips rest on the seat; anyone else stands beside the piece, on the side the slot faces.
+        var seated = look.SeatHeight > 0 && !look.OnWall;
+        var useLeft = new Entity("UseLeft").At(seated ? 0 : -0.9f, look.SeatHeight);
+        var useRight = new Entity("UseRight").At(seated ? 0 : 0.9f, look.SeatHeight);
         var erection = new ErectionBase
         {
             intact = intact.Transform,
