@@ -227,9 +227,11 @@ public static class RoomLayouts
         slots.Add(new("1011", waitArea, SpaceSpecialSlot.seat, 3, 5, Down, ERoleState.Sit, "WaitChair"));
         slots.Add(new("1000", doorArea, SpaceSpecialSlot.door, 0, 6, Down, ERoleState.Idle, "Door"));
         var decorWall = Pieces[decorA].OnWall;
-        slots.Add(new("1020", decorArea, SpaceSpecialSlot.none, decorWall ? 6 : 5, decorWall ? 5 : 0, Down, ERoleState.Idle, decorA, Flip: decorWall));
-        // A plant stands in the back corner; a wall piece hangs on the left wall.
         var decorBWall = Pieces[decorB].OnWall;
+        // A wall piece on the right wall keeps clear of a plant standing in the back corner.
+        var decorAColumn = decorWall ? (decorBWall ? 5 : 3) : 0;
+        slots.Add(new("1020", decorArea, SpaceSpecialSlot.none, decorWall ? 6 : 5, decorAColumn, Down, ERoleState.Idle, decorA, Flip: decorWall));
+        // A plant stands in the back corner; a wall piece hangs on the left wall.
         slots.Add(new("1021", decorArea, SpaceSpecialSlot.none, decorBWall ? 4 : 6, 6, Down, ERoleState.Idle, decorB));
         return new RoomPlan(space, 7, 7, SpaceCharacter.unmodifiable,
             [
