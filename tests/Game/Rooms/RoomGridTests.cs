@@ -30,8 +30,9 @@ public class RoomGridTests : RoomTest
         Assert.Equal(16, Room.wallpapers.Count);
         Assert.Equal((-8, 8), (Room.wallLeft, Room.wallRight));
         Near(new Vector3(3.6f, 0.6f, 0), GroundBase.CellPosition(2, -1));
-        // The camera looks at tile (3, 4) and may roam 25 beyond the room, 50 above it.
-        Near(Tile(3, 4).Transform.Position - 10 * Vector3.UnitZ, SpaceManager.spaceCamera!.Transform.Position);
+        // The camera looks at the middle of the room as drawn: halfway across, and halfway from the floor's front
+        // corner (-0.6) up to the top of the back walls (8.4 + 0.6 + 7 x 1.16); it may roam 25 beyond the room, 50 above it.
+        Near(new Vector3(0, (-0.6f + 8.4f + 0.6f + 8.12f) / 2, -10), SpaceManager.spaceCamera!.Transform.Position);
         Assert.True(SpaceManager.spaceCamera.Entity.ActiveSelf);
         var (low, high) = areas[^1];
         Assert.Equal(new Vector2(Tile(0, 7).Transform.Position.X - 25, Tile(0, 0).Transform.Position.Y - 25), low);

@@ -34,6 +34,32 @@ public class SlotRoomTests : RoomTest
         Assert.Equal((UnlockState.unlocked, UseState.used), (Hub.GetSlotStruct(SpaceName.Saloon, "1005")!._unlockState, Hub.GetSlotStruct(SpaceName.Saloon, "1005")!._useState));
     }
 
+    sealed class Sitter : Component, ISeatedFigure
+    {
+        public float SeatDrop { get; set; } = -1;
+    }
+
+    [Fact]
+    public void The_ear_room_starts_with_a_worn_recliner_and_trolley_and_seats_a_customer_on_the_recliner()
+    {
+        Open(SpaceName.EarPicking);
+        // Both recliners share one piece; the starting one must still have its worn drawing.
+        foreach (var id in new[] { "1001", "1003" })
+        {
+            var piece = On(Slot(id))!;
+            Assert.True(piece.damaged!.Entity.ActiveSelf, $"slot {id} starts worn");
+            Assert.NotNull(piece.damaged.Entity.GetComponent<SpriteRenderer>()!.Sprite);
+        }
+
+        var recliner = Slot("1001");
+        var figure = Spawn("Customer", new Sitter());
+        recliner.Occupation(figure, "7");
+
+        var chair = On(recliner)!.Transform.Position;
+        Assert.Equal(chair.Y + 1.5f, figure.Transform.Position.Y, 3);
+        Assert.Equal(1.5f + SlotBase.SeatSortMargin, figure.GetComponent<Sitter>()!.SeatDrop, 3);
+    }
+
     [Fact]
     public void A_tap_on_a_worn_piece_mends_it_free()
     {

@@ -4,8 +4,12 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Content.Building.Rooms;
 
-/// <summary>A piece of furniture's drawing and footprint: w tiles along rows, d along columns; wall pieces hang on the wall.</summary>
-public sealed record PieceLook(string Art, int W, int D, bool OnWall = false, float SeatHeight = 0.9f);
+/// <summary>
+/// A piece of furniture's drawing and footprint: w tiles along rows, d along columns; wall pieces hang on the wall. A
+/// seat has its sitting point <paramref name="SeatHeight"/> above its first tile's centre; any other piece is used by
+/// standing beside it.
+/// </summary>
+public sealed record PieceLook(string Art, int W, int D, bool OnWall = false, float SeatHeight = 0);
 
 /// <summary>One slot of a room: where it is, what kind it is, which area owns it, and the piece it holds.</summary>
 public sealed record SlotPlan(string Id, int Area, SpaceSpecialSlot Kind, int Row, int Column, Orientation Facing, ERoleState Pose, string Piece, bool Flip = false);
@@ -44,18 +48,18 @@ public static class RoomLayouts
         ["Door"] = new("Shared/Door", 1, 1, OnWall: true),
         ["Window"] = new("Shared/Window", 1, 1, OnWall: true),
         ["Plant"] = new("Shared/Plant", 1, 1),
-        ["WaitChair"] = new("Shared/WaitChair", 1, 1),
+        ["WaitChair"] = new("Shared/WaitChair", 1, 1, SeatHeight: 0.9f),
         ["Counter"] = new("Saloon/Counter", 2, 1),
         ["GuestStool"] = new("Saloon/GuestStool", 1, 1, SeatHeight: 0.7f),
         ["Capsule"] = new("Saloon/Capsule", 1, 1),
         ["Shelf"] = new("Saloon/Shelf", 1, 1, OnWall: true),
-        ["EarChair"] = new("EarPicking/EarChair", 1, 2, SeatHeight: 0.8f),
+        ["EarChair"] = new("EarPicking/EarChair", 1, 2, SeatHeight: 1.5f),
         ["EarLamp"] = new("EarPicking/EarLamp", 1, 1),
         ["Cabinet"] = new("EarPicking/Cabinet", 1, 1, OnWall: true),
-        ["FootChair"] = new("PedicureRoom/FootChair", 1, 2, SeatHeight: 0.8f),
+        ["FootChair"] = new("PedicureRoom/FootChair", 1, 2, SeatHeight: 1.5f),
         ["FootStool"] = new("PedicureRoom/FootStool", 1, 1, SeatHeight: 0.5f),
         ["PolishRack"] = new("PedicureRoom/PolishRack", 1, 1),
-        ["Vanity"] = new("DressingRoom/Vanity", 2, 1),
+        ["Vanity"] = new("DressingRoom/Vanity", 2, 1, SeatHeight: 0.9f),
         ["Trolley"] = new("DressingRoom/Trolley", 1, 1),
         ["LookBook"] = new("DressingRoom/LookBook", 1, 1),
         ["Wardrobe"] = new("DressingRoom/Wardrobe", 2, 1),
@@ -223,9 +227,11 @@ public static class RoomLayouts
         slots.Add(new("1011", waitArea, SpaceSpecialSlot.seat, 3, 5, Down, ERoleState.Sit, "WaitChair"));
         slots.Add(new("1000", doorArea, SpaceSpecialSlot.door, 0, 6, Down, ERoleState.Idle, "Door"));
         var decorWall = Pieces[decorA].OnWall;
-        slots.Add(new("1020", decorArea, SpaceSpecialSlot.none, decorWall ? 6 : 5, decorWall ? 5 : 0, Down, ERoleState.Idle, decorA, Flip: decorWall));
-        // A plant stands in the back corner; a wall piece hangs on the left wall.
         var decorBWall = Pieces[decorB].OnWall;
+        // A wall piece on the right wall keeps clear of a plant standing in the back corner.
+        var decorAColumn = decorWall ? (decorBWall ? 5 : 3) : 0;
+        slots.Add(new("1020", decorArea, SpaceSpecialSlot.none, decorWall ? 6 : 5, decorAColumn, Down, ERoleState.Idle, decorA, Flip: decorWall));
+        // A plant stands in the back corner; a wall piece hangs on the left wall.
         slots.Add(new("1021", decorArea, SpaceSpecialSlot.none, decorBWall ? 4 : 6, 6, Down, ERoleState.Idle, decorB));
         return new RoomPlan(space, 7, 7, SpaceCharacter.unmodifiable,
             [

@@ -28,14 +28,18 @@ public static class RoomTemplates
                 var own = plan;
                 Templates.Register(SlotManager.PathPrefix + plan.Space, () => SlotLayout(own));
             }
-            foreach (var entry in RoomTables.Catalogue(plan).erectionBaseDatas)
+            // One template serves every slot that shows the same piece in the same skin (both recliners of the ear
+            // room), so it carries a worn form when any of those slots starts worn.
+            var pieces = RoomTables.Catalogue(plan).erectionBaseDatas
+                .Where(e => e.buildingType is BuildingType.building or BuildingType.window)
+                .GroupBy(e => BuildingsFactory.KeyOf(plan.Space, e));
+            foreach (var same in pieces)
             {
-                if (entry.buildingType is not (BuildingType.building or BuildingType.window))
-                    continue;
+                var entry = same.First();
                 var look = LookOf(plan, entry);
                 var skin = entry.skinID;
-                var worn = !string.IsNullOrEmpty(entry.renovateKey);
-                Templates.Register(BuildingsFactory.KeyOf(plan.Space, entry), () => Piece(entry.erectionBase, look, skin, worn));
+                var worn = same.Any(e => !string.IsNullOrEmpty(e.renovateKey));
+                Templates.Register(same.Key, () => Piece(entry.erectionBase, look, skin, worn));
             }
         }
     }
@@ -65,12 +69,21 @@ public static class RoomTemplates
 
     static readonly Vector2[] Diamond = [new(-1.2f, 0), new(0, 0.6f), new(1.2f, 0), new(0, -0.6f)];
 
+    /// <summary>
+    /// Tiles and wallpaper strips are drawn a hair larger than their cell: edge to edge at exact size, anti-aliasing
+    /// leaves a faint seam of background between neighbours.
+    /// </summary>
+    const float SeamlessScale = 1.01f;
+
+    // The floor picture sits on a child, so that its overlap does not grow the tile's collider.
     static Entity Tile()
     {
         var floor = new SpriteRenderer { Sprite = Load(RoomTables.Art + "Floors/" + FloorConfiguration.defaultF), SortingLayer = SortingLayer.Default };
+        var picture = new Entity("Sprite") { floor };
+        picture.Transform.LocalScale = new Vector3(SeamlessScale, SeamlessScale, 1);
         return new Entity("GroundBase2")
         {
-            floor,
+            picture,
             new GroundBase { floorSprite = floor },
             new Entity("Collider") { new PolygonCollider { Points = Diamond, IsTrigger = true } }.OnLayer("Floor"),
         }.Inactive();
@@ -87,12 +100,16 @@ public static class RoomTemplates
         }.Inactive();
     }
 
-    static Entity Wallpaper() =>
-        new Entity("WallpaperBase")
+    static Entity Wallpaper()
+    {
+        var strip = new Entity("Sprite") { new SpriteRenderer { SortingLayer = SortingLayer.Floor, SortingOrder = 20 } }.At(0, 8.72f / 2);
+        strip.Transform.LocalScale = new Vector3(SeamlessScale, SeamlessScale, 1);
+        return new Entity("WallpaperBase")
         {
             new WallpaperBase(),
-            new Entity("Sprite") { new SpriteRenderer { SortingLayer = SortingLayer.Floor, SortingOrder = 20 } }.At(0, 8.72f / 2),
+            strip,
         }.Inactive();
+    }
 
     static Entity Cell() =>
         new Entity("matrix2")
@@ -146,13 +163,10 @@ public static class RoomTemplates
             new SpriteRenderer { Sprite = wornSprite, SortingLayer = SortingLayer.Erection, SortingOrder = 1 },
         }.At(offset.X, offset.Y).Inactive();
         var hit = new Vector2(MathF.Max(1, size.X * 0.8f), MathF.Max(1, size.Y * 0.8f));
-        var useLeft = new Entity("UseLeft").At(-0.9f, look.SeatHeight * 0.3f);
-        var useRight = new Entity("UseRight").At(0.9f, look.SeatHeight * 0.3f);
-        if (look.SeatHeight > 0 && !look.OnWall)
-        {
-            useLeft.Transform.LocalPosition = new Vector3(0, look.SeatHeight - 0.6f, 0);
-            useRight.Transform.LocalPosition = new Vector3(0, look.SeatHeight - 0.6f, 0);
-        }
+        // A sitter's hips rest on the seat; anyone else stands beside the piece, on the side the slot faces.
+        var seated = look.SeatHeight > 0 && !look.OnWall;
+        var useLeft = new Entity("UseLeft").At(seated ? 0 : -0.9f, look.SeatHeight);
+        var useRight = new Entity("UseRight").At(seated ? 0 : 0.9f, look.SeatHeight);
         var erection = new ErectionBase
         {
             intact = intact.Transform,

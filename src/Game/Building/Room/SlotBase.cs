@@ -22,6 +22,9 @@ public enum ERoleState
 /// </summary>
 public sealed class SlotBase : Component
 {
+    /// <summary>How far in front of its seat a sitter sorts, so that the seat never paints over it.</summary>
+    public const float SeatSortMargin = 0.05f;
+
     public string id = "";
     public string areaId = "";
     public SpaceSpecialSlot spaceSpecialSlot;
@@ -74,7 +77,14 @@ public sealed class SlotBase : Component
         isHaveRole = roleID ?? "";
         if (roleBase is null || !roleBase.Exists())
             return;
-        roleBase.Transform.Position = (usedTrans ?? Transform).Position;
+        var at = usedTrans ?? Transform;
+        roleBase.Transform.Position = at.Position;
+        // The sitter sorts by the floor under its hips, just in front of the seat's own tile, however high the seat.
+        if (roleBase.GetComponentInChildren<ISeatedFigure>(includeInactive: true) is { } figure)
+        {
+            var height = m_erection is not null && usedTrans is not null ? usedTrans.Position.Y - m_erection.Transform.Position.Y : 0;
+            figure.SeatDrop = MathF.Max(0, height) + SeatSortMargin;
+        }
         if (orientation is Orientation.left or Orientation.right)
         {
             var scale = roleBase.Transform.LocalScale;
@@ -90,4 +100,11 @@ public sealed class SlotBase : Component
     public void SetSlotID() => id = Entity.Name;
 
     public Vector3 LocalPosition => Transform.LocalPosition;
+}
+
+/// <summary>A figure that sorts by the floor under its seat while sitting or lying, however high the seat.</summary>
+public interface ISeatedFigure
+{
+    /// <summary>How far below the figure's root (its hips, when seated) its sort point lies while seated.</summary>
+    float SeatDrop { get; set; }
 }

@@ -149,10 +149,26 @@ public sealed class SpaceManager : Component
     public void SpatialBoundary(GroundManager room)
     {
         if (spaceCamera is not null)
-            spaceCamera.Transform.Position = room.GetCenter() - 10 * Vector3.UnitZ;
+            spaceCamera.Transform.Position = ViewPoint(room);
         room.GetBoundary(out var ld, out var rt);
         SetOffsctBoundary(ld, out var lower, rt, out var upper);
         CameraRestrictedArea.RaiseSetRestrictedArea(new Vector2(lower.X, lower.Y), new Vector2(upper.X, upper.Y));
+    }
+
+    /// <summary>How far each level of wall rises above the one below.</summary>
+    public const float WallLevelRise = 1.16f;
+
+    /// <summary>
+    /// Where the camera looks on entering: the middle of the room as drawn, from the floor's front corner up to the top
+    /// of the back walls. Centring the floor alone leaves the room sitting high, its walls crowding the top bar.
+    /// </summary>
+    public static Vector3 ViewPoint(GroundManager room)
+    {
+        room.GetBoundary(out var ld, out var rt);
+        var halfTile = GroundBase.vertically;
+        var bottom = ld.Y - halfTile;
+        var top = rt.Y + halfTile + room.wallHeight * WallLevelRise;
+        return new Vector3((ld.X + rt.X) / 2, (bottom + top) / 2, -10);
     }
 
     public void SetOffsctBoundary(Vector3 ld, out Vector3 ldOut, Vector3 rt, out Vector3 rtOut)
@@ -166,7 +182,7 @@ public sealed class SpaceManager : Component
         if (_room is null || !_room.Exists())
             return;
         if (spaceCamera is not null)
-            spaceCamera.Transform.Position = _room.GetCenter() - 10 * Vector3.UnitZ;
+            spaceCamera.Transform.Position = ViewPoint(_room);
         _room.GetBoundary(out var ld, out var rt);
         CameraRestrictedArea.RaiseSetRestrictedArea(new Vector2(ld.X, ld.Y), new Vector2(rt.X, rt.Y));
     }
