@@ -1,6 +1,7 @@
 using Featherlight.Engine;
 using Featherlight.Game.Building;
 using Featherlight.Game.State;
+using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;
 
 namespace Featherlight.Content.Building.Rooms;
 

@@ -1,20 +1,10 @@
 using System.Numerics;
 using Featherlight.Engine;
+using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
+using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;
 
 namespace Featherlight.Game.Building;
-
-/// <summary>The pose a role takes on a slot.</summary>
-public enum ERoleState
-{
-    Idle = 0,
-    Move = 1,
-    Collect = 2,
-    Serve = 3,
-    Sit = 4,
-    Lie = 5,
-    Wave = 6,
-}
 
 /// <summary>
 /// A named point of a room where a piece stands and a role is seated: it belongs to an area and has a kind (door, seat,
