@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.CameraControl;
+using Featherlight.Game.Simulation;
 
 namespace Featherlight.Game.Building;
 
@@ -14,6 +15,9 @@ public sealed class PlazaManager : Component
 {
     public static PlazaManager? instance;
     public static SceneCamera? sceneCamera;
+
+    /// <summary>The plaza's crowd of strollers.</summary>
+    public SquareRole? _squareRole;
 
     /// <summary>The crowd's walking grid over the pavement.</summary>
     public PathGrid? _pathGrid;
@@ -32,6 +36,7 @@ public sealed class PlazaManager : Component
     protected override void Wake()
     {
         instance = this;
+        _squareRole ??= GetComponentInChildren<SquareRole>(includeInactive: true);
         _pathGrid ??= GetComponentInChildren<PathGrid>(includeInactive: true);
         sceneCamera = GetComponentInChildren<SceneCamera>(includeInactive: true);
         if (registered)

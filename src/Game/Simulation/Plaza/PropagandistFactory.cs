@@ -1,0 +1,8 @@
+namespace Featherlight.Game.Simulation;
+
+/// <summary>Creates and removes the publicity figure on the plaza. The scheduler calls <see cref="OnCreatPropagandist"/>.</summary>
+public sealed partial class PropagandistFactory
+{
+    /// <summary>Creates the figure; set by the plaza's factory when it wakes.</summary>
+    public static Action? OnCreatPropagandist;
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Featherlight.Engine;
+
+namespace Featherlight.Game.Simulation;
+
+/// <summary>
+/// The plaza's crowd: strolling customers the player can tap. This part holds the crowd's rectangle and the points drawn
+/// from it; the strollers themselves live in <c>SquareRole.Crowd.cs</c>.
+/// </summary>
+public sealed partial class SquareRole : Component
+{
+    /// <summary>Lower-left and upper-right corners of the crowd's rectangle.</summary>
+    public Transform? leftDown, rightTop;
+
+    Vector3 LeftDown => leftDown.Exists() ? leftDown.Position : new Vector3(-20, -20, 0);
+
+    Vector3 RightTop => rightTop.Exists() ? rightTop.Position : new Vector3(20, -8, 0);
+
+    /// <summary>A random point inside the rectangle.</summary>
+    public Vector3 RandomPos()
+    {
+        var random = RandomSource.Current;
+        Vector3 a = LeftDown, b = RightTop;
+        return new Vector3(random.Range(a.X, b.X), random.Range(a.Y, b.Y), 0);
+    }
+
+    /// <summary>A random point on the rectangle's lower edge; touted customers without a figure start there.</summary>
+    public Vector3 RandomDownPos()
+    {
+        Vector3 a = LeftDown, b = RightTop;
+        return new Vector3(RandomSource.Current.Range(a.X, b.X), a.Y, 0);
+    }
+}
