@@ -27,6 +27,7 @@ public sealed class SceneTool : Component
 
     protected override void Wake()
     {
+        EarStatics.RegisterReset();
         instance = this;
         ControlTool = false;
     }

@@ -54,6 +54,7 @@ public sealed class ToolManager : Component
 
     protected override void Wake()
     {
+        EarStatics.RegisterReset();
         GameAction.Game_Awake += GetToolByCustomer;
         GameAction.Game_Start += StartProject;
         GameAction.Game_CompleteProject += CompleteProject;
@@ -320,6 +321,8 @@ public sealed class ToolManager : Component
         if (EarCleaningData.instance is { } data)
             data.currentForeign = project.domesForeign;
         SceneTool.JudgNextTool?.Invoke();
+        // A project left with nothing to do (no tool, or only a vibrator nothing arms) must not hold the order.
+        CompleteProject();
     }
 
     static void SetState(GameState state)
@@ -332,7 +335,7 @@ public sealed class ToolManager : Component
 
     public void CompleteProject()
     {
-        if (changing || currentProject?.toolObjs is not { } tools || !tools.TrueForAll(IsDone))
+        if (changing || currentProject is not { } project || !(project.toolObjs ?? []).TrueForAll(IsDone))
             return;
         changing = true;
         StartRoutine(ChangeTool());
