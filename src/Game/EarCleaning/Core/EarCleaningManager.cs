@@ -42,7 +42,9 @@ public sealed class EarCleaningManager : Component
         Interface_EarCleaning.GetCustomerInfo();
         if (state is not null)
             state.State = GameState.Ready;
-        CutScenesManager.OnDelayedShadeIn?.Invoke(EffectType.fade_inout, false, 1.0f, null);
+        // Reveal only a fade that still covers the screen: revealing an uncovered one would cut short the loader's own.
+        if (CutScenesManager.instance?.GetCutScenesItem(EffectType.fade_inout) is { } fade && fade.Entity.ActiveInHierarchy)
+            CutScenesManager.OnDelayedShadeIn?.Invoke(EffectType.fade_inout, false, 1.0f, null);
     }
 
     protected override void Update()

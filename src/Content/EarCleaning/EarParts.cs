@@ -1,0 +1,196 @@
+using System.Numerics;
+using Featherlight.Content.EarCleaning.Art;
+using Featherlight.Engine;
+using Featherlight.Game.EarCleaning;
+
+namespace Featherlight.Content.EarCleaning;
+
+/// <summary>
+/// The customer's ear with everything an order may need prepared in it, switched off: the ear parts switch a random
+/// share on for the tools the order holds. Canal dirt lies within <see cref="EarViews.CanalReach"/> of the canal's centre
+/// (x = 0) and clear of the eardrum, so a raised tool reaches all of it without touching the drum.
+/// </summary>
+public static class EarParts
+{
+    public const string DirtFolder = "Art/Ear/Dirt/";
+
+    /// <summary>The parts the scene's reference holder wires.</summary>
+    public sealed record Wired(EarCleaningCustomer Customer, CustomerEarHole Holes, CustomerEarHair Hair, CustomerEarAuricle Auricle,
+        CustomerInnerEar Inner, CustomerCrosscutEar Crosscut);
+
+    /// <summary>The eardrum's guard in the canal: the drum itself, and a tighter one for the work right beside it.</summary>
+    public const float DrumGuard = EarViews.EardrumRadius, InnerDrumGuard = 1.2f;
+
+    public static Entity Build(out Wired parts)
+    {
+        var customer = new EarCleaningCustomer();
+        var root = new Entity("Customer") { customer };
+
+        var outer = EarViews.Outer();
+        var holesEntity = outer.Find("Holes") ?? new Entity("Holes");
+        if (holesEntity.Parent is null)
+            outer.Add(holesEntity);
+        var holes = holesEntity.AddComponent(new CustomerEarHole());
+        var hair = new CustomerEarHair();
+        outer.Add(new Entity("EarHair") { hair });
+        var auricle = new CustomerEarAuricle();
+        var outsideDirt = new Entity("OutsideDirt") { auricle };
+        outer.Add(outsideDirt);
+        auricle.earDust = Item<Dirt_EarDust>(outsideDirt, "Dust", Point("Outer", "Dust"), "Dust");
+        auricle.earRubbish = Item<Dirt_EarRubbish>(outsideDirt, "Rubbish", Point("Outer", "Rubbish"), "Rubbish");
+        auricle.dirt_PustuleItems = [.. Enumerable.Range(1, 3).Select(i => Item<Dirt_PustuleItem>(outsideDirt, "Pustule_" + i, Point("Outer", "Pustule_" + i), "Pustule"))];
+        auricle.dirt_EarAcnes = [.. Enumerable.Range(1, 2).Select(i => Item<Dirt_EarAcnes>(outsideDirt, "Acne_" + i, Point("Outer", "Acne_" + i), "Acne"))];
+
+        var canal = EarViews.Canal();
+        var inner = BuildCanal(canal, out var drum, out var canalMarkers);
+        var crosscutView = EarViews.Crosscut();
+        var crosscut = BuildCrosscut(crosscutView, out var crosscutMarkers);
+
+        root.Add(outer);
+        root.Add(canal);
+        root.Add(crosscutView);
+        customer.OutsideObj = outer;
+        customer.WithinObj = canal;
+        customer.CrosscutObj = crosscutView;
+        customer.OutsideDirt = outsideDirt;
+        customer.DirtObj = outsideDirt;
+        customer.EarHoleObj = holesEntity;
+        customer.cochlea = drum;
+        customer.ToolInitPoint = canal.Find("ToolInitPoint") ?? canal;
+        customer.CochleaToolInitPoint = crosscutView.Find("CochleaToolInitPoint")?.Transform;
+        customer.CrosscutUpTran = crosscutView.Find("CrosscutUp")?.Transform;
+        customer.CrosscutDownTran = crosscutView.Find("CrosscutDown")?.Transform;
+        customer.ProhibitTwinkle = [canalMarkers, crosscutMarkers];
+        // The order's first project picks the view; until then the outer ear shows.
+        canal.SetActive(false);
+        crosscutView.SetActive(false);
+        parts = new Wired(customer, holes, hair, auricle, inner, crosscut);
+        return root;
+    }
+
+    static Vector2 Point(string view, string name) => EarViews.PointOf(view, name);
+
+    static CustomerInnerEar BuildCanal(Entity canal, out Entity drum, out Entity markers)
+    {
+        var inner = new CustomerInnerEar();
+        var dirt = new Entity("CanalDirt") { inner };
+        canal.Add(dirt);
+        drum = canal.Find("Eardrum") ?? new Entity("Eardrum");
+        if (drum.Parent is null)
+            canal.Add(drum);
+
+        // The eardrum's two guards; the red goose-feather stick switches between them.
+        inner.CochleaCollider =
+        [
+            Guard("Cochlea", DrumGuard, active: true),
+            Guard("CochleaInner", InnerDrumGuard, active: false),
+        ];
+        foreach (var guard in inner.CochleaCollider)
+            dirt.Add(guard);
+
+        Vector2 Wall(int i) => Point("Canal", "Wall_" + i);
+        Vector2 Ring(int i) => Point("Canal", "Inner_" + i);
+        inner.dirt_SpoonDirtItem = [.. new[] { 1, 3, 5, 7 }.Select(i => Item<SpoonDirtItem>(dirt, "Spoon_" + i, Ring(i), "Spoon"))];
+        inner.dirt_EarPickSpoonDirtItem = [.. new[] { 2, 4, 6, 8, 1 }.Select(i => Item<SpoonDirtItem>(dirt, "PickSpoon_" + i, Wall(i), "Spoon"))];
+        inner.dirt_SoftSpoonDirt = [.. Enumerable.Range(1, 7).Select(i => Item<SoftSpoonDirt>(dirt, "Soft_" + i, Spread(i, 7, 4, 7.5f, 0.2f), "Soft"))];
+        inner.dirt_EarPickSoftSpoonDirt = [.. Enumerable.Range(1, 7).Select(i => Item<SoftSpoonDirt>(dirt, "PickSoft_" + i, Spread(i, 7, 4.5f, 8, 1.1f), "Soft"))];
+        inner.dirt_CurvedTweezersDirt = [.. new[] { 2, 6 }.Select(i => Item<CurvedTweezersDirtItem>(dirt, "Lump_" + i, Wall(i) * 0.85f, "Lump"))];
+        inner.dirt_NewCurvedTweezersDirt = [.. new[] { 4, 8 }.Select(i => Item<CurvedTweezersDirtItem>(dirt, "PickLump_" + i, Wall(i) * 0.85f, "Lump"))];
+        inner.dirt_CopperShovelDirt = [.. new[] { 3, 7 }.Select(i => Item<CopperShovelDirtItem>(dirt, "Flake_" + i, Wall(i), "Flake"))];
+        var hairs = new Entity("WithinHair");
+        dirt.Add(hairs);
+        inner.WithinHairTran = hairs.Transform;
+        inner.dirt_WithinHair = [.. Enumerable.Range(1, 6).Select(i => Item<Dirt_WithinHair>(hairs, "Hair_" + i, Spread(i, 6, 7, 8.5f, 0.5f), "CanalHair"))];
+        inner.dirt_WithinDetritus = [.. Enumerable.Range(1, 7).Select(i => Item<SoftSpoonDirt>(dirt, "Crumb_" + i, Spread(i, 7, 3.5f, 6.5f, 0.7f), "Crumb"))];
+        inner.dirt_OutsideDetritus = [.. Enumerable.Range(1, 11).Select(i => Item<Dirt_Detritus>(dirt, "Outside_" + i, Spread(i, 11, 6.5f, 8.8f, 0), "Detritus"))];
+        inner.dirt_MiddleDetritus = [.. Enumerable.Range(1, 29).Select(i => Item<Dirt_Detritus>(dirt, "Middle_" + i, Spread(i, 29, 4, 7, 0.3f), "Detritus"))];
+        inner.dirt_FineDetritus = [.. Enumerable.Range(1, 39).Select(i => Item<Dirt_Detritus>(dirt, "Fine_" + i, Spread(i, 39, 3, 8.5f, 0.9f), "FineDetritus"))];
+        inner.peripheralPoints = [.. Enumerable.Range(1, 8).Select(i => Item<PeripheralPoint>(dirt, "Wall_" + i, Wall(i), null))];
+        inner.InsidePeripherals = [.. Enumerable.Range(1, 8).Select(i => Item<PeripheralPoint>(dirt, "Inside_" + i, Ring(i), null))];
+        inner.AllPeripherals = [.. inner.peripheralPoints, .. inner.InsidePeripherals];
+        inner.OutsideDetritus = Target(dirt, "OutsideDetritus");
+        inner.WithinDetritus = Target(dirt, "WithinDetritus");
+        inner.WithinDetritus1 = Target(dirt, "WithinDetritus1");
+        inner.InnerDetritus = Target(dirt, "InnerDetritus");
+        markers = Forbidden(Vector2.Zero, 3.2f);
+        canal.Add(markers);
+        return inner;
+    }
+
+    static CustomerCrosscutEar BuildCrosscut(Entity view, out Entity markers)
+    {
+        var crosscut = new CustomerCrosscutEar();
+        var dirt = new Entity("CrosscutDirt") { crosscut };
+        view.Add(dirt);
+        crosscut.CrosscutEarDirt = Target(dirt, "Film", Point("Crosscut", "Film"));
+        crosscut.dirt_softSpoonDirts = [.. Enumerable.Range(1, 10).Select(i => Item<SoftSpoonDirt>(dirt, "Soft_" + i, Point("Crosscut", "Soft_" + i), "Soft"))];
+        crosscut.dirt_copperShovelDirts = [.. Enumerable.Range(1, 2).Select(i => Item<CopperShovelDirtItem>(dirt, "Shovel_" + i, Point("Crosscut", "Shovel_" + i), "Flake"))];
+        var drumAt = Point("Crosscut", "EardrumPoint");
+        var guard = Guard("Cochlea", 1.6f, active: true).At(drumAt);
+        guard.Transform.LocalScale = new Vector3(1, 3, 1);
+        dirt.Add(guard);
+        markers = Forbidden(drumAt, 3.5f);
+        view.Add(markers);
+        return crosscut;
+    }
+
+    /// <summary>A prepared item, switched off, with its picture when one is drawn for its kind.</summary>
+    static T Item<T>(Entity parent, string name, Vector2 at, string? kind) where T : Component, new()
+    {
+        var item = new T();
+        var entity = new Entity(name) { item }.At(at).Inactive();
+        if (kind is not null && Picture(kind) is { } picture)
+            entity.Add(picture);
+        parent.Add(entity);
+        return item;
+    }
+
+    /// <summary>A texel target (wiped by a brush or swab), switched off until its tool is in the order.</summary>
+    static Entity Target(Entity parent, string name, Vector2 at = default)
+    {
+        var entity = new Entity(name).At(at).Inactive();
+        if (Picture(name) is { } picture)
+            entity.Add(picture);
+        parent.Add(entity);
+        return entity;
+    }
+
+    static Entity? Picture(string kind)
+    {
+        if (Assets.FileOf(DirtFolder + kind, ".svg") is null || EarArt.Sheet(DirtFolder + kind) is not { } art)
+            return null;
+        var look = new Entity("Look");
+        foreach (var piece in art.Names)
+            look.Add(art.Piece(piece, 20, mask: MaskInteraction.VisibleInsideMask));
+        return look;
+    }
+
+    static Entity Guard(string name, float radius, bool active)
+    {
+        var guard = new Entity(name) { new CircleCollider { Radius = radius, IsTrigger = true } }.Tagged("cochlea");
+        return active ? guard : guard.Inactive();
+    }
+
+    // A soft red glow round the eardrum that blinks after a touch: "not here".
+    static Entity Forbidden(Vector2 at, float radius) =>
+        new Entity("Forbidden")
+        {
+            new ShapeRenderer
+            {
+                Shape = ShapeKind.Ellipse, Size = new Vector2(radius * 2), Color = new Color(0.96f, 0.35f, 0.33f, 0.35f),
+                OutlineColor = Color.Hex("#F47C6E"), OutlineWidth = 0.12f, SortingOrder = 30,
+            },
+        }.At(at).Inactive();
+
+    /// <summary>
+    /// Places spread round the canal by the golden angle, between two radii, so that a set of any size covers the wall
+    /// evenly and every place stays reachable.
+    /// </summary>
+    static Vector2 Spread(int i, int count, float from, float to, float turn)
+    {
+        var angle = i * 2.39996f + turn;
+        var t = count <= 1 ? 0.5f : (i - 1) / (float)(count - 1);
+        var r = from + (to - from) * ((t * 0.618f * 7) % 1);
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+    }
+}
