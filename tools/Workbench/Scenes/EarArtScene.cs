@@ -17,8 +17,99 @@ public static class EarArtScene
         Scenes.Register(Name + "Outer", () => [Camera(25, Vector2.Zero), EarViews.Outer()]);
         Scenes.Register(Name + "Canal", () => [Camera(25, Vector2.Zero), EarViews.Outer(), EarViews.Canal()]);
         Scenes.Register(Name + "Crosscut", () => [Camera(25, Vector2.Zero), EarViews.Crosscut()]);
-        Scenes.Register(Name + "Tools", () => Tools(EarTools.Ids.Where(id => id < 10100 || id == 10206).ToList()));
-        Scenes.Register(Name + "Tools2", () => Tools(EarTools.Ids.Where(id => id > 10100 && id != 10206).ToList()));
+        Scenes.Register(Name + "OuterDirty", OuterDirty);
+        Scenes.Register(Name + "CanalDirty", CanalDirty);
+        Scenes.Register(Name + "CrosscutDirty", CrosscutDirty);
+        // Twelve tools to a page, in id order.
+        var ids = EarTools.Ids.ToList();
+        for (var page = 0; page * 12 < ids.Count; page++)
+        {
+            var some = ids.Skip(page * 12).Take(12).ToList();
+            Scenes.Register(Name + "Tools" + (page + 1), () => Tools(some));
+        }
+    }
+
+    static Entity Place(Entity e, Vector2 at, float angle = 0)
+    {
+        e.At(at);
+        e.Transform.LocalAngle = angle;
+        return e;
+    }
+
+    static Vector2 P(string view, string point) => EarViews.PointOf(view, point);
+
+    // The outer ear as an order finds it: dust, wax, hairs, blemishes and a pierced lobe wearing a drop.
+    static IEnumerable<Entity> OuterDirty()
+    {
+        yield return Camera(25, Vector2.Zero);
+        yield return EarViews.Outer();
+        yield return Place(EarDirt.Build(EarDirtKind.Dust), P("Outer", "Dust"));
+        yield return Place(EarDirt.Build(EarDirtKind.Rubbish), P("Outer", "Rubbish"));
+        float[] lean = [-30, -10, 20, 35, -20, 10];
+        for (var i = 1; i <= 6; i++)
+        {
+            var hair = new Entity("Hair" + i) { new SpriteRenderer { Sprite = EarDirt.Hair("#3B2A26"), SortingOrder = 22 } };
+            yield return Place(hair, P("Outer", "Hair_" + i), lean[i - 1]);
+        }
+        for (var i = 1; i <= 3; i++)
+            yield return Place(EarDirt.Build(EarDirtKind.Pustule), P("Outer", "Pustule_" + i));
+        for (var i = 1; i <= 2; i++)
+            yield return Place(EarDirt.Build(EarDirtKind.Acne), P("Outer", "Acne_" + i));
+        for (var i = 1; i <= 6; i++)
+        {
+            var hole = Place(EarDirt.Build(EarDirtKind.Hole), P("Outer", "Hole_" + i));
+            if (i is 1 or 4)
+            {
+                var orna = EarOrnaments.Build(i == 1 ? 2 : 6);
+                hole.Transform.Find("Orna")!.Entity.Add(orna);
+                hole.Transform.Find("Mask")!.Entity.SetActive(true);
+            }
+            yield return hole;
+        }
+    }
+
+    // The canal from its mouth with every kind of canal dirt.
+    static IEnumerable<Entity> CanalDirty()
+    {
+        yield return Camera(25, Vector2.Zero);
+        yield return EarViews.Outer();
+        yield return EarViews.Canal();
+        yield return EarDirt.Build(EarDirtKind.LayerOutside);
+        yield return EarDirt.Build(EarDirtKind.LayerWithin);
+        yield return EarDirt.Build(EarDirtKind.LayerInner);
+        yield return Place(EarDirt.Build(EarDirtKind.SpoonLump), P("Canal", "Inner_2"));
+        yield return Place(EarDirt.Build(EarDirtKind.TweezersLump), P("Canal", "Inner_6"), 30);
+        yield return Place(EarDirt.Build(EarDirtKind.ShovelFlake), P("Canal", "Wall_3"), 40);
+        yield return Place(EarDirt.Build(EarDirtKind.SoftLump1), P("Canal", "Wall_1"));
+        yield return Place(EarDirt.Build(EarDirtKind.SoftLump2), P("Canal", "Inner_4"));
+        yield return Place(EarDirt.Build(EarDirtKind.SoftLump3), P("Canal", "Wall_6"));
+        var rng = new System.Random(3);
+        for (var i = 0; i < 30; i++)
+        {
+            var a = rng.NextSingle() * MathF.Tau;
+            var r = 3 + rng.NextSingle() * 5.5f;
+            var kind = (EarDirtKind)((int)EarDirtKind.Detritus1 + i % 3);
+            yield return Place(EarDirt.Build(kind), new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            var a = 200 + i * 18f;
+            var at = new Vector2(MathF.Cos(a * MathF.PI / 180), MathF.Sin(a * MathF.PI / 180)) * 8.6f;
+            yield return Place(EarDirt.Build(EarDirtKind.WithinHair), at, a - 270);
+        }
+        yield return Place(EarDirt.Build(EarDirtKind.WallLines), P("Canal", "Wall_8"), -30);
+    }
+
+    // The crosscut with its film, soft wax on both walls and a stuck flake.
+    static IEnumerable<Entity> CrosscutDirty()
+    {
+        yield return Camera(25, Vector2.Zero);
+        yield return EarViews.Crosscut();
+        yield return Place(EarDirt.Build(EarDirtKind.Film), P("Crosscut", "Film"));
+        for (var i = 1; i <= 10; i++)
+            yield return Place(EarDirt.Build((EarDirtKind)((int)EarDirtKind.SoftLump1 + i % 3), 45), P("Crosscut", "Soft_" + i));
+        yield return Place(EarDirt.Build(EarDirtKind.ShovelFlake, 45), P("Crosscut", "Shovel_1"));
+        yield return Place(EarDirt.Build(EarDirtKind.ShovelFlake, 45), P("Crosscut", "Shovel_2"), 180);
     }
 
     // The tools upright in two rows of their drawings, with every hidden part shown, and their tray icons below each.

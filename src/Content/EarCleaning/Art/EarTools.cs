@@ -27,6 +27,21 @@ namespace Featherlight.Content.EarCleaning.Art;
 /// <item>10007 crosscut cotton swab: "subject"/"ToolTran"/"Body"/"Dirt" (the wax taken up, + 1, drawn clear).</item>
 /// <item>10206 curved tweezers: "subject"/"CurvedTweezers" (moved part) / "forward", "back" (the blades, turning about
 /// their hinge).</item>
+/// <item>10101 wet cotton: "subject"/"Cotton" (moved part) / "back", "front" / "blue" (the wet tint, + 2).</item>
+/// <item>10102 pin (a lancet): "subject"/"Pin"/"body"; 10103 extrusion rod (a loop extractor): "subject"/"ExtrusionRod"/"body".</item>
+/// <item>10104 (plain bud, for pus) and 10108 (bud with ointment) cotton swabs: "subject"/"CottonSwab"/"body"/"head".</item>
+/// <item>10105 (iodine) and 10109 (spirit) sterilised cotton in forceps: "subject"/"Cotton"/"body"/"Dirt" (+ 1, drawn
+/// clear).</item>
+/// <item>10106 press clip and 10107 acne clip: "subject"/"ToolTran"/"body"/"Up" (+ 1), "Down"; the acne clip also has
+/// "subject"/"Cotton", the pad the plug is dropped on.</item>
+/// <item>10110 astringent powder puff: "subject"/"Powder"/"body".</item>
+/// <item>10201 spiral and 10202 soft ear spoons: "subject"/"SpiralEarSpoon" or "SoftEarSpoon" / "body".</item>
+/// <item>The other canal tools, 10203 copper shovel, 10204 copper spoon, 10205 copper ring (with "head", its loop),
+/// 10207 ear scraper (with a "Hair" point at its hook), 10208 peacock feather, 10209 vibrator (a tuning fork), 10210,
+/// 10213 and 10214 bamboo goose-down sticks (fine, middle, large puff), 10211 and 10218 redwood crane sticks (white
+/// plume; grey plume with a red crest bead), 10212, 10215, 10216 and 10217 red goose feather sticks (on bamboo, redwood,
+/// ivory and ebony): "subject"/"ToolTran"/"body", and on the feathers and sticks a "VibratorPoint" where the vibrator
+/// rests.</item>
 /// </list>
 /// </summary>
 public static partial class EarTools
@@ -59,13 +74,13 @@ public static partial class EarTools
         [10002] =
         [
             N("subject", ""), N("Tweezers", "subject", at: "Tip"), N("Arms", "Tweezers"),
-            N("Down", "Arms", "Down"), N("Up", "Arms", "Up", order: 5), N("Hinge", "Arms", "Hinge", order: 6),
+            N("Down", "Arms", "Down"), N("Up", "Arms", "Up", order: 5),
             N("Tip", "Tweezers", at: "Tip"),
         ],
         [10003] =
         [
             N("subject", ""), N("Brush", "subject", at: "Tip"), N("BrushInner", "Brush", at: "Tip", name: "Brush"),
-            N("Handle", "BrushInner", "Handle"), N("Ferrule", "BrushInner", "Ferrule", order: 1),
+            N("Handle", "BrushInner", "Handle"),
             N("head", "BrushInner", "head"), N("Dirt", "BrushInner", "Dirt", order: 1, clear: true),
             N("Tip", "Brush", at: "Tip"),
         ],
@@ -90,10 +105,84 @@ public static partial class EarTools
         [10206] =
         [
             N("subject", ""), N("CurvedTweezers", "subject", at: "Tip"), N("back", "CurvedTweezers", "back"),
-            N("forward", "CurvedTweezers", "forward", order: 1), N("Hinge", "CurvedTweezers", "Hinge", order: 2),
+            N("forward", "CurvedTweezers", "forward", order: 1),
             N("Tip", "CurvedTweezers", at: "Tip"),
         ],
+        [10101] =
+        [
+            N("subject", ""), N("Cotton", "subject", at: "Tip"), N("back", "Cotton", "back"), N("front", "Cotton", "front"),
+            N("blue", "front", "blue", order: 2), N("Tip", "Cotton", at: "Tip"),
+        ],
+        [10102] = [N("subject", ""), N("Pin", "subject", at: "Tip"), N("body", "Pin", "body"), N("Tip", "Pin", at: "Tip")],
+        [10103] = [N("subject", ""), N("ExtrusionRod", "subject", at: "Tip"), N("body", "ExtrusionRod", "body"), N("Tip", "ExtrusionRod", at: "Tip")],
+        [10104] = Swab(),
+        [10108] = Swab(),
+        [10105] = SterilisedCotton(),
+        [10109] = SterilisedCotton(),
+        [10106] = Clip(withCotton: false),
+        [10107] = Clip(withCotton: true),
+        [10110] = [N("subject", ""), N("Powder", "subject", at: "Tip"), N("body", "Powder", "body"), N("Tip", "Powder", at: "Tip")],
+        [10201] = Spoon("SpiralEarSpoon"),
+        [10202] = Spoon("SoftEarSpoon"),
+        [10203] = Canal(),
+        [10204] = Canal(),
+        [10205] = Canal(withHead: true),
+        [10207] = Canal(withHair: true),
+        [10208] = Canal(host: true),
+        [10209] = Canal(),
+        [10210] = Canal(host: true),
+        [10211] = Canal(host: true),
+        [10212] = Canal(host: true),
+        [10213] = Canal(host: true),
+        [10214] = Canal(host: true),
+        [10215] = Canal(host: true),
+        [10216] = Canal(host: true),
+        [10217] = Canal(host: true),
+        [10218] = Canal(host: true),
     };
+
+    // The cotton swabs of the skin chains: the swab shows only out of the tray, its bud is "head".
+    static Node[] Swab() =>
+    [
+        N("subject", ""), N("CottonSwab", "subject", at: "Tip"), N("body", "CottonSwab", "body"),
+        N("head", "body", "head"), N("Tip", "CottonSwab", at: "Tip"),
+    ];
+
+    static Node[] SterilisedCotton() =>
+    [
+        N("subject", ""), N("Cotton", "subject", at: "Tip"), N("body", "Cotton", "body"),
+        N("Dirt", "body", "Dirt", order: 1, clear: true), N("Tip", "Cotton", at: "Tip"),
+    ];
+
+    static Node[] Clip(bool withCotton)
+    {
+        List<Node> nodes =
+        [
+            N("subject", ""), N("ToolTran", "subject", at: "Tip"), N("body", "ToolTran"),
+            N("Down", "body", "Down"), N("Up", "body", "Up", order: 1), N("Tip", "ToolTran", at: "Tip"),
+        ];
+        if (withCotton)
+            nodes.Add(N("Cotton", "subject", "Cotton"));
+        return [.. nodes];
+    }
+
+    static Node[] Spoon(string name) =>
+        [N("subject", ""), N(name, "subject", at: "Tip"), N("body", name, "body"), N("Tip", name, at: "Tip")];
+
+    // The canal tools: "ToolTran" moves, "body" draws; the ring has a "head", the scraper a "Hair" point where a caught
+    // hair hangs, and the sticks and feathers that can carry the vibrator a "VibratorPoint" a little below the tip.
+    static Node[] Canal(bool withHead = false, bool withHair = false, bool host = false)
+    {
+        List<Node> nodes = [N("subject", ""), N("ToolTran", "subject", at: "Tip"), N("body", "ToolTran", "body")];
+        if (withHead)
+            nodes.Add(N("head", "body", "head", order: 1));
+        if (withHair)
+            nodes.Add(N("Hair", "ToolTran", at: "Tip"));
+        if (host)
+            nodes.Add(N("VibratorPoint", "ToolTran", at: "VibratorPoint"));
+        nodes.Add(N("Tip", "ToolTran", at: "Tip"));
+        return [.. nodes];
+    }
 
     /// <summary>The tool ids that have a drawing.</summary>
     public static IEnumerable<int> Ids => trees.Keys.Order();
