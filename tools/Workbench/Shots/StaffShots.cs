@@ -52,5 +52,14 @@ public static class StaffShots
             p.Tap(p.Find(PopUps + "PopUpUI_staffList/Panel/Rows/Content/Member"));
             p.WaitSeconds(0.3);
         }),
+        new("Staff-dispatch-assigned", ShopScreensScene.Hud, p =>
+        {
+            OpenStaff(p);
+            p.Tap(p.Find(FirstSlot));
+            p.WaitSeconds(0.5);
+            p.Tap(p.Find(PopUps + "PopUpUI_staffList/Panel/Rows/Content/Member"));
+            p.Tap(p.Find(PopUps + "PopUpUI_staffList/Panel/Confirm"));
+            p.WaitSeconds(0.5);
+        }),
     ];
 }

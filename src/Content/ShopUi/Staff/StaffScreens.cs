@@ -217,10 +217,10 @@ public static class StaffScreens
         slot.Add(UiKit.Label("Hint", "点击派遣", 30, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(0, 20).Size(170, 60));
         // The staffed look covers the empty one.
         var staffed = UiKit.Card("Staffed").Stretch();
-        var tile = Portrait("Tile", ShopKit.Sky, 150, out var portrait).Anchor(Anchor.Top).Pos(0, -14);
+        var tile = Portrait("Tile", ShopKit.Sky, 130, out var portrait).Anchor(Anchor.Top).Pos(0, -12);
         staffed.Add(tile);
         staffed.Add(UiKit.Picture("Check", "IconCheck").Anchor(Anchor.TopRight).Pos(-6, -6).Size(52, 52));
-        var staffName = UiKit.Label("Name", "", 30, align: TextAlignment.MiddleCenter, localize: false).Anchor(Anchor.Bottom).Pos(0, 12).Size(180, 66);
+        var staffName = UiKit.Label("Name", "", 30, align: TextAlignment.MiddleCenter, localize: false).Anchor(Anchor.Bottom).Pos(0, 10).Size(180, 90);
         staffed.Add(staffName);
         staffed.SetActive(false);
         slot.Add(staffed);
