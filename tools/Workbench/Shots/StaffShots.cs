@@ -49,7 +49,7 @@ public static class StaffShots
             OpenStaff(p);
             p.Tap(p.Find(FirstSlot));
             p.WaitSeconds(0.5);
-            p.Tap(p.Find(PopUps + "PopUpUI_staffList/Panel/Rows/Content/Member"));
+            p.Tap(p.Find(PopUps + "PopUpUI_staffList/Panel/Rows/Content/earGatherer"));
             p.WaitSeconds(0.3);
         }),
         new("Staff-dispatch-assigned", ShopScreensScene.Hud, p =>
@@ -57,7 +57,7 @@ public static class StaffShots
             OpenStaff(p);
             p.Tap(p.Find(FirstSlot));
             p.WaitSeconds(0.5);
-            p.Tap(p.Find(PopUps + "PopUpUI_staffList/Panel/Rows/Content/Member"));
+            p.Tap(p.Find(PopUps + "PopUpUI_staffList/Panel/Rows/Content/earGatherer"));
             p.Tap(p.Find(PopUps + "PopUpUI_staffList/Panel/Confirm"));
             p.WaitSeconds(0.5);
         }),

@@ -270,6 +270,7 @@ public class staffListItem : Component
 
     public void SetInfo(int staffID, string _name, Sprite? _icon, string _info, RoleState.StaffType _staffType, int _level)
     {
+        Entity.Name = _staffType.ToString();
         StaffId = staffID;
         staffType = _staffType;
         if (StaffName is not null)
