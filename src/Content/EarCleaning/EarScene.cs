@@ -61,6 +61,8 @@ public static class EarScene
             tools,
             new EarCleaningCameraControl { ScalingSpeed = 3, MoveSpeed = 3 },
         };
+        // The HUD starts after the order's manager: its start step plays the order the manager took.
+        yield return Screens.EarHud.Build();
         yield return ear;
         yield return new Entity("SceneTool") { sceneTool, trays, earwear };
         yield return Sound();
