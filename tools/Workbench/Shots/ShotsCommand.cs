@@ -29,6 +29,7 @@ public static class ShotsCommand
         .. FurnishingShots.Shots,
         .. SettingsShots.Shots,
         .. StaffShots.Shots,
+        .. EarScreensScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -35,23 +35,23 @@ public static class EarHud
         return mark;
     }
 
-    public static Entity Build()
+    public static Entity Build(Camera? earCamera)
     {
         var canvas = new Entity("EarHud", new RectTransform())
         {
-            new Canvas { RenderMode = CanvasRenderMode.Camera, SortingLayer = SortingLayer.UI, SortingOrder = 0 },
+            new Canvas { RenderMode = CanvasRenderMode.Camera, WorldCamera = earCamera, SortingLayer = SortingLayer.UI, SortingOrder = 0 },
             new CanvasScaler(),
         };
         var clock = Clock(out var clockUi);
         canvas.Add(clock);
-        var addTime = ShopKit.HudButton("AddTime", "IconPlus", "", ShopKit.Mint, 100).Anchor(Anchor.Top).Pos(270, -92);
+        var addTime = ShopKit.HudButton("AddTime", "IconPlus", "", ShopKit.Mint, 100).Anchor(Anchor.Top).Pos(230, -45);
         canvas.Add(addTime);
         var marks = new Entity("FailuresNumber", new RectTransform())
         {
             new HorizontalLayoutGroup { Spacing = 4, ChildControlWidth = false, ChildControlHeight = false, ChildAlignment = TextAlignment.MiddleRight },
-        }.Anchor(Anchor.TopRight).Pos(-210, -92).Size(400, 80);
+        }.Anchor(Anchor.TopRight).Pos(-30, -52).Size(400, 80);
         canvas.Add(marks);
-        var tips = ShopKit.HudButton("Tips", "IconVideo", "提示", ShopKit.Sky, 110).Anchor(Anchor.TopRight).Pos(-90, -230);
+        var tips = ShopKit.HudButton("Tips", "IconVideo", "提示", ShopKit.Sky, 110).Anchor(Anchor.TopRight).Pos(-40, -170);
         canvas.Add(tips);
         var anger = AngerMeter();
         canvas.Add(anger);
@@ -117,7 +117,7 @@ public static class EarHud
             .Anchor(Anchor.Left).Pos(67, 0).Size(8, 42);
         ((RectTransform)hand.Transform).Pivot = new Vector2(0.5f, 0);
         var text = UiKit.Label("Time", "00:00", 58, localize: false).Stretch(150, 6, 24, 6);
-        var clock = new Entity("Clock", new RectTransform()) { pill, warn, face, spent, hand, text }.Anchor(Anchor.Top).Pos(-30, -92).Size(400, 110);
+        var clock = new Entity("Clock", new RectTransform()) { pill, warn, face, spent, hand, text }.Anchor(Anchor.Top).Pos(-40, -40).Size(400, 110);
         clockUi = new ClockUI
         {
             secondHand = hand.Transform,
@@ -150,7 +150,7 @@ public static class EarHud
     /// <summary>A timing meter: a marker runs along a track, and the jade window in it is the moment to let go.</summary>
     static Entity Meter(string name, float from, float to, out Scrollbar bar)
     {
-        var card = UiKit.Card(name).Anchor(Anchor.Top).Pos(0, -250).Size(760, 150);
+        var card = UiKit.Card(name).Anchor(Anchor.Top).Pos(0, -200).Size(760, 150);
         var track = Ui.Rect("Bar").Stretch(60, 40, 60, 40);
         bar = Track(track, from, to);
         card.Add(track);
@@ -160,7 +160,7 @@ public static class EarHud
     /// <summary>How the customer feels about the tool in her ear: a face, a word and a bar from calm to hurt.</summary>
     static Entity AngerMeter()
     {
-        var card = UiKit.Card("Anger").Anchor(Anchor.Top).Pos(0, -250).Size(760, 150);
+        var card = UiKit.Card("Anger").Anchor(Anchor.Top).Pos(0, -200).Size(760, 150);
         var face = Picture("Face", "FaceHappy").Anchor(Anchor.Left).Pos(24, 0).Size(110, 110);
         var word = UiKit.Label("Word", "", 38, localize: false).Anchor(Anchor.Left).Pos(150, 28).Size(560, 56);
         var track = Ui.Rect("Bar").Anchor(Anchor.Left).Pos(150, -30).Size(560, 40);

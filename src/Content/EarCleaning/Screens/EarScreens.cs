@@ -72,35 +72,40 @@ public static class EarScreens
     /// <summary>The ticket: a receipt that slides down from the top, and the price list of every service under it.</summary>
     static Entity Ticket()
     {
-        var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, -30).Size(900, 1560);
+        var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, -50).Size(920, 1760);
         panel.Add(UiKit.Ribbon("订单", 520));
         var close = UiKit.CloseButton();
         panel.Add(close);
-        var receipt = UiKit.Card("Receipt").Anchor(Anchor.Top).Pos(0, -130).Size(800, 860);
-        var setMeal = UiKit.Label("SetMeal", "", 48, localize: false).Anchor(Anchor.Top).Pos(0, -56).Size(740, 70);
+        var receipt = UiKit.Card("Receipt").Anchor(Anchor.Top).Pos(0, -120).Size(820, 690);
+        var setMeal = UiKit.Label("SetMeal", "", 46, localize: false).Anchor(Anchor.Top).Pos(0, -50).Size(740, 64);
         receipt.Add(setMeal);
-        receipt.Add(Row("Code", "订单号", out var code, -120));
-        receipt.Add(Row("OrderDate", "下单时间", out var orderDate, -180));
-        receipt.Add(Row("PayDate", "付款时间", out var payDate, -240));
-        receipt.Add(Dashes(-285));
+        receipt.Add(Row("Code", "订单号", out var code, -110, 52));
+        receipt.Add(Row("OrderDate", "下单时间", out var orderDate, -162, 52));
+        receipt.Add(Row("PayDate", "付款时间", out var payDate, -214, 52));
+        receipt.Add(Dashes(-252));
         var rows = new Entity("Projects", new RectTransform())
         {
-            new VerticalLayoutGroup { Spacing = 4, ChildControlWidth = true, ChildControlHeight = false, ChildForceExpandHeight = false },
-        }.Anchor(Anchor.Top).Pos(0, -450).Size(740, 310);
+            new VerticalLayoutGroup { Spacing = 2, ChildControlWidth = true, ChildControlHeight = false, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.LowerCenter },
+        }.Anchor(Anchor.Top).Pos(0, -375).Size(740, 230);
         receipt.Add(rows);
-        receipt.Add(Dashes(-615));
-        receipt.Add(Row("Time", "服务时长", out var time, -660));
-        receipt.Add(Row("Payable", "应付金额", out var payable, -722));
-        var digits = UiKit.Label("Digits", "", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Top).Pos(0, -800).Size(740, 50);
+        receipt.Add(Dashes(-500));
+        receipt.Add(Row("Time", "服务时长", out var time, -540, 52));
+        receipt.Add(Row("Payable", "应付金额", out var payable, -592, 52));
+        var digits = UiKit.Label("Digits", "", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Top).Pos(0, -648).Size(740, 44);
         receipt.Add(digits);
         panel.Add(receipt);
-        panel.Add(UiKit.Label("PriceTitle", "价目表", 44).Anchor(Anchor.Top).Pos(0, -1030).Size(700, 64));
-        var list = Ui.ScrollList("PriceList", out var sections, spacing: 10).Anchor(Anchor.Top).Pos(0, -1270).Size(800, 400);
-        list.AddComponent(new PriceListUI { childParent = sections.Transform });
-        panel.Add(list);
+        var prices = new Entity("PriceList", new RectTransform())
+        {
+            new VerticalLayoutGroup { Spacing = 2, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.LowerCenter },
+        }.Anchor(Anchor.Top).Pos(0, -1180).Size(820, 720);
+        prices.AddComponent(new PriceListUI { childParent = prices.Transform });
+        panel.Add(UiKit.Label("PriceTitle", "价目表", 40).Anchor(Anchor.Top).Pos(0, -845).Size(700, 56));
+        panel.Add(prices);
         var ok = UiKit.Button("Ok", "开始", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(0, 70).Size(360, 112);
         panel.Add(ok);
         var screen = new Entity("OrderInfo", new RectTransform()) { UiKit.Dimmer(), panel }.Stretch();
+        var sliding = new SlidingMenu { isVertical = true, changeTime = 0.35f };
+        panel.AddComponent(sliding);
         screen.AddComponent(new OrderInfoUI
         {
             parentTran = panel.Transform,
@@ -114,32 +119,30 @@ public static class EarScreens
             payable = payable,
             randomRange = Txt(digits),
             parents = rows.Transform,
-            slidingMenu = new SlidingMenu { isVertical = true, changeTime = 0.35f },
+            slidingMenu = sliding,
         });
-        var sliding = screen.GetComponent<OrderInfoUI>()!.slidingMenu!;
-        panel.AddComponent(sliding);
         ok.SetActive(false);
         return screen;
     }
 
     static Entity TicketRow()
     {
-        var name = UiKit.Label("Name", "", 38, UiKit.Ink, TextAlignment.MiddleLeft, localize: false).Stretch(0, 0, 200, 0);
-        var price = UiKit.Label("Price", "", 38, UiKit.Ink, TextAlignment.MiddleRight, localize: false).Stretch(540, 0, 60, 0);
+        var name = UiKit.Label("Name", "", 34, UiKit.Ink, TextAlignment.MiddleLeft, localize: false).Stretch(0, 0, 200, 0);
+        var price = UiKit.Label("Price", "", 34, UiKit.Ink, TextAlignment.MiddleRight, localize: false).Stretch(540, 0, 60, 0);
         var row = new Entity("ProjectTempBase", new RectTransform())
         {
             name,
             price,
-            UiKit.Picture("Coin", "IconCoin").Anchor(Anchor.Right).Pos(-24, 0).Size(48, 48),
-        }.Size(740, 60).Prefer(60);
+            UiKit.Picture("Coin", "IconCoin").Anchor(Anchor.Right).Pos(-10, 0).Size(42, 42),
+        }.Size(740, 44).Prefer(44);
         row.AddComponent(new ProjectTempBase { projectNameText = Txt(name), priceText = Txt(price) });
         return row;
     }
 
     static Entity PriceSection()
     {
-        var title = UiKit.Outlined("Title", "", 40).Stretch(24, 0, 24, 0);
-        var head = UiKit.Sliced("Head", "Ribbon").Size(0, 84).Prefer(84);
+        var title = UiKit.Outlined("Title", "", 34).Stretch(24, 2, 24, 2);
+        var head = UiKit.Sliced("Head", "Ribbon").Size(0, 56).Prefer(56);
         head.Add(title);
         var rows = new Entity("Rows", new RectTransform())
         {
@@ -159,15 +162,15 @@ public static class EarScreens
 
     static Entity PriceRow()
     {
-        var name = UiKit.Label("Name", "", 36, UiKit.Ink, TextAlignment.MiddleLeft, localize: false).Stretch(30, 0, 220, 0);
-        var price = UiKit.Label("Price", "", 36, UiKit.Ink, TextAlignment.MiddleRight, localize: false).Stretch(560, 0, 90, 0);
+        var name = UiKit.Label("Name", "", 32, UiKit.Ink, TextAlignment.MiddleLeft, localize: false).Stretch(30, 0, 220, 0);
+        var price = UiKit.Label("Price", "", 32, UiKit.Ink, TextAlignment.MiddleRight, localize: false).Stretch(560, 0, 90, 0);
         var row = new Entity("ProjectUIItem", new RectTransform())
         {
             new Image { Color = UiKit.Cream, RaycastTarget = false },
             name,
             price,
-            UiKit.Picture("Coin", "IconCoin").Anchor(Anchor.Right).Pos(-40, 0).Size(44, 44),
-        }.Prefer(64);
+            UiKit.Picture("Coin", "IconCoin").Anchor(Anchor.Right).Pos(-40, 0).Size(40, 40),
+        }.Prefer(44);
         row.AddComponent(new ProjectUIItem { m_name = Txt(name), m_info = Txt(price) });
         return row;
     }

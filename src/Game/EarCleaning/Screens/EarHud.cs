@@ -115,9 +115,6 @@ public sealed class UI_GameUI : Component
     /// <summary>The hint button; it gives nothing, so it is shown only in a developer run.</summary>
     public Entity? tipsBut;
 
-    /// <summary>Tells whether a screen that holds the clock is open (the ticket, the home prompt).</summary>
-    public static Func<bool>? IsClockHeld;
-
     protected override void Wake()
     {
         GameAction.Game_PauseTime += PauseTime;
@@ -138,7 +135,7 @@ public sealed class UI_GameUI : Component
     /// <summary>Lets the clock run again when play is on and nothing on screen holds it.</summary>
     public static void ResumeIfPlaying()
     {
-        if (EarCleaningData.IsGame && IsClockHeld?.Invoke() != true)
+        if (EarCleaningData.IsGame && !OrderInfoUI.IsShowing && !Main_GameUI.IsAskingHome)
             GameAction.Game_PauseTime?.Invoke(false);
     }
 

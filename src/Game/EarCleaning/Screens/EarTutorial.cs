@@ -37,7 +37,7 @@ public partial class EarDialogueUI
 
     public virtual void OnInit()
     {
-        pointInformations = [.. Entity.GetComponentsInChildren<PointInformation>(includeInactive: false)];
+        pointInformations = [.. Entity.GetComponentsInChildren<PointInformation>(includeInactive: true)];
         OnShowDialogue = ShowDialogue;
         OnCloseDialogue -= OnClose;
         OnCloseDialogue += OnClose;

@@ -1,0 +1,84 @@
+using Featherlight.Content.EarCleaning;
+using Featherlight.Content.Framework;
+using Featherlight.Engine;
+using Featherlight.Game.EarCleaning;
+using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Services;
+using Featherlight.Game.Simulation;
+
+namespace Featherlight.Workbench;
+
+/// <summary>
+/// The ear game under the real screen manager, for pictures of its screens: the manager scene's managers without the
+/// scheduler (which would load the plaza over it), and the ear scene itself with a drawn order.
+/// </summary>
+public static class EarScreensScene
+{
+    public const string Name = "EarScreens";
+    public const string Screens = "---UIManager---/---UI---/";
+    public const string Frame = Screens + "MainUI/MainUI_EarPickGame";
+    public const string Ticket = Screens + "SecondaryUI/SecondaryUI_OrderInfo";
+
+    public static void Register() => Engine.Scenes.Register(Name, Build);
+
+    static IEnumerable<Entity> Build()
+    {
+        yield return new Entity("BenchFolder") { new BenchFolder() };
+        foreach (var e in ManagerScene.Build())
+        {
+            if (e.GetComponent<SDKBinding>() is { } binding)
+                binding.ShowPolicy = false;
+            if (e.GetComponent<VirtualMachine>() is not null)
+                continue;
+            yield return e;
+        }
+        foreach (var e in EarScene.Build())
+            yield return e;
+    }
+
+    static void CloseTicket(ScriptedPlayer p)
+    {
+        p.WaitSeconds(1);
+        p.Tap(p.Find(Ticket + "/Panel/Close"));
+        p.WaitSeconds(0.5);
+    }
+
+    static void Open(ScriptedPlayer p, Action command)
+    {
+        CloseTicket(p);
+        command();
+        p.WaitSeconds(1);
+    }
+
+    public static readonly ScreenShot[] Shots =
+    [
+        new("Ear-ticket", Name, p => p.WaitSeconds(1.5)),
+        new("Ear-hud", Name, CloseTicket),
+        new("Ear-checkout", Name, p => Open(p, () => Interface_EarCleaning.GameComplete())),
+        new("Ear-victory", Name, p => Open(p, () => UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.EarPickVictory, true))),
+        new("Ear-revive", Name, p => Open(p, () => UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.resurrection, true))),
+        new("Ear-revive-confirm", Name, p =>
+        {
+            Open(p, () => UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.resurrection, true));
+            p.Tap(p.Find(Screens + "PopUpUI/PopUpUI_resurrection/Offer/No"));
+            p.WaitSeconds(0.6);
+        }),
+        new("Ear-defeat", Name, p => Open(p, () => UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.EarPickDefeated, true))),
+        new("Ear-unlock", Name, p => Open(p, () =>
+        {
+            CustomerManager.instance?.UnlockTool.AddRange([10101, 10003]);
+            UIManager.OnCommandSecondaryUI?.Invoke(SecondaryInterfaceType.UnlockTools, true);
+        })),
+        new("Ear-tutorial", Name, p => Open(p, () =>
+        {
+            EarDialogueUI.OnShowDialogue?.Invoke(0, Game.Framework.Localization.XLocalization.Get("把耳饰摘下来放到托盘里吧！"));
+            EarGuideUI.OnGuide?.Invoke(new System.Numerics.Vector3(0, 0, 0), System.Numerics.Vector3.Zero);
+        })),
+        new("Ear-home-prompt", Name, p =>
+        {
+            CloseTicket(p);
+            p.Tap(p.Find(Frame + "/Home"));
+            p.WaitSeconds(0.6);
+        }),
+    ];
+}
