@@ -57,6 +57,8 @@ public class PiggyBankOnScreenTests : SimulationTest
         Assert.Same(record, pile.serviceTipData);
         Assert.Equal(3, Vector3.Distance(paidAt, record._position), 3);
         Assert.Equal(record._position, pile.Transform.Position);
+        // The coins leave from the customer who paid, rising as they go.
+        Assert.True(Vector2.Distance(new Vector2(paidAt.X, paidAt.Y), pile.m_child!.Position2) < 1, $"coins at {pile.m_child.Position}");
 
         RunSeconds(1);
         Assert.Equal(pile.localPosition, pile.m_child!.LocalPosition);

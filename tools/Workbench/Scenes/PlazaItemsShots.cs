@@ -32,7 +32,8 @@ public static class PlazaItemsShots
                 SystemDatabase.instance?._piggyBankJson?.AddServiceTip(SpaceName.Saloon, tip);
                 SystemAction.OnCreatTips?.Invoke(tip);
             }
-            SystemAction.OnShedCoin?.Invoke(SpaceName.Saloon, 30, pieces[^1].Transform.Position + new Vector3(-2, -2, 0));
+            var middle = pieces.Aggregate(Vector3.Zero, (sum, e) => sum + e.Transform.Position) / pieces.Count;
+            SystemAction.OnShedCoin?.Invoke(SpaceName.Saloon, 30, middle);
             p.WaitSeconds(0.55);
         }, Prepare),
     ];
