@@ -59,17 +59,15 @@ public static class PlazaItemTemplates
             resetAndPlayOnEnable = false,
             playing = false,
         };
-        var body = new Entity("Body")
-        {
-            rocker,
-            new Entity("Pig") { new SpriteRenderer { Sprite = Picture("PiggyBank/PiggyBank", new Vector2(0.5f, 0.08f)) } },
-        }.Scaled(1.5f);
+        var idle = new Entity("Pig") { new SpriteRenderer { Sprite = Picture("PiggyBank/PiggyBank", new Vector2(0.5f, 0.08f)) } };
+        var full = new Entity("PigFull") { new SpriteRenderer { Sprite = Picture("PiggyBank/PiggyBankFull", new Vector2(0.5f, 0.08f)) } }.Inactive();
+        var body = new Entity("Body") { rocker, idle, full }.Scaled(1.5f);
         var pot = UiKit.Pill("Pot", "IconCoin", "0", 230);
         pot.Transform.LocalScale = Vector3.One;
         var canvas = WorldLabel("PotLabel", pot, 250, 100).At(0.2f, 3.3f);
         return new Entity("PiggyBank")
         {
-            new PiggyBankItem { number = pot.Find("Value")!.GetComponent<Text>(), fullAnima = rocker },
+            new PiggyBankItem { number = pot.Find("Value")!.GetComponent<Text>(), fullAnima = rocker, idlePicture = idle, fullPicture = full },
             body,
             new Entity("Tap") { new BoxCollider { Size = new Vector2(2.6f, 2.2f), Offset = new Vector2(0, 1), IsTrigger = true }, new ClickTrigger() }.OnLayer("ClickTrigger"),
             // What the crowd walks round.
@@ -86,7 +84,7 @@ public static class PlazaItemTemplates
         var fill = new Image { Sprite = UiKit.Art("BarFill"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 1, RaycastTarget = false };
         track.Add(new Entity("Fill", new RectTransform()) { fill }.Stretch(4));
         var board = new Entity("Stamina", new RectTransform()) { count.Anchor(Anchor.Top).Pos(0, 0), track }.Stretch();
-        var canvas = WorldLabel("StaminaLabel", board, 250, 130).At(0, 3.1f);
+        var canvas = WorldLabel("StaminaLabel", board, 250, 130).At(0, 3.4f);
         return new Entity("Propagandist")
         {
             new Propagandist

@@ -134,6 +134,19 @@ public class PiggyBankOnScreenTests : SimulationTest
         Assert.Equal(0, Hub.ServiceTipCount);
     }
 
+    [Fact]
+    public void A_second_keeper_leaves_at_once_and_a_pile_served_after_its_room_was_left_is_not_shown()
+    {
+        var copy = Spawn("PiggyBank", new PiggyBank());
+        SystemAction.OnShedCoin!(SpaceName.Saloon, 5, Vector3.Zero);
+        SystemAction.OnUninstallCurrentScene!();
+        RunFrames(2);
+        Assert.False(copy.Exists());
+        Assert.Empty(bank.items);
+        Assert.Equal(5, Assert.Single(Stored(SpaceName.Saloon))._number);
+        Assert.Equal(1, Pooled);
+    }
+
     [Theory]
     [InlineData(100, 3, 2.7f, true, 105)]
     [InlineData(1195, 6, 2.7f, true, 1200)]

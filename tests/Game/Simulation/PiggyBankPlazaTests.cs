@@ -109,11 +109,13 @@ public class PiggyBankPlazaTests : SimulationTest
         RunFrames(10);
         Assert.True(bank.fullAnima.playing);
         Assert.NotEqual(0, bank.fullAnima.Transform.LocalAngle);
+        Assert.Equal((false, true), (bank.idlePicture!.ActiveSelf, bank.fullPicture!.ActiveSelf));
 
         SystemAction.OnFullCostRecovery!(1);
         Assert.Equal("0", bank.number.Value);
         Assert.False(bank.fullAnima.playing);
         Assert.Equal(0, bank.fullAnima.Transform.LocalAngle);
+        Assert.Equal((true, false), (bank.idlePicture.ActiveSelf, bank.fullPicture.ActiveSelf));
     }
 
     [Fact]

@@ -27,6 +27,9 @@ public sealed class PiggyBankItem : MonoObject<PiggyBankItem>
     /// <summary>The full-pot animation; it plays while the pot is at its cap.</summary>
     public XTweener? fullAnima;
 
+    /// <summary>The bank as it looks with room in the pot, and with coins piled out of its slot; either may be unset.</summary>
+    public Entity? idlePicture, fullPicture;
+
     static SystemDatabase? Hub => SystemDatabase.instance;
 
     protected override void Wake()
@@ -77,10 +80,13 @@ public sealed class PiggyBankItem : MonoObject<PiggyBankItem>
     /// <summary>Rocks the bank while the pot is full, and holds it upright otherwise.</summary>
     public void ControlAnima()
     {
+        var full = Hub?.IsReachCeiling() == true;
+        idlePicture?.SetActive(!full);
+        fullPicture?.SetActive(full);
         if (fullAnima is null)
             return;
         fullAnima.Transform.LocalAngle = 0;
-        if (Hub?.IsReachCeiling() == true)
+        if (full)
         {
             fullAnima.Enabled = true;
             // Played between its own two ends, not from wherever it stood.

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Building;
+using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Goals;
@@ -42,6 +43,14 @@ public sealed class PiggyBank : MonoManagerBase<ServiceTipItem>
 
     Routine? potRoutine, earningsRoutine;
 
+    /// <summary>Counts scene changes, so a pile asked for before one and served after it is not shown in the next scene.</summary>
+    int sceneChanges;
+
+    static PiggyBank? current;
+
+    /// <summary>The live keeper, or null.</summary>
+    public static PiggyBank? instance => current.Exists() ? current : null;
+
     public override string _path
     {
         get => "Prefabs/Coin";
@@ -56,6 +65,16 @@ public sealed class PiggyBank : MonoManagerBase<ServiceTipItem>
 
     protected override void Wake()
     {
+        // A scene that brings the managers again must not bring a second keeper: every tip would be shown and paid twice.
+        if (instance is not null)
+        {
+            Enabled = false;
+            Entity.Destroy(Entity);
+            return;
+        }
+        if (current is null)
+            FrameworkStatics.OnReset(() => current = null);
+        current = this;
         base.Wake();
         // The piles it holds and its two clocks must survive every scene change.
         Scenes.KeepAcrossLoads(Entity);
@@ -71,6 +90,8 @@ public sealed class PiggyBank : MonoManagerBase<ServiceTipItem>
 
     protected override void Start()
     {
+        if (current != this)
+            return;
         ResetTipUpperLimit();
         potRoutine = StartRoutine(PotRoutine());
         earningsRoutine = StartRoutine(EarningsRoutine());
@@ -78,6 +99,8 @@ public sealed class PiggyBank : MonoManagerBase<ServiceTipItem>
 
     protected override void OnDestroy()
     {
+        if (current != this)
+            return;
         SystemAction.OnUnlockPiggyBank -= UnlockPiggyBank;
         SystemAction.OnIncreaseRevenue -= IncreaseRevenue;
         SystemAction.OnFullCostRecovery -= FullCostRecovery;
@@ -152,10 +175,11 @@ public sealed class PiggyBank : MonoManagerBase<ServiceTipItem>
         Store?.AddServiceTip(spaceName, data);
         if (spaceName != LoadedSpace)
             return;
+        var asked = sceneChanges;
         OnCreat(pile =>
         {
-            Place(pile, data, spaceName);
-            pile.ShowAnim(position, place, null);
+            if (Place(pile, data, spaceName, asked))
+                pile.ShowAnim(position, place, null);
         });
     }
 
@@ -164,19 +188,27 @@ public sealed class PiggyBank : MonoManagerBase<ServiceTipItem>
     {
         if (data is null)
             return;
-        var space = LoadedSpace;
-        OnCreat(pile => Place(pile, data, space));
+        var (space, asked) = (LoadedSpace, sceneChanges);
+        OnCreat(pile => Place(pile, data, space, asked));
     }
 
-    void Place(ServiceTipItem pile, ServiceTipData data, SpaceName space)
+    bool Place(ServiceTipItem pile, ServiceTipData data, SpaceName space, int asked)
     {
+        if (asked != sceneChanges)
+        {
+            // Its room is gone; the record waits for the room's next visit.
+            pile.DoDestroy(-1);
+            return false;
+        }
         pile.OnResetData();
         pile.OnResetTransform(Transform);
         pile.bank = this;
         pile.shownIn = space;
         pile.SetData(data);
-        if (pile.Entity.ActiveSelf)
-            items.Add(pile);
+        if (!pile.Entity.ActiveSelf)
+            return false;
+        items.Add(pile);
+        return true;
     }
 
     /// <summary>A tap on a pile: the coin burst, the pile shrinks away, and its coins are paid if its record was still there.</summary>
@@ -227,6 +259,7 @@ public sealed class PiggyBank : MonoManagerBase<ServiceTipItem>
     /// <summary>Leaving the room: every pile still on screen is collected as by a tap, without the coin burst.</summary>
     public void UninstallCurrentScene()
     {
+        sceneChanges++;
         // The list is emptied before the piles finish, so nothing that answers their removal walks it meanwhile.
         var leaving = items.ToArray();
         items.Clear();
