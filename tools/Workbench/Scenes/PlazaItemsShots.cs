@@ -20,27 +20,45 @@ public static class PlazaItemsShots
             p.TapWorld(figure.Transform.Position2 + new Vector2(0, 1.4f));
             p.WaitSeconds(0.6);
         }, Prepare),
-        new("Room-Saloon-tips", Content.GameContent.FirstScene, p =>
+        new("Plaza-piggybank", Content.GameContent.FirstScene, p =>
         {
-            RoomVisit.Enter(p, SpaceName.Saloon);
-            // Piles the reception's customers left while it was not shown: stored, then stood up as the room's state
-            // machine does when the room loads; and one tip paid now, still in flight.
-            var pieces = RoomVisit.Pieces(p).Where(e => e.Entity.Name != "Door").Take(3).ToList();
-            foreach (var (piece, i) in pieces.Select((e, i) => (e, i)))
+            OnPlaza(p);
+            p.TapWorld(PiggyBankFactory.bankItem!.Transform.Position2 + new Vector2(0, 1));
+            p.WaitSeconds(0.6);
+        }, Prepare),
+        new("Room-Saloon-tips", Content.GameContent.FirstScene, p => InReception(p), Prepare),
+        new("Room-Saloon-collected", Content.GameContent.FirstScene, p =>
+        {
+            InReception(p);
+            p.WaitSeconds(1);
+            foreach (var pile in Bank().items.ToList())
             {
-                var tip = new ServiceTipData(12 + 20 * i, piece.Transform.Position + new Vector3(1.6f, -1.3f, 0));
-                SystemDatabase.instance?._piggyBankJson?.AddServiceTip(SpaceName.Saloon, tip);
-                SystemAction.OnCreatTips?.Invoke(tip);
+                p.Tap(RoomVisit.OnScreen(p, pile.m_child!.Position2 + new Vector2(0, 0.4f)));
+                p.WaitSeconds(0.3);
             }
-            var middle = pieces.Aggregate(Vector3.Zero, (sum, e) => sum + e.Transform.Position) / pieces.Count;
-            SystemAction.OnShedCoin?.Invoke(SpaceName.Saloon, 30, middle);
-            p.WaitSeconds(0.55);
+            p.WaitUntil(() => Bank().items.Count == 0, 3, "every pile collected");
+            p.WaitSeconds(1.5);
         }, Prepare),
     ];
 
-    static PiggyBank Bank() =>
-        Scenes.Loaded.Append(Scenes.Persistent).SelectMany(s => s.Roots).Select(r => r.GetComponentInChildren<PiggyBank>()).FirstOrDefault(b => b is not null)
-        ?? throw new InvalidOperationException("no piggy bank in the manager scene");
+    static void InReception(ScriptedPlayer p)
+    {
+        RoomVisit.Enter(p, SpaceName.Saloon);
+        // Piles the reception's customers left while it was not shown: stored, then stood up as the room's state
+        // machine does when the room loads; and one tip paid now, still in flight.
+        var pieces = RoomVisit.Pieces(p).Where(e => e.Entity.Name != "Door").Take(3).ToList();
+        foreach (var (piece, i) in pieces.Select((e, i) => (e, i)))
+        {
+            var tip = new ServiceTipData(12 + 20 * i, piece.Transform.Position + new Vector3(1.6f, -1.3f, 0));
+            SystemDatabase.instance?._piggyBankJson?.AddServiceTip(SpaceName.Saloon, tip);
+            SystemAction.OnCreatTips?.Invoke(tip);
+        }
+        var middle = pieces.Aggregate(Vector3.Zero, (sum, e) => sum + e.Transform.Position) / pieces.Count;
+        SystemAction.OnShedCoin?.Invoke(SpaceName.Saloon, 30, middle);
+        p.WaitSeconds(0.55);
+    }
+
+    static PiggyBank Bank() => PiggyBank.instance ?? throw new InvalidOperationException("no piggy bank in the manager scene");
 
     /// <summary>Waits for the plaza; the piggy bank and the figure are asked for when the plaza's load has not made them.</summary>
     static Propagandist OnPlaza(ScriptedPlayer p)
