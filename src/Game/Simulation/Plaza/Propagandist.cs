@@ -51,13 +51,24 @@ public sealed class Propagandist : MonoObject<Propagandist>
 
     static void OpenPublicity() => UIManager.OnCommandSecondaryUI?.Invoke(SecondaryInterfaceType.publicize, true);
 
+    // The count is written again only when it changes, so a steady plaza makes no new text each frame.
+    (float Spent, int Max) shown = (-1, -1);
+
     protected override void LateUpdate()
     {
         if (VitTimer.instance is not { } timer)
             return;
         if (vitBar is not null)
-            vitBar.FillAmount = timer.GetVitResetValue();
-        if (vitText is not null)
-            vitText.Value = timer.GetVitString();
+        {
+            var progress = timer.GetVitResetValue();
+            if (vitBar.FillAmount != progress)
+                vitBar.FillAmount = progress;
+        }
+        var hub = SystemDatabase.instance;
+        var now = (hub?._globalVariable?._VitValue ?? 0, hub?._globalConstant?.restrictMAX ?? 0);
+        if (vitText is null || now == shown)
+            return;
+        shown = now;
+        vitText.Value = timer.GetVitString();
     }
 }
