@@ -13,5 +13,6 @@ public static class ShopScreens
         Furnishing.FurnishingScreens.Register();
         Settings.SettingsScreens.Register();
         Publicity.PublicityScreens.Register();
+        Staff.StaffScreens.Register();
     }
 }
