@@ -22,5 +22,6 @@ public static class GameContent
         Building.BuildingContent.Register();
         EarCleaning.EarScene.Register();
         EarCleaning.Screens.EarScreens.Register();
+        Simulation.PlazaItemTemplates.Register();
     }
 }
