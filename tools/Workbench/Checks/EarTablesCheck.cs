@@ -98,6 +98,13 @@ public sealed class EarTablesCheck : IContentCheck
             if (prices.GetProjectTableInfo((ProjectName)id) is null)
                 yield return ($"data/{ProjectTable.Path}.json", $"the price list has no line for {(ProjectName)id}");
         }
+        // The spoon, soft spoon and curved tweezers find dirt only in a cleaning or an ear-picking project: anywhere else
+        // they would be given none and never finish.
+        foreach (var project in projects.projects.Where(p => p.projectClass is not (EnumerateData.ProjectClass.Clean or EnumerateData.ProjectClass.EarPick)))
+        {
+            foreach (var tool in project.Tool.Where(t => t is 10201 or 10202 or 10206))
+                yield return (projectFile, $"project {project.ID} pools tool {tool}, whose dirt only a cleaning or ear-picking project brings");
+        }
         var a = projects.GetECPInfo(1202)?.Tool ?? [];
         var b = projects.GetECPInfo(1203)?.Tool ?? [];
         if (a.Intersect(b).Any() || !a.Concat(b).Order().SequenceEqual(SharedCanal))
