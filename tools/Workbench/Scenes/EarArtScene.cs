@@ -20,6 +20,7 @@ public static class EarArtScene
         Scenes.Register(Name + "OuterDirty", OuterDirty);
         Scenes.Register(Name + "CanalDirty", CanalDirty);
         Scenes.Register(Name + "CrosscutDirty", CrosscutDirty);
+        Scenes.Register(Name + "Faces", Faces);
         // Twelve tools to a page, in id order.
         var ids = EarTools.Ids.ToList();
         for (var page = 0; page * 12 < ids.Count; page++)
@@ -110,6 +111,23 @@ public static class EarArtScene
             yield return Place(EarDirt.Build((EarDirtKind)((int)EarDirtKind.SoftLump1 + i % 3), 45), P("Crosscut", "Soft_" + i));
         yield return Place(EarDirt.Build(EarDirtKind.ShovelFlake, 45), P("Crosscut", "Shovel_1"));
         yield return Place(EarDirt.Build(EarDirtKind.ShovelFlake, 45), P("Crosscut", "Shovel_2"), 180);
+    }
+
+    // Four customers, one in each face state, and below them the talk: the customer large, the owner small, a bubble.
+    static IEnumerable<Entity> Faces()
+    {
+        yield return Camera(25, Vector2.Zero);
+        var looks = Content.Simulation.Figures.FigureLooks.Customers;
+        var states = Enum.GetValues<EarFace>();
+        for (var i = 0; i < states.Length; i++)
+        {
+            var bust = EarFaces.Customer(looks[i * 3 % looks.Count]).At(i % 2 == 0 ? -7 : 7, i < 2 ? 13 : 2).Scaled(0.55f);
+            EarFaces.SetFace(bust, states[i]);
+            yield return bust;
+        }
+        yield return EarFaces.Customer(looks[6]).At(-6, -22).Scaled(0.6f);
+        yield return EarFaces.Owner().At(8, -22).Scaled(0.9f);
+        yield return new Entity("Bubble") { new SpriteRenderer { Sprite = EarFaces.SpeechBubble, SortingOrder = 200 } }.At(-1, -8).Scaled(3.4f);
     }
 
     // The tools upright in two rows of their drawings, with every hidden part shown, and their tray icons below each.
