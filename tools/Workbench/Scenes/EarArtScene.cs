@@ -46,7 +46,7 @@ public static class EarArtScene
         yield return EarViews.Outer();
         yield return Place(EarDirt.Build(EarDirtKind.Dust), P("Outer", "Dust"));
         yield return Place(EarDirt.Build(EarDirtKind.Rubbish), P("Outer", "Rubbish"));
-        float[] lean = [-30, -10, 20, 35, -20, 10];
+        float[] lean = [-55, -70, -80, 25, 15, 5];
         for (var i = 1; i <= 6; i++)
         {
             var hair = new Entity("Hair" + i) { new SpriteRenderer { Sprite = EarDirt.Hair("#3B2A26"), SortingOrder = 22 } };
