@@ -90,6 +90,20 @@ public static class EarViews
         return root;
     }
 
+    /// <summary>The tool tray's board: about 26 x 9.5 units, stitched felt in the colour given (hex), sorting order 40.</summary>
+    public static Entity Tray(string felt)
+    {
+        var file = Assets.FileOf(Folder + "Tray", ".svg");
+        var parts = file is null ? null : SvgArt.LoadParts(file, new Dictionary<string, string> { ["#4FB896"] = felt, ["#3F9A7E"] = Shade(felt) });
+        var sprite = parts?.GetValueOrDefault("Board") is { } p ? EarArt.Grown(p) : null;
+        return EarArt.Sprite("Board", sprite, 40);
+    }
+
+    /// <summary>The porcelain dish the taken-off ornaments are laid in: about 8 x 3.6 units, sorting order 40.</summary>
+    public static Entity Dish() => EarArt.Sheet(Folder + "Dish") is { } art ? art.Piece("Dish", 40).At(0, 0) : new Entity("Dish");
+
+    static string Shade(string hex) => Color.Lerp(Color.Hex(hex), Color.Hex("#7A3F52"), 0.2f).ToHex()[..7];
+
     static Entity Mask(ArtSheet art) =>
         new Entity("Mask") { new SpriteMask { Sprite = art["Mask"] } }.At(art.At("Mask"));
 
