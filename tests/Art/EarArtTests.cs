@@ -56,9 +56,10 @@ public class EarArtTests : EngineTest
         var renderers = tool.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
         Assert.NotEmpty(renderers);
         Assert.All(renderers, r => Assert.NotNull(r.Sprite));
-        Assert.All(renderers, r => Assert.InRange(r.SortingOrder, EarTools.RestOrder - 1, EarTools.RestOrder + 6));
+        Assert.All(renderers, r => Assert.InRange(r.SortingOrder, EarTools.RestOrder - 1, EarTools.RestOrder + 8));
+        Assert.False(tool.Transform.Find("UsedSprite")!.Entity.ActiveSelf);
         // Drawn at the ear's scale: a pad or a puff of a couple of units up to an instrument of a raised tool's reach.
-        var extent = renderers.Select(r => r.Bounds).Aggregate((a, b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+        var extent = renderers.Where(r => r.Entity.Name != "UsedSprite").Select(r => r.Bounds).Aggregate((a, b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
         Assert.InRange(MathF.Max(extent.Width, extent.Height), 1.5f, 13f);
         Assert.NotNull(EarTools.Icon(id));
     }

@@ -141,6 +141,8 @@ public static class EarArtScene
             tool.Transform.Find("subject")?.Entity.Scaled(0.68f);
             if (resting[i] == 10001)
                 tool.Scaled(0.68f);
+            if (i == 1)
+                tool.Transform.Find("UsedSprite")!.Entity.SetActive(true);
             yield return tool;
         }
         var dish = EarViews.Dish().At(9, -9.5f);
