@@ -150,6 +150,7 @@ public class EarArtTests : EngineTest
         }
         Assert.NotNull(bust.Transform.FindDeep("FacePoint"));
         Assert.NotEqual(Vector4.Zero, EarFaces.SpeechBubble!.Border);
+        Assert.NotNull(EarFaces.GuideHand);
     }
 
     static List<string> Active(Entity e) => [.. e.Transform.Children.Where(c => c.Entity.ActiveSelf).Select(c => c.Entity.Name)];

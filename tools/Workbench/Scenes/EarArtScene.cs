@@ -219,6 +219,7 @@ public static class EarArtScene
         yield return EarFaces.Customer(looks[6]).At(-6, -22).Scaled(0.6f);
         yield return EarFaces.Owner().At(8, -22).Scaled(0.9f);
         yield return new Entity("Bubble") { new SpriteRenderer { Sprite = EarFaces.SpeechBubble, SortingOrder = 200 } }.At(-1, -8).Scaled(3.4f);
+        yield return new Entity("Hand") { new SpriteRenderer { Sprite = EarFaces.GuideHand, SortingOrder = 201 } }.At(8, -6).Scaled(3f);
     }
 
     // The tools upright in two rows of their drawings, with every hidden part shown, and their tray icons below each.

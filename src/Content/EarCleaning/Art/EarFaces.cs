@@ -114,6 +114,11 @@ public static class EarFaces
         }
     }
 
+    static Sprite? hand;
+
+    /// <summary>The tutorial's guide hand for the interface (screen pixels), its pivot at the tip of the pointing finger.</summary>
+    public static Sprite? GuideHand => hand ??= Assets.Load<Sprite>(Folder + "GuideHand")?.WithPivot(new Vector2(0.26f, 0.87f));
+
     // Stand-ins: skin, hair, top and accent, each as base, shade and highlight, as the file draws them.
     static Dictionary<string, string> Colours(Simulation.Figures.FigureLook look)
     {
