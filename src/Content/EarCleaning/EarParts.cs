@@ -12,8 +12,6 @@ namespace Featherlight.Content.EarCleaning;
 /// </summary>
 public static class EarParts
 {
-    public const string DirtFolder = "Art/Ear/Dirt/";
-
     /// <summary>The parts the scene's reference holder wires.</summary>
     public sealed record Wired(EarCleaningCustomer Customer, CustomerEarHole Holes, CustomerEarHair Hair, CustomerEarAuricle Auricle,
         CustomerInnerEar Inner, CustomerCrosscutEar Crosscut);
@@ -36,10 +34,10 @@ public static class EarParts
         var auricle = new CustomerEarAuricle();
         var outsideDirt = new Entity("OutsideDirt") { auricle };
         outer.Add(outsideDirt);
-        auricle.earDust = Item<Dirt_EarDust>(outsideDirt, "Dust", Point("Outer", "Dust"), "Dust");
-        auricle.earRubbish = Item<Dirt_EarRubbish>(outsideDirt, "Rubbish", Point("Outer", "Rubbish"), "Rubbish");
-        auricle.dirt_PustuleItems = [.. Enumerable.Range(1, 3).Select(i => Item<Dirt_PustuleItem>(outsideDirt, "Pustule_" + i, Point("Outer", "Pustule_" + i), "Pustule"))];
-        auricle.dirt_EarAcnes = [.. Enumerable.Range(1, 2).Select(i => Item<Dirt_EarAcnes>(outsideDirt, "Acne_" + i, Point("Outer", "Acne_" + i), "Acne"))];
+        auricle.earDust = Item<Dirt_EarDust>(outsideDirt, "Dust", Point("Outer", "Dust"), EarDirtKind.Dust);
+        auricle.earRubbish = Item<Dirt_EarRubbish>(outsideDirt, "Rubbish", Point("Outer", "Rubbish"), EarDirtKind.Rubbish);
+        auricle.dirt_PustuleItems = [.. Enumerable.Range(1, 3).Select(i => Item<Dirt_PustuleItem>(outsideDirt, "Pustule_" + i, Point("Outer", "Pustule_" + i), EarDirtKind.Pustule))];
+        auricle.dirt_EarAcnes = [.. Enumerable.Range(1, 2).Select(i => Item<Dirt_EarAcnes>(outsideDirt, "Acne_" + i, Point("Outer", "Acne_" + i), EarDirtKind.Acne))];
 
         var canal = EarViews.Canal();
         var inner = BuildCanal(canal, out var drum, out var canalMarkers);
@@ -61,9 +59,6 @@ public static class EarParts
         customer.CrosscutUpTran = crosscutView.Find("CrosscutUp")?.Transform;
         customer.CrosscutDownTran = crosscutView.Find("CrosscutDown")?.Transform;
         customer.ProhibitTwinkle = [canalMarkers, crosscutMarkers];
-        // The order's first project picks the view; until then the outer ear shows.
-        canal.SetActive(false);
-        crosscutView.SetActive(false);
         parts = new Wired(customer, holes, hair, auricle, inner, crosscut);
         return root;
     }
@@ -90,28 +85,28 @@ public static class EarParts
 
         Vector2 Wall(int i) => Point("Canal", "Wall_" + i);
         Vector2 Ring(int i) => Point("Canal", "Inner_" + i);
-        inner.dirt_SpoonDirtItem = [.. new[] { 1, 3, 5, 7 }.Select(i => Item<SpoonDirtItem>(dirt, "Spoon_" + i, Ring(i), "Spoon"))];
-        inner.dirt_EarPickSpoonDirtItem = [.. new[] { 2, 4, 6, 8, 1 }.Select(i => Item<SpoonDirtItem>(dirt, "PickSpoon_" + i, Wall(i), "Spoon"))];
-        inner.dirt_SoftSpoonDirt = [.. Enumerable.Range(1, 7).Select(i => Item<SoftSpoonDirt>(dirt, "Soft_" + i, Spread(i, 7, 4, 7.5f, 0.2f), "Soft"))];
-        inner.dirt_EarPickSoftSpoonDirt = [.. Enumerable.Range(1, 7).Select(i => Item<SoftSpoonDirt>(dirt, "PickSoft_" + i, Spread(i, 7, 4.5f, 8, 1.1f), "Soft"))];
-        inner.dirt_CurvedTweezersDirt = [.. new[] { 2, 6 }.Select(i => Item<CurvedTweezersDirtItem>(dirt, "Lump_" + i, Wall(i) * 0.85f, "Lump"))];
-        inner.dirt_NewCurvedTweezersDirt = [.. new[] { 4, 8 }.Select(i => Item<CurvedTweezersDirtItem>(dirt, "PickLump_" + i, Wall(i) * 0.85f, "Lump"))];
-        inner.dirt_CopperShovelDirt = [.. new[] { 3, 7 }.Select(i => Item<CopperShovelDirtItem>(dirt, "Flake_" + i, Wall(i), "Flake"))];
+        inner.dirt_SpoonDirtItem = [.. new[] { 1, 3, 5, 7 }.Select(i => Item<SpoonDirtItem>(dirt, "Spoon_" + i, Ring(i), EarDirtKind.SpoonLump))];
+        inner.dirt_EarPickSpoonDirtItem = [.. new[] { 2, 4, 6, 8, 1 }.Select(i => Item<SpoonDirtItem>(dirt, "PickSpoon_" + i, Wall(i), EarDirtKind.SpoonLump))];
+        inner.dirt_SoftSpoonDirt = [.. Enumerable.Range(1, 7).Select(i => Item<SoftSpoonDirt>(dirt, "Soft_" + i, Spread(i, 7, 4, 7.5f, 0.2f), EarDirtKind.SoftLump1))];
+        inner.dirt_EarPickSoftSpoonDirt = [.. Enumerable.Range(1, 7).Select(i => Item<SoftSpoonDirt>(dirt, "PickSoft_" + i, Spread(i, 7, 4.5f, 8, 1.1f), EarDirtKind.SoftLump2))];
+        inner.dirt_CurvedTweezersDirt = [.. new[] { 2, 6 }.Select(i => Item<CurvedTweezersDirtItem>(dirt, "Lump_" + i, Wall(i) * 0.85f, EarDirtKind.TweezersLump))];
+        inner.dirt_NewCurvedTweezersDirt = [.. new[] { 4, 8 }.Select(i => Item<CurvedTweezersDirtItem>(dirt, "PickLump_" + i, Wall(i) * 0.85f, EarDirtKind.TweezersLump))];
+        inner.dirt_CopperShovelDirt = [.. new[] { 3, 7 }.Select(i => Item<CopperShovelDirtItem>(dirt, "Flake_" + i, Wall(i), EarDirtKind.ShovelFlake))];
         var hairs = new Entity("WithinHair");
         dirt.Add(hairs);
         inner.WithinHairTran = hairs.Transform;
-        inner.dirt_WithinHair = [.. Enumerable.Range(1, 6).Select(i => Item<Dirt_WithinHair>(hairs, "Hair_" + i, Spread(i, 6, 7, 8.5f, 0.5f), "CanalHair"))];
-        inner.dirt_WithinDetritus = [.. Enumerable.Range(1, 7).Select(i => Item<SoftSpoonDirt>(dirt, "Crumb_" + i, Spread(i, 7, 3.5f, 6.5f, 0.7f), "Crumb"))];
-        inner.dirt_OutsideDetritus = [.. Enumerable.Range(1, 11).Select(i => Item<Dirt_Detritus>(dirt, "Outside_" + i, Spread(i, 11, 6.5f, 8.8f, 0), "Detritus"))];
-        inner.dirt_MiddleDetritus = [.. Enumerable.Range(1, 29).Select(i => Item<Dirt_Detritus>(dirt, "Middle_" + i, Spread(i, 29, 4, 7, 0.3f), "Detritus"))];
-        inner.dirt_FineDetritus = [.. Enumerable.Range(1, 39).Select(i => Item<Dirt_Detritus>(dirt, "Fine_" + i, Spread(i, 39, 3, 8.5f, 0.9f), "FineDetritus"))];
+        inner.dirt_WithinHair = [.. Enumerable.Range(1, 6).Select(i => Item<Dirt_WithinHair>(hairs, "Hair_" + i, Spread(i, 6, 7, 8.5f, 0.5f), EarDirtKind.WithinHair))];
+        inner.dirt_WithinDetritus = [.. Enumerable.Range(1, 7).Select(i => Item<SoftSpoonDirt>(dirt, "Crumb_" + i, Spread(i, 7, 3.5f, 6.5f, 0.7f), EarDirtKind.SoftLump3))];
+        inner.dirt_OutsideDetritus = [.. Enumerable.Range(1, 11).Select(i => Item<Dirt_Detritus>(dirt, "Outside_" + i, Spread(i, 11, 6.5f, 8.8f, 0), EarDirtKind.Detritus3))];
+        inner.dirt_MiddleDetritus = [.. Enumerable.Range(1, 29).Select(i => Item<Dirt_Detritus>(dirt, "Middle_" + i, Spread(i, 29, 4, 7, 0.3f), EarDirtKind.Detritus2))];
+        inner.dirt_FineDetritus = [.. Enumerable.Range(1, 39).Select(i => Item<Dirt_Detritus>(dirt, "Fine_" + i, Spread(i, 39, 3, 8.5f, 0.9f), EarDirtKind.Detritus1))];
         inner.peripheralPoints = [.. Enumerable.Range(1, 8).Select(i => Item<PeripheralPoint>(dirt, "Wall_" + i, Wall(i), null))];
         inner.InsidePeripherals = [.. Enumerable.Range(1, 8).Select(i => Item<PeripheralPoint>(dirt, "Inside_" + i, Ring(i), null))];
         inner.AllPeripherals = [.. inner.peripheralPoints, .. inner.InsidePeripherals];
-        inner.OutsideDetritus = Target(dirt, "OutsideDetritus");
-        inner.WithinDetritus = Target(dirt, "WithinDetritus");
-        inner.WithinDetritus1 = Target(dirt, "WithinDetritus1");
-        inner.InnerDetritus = Target(dirt, "InnerDetritus");
+        inner.OutsideDetritus = Target(dirt, "OutsideDetritus", EarDirtKind.LayerOutside);
+        inner.WithinDetritus = Target(dirt, "WithinDetritus", EarDirtKind.LayerWithin);
+        inner.WithinDetritus1 = Target(dirt, "WithinDetritus1", EarDirtKind.LayerWithin1);
+        inner.InnerDetritus = Target(dirt, "InnerDetritus", EarDirtKind.LayerInner);
         markers = Forbidden(Vector2.Zero, 3.2f);
         canal.Add(markers);
         return inner;
@@ -122,9 +117,9 @@ public static class EarParts
         var crosscut = new CustomerCrosscutEar();
         var dirt = new Entity("CrosscutDirt") { crosscut };
         view.Add(dirt);
-        crosscut.CrosscutEarDirt = Target(dirt, "Film", Point("Crosscut", "Film"));
-        crosscut.dirt_softSpoonDirts = [.. Enumerable.Range(1, 10).Select(i => Item<SoftSpoonDirt>(dirt, "Soft_" + i, Point("Crosscut", "Soft_" + i), "Soft"))];
-        crosscut.dirt_copperShovelDirts = [.. Enumerable.Range(1, 2).Select(i => Item<CopperShovelDirtItem>(dirt, "Shovel_" + i, Point("Crosscut", "Shovel_" + i), "Flake"))];
+        crosscut.CrosscutEarDirt = Target(dirt, "CrosscutEarDirt", EarDirtKind.Film, Point("Crosscut", "Film"));
+        crosscut.dirt_softSpoonDirts = [.. Enumerable.Range(1, 10).Select(i => Item<SoftSpoonDirt>(dirt, "Soft_" + i, Point("Crosscut", "Soft_" + i), i % 2 == 0 ? EarDirtKind.SoftLump2 : EarDirtKind.SoftLump1))];
+        crosscut.dirt_copperShovelDirts = [.. Enumerable.Range(1, 2).Select(i => Item<CopperShovelDirtItem>(dirt, "Shovel_" + i, Point("Crosscut", "Shovel_" + i), EarDirtKind.ShovelFlake))];
         var drumAt = Point("Crosscut", "EardrumPoint");
         var guard = Guard("Cochlea", 1.6f, active: true).At(drumAt);
         guard.Transform.LocalScale = new Vector3(1, 3, 1);
@@ -134,35 +129,24 @@ public static class EarParts
         return crosscut;
     }
 
-    /// <summary>A prepared item, switched off, with its picture when one is drawn for its kind.</summary>
-    static T Item<T>(Entity parent, string name, Vector2 at, string? kind) where T : Component, new()
+    /// <summary>A prepared item drawn as its kind, switched off; a point on the canal wall has no picture of its own.</summary>
+    static T Item<T>(Entity parent, string name, Vector2 at, EarDirtKind? kind) where T : Component, new()
     {
         var item = new T();
-        var entity = new Entity(name) { item }.At(at).Inactive();
-        if (kind is not null && Picture(kind) is { } picture)
-            entity.Add(picture);
-        parent.Add(entity);
+        var entity = kind is { } k ? EarDirt.Build(k) : new Entity();
+        entity.Name = name;
+        entity.Add(item);
+        parent.Add(entity.At(at).Inactive());
         return item;
     }
 
-    /// <summary>A texel target (wiped by a brush or swab), switched off until its tool is in the order.</summary>
-    static Entity Target(Entity parent, string name, Vector2 at = default)
+    /// <summary>A texel target (wiped by a brush, swab or stick), switched off until its tool is in the order.</summary>
+    static Entity Target(Entity parent, string name, EarDirtKind kind, Vector2 at = default)
     {
-        var entity = new Entity(name).At(at).Inactive();
-        if (Picture(name) is { } picture)
-            entity.Add(picture);
-        parent.Add(entity);
+        var entity = EarDirt.Build(kind);
+        entity.Name = name;
+        parent.Add(entity.At(at).Inactive());
         return entity;
-    }
-
-    static Entity? Picture(string kind)
-    {
-        if (Assets.FileOf(DirtFolder + kind, ".svg") is null || EarArt.Sheet(DirtFolder + kind) is not { } art)
-            return null;
-        var look = new Entity("Look");
-        foreach (var piece in art.Names)
-            look.Add(art.Piece(piece, 20, mask: MaskInteraction.VisibleInsideMask));
-        return look;
     }
 
     static Entity Guard(string name, float radius, bool active)

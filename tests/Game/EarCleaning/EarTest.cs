@@ -31,6 +31,8 @@ public abstract class EarTest : StateTest
     /// <summary>The ear scene's spine: order state, reference holder and tool manager, without the drawn ear.</summary>
     protected static (EarCleaningData Data, ToolManager Tools) EarScene(CustomerData order)
     {
+        // Entering the scene draws a new customer; the prepared order stands in for the draw, as the workbench's does.
+        CustomerManager.PreparedOrder = _ => order;
         var manager = CustomerManager.instance ?? Spawn("CustomerManager", new CustomerManager()).GetComponent<CustomerManager>()!;
         manager.customerData = order;
         var tools = new ToolManager();

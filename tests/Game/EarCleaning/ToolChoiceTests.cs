@@ -91,6 +91,31 @@ public class ToolChoiceTests : EarTest
     }
 
     [Fact]
+    public void A_pool_that_draws_only_a_skipped_vibrator_still_gives_its_project_a_tool_and_a_project_with_none_moves_on()
+    {
+        Project(1202).Tool = [ToolManager.Vibrator, 10212];
+        Project(1203).Tool = [ToolManager.Vibrator];
+        for (var seed = 0; seed < 40; seed++)
+        {
+            RandomSource.Current = new RandomSource(seed);
+            var (data, tools) = EarScene(Order(false, 1202, 1203));
+            tools.GetToolByCustomer();
+            Assert.Equal([10212], Ids(tools, 1202));
+            Assert.Empty(Ids(tools, 1203));
+            Entity.Destroy(data.Entity);
+            RunFrames(1);
+        }
+
+        var (scene, manager) = EarScene(Order(false, 1203));
+        RunFrames(1);
+        scene.State = Featherlight.Game.EarCleaning.GameState.Earwear;
+        Assert.Equal(Featherlight.Game.EarCleaning.GameState.Game, scene.State);
+        Assert.NotNull(manager.currentProject);
+        RunUntil(() => scene.State == Featherlight.Game.EarCleaning.GameState.Finish, 200);
+        Assert.Null(manager.currentProject);
+    }
+
+    [Fact]
     public void Lookups_answer_null_for_a_tool_no_project_holds()
     {
         var (_, tools) = EarScene(Order(false, 1002));

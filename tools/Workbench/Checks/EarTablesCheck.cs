@@ -43,6 +43,7 @@ public sealed class EarTablesCheck : IContentCheck
                 StateTables.Load<EarCleaningProjectManager>(EarCleaningProjectManager.Path),
                 StateTables.Load<EarCleaningToolManager>(EarCleaningToolManager.Path),
                 StateTables.Load<ProjectTable>(ProjectTable.Path)).ToList();
+            faults.AddRange(LayoutFaults(Featherlight.Content.EarCleaning.EarScene.OrnamentLayouts()));
             foreach (var (where, reason) in faults)
                 report.Fail(where, reason);
             if (faults.Count == 0)
@@ -51,6 +52,22 @@ public sealed class EarTablesCheck : IContentCheck
         finally
         {
             Assets.Root = root;
+        }
+    }
+
+    /// <summary>Every ornament layout wears an ornament (its take-off moves the order on) in holes the outer ear has.</summary>
+    public static IEnumerable<(string Where, string Reason)> LayoutFaults(List<CustomerEarOrna> layouts)
+    {
+        const string where = "src/Content/EarCleaning/EarScene.cs";
+        if (layouts.Count == 0)
+            yield return (where, "no ornament layouts");
+        var holes = Featherlight.Content.EarCleaning.Art.EarViews.HoleIds;
+        foreach (var layout in layouts)
+        {
+            if (layout.OrnaID < 1)
+                yield return (where, $"the layout on hole {layout.PointPosit} wears no ornament");
+            foreach (var hole in layout.EnablePoint.Concat(layout.HavePoint).Append(layout.PointPosit).Where(h => !holes.Contains(h)))
+                yield return (where, $"hole {hole} is not a hole of the outer ear");
         }
     }
 
@@ -97,6 +114,13 @@ public sealed class EarTablesCheck : IContentCheck
                 yield return (projectFile, $"project {id} pools [{string.Join(", ", project.Tool)}], not [{string.Join(", ", pool)}]");
             if (prices.GetProjectTableInfo((ProjectName)id) is null)
                 yield return ($"data/{ProjectTable.Path}.json", $"the price list has no line for {(ProjectName)id}");
+        }
+        // The spoon, soft spoon and curved tweezers find dirt only in a cleaning or an ear-picking project: anywhere else
+        // they would be given none and never finish.
+        foreach (var project in projects.projects.Where(p => p.projectClass is not (EnumerateData.ProjectClass.Clean or EnumerateData.ProjectClass.EarPick)))
+        {
+            foreach (var tool in project.Tool.Where(t => t is 10201 or 10202 or 10206))
+                yield return (projectFile, $"project {project.ID} pools tool {tool}, whose dirt only a cleaning or ear-picking project brings");
         }
         var a = projects.GetECPInfo(1202)?.Tool ?? [];
         var b = projects.GetECPInfo(1203)?.Tool ?? [];

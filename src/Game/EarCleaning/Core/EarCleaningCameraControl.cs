@@ -19,7 +19,7 @@ public sealed class EarCleaningCameraControl : Component
     public Vector2 targetPos;
     public float MoveSpeed = 1;
 
-    protected override void Wake()
+    protected override void OnEnable()
     {
         CameraAction.Camera_SetTargetOrSize += SetTargetOrSize;
         CameraAction.Camera_SetTargetPos += SetTargetPos;

@@ -28,6 +28,7 @@ public sealed class EarCleaningCustomer : Component
     public Entity? EarHoleObj;
     public List<Entity> ProhibitTwinkle = [];
     EnumerateData.CustomerState state;
+    bool viewChosen;
 
     /// <summary>The view on show; setting it, even to the same view, switches the objects again.</summary>
     public EnumerateData.DomesForeign domesForeign
@@ -36,6 +37,7 @@ public sealed class EarCleaningCustomer : Component
         set
         {
             domes = value;
+            viewChosen = true;
             switch (value)
             {
                 case EnumerateData.DomesForeign.Within:
@@ -79,7 +81,14 @@ public sealed class EarCleaningCustomer : Component
         }
     }
 
-    protected override void Start() => Action_ShowProhibitTwinkle = ShowProhibitTwinkle;
+    // The views stand switched on in the scene so that the ear parts inside them wake and hear the order; the outer ear
+    // shows until the order picks a view.
+    protected override void Start()
+    {
+        Action_ShowProhibitTwinkle = ShowProhibitTwinkle;
+        if (!viewChosen)
+            domesForeign = EnumerateData.DomesForeign.Outside;
+    }
 
     public void ShowProhibitTwinkle() => StartRoutine(Twinkle());
 
