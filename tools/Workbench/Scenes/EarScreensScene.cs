@@ -1,4 +1,5 @@
 using Featherlight.Content.EarCleaning;
+using Featherlight.Content.EarCleaning.Art;
 using Featherlight.Content.Framework;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
@@ -21,8 +22,26 @@ public static class EarScreensScene
 
     public static void Register() => Engine.Scenes.Register(Name, Build);
 
+    /// <summary>A tool as it lies on the tray, for pictures: it is taken in its turn but does no work of its own.</summary>
+    sealed class TrayPicture : ToolBase
+    {
+        protected override void Start() => GetSubObjs();
+    }
+
+    // Tools whose work is not yet in the game still lie on their trays here, drawn as the instruments they are.
+    static void StandInTools()
+    {
+        foreach (var id in EarTools.Ids)
+        {
+            var path = ToolManager.ToolPath + id;
+            if (!Templates.Contains(path))
+                Templates.Register(path, () => new Entity(id.ToString(System.Globalization.CultureInfo.InvariantCulture)) { EarTools.Build(id), new TrayPicture() });
+        }
+    }
+
     static IEnumerable<Entity> Build()
     {
+        StandInTools();
         yield return new Entity("BenchFolder") { new BenchFolder() };
         foreach (var e in ManagerScene.Build())
         {
@@ -55,7 +74,11 @@ public static class EarScreensScene
         new("Ear-ticket", Name, p => p.WaitSeconds(1.5)),
         new("Ear-hud", Name, CloseTicket),
         new("Ear-checkout", Name, p => Open(p, () => Interface_EarCleaning.GameComplete())),
-        new("Ear-victory", Name, p => Open(p, () => UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.EarPickVictory, true))),
+        new("Ear-victory", Name, p =>
+        {
+            Open(p, () => UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.EarPickVictory, true));
+            p.WaitSeconds(1.5);
+        }),
         new("Ear-revive", Name, p => Open(p, () => UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.resurrection, true))),
         new("Ear-revive-confirm", Name, p =>
         {

@@ -29,7 +29,7 @@ public static class EarHud
         var whole = UiKit.Picture("Whole", "IconHeart").Stretch();
         var broken = UiKit.Picture("Broken", "IconHeart").Stretch();
         broken.GetComponent<Image>()!.Color = Color.Hex("#C9D3DC");
-        var mark = new Entity("Mark", new RectTransform()) { whole, broken }.Size(76, 76).Prefer(76, 76);
+        var mark = new Entity("Mark", new RectTransform()) { whole, broken }.Size(60, 60).Prefer(60, 60);
         mark.AddComponent(new FailuresNumberItem { Obj = broken, whole = whole });
         broken.SetActive(false);
         return mark;
@@ -44,12 +44,12 @@ public static class EarHud
         };
         var clock = Clock(out var clockUi);
         canvas.Add(clock);
-        var addTime = ShopKit.HudButton("AddTime", "IconPlus", "", ShopKit.Mint, 100).Anchor(Anchor.Top).Pos(230, -45);
+        var addTime = ShopKit.HudButton("AddTime", "IconPlus", "", ShopKit.Mint, 96).Anchor(Anchor.Top).Pos(150, -45);
         canvas.Add(addTime);
         var marks = new Entity("FailuresNumber", new RectTransform())
         {
             new HorizontalLayoutGroup { Spacing = 4, ChildControlWidth = false, ChildControlHeight = false, ChildAlignment = TextAlignment.MiddleRight },
-        }.Anchor(Anchor.TopRight).Pos(-30, -52).Size(400, 80);
+        }.Anchor(Anchor.TopRight).Pos(-24, -58).Size(320, 70);
         canvas.Add(marks);
         var tips = ShopKit.HudButton("Tips", "IconVideo", "提示", ShopKit.Sky, 110).Anchor(Anchor.TopRight).Pos(-40, -170);
         canvas.Add(tips);
@@ -117,7 +117,7 @@ public static class EarHud
             .Anchor(Anchor.Left).Pos(67, 0).Size(8, 42);
         ((RectTransform)hand.Transform).Pivot = new Vector2(0.5f, 0);
         var text = UiKit.Label("Time", "00:00", 58, localize: false).Stretch(150, 6, 24, 6);
-        var clock = new Entity("Clock", new RectTransform()) { pill, warn, face, spent, hand, text }.Anchor(Anchor.Top).Pos(-40, -40).Size(400, 110);
+        var clock = new Entity("Clock", new RectTransform()) { pill, warn, face, spent, hand, text }.Anchor(Anchor.Top).Pos(-110, -40).Size(400, 110);
         clockUi = new ClockUI
         {
             secondHand = hand.Transform,
@@ -188,19 +188,18 @@ public static class EarHud
     static Entity Bubble(out EarDialogueUI dialogue)
     {
         var bubble = new Entity("Dialogue", new RectTransform()).Stretch();
-        bubble.Add(new Entity("Anchor0", new RectTransform()) { new PointInformation { pointDirection = PointDirection.right } }.Anchor(Anchor.Center).Pos(0, 420).Size(0, 0));
-        bubble.Add(new Entity("Anchor1", new RectTransform()) { new PointInformation { pointDirection = PointDirection.left } }.Anchor(Anchor.Center).Pos(0, 420).Size(0, 0));
-        bubble.Add(new Entity("Anchor2", new RectTransform()) { new PointInformation { pointDirection = PointDirection.right } }.Anchor(Anchor.Center).Pos(0, -80).Size(0, 0));
+        bubble.Add(new Entity("Anchor0", new RectTransform()) { new PointInformation { pointDirection = PointDirection.right } }.Anchor(Anchor.Center).Pos(0, -330).Size(0, 0));
+        bubble.Add(new Entity("Anchor1", new RectTransform()) { new PointInformation { pointDirection = PointDirection.left } }.Anchor(Anchor.Center).Pos(0, -330).Size(0, 0));
+        bubble.Add(new Entity("Anchor2", new RectTransform()) { new PointInformation { pointDirection = PointDirection.right } }.Anchor(Anchor.Center).Pos(0, 330).Size(0, 0));
         var holder = Ui.Rect("Holder").Anchor(Anchor.Center).Size(0, 0);
         var maskImage = new Entity("Mask", new RectTransform()) { new Image { Color = Color.White.WithAlpha(0), RaycastTarget = false } }.Size(10, 10);
         holder.Add(maskImage);
         bubble.Add(holder);
-        var text = UiKit.Label("Text", "", 42, localize: false).Stretch(40, 24, 40, 24);
-        var card = UiKit.Card("Speech").Anchor(Anchor.Center).Pos(0, 420).Size(860, 240);
+        var text = UiKit.Label("Text", "", 42, localize: false).Stretch(150, 24, 150, 24);
+        var card = UiKit.Card("Speech").Anchor(Anchor.Center).Pos(0, -330).Size(940, 240);
         card.Add(text);
-        var right = Picture("PortraitRight", "Owner").Anchor(Anchor.Left).Pos(-60, 110).Size(190, 190);
-        var left = Picture("PortraitLeft", "Owner").Anchor(Anchor.Right).Pos(60, 110).Size(190, 190);
-        left.Transform.LocalScale = new Vector3(-1, 1, 1);
+        var right = Picture("PortraitRight", "Owner").Anchor(Anchor.Left).Pos(-20, 90).Size(170, 170);
+        var left = Picture("PortraitLeft", "Owner").Anchor(Anchor.Right).Pos(20, 90).Size(170, 170);
         card.Add(right);
         card.Add(left);
         bubble.Add(card);

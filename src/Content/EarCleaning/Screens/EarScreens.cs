@@ -33,11 +33,13 @@ public static class EarScreens
     {
         var home = ShopKit.HudButton("Home", "IconHome", "", ShopKit.Butter, 120).Anchor(Anchor.TopLeft).Pos(90, -92);
         var order = ShopKit.HudButton("Order", "IconTasks", "订单", ShopKit.Sky, 120).Anchor(Anchor.TopLeft).Pos(90, -250);
-        var checkout = UiKit.Button("Checkout", "结账", ButtonLook.Confirm, icon: "IconCoin").Anchor(Anchor.Center).Pos(200, 0).Size(380, 124);
-        var makeUp = UiKit.Button("MakeUp", "装扮", ButtonLook.Main, icon: "IconStyle").Anchor(Anchor.Center).Pos(-200, 0).Size(380, 124);
-        var bar = UiKit.Card("DownUI").Anchor(Anchor.Bottom).Pos(0, 200).Size(960, 220);
-        bar.Add(checkout);
+        var checkout = UiKit.Button("Checkout", "结账", ButtonLook.Confirm, icon: "IconCoin").Size(380, 124);
+        var makeUp = UiKit.Button("MakeUp", "装扮", ButtonLook.Main, icon: "IconStyle").Size(380, 124);
+        // The bar centres whichever buttons it shows: the decorate step is once an order.
+        var bar = UiKit.Card("DownUI").Anchor(Anchor.Bottom).Pos(0, 120).Size(960, 200);
+        bar.Add(new HorizontalLayoutGroup { Spacing = 40, ChildAlignment = TextAlignment.MiddleCenter, ChildControlWidth = false, ChildControlHeight = false });
         bar.Add(makeUp);
+        bar.Add(checkout);
         var coin = Featherlight.Content.ShopUi.Widgets.FeedbackWidgets.CurrencyCounter(Game.State.ConsumablesType.coins, 320).Anchor(Anchor.TopRight).Pos(-200, -250);
         coin.Name = "Coin";
         var screen = new Entity("EarPickGame", new RectTransform()) { home, order, bar, coin }.Stretch();
@@ -76,30 +78,30 @@ public static class EarScreens
         panel.Add(UiKit.Ribbon("订单", 520));
         var close = UiKit.CloseButton();
         panel.Add(close);
-        var receipt = UiKit.Card("Receipt").Anchor(Anchor.Top).Pos(0, -120).Size(820, 690);
+        var receipt = UiKit.Card("Receipt").Anchor(Anchor.Top).Pos(0, -120).Size(820, 710);
         var setMeal = UiKit.Label("SetMeal", "", 46, localize: false).Anchor(Anchor.Top).Pos(0, -50).Size(740, 64);
         receipt.Add(setMeal);
         receipt.Add(Row("Code", "订单号", out var code, -110, 52));
         receipt.Add(Row("OrderDate", "下单时间", out var orderDate, -162, 52));
         receipt.Add(Row("PayDate", "付款时间", out var payDate, -214, 52));
-        receipt.Add(Dashes(-252));
+        receipt.Add(Dashes(-272));
         var rows = new Entity("Projects", new RectTransform())
         {
-            new VerticalLayoutGroup { Spacing = 2, ChildControlWidth = true, ChildControlHeight = false, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.LowerCenter },
-        }.Anchor(Anchor.Top).Pos(0, -375).Size(740, 230);
+            new VerticalLayoutGroup { Spacing = 2, ChildControlWidth = true, ChildControlHeight = false, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.UpperCenter },
+        }.Anchor(Anchor.Top).Pos(0, -284).Size(740, 226);
         receipt.Add(rows);
-        receipt.Add(Dashes(-500));
-        receipt.Add(Row("Time", "服务时长", out var time, -540, 52));
+        receipt.Add(Dashes(-522));
+        receipt.Add(Row("Time", "服务时长", out var time, -538, 52));
         receipt.Add(Row("Payable", "应付金额", out var payable, -592, 52));
         var digits = UiKit.Label("Digits", "", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Top).Pos(0, -648).Size(740, 44);
         receipt.Add(digits);
         panel.Add(receipt);
         var prices = new Entity("PriceList", new RectTransform())
         {
-            new VerticalLayoutGroup { Spacing = 2, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.LowerCenter },
-        }.Anchor(Anchor.Top).Pos(0, -1180).Size(820, 720);
+            new VerticalLayoutGroup { Spacing = 2, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.UpperCenter },
+        }.Anchor(Anchor.Top).Pos(0, -900).Size(820, 700);
         prices.AddComponent(new PriceListUI { childParent = prices.Transform });
-        panel.Add(UiKit.Label("PriceTitle", "价目表", 40).Anchor(Anchor.Top).Pos(0, -845).Size(700, 56));
+        panel.Add(UiKit.Label("PriceTitle", "价目表", 40).Anchor(Anchor.Top).Pos(0, -840).Size(700, 56));
         panel.Add(prices);
         var ok = UiKit.Button("Ok", "开始", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(0, 70).Size(360, 112);
         panel.Add(ok);
@@ -198,11 +200,11 @@ public static class EarScreens
         card.Add(Row("Code", "订单号", out var code, -120));
         card.Add(Row("OrderDate", "下单时间", out var orderDate, -180));
         card.Add(Row("PayDate", "付款时间", out var payDate, -240));
-        card.Add(Dashes(-285));
+        card.Add(Dashes(-308));
         card.Add(Row("Faults", "失误次数", out var faults, -330));
         card.Add(Row("Earnings", "收入", out var earnings, -392));
         card.Add(Row("Rate", "视频倍数", out var rate, -454));
-        card.Add(Dashes(-500));
+        card.Add(Dashes(-524));
         card.Add(UiKit.Label("SatisfactionKey", "满意度", 36, UiKit.SoftInk, TextAlignment.MiddleLeft).Anchor(Anchor.Top).Pos(-190, -560).Size(360, 72));
         var satisfaction = Stars("Satisfaction", -560);
         card.Add(satisfaction);
@@ -214,7 +216,7 @@ public static class EarScreens
         panel.Add(doubled);
         var video = UiKit.Button("Video", "多倍领取", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.Bottom).Pos(0, 210).Size(520, 120);
         var next = UiKit.Button("Next", "", ButtonLook.Confirm, icon: "IconCoin").Anchor(Anchor.Bottom).Pos(0, 76).Size(520, 112);
-        var share = ShopKit.HudButton("Share", "IconHeart", "", ShopKit.Blush, 104).Anchor(Anchor.TopRight).Pos(-60, -150);
+        var share = ShopKit.HudButton("Share", "IconHeart", "", ShopKit.Blush, 92).Anchor(Anchor.TopRight).Pos(-44, -40);
         panel.Add(video);
         panel.Add(next);
         panel.Add(share);
@@ -245,17 +247,17 @@ public static class EarScreens
     {
         var offer = UiKit.Panel("Offer").Anchor(Anchor.Center).Size(880, 780);
         offer.Add(UiKit.Ribbon("复活", 520));
-        offer.Add(UiKit.Picture("Heart", "IconHeart").Anchor(Anchor.Top).Pos(0, -250).Size(200, 200));
-        offer.Add(UiKit.Label("Info", "耳膜受伤了！看个视频就能继续服务", 44).Anchor(Anchor.Top).Pos(0, -440).Size(720, 150));
-        var video = UiKit.Button("Video", "继续服务", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.Bottom).Pos(170, 110).Size(380, 120);
-        var no = UiKit.Button("No", "放弃", ButtonLook.Main).Anchor(Anchor.Bottom).Pos(-220, 110).Size(300, 120);
+        offer.Add(UiKit.Picture("Heart", "IconHeart").Anchor(Anchor.Top).Pos(0, -170).Size(180, 180));
+        offer.Add(UiKit.Label("Info", "耳膜受伤了！看个视频就能继续服务", 44).Anchor(Anchor.Top).Pos(0, -370).Size(720, 160));
+        var video = UiKit.Button("Video", "继续服务", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.Bottom).Pos(170, 70).Size(380, 120);
+        var no = UiKit.Button("No", "放弃", ButtonLook.Main).Anchor(Anchor.Bottom).Pos(-220, 70).Size(300, 120);
         offer.Add(video);
         offer.Add(no);
         var again = UiKit.Panel("Reconfirm").Anchor(Anchor.Center).Size(880, 700);
         again.Add(UiKit.Ribbon("提示", 520));
-        again.Add(UiKit.Label("Info", "放弃的话，这位客人就白来了，确定吗？", 44).Anchor(Anchor.Top).Pos(0, -300).Size(720, 200));
-        var back = UiKit.Button("Back", "看视频", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.Bottom).Pos(190, 110).Size(360, 120);
-        var exit = UiKit.Button("Exit", "确定放弃", ButtonLook.Main).Anchor(Anchor.Bottom).Pos(-200, 110).Size(340, 120);
+        again.Add(UiKit.Label("Info", "放弃的话，这位客人就白来了，确定吗？", 44).Anchor(Anchor.Top).Pos(0, -190).Size(720, 220));
+        var back = UiKit.Button("Back", "看视频", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.Bottom).Pos(190, 70).Size(360, 120);
+        var exit = UiKit.Button("Exit", "确定放弃", ButtonLook.Main).Anchor(Anchor.Bottom).Pos(-200, 70).Size(340, 120);
         again.Add(back);
         again.Add(exit);
         var screen = new Entity("resurrection", new RectTransform()) { UiKit.Dimmer(), offer, again }.Stretch();
@@ -277,10 +279,12 @@ public static class EarScreens
     {
         var panel = UiKit.Panel().Anchor(Anchor.Center).Size(880, 760);
         panel.Add(UiKit.Ribbon("服务失败", 560));
-        panel.Add(UiKit.Picture("Icon", "IconHeart").Anchor(Anchor.Top).Pos(0, -240).Size(180, 180));
-        panel.Add(UiKit.Label("Info", "客人的耳朵疼坏了，下次要更小心哦", 44).Anchor(Anchor.Top).Pos(0, -420).Size(720, 150));
-        var back = UiKit.Button("Back", "回到店里", ButtonLook.Main, icon: "IconHome").Anchor(Anchor.Bottom).Pos(-200, 110).Size(360, 120);
-        var reset = UiKit.Button("Reset", "再来一次", ButtonLook.Confirm, icon: "IconBack").Anchor(Anchor.Bottom).Pos(200, 110).Size(360, 120);
+        var icon = UiKit.Picture("Icon", "IconHeart").Anchor(Anchor.Top).Pos(0, -170).Size(180, 180);
+        icon.GetComponent<Image>()!.Color = Color.Hex("#C9D3DC");
+        panel.Add(icon);
+        panel.Add(UiKit.Label("Info", "客人的耳朵疼坏了，下次要更小心哦", 44).Anchor(Anchor.Top).Pos(0, -370).Size(720, 160));
+        var back = UiKit.Button("Back", "回到店里", ButtonLook.Main, icon: "IconHome").Anchor(Anchor.Bottom).Pos(-200, 70).Size(360, 120);
+        var reset = UiKit.Button("Reset", "再来一次", ButtonLook.Confirm, icon: "IconBack").Anchor(Anchor.Bottom).Pos(200, 70).Size(360, 120);
         panel.Add(back);
         panel.Add(reset);
         var screen = new Entity("EarPickDefeated", new RectTransform()) { UiKit.Dimmer(), panel }.Stretch();
@@ -293,15 +297,15 @@ public static class EarScreens
     {
         var panel = UiKit.Panel().Anchor(Anchor.Center).Size(860, 900);
         panel.Add(UiKit.Ribbon("新工具", 520));
-        var glow = UiKit.Picture("Glow", "IconStar").Anchor(Anchor.Top).Pos(0, -330).Size(420, 420);
-        glow.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.35f);
+        var glow = new Entity("Glow", new RectTransform()) { new Image { Sprite = EarHud.Art("Sparkle"), PreserveAspect = true, RaycastTarget = false, Color = Color.White.WithAlpha(0.6f) } }
+            .Anchor(Anchor.Top).Pos(0, -150).Size(440, 440);
         panel.Add(glow);
         var picture = new Entity("Tool", new RectTransform()) { new Image { PreserveAspect = true, RaycastTarget = false } }
-            .Anchor(Anchor.Top).Pos(0, -330).Size(300, 300);
+            .Anchor(Anchor.Top).Pos(0, -220).Size(300, 300);
         panel.Add(picture);
-        var name = UiKit.Label("Name", "", 48, localize: false).Anchor(Anchor.Top).Pos(0, -560).Size(700, 80);
+        var name = UiKit.Label("Name", "", 52, localize: false).Anchor(Anchor.Top).Pos(0, -610).Size(700, 80);
         panel.Add(name);
-        var get = UiKit.Button("Get", "收下", ButtonLook.Confirm, icon: "IconCheck").Anchor(Anchor.Bottom).Pos(0, 110).Size(380, 120);
+        var get = UiKit.Button("Get", "收下", ButtonLook.Confirm, icon: "IconCheck").Anchor(Anchor.Bottom).Pos(0, 70).Size(380, 120);
         panel.Add(get);
         var screen = new Entity("UnlockTools", new RectTransform()) { UiKit.Dimmer(), panel }.Stretch();
         screen.AddComponent(new UnlockToolsUI

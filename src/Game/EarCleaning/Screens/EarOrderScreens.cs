@@ -96,6 +96,8 @@ public sealed class OrderInfoUI : UIBase
                 row.SetData((ProjectName)id, price);
                 row.OnResetData();
                 projectTemps.Add(row);
+                // A row placed at the origin by the pool is laid out again among the others.
+                LayoutRebuilder.MarkForRebuild(parents as RectTransform);
             });
             if (!classes.Contains(project.projectClass))
                 classes.Add(project.projectClass);

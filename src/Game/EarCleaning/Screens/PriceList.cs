@@ -44,6 +44,7 @@ public sealed class PriceListUI : UIBase
         section.SetKey(pl_path);
         section.OnInitialized(pcType);
         section.OnResetData();
+        LayoutRebuilder.MarkForRebuild(childParent as RectTransform);
     });
 }
 
@@ -73,6 +74,7 @@ public sealed class PriceListItem : MonoObject<PriceListItem>
         row.SetKey(puil_path);
         row.OnInitialized(info);
         row.OnResetData();
+        LayoutRebuilder.MarkForRebuild(parent as RectTransform);
     });
 
     public override void OnResetData()
