@@ -63,7 +63,10 @@ public static class EarScene
             new EarCleaningCameraControl { ScalingSpeed = 3, MoveSpeed = 3 },
         };
         // The HUD starts after the order's manager: its start step plays the order the manager took.
-        yield return Screens.EarHud.Build(camera.GetComponent<Camera>());
+        var hud = Screens.EarHud.Build(camera.GetComponent<Camera>());
+        yield return Screens.EarCustomerFigure.Build(hud, out var figureSlot);
+        yield return figureSlot;
+        yield return hud;
         yield return ear;
         yield return new Entity("SceneTool") { sceneTool, trays, earwear };
         yield return Sound();

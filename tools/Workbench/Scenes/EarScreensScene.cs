@@ -97,6 +97,11 @@ public static class EarScreensScene
             EarDialogueUI.OnShowDialogue?.Invoke(0, Game.Framework.Localization.XLocalization.Get("把耳饰摘下来放到托盘里吧！"));
             EarGuideUI.OnGuide?.Invoke(new System.Numerics.Vector3(0, 0, 0), System.Numerics.Vector3.Zero);
         })),
+        new("Ear-customer", Name, p =>
+        {
+            Open(p, () => CustomerManager.instance?.ShowCustomer());
+            p.WaitSeconds(2);
+        }),
         new("Ear-home-prompt", Name, p =>
         {
             CloseTicket(p);
