@@ -75,7 +75,12 @@ public sealed class SlotBase : Component
             var height = m_erection is not null && usedTrans is not null ? usedTrans.Position.Y - m_erection.Transform.Position.Y : 0;
             figure.SeatDrop = MathF.Max(0, height) + SeatSortMargin;
         }
-        if (orientation is Orientation.left or Orientation.right)
+        if (orientation is Orientation.left or Orientation.right && roleBase.GetComponentInChildren<RoleOrientation>(includeInactive: true) is { } facing)
+        {
+            // The figure's art faces left: facing right is its mirrored pose, which the walk's own turning keeps.
+            facing.SetOrientation(orientation == Orientation.right ? Orientation.left : Orientation.right);
+        }
+        else if (orientation is Orientation.left or Orientation.right)
         {
             var scale = roleBase.Transform.LocalScale;
             var x = MathF.Abs(scale.X);
