@@ -63,18 +63,26 @@ public static class RoleTemplates
         return Figure(FigureLooks.Staff(type), new Role_Clerk { text = label.GetComponent<TextRenderer>() }, label);
     }
 
-    static Entity Owner() => Figure(FigureLooks.Owner, new Role_CEO(), Label());
+    // The owner has no plan, so no behaviour to label.
+    static Entity Owner() => Figure(FigureLooks.Owner, new Role_CEO(), null);
 
-    static Entity Figure(string look, RoleBase role, Entity label)
+    static Entity Figure(string look, RoleBase role, Entity? label)
     {
         var body = FigureLooks.Build(look);
         body.Name = "Figure";
         body.AddComponent(new RoleOrientation());
+        // Among the furniture, sorted by the feet (or the seat), as every reset puts it.
+        if (body.GetComponent<FigureRenderer>() is { } picture)
+        {
+            picture.SortingLayer = SortingLayer.Erection;
+            picture.SortingOrder = 1;
+        }
         var emote = body.Find("Emote")?.Transform.LocalPosition ?? new Vector3(FigureLooks.EmotePoint, 0);
         var labelAt = body.Find("Label")?.Transform.LocalPosition ?? new Vector3(FigureLooks.LabelPoint, 0);
-        label.Transform.LocalPosition = labelAt;
+        if (label is not null)
+            label.Transform.LocalPosition = labelAt;
         var movement = new RoleMovement();
-        return new Entity(look)
+        var root = new Entity(look)
         {
             new Seeker(),
             new PathFollower(),
@@ -86,12 +94,14 @@ public static class RoleTemplates
                 new BoxCollider { Size = TapSize, Offset = new Vector2(0, TapSize.Y / 2), IsTrigger = true },
                 new ClickTrigger(),
             }.OnLayer("ClickTrigger"),
-            label,
             Bubble(emote),
             Bar(labelAt + new Vector3(0, 0.35f, 0)),
-            // Last, so that the parts it looks for are in place when it wakes.
-            role,
         };
+        if (label is not null)
+            root.Add(label);
+        // Last, so that the parts it looks for are in place when it wakes.
+        root.AddComponent(role);
+        return root;
     }
 
     static Entity Label() => new("Label")

@@ -32,7 +32,7 @@ public class RolesFigureTests : RolesTest
             Assert.IsAssignableFrom<IColored>(role.mainSprite);
             Assert.Equal(type, role._roleType);
             // The behaviour label is a developer's aid.
-            Assert.False(role.Entity.Find("Label")!.ActiveInHierarchy);
+            Assert.False(role.Entity.Find("Label")?.ActiveInHierarchy ?? false);
         }
         Assert.Equal(12, RoleTemplates.CustomerLooks.Count);
     }
