@@ -38,6 +38,18 @@ public static class PeopleShots
                 ConsentPlay.GiveConsent(folder);
                 File.WriteAllText(Path.Combine(folder, "DiaryInfoConfig.json"), """{ "storeName": "Featherlight", "popularityValue": 60 }""");
             });
+            // The shop front's leaves at the height of their slide, as a customer walks in.
+            yield return new("People-plaza-door", Content.GameContent.FirstScene, p =>
+            {
+                p.WaitUntil(RoomVisit.PlazaShown, 15, "the plaza with its storeys");
+                p.WaitSeconds(1.5);
+                SystemAction.OnOpenTheDoor?.Invoke(SpaceName.Saloon);
+                p.WaitSeconds(0.3);
+            }, folder =>
+            {
+                ConsentPlay.GiveConsent(folder);
+                File.WriteAllText(Path.Combine(folder, "DiaryInfoConfig.json"), """{ "storeName": "Featherlight", "popularityValue": 60 }""");
+            });
             foreach (var (space, clerk) in new[]
             {
                 (SpaceName.EarPicking, RoleState.StaffType.earTechnician),
