@@ -44,6 +44,7 @@ public sealed class CrowdPlay : PlayThrough
         player.WaitSeconds(1);
         player.Expect(slow.ProgressBar?.Slider is { Entity.ActiveInHierarchy: true } bar && bar.Value >= 0.45f && bar.Value < 0.98f,
             "the bar half full");
+        player.Shot("stopped-with-its-bar");
 
         player.Step("left alone, it strolls on with its count back at nought");
         player.WaitUntil(() => slow.Animator?.anim == "Move", slow.waitTime + 1, "the stroller walking again");
