@@ -21,5 +21,6 @@ public static class GameContent
         Featherlight.Content.ShopUi.ShopScreens.Register();
         Building.BuildingContent.Register();
         Simulation.RoleTemplates.Register();
+        Simulation.PlazaItemTemplates.Register();
     }
 }
