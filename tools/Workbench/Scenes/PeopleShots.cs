@@ -81,7 +81,8 @@ public static class PeopleShots
         var asked = 0;
         foreach (var (slotId, type, id) in Cast)
         {
-            if (furniture.GetSlot(slotId) is not { isHaveBuilding: true } slot)
+            // Only the places where people are seated or work: shelves and doors share the ids in some rooms.
+            if (furniture.GetSlot(slotId) is not { isHaveBuilding: true } slot || slot.spaceSpecialSlot < SpaceSpecialSlot.seat)
                 continue;
             asked++;
             var template = type == RoleType.clerk && id.Length == 0 ? clerk.ToString() : id;
