@@ -63,7 +63,7 @@ public sealed class EnclosedStaircase : Component
     {
         if (!role.Exists())
             return;
-        if (roleBases.Count > _MaxCount || storeyData is null || SystemDatabase.instance is not { } hub)
+        if (roleBases.Count > _MaxCount || storeyData is null || !this.Exists() || !Entity.ActiveInHierarchy || SystemDatabase.instance is not { } hub)
         {
             role.DoDestroy(0);
             return;

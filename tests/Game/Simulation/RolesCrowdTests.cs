@@ -102,6 +102,18 @@ public class RolesCrowdTests : RolesTest
     }
 
     [Fact]
+    public void Strollers_still_on_their_way_when_the_plaza_is_left_go_straight_back()
+    {
+        var crowd = Crowd(startNum: 3);
+        RunFrames(1);
+        crowd.Entity.SetActive(false);
+        RunFrames(3);
+        Assert.Equal(3, Factory.roleBases.Count);
+        Assert.All(Factory.roleBases, r => Assert.False(r.Entity.ActiveInHierarchy));
+        Assert.Empty(crowd.roleBases);
+    }
+
+    [Fact]
     public void With_no_customer_type_unlocked_nobody_strolls()
     {
         foreach (var entry in Hub._roleData!._json!.roleCustomers)

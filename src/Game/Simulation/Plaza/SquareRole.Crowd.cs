@@ -91,6 +91,12 @@ public sealed partial class SquareRole
         {
             if (!figure.Exists() || SystemDatabase.instance is not { } hub)
                 return;
+            // The plaza was left while the figure was on its way.
+            if (!this.Exists() || !Entity.ActiveInHierarchy)
+            {
+                figure.DoDestroy(0);
+                return;
+            }
             RandomPos(out var start, out var end);
             if (randomPos)
                 start = RandomPos();
