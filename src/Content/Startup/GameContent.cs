@@ -20,6 +20,7 @@ public static class GameContent
         Featherlight.Content.ShopUi.Widgets.FeedbackWidgets.Register();
         Featherlight.Content.ShopUi.ShopScreens.Register();
         Building.BuildingContent.Register();
+        Simulation.RoleTemplates.Register();
         Simulation.PlazaItemTemplates.Register();
     }
 }

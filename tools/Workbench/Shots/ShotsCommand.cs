@@ -28,6 +28,7 @@ public static class ShotsCommand
         .. ShopScreensScene.Shots,
         .. FurnishingShots.Shots,
         .. SettingsShots.Shots,
+        .. PeopleShots.Shots,
         .. PlazaItemsShots.Shots,
         .. StaffShots.Shots,
     ];
