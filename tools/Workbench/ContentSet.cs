@@ -37,5 +37,6 @@ public static class WorkbenchScenes
         RoomArtBScene.Register();
         FigureGalleryScene.Register();
         EarArtScene.Register();
+        EarViewsScene.Register();
     }
 }

@@ -22,5 +22,6 @@ public static class GameContent
         Building.BuildingContent.Register();
         Simulation.RoleTemplates.Register();
         Simulation.PlazaItemTemplates.Register();
+        EarCleaning.EarScene.Register();
     }
 }
