@@ -1,3 +1,4 @@
+using Featherlight.Engine;
 using Featherlight.Game.Simulation;
 
 namespace Featherlight.Game.State;
@@ -105,6 +106,16 @@ public sealed partial class SystemDatabase
                 ids.Add(entry.customerID);
         }
         return ids;
+    }
+
+    /// <summary>A random customer type among those the scheduler may draw; empty when none may come.</summary>
+    public bool CreatRule(out string id)
+    {
+        id = "";
+        if (VirtualMachine.instance?._roleIDs is not { Count: > 0 } ids)
+            return false;
+        id = ids[RandomSource.Current.Range(0, ids.Count)];
+        return !string.IsNullOrEmpty(id);
     }
 
     /// <summary>A new customer record of that type. The type's row, when there is one, sets its patience.</summary>
@@ -394,6 +405,38 @@ public sealed partial class SystemDatabase
         }
     }
 
+    /// <summary>
+    /// Puts another member on a room's place: the member working there is recalled first, so its clerk and its skills
+    /// leave the room, and then the new one is sent.
+    /// </summary>
+    public void ReplaceStaff(EmployeeStruct? current, EmployeeStruct next, SpaceName spaceName)
+    {
+        if (current is not null && next is not null
+            && (current.staffType != next.staffType || current.serialNumber != next.serialNumber)
+            && GetStaffData(current.staffType, current.serialNumber) is { } stored && stored.spaceName == spaceName)
+            HireStaff(stored, SpaceName.Room);
+        HireStaff(next!, spaceName);
+    }
+
+    /// <summary>
+    /// Marks a role's current behaviour as held by a service timer (waiting, running or neither), and saves the timers
+    /// and the roles.
+    /// </summary>
+    public bool TurnOnTheTimer(SpaceName spaceName, RoleInfo? roleInfo, bool isTO, bool isIn)
+    {
+        if (roleInfo is null || SceneDatabase.instance is not { } roles || !roles.TurnOnTheTimer(spaceName, roleInfo, isTO, isIn))
+            return false;
+        // The timer's copy of the role, after a restart a separate object, carries the same flags.
+        if (roleInfo._behavior is { } own)
+        {
+            own._isTimer = isTO;
+            own._inTimer = isIn;
+        }
+        _timerQueueData?.SaveJsonData();
+        SystemAction.OnSaveSceneData?.Invoke(spaceName, null);
+        return true;
+    }
+
     // Service time and skills.
 
     /// <summary>The unlocked member whose clerk record has that serial number, and its type's row.</summary>
@@ -447,5 +490,19 @@ public sealed partial class SystemDatabase
         skill = staffStruct?.staffSkills.Find(s => s is not null && s.staffSkillType is RoleState.StaffSkillType.servicing
             or RoleState.StaffSkillType.cleanUp or RoleState.StaffSkillType.pickUpTips or RoleState.StaffSkillType.drive);
         return skill is not null;
+    }
+
+    /// <summary>The timed skills a member brings to the room it works in, one for each of its type's skills that has one.</summary>
+    public List<PassiveSkill>? CreatPassiveSkill(EmployeeStruct? employee, StaffStruct? staffStruct)
+    {
+        if (employee is null || staffStruct is null || employee.staffType != staffStruct.staffType || staffStruct.staffSkills.Count == 0)
+            return null;
+        var skills = new List<PassiveSkill>();
+        foreach (var skill in staffStruct.staffSkills)
+        {
+            if (VirtualMachine.instance?.ActiveSkill(skill, employee) is { } made)
+                skills.Add(made);
+        }
+        return skills;
     }
 }
