@@ -124,6 +124,7 @@ public sealed partial class VirtualMachine
             }
             SystemAction.OnCreatEdifice?.Invoke(() => ResetSceneData(SpaceName.Plaza, _ =>
             {
+                changedTo = SpaceName.Plaza;
                 spaceManager = null;
                 if (SystemDatabase.instance is { } hub)
                 {
@@ -171,6 +172,7 @@ public sealed partial class VirtualMachine
                     }
                     OpenRoom(spaceName, () => ResetSceneData(spaceName, _ =>
                     {
+                        changedTo = spaceName;
                         UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.roomHome, true);
                         ActionTool.UIAction.A_ShowRoomHome?.Invoke(spaceName);
                         SystemAction.OnLoadSceneBack?.Invoke(spaceName);

@@ -169,6 +169,11 @@ public sealed partial class VirtualMachine : MonoSingleton<VirtualMachine>
     public SpaceStateMachine? Machine(SpaceName spaceName) =>
         spaceStateMachines.TryGetValue(spaceName, out var machine) && machine.Exists() ? machine : null;
 
-    /// <summary>The space on screen: none (0) until the first change has finished, then the plaza or the open room.</summary>
-    public SpaceName LoadedSpace => SceneDatabase.instance?._spaceName ?? 0;
+    /// <summary>
+    /// The space on screen: none (0) until the first change has finished, then the plaza or the open room, and none
+    /// again while a mini-game is played. The role store keeps it; without one, the last change this scheduler made.
+    /// </summary>
+    public SpaceName LoadedSpace => SceneDatabase.instance?._spaceName ?? changedTo;
+
+    SpaceName changedTo;
 }
