@@ -156,7 +156,7 @@ public sealed class SpaceStateMachine : Component
             return;
         }
         eOperatingState = RoleState.EOperatingState.runningStatus;
-        roleBases.RemoveAll(r => !r.Exists());
+        roleBases.RemoveAll(r => !IsOut(r));
         RandomStartPos();
         if (_spaceRole?.roleInfos is { Count: > 0 } roles)
         {
@@ -206,7 +206,8 @@ public sealed class SpaceStateMachine : Component
             return null;
         foreach (var figure in roleBases)
         {
-            if (!figure.Exists() || figure.roleInfo is not { } bound)
+            // A figure given back to its pool is inactive until it is handed out again, perhaps to another record.
+            if (!IsOut(figure) || figure.roleInfo is not { } bound)
                 continue;
             if (string.IsNullOrEmpty(bound._serialNumber))
             {
@@ -219,11 +220,13 @@ public sealed class SpaceStateMachine : Component
         return null;
     }
 
+    static bool IsOut(RoleBase figure) => figure.Exists() && figure.Entity.ActiveSelf;
+
     public void UpdateRole(SpaceName _, string serialNumber, RoleBase? figure, bool add)
     {
         if (string.IsNullOrEmpty(serialNumber) || !IsLoaded)
             return;
-        var index = roleBases.FindIndex(r => r.Exists() && r.roleInfo?._serialNumber == serialNumber);
+        var index = roleBases.FindIndex(r => IsOut(r) && r.roleInfo?._serialNumber == serialNumber);
         if (index >= 0)
             roleBases.RemoveAt(index);
         if (add && figure is not null)

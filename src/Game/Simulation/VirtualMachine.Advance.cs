@@ -52,7 +52,10 @@ public sealed partial class VirtualMachine
         }
         // The visit is over, or it went on out of sight: the figure leaves the screen. A clerk's stays.
         if (figure.Exists() && roleInfo._roleType != RoleType.clerk)
+        {
+            Machine(spaceName)?.UpdateRole(spaceName, roleInfo._serialNumber, null, false);
             figure!.DoDestroy(0);
+        }
     }
 
     // The plan's next element once the finished one is taken off the front.
@@ -303,6 +306,23 @@ public sealed partial class VirtualMachine
         BehaviorPlan.SetPickUpTips(spaceName, piles[0], out var pickUp);
         skill = pickUp;
         return true;
+    }
+
+    /// <summary>
+    /// A clerk was sent elsewhere, recalled or dismissed: its figure leaves the room on screen, or is made when it comes
+    /// into the room on screen, where no countdown would move it on.
+    /// </summary>
+    public void RoleMoved(RoleInfo role, SpaceName from, SpaceName to)
+    {
+        if (from == to)
+            return;
+        if (Machine(from) is { } left && left.FindRoleBase(role) is { } figure)
+        {
+            left.UpdateRole(from, role._serialNumber, null, false);
+            figure.DoDestroy(0);
+        }
+        if (to == LoadedSpace && Machine(to) is { } joined && joined.FindRoleBase(role) is null)
+            joined.CreatRole(role);
     }
 
     /// <summary>Whether any unlocked staff member works in the space, busy or not.</summary>

@@ -257,6 +257,8 @@ public sealed partial class SystemDatabase
             SystemAction.OnSaveSceneData?.Invoke(spaceName, null);
         if (!StaffConfig.IsUndispatched(lastSN) && RemoveRoleToScene(lastSN, role))
             SystemAction.OnSaveSceneData?.Invoke(lastSN, null);
+        // The figure follows the record: it leaves the room on screen, or comes into it.
+        VirtualMachine.instance?.RoleMoved(role, lastSN, recalled ? SpaceName.Room : spaceName);
     }
 
     public void PromotionStaff(EmployeeStruct employee)
@@ -281,6 +283,7 @@ public sealed partial class SystemDatabase
             ReleaseClerk(from, role);
             if (RemoveRoleToScene(from, role))
                 SystemAction.OnSaveSceneData?.Invoke(from, null);
+            VirtualMachine.instance?.RoleMoved(role, from, SpaceName.Room);
         }
         stored.grade = 1;
         stored.spaceName = SpaceName.Room;

@@ -228,6 +228,99 @@ public class ShopSchedulerTests : SimulationTest
         Assert.Equal(Kind.leave, customer._behavior!._currentBehavior);
     }
 
+    [Fact]
+    public void On_screen_figures_end_their_own_steps_and_a_clerk_s_figure_follows_it_in_and_out_of_the_room()
+    {
+        StartShop();
+        var vm = Scheduler();
+        var made = new List<Figure>();
+        RoleFactory.OnLoadRole = (type, id, back) =>
+        {
+            var figure = new Figure();
+            Spawn($"{type}_{id}", figure);
+            made.Add(figure);
+            back(figure);
+        };
+        Roles.ResetSceneData(SpaceName.EarPicking, null);
+        SystemAction.OnLoadSceneBack!(SpaceName.EarPicking);
+
+        SystemAction.OnHireStaff!(Apprentice, SpaceName.EarPicking);
+        var figure = Assert.Single(made);
+        var clerk = Assert.Single(RolesOf(SpaceName.EarPicking));
+        Assert.Same(clerk, figure.roleInfo);
+        // On screen a wander ends when the figure arrives, however long it takes.
+        RunFrames(60 * 10);
+        Assert.Equal([Kind.planless], figure.acted);
+        SystemAction.OnCompleteBehavior!(SpaceName.EarPicking, figure, clerk);
+        Assert.Equal([Kind.planless, Kind.planless], figure.acted);
+
+        SystemAction.OnHireStaff!(Apprentice, SpaceName.Saloon);
+        Assert.False(figure.Entity.ActiveSelf);
+        Assert.Single(made);
+        Assert.Null(vm.Machine(SpaceName.EarPicking)!.FindRoleBase(clerk));
+    }
+
+    [Fact]
+    public void Plan_builders_share_one_place_answer_each_service_with_its_clerk_kind_and_pay_a_pile_once()
+    {
+        StartShop();
+        Scheduler();
+        BehaviorPlan.SetFindSeat(SpaceName.EarPicking, out var rest);
+        Assert.Equal("1010", rest._destinationPS!.slotID);
+        rest._currentPosition!.slotID = "1011";
+        Assert.Equal("1011", rest._startPS!.slotID);
+
+        foreach (var (customer, clerk) in new[]
+        {
+            (Kind.makeup, Kind.makeupService), (Kind.pedicure, Kind.pedicureService), (Kind.earPicking, Kind.earService),
+            (Kind.beauty, Kind.beautyService), (Kind.counseling, Kind.otherService),
+        })
+        {
+            Assert.Equal(clerk, BehaviorPlan.ClerkService(customer));
+        }
+
+        BehaviorPlan.SetPlanless(SpaceName.EarPicking, Vector3.Zero, Vector3.One, out var here);
+        Assert.Equal(SpaceSpecialSlot.current, here._startPS!._slot);
+        Assert.NotSame(here._startPS, here._currentPosition);
+        Assert.InRange(here._duration, 5, 29);
+        Assert.Equal(MathF.Floor(here._duration), here._duration);
+
+        var pile = new ServiceTipData(25, Vector3.One);
+        Assert.True(Hub._piggyBankJson!.AddServiceTip(SpaceName.EarPicking, pile));
+        BehaviorPlan.SetPickUpTips(SpaceName.EarPicking, pile, out var first);
+        BehaviorPlan.SetPickUpTips(SpaceName.EarPicking, pile, out var second);
+        var coins = Coins;
+        first._back!();
+        second._back!();
+        Assert.Equal(coins + 25, Coins);
+        Assert.Null(first._back);
+    }
+
+    sealed class Figure : RoleBase
+    {
+        public readonly List<Kind> acted = [];
+
+        protected override void OnAwake() { }
+
+        public override void OnInitData() { }
+
+        public override void SetBehavior(Kind behavior) { }
+
+        public override void OnClick() { }
+
+        public override void OnResetData() { }
+
+        public override void LoadTableData(object o) { }
+
+        public override bool SetRoleInfo(RoleInfo info, bool isOccupation)
+        {
+            if (!base.SetRoleInfo(info, isOccupation))
+                return false;
+            acted.Add(info._behavior!._currentBehavior);
+            return true;
+        }
+    }
+
     sealed class Vector3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
