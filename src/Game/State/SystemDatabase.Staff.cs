@@ -70,7 +70,12 @@ public sealed partial class SystemDatabase
         SceneDatabase.instance?.ResetRoles();
     }
 
-    partial void ResetRoleData() => _roleData?.ResetJsonData();
+    // The scheduler draws touted customers from the unlocked types, which the reset has just put back.
+    partial void ResetRoleData()
+    {
+        _roleData?.ResetJsonData();
+        VirtualMachine.instance?.RoleDataInit();
+    }
 
     partial void SubscribeStaff()
     {
@@ -371,14 +376,18 @@ public sealed partial class SystemDatabase
             changed = true;
         }
         var staffLeft = GetStaffList(space).Exists(e => e.roleInfoID != clerk._serialNumber);
+        var letGo = new List<RoleInfo>();
         if (!staffLeft)
         {
             foreach (var timer in queue.syncTimers)
             {
                 if (timer is null || !timer.IsWaiting)
                     continue;
-                // Flags off and no time left: the room's countdown completes the service step and the visit goes on.
+                // Flags off and no time left: nobody will serve them, so the visit goes on, and an unserved
+                // customer leaves no tip.
                 SetCustomerTimer(space, timer.customer, false, false, 0);
+                if (Stored(space, timer.customer) is { } waiting)
+                    letGo.Add(waiting);
                 changed = true;
             }
             changed |= queue.syncTimers.RemoveAll(t => t is null || t.IsWaiting || !t.IsPresent) > 0;
@@ -387,7 +396,17 @@ public sealed partial class SystemDatabase
             return;
         _timerQueueData.SaveJsonData();
         SystemAction.OnSaveSceneData?.Invoke(space, null);
+        // On screen a figure at its service waits for its timer: it is moved on now, as off screen.
+        foreach (var customer in letGo)
+        {
+            if (customer._behavior is { } service)
+                service._back = null;
+            SystemAction.OnCompleteBehavior?.Invoke(space, null, customer);
+        }
     }
+
+    static RoleInfo? Stored(SpaceName space, RoleInfo? role) => role is null ? null
+        : SceneDatabase.instance?.GetSpaceRole(space)?.roleInfos.Find(r => r?._serialNumber == role._serialNumber) ?? role;
 
     // Sets the flags on the timer's copy and on the role store's record, which after a restart are two objects.
     static void SetCustomerTimer(SpaceName space, RoleInfo? customer, bool isTO, bool isIn, float? duration = null)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Featherlight.Content.Simulation;
 using Featherlight.Engine;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
@@ -24,7 +23,8 @@ public class ShopSchedulerTests : SimulationTest
     VirtualMachine Scheduler()
     {
         Hub.UnlockSpace(SpaceName.EarPicking);
-        SchedulerContent.Register();
+        // The game's own registration, so the state machines' template is known as it is in play.
+        Featherlight.Content.GameContent.Register();
         Spawn("VirtualMachine", new VirtualMachine());
         SystemAction.OnShedCoin += (space, coins, where) => shed.Add((space, coins, where));
         // Ten times the speed keeps a whole visit to a few thousand frames.
@@ -186,6 +186,31 @@ public class ShopSchedulerTests : SimulationTest
         Assert.Contains(clerk, RolesOf(SpaceName.EarPicking));
         Assert.Equal(Kind.planless, clerk._behavior!._currentBehavior);
         Assert.True(vm.FindSyncTimer(SpaceName.EarPicking)!.IsWaiting);
+    }
+
+    [Fact]
+    public void A_customer_waiting_when_the_room_loses_its_last_clerk_goes_on_without_a_tip()
+    {
+        StartShop();
+        var vm = Scheduler();
+        SystemAction.OnHireStaff!(Apprentice, SpaceName.EarPicking);
+        var customer = new RoleInfo("student", RoleType.customer, true);
+        BehaviorPlan.SetDoEarPicking(out var service, out var chair);
+        var tipped = false;
+        service._back = () => tipped = true;
+        BehaviorPlan.SetLeave(SpaceName.EarPicking, service._destinationPS, out var leave);
+        customer._behaviorArr = [service, leave];
+        customer._behavior = service;
+        Hub.AddRoleToScene(SpaceName.EarPicking, customer);
+        Hub.SlotSeleteAndOccupation(SpaceName.EarPicking, chair, customer._serialNumber);
+        vm.AddSynchrotimer(SpaceName.EarPicking, customer, null);
+
+        Assert.True(Hub.DisbandStaff(Apprentice));
+
+        Assert.Same(leave, customer._behavior);
+        Assert.False(tipped);
+        Assert.Equal("", Hub.GetSlotStruct(SpaceName.EarPicking, chair)!._isRole);
+        Assert.Empty(vm.Machine(SpaceName.EarPicking)!._roleInfos);
     }
 
     [Fact]
