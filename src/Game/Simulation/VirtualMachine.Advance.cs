@@ -174,6 +174,8 @@ public sealed partial class VirtualMachine
     {
         if (!IdleEmployee(space))
         {
+            // Skipped, so no tip.
+            next._back = null;
             SystemAction.OnCompleteBehavior?.Invoke(space, null, customer);
             return;
         }

@@ -62,13 +62,21 @@ public sealed partial class VirtualMachine
     }
 
     /// <summary>A role reached its service place: a customer opens a timer that waits for a clerk.</summary>
-    public void AddSynchrotimer(SpaceName spaceName, RoleInfo? info, RoleBase? _)
+    public void AddSynchrotimer(SpaceName spaceName, RoleInfo? info, RoleBase? figure)
     {
         if (info is null || !IsTimedSpace(spaceName) || SystemDatabase.instance is not { _timerQueueData: { } timers } hub
             || !timers.IsHaveSpaceName(spaceName))
             return;
         if (info._roleType == RoleType.customer)
         {
+            if (!IdleEmployee(spaceName) && IsCustomerService(info._behavior?._currentBehavior ?? Kind.none))
+            {
+                // The room's staff left after the visit was planned: nobody would ever come, so the customer goes
+                // on, and leaves no tip for a service it never had.
+                info._behavior!._back = null;
+                SystemAction.OnCompleteBehavior?.Invoke(spaceName, figure, info);
+                return;
+            }
             if (timers.IsRepetition(spaceName, info) || !timers.AddSyncTimer(spaceName, info))
                 return;
             hub.TurnOnTheTimer(spaceName, info, false, true);

@@ -161,7 +161,8 @@ public class ShopSchedulerTests : SimulationTest
         Assert.Same(Roles.GetSpaceRole(SpaceName.EarPicking), machine._spaceRole);
         Assert.Same(Hub._timerQueueData!.GetSpaceQueue(SpaceName.EarPicking)!.syncTimers, machine._roleInfos);
         Assert.DoesNotContain(machine.passiveSkills, s => s is not null);
-        // A customer that waits after the reset is counted by the machine.
+        // A customer that waits after the reset, for a member sent again, is counted by the machine.
+        SystemAction.OnHireStaff!(Apprentice, SpaceName.EarPicking);
         var customer = Customer(SpaceName.EarPicking, Kind.earPicking, 99);
         Hub.AddRoleToScene(SpaceName.EarPicking, customer);
         vm.AddSynchrotimer(SpaceName.EarPicking, customer, null);
@@ -210,6 +211,16 @@ public class ShopSchedulerTests : SimulationTest
         Assert.Same(leave, customer._behavior);
         Assert.False(tipped);
         Assert.Equal("", Hub.GetSlotStruct(SpaceName.EarPicking, chair)!._isRole);
+        Assert.Empty(vm.Machine(SpaceName.EarPicking)!._roleInfos);
+
+        // One who reaches the chair after that does not sit waiting for nobody either.
+        var late = Customer(SpaceName.EarPicking, Kind.earPicking, 99);
+        late._behavior!._back = () => tipped = true;
+        late._behaviorArr.Add(new BehaviorStruct(SpaceName.EarPicking, Kind.leave) { _duration = 5 });
+        Hub.AddRoleToScene(SpaceName.EarPicking, late);
+        vm.AddSynchrotimer(SpaceName.EarPicking, late, null);
+        Assert.Equal(Kind.leave, late._behavior!._currentBehavior);
+        Assert.False(tipped);
         Assert.Empty(vm.Machine(SpaceName.EarPicking)!._roleInfos);
     }
 
