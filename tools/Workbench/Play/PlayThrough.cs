@@ -46,5 +46,6 @@ public static class PlayThroughs
         Register(new HomePlay());
         Register(new FurnishPlay());
         Register(new OfflinePlay());
+        Register(new StaffPlay());
     }
 }
