@@ -428,19 +428,6 @@ public sealed partial class SystemDatabase
     }
 
     /// <summary>
-    /// Puts another member on a room's place: the member working there is recalled first, so its clerk and its skills
-    /// leave the room, and then the new one is sent.
-    /// </summary>
-    public void ReplaceStaff(EmployeeStruct? current, EmployeeStruct next, SpaceName spaceName)
-    {
-        if (current is not null && next is not null
-            && (current.staffType != next.staffType || current.serialNumber != next.serialNumber)
-            && GetStaffData(current.staffType, current.serialNumber) is { } stored && stored.spaceName == spaceName)
-            HireStaff(stored, SpaceName.Room);
-        HireStaff(next!, spaceName);
-    }
-
-    /// <summary>
     /// Marks a role's current behaviour as held by a service timer (waiting, running or neither), and saves the timers
     /// and the roles.
     /// </summary>

@@ -225,19 +225,23 @@ public class ShopSchedulerTests : SimulationTest
     }
 
     [Fact]
-    public void Replacing_a_member_on_a_room_recalls_the_one_who_worked_there()
+    public void Replacing_a_member_on_a_room_leaves_one_clerk_and_only_the_new_member_s_skill()
     {
         StartShop();
-        Scheduler();
+        var vm = Scheduler();
+        foreach (var type in new[] { RoleState.StaffType.earGatherer, RoleState.StaffType.earTechnician })
+            Hub.GetStaffStruct(type)!.staffSkills.Add(new StaffSkill { staffSkillType = RoleState.StaffSkillType.addition, basicValue = 10 });
         var other = Hub.GetStaffData(RoleState.StaffType.earTechnician, 7)!;
         Hub.UnlockStraff(other.staffType, other.serialNumber);
         SystemAction.OnHireStaff!(Apprentice, SpaceName.EarPicking);
 
-        Hub.ReplaceStaff(Apprentice, other, SpaceName.EarPicking);
+        // What the staff picker does for an occupied slot: the member there is called back, the chosen one sent.
+        SystemAction.OnHireStaff!(Apprentice, SpaceName.Room);
+        SystemAction.OnHireStaff!(other, SpaceName.EarPicking);
 
-        Assert.Equal(SpaceName.Room, Apprentice.spaceName);
         var clerk = Assert.Single(RolesOf(SpaceName.EarPicking));
         Assert.Equal("earTechnician_7", clerk._id);
+        Assert.Single(vm.Machine(SpaceName.EarPicking)!.passiveSkills, s => s is not null);
     }
 
     [Fact]
