@@ -212,12 +212,24 @@ public sealed partial class VirtualMachine
     {
         if (staff is null)
             return;
+        // The member passed may be a copy; the stored one says where it works now.
+        staff = SystemDatabase.instance?.GetStaffData(staff.staffType, staff.serialNumber) ?? staff;
         var key = SystemDatabase.ClerkId(staff);
         var space = staff.unlockState == UnlockState.unlocked ? staff.spaceName : SpaceName.Room;
         if (registeredSkills.TryGetValue(key, out var held) && held.space == space)
             return;
         RemoveSkills(key);
         RegisterSkills(staff, space);
+    }
+
+    // A member trained at work: its skills are made again at its new grade, as a restart would make them.
+    void PromotionStaffBack(EmployeeStruct? staff)
+    {
+        if (staff is null || SystemDatabase.instance?.GetStaffData(staff.staffType, staff.serialNumber) is not { } stored)
+            return;
+        RemoveSkills(SystemDatabase.ClerkId(stored));
+        if (stored.unlockState == UnlockState.unlocked)
+            RegisterSkills(stored, stored.spaceName);
     }
 
     void RemoveSkills(string key)

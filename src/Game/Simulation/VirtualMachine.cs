@@ -73,6 +73,7 @@ public sealed partial class VirtualMachine : MonoSingleton<VirtualMachine>
         SystemAction.OnTimeOut += TimeOutBack;
         SystemAction.OnCallStaff += CallStaff;
         SystemAction.OnHireStaffBack += HireStaffBack;
+        SystemAction.OnPromotionStaffBack += PromotionStaffBack;
     }
 
     void Unsubscribe()
@@ -88,6 +89,7 @@ public sealed partial class VirtualMachine : MonoSingleton<VirtualMachine>
         SystemAction.OnTimeOut -= TimeOutBack;
         SystemAction.OnCallStaff -= CallStaff;
         SystemAction.OnHireStaffBack -= HireStaffBack;
+        SystemAction.OnPromotionStaffBack -= PromotionStaffBack;
     }
 
     void BindRoleStore()

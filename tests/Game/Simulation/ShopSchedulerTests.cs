@@ -137,6 +137,10 @@ public class ShopSchedulerTests : SimulationTest
         Featherlight.Engine.Time.TimeScale = 1;
         RunFrames(61 * 60);
         Assert.Equal(coins + 10 + (int)Hub._globalVariable!._json!.serviceCharge, Coins);
+        // Trained at work, it earns at its new grade at once.
+        row.staffSkills[^1].addedValue = 5;
+        SystemAction.OnPromotionStaff!(Apprentice);
+        Assert.Equal(15 + Hub._globalVariable._json.serviceCharge, vm.Machine(SpaceName.Saloon)!.passiveSkills.Single(s => s is not null)!.expectation);
 
         // After a restart the member at work has its skill without being sent again.
         RestartShop();
