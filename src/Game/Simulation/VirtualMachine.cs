@@ -38,7 +38,10 @@ public sealed partial class VirtualMachine : MonoSingleton<VirtualMachine>
         AssignSceneHandlers();
         Subscribe();
         if (SystemDatabase.instance is { } hub)
+        {
             hub.SetDefaultBehavior = SetDefaultBehavior;
+            hub.DropStrayClerks();
+        }
         BindRoleStore();
         ResetBuildingData();
         RoleDataInit();

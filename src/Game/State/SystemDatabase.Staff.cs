@@ -353,6 +353,29 @@ public sealed partial class SystemDatabase
     }
 
     /// <summary>
+    /// Takes off the rooms every clerk record whose member does not work there, as a save from before dismissals and
+    /// second hires cleaned up may hold: such a clerk would serve for ever, or twice over.
+    /// </summary>
+    public void DropStrayClerks()
+    {
+        foreach (var space in SceneDataJson.RoleSpaces)
+        {
+            if (SceneDatabase.instance?.GetSpaceRole(space) is not { } list)
+                continue;
+            var changed = false;
+            foreach (var role in list.roleInfos.ToArray())
+            {
+                if (role is not { _roleType: RoleType.clerk } || GetStaffList(space).Exists(e => e.roleInfoID == role._serialNumber))
+                    continue;
+                ReleaseClerk(space, role);
+                changed |= list.roleInfos.Remove(role);
+            }
+            if (changed)
+                SystemAction.OnSaveSceneData?.Invoke(space, null);
+        }
+    }
+
+    /// <summary>
     /// A clerk leaving a room mid-service frees its station and hands its customer back to waiting. When no staff is
     /// left in the room, its waiting customers are let go on rather than waiting for ever.
     /// </summary>

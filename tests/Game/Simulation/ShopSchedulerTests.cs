@@ -229,6 +229,32 @@ public class ShopSchedulerTests : SimulationTest
     }
 
     [Fact]
+    public void At_start_clerks_whose_member_does_not_work_in_their_room_are_taken_off()
+    {
+        StartShop();
+        Hub.UnlockSpace(SpaceName.EarPicking);
+        Hub.SetDefaultBehavior = (space, role) =>
+        {
+            role._behavior = new BehaviorStruct(space, Kind.planless) { _duration = 9 };
+            role._behaviorArr = [role._behavior];
+            return true;
+        };
+        SystemAction.OnHireStaff!(Apprentice, SpaceName.EarPicking);
+        var kept = Assert.Single(RolesOf(SpaceName.EarPicking));
+        // A second record of the same member, and one of a member dismissed long ago, holding a station.
+        SystemDatabase.CreatRoleInfo(Apprentice, out var twin);
+        SystemDatabase.CreatRoleInfo(Hub.GetStaffData(RoleState.StaffType.earTechnician, 7)!, out var ghost);
+        ghost._behavior = new BehaviorStruct(SpaceName.EarPicking, Kind.earService) { _destinationPS = new PositionStructure(SpaceSpecialSlot.station) { slotID = "1003" } };
+        RolesOf(SpaceName.EarPicking).AddRange([twin, ghost]);
+        Hub.SlotSeleteAndOccupation(SpaceName.EarPicking, "1003", ghost._serialNumber);
+
+        Scheduler();
+
+        Assert.Same(kept, Assert.Single(RolesOf(SpaceName.EarPicking)));
+        Assert.Equal("", Hub.GetSlotStruct(SpaceName.EarPicking, "1003")!._isRole);
+    }
+
+    [Fact]
     public void Replacing_a_member_on_a_room_leaves_one_clerk_and_only_the_new_member_s_skill()
     {
         StartShop();
