@@ -97,6 +97,8 @@ public sealed partial class VirtualMachine
             BehaviorPlan.SetMoveSlot(space, next._startPS._slot, startSlot, out var walk);
             roleInfo._behaviorArr.Insert(0, walk);
             next = walk;
+            if (onScreen)
+                FixStart(space, figure, next);
         }
         roleInfo._behavior = next;
         if (hub is not null && hub.AddRoleToScene(space, roleInfo))
