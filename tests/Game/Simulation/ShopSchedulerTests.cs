@@ -229,6 +229,24 @@ public class ShopSchedulerTests : SimulationTest
     }
 
     [Fact]
+    public void Every_built_space_gets_one_machine_a_new_storey_at_once_and_the_roof_none()
+    {
+        StartShop();
+        var vm = Scheduler();
+        SpaceName[] Live() => [.. vm._spaceStateMachines.Where(m => m.Value.Exists()).Select(m => m.Key).Order()];
+        Assert.Equal([SpaceName.Plaza, SpaceName.Saloon, SpaceName.EarPicking], Live());
+        var ear = vm.Machine(SpaceName.EarPicking);
+
+        SystemAction.OnUnlockBuilding!(SpaceName.PedicureRoom);
+        SystemAction.OnUnlockBuilding(SpaceName.EarPicking);
+        SystemAction.OnUnlockBuilding(SpaceName.Roof);
+
+        Assert.Equal([SpaceName.Plaza, SpaceName.Saloon, SpaceName.EarPicking, SpaceName.PedicureRoom], Live());
+        Assert.Same(ear, vm.Machine(SpaceName.EarPicking));
+        Assert.Equal(4, vm.Transform.Children.Count(c => c.Entity.GetComponent<SpaceStateMachine>() is not null));
+    }
+
+    [Fact]
     public void At_start_clerks_whose_member_does_not_work_in_their_room_are_taken_off()
     {
         StartShop();
