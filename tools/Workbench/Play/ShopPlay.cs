@@ -10,7 +10,7 @@ namespace Featherlight.Workbench;
 /// <summary>
 /// The shop at work while the player is elsewhere: the lobby manager is hired and sent to the main hall from the staff
 /// screen, and from the player's own room the play watches its touting bring a customer, who is counselled by it and
-/// goes on through the shop until the visit is over.
+/// goes on through the shop until the visit is over, leaving its tip at the reception.
 /// </summary>
 public sealed class ShopPlay : PlayThrough
 {
@@ -98,5 +98,6 @@ public sealed class ShopPlay : PlayThrough
         player.WaitUntil(() => Visitor() is not { } still || still._serialNumber != visitor._serialNumber, 400, "the visit over");
         player.Expect(SystemDatabase.instance?._timerQueueData?.GetSpaceQueue(SpaceName.Saloon)?.syncTimers
             .TrueForAll(t => t.customer?._serialNumber != visitor._serialNumber) == true, "no timer left for it");
+        player.Expect(SystemDatabase.instance?.GetServiceTipArr(SpaceName.Saloon)?.serviceTips.Count > 0, "its tip left as coins at the reception");
     }
 }
