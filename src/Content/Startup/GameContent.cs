@@ -21,6 +21,7 @@ public static class GameContent
         Featherlight.Content.ShopUi.ShopScreens.Register();
         Building.BuildingContent.Register();
         Simulation.RoleTemplates.Register();
+        Simulation.SchedulerContent.Register();
         Simulation.PlazaItemTemplates.Register();
         EarCleaning.EarScene.Register();
     }

@@ -48,5 +48,6 @@ public static class PlayThroughs
         Register(new OfflinePlay());
         Register(new StaffPlay());
         Register(new CrowdPlay());
+        Register(new ShopPlay());
     }
 }
