@@ -175,20 +175,7 @@ public sealed class Sprite
             if (DeferRasters && Nearest(step) is { } standIn)
             {
                 if (pending.Add(step))
-                {
-                    var picture = Picture;
-                    var bounds = PictureBounds;
-                    Task.Run(() =>
-                    {
-                        var made = Rasterize(picture, bounds, step);
-                        lock (rasters)
-                        {
-                            pending.Remove(step);
-                            if (made is not null)
-                                rasters[step] = made;
-                        }
-                    });
-                }
+                    RasterizeLater(Picture, PictureBounds, step);
                 return standIn;
             }
         }
@@ -200,6 +187,19 @@ public sealed class Sprite
         }
         return image;
     }
+
+    // Apart from RasterFor, so that its closure is made only when a worker is started, not at every draw.
+    void RasterizeLater(SKPicture picture, SKRect bounds, int step) =>
+        Task.Run(() =>
+        {
+            var made = Rasterize(picture, bounds, step);
+            lock (rasters)
+            {
+                pending.Remove(step);
+                if (made is not null)
+                    rasters[step] = made;
+            }
+        });
 
     /// <summary>The made raster whose step is closest to <paramref name="step"/>, the finer one on a tie.</summary>
     SKImage? Nearest(int step)
