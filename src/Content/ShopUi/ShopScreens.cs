@@ -12,5 +12,6 @@ public static class ShopScreens
         RewardCard.Register();
         Furnishing.FurnishingScreens.Register();
         Settings.SettingsScreens.Register();
+        Goals.GoalScreens.Register();
     }
 }
