@@ -28,6 +28,7 @@ public static class ShotsCommand
         .. ShopScreensScene.Shots,
         .. FurnishingShots.Shots,
         .. SettingsShots.Shots,
+        .. GoalShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -109,17 +109,17 @@ public static class GoalScreens
         var icon = UiKit.Picture("Icon", "IconTasks").Anchor(Anchor.Center).Size(96, 96);
         badge.Add(icon);
         card.Add(badge);
-        var info = UiKit.Label("Info", "", 34, align: TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.TopLeft).Pos(186, -20).Size(470, 90);
+        var info = UiKit.Label("Info", "", 34, align: TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.TopLeft).Pos(186, -16).Size(430, 100);
         card.Add(info);
-        var bar = UiKit.Bar("Schedule", 0).Anchor(Anchor.BottomLeft).Pos(186, 34).Size(360, 40);
+        var bar = UiKit.Bar("Schedule", 0).Anchor(Anchor.BottomLeft).Pos(186, 34).Size(400, 40);
         var schedule = UiKit.Label("Text", "0/0", 30, localize: false).Stretch();
         bar.Add(schedule);
         card.Add(bar);
-        var reward = UiKit.Pill("Reward", "IconCoin", "x0", 180).Anchor(Anchor.BottomLeft).Pos(560, 22).Size(150, 70);
+        var reward = UiKit.Pill("Reward", "IconCoin", "x0", 200).Anchor(Anchor.TopRight).Pos(-24, -16).Size(210, 72);
         card.Add(reward);
-        var going = UiKit.Button("InProgress", "进行中", ButtonLook.Unavailable).Anchor(Anchor.Right).Pos(-24, 0).Size(200, 100);
-        var get = UiKit.Button("Get", "领取", ButtonLook.Confirm).Anchor(Anchor.Right).Pos(-24, 0).Size(200, 100);
-        var done = UiKit.Button("Complete", "已领取", ButtonLook.Unavailable, icon: "IconCheck").Anchor(Anchor.Right).Pos(-24, 0).Size(200, 100);
+        var going = UiKit.Button("InProgress", "进行中", ButtonLook.Unavailable).Anchor(Anchor.BottomRight).Pos(-24, 16).Size(250, 96);
+        var get = UiKit.Button("Get", "领取", ButtonLook.Confirm).Anchor(Anchor.BottomRight).Pos(-24, 16).Size(250, 96);
+        var done = UiKit.Button("Complete", "已领取", ButtonLook.Unavailable, icon: "IconCheck").Anchor(Anchor.BottomRight).Pos(-24, 16).Size(250, 96);
         get.SetActive(false);
         done.SetActive(false);
         card.Add(going);
@@ -549,6 +549,12 @@ public sealed class TabLooks : Component
     {
         if (tab?.Find("Face")?.GetComponent<Image>() is { } face)
             face.Sprite = UiKit.Art(on ? "TabOn" : "TabOff");
+        if (tab?.Find("Label")?.GetComponent<Text>() is { } label)
+        {
+            label.Color = on ? UiKit.Paper : Color.Hex("#A77D80");
+            label.OutlineWidth = on ? 9 : 0;
+            label.OutlineColor = UiKit.Ink;
+        }
     }
 }
 

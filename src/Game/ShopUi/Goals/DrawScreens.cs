@@ -188,6 +188,7 @@ public class SecondaryUI_Lottery : UIBase
     public override void OnOpening()
     {
         base.OnOpening();
+        SetMode(duobleBut?.ActiveSelf ?? true);
         ToyAni?.Play(Idle);
     }
 
