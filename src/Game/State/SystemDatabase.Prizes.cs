@@ -141,7 +141,7 @@ public sealed partial class SystemDatabase
             return false;
         if (!GetConsumables(ConsumablesType.coins, out var coins) || coins < info.sellingPrice)
             return false;
-        if (!CanDeliver(info))
+        if (!IsOfferAvailable(info))
             return false;
         if (!ChangeConsumables(ConsumablesType.coins, -info.sellingPrice, out _))
             return false;
@@ -151,9 +151,11 @@ public sealed partial class SystemDatabase
         return true;
     }
 
-    bool CanDeliver(MerchandiseStruct info)
+    /// <summary>Whether an offer can still be handed over: currencies always, a person or a piece while not yet owned.</summary>
+    public bool IsOfferAvailable(MerchandiseStruct? info)
     {
-        var prize = info.extractObject!;
+        if (info?.extractObject is not { } prize)
+            return false;
         var fields = LotteryBase.Fields(info.propID);
         switch (prize.gameProps)
         {

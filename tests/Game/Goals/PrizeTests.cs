@@ -15,13 +15,24 @@ public class PrizeTests : FurnishingTest
 
     static ExtractObject Currency(ConsumablesType type, int weight = 10, int number = 1, float low = 1, float high = 2) => new()
     {
-        id = "consumables_" + (int)type, m_name = type.ToString(), isRepeatable = true, extype = 1, consumables = type,
-        weight = weight, number = number, price = new Vector2(low, high),
+        id = "consumables_" + (int)type,
+        m_name = type.ToString(),
+        isRepeatable = true,
+        extype = 1,
+        consumables = type,
+        weight = weight,
+        number = number,
+        price = new Vector2(low, high),
     };
 
     static ExtractObject Prop(GameProps kind, int weight = 10) => new()
     {
-        id = "GameProps_" + (int)kind, m_name = kind.ToString(), extype = 0, gameProps = kind, weight = weight, price = new Vector2(1, 1),
+        id = "GameProps_" + (int)kind,
+        m_name = kind.ToString(),
+        extype = 0,
+        gameProps = kind,
+        weight = weight,
+        price = new Vector2(1, 1),
     };
 
     static PrizePoolStruct Pool(PrizePoolType type, params ExtractObject[] prizes) => new() { id = type.ToString(), prizePoolType = type, consumables = [.. prizes] };

@@ -46,5 +46,7 @@ public static class PlayThroughs
         Register(new HomePlay());
         Register(new FurnishPlay());
         Register(new OfflinePlay());
+        Register(new MissionsPlay());
+        Register(new FairPlay());
     }
 }

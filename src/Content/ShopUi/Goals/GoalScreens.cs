@@ -253,7 +253,7 @@ public static class GoalScreens
         var machine = Ui.Rect("Machine").Anchor(Anchor.Top).Pos(0, -130).Size(600, 860);
         var body = GoalPicture("Body", "CapsuleMachine").Stretch();
         var crank = GoalPicture("Crank", "CapsuleCrank").Anchor(Anchor.TopLeft).Pos(320, -560).Size(160, 160);
-        var capsule = Ui.Rect("Capsule").Anchor(Anchor.TopLeft).Pos(195, -700).Size(140, 150);
+        var capsule = Ui.Rect("Capsule").Anchor(Anchor.Center).Pos(-105, -330).Size(140, 150);
         var top = GoalPicture("Top", "CapsuleTop").Anchor(Anchor.Top).Pos(0, 0).Size(140, 80);
         var bottom = GoalPicture("Bottom", "CapsuleBottom").Anchor(Anchor.Top).Pos(0, -72).Size(140, 80);
         var sparkle = GoalPicture("Sparkle", "Sparkle").Anchor(Anchor.Top).Pos(0, -40).Size(120, 120);
@@ -300,25 +300,29 @@ public static class GoalScreens
         Clip.Named(SecondaryUI_Lottery.Idle).Lasting(2.4f).Loop().Smooth()
             .Scale("Body", (0, 1), (1.2f, 1.015f), (2.4f, 1))
             .Angle("Crank", (0, 0), (2.4f, 0))
-            .Active("Capsule", (0, false));
+            .Active("Capsule", (0, false))
+            .Position("Capsule/Top", (0, 0, 35))
+            .Angle("Capsule/Top", (0, 0));
 
-    // Four ways of the same work: the crank turns a different number of times and the capsule lands a little apart.
+    // Four ways of the same work: the crank turns once or twice and the capsule bounces a little differently. Positions
+    // are from the machine's middle; the capsule comes out of the chute at the lower left.
     static AnimationClip CapsuleWork(int k)
     {
         var turns = 1 + (k % 2);
         var turnEnd = 0.5f + 0.35f * turns;
-        var land = -700f + 8 * (k - 2);
+        var bounce = 14f + 6 * k;
         var length = turnEnd + 1.3f;
+        const float x = -105, rest = -330;
         return Clip.Named(SecondaryUI_Lottery.Work + k).Lasting(length)
             .Angle("Crank", (0, 0), (turnEnd, -360f * turns))
             .Scale("Body", (0, 1), (0.1f, 1.03f), (0.25f, 1), (turnEnd, 1), (turnEnd + 0.08f, 1.02f), (turnEnd + 0.2f, 1))
             .Active("Capsule", (0, false), (turnEnd, true))
             .Active("Capsule/Sparkle", (0, false), (turnEnd + 0.85f, true))
-            .Position("Capsule", (0, 265, -560), (turnEnd, 265, -640), (turnEnd + 0.35f, 265, land - 40), (turnEnd + 0.5f, 265, land - 10), (turnEnd + 0.65f, 265, land - 40))
-            .Position("Capsule/Top", (0, 70, -40), (turnEnd + 0.7f, 70, -40), (turnEnd + 1.0f, 70, 30))
-            .Angle("Capsule/Top", (0, 0), (turnEnd + 0.7f, 0), (turnEnd + 1.0f, 28))
+            .Position("Capsule", (0, x, rest + 70), (turnEnd, x, rest + 70), (turnEnd + 0.3f, x, rest), (turnEnd + 0.45f, x, rest + bounce), (turnEnd + 0.6f, x, rest))
+            .Position("Capsule/Top", (0, 0, 35), (turnEnd + 0.7f, 0, 35), (turnEnd + 1.0f, 34, 96))
+            .Angle("Capsule/Top", (0, 0), (turnEnd + 0.7f, 0), (turnEnd + 1.0f, -28))
             .Scale("Capsule/Sparkle", (0, 0.2f), (turnEnd + 0.85f, 0.2f), (turnEnd + 1.15f, 1.2f))
-            .Event(length, SecondaryUI_Lottery.EndToyWorkAni);
+            .Event(length - 0.05f, SecondaryUI_Lottery.EndToyWorkAni);
     }
 
     static Entity JackpotScreen()

@@ -162,7 +162,7 @@ public class SecondaryUI_Shop : UIBase
         {
             var coins = 0;
             SystemDatabase.instance?.GetConsumables(ConsumablesType.coins, out coins);
-            BuyCoinBut.Interactable = coins >= BuyCoin && !ms.isBuy;
+            BuyCoinBut.Interactable = coins >= BuyCoin && !ms.isBuy && SystemDatabase.instance!.IsOfferAvailable(ms);
         }
     }
 
@@ -173,6 +173,9 @@ public class SecondaryUI_Shop : UIBase
         if (prize.gameProps is GameProps.Employee or GameProps.furniture && offer.propID.Length > 0)
         {
             var head = offer.propID.Split('|')[0];
+            if (prize.gameProps == GameProps.Employee && Enum.TryParse<Simulation.RoleState.StaffType>(head, out var type)
+                && SystemDatabase.instance?.GetStaffStruct(type) is { staffKey.Length: > 0 } row)
+                head = row.staffKey;
             if (prize.gameProps == GameProps.furniture && LotteryBase.Fields(offer.propID) is { Length: >= 3 } f
                 && SystemDatabase.instance?.GetErectionData((SpaceName)int.Parse(f[0], CultureInfo.InvariantCulture), f[2]) is { } piece)
                 head = piece.name;
@@ -197,9 +200,14 @@ public class SecondaryUI_Shop : UIBase
             if (ChooseProductId >= 0 && ChooseProductId < shopItems.Count)
                 shopItems[ChooseProductId].SetShopItem(ms);
         }
-        else
+        else if (hub.GetConsumables(ConsumablesType.coins, out var coins) && coins < ms.sellingPrice)
         {
             PanelExit.ShortOf(ConsumablesType.coins, ms.sellingPrice, SystemDatabase.NotEnoughCoins);
+        }
+        else
+        {
+            // Bought already, or someone or something the player came to own meanwhile: no coin was taken.
+            UIManager.toastManager?.OnToastText?.Invoke(SystemDatabase.PurchaseFailed);
         }
     }
 
