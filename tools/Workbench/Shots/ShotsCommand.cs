@@ -29,6 +29,7 @@ public static class ShotsCommand
         .. FurnishingShots.Shots,
         .. SettingsShots.Shots,
         .. GoalShots.Shots,
+        .. StaffShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];
