@@ -12,10 +12,7 @@ public static class ShopScreens
         RewardCard.Register();
         Furnishing.FurnishingScreens.Register();
         Settings.SettingsScreens.Register();
-<<<<<<< HEAD
         Goals.GoalScreens.Register();
-=======
         Staff.StaffScreens.Register();
->>>>>>> main
     }
 }

@@ -46,11 +46,8 @@ public static class PlayThroughs
         Register(new HomePlay());
         Register(new FurnishPlay());
         Register(new OfflinePlay());
-<<<<<<< HEAD
         Register(new MissionsPlay());
         Register(new FairPlay());
-=======
         Register(new StaffPlay());
->>>>>>> main
     }
 }
