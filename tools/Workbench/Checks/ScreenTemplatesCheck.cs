@@ -23,7 +23,7 @@ public sealed class ScreenTemplatesCheck(Action? register = null, IReadOnlySet<s
         "SecondaryUI_LipstickDIY", "SecondaryUI_EyeShadowDIY", "SecondaryUI_MakeupGuide", "SecondaryUI_EarringsGuide",
         "SecondaryUI_NailPolishGuide", "PopUpUI_resurrection", "PopUpUI_loading",
         "PopUpUI_vip",
-        "PopUpUI_eggRewardUI", "PopUpUI_MiniRewardUI", "PopUpUI_DisplayFurnitureSet",
+        "PopUpUI_MiniRewardUI", "PopUpUI_DisplayFurnitureSet",
     };
 
     readonly Action register = register ?? ContentSet.Register;

@@ -26,6 +26,7 @@ public static class GoalScreens
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.Secondary, nameof(SecondaryInterfaceType.smallShop)), ShopScreen);
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.Secondary, nameof(SecondaryInterfaceType.publicize)), PublicizeScreen);
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.PopUp, nameof(PopUpInterfaceType.makeTips)), MakeTips);
+        Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.PopUp, nameof(PopUpInterfaceType.eggRewardUI)), EggReward);
         Templates.Register(MissionCellPath, MissionCell);
         Templates.Register(AchievementCellPath, AchievementCell);
         Templates.Register(JackpotCellPath, JackpotCell);
@@ -359,6 +360,46 @@ public static class GoalScreens
         card.Add(icon);
         card.AddComponent(new EggRewradUIItem { rewardImage = icon.GetComponent<Image>() });
         return card;
+    }
+
+    static Entity EggReward()
+    {
+        var panel = UiKit.Panel().Anchor(Anchor.Center).Size(820, 960);
+        panel.Add(UiKit.Ribbon("获得奖励", 560));
+        var close = UiKit.CloseButton();
+        panel.Add(close);
+        var ball = GoalPicture("Ball", "CapsuleBottom").Anchor(Anchor.Top).Pos(0, -330).Size(360, 200);
+        panel.Add(ball);
+        var icon = UiKit.Picture("Icon", "IconGift").Anchor(Anchor.Top).Pos(0, -150).Size(280, 280);
+        panel.Add(icon);
+        var name = UiKit.Label("Name", "", 46, localize: false).Anchor(Anchor.Top).Pos(0, -560).Size(700, 70);
+        var number = UiKit.Label("Number", "", 40, Orange, localize: false).Anchor(Anchor.Top).Pos(0, -630).Size(400, 60);
+        panel.Add(name);
+        panel.Add(number);
+        var again = UiKit.Button("Again", "再来一个", ButtonLook.Buy).Anchor(Anchor.Bottom).Pos(0, 90).Size(460, 120);
+        var price = UiKit.Label("Price", "6666", 34, UiKit.SoftInk, localize: false).Anchor(Anchor.Top).Pos(-70, 50).Size(160, 44);
+        var line = new Entity("Line", new RectTransform()) { new Image { Color = Color.Hex("#D9463B"), RaycastTarget = false } }.Anchor(Anchor.Center).Size(130, 5);
+        price.Add(line);
+        var discount = UiKit.Label("Discount", "999", 38, Green, localize: false).Anchor(Anchor.Top).Pos(80, 50).Size(160, 48);
+        again.Add(UiKit.Picture("Coin", "IconCoin").Anchor(Anchor.Top).Pos(-180, 50).Size(52, 52));
+        again.Add(price);
+        again.Add(discount);
+        panel.Add(again);
+        var root = new Entity("PopUpUI_eggRewardUI", new RectTransform()) { UiKit.Dimmer(), panel }.Stretch();
+        var screen = new PopUpUI_eggRewardUI
+        {
+            parentTran = panel.Transform,
+            IconImage = icon.GetComponent<Image>(),
+            nameText = TextOf(name),
+            numText = TextOf(number),
+            CoinLine = line,
+            coinText = TextOf(price),
+            NewCoinText = TextOf(discount),
+            againBut = Press(again),
+        };
+        root.AddComponent(screen);
+        Press(close).OnClick.AddListener(screen.OnClosing);
+        return root;
     }
 
     // ----- small shop -----

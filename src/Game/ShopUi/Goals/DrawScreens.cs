@@ -332,3 +332,62 @@ public class SecondaryUI_Jackpot : UIBase
 
     public void ClickReturnBut() => StartRoutine(PanelExit.Run(this, JackpotExit));
 }
+
+/// <summary>A single prize with an offer to buy it again, at full price or, half the time, at a discount.</summary>
+public class PopUpUI_eggRewardUI : UIBase
+{
+    public const int FullPrice = 6666, DiscountPrice = 999;
+
+    public ConsumablesType consumablesType = ConsumablesType.coins;
+    public Image? IconImage;
+    public Text? nameText;
+    public Text? numText;
+    public bool isDiscount;
+    public bool isRollUp;
+    public int deCoin;
+    public int newCoin;
+    public Entity? CoinLine;
+    public Text? coinText;
+    public Text? NewCoinText;
+    public Button? againBut;
+
+    public override void OnInit()
+    {
+        base.OnInit();
+        againBut?.OnClick.AddListener(ClickAgainBut);
+        ActionTool.UIAction.A_ShowEggObtainProps += SetInfo;
+    }
+
+    protected override void OnDestroy() => ActionTool.UIAction.A_ShowEggObtainProps -= SetInfo;
+
+    public override void OpeningAnimator() => OnAnimatorPopIn();
+
+    public void SetInfo(Sprite? icon, string name, int num)
+    {
+        consumablesType = ConsumablesType.coins;
+        if (IconImage is not null)
+            IconImage.Sprite = icon;
+        if (nameText is not null)
+            nameText.Value = XLocalization.Get(name);
+        if (numText is not null)
+            numText.Value = "x" + num.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        deCoin = FullPrice;
+        newCoin = DiscountPrice;
+        isDiscount = RandomSource.Current.Range(0, 2) == 0;
+        if (coinText is not null)
+            coinText.Value = deCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CoinLine?.SetActive(isDiscount);
+        NewCoinText?.Entity.SetActive(isDiscount);
+        if (NewCoinText is not null)
+            NewCoinText.Value = newCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void ClickAgainBut()
+    {
+        var price = isDiscount ? newCoin : deCoin;
+        if (SystemDatabase.instance?.ChangeConsumables(consumablesType, -price, out _) ?? false)
+            OnClosing();
+        else
+            PanelExit.ShortOf(consumablesType, price, SystemDatabase.NotEnoughCoins);
+    }
+}
