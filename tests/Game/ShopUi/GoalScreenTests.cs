@@ -151,4 +151,25 @@ public class GoalScreenTests : ShopScreensTest
         Assert.Equal(Math.Max(material, heldMaterial), Held(ConsumablesType.material));
         Assert.Equal(Math.Max(silk, heldSilk), Held(ConsumablesType.silkYarn));
     }
+
+    [Fact]
+    public void The_prize_card_sells_another_at_the_price_it_shows()
+    {
+        StartShop();
+        UIManager.OnCommandPopUpUI!(PopUpInterfaceType.eggRewardUI, true);
+        var card = Screen<PopUpUI_eggRewardUI>(PopUpInterfaceType.eggRewardUI)!;
+        for (var i = 0; i < 6; i++)
+        {
+            ActionTool.UIAction.A_ShowEggObtainProps!(null, "furniture", 2);
+            var price = card.isDiscount ? PopUpUI_eggRewardUI.DiscountPrice : PopUpUI_eggRewardUI.FullPrice;
+            Assert.Equal(("x2", card.isDiscount), (card.numText!.Value, Shown(card.CoinLine)));
+            SetCoins(ConsumablesType.coins, price - 1);
+            card.ClickAgainBut();
+            Assert.Equal(price - 1, Held(ConsumablesType.coins));
+            SetCoins(ConsumablesType.coins, price);
+            card.ClickAgainBut();
+            Assert.Equal(0, Held(ConsumablesType.coins));
+            UIManager.OnCommandPopUpUI(PopUpInterfaceType.eggRewardUI, true);
+        }
+    }
 }
