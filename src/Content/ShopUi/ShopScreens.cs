@@ -13,6 +13,7 @@ public static class ShopScreens
         Furnishing.FurnishingScreens.Register();
         Settings.SettingsScreens.Register();
         Goals.GoalScreens.Register();
+        Publicity.PublicityScreens.Register();
         Staff.StaffScreens.Register();
     }
 }

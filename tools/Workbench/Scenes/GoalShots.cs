@@ -11,12 +11,11 @@ public static class GoalShots
     public const string MissionPanel = Secondary + "SecondaryUI_mission/Panel";
     public const string ShopPanel = Secondary + "SecondaryUI_smallShop/Panel";
 
-    public const string Publicize = "GoalsPublicize", MakeTips = "GoalsMakeTips", EggReward = "GoalsEggReward";
+    public const string MakeTips = "GoalsMakeTips", EggReward = "GoalsEggReward";
 
-    /// <summary>Screens that play opens from places not in the game yet (the publicity figure, the clothing workshop, nothing).</summary>
+    /// <summary>Screens that play opens from places not in the game yet (the clothing workshop, nothing).</summary>
     public static void Register()
     {
-        Scenes.Register(Publicize, () => Bench(() => UIManager.OnCommandSecondaryUI?.Invoke(SecondaryInterfaceType.publicize, true)));
         Scenes.Register(MakeTips, () => Bench(() =>
         {
             UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.makeTips, true);

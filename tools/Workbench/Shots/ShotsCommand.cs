@@ -29,6 +29,7 @@ public static class ShotsCommand
         .. FurnishingShots.Shots,
         .. SettingsShots.Shots,
         .. GoalShots.Shots,
+        .. PlazaItemsShots.Shots,
         .. StaffShots.Shots,
     ];
 

@@ -6,7 +6,7 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Content.ShopUi.Goals;
 
-/// <summary>The missions screen, the fair's draws, the small shop, the publicity screen and the material purchase.</summary>
+/// <summary>The missions screen, the fair's draws, the small shop and the material purchase.</summary>
 public static class GoalScreens
 {
     public const string MissionCellPath = "Prefabs/UI/MissionItem";
@@ -24,13 +24,11 @@ public static class GoalScreens
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.Secondary, nameof(SecondaryInterfaceType.CapsuleToys)), CapsuleScreen);
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.Secondary, nameof(SecondaryInterfaceType.Jackpot)), JackpotScreen);
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.Secondary, nameof(SecondaryInterfaceType.smallShop)), ShopScreen);
-        Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.Secondary, nameof(SecondaryInterfaceType.publicize)), PublicizeScreen);
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.PopUp, nameof(PopUpInterfaceType.makeTips)), MakeTips);
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.PopUp, nameof(PopUpInterfaceType.eggRewardUI)), EggReward);
         Templates.Register(MissionCellPath, MissionCell);
         Templates.Register(AchievementCellPath, AchievementCell);
         Templates.Register(JackpotCellPath, JackpotCell);
-        Templates.Register(SecondaryUI_publicize.CellPath, PublicizeCell);
     }
 
     static Button Press(Entity e) => e.GetComponent<Button>()!;
@@ -483,48 +481,6 @@ public static class GoalScreens
             SoldObj = sold,
         });
         return cell;
-    }
-
-    // ----- publicity -----
-
-    static Entity PublicizeScreen()
-    {
-        var root = ShopKit.Frame("SecondaryUI_publicize", "宣传", 1000, 1500, out var panel, out var close);
-        root.Add(ShopKit.WalletBar());
-        var list = new Entity("Campaigns", new RectTransform())
-        {
-            new VerticalLayoutGroup { Spacing = 20, ChildControlHeight = false, ChildForceExpandHeight = false, ChildControlWidth = true },
-        }.Stretch(50, 60, 50, 150);
-        panel.Add(list);
-        root.AddComponent(new SecondaryUI_publicize { parentTran = panel.Transform, returnBut = Press(close) });
-        return root;
-    }
-
-    static Entity PublicizeCell()
-    {
-        var card = UiKit.Card("PublicizeItem").Size(900, 290);
-        var badge = UiKit.Picture("Badge", "HudButton").Anchor(Anchor.Left).Pos(24, 0).Size(170, 170);
-        badge.GetComponent<Image>()!.Color = ShopKit.Blush;
-        var icon = UiKit.Picture("Icon", "IconStar").Anchor(Anchor.Center).Size(116, 116);
-        badge.Add(icon);
-        card.Add(badge);
-        var title = UiKit.Label("Title", "", 40, align: TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.TopLeft).Pos(220, -20).Size(400, 64);
-        var info = UiKit.Label("Info", "", 30, UiKit.SoftInk, TextAlignment.UpperLeft, localize: false).Anchor(Anchor.TopLeft).Pos(220, -90).Size(420, 110);
-        var uses = UiKit.Pill("Uses", "IconHeart", "0/0", 200).Anchor(Anchor.BottomLeft).Pos(220, 16).Size(200, 70);
-        var time = UiKit.Label("Time", "", 32, Orange, localize: false).Anchor(Anchor.BottomLeft).Pos(440, 20).Size(200, 60);
-        var go = UiKit.Button("Go", "宣传", ButtonLook.Confirm).Anchor(Anchor.Right).Pos(-24, 0).Size(220, 120);
-        foreach (var e in new[] { title, info, uses, time, go })
-            card.Add(e);
-        card.AddComponent(new PublicizeItem
-        {
-            titleText = TextOf(title),
-            infoText = TextOf(info),
-            numberText = TextOf(uses.Find("Value")!),
-            timeText = TextOf(time),
-            iconImage = icon.GetComponent<Image>(),
-            clickBut = Press(go),
-        });
-        return card;
     }
 
     // ----- material purchase -----

@@ -227,47 +227,6 @@ public class SecondaryUI_Shop : UIBase
     public void ClickReturnBut() => StartRoutine(PanelExit.Run(this, InPan));
 }
 
-/// <summary>The publicity screen: a cell per campaign with its uses left and the countdown of the next.</summary>
-public class SecondaryUI_publicize : UIBase
-{
-    public const string CellPath = "Prefabs/UI/PublicizeItem";
-
-    public List<PropagandizeStruct> propagandizes = [];
-    public readonly List<PublicizeItem> publicizes = [];
-    public VerticalLayoutGroup? layoutGroup;
-    public Button? returnBut;
-
-    public override void OnInit()
-    {
-        layoutGroup ??= Entity.GetComponentInChildren<VerticalLayoutGroup>(true);
-        base.OnInit();
-        returnBut?.OnClick.AddListener(OnClosing);
-        if (SystemDatabase.instance?._propagandize is not { } store)
-            return;
-        propagandizes = store.GetPropagandizes();
-        var parent = layoutGroup?.Transform ?? Transform;
-        foreach (var row in propagandizes)
-        {
-            if (Templates.Instantiate(CellPath, parent)?.GetComponent<PublicizeItem>() is not { } cell)
-                continue;
-            cell.SetData(row);
-            publicizes.Add(cell);
-        }
-    }
-
-    public override void OnOpening()
-    {
-        base.OnOpening();
-        foreach (var cell in publicizes)
-        {
-            if (cell.ps is not null)
-                cell.UpdateUI(cell._propagandizeType);
-        }
-    }
-
-    public override void OpeningAnimator() => ScreenFade.In(this);
-}
-
 /// <summary>Buys the material and silk yarn a clothing part lacks, for coins, and then lets the workshop make it.</summary>
 public class PopUpUI_makeTips : UIBase
 {
