@@ -37,5 +37,6 @@ public static class WorkbenchScenes
         RoomArtAScene.Register();
         RoomArtBScene.Register();
         FigureGalleryScene.Register();
+        EarArtScene.Register();
     }
 }
