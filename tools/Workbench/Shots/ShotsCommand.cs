@@ -29,6 +29,7 @@ public static class ShotsCommand
         .. FurnishingShots.Shots,
         .. SettingsShots.Shots,
         .. PeopleShots.Shots,
+        .. GoalShots.Shots,
         .. PlazaItemsShots.Shots,
         .. StaffShots.Shots,
     ];
