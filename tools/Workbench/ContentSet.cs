@@ -31,6 +31,7 @@ public static class WorkbenchScenes
         Scenes.Register(WalletScene.Name, WalletScene.Build);
         Scenes.Register(FrameworkScene.Name, FrameworkScene.Build);
         ShopScreensScene.Register();
+        GoalShots.Register();
         BuildingArtScene.Register();
         SkinGalleryScene.Register();
         RoomArtAScene.Register();

@@ -46,6 +46,10 @@ public static class PlayThroughs
         Register(new HomePlay());
         Register(new FurnishPlay());
         Register(new OfflinePlay());
+        Register(new MissionsPlay());
+        Register(new FairPlay());
         Register(new StaffPlay());
+        Register(new CrowdPlay());
+        Register(new ShopPlay());
     }
 }

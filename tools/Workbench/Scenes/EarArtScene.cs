@@ -23,6 +23,7 @@ public static class EarArtScene
         Scenes.Register(Name + "Faces", Faces);
         Scenes.Register(Name + "AtWork", AtWork);
         Scenes.Register(Name + "Blemishes", Blemishes);
+        Scenes.Register(Name + "CanalAtWork", CanalAtWork);
         // Twelve tools to a page, in id order.
         var ids = EarTools.Ids.ToList();
         for (var page = 0; page * 12 < ids.Count; page++)
@@ -86,11 +87,11 @@ public static class EarArtScene
         yield return Place(EarDirt.Build(EarDirtKind.SoftLump1), P("Canal", "Wall_1"));
         yield return Place(EarDirt.Build(EarDirtKind.SoftLump2), P("Canal", "Inner_4"));
         yield return Place(EarDirt.Build(EarDirtKind.SoftLump3), P("Canal", "Wall_6"));
-        var rng = new System.Random(3);
+        // Crumbs strewn on a golden-angle spiral between 3 and 8.5 units out.
         for (var i = 0; i < 30; i++)
         {
-            var a = rng.NextSingle() * MathF.Tau;
-            var r = 3 + rng.NextSingle() * 5.5f;
+            var a = i * 2.39996f;
+            var r = 3 + 5.5f * ((i * 0.618034f) % 1);
             var kind = (EarDirtKind)((int)EarDirtKind.Detritus1 + i % 3);
             yield return Place(EarDirt.Build(kind), new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
         }
@@ -149,6 +150,33 @@ public static class EarArtScene
         var drop = EarOrnaments.Build(2).At(0, 0.6f);
         yield return dish;
         yield return drop.At(9, -9);
+    }
+
+    // The canal at work: the spiral spoon under a wad, the curved tweezers on a string of wax, the peacock feather with the
+    // vibrator resting on it, and the crosscut swab and pinhead tweezers in the crosscut beside it.
+    static IEnumerable<Entity> CanalAtWork()
+    {
+        yield return Camera(25, Vector2.Zero);
+        yield return EarViews.Outer();
+        yield return EarViews.Canal();
+        yield return EarDirt.Build(EarDirtKind.LayerWithin);
+        yield return Place(EarDirt.Build(EarDirtKind.SpoonLump), P("Canal", "Inner_2"));
+        yield return Place(EarDirt.Build(EarDirtKind.TweezersLump), P("Canal", "Inner_6"), 30);
+        yield return Place(EarDirt.Build(EarDirtKind.SoftLump2), P("Canal", "Wall_4"));
+        yield return InCanal(Held(10201, P("Canal", "Inner_2") + new Vector2(0.2f, -0.6f), -20));
+        yield return InCanal(Held(10206, P("Canal", "Inner_6") + new Vector2(0.6f, 0.2f), 35));
+        var feather = InCanal(Held(10208, P("Canal", "Wall_8"), 20));
+        yield return feather;
+        var vibrator = InCanal(Held(10209, Vector2.Zero, 20));
+        vibrator.Transform.Position = feather.Transform.Find("subject/ToolTran/VibratorPoint")!.Position;
+        yield return vibrator;
+    }
+
+    static Entity InCanal(Entity tool)
+    {
+        foreach (var r in tool.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            r.MaskInteraction = MaskInteraction.VisibleInsideMask;
+        return tool;
     }
 
     // A pustule and an acne in each step of their treatment, on a patch of skin, close up.
