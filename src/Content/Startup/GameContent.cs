@@ -21,5 +21,6 @@ public static class GameContent
         Featherlight.Content.ShopUi.ShopScreens.Register();
         Building.BuildingContent.Register();
         EarCleaning.EarScene.Register();
+        Simulation.PlazaItemTemplates.Register();
     }
 }
