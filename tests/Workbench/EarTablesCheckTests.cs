@@ -36,4 +36,12 @@ public class EarTablesCheckTests : EngineTest
             Assert.Contains(EarTablesCheck.Faults(projects, tools, prices), f => f.Reason.Contains(expected, StringComparison.Ordinal));
         }
     }
+
+    [Fact]
+    public void Ornament_layouts_must_wear_an_ornament_in_holes_the_ear_has()
+    {
+        Assert.Empty(EarTablesCheck.LayoutFaults(Featherlight.Content.EarCleaning.EarScene.OrnamentLayouts()));
+        var broken = new List<CustomerEarOrna> { new() { PointPosit = 1, OrnaID = 0 }, new() { PointPosit = 9, OrnaID = 2 } };
+        Assert.Equal(2, EarTablesCheck.LayoutFaults(broken).Count());
+    }
 }

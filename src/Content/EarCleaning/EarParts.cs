@@ -108,8 +108,7 @@ public static class EarParts
         inner.WithinDetritus = Target(dirt, "WithinDetritus", EarDirtKind.LayerWithin);
         inner.WithinDetritus1 = Target(dirt, "WithinDetritus1", EarDirtKind.LayerWithin1);
         inner.InnerDetritus = Target(dirt, "InnerDetritus", EarDirtKind.LayerInner);
-        markers = Forbidden(Vector2.Zero, 3.2f);
-        canal.Add(markers);
+        markers = Forbidden(canal);
         return inner;
     }
 
@@ -125,8 +124,7 @@ public static class EarParts
         var guard = Guard("Cochlea", 1.6f, active: true).At(drumAt);
         guard.Transform.LocalScale = new Vector3(1, 3, 1);
         dirt.Add(guard);
-        markers = Forbidden(drumAt, 3.5f);
-        view.Add(markers);
+        markers = Forbidden(view);
         return crosscut;
     }
 
@@ -156,16 +154,14 @@ public static class EarParts
         return active ? guard : guard.Inactive();
     }
 
-    // A soft red glow round the eardrum that blinks after a touch: "not here".
-    static Entity Forbidden(Vector2 at, float radius) =>
-        new Entity("Forbidden")
-        {
-            new ShapeRenderer
-            {
-                Shape = ShapeKind.Ellipse, Size = new Vector2(radius * 2), Color = new Color(0.96f, 0.35f, 0.33f, 0.35f),
-                OutlineColor = Color.Hex("#F47C6E"), OutlineWidth = 0.12f, SortingOrder = 30,
-            },
-        }.At(at).Inactive();
+    // The warning ring round the eardrum that blinks after a touch: "not here". The view draws it, hidden.
+    static Entity Forbidden(Entity view)
+    {
+        var ring = view.Find("Prohibit") ?? new Entity("Prohibit").Inactive();
+        if (ring.Parent is null)
+            view.Add(ring);
+        return ring;
+    }
 
     /// <summary>
     /// Places spread round the canal by the golden angle, between two radii, so that a set of any size covers the wall

@@ -68,7 +68,8 @@ public static class EarScene
         yield return Music();
     }
 
-    static List<CustomerEarOrna> OrnamentLayouts() =>
+    /// <summary>The ornament layouts an order draws from: each hole a point of the outer ear, each with an ornament worn.</summary>
+    public static List<CustomerEarOrna> OrnamentLayouts() =>
     [
         new() { PointPosit = 1, OrnaID = 1, EnablePoint = [2], HavePoint = [4] },
         new() { PointPosit = 2, OrnaID = 2, EnablePoint = [1, 3], HavePoint = [] },

@@ -20,7 +20,7 @@ public static class GameContent
         Featherlight.Content.ShopUi.Widgets.FeedbackWidgets.Register();
         Featherlight.Content.ShopUi.ShopScreens.Register();
         Building.BuildingContent.Register();
-        EarCleaning.EarScene.Register();
         Simulation.PlazaItemTemplates.Register();
+        EarCleaning.EarScene.Register();
     }
 }

@@ -43,6 +43,7 @@ public sealed class EarTablesCheck : IContentCheck
                 StateTables.Load<EarCleaningProjectManager>(EarCleaningProjectManager.Path),
                 StateTables.Load<EarCleaningToolManager>(EarCleaningToolManager.Path),
                 StateTables.Load<ProjectTable>(ProjectTable.Path)).ToList();
+            faults.AddRange(LayoutFaults(Featherlight.Content.EarCleaning.EarScene.OrnamentLayouts()));
             foreach (var (where, reason) in faults)
                 report.Fail(where, reason);
             if (faults.Count == 0)
@@ -51,6 +52,22 @@ public sealed class EarTablesCheck : IContentCheck
         finally
         {
             Assets.Root = root;
+        }
+    }
+
+    /// <summary>Every ornament layout wears an ornament (its take-off moves the order on) in holes the outer ear has.</summary>
+    public static IEnumerable<(string Where, string Reason)> LayoutFaults(List<CustomerEarOrna> layouts)
+    {
+        const string where = "src/Content/EarCleaning/EarScene.cs";
+        if (layouts.Count == 0)
+            yield return (where, "no ornament layouts");
+        var holes = Featherlight.Content.EarCleaning.Art.EarViews.HoleIds;
+        foreach (var layout in layouts)
+        {
+            if (layout.OrnaID < 1)
+                yield return (where, $"the layout on hole {layout.PointPosit} wears no ornament");
+            foreach (var hole in layout.EnablePoint.Concat(layout.HavePoint).Append(layout.PointPosit).Where(h => !holes.Contains(h)))
+                yield return (where, $"hole {hole} is not a hole of the outer ear");
         }
     }
 

@@ -17,7 +17,7 @@ public enum EarDirtKind
     /// <summary>Wax layers on the canal wall for the red goose feather stick (wipe targets): an outer arc, two middle arcs and an inner ring.</summary>
     LayerOutside, LayerWithin, LayerWithin1, LayerInner,
 
-    /// <summary>A round crusty wad deep in the canal, pulled by the spiral spoon.</summary>
+    /// <summary>A round crusty wad deep in the canal, pulled by the spiral spoon; points "Chain_1" to "Chain_3" on its rim.</summary>
     SpoonLump,
 
     /// <summary>Soft crumbly wax in three looks, for the soft spoon, the copper spoon and the pinhead tweezers.</summary>
@@ -26,7 +26,8 @@ public enum EarDirtKind
     /// <summary>A long rolled string of wax for the curved tweezers; points "Grip" (where the blades close) and "End".</summary>
     TweezersLump,
 
-    /// <summary>A flat dry scale stuck to the wall, loosened by the copper shovel or the crosscut spiral spoon.</summary>
+    /// <summary>A flat dry scale stuck to the wall, loosened by the copper shovel or the crosscut spiral spoon; points "Bone_1" to
+    /// "Bone_4" where its bones sit.</summary>
     ShovelFlake,
 
     /// <summary>Crumbs in three sizes (fine, middle, coarse) for the bamboo goose feather sticks.</summary>
@@ -125,11 +126,9 @@ public static class EarDirt
                 return root;
         }
         var piece = IsWipeTarget(kind) ? art.TexelPiece(name, baseOrder, mask: mask) : art.Piece(name, baseOrder, mask: mask);
-        if (kind == EarDirtKind.TweezersLump)
-        {
-            piece.Add(EarArt.Point("Grip", art.Point("Grip") - art.At(name)));
-            piece.Add(EarArt.Point("End", art.Point("End") - art.At(name)));
-        }
+        // Points drawn with the piece: where chains pull (lumps) and where bones sit (flakes).
+        foreach (var point in art.PointNames)
+            piece.Add(EarArt.Point(point, (art.Point(point) - art.At(name)) / piece.Transform.LocalScale.X));
         // The piece is the root itself, so its renderer is found on the dirt object.
         return piece.At(0, 0);
     }

@@ -10,7 +10,8 @@ namespace Featherlight.Content.EarCleaning.Art;
 /// those). Every tool is drawn upright with its working tip on top, about 11 units long, as it is held (the tray can show
 /// it smaller through "subject"'s scale); the tree's root is the tool object and "subject" sits on it. The moved part
 /// stands at the working tip and holds a "Tip" point there; everything else hangs below it. Sorting orders start at 60,
-/// the resting order, and parts drawn over others get small offsets as their behaviours expect.
+/// the resting order, and parts drawn over others get small offsets as their behaviours expect. Every tool also has a
+/// hidden "UsedSprite" on its root, the tick shown on the tray once it is used.
 /// <list type="bullet">
 /// <item>10001 ear line: "bottle" (with "cap" and "Line", which holds "Dirt", "Wet" and "Tip") and "water" (with "cap")
 /// stand on the root side by side; the line's tip is its red bead.</item>
@@ -47,6 +48,10 @@ namespace Featherlight.Content.EarCleaning.Art;
 public static partial class EarTools
 {
     public const string Folder = "Art/Ear/Tools/";
+
+    /// <summary>Where a tool's hidden "UsedSprite" tick sits: beside the lower end of a tool resting in its tray at about
+    /// two thirds of its size.</summary>
+    public static readonly Vector2 UsedMark = new(1.1f, -6.9f);
 
     /// <summary>The resting sorting order of a tool; a held tool is drawn at 100.</summary>
     public const int RestOrder = 60;
@@ -215,6 +220,12 @@ public static partial class EarTools
                 e.SetActive(false);
             parent.Entity.Add(e);
             made[n.Key] = (e, at);
+        }
+        if (EarArt.Sheet(Folder + "Used") is { } used)
+        {
+            var mark = used.Piece("UsedSprite", RestOrder + 8).At(UsedMark);
+            mark.SetActive(false);
+            root.Add(mark);
         }
         return root;
     }

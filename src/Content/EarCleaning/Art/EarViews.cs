@@ -49,7 +49,8 @@ public static class EarViews
     /// <summary>
     /// The canal seen from its mouth, rooted at its centre, which is also the eardrum's centre; it is shown over the outer
     /// ear. Pieces: "Rim" (the skin folding in), "Wall" (the tunnel), "Eardrum" (a pearly disc of radius
-    /// <see cref="EardrumRadius"/>), and "Mask", a <see cref="SpriteMask"/> of the inside of the canal: canal dirt and
+    /// <see cref="EardrumRadius"/>), "Prohibit" (a red warning ring round it, hidden, for the forbidden-zone blink, over the
+    /// dirt and under the tools), and "Mask", a <see cref="SpriteMask"/> of the inside of the canal: canal dirt and
     /// canal tools draw inside it. Points: "ToolInitPoint" (where canal tools start, clear of the eardrum), "Wall_1" to
     /// "Wall_8" (a ring on the wall 8 units out) and "Inner_1" to "Inner_8" (a ring 5 units out).
     /// </summary>
@@ -61,6 +62,7 @@ public static class EarViews
         root.Add(art.Piece("Rim", 10));
         root.Add(art.Piece("Wall", 11));
         root.Add(art.Piece("Eardrum", 12));
+        root.Add(Hidden(art.Piece("Prohibit", 59)));
         root.Add(Mask(art));
         foreach (var name in art.PointNames.Where(n => n != "Centre"))
             root.Add(EarArt.Point(name, art.Point(name)));
@@ -70,7 +72,8 @@ public static class EarViews
     /// <summary>
     /// The canal in section, rooted at the view's centre: the eardrum on the left, the opening on the right. Pieces:
     /// "Tissue" (skin, cartilage, bone and the middle ear behind the drum, filling the view), "Canal" (the hollow),
-    /// "Eardrum" (the slanted membrane, about 9 units left of the root), and "Mask", a <see cref="SpriteMask"/> of the flesh
+    /// "Eardrum" (the slanted membrane, about 9 units left of the root), "Prohibit" (a red warning band over it, hidden),
+    /// and "Mask", a <see cref="SpriteMask"/> of the flesh
     /// round the canal: crosscut tools draw outside it, so they show only in the hollow. Points: "EardrumPoint",
     /// "CochleaToolInitPoint" (the tools' start, at the opening), "CrosscutUp" and "CrosscutDown" (the band the tools keep
     /// to), "Floor" (the canal floor, where fallen dirt rests), "Film" (the middle of the wax film), "Soft_1" to "Soft_10"
@@ -84,10 +87,31 @@ public static class EarViews
         root.Add(art.Piece("Tissue", 0));
         root.Add(art.Piece("Canal", 1));
         root.Add(art.Piece("Eardrum", 2));
+        root.Add(Hidden(art.Piece("Prohibit", 59)));
         root.Add(Mask(art));
         foreach (var name in art.PointNames.Where(n => n != "Centre"))
             root.Add(EarArt.Point(name, art.Point(name)));
         return root;
+    }
+
+    /// <summary>The tool tray's board: about 26 x 9.5 units, stitched felt in the colour given (hex), sorting order 40.</summary>
+    public static Entity Tray(string felt)
+    {
+        var file = Assets.FileOf(Folder + "Tray", ".svg");
+        var parts = file is null ? null : SvgArt.LoadParts(file, new Dictionary<string, string> { ["#4FB896"] = felt, ["#3F9A7E"] = Shade(felt) });
+        var sprite = parts?.GetValueOrDefault("Board") is { } p ? EarArt.Grown(p) : null;
+        return EarArt.Sprite("Board", sprite, 40);
+    }
+
+    /// <summary>The porcelain dish the taken-off ornaments are laid in: about 8 x 3.6 units, sorting order 40.</summary>
+    public static Entity Dish() => EarArt.Sheet(Folder + "Dish") is { } art ? art.Piece("Dish", 40).At(0, 0) : new Entity("Dish");
+
+    static string Shade(string hex) => Color.Lerp(Color.Hex(hex), Color.Hex("#7A3F52"), 0.2f).ToHex()[..7];
+
+    static Entity Hidden(Entity e)
+    {
+        e.SetActive(false);
+        return e;
     }
 
     static Entity Mask(ArtSheet art) =>

@@ -54,7 +54,11 @@ public sealed class SceneTool : Component
 
     public void HideEarwearTray()
     {
-        EarwearTray?.Entity.GetComponent<Animator>()?.SetTrigger("Disable");
+        // A dish without a leaving clip simply goes.
+        if (EarwearTray?.Entity.GetComponent<Animator>() is { } animator)
+            animator.SetTrigger("Disable");
+        else
+            EarwearTray?.Entity.SetActive(false);
         Log.Info("隐藏耳饰托盘");
     }
 
