@@ -15,8 +15,13 @@ public class ToolsTemplateTests : EarTest
         var data = new EarCleaningData { data = order };
         Spawn("EarCleaningManager", data, new EarCleaningManager
         {
-            tool = tools, customer = parts.Customer, customerEarAuricle = parts.Auricle, customerEarHair = parts.Hair,
-            customerEarHole = parts.Holes, customerInnerEar = parts.Inner, customerCrosscutEar = parts.Crosscut,
+            tool = tools,
+            customer = parts.Customer,
+            customerEarAuricle = parts.Auricle,
+            customerEarHair = parts.Hair,
+            customerEarHole = parts.Holes,
+            customerInnerEar = parts.Inner,
+            customerCrosscutEar = parts.Crosscut,
         }, tools);
         Scenes.Active.Add(ear);
         var rows = Hub._earCleaningToolManager!;

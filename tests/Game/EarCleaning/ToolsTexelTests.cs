@@ -49,7 +49,10 @@ public class ToolsTexelTests : EngineTest
         var tip = new Entity("Tip");
         var tool = new ProbeTexelTool
         {
-            isGradient = gradient, smearMode = mode, modelPattern = Solid(stamp, stamp, (_, _) => 1), Id = 10003,
+            isGradient = gradient,
+            smearMode = mode,
+            modelPattern = Solid(stamp, stamp, (_, _) => 1),
+            Id = 10003,
             pixelSprites = [new PixelSprite { OpSprite = target }],
         };
         Scenes.Active.Add(target);

@@ -212,8 +212,12 @@ public static class EarToolTemplates
 
     static ShapeRenderer UsedMark() => new()
     {
-        Shape = ShapeKind.Ellipse, Size = new Vector2(1.6f), Color = Color.Hex("#6CC58A"), OutlineColor = Color.Hex("#3E8A5A"),
-        OutlineWidth = 0.12f, SortingOrder = 70,
+        Shape = ShapeKind.Ellipse,
+        Size = new Vector2(1.6f),
+        Color = Color.Hex("#6CC58A"),
+        OutlineColor = Color.Hex("#3E8A5A"),
+        OutlineWidth = 0.12f,
+        SortingOrder = 70,
     };
 
     /// <summary>The first-use lines: step 0 is said when the tool is next; the ear pick's step 1 at its first full scoop.</summary>
