@@ -25,6 +25,7 @@ public static class EarScene
     {
         Scenes.Register(SceneName, Build, Alias);
         EarTrays.Register();
+        Tools.EarToolTemplates.Register();
     }
 
     public static IEnumerable<Entity> Build()
