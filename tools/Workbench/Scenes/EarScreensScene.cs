@@ -39,15 +39,25 @@ public static class EarScreensScene
         }
     }
 
+    /// <summary>The order on show: an outer-ear cleaning, a canal cleaning and an ear picking, without ornaments.</summary>
+    static CustomerData Prepared(CustomerManager manager)
+    {
+        var table = Game.State.SystemDatabase.instance?._projectManager;
+        var projects = new[] { 1001, 1002, 1201 }.Select(id => table?.GetECPInfo(id)).OfType<EarCleaningProject>();
+        return new CustomerData { CustomerID = 1001, HaveOrna = false, projects = CustomerManager.SortProjects(projects) };
+    }
+
     static IEnumerable<Entity> Build()
     {
         StandInTools();
+        CustomerManager.PreparedOrder = Prepared;
         yield return new Entity("BenchFolder") { new BenchFolder() };
         foreach (var e in ManagerScene.Build())
         {
             if (e.GetComponent<SDKBinding>() is { } binding)
                 binding.ShowPolicy = false;
-            if (e.GetComponent<VirtualMachine>() is not null)
+            // The scheduler would load the plaza over the ear; the pictures need no videos or analytics.
+            if (e.GetComponent<VirtualMachine>() is not null || e.GetComponent<ADSManager>() is not null)
                 continue;
             yield return e;
         }
