@@ -95,6 +95,20 @@ public class ScreensTests : EarTest
     }
 
     [Fact]
+    public void Restarting_the_clock_ornament_leaves_the_orders_time_alone()
+    {
+        var (_, hud, clock) = Hud(PlayState.Game);
+        var pulse = new Entity("Pulse") { new ClockPulse() }.Inactive();
+        var root = Spawn("HudRoot", new EarCleaningUI { _GameUI = hud, ClockObj = pulse }).GetComponent<EarCleaningUI>()!;
+        hud.SetTime(90);
+        clock.Tick(10);
+        root.ShowClock();
+        Assert.True(pulse.ActiveSelf);
+        Assert.Equal(80, clock.timing, 3);
+        Assert.Equal(90, clock._totalTime);
+    }
+
+    [Fact]
     public void Every_eardrum_touch_is_a_fault_and_the_sixth_asks_for_a_revive_that_returns_to_play()
     {
         Templates.Register("Test/Mark", () => new Entity("Mark") { new FailuresNumberItem() });

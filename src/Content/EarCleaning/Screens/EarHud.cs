@@ -43,6 +43,11 @@ public static class EarHud
             new CanvasScaler(),
         };
         var clock = Clock(out var clockUi);
+        // Its own object, not the clock: restarting the clock would wipe the order's time.
+        var pulse = UiKit.Picture("ClockPulse", "IconClock").Anchor(Anchor.Top).Pos(-240, -20).Size(150, 150);
+        pulse.GetComponent<Image>()!.Color = Color.Hex("#A8E0C8").WithAlpha(0.8f);
+        pulse.AddComponent(new ClockPulse());
+        canvas.Add(pulse);
         canvas.Add(clock);
         var addTime = ShopKit.HudButton("AddTime", "IconPlus", "", ShopKit.Mint, 96).Anchor(Anchor.Top).Pos(150, -45);
         canvas.Add(addTime);
@@ -84,7 +89,7 @@ public static class EarHud
         canvas.AddComponent(gameUi);
         canvas.AddComponent(new EarCleaningUI
         {
-            ClockObj = clock,
+            ClockObj = pulse,
             _GameUI = gameUi,
             pressureGauge = pressure,
             fishingSimulation = fishingSim,
@@ -93,6 +98,7 @@ public static class EarHud
             dialogueUI = dialogue,
             Effect = effect,
         });
+        pulse.SetActive(false);
         fishing.SetActive(false);
         gauge.SetActive(false);
         anger.SetActive(false);

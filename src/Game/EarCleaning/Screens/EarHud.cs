@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Services;
@@ -391,4 +392,17 @@ public sealed class ClockUI : Component
     }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", timing, _totalTime);
+}
+
+/// <summary>A ring round the clock's face that swells and fades each time it is shown, so the clock catches the eye.</summary>
+public sealed class ClockPulse : Component
+{
+    public float duration = 0.6f;
+
+    protected override void OnEnable()
+    {
+        Tweens.Kill(Transform);
+        Transform.LocalScale = Vector3.One * 0.8f;
+        Transform.ScaleTo(1.3f, duration).OnComplete(() => Entity.SetActive(false));
+    }
 }
