@@ -38,5 +38,6 @@ public static class WorkbenchScenes
         FigureGalleryScene.Register();
         EarArtScene.Register();
         EarViewsScene.Register();
+        EarToolsScene.Register();
     }
 }
