@@ -153,6 +153,8 @@ public sealed class EarToolsPlay : PlayThrough
                     player.MoveHeld(Below(tool, new Vector2(x, y)), 420);
                     // A hand slows at the end of a stroke, so the tip catches up with it.
                     player.WaitSeconds(0.15);
+                    if (pass == 0 && rows.IndexOf(y) == rows.Count / 2 && x == b.XMax)
+                        player.Shot($"tool-{tool.Id}-at-work");
                     if (earpick is { isFill: true })
                         Wipe(player, earpick);
                 }
@@ -190,6 +192,8 @@ public sealed class EarToolsPlay : PlayThrough
         player.PressAt(player.Pointer);
         player.MoveHeld(Below(line, hole.Transform.Position2), 400);
         player.WaitUntil(() => !line.ControlLine, 4, "the line at the hole");
+        player.WaitSeconds(0.8);
+        player.Shot("tool-10001-at-work");
         player.Lift();
         player.WaitUntil(() => hole.Cleaned, 8, "the hole cleaned");
     }
@@ -202,6 +206,7 @@ public sealed class EarToolsPlay : PlayThrough
             var hair = tweezers.earHairItems[0];
             player.MoveHeld(Below(tweezers, hair.TriggerPoint!.Position2), 400);
             player.WaitUntil(() => tweezers.tweezersClamping, 3, "a hair in the tweezers");
+            player.Shot("tool-10002-at-work");
             // The hair in the tweezers may be a neighbour of the one aimed at.
             var from = tweezers.controlEarHair!.hairTran!.Position2;
             player.MoveHeld(Below(tweezers, from + new Vector2(-2.5f, -4.5f)), 300);
@@ -222,6 +227,7 @@ public sealed class EarToolsPlay : PlayThrough
             player.WaitSeconds(0.5);
             player.WaitUntil(() => pin.isWorking || dirt.Cleaned, 3, "a piece in the tweezers");
             player.WaitSeconds(0.6);
+            player.Shot("tool-10005-at-work");
             player.MoveHeld(Below(pin, new Vector2(start.X + 3, dirt.Transform.Position2.Y)), 500);
             player.WaitUntil(() => dirt.Cleaned, 3, "the piece pulled out");
             player.WaitSeconds(0.6);
@@ -243,6 +249,7 @@ public sealed class EarToolsPlay : PlayThrough
             player.MoveHeld(Below(spoon, at + wiggle), 500);
         }
         player.Expect(flake.ShovelOff, "the flake loose");
+        player.Shot("tool-10006-at-work");
         player.WaitSeconds(0.8);
         player.MoveHeld(Below(spoon, flake.Transform.Position2), 400);
         player.WaitUntil(() => spoon.isAttach, 3, "the flake on the spoon");
@@ -262,6 +269,7 @@ public sealed class EarToolsPlay : PlayThrough
             player.MoveHeld(Below(tweezers, grip), 350);
             player.WaitUntil(() => tweezers.isWorking, 3, "a lump in the tweezers");
             player.WaitSeconds(0.7);
+            player.Shot("tool-10206-at-work");
             player.MoveHeld(Below(tweezers, grip + new Vector2(0, -4)), 250);
             player.WaitUntil(() => lump.Cleaned, 3, "the lump torn loose");
             player.WaitSeconds(1.3);

@@ -25,7 +25,12 @@ public static class EarOuterDress
             lump.ControlTargets = [solver];
         }
         foreach (var flake in inner.dirt_CopperShovelDirt.Concat(crosscut.dirt_copperShovelDirts))
+        {
             Bones(flake.Entity);
+            flake.Entity.Add(DropClip());
+        }
+        foreach (var soft in crosscut.dirt_softSpoonDirts.Concat(inner.dirt_SoftSpoonDirt).Concat(inner.dirt_EarPickSoftSpoonDirt).Concat(inner.dirt_WithinDetritus))
+            soft.Entity.Add(DropClip());
         // The band the crosscut tools keep to reaches the wax film on both walls, so a swab's tip can wipe all of it.
         const float Band = 3.3f;
         foreach (var (name, y) in new[] { ("CrosscutUp", Band), ("CrosscutDown", -Band) })
@@ -44,6 +49,12 @@ public static class EarOuterDress
         var floorAt = EarViews.PointOf("Crosscut", "Floor");
         crosscutView.Add(new Entity("Floor") { new BoxCollider { Size = new Vector2(24, 0.6f) } }.At(floorAt - new Vector2(0, 0.3f)).Tagged("cochleaCollider"));
     }
+
+    // Dirt let go of shrinks and fades as it falls away.
+    static ClipPlayer DropClip() => new()
+    {
+        Clip.Named("SoftDirtDrop").Smooth().Lasting(0.7f).Alpha("", (0, 1), (0.7f, 0)).Scale("", (0, 1f), (0.7f, 0.7f)),
+    };
 
     // Three bones across the flake that the tool's collider pushes; its own body falls once they are all off their place.
     static void Bones(Entity flake)

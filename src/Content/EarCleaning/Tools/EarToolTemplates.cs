@@ -42,7 +42,7 @@ public static class EarToolTemplates
         tool.Id = id;
         tool.infos = Lines(id);
         root.Add(tool);
-        root.Add(new Entity("UsedSprite") { UsedMark() }.At(0, -3.2f).Inactive());
+        root.Add(new Entity("UsedSprite") { UsedMark() }.At(0, -1.5f).Inactive());
         Vector2 rest = Vector2.Zero, held = Vector2.Zero;
         if (root.Transform.Find("subject") is { } subject)
         {
@@ -80,7 +80,11 @@ public static class EarToolTemplates
                 Working(root, "subject/ToolTran", 0.8f);
                 break;
             case 10006: Working(root, "subject/ToolTran", 1.2f); break;
-            case 10007: Working(root, "subject/ToolTran", 0.9f); break;
+            case 10007:
+                Working(root, "subject/ToolTran", 0.9f);
+                // The swab's body shows only while it is out; in the tray the player sees its picture.
+                root.Add(EarArt.Sprite(Tool_CrosscutCottonSwab.TrayIconName, EarTools.Icon(id), Tool_CrosscutCottonSwab.RestOrder).Scaled(TrayScale));
+                break;
             case 10206:
                 Jaws(root.Transform.Find("subject/CurvedTweezers"), "forward", "back", 6, "StartWork", "EndWork", "Release");
                 var blades = root.Transform.Find("subject/CurvedTweezers")!;
@@ -241,7 +245,7 @@ public static class EarToolTemplates
         Color = Color.Hex("#6CC58A"),
         OutlineColor = Color.Hex("#3E8A5A"),
         OutlineWidth = 0.12f,
-        SortingOrder = 70,
+        SortingOrder = 75,
     };
 
     /// <summary>The first-use lines: step 0 is said when the tool is next; the ear pick's step 1 at its first full scoop.</summary>
