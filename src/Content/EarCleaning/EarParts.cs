@@ -44,6 +44,7 @@ public static class EarParts
         var inner = BuildCanal(canal, out var drum, out var canalMarkers);
         var crosscutView = EarViews.Crosscut();
         var crosscut = BuildCrosscut(crosscutView, out var crosscutMarkers);
+        Tools.EarOuterDress.DressInner(inner, crosscut, crosscutView);
 
         root.Add(outer);
         root.Add(canal);
@@ -121,9 +122,9 @@ public static class EarParts
         crosscut.dirt_softSpoonDirts = [.. Enumerable.Range(1, 10).Select(i => Item<SoftSpoonDirt>(dirt, "Soft_" + i, Point("Crosscut", "Soft_" + i), i % 2 == 0 ? EarDirtKind.SoftLump2 : EarDirtKind.SoftLump1))];
         crosscut.dirt_copperShovelDirts = [.. Enumerable.Range(1, 2).Select(i => Item<CopperShovelDirtItem>(dirt, "Shovel_" + i, Point("Crosscut", "Shovel_" + i), EarDirtKind.ShovelFlake))];
         var drumAt = Point("Crosscut", "EardrumPoint");
-        var guard = Guard("Cochlea", 1.6f, active: true).At(drumAt);
-        guard.Transform.LocalScale = new Vector3(1, 3, 1);
-        dirt.Add(guard);
+        // The membrane stands across the canal: a tall narrow guard (a scaled circle would grow by its larger axis and
+        // cover half the canal).
+        dirt.Add(new Entity("Cochlea") { new BoxCollider { Size = new Vector2(1.6f, 5.6f), IsTrigger = true } }.At(drumAt).Tagged("cochlea"));
         markers = Forbidden(view);
         return crosscut;
     }
