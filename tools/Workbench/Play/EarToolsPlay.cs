@@ -62,10 +62,10 @@ public sealed class EarToolsPlay : PlayThrough
         Console.WriteLine("ear-tools: " + string.Join(", ", times));
     }
 
-    static EarHoleOrna? Ornament() => EarCleaningManager.instance?.customerEarHole?.earHoleItems
+    internal static EarHoleOrna? Ornament() => EarCleaningManager.instance?.customerEarHole?.earHoleItems
         .SelectMany(h => h.earHoleOrnas).FirstOrDefault(o => o.Exists());
 
-    static void TakeOffOrnament(ScriptedPlayer player)
+    internal static void TakeOffOrnament(ScriptedPlayer player)
     {
         var orna = Ornament()!;
         var at = Screen(orna.Transform.Position2);
@@ -85,7 +85,7 @@ public sealed class EarToolsPlay : PlayThrough
         player.WaitUntil(() => orna.ornaState == OrnaState.Finish, 3, "the ornament in the dish");
     }
 
-    static void Work(ScriptedPlayer player, ToolBase tool)
+    internal static void Work(ScriptedPlayer player, ToolBase tool)
     {
         for (var attempt = 0; attempt < 6 && !tool.Used; attempt++)
         {
@@ -125,7 +125,7 @@ public sealed class EarToolsPlay : PlayThrough
     };
 
     // The pointer that puts a tool's tip on a world point: raised tools ride 10 above it, the others half the camera.
-    static Vector2 Below(ToolBase tool, Vector2 world) =>
+    internal static Vector2 Below(ToolBase tool, Vector2 world) =>
         Screen(world - new Vector2(0, tool is Tool_Brush or Tool_Earpick or Tool_Auricular or Tool_RoundTweezers ? ToolBase.RaisedOffset : Ortho * 0.5f));
 
     static void Wipe(ScriptedPlayer player, PixelToolBase tool)
@@ -219,20 +219,21 @@ public sealed class EarToolsPlay : PlayThrough
     {
         var start = pin.StartPosition;
         player.PressAt(player.Pointer);
-        foreach (var dirt in pin.softSpoonDirts.ToList())
+        // The piece nearest the mouth first: on the way in the tweezers close on whatever they pass.
+        for (var tries = 0; tries < 12 && pin.Control && !pin.Used; tries++)
         {
-            if (dirt.Cleaned)
-                continue;
+            if (pin.softSpoonDirts.Where(d => !d.Cleaned).OrderByDescending(d => d.Transform.Position.X).FirstOrDefault() is not { } dirt)
+                break;
             player.MoveHeld(Below(pin, dirt.Transform.Position2), 400);
             player.WaitSeconds(0.5);
             player.WaitUntil(() => pin.isWorking || dirt.Cleaned, 3, "a piece in the tweezers");
+            if (pin.spoonDirt is not { } held)
+                continue;
             player.WaitSeconds(0.6);
             player.Shot("tool-10005-at-work");
-            player.MoveHeld(Below(pin, new Vector2(start.X + 3, dirt.Transform.Position2.Y)), 500);
-            player.WaitUntil(() => dirt.Cleaned, 3, "the piece pulled out");
+            player.MoveHeld(Below(pin, new Vector2(start.X + 3, held.Transform.Position2.Y)), 500);
+            player.WaitUntil(() => held.Cleaned, 3, "the piece pulled out");
             player.WaitSeconds(0.6);
-            if (pin.Used || !pin.Control)
-                break;
         }
         player.Lift();
     }

@@ -52,5 +52,7 @@ public static class PlayThroughs
         Register(new CrowdPlay());
         Register(new ShopPlay());
         Register(new EarToolsPlay());
+        Register(new EarOuterPlay());
+        Register(new EarFailPlay());
     }
 }

@@ -1,0 +1,310 @@
+using System.Numerics;
+using Featherlight.Engine;
+using Featherlight.Game.Building;
+using Featherlight.Game.EarCleaning;
+using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Simulation;
+using Featherlight.Game.State;
+
+namespace Featherlight.Workbench;
+
+/// <summary>
+/// What the ear order plays share: a shop whose ear room is built, the walk from the plaza to the ear room's station,
+/// the ticket, and the ear game's screens. The order is a prepared one, put in place of the drawn one.
+/// </summary>
+public static class EarVisit
+{
+    /// <summary>The station's slot in the ear room: tapping the piece on it opens the ear game.</summary>
+    public const string StationSlot = "1001";
+
+    /// <summary>An order of the given projects, as the project table holds them, with the first worn-ornament layout when asked.</summary>
+    public static Func<CustomerManager, CustomerData> Order(bool ornament, params int[] projects) => manager =>
+    {
+        var table = SystemDatabase.instance?._projectManager;
+        var rows = projects.Select(id => table?.GetECPInfo(id)).OfType<EarCleaningProject>();
+        var layout = ornament ? manager.customerEarOrnas.FirstOrDefault(l => l.OrnaID >= 1) : null;
+        if (layout is not null)
+            manager.currentEarOrna = layout;
+        return new CustomerData
+        {
+            HaveOrna = layout is not null,
+            PointPosit = layout is null ? [] : [layout],
+            projects = CustomerManager.SortProjects(rows),
+        };
+    };
+
+    public static UIBase? Screen(MainInterfaceType type) => Shown(UIManagerBase.instance?.GetUIBase(type));
+
+    public static UIBase? Screen(SecondaryInterfaceType type) => Shown(UIManagerBase.instance?.GetUIBase(type));
+
+    public static UIBase? Screen(PopUpInterfaceType type) => Shown(UIManagerBase.instance?.GetUIBase(type));
+
+    static UIBase? Shown(UIBase? screen) => screen is not null && screen.Exists() && screen.Entity.ActiveInHierarchy ? screen : null;
+
+    public static int Coins() => SystemDatabase.instance is { } hub && hub.GetConsumables(ConsumablesType.coins, out var held) ? held : -1;
+
+    public static ToolManager Tools(ScriptedPlayer player) =>
+        EarCleaningManager.instance?.tool ?? throw new PlayFailure(player.CurrentStep, "no tool manager");
+
+    /// <summary>From the plaza into the ear room, and a tap on its station; waits for the ear game with its ticket.</summary>
+    public static void EnterByStation(ScriptedPlayer player)
+    {
+        player.Step("into the ear room by its storey");
+        RoomVisit.Enter(player, SpaceName.EarPicking);
+        TapStation(player);
+    }
+
+    /// <summary>In the ear room: taps the station (mending it first when it is worn) and waits for the ticket.</summary>
+    public static void TapStation(ScriptedPlayer player)
+    {
+        player.Step("the ear room's station opens the ear game");
+        var station = RoomVisit.Furniture(player).GetSlot(StationSlot)?.Entity.GetComponentsInChildren<ErectionBase>().Find(e => e.Entity.ActiveInHierarchy)
+            ?? throw new PlayFailure(player.CurrentStep, $"no station on slot {StationSlot}");
+        var at = RoomVisit.OnScreen(player, station.Transform.Position2 + new Vector2(0, 0.6f));
+        if (station.erectionJsonStruct?.renovateState == RenovateState.damaged)
+        {
+            player.Tap(at);
+            player.WaitUntil(() => station.erectionJsonStruct?.renovateState != RenovateState.damaged, 3, "the station mended");
+            player.WaitSeconds(0.5);
+        }
+        player.Tap(at);
+        player.WaitUntil(() => EarCleaningData.instance is { State: not GameState.None } && Screen(SecondaryInterfaceType.OrderInfo) is not null,
+            15, "the ear game with its ticket");
+        WaitForFade(player);
+        player.WaitSeconds(0.5);
+    }
+
+    /// <summary>Waits for the scene change's fade to lift off the screen; it takes every press while it covers it.</summary>
+    public static void WaitForFade(ScriptedPlayer player) =>
+        player.WaitUntil(() => CutScenesManager.instance?.GetCutScenesItem(EffectType.fade_inout) is not { Entity.ActiveInHierarchy: true }, 10, "the fade to lift");
+
+    /// <summary>Reads the ticket and closes it; the order begins.</summary>
+    public static void CloseTicket(ScriptedPlayer player)
+    {
+        player.Step("the ticket is read and closed");
+        var ticket = (OrderInfoUI)(Screen(SecondaryInterfaceType.OrderInfo) ?? throw new PlayFailure(player.CurrentStep, "no ticket"));
+        player.Tap(ticket.closeBut!.Entity);
+        player.WaitUntil(() => Screen(SecondaryInterfaceType.OrderInfo) is null, 3, "the ticket closed");
+        player.WaitSeconds(0.5);
+    }
+
+    /// <summary>The next tool of the project on show, by its order, and the tools of the same project behind it.</summary>
+    public static List<ToolBase> Waiting(ScriptedPlayer player) =>
+        Tools(player).currentProject?.toolObjs?.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy
+            && !(t.Id == ToolManager.Vibrator && !t.vibEnable)).OrderBy(t => t.toolInfo?.Order ?? 0).ToList() ?? [];
+
+    /// <summary>Works every tool of every project to used, in turn, until the order finishes.</summary>
+    public static void CleanAll(ScriptedPlayer player, string shotPrefix = "")
+    {
+        var shot = new HashSet<int>();
+        for (var rounds = 0; EarCleaningData.IsGame && rounds < 30; rounds++)
+        {
+            player.WaitUntil(() => !EarCleaningData.IsGame || !SceneTool.ControlTool && Tools(player).currentProject?.toolObjs is { Count: > 0 }, 10,
+                "a free hand and an open project");
+            if (!EarCleaningData.IsGame)
+                break;
+            player.WaitSeconds(0.8);
+            if (Waiting(player).FirstOrDefault() is not { } next)
+            {
+                player.WaitSeconds(0.5);
+                continue;
+            }
+            var view = Tools(player).currentProject?.domesForeign;
+            if (view is { } v && shot.Add((int)v))
+                player.Shot($"{shotPrefix}{v}-dirty");
+            player.Step($"tool {next.Id} is worked to used");
+            EarToolsPlay.Work(player, next);
+            Console.WriteLine($"{player.CurrentStep}: done");
+            if (Waiting(player).Count == 0 && view is { } done)
+                player.Shot($"{shotPrefix}{done}-clean");
+        }
+        player.WaitUntil(() => EarCleaningData.Current == GameState.Finish, 10, "state Finish");
+    }
+
+    /// <summary>The check-out bar's button, then the receipt's collect button once it shows; waits for the ear room.</summary>
+    public static void CheckOutAndCollect(ScriptedPlayer player, int coinsBefore)
+    {
+        player.Step("the order is checked out");
+        var frame = (Main_GameUI)(Screen(MainInterfaceType.EarPickGame) ?? throw new PlayFailure(player.CurrentStep, "no ear frame"));
+        player.WaitUntil(() => frame.DownUI is { ActiveInHierarchy: true } && frame.puchOutBut is { Entity.ActiveInHierarchy: true }, 5, "the check-out bar");
+        player.WaitSeconds(0.8);
+        player.Shot("checkout");
+        player.Tap(frame.puchOutBut!.Entity);
+        player.WaitUntil(() => Screen(MainInterfaceType.EarPickVictory) is not null, 5, "the receipt");
+        var receipt = (MainUI_VictoryUI)Screen(MainInterfaceType.EarPickVictory)!;
+        player.WaitUntil(() => receipt.nextBut is { Entity.ActiveInHierarchy: true }, 5, "the collect button");
+        player.WaitSeconds(0.6);
+        player.Shot("receipt");
+        var earnings = receipt.earnings;
+        player.Expect(earnings > 0, "a payment on the receipt");
+
+        player.Step("the payment is collected once, however often the button is tapped");
+        var button = receipt.nextBut!.Entity;
+        var at = player.ScreenPointOf(button);
+        player.Tap(at);
+        // A hurried second and third tap while the room fades in.
+        player.WaitSeconds(0.2);
+        player.Tap(at);
+        player.WaitSeconds(0.2);
+        player.Tap(at);
+        player.WaitUntil(() => RoomVisit.RoomShown(SpaceName.EarPicking), 15, "the ear room again");
+        player.WaitSeconds(1.5);
+        player.Expect(Coins() == coinsBefore + earnings, $"{earnings} coins paid once: {coinsBefore} became {Coins()}");
+    }
+}
+
+/// <summary>
+/// From the shop into the ear room and its station; an outer-ear and a crosscut cleaning with a worn earring: the earring
+/// comes off, a tool out of turn is refused, every tool is worked to used, the order is checked out and paid once, and
+/// the player is back in the ear room.
+/// </summary>
+public sealed class EarOuterPlay : PlayThrough
+{
+    public override string Name => "ear-outer";
+
+    public override string About => "enters the ear game by the ear room's station, takes off an earring, is refused a tool out of turn, finishes each tool, checks out, is paid once and is back in the room";
+
+    public override string Scene => Content.GameContent.FirstScene;
+
+    public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
+
+    public override void Play(ScriptedPlayer player, int leg)
+    {
+        CustomerManager.PreparedOrder = EarVisit.Order(ornament: true, 1001, 1002);
+        EarVisit.EnterByStation(player);
+        var coins = EarVisit.Coins();
+        player.Shot("ticket");
+        EarVisit.CloseTicket(player);
+
+        player.Step("the earring comes off into its dish");
+        player.WaitUntil(() => EarCleaningData.instance is { CastOffOrna: true } && EarToolsPlay.Ornament() is not null, 10, "the worn earring");
+        player.WaitSeconds(1);
+        player.Shot("earring");
+        EarToolsPlay.TakeOffOrnament(player);
+        player.WaitUntil(() => EarCleaningData.IsGame, 10, "state Game");
+
+        player.Step("a tool out of turn is refused");
+        player.WaitUntil(() => EarVisit.Waiting(player).Count > 1, 10, "the outer ear's tools on their tray");
+        player.WaitSeconds(1.5);
+        var late = EarVisit.Waiting(player)[^1];
+        player.Tap(ScriptedPlayer.WorldToScreen(late.Transform.Position2));
+        player.WaitSeconds(0.5);
+        player.Expect(!late.Selected && !SceneTool.ControlTool, $"tool {late.Id} left on its tray");
+        player.Shot("refused");
+
+        EarVisit.CleanAll(player);
+        EarVisit.CheckOutAndCollect(player, coins);
+        player.Shot("back-in-room");
+    }
+}
+
+/// <summary>
+/// A crosscut cleaning: the eardrum is touched until the revive offer, a video revives the order, the eardrum is touched
+/// until the offer again, which is given up; the defeat screen restarts the same order, which is then won.
+/// </summary>
+public sealed class EarFailPlay : PlayThrough
+{
+    public override string Name => "ear-fail";
+
+    public override string About => "touches the eardrum until the revive offer, revives by video, fails again, gives up, restarts the same order and wins it";
+
+    public override string Scene => Content.GameContent.FirstScene;
+
+    public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
+
+    public override void Play(ScriptedPlayer player, int leg)
+    {
+        CustomerManager.PreparedOrder = EarVisit.Order(ornament: false, 1002);
+        EarVisit.EnterByStation(player);
+        var coins = EarVisit.Coins();
+        var order = SystemDatabase.LevelInfo.orderInfo;
+        EarVisit.CloseTicket(player);
+        player.WaitUntil(() => EarCleaningData.IsGame, 10, "state Game");
+
+        TouchUntilRevive(player);
+        player.Shot("revive");
+        player.Step("a video revives the order");
+        var offer = (ResurrectionUI)EarVisit.Screen(PopUpInterfaceType.resurrection)!;
+        player.Tap(offer.videoBut!.Entity);
+        WatchVideo(player);
+        player.WaitUntil(() => EarCleaningData.IsGame && EarVisit.Screen(PopUpInterfaceType.resurrection) is null, 5, "the order going on");
+        player.Expect(FreeMarks() == Marks(), "every mark whole again");
+
+        TouchUntilRevive(player);
+        player.Step("the second offer is given up");
+        offer = (ResurrectionUI)EarVisit.Screen(PopUpInterfaceType.resurrection)!;
+        player.Tap(offer.noBut!.Entity);
+        player.WaitUntil(() => offer.reconfirm is { ActiveInHierarchy: true } && offer.exitBut is { Entity.ActiveInHierarchy: true }, 3, "the confirmation");
+        player.WaitSeconds(0.6);
+        player.Shot("give-up");
+        player.Tap(offer.exitBut!.Entity);
+        player.WaitUntil(() => EarVisit.Screen(MainInterfaceType.EarPickDefeated) is not null, 5, "the defeat screen");
+        player.WaitSeconds(0.8);
+        player.Shot("defeat");
+        player.Expect(EarVisit.Coins() == coins, "nothing paid for a failed order");
+
+        player.Step("the defeat screen restarts the same order");
+        var defeat = (MainUI_DefeatUI)EarVisit.Screen(MainInterfaceType.EarPickDefeated)!;
+        player.Tap(defeat.resetBut!.Entity);
+        player.WaitUntil(() => EarVisit.Screen(MainInterfaceType.EarPickDefeated) is null && EarVisit.Screen(SecondaryInterfaceType.OrderInfo) is not null, 15,
+            "the order's ticket once more");
+        EarVisit.WaitForFade(player);
+        player.WaitSeconds(0.5);
+        EarVisit.CloseTicket(player);
+        player.WaitUntil(() => EarCleaningData.IsGame, 5, "state Game");
+        player.Expect(SystemDatabase.LevelInfo.orderInfo.codeNumber == order.codeNumber, "the same order");
+        player.Expect(SystemDatabase.LevelInfo.fault == 0, "no faults carried into the restart");
+        player.Expect(FreeMarks() == Marks(), "every mark whole");
+        player.WaitSeconds(1);
+        player.Shot("restarted");
+
+        EarVisit.CleanAll(player, "restart-");
+        EarVisit.CheckOutAndCollect(player, coins);
+    }
+
+    static UI_GameUI Hud() => EarCleaningUI.instance?._GameUI ?? throw new InvalidOperationException("no ear HUD");
+
+    static int Marks() => Hud().failuresNumberItems.Count;
+
+    static int FreeMarks() => Hud().failuresNumberItems.Count(m => !m.isFailure);
+
+    /// <summary>Takes the next crosscut tool and drives its tip past the eardrum, again and again, until the revive offer.</summary>
+    static void TouchUntilRevive(ScriptedPlayer player)
+    {
+        player.Step("the eardrum is touched until the revive offer");
+        var drum = EarCleaningManager.instance?.customer?.CrosscutObj?.Transform.Find("EardrumPoint")
+            ?? throw new PlayFailure(player.CurrentStep, "no eardrum");
+        for (var touch = 0; EarCleaningData.Current != GameState.Revive; touch++)
+        {
+            player.Expect(touch <= Marks(), "the revive offer after the last mark");
+            player.WaitUntil(() => !SceneTool.ControlTool, 10, "a free hand");
+            player.WaitSeconds(0.6);
+            var tool = EarVisit.Waiting(player).FirstOrDefault() as CochleaToolBase
+                ?? throw new PlayFailure(player.CurrentStep, "no crosscut tool waiting");
+            var faults = SystemDatabase.LevelInfo.fault;
+            player.Tap(ScriptedPlayer.WorldToScreen(tool.Transform.Position2));
+            player.WaitUntil(() => tool.Control, 8, $"tool {tool.Id} in hand");
+            player.WaitSeconds(0.4);
+            player.PressAt(player.Pointer);
+            var middle = (tool.RangeYmin + tool.RangeYmax) / 2;
+            player.MoveHeld(EarToolsPlay.Below(tool, new Vector2(drum.Position.X + 3, middle)), 500);
+            player.MoveHeld(EarToolsPlay.Below(tool, new Vector2(drum.Position.X - 2, middle)), 250);
+            player.WaitUntil(() => SystemDatabase.LevelInfo.fault > faults, 4, "a fault for the touch");
+            player.Lift();
+            if (touch == 0)
+                player.Shot("eardrum-touched");
+            player.WaitSeconds(0.8);
+        }
+        player.WaitUntil(() => EarVisit.Screen(PopUpInterfaceType.resurrection) is not null, 5, "the revive offer");
+        player.WaitSeconds(0.8);
+    }
+
+    /// <summary>The rewarded video plays to its end.</summary>
+    static void WatchVideo(ScriptedPlayer player)
+    {
+        player.WaitUntil(() => Scenes.Find("RewardedVideo") is { ActiveInHierarchy: true }, 3, "the video");
+        player.WaitUntil(() => Scenes.Find("RewardedVideo") is not { ActiveInHierarchy: true }, 20, "the video to end");
+        player.WaitSeconds(0.5);
+    }
+}
