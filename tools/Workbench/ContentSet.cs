@@ -31,12 +31,14 @@ public static class WorkbenchScenes
         Scenes.Register(WalletScene.Name, WalletScene.Build);
         Scenes.Register(FrameworkScene.Name, FrameworkScene.Build);
         ShopScreensScene.Register();
+        GoalShots.Register();
         BuildingArtScene.Register();
         SkinGalleryScene.Register();
         RoomArtAScene.Register();
         RoomArtBScene.Register();
         FigureGalleryScene.Register();
         EarArtScene.Register();
+        EarScreensScene.Register();
         EarViewsScene.Register();
         EarToolsScene.Register();
     }

@@ -28,8 +28,11 @@ public static class ShotsCommand
         .. ShopScreensScene.Shots,
         .. FurnishingShots.Shots,
         .. SettingsShots.Shots,
+        .. PeopleShots.Shots,
+        .. GoalShots.Shots,
         .. PlazaItemsShots.Shots,
         .. StaffShots.Shots,
+        .. EarScreensScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];
