@@ -39,6 +39,7 @@ public static class EarParts
         auricle.earRubbish = Item<Dirt_EarRubbish>(outsideDirt, "Rubbish", Point("Outer", "Rubbish"), EarDirtKind.Rubbish);
         auricle.dirt_PustuleItems = [.. Enumerable.Range(1, 3).Select(i => Item<Dirt_PustuleItem>(outsideDirt, "Pustule_" + i, Point("Outer", "Pustule_" + i), EarDirtKind.Pustule))];
         auricle.dirt_EarAcnes = [.. Enumerable.Range(1, 2).Select(i => Item<Dirt_EarAcnes>(outsideDirt, "Acne_" + i, Point("Outer", "Acne_" + i), EarDirtKind.Acne))];
+        Tools.EarOuterDress.DressBlemishes(auricle);
 
         var canal = EarViews.Canal();
         var inner = BuildCanal(canal, out var drum, out var canalMarkers);

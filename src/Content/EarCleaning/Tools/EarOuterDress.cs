@@ -12,6 +12,35 @@ namespace Featherlight.Content.EarCleaning.Tools;
 /// </summary>
 public static class EarOuterDress
 {
+    /// <summary>The squeeze pictures of the blemishes: each step of a treatment plays as its tool drives it.</summary>
+    public static void DressBlemishes(CustomerEarAuricle auricle)
+    {
+        foreach (var pustule in auricle.dirt_PustuleItems)
+        {
+            pustule.Transform.Find("Pustule")?.Entity.Add(new ClipPlayer
+            {
+                Clip.Named("PustuleExtrusion").Smooth().Lasting(1).Scale("", (0, 1f), (1, 0.45f)),
+            });
+            foreach (var look in pustule.Transform.Find("PusEffects")?.Children ?? [])
+            {
+                look.Entity.Add(new ClipPlayer
+                {
+                    Clip.Named(look.Entity.Name).Smooth().Lasting(1).Scale("", (0, 0.2f), (1, 1f)).Y("", (0, look.LocalPosition.Y), (1, look.LocalPosition.Y + 0.5f)),
+                });
+            }
+        }
+        foreach (var acne in auricle.dirt_EarAcnes)
+        {
+            if (acne.Transform.Find("Efflux") is not { } efflux)
+                continue;
+            var y = efflux.LocalPosition.Y;
+            efflux.Entity.Add(new ClipPlayer
+            {
+                Clip.Named("AcneEfflux").Smooth().Lasting(1).Scale("", (0, 0.3f), (1, 1f)).Y("", (0, y - 0.2f), (1, y + 0.4f)),
+            });
+        }
+    }
+
     /// <summary>The rigs of the canal and crosscut dirt, and places every crosscut piece can be reached at.</summary>
     public static void DressInner(CustomerInnerEar inner, CustomerCrosscutEar crosscut, Entity crosscutView)
     {
