@@ -31,4 +31,25 @@ public class EarSceneTests : EarTest
         Assert.All(canalDirt, d => Assert.False(d.Cleaned));
         Assert.True(manager.customer.ToolInitPoint!.Transform.Position2.Y - ShippedScene.TrayPlace.Y > 0);
     }
+
+    [Fact]
+    public void Dirt_the_order_switches_on_stays_in_sight_until_a_tool_lets_it_go()
+    {
+        ShippedScene.Register();
+        var order = Order(false, 1201, 1002);
+        CustomerManager.PreparedOrder = _ => order;
+        Scenes.Load(ShippedScene.SceneName);
+        RunFrames(2);
+        var manager = EarCleaningManager.instance!;
+        // Soft wax and flakes carry the fade of their fall; switching them on must not play it.
+        var crosscut = manager.customerCrosscutEar!.Entity;
+        var dirt = manager.customerInnerEar!.Entity.GetComponentsInChildren<SoftSpoonDirt>().Cast<DirtItem>()
+            .Concat(crosscut.GetComponentsInChildren<SoftSpoonDirt>(includeInactive: true))
+            .Concat(crosscut.GetComponentsInChildren<CopperShovelDirtItem>(includeInactive: true)).ToList();
+        foreach (var d in dirt.Where(d => !d.Entity.ActiveSelf))
+            d.Spawn();
+        RunFrames(90);
+        Assert.NotEmpty(dirt);
+        Assert.All(dirt.SelectMany(d => d.Entity.GetComponentsInChildren<SpriteRenderer>()), r => Assert.Equal(1, r.Color.A));
+    }
 }

@@ -79,11 +79,16 @@ public static class EarOuterDress
         crosscutView.Add(new Entity("Floor") { new BoxCollider { Size = new Vector2(24, 0.6f) } }.At(floorAt - new Vector2(0, 0.3f)).Tagged("cochleaCollider"));
     }
 
-    // Dirt let go of shrinks and fades as it falls away.
-    static ClipPlayer DropClip() => new()
+    // Dirt let go of shrinks and fades as it falls away; only then, or the dirt would fade out as the order switches it on.
+    static ClipPlayer DropClip()
     {
-        Clip.Named("SoftDirtDrop").Smooth().Lasting(0.7f).Alpha("", (0, 1), (0.7f, 0)).Scale("", (0, 1f), (0.7f, 0.7f)),
-    };
+        var player = new ClipPlayer
+        {
+            Clip.Named("SoftDirtDrop").Smooth().Lasting(0.7f).Alpha("", (0, 1), (0.7f, 0)).Scale("", (0, 1f), (0.7f, 0.7f)),
+        };
+        player.PlayOnEnable = false;
+        return player;
+    }
 
     // Three bones across the flake that the tool's collider pushes; its own body falls once they are all off their place.
     static void Bones(Entity flake)
