@@ -34,6 +34,21 @@ public static class EarVisit
         };
     };
 
+    /// <summary>A copy of a project row that offers only the given tools.</summary>
+    public static EarCleaningProject WithTools(EarCleaningProject p, params int[] tools) => new()
+    {
+        ID = p.ID,
+        ProjectName = p.ProjectName,
+        projectClass = p.projectClass,
+        domesForeign = p.domesForeign,
+        defaultOn = p.defaultOn,
+        unlockResType = p.unlockResType,
+        NumeValue = p.NumeValue,
+        BaseTime = p.BaseTime,
+        BasePrice = p.BasePrice,
+        Tool = [.. tools],
+    };
+
     public static UIBase? Screen(MainInterfaceType type) => Shown(UIManagerBase.instance?.GetUIBase(type));
 
     public static UIBase? Screen(SecondaryInterfaceType type) => Shown(UIManagerBase.instance?.GetUIBase(type));
@@ -94,10 +109,14 @@ public static class EarVisit
         Tools(player).currentProject?.toolObjs?.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy
             && !(t.Id == ToolManager.Vibrator && !t.vibEnable)).OrderBy(t => t.toolInfo?.Order ?? 0).ToList() ?? [];
 
-    /// <summary>Works every tool of every project to used, in turn, until the order finishes.</summary>
-    public static void CleanAll(ScriptedPlayer player, string shotPrefix = "")
+    /// <summary>
+    /// Works every tool of every project to used, in turn, until the order finishes. <paramref name="stop"/> is asked as a
+    /// view first shows its dirt ("dirty", with the tool to take first) and once its last tool is used ("clean"); true ends
+    /// the cleaning there.
+    /// </summary>
+    public static void CleanAll(ScriptedPlayer player, string shotPrefix = "", Func<string, EnumerateData.DomesForeign, ToolBase?, bool>? stop = null)
     {
-        var shot = new HashSet<int>();
+        var seen = new HashSet<EnumerateData.DomesForeign>();
         for (var rounds = 0; EarCleaningData.IsGame && rounds < 30; rounds++)
         {
             player.WaitUntil(() => !EarCleaningData.IsGame || !SceneTool.ControlTool && Tools(player).currentProject?.toolObjs is { Count: > 0 }, 10,
@@ -110,16 +129,86 @@ public static class EarVisit
                 player.WaitSeconds(0.5);
                 continue;
             }
-            var view = Tools(player).currentProject?.domesForeign;
-            if (view is { } v && shot.Add((int)v))
-                player.Shot($"{shotPrefix}{v}-dirty");
+            var view = Tools(player).currentProject!.domesForeign;
+            if (seen.Add(view))
+            {
+                player.Shot($"{shotPrefix}{view}-dirty");
+                if (stop?.Invoke("dirty", view, next) == true)
+                    return;
+            }
             player.Step($"tool {next.Id} is worked to used");
             EarToolsPlay.Work(player, next);
             Console.WriteLine($"{player.CurrentStep}: done");
-            if (Waiting(player).Count == 0 && view is { } done)
-                player.Shot($"{shotPrefix}{done}-clean");
+            if (Waiting(player).Count == 0)
+            {
+                player.Shot($"{shotPrefix}{view}-clean");
+                if (stop?.Invoke("clean", view, null) == true)
+                    return;
+            }
         }
         player.WaitUntil(() => EarCleaningData.Current == GameState.Finish, 10, "state Finish");
+    }
+
+    /// <summary>Takes a tool and holds its tip on the first thing it works on, the finger still down.</summary>
+    public static void AtWork(ScriptedPlayer player, ToolBase tool)
+    {
+        player.Tap(ScriptedPlayer.WorldToScreen(tool.Transform.Position2));
+        player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
+        player.WaitSeconds(0.6);
+        var target = tool switch
+        {
+            Tool_Auricular line => line.earHoleItems.First(h => !h.Cleaned).Transform.Position2,
+            Tool_RoundTweezers tweezers => tweezers.earHairItems[0].TriggerPoint!.Position2,
+            Tool_PinheadTweezers pin => pin.softSpoonDirts.Where(d => !d.Cleaned).OrderByDescending(d => d.Transform.Position.X).First().Transform.Position2,
+            Tool_SingleHeadSpiralEarSpoon spoon => spoon.dirtItems.First(d => !d.Cleaned).Transform.Position2 + new Vector2(1.5f, 0),
+            Tool_CurvedTweezers curved => curved.curvedTweezersDirtItems.First(d => !d.Cleaned).ControlTargets[0]._target!.Position2,
+            PixelToolBase wiper => wiper.pixelSprites[0].OpSprite!.GetComponent<SpriteRenderer>()!.Bounds.Center,
+            _ => tool.Transform.Position2,
+        };
+        player.PressAt(player.Pointer);
+        player.MoveHeld(EarToolsPlay.Below(tool, target), 400);
+        player.WaitSeconds(0.8);
+    }
+
+    /// <summary>A shop with every storey built, and an outer-ear cleaning with an earring, a canal and a crosscut cleaning.</summary>
+    static void EveryView(ScriptedPlayer player)
+    {
+        CustomerManager.PreparedOrder = manager =>
+        {
+            var order = Order(ornament: true, 1001, 1002, 1003)(manager);
+            // The canal's cleaning with the curved tweezers alone, whose lumps it tears out; the table's row stays as it is.
+            order.projects = [.. order.projects.Select(p => p.ID == 1003 ? WithTools(p, 10206) : p)];
+            return order;
+        };
+        EnterByStation(player);
+        CloseTicket(player);
+        player.WaitUntil(() => EarCleaningData.instance is { CastOffOrna: true } && EarToolsPlay.Ornament() is not null, 10, "the worn earring");
+        player.WaitSeconds(1);
+        EarToolsPlay.TakeOffOrnament(player);
+        player.WaitUntil(() => EarCleaningData.IsGame, 10, "state Game");
+    }
+
+    /// <summary>Each view of the ear dirty, at work and clean, reached by playing the order from the ear room's station.</summary>
+    public static IEnumerable<ScreenShot> Shots()
+    {
+        foreach (var view in new[] { EnumerateData.DomesForeign.Outside, EnumerateData.DomesForeign.Within, EnumerateData.DomesForeign.Crosscut })
+        {
+            foreach (var moment in new[] { "dirty", "at-work", "clean" })
+            {
+                yield return new($"Ear-{view}-{moment}", Content.GameContent.FirstScene, p =>
+                {
+                    EveryView(p);
+                    CleanAll(p, stop: (at, shown, first) =>
+                    {
+                        if (shown != view || at != (moment == "clean" ? "clean" : "dirty"))
+                            return false;
+                        if (moment == "at-work")
+                            AtWork(p, first!);
+                        return true;
+                    });
+                }, RoomVisit.EveryStoreyBuilt);
+            }
+        }
     }
 
     /// <summary>The check-out bar's button, then the receipt's collect button once it shows; waits for the ear room.</summary>

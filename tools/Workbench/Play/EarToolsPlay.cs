@@ -112,7 +112,7 @@ public sealed class EarToolsPlay : PlayThrough
         player.Expect(tool.Used, $"tool {tool.Id} used");
     }
 
-    static bool Held(ToolBase tool) => tool switch
+    internal static bool Held(ToolBase tool) => tool switch
     {
         Tool_Brush b => b.ControlBrush,
         Tool_Earpick e => e.ControlBrush,
