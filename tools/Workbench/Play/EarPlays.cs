@@ -162,6 +162,7 @@ public static class EarVisit
             Tool_PinheadTweezers pin => pin.softSpoonDirts.Where(d => !d.Cleaned).OrderByDescending(d => d.Transform.Position.X).First().Transform.Position2,
             Tool_SingleHeadSpiralEarSpoon spoon => spoon.dirtItems.First(d => !d.Cleaned).Transform.Position2 + new Vector2(1.5f, 0),
             Tool_CurvedTweezers curved => curved.curvedTweezersDirtItems.First(d => !d.Cleaned).ControlTargets[0]._target!.Position2,
+            Tool_CrosscutCottonSwab swab => new Vector2(swab.pixelSprites[0].OpSprite!.GetComponent<SpriteRenderer>()!.Bounds.Center.X, swab.RangeYmax),
             PixelToolBase wiper => wiper.pixelSprites[0].OpSprite!.GetComponent<SpriteRenderer>()!.Bounds.Center,
             _ => tool.Transform.Position2,
         };
