@@ -39,5 +39,6 @@ public static class WorkbenchScenes
         FigureGalleryScene.Register();
         EarArtScene.Register();
         EarViewsScene.Register();
+        CraftArtScene.Register();
     }
 }
