@@ -8,7 +8,7 @@ namespace Featherlight.Workbench;
 /// <summary>
 /// The workshop's pictures on their own, for judging them in shots: "CraftArtEarrings" (every workshop model, tinted in
 /// the three materials in turn), "CraftArtEarringParts" (icons of earrings, types, elements and materials),
-/// "CraftArtWorn1".."CraftArtWorn7" (earrings hung on the outer ear's holes), "CraftArtNailPolish" (a board of the ten
+/// "CraftArtWorn1".."CraftArtWorn8" (earrings hung on the outer ear's holes), "CraftArtNailPolish" (a board of the ten
 /// bottles), "CraftArtLipstick" (the bench mid-craft), "CraftArtLipsticks" (every colour in every container) and
 /// "CraftArtEyeShadow" (the cases with painted pans and their tools).
 /// </summary>
@@ -17,7 +17,7 @@ public static class CraftArtScene
     public const string Name = "CraftArt";
 
     // Earrings that share no hole, hung together on one ear.
-    static readonly int[][] WornPages = [[32, 81], [21, 121], [72, 82], [91], [131, 42], [62, 122], [111, 102]];
+    static readonly int[][] WornPages = [[32, 81], [21, 121], [72, 82], [91], [131, 42], [62, 122], [111, 82], [102, 81]];
 
     public static void Register()
     {
@@ -164,7 +164,7 @@ public static class CraftArtScene
         for (var c = 0; c < LipstickArt.Colours.Length; c++)
         {
             for (var t = 0; t < LipstickArt.Containers; t++)
-                yield return Pic($"Lipstick{c}_{t}", LipstickArt.Icon(t, LipstickArt.Colours[c]), -440 + (c % 4) * 290 + t * 80, 780 - (c / 4) * 520 - t * 40, 0.55f);
+                yield return Pic($"Lipstick{c}_{t}", LipstickArt.Icon(t, LipstickArt.Colours[c]), -440 + (c % 4) * 250 + t * 70, 760 - (c / 4) * 520 - t * 40, 0.5f);
         }
     }
 
