@@ -41,5 +41,6 @@ public static class WorkbenchScenes
         EarScreensScene.Register();
         EarViewsScene.Register();
         EarToolsScene.Register();
+        CraftArtScene.Register();
     }
 }
