@@ -40,6 +40,5 @@ public static class WorkbenchScenes
         EarArtScene.Register();
         EarScreensScene.Register();
         EarViewsScene.Register();
-        EarToolsScene.Register();
     }
 }
