@@ -18,7 +18,16 @@ public sealed class EarToolsPlay : PlayThrough
 
     public override string About => "the ornament comes off, then each cleaning tool is picked up and worked to used by pointer, timed";
 
-    public override string Scene => EarToolsScene.Name;
+    // The scene is this play's own and is registered when the play starts: its order opens the ticket at once, whose
+    // analytics note the content check would count against it.
+    public override string Scene
+    {
+        get
+        {
+            EarToolsScene.Register();
+            return EarToolsScene.Name;
+        }
+    }
 
     static Vector2 Screen(Vector2 world) => ScriptedPlayer.WorldToScreen(world);
 
@@ -28,6 +37,13 @@ public sealed class EarToolsPlay : PlayThrough
 
     public override void Play(ScriptedPlayer player, int leg)
     {
+        player.Step("the ticket is read and closed");
+        player.WaitSeconds(1.5);
+        if (OrderInfoUI.IsShowing && OrderInfoUI.instance?.closeBut is { } close)
+        {
+            player.Tap(close.Entity);
+            player.WaitUntil(() => !OrderInfoUI.IsShowing, 5, "the ticket closed");
+        }
         player.Step("the take-off step opens with the ornament on its hole");
         player.WaitUntil(() => EarCleaningData.instance is { CastOffOrna: true } && Ornament() is not null, 10, "the worn ornament");
         player.WaitSeconds(1);

@@ -70,7 +70,7 @@ public static class EarToolsScene
         Tool = [.. tools],
     };
 
-    /// <summary>Opens the take-off step once the order is ready, as the ticket's button does.</summary>
+    /// <summary>Opens the take-off step once the order is ready, should no screen of the scene do it.</summary>
     sealed class Ticket : Component
     {
         int frames;

@@ -201,6 +201,8 @@ public static class EarToolTemplates
         var rise = new Vector2(0, 3);
         bottle.Entity.Add(Rise("Bottle", "BottlePickUpEnd", new Vector2(bottle.LocalPosition.X, bottle.LocalPosition.Y), rise));
         water.Entity.Add(Rise("Water", "WaterPickUpEnd", new Vector2(water.LocalPosition.X, water.LocalPosition.Y), rise));
+        bottle.Entity.Add(new EarLineClipRelay());
+        water.Entity.Add(new EarLineClipRelay());
         var line = bottle.Find("Line")!;
         line.Find("Dirt")?.Entity.SetActive(true);
         var wet = line.Find("Wet")!;
