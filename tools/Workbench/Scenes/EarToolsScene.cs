@@ -31,6 +31,9 @@ public static class EarToolsScene
         {
             if (manager.GetComponentInChildren<Featherlight.Game.Services.SDKBinding>(includeInactive: true) is { } binding)
                 binding.ShowPolicy = false;
+            // The tools need no videos, and the analytics would warn of every ticket opened.
+            if (manager.GetComponent<Featherlight.Game.Services.ADSManager>() is not null)
+                continue;
             yield return manager;
         }
         CustomerManager.PreparedOrder = _ => Order();
