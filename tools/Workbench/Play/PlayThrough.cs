@@ -47,5 +47,6 @@ public static class PlayThroughs
         Register(new FurnishPlay());
         Register(new OfflinePlay());
         Register(new StaffPlay());
+        Register(new FirstRunPlay());
     }
 }

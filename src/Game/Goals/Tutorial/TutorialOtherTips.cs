@@ -1,0 +1,254 @@
+using System.Numerics;
+using Featherlight.Engine;
+using Featherlight.Game.Building;
+using Featherlight.Game.Framework.TouchInput;
+using Featherlight.Game.Simulation;
+using Featherlight.Game.State;
+
+namespace Featherlight.Game.Goals.Tutorial;
+
+/// <summary>
+/// Points at things in the world rather than at screen controls: a worn storey part, a worn piece of furniture, a door,
+/// the station, the piggy bank, the publicity figure. It glides the camera to the first, circles it with the guide mask,
+/// and passes a tap on its frame to the object as if the object had been tapped. As each object reports that it was
+/// used, it moves to the next; after the last it completes the step.
+/// </summary>
+public sealed class TutorialOtherTips : TutorialUIBase
+{
+    public const string PointerDialogue = "TutorialOtherTips";
+
+    public static Action<string, Action<bool>?>? OnShowTips;
+    public static Action? OnHideTips;
+    public static Action<Transform?>? OnClickTrans;
+
+    /// <summary>The objects still to be used, in the order they were found, each with what its tap does.</summary>
+    public readonly List<KeyValuePair<Transform, Action>> targets = [];
+
+    /// <summary>The frame moved over the current object; it is also the tap catcher.</summary>
+    public RectTransform? targetRect;
+    public Button? myButton;
+
+    public static readonly IReadOnlyList<string> tutorialID =
+        ["Tutorial_3_2", "Tutorial_6", "Tutorial_13", "Tutorial_20", "Tutorial_27", "Tutorial_31", "Tutorial_36", "Tutorial_53", "Tutorial_56"];
+
+    protected override void Wake()
+    {
+        OnShowTips = (id, back) => ShowTips(id, back);
+        OnHideTips = HideTips;
+        OnClickTrans = CompleteTarget;
+        SystemAction.OnUninstallCurrentScene += HideTips;
+        Framework.FrameworkStatics.OnReset(ClearStatics);
+    }
+
+    static void ClearStatics()
+    {
+        OnShowTips = null;
+        OnHideTips = null;
+        OnClickTrans = null;
+    }
+
+    protected override void OnDestroy() => SystemAction.OnUninstallCurrentScene -= HideTips;
+
+    public bool ShowTips(string id, Action<bool>? back)
+    {
+        targets.Clear();
+        FindTipsTarget(id);
+        if (targets.Count == 0)
+        {
+            HideTips();
+            back?.Invoke(false);
+            return false;
+        }
+        Entity.SetActive(true);
+        var shown = FindTarget();
+        back?.Invoke(shown);
+        return shown;
+    }
+
+    public void HideTips()
+    {
+        if (GuideMask.Instance.Exists())
+        {
+            GuideMask.Instance!.CloseGuideMask();
+            GuideMask.Instance.OnClose();
+        }
+        DialoguePlotManager.OnHideDialogue?.Invoke();
+        myButton?.OnClick.RemoveAllListeners();
+        StopAllRoutines();
+        Entity.SetActive(false);
+    }
+
+    void Add(Component? item, Action tap)
+    {
+        if (item.Exists())
+            targets.Add(new(item!.Transform, tap));
+    }
+
+    void FindTipsTarget(string id)
+    {
+        switch (id)
+        {
+            case "Tutorial_31":
+                foreach (var piece in RoomPieces(SpaceName.EarPicking))
+                {
+                    if (piece.erectionBaseData?.slot == "1001" && piece._clickTrigger is { } trigger)
+                        Add(piece, trigger.OnClick);
+                }
+                break;
+            case "Tutorial_13":
+                AddWorn(SpaceName.Saloon);
+                break;
+            case "Tutorial_27":
+                AddWorn(SpaceName.EarPicking);
+                break;
+            case "Tutorial_6":
+                AddRepairs(SpaceName.Saloon, skip: "renovate4");
+                break;
+            case "Tutorial_20":
+                AddRepairs(SpaceName.Roof, skip: null);
+                break;
+            case "Tutorial_36":
+                AddDoor(SpaceName.EarPicking);
+                break;
+            case "Tutorial_53":
+                AddDoor(SpaceName.Saloon);
+                break;
+            case "Tutorial_3_2":
+                SystemAction.OnIncreaseRevenue?.Invoke(999);
+                AddPlazaObject(PiggyBankName);
+                break;
+            case "Tutorial_56":
+                AddPlazaObject(PropagandistName);
+                break;
+        }
+    }
+
+    /// <summary>Names of the plaza's piggy bank and publicity figure.</summary>
+    public const string PiggyBankName = "PiggyBank";
+    public const string PropagandistName = "Propagandist";
+
+    void AddPlazaObject(string name)
+    {
+        foreach (var root in Scenes.Active.Roots)
+        {
+            var found = root.Name == name ? root.Transform : root.Transform.FindDeep(name);
+            if (found?.Entity.GetComponent<ClickTrigger>() is not { } trigger)
+                continue;
+            var item = found;
+            Add(trigger, () =>
+            {
+                trigger.OnClick();
+                OnClickTrans?.Invoke(item);
+            });
+            return;
+        }
+    }
+
+    static List<ErectionBase> RoomPieces(SpaceName space)
+    {
+        var found = new List<ErectionBase>();
+        if (SceneDatabase.instance?._spaceName != space)
+            return found;
+        foreach (var root in Scenes.Active.Roots)
+            root.GetComponentsInChildren(false, found);
+        found.RemoveAll(p => p.Space != space);
+        return found;
+    }
+
+    void AddWorn(SpaceName space)
+    {
+        foreach (var piece in RoomPieces(space))
+        {
+            if (piece.erectionJsonStruct is { renovateState: RenovateState.damaged } && piece._clickTrigger is { } trigger)
+                Add(piece, trigger.OnClick);
+        }
+    }
+
+    void AddRepairs(SpaceName space, string? skip)
+    {
+        if (UniversalFunction.instance?.FindRepair(space) is not { } parts)
+            return;
+        foreach (var part in parts)
+        {
+            if (part.GetComponent<BldgRenovateItem>() is not { } item || string.IsNullOrEmpty(item._id) || item._id == skip)
+                continue;
+            Add(item, item.OnClickRenovate);
+        }
+    }
+
+    void AddDoor(SpaceName space)
+    {
+        if (VirtualMachine.instance?.GetBldg(space) is { onClickEntrance: { } trigger } storey)
+            Add(storey, trigger.OnClick);
+    }
+
+    /// <summary>Presents the first remaining object: the camera glides to it, then the mask and the frame go over it.</summary>
+    bool FindTarget()
+    {
+        if (!Entity.ActiveSelf || targets.Count == 0)
+            return false;
+        var index = targets.FindIndex(t => t.Key.Entity.Exists());
+        if (index < 0)
+            return false;
+        var (item, tap) = (targets[index].Key, targets[index].Value);
+        var aim = new Vector3(item.Position2, item.Position.Z - 10);
+        if (SceneCamera.DoMoveCameraPos is { } glide)
+            glide(aim, () => Frame(item));
+        else
+            Frame(item);
+        DialoguePlotManager.OnOpenDialogue?.Invoke(PointerDialogue, null);
+        DialoguePlotManager.CloseClick(false);
+        if (myButton is not null)
+        {
+            myButton.OnClick.RemoveAllListeners();
+            myButton.OnClick.AddListener(() => tap());
+        }
+        return true;
+    }
+
+    void Frame(Transform item)
+    {
+        if (!Entity.ActiveSelf || !item.Entity.Exists() || targetRect is null)
+            return;
+        // A touch may have cut the glide short with the object still off screen: put it in view, so that the hole is
+        // never drawn where the player cannot tap.
+        if (Camera.Main is { } cam)
+        {
+            var screen = cam.WorldToScreen(item.Position2);
+            if (screen.X < 0 || screen.X > Screen.Width || screen.Y < 0 || screen.Y > Screen.Height)
+                cam.Transform.Position = new Vector3(item.Position2, cam.Transform.Position.Z);
+        }
+        targetRect.Position2 = Position(item.Position);
+        GuideMask.OnCircleMaskoffset?.Invoke(targetRect, 200, null, null);
+    }
+
+    /// <summary>The point on the tutorial canvas over a world point.</summary>
+    public static Vector2 Position(Vector3 world)
+    {
+        var screen = Camera.Main?.WorldToScreen(new Vector2(world.X, world.Y)) ?? new Vector2(world.X, world.Y);
+        var canvas = TutorialGuidanceManager.canvas?._canvas;
+        return canvas is not null && canvas.ScreenToWorld(screen, out var at) ? at : screen;
+    }
+
+    public void CompleteTarget(Transform? item)
+    {
+        if (item is null || !Entity.ActiveSelf)
+            return;
+        StopAllRoutines();
+        if (targets.Count == 0)
+            return;
+        var index = targets.FindIndex(t => t.Key == item);
+        if (index < 0)
+        {
+            Log.Info("不存在: " + item.Entity.Name);
+            return;
+        }
+        targets.RemoveAt(index);
+        if (TutorialGuidanceManager.instance?.IsInProgress is not { } step || !tutorialID.Contains(step.ID))
+            return;
+        if (targets.Count > 0)
+            FindTarget();
+        else
+            TutorialGuidanceManager.instance.TutorialBack(step.ID);
+    }
+}
