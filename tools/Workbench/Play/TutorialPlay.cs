@@ -39,6 +39,7 @@ public static class TutorialFollower
     {
         var waited = 0.0;
         var last = "";
+        var pictured = "";
         while (!done())
         {
             if (waited > timeoutSeconds)
@@ -57,6 +58,12 @@ public static class TutorialFollower
             }
             if (Aim() is { } at)
             {
+                // The first tap a step asks for is pictured, with the step's overlay on screen.
+                if (Running.Length > 0 && Running != pictured && !Shown(DialogueCanvas))
+                {
+                    pictured = Running;
+                    onStep?.Invoke(pictured + "-shown");
+                }
                 player.Tap(at);
                 player.WaitSeconds(0.8);
                 waited += 0.8;

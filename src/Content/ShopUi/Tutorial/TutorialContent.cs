@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Framework.Widgets;
 using Featherlight.Game.Goals.Tutorial;
 
 namespace Featherlight.Content.ShopUi.Tutorial;
@@ -97,9 +98,9 @@ public static class TutorialContent
             Ui.Rect("PointHigh").Anchor(Anchor.TopRight).Pos(-170, -520).Size(10, 10),
             Ui.Rect("PointMiddle").Anchor(Anchor.Left).Pos(170, 80).Size(10, 10),
         };
-        points[0].AddComponent(new PointInformation { pointDirection = PointDirection.right });
-        points[1].AddComponent(new PointInformation { pointDirection = PointDirection.left });
-        points[2].AddComponent(new PointInformation { pointDirection = PointDirection.right });
+        points[0].AddComponent(new PointInformation { isPointMask = true, pointDirection = PointDirection.right });
+        points[1].AddComponent(new PointInformation { isPointMask = true, pointDirection = PointDirection.left });
+        points[2].AddComponent(new PointInformation { isPointMask = true, pointDirection = PointDirection.right });
         foreach (var p in points)
             root.Add(p);
 
@@ -195,7 +196,7 @@ public static class TutorialContent
             new Canvas { SortingOrder = DialogueOrder - 1 },
             new CanvasScaler(),
         };
-        var blur = new Entity("Blur", new RectTransform()) { new Image { Color = new Color(0.24f, 0.14f, 0.18f, 0.55f), RaycastTarget = false } }.Stretch();
+        var blur = new Entity("Blur", new RectTransform()) { new MeshImage { Color = new Color(0.24f, 0.14f, 0.18f, 0.5f), RaycastTarget = false } }.Stretch();
         var picture = new Entity("Picture", new RectTransform()) { new Image { Color = Color.White, PreserveAspect = true, RaycastTarget = false } }.Stretch();
         bg.Add(blur);
         bg.Add(picture);

@@ -36,7 +36,7 @@ public sealed class DialogueUI : TutorialUIBase
     {
         base.OnInit();
         // Only the anchors active now count, so they are authored active.
-        pointInformations = [.. Entity.GetComponentsInChildren<PointInformation>(includeInactive: false)];
+        pointInformations = [.. Entity.GetComponentsInChildren<PointInformation>(includeInactive: true).Where(p => p.Entity.ActiveInHierarchy)];
         OnShowDialogue = ShowDialogue;
     }
 

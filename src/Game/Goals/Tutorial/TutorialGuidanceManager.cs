@@ -68,6 +68,7 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
     Transform? root;
     RectTransform? target;
     bool promptBack;
+    bool widgetsReady;
 
     /// <summary>The canvas widgets draw on, for placing over a world point.</summary>
     public static TutorialUI? canvas => instance?._canvas;
@@ -82,6 +83,19 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         OnCompleted = Completed;
         SystemAction.OnUpdateConstructionTask += ConstructionTaskUpdated;
         SystemAction.OnLoadSceneBack += SceneLoaded;
+        tutorialTable = State.StateTables.Load<TutorialTable>(tablePath);
+        tutorialTable?.LoadJsonData();
+    }
+
+    // The widgets are woken by now (they wake after the manager's own start-up), so each publishes its entry and is
+    // then hidden; hiding them earlier would leave them asleep, with their entries never published.
+    protected override void Start() => InitWidgets();
+
+    void InitWidgets()
+    {
+        if (widgetsReady)
+            return;
+        widgetsReady = true;
         tutorials = Entity.GetComponentsInChildren<TutorialUIBase>(includeInactive: true).ToArray();
         foreach (var widget in tutorials)
         {
@@ -90,8 +104,6 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
             widget.OnInit();
             widget.OnClose();
         }
-        tutorialTable = State.StateTables.Load<TutorialTable>(tablePath);
-        tutorialTable?.LoadJsonData();
     }
 
     protected override void OnDestroy()
@@ -112,6 +124,7 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
     /// </summary>
     public bool ShowTutorial(string? id, Action<bool>? back)
     {
+        InitWidgets();
         if (IsInProgress is { } running)
         {
             if (running.ID != id)
