@@ -4,6 +4,7 @@ using Featherlight.Game.Building;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.Effects;
 using Featherlight.Game.Framework.TouchInput;
+using Featherlight.Game.Simulation;
 
 namespace Featherlight.Content.Building;
 
@@ -51,6 +52,8 @@ public static class PlazaScene
             backdrop,
             Crowd(backdrop),
             building,
+            new Entity("PiggyBankFactory") { new PiggyBankFactory() },
+            new Entity("PropagandistFactory") { new PropagandistFactory() },
             camera,
             ShopUi.Settings.ShopMusic.Player(),
         };

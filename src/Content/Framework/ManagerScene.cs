@@ -50,6 +50,8 @@ public static class ManagerScene
         yield return new Entity("---SystemDatabase---") { new SystemDatabase(), new SystemAction(), new VitTimer() };
         // The role records take the time away off the shop's behaviours, which the hub reckons as it wakes.
         yield return new Entity("---SceneDatabase---") { new SceneDatabase() };
+        // The coin piles and the piggy bank's clock outlive every scene change.
+        yield return new Entity("---PiggyBank---") { new PiggyBank() };
         yield return new Entity("---TaskEventManager---") { new TaskEventManager() };
         // The feature gates, which the screens ask as they are made.
         yield return new Entity("---UniversalFunction---") { new UniversalFunction() };

@@ -20,5 +20,6 @@ public static class GameContent
         Featherlight.Content.ShopUi.Widgets.FeedbackWidgets.Register();
         Featherlight.Content.ShopUi.ShopScreens.Register();
         Building.BuildingContent.Register();
+        Simulation.PlazaItemTemplates.Register();
     }
 }

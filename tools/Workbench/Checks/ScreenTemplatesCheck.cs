@@ -19,7 +19,7 @@ public sealed class ScreenTemplatesCheck(Action? register = null, IReadOnlySet<s
         "MainUI_PedicureGame", "MainUI_TestHome",
         "SecondaryUI_OrderInfo", "SecondaryUI_REarrings", "SecondaryUI_UnlockTools", "SecondaryUI_mission",
         "SecondaryUI_fair", "SecondaryUI_smallShop",
-        "SecondaryUI_blindBox", "SecondaryUI_publicize", "SecondaryUI_Jackpot", "SecondaryUI_CapsuleToys",
+        "SecondaryUI_blindBox", "SecondaryUI_Jackpot", "SecondaryUI_CapsuleToys",
         "SecondaryUI_MyBuild", "SecondaryUI_MyRoom", "SecondaryUI_MakingEarrings", "SecondaryUI_CollectNailPolish",
         "SecondaryUI_LipstickDIY", "SecondaryUI_EyeShadowDIY", "SecondaryUI_MakeupGuide", "SecondaryUI_EarringsGuide",
         "SecondaryUI_NailPolishGuide", "PopUpUI_resurrection", "PopUpUI_loading",

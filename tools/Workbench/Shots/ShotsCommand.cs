@@ -28,6 +28,7 @@ public static class ShotsCommand
         .. ShopScreensScene.Shots,
         .. FurnishingShots.Shots,
         .. SettingsShots.Shots,
+        .. PlazaItemsShots.Shots,
         .. StaffShots.Shots,
     ];
 

@@ -127,6 +127,25 @@ public class WarningPromptUI : UIBase
         Wire(yesBut, yesBack);
         Wire(noBut, noBack);
         Wire(videoBut, videoBack);
+        yesX ??= XOf(yesBut);
+        noX ??= XOf(noBut);
+        // A yes or no shown without its partner stands in the middle; a pair stands apart again.
+        var pair = Shown(yesBut) && Shown(noBut);
+        PlaceAt(yesBut, pair ? yesX : 0);
+        PlaceAt(noBut, pair ? noX : 0);
+    }
+
+    float? yesX, noX;
+
+    static bool Shown(Button? button) => button is not null && button.Entity.ActiveSelf;
+
+    static float? XOf(Button? button) => button?.Entity.GetComponent<RectTransform>()?.AnchoredPosition.X;
+
+    static void PlaceAt(Button? button, float? x)
+    {
+        if (x is null || button?.Entity.GetComponent<RectTransform>() is not { } rect)
+            return;
+        rect.AnchoredPosition = new System.Numerics.Vector2(x.Value, rect.AnchoredPosition.Y);
     }
 
     void Wire(Button? button, Action? back)

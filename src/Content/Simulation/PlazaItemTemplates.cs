@@ -1,0 +1,115 @@
+using System.Numerics;
+using Featherlight.Content.Kit;
+using Featherlight.Content.Simulation.Figures;
+using Featherlight.Engine;
+using Featherlight.Game.Framework.ComponentTweens;
+using Featherlight.Game.Framework.TouchInput;
+using Featherlight.Game.Simulation;
+
+namespace Featherlight.Content.Simulation;
+
+/// <summary>
+/// The tip money and the publicity stand as objects: a coin pile on a room's floor, the piggy bank on the plaza with its
+/// pot above it, and the publicity figure with the tout stamina over its head.
+/// </summary>
+public static class PlazaItemTemplates
+{
+    public const string CoinPath = "Prefabs/Coin";
+    public const string PiggyBankPath = "Prefabs/PiggyBank";
+    public const string PropagandistPath = "Prefabs/Propagandist";
+
+    const string Art = "Art/People/";
+
+    /// <summary>World units to a pixel of the labels that float over the plaza: their 38 px text lands at about 30 px.</summary>
+    const float LabelScale = 0.017f;
+
+    /// <summary>Coins sort in front of the furniture they may lie beside, so a pile is never hidden or out of reach.</summary>
+    const int CoinOrder = 5;
+
+    public static void Register()
+    {
+        Templates.Register(CoinPath, Coin);
+        Templates.Register(PiggyBankPath, PiggyBank);
+        Templates.Register(PropagandistPath, Propagandist);
+    }
+
+    static Sprite? Picture(string path, Vector2 pivot) => Assets.Load<Sprite>(Art + path)?.WithPivot(pivot);
+
+    static Entity Coin()
+    {
+        var coins = new Entity("Coins")
+        {
+            new SpriteRenderer { Sprite = Picture("Coins/Medium", new Vector2(0.5f, 0.2f)), SortingLayer = SortingLayer.Erection, SortingOrder = CoinOrder },
+            new CircleCollider { Radius = 0.85f, Offset = new Vector2(0, 0.35f), IsTrigger = true },
+            new ClickTrigger(),
+        }.OnLayer("ClickTrigger").Scaled(1.6f);
+        return new Entity("Coin") { new ServiceTipItem(), coins };
+    }
+
+    static Entity PiggyBank()
+    {
+        // The pig rocks on its feet while the pot is full; it stands still otherwise.
+        var rocker = new XTweenRotation
+        {
+            from = new Vector3(0, 0, -7),
+            to = new Vector3(0, 0, 7),
+            duration = 0.32f,
+            playStyle = Style.PingPong,
+            animationCurve = new TweenCurve(new TweenCurve.Key(0, 0), new TweenCurve.Key(1, 1)),
+            resetAndPlayOnEnable = false,
+            playing = false,
+        };
+        var idle = new Entity("Pig") { new SpriteRenderer { Sprite = Picture("PiggyBank/PiggyBank", new Vector2(0.5f, 0.08f)) } };
+        var full = new Entity("PigFull") { new SpriteRenderer { Sprite = Picture("PiggyBank/PiggyBankFull", new Vector2(0.5f, 0.08f)) } }.Inactive();
+        var body = new Entity("Body") { rocker, idle, full }.Scaled(1.5f);
+        var pot = UiKit.Pill("Pot", "IconCoin", "0", 230);
+        pot.Transform.LocalScale = Vector3.One;
+        var canvas = WorldLabel("PotLabel", pot, 250, 100).At(0.2f, 3.3f);
+        return new Entity("PiggyBank")
+        {
+            new PiggyBankItem { number = pot.Find("Value")!.GetComponent<Text>(), fullAnima = rocker, idlePicture = idle, fullPicture = full },
+            body,
+            new Entity("Tap") { new BoxCollider { Size = new Vector2(2.6f, 2.2f), Offset = new Vector2(0, 1), IsTrigger = true }, new ClickTrigger() }.OnLayer("ClickTrigger"),
+            // What the crowd walks round.
+            new Entity("Footprint") { new BoxCollider { Size = new Vector2(2.2f, 0.5f), Offset = new Vector2(0, 0.25f) } },
+            canvas,
+        };
+    }
+
+    static Entity Propagandist()
+    {
+        var figure = FigureLooks.Build(FigureLooks.Publicity);
+        var count = UiKit.Pill("Vit", "IconHeart", "0/0", 230);
+        var track = UiKit.Sliced("Track", "BarTrack").Anchor(Anchor.Bottom).Pos(0, 0).Size(210, 34);
+        var fill = new Image { Sprite = UiKit.Art("BarFill"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 1, RaycastTarget = false };
+        track.Add(new Entity("Fill", new RectTransform()) { fill }.Stretch(4));
+        var board = new Entity("Stamina", new RectTransform()) { count.Anchor(Anchor.Top).Pos(0, 0), track }.Stretch();
+        var canvas = WorldLabel("StaminaLabel", board, 250, 130).At(0, 3.4f);
+        return new Entity("Propagandist")
+        {
+            new Propagandist
+            {
+                animator = figure.GetComponent<Animator>(),
+                vitText = count.Find("Value")!.GetComponent<Text>(),
+                vitBar = fill,
+            },
+            figure,
+            new Entity("Tap") { new BoxCollider { Size = new Vector2(2f, 3.2f), Offset = new Vector2(0, 1.4f), IsTrigger = true }, new ClickTrigger() }.OnLayer("ClickTrigger"),
+            new Entity("Footprint") { new BoxCollider { Size = new Vector2(1.2f, 0.5f), Offset = new Vector2(0, 0.25f) } },
+            canvas,
+        };
+    }
+
+    /// <summary>A small canvas standing in the world, sorted with the plaza's sprites, holding <paramref name="content"/>.</summary>
+    static Entity WorldLabel(string name, Entity content, float width, float height)
+    {
+        var canvas = new Entity(name, new RectTransform())
+        {
+            new Canvas { RenderMode = CanvasRenderMode.World, SortingOrder = 40 },
+            content,
+        };
+        canvas.Rect().SizeDelta = new Vector2(width, height);
+        canvas.Transform.LocalScale = new Vector3(LabelScale, LabelScale, 1);
+        return canvas;
+    }
+}
