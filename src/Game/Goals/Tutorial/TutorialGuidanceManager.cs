@@ -53,7 +53,7 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
     public Action? OnCloseAll;
 
     public TutorialInfo? IsInProgress { get; private set; }
-    public TutorialTable? tutorialTable { get; private set; }
+    public TutorialTable? tutorialTable { get; internal set; }
     public TutorialUIBase[] tutorials = [];
     public Action<bool>? OnCompletedBack;
     public TutorialUI? _canvas { get; private set; }

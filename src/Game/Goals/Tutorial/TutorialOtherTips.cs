@@ -115,33 +115,38 @@ public sealed class TutorialOtherTips : TutorialUIBase
                 break;
             case "Tutorial_3_2":
                 SystemAction.OnIncreaseRevenue?.Invoke(999);
-                AddPlazaObject(PiggyBankName);
+                AddPlazaObject(PiggyBank.instance?.Entity);
                 break;
             case "Tutorial_56":
-                AddPlazaObject(PropagandistName);
+                AddPlazaObject(PlazaFigure());
                 break;
         }
     }
 
-    /// <summary>Names of the plaza's piggy bank and publicity figure.</summary>
-    public const string PiggyBankName = "PiggyBank";
-    public const string PropagandistName = "Propagandist";
-
-    void AddPlazaObject(string name)
+    void AddPlazaObject(Entity? item)
     {
+        if (!item.Exists() || item!.GetComponentInChildren<ClickTrigger>(includeInactive: true) is not { } trigger)
+            return;
+        var at = item.Transform;
+        Add(trigger, () =>
+        {
+            trigger.OnClick();
+            OnClickTrans?.Invoke(at);
+        });
+        // The frame goes over the object itself, which is also what it reports.
+        targets[^1] = new(at, targets[^1].Value);
+    }
+
+    static Entity? PlazaFigure()
+    {
+        if (SceneDatabase.instance?._spaceName != SpaceName.Plaza)
+            return null;
         foreach (var root in Scenes.Active.Roots)
         {
-            var found = root.Name == name ? root.Transform : root.Transform.FindDeep(name);
-            if (found?.Entity.GetComponent<ClickTrigger>() is not { } trigger)
-                continue;
-            var item = found;
-            Add(trigger, () =>
-            {
-                trigger.OnClick();
-                OnClickTrans?.Invoke(item);
-            });
-            return;
+            if (root.GetComponentInChildren<Propagandist>() is { } figure)
+                return figure.Entity;
         }
+        return null;
     }
 
     static List<ErectionBase> RoomPieces(SpaceName space)
