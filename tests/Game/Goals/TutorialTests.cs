@@ -209,3 +209,146 @@ public class TutorialRunnerTests : StateTest
         Assert.True(runner.IsCompleted("Tutorial_4"));
     }
 }
+
+public class TutorialReplayTests : StateTest
+{
+    [Fact]
+    public void After_a_restart_a_step_whose_purchase_or_goal_is_already_saved_completes_when_shown()
+    {
+        var hub = StartGame();
+        Spawn("Tutorial", new TutorialGuidanceManager());
+        var runner = TutorialGuidanceManager.instance!;
+        var rewards = new List<(RewardType, float)>();
+        SystemAction.DoRewardValue += (t, n) => rewards.Add((t, n));
+        runner.tutorialTable = new TutorialTable
+        {
+            tutorialInfos =
+            [
+                new() { ID = "Tutorial_3", nextID = "Tutorial_3_2", resultType = ResultType.eventCallback, isGuide = true },
+                new() { ID = "Tutorial_3_2", resultType = ResultType.eventCallback },
+                new() { ID = "Tutorial_12_2", resultType = ResultType.eventCallback },
+            ],
+        };
+        runner.tutorialTable.ResetJsonData();
+        RunFrames(1);
+
+        // Bought but not yet built counts for the piggy bank; the furniture renovation must really be done.
+        hub.GetConstructionTask(1004)!.useState = UseState.used;
+        hub.GetConstructionTask(1005)!.useState = UseState.used;
+        runner.ShowTutorial("Tutorial_3", null);
+        RunFrames(3);
+        Assert.Equal("Tutorial_3_2", runner.IsInProgress?.ID);
+        Assert.True(runner.IsCompleted("Tutorial_3"));
+
+        runner.TutorialBack("Tutorial_3_2");
+        runner.ShowTutorial("Tutorial_12_2", null);
+        RunFrames(3);
+        Assert.Equal("Tutorial_12_2", runner.IsInProgress?.ID);
+        hub.GetConstructionTask(1005)!.taskState = TaskState.finish;
+        SystemAction.OnUpdateConstructionTask?.Invoke(1005);
+        Assert.Null(runner.IsInProgress);
+    }
+
+    [Fact]
+    public void The_first_start_shows_the_first_step_and_names_the_shop_once_it_is_done()
+    {
+        var hub = StartGame();
+        Spawn("Tutorial", new TutorialGuidanceManager());
+        var runner = TutorialGuidanceManager.instance!;
+        var opened = new List<PopUpInterfaceType>();
+        UIManager.OnCommandPopUpUI = (p, show) => opened.Add(p);
+        hub.OnFirstStart();
+        RunFrames(2);
+        Assert.Empty(opened);
+        Assert.Equal("Tutorial_1", runner.IsInProgress?.ID);
+        runner.TutorialBack("Tutorial_1");
+        Assert.Equal([PopUpInterfaceType.Login], opened);
+        UIManager.OnCommandPopUpUI = null;
+    }
+}
+
+public class TutorialWidgetTests : StateTest
+{
+    [Fact]
+    public void The_hand_swings_from_its_target_towards_down_right_and_a_second_call_starts_afresh()
+    {
+        var hand = new GuideUI();
+        Scenes.Active.Add(new Entity("Hand", new RectTransform()) { hand });
+        hand.OnInit();
+        hand.ShowGuide(new Vector3(300, 400, 0), Vector3.Zero);
+        var far = Vector3.Zero;
+        for (var i = 0; i < 30; i++)
+        {
+            RunFrames(1);
+            if (hand.Transform.Position.X > far.X)
+                far = hand.Transform.Position;
+        }
+        Assert.Equal(388, far.X, 1);
+        Assert.Equal(312, far.Y, 1);
+        hand.ShowGuide(new Vector3(10, 10, 0), new Vector3(20, 10, 0));
+        // The new swing begins at its own start, whatever the first one had reached.
+        Assert.InRange(hand.Transform.Position.X, 10, 12);
+        Assert.Equal(10, hand.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void The_prompt_bar_keeps_its_first_instruction_on_screen_and_reports_each_slide()
+    {
+        var bar = new Entity("Bar", new RectTransform()) { new SlidingMenu { isVertical = true }, new Button() }.Anchor(Anchor.Top).Pos(0, -200).Size(900, 150);
+        var canvas = new Entity("Canvas", new RectTransform()) { new Canvas(), bar };
+        var prompt = new TutorialTextPrompt { m_text = null };
+        bar.AddComponent(prompt);
+        Scenes.Active.Add(canvas);
+        var backs = 0;
+        prompt.TipsText("Tap Build", () => backs++);
+        RunFrames(90);
+        Assert.True(bar.GetComponent<SlidingMenu>()!.isShow);
+        Assert.Equal(1, backs);
+        prompt.TipsText("", () => backs++);
+        RunFrames(90);
+        Assert.False(bar.GetComponent<SlidingMenu>()!.isShow);
+        Assert.Equal(2, backs);
+    }
+
+    [Fact]
+    public void A_dialogue_of_three_lines_takes_three_taps_and_a_cut_short_one_never_calls_back()
+    {
+        var click = new Entity("Click", new RectTransform()) { new Image(), new Button() };
+        var canvas = new Entity("Canvas", new RectTransform()) { new Canvas(), click };
+        var player = new DialoguePlotManager { _canvas = canvas };
+        Scenes.Active.Add(new Entity("Dialogues") { player, canvas });
+        player._config = new DialoguePlotConfiguration
+        {
+            plotSnippets =
+            [
+                new() { id = "Three", spokenTitles = [new() { dialogueEN = "a" }, new() { dialogueEN = "b" }, new() { dialogueEN = "c" }] },
+            ],
+        };
+        var ended = 0;
+        DialoguePlotManager.OnOpenDialogue!("Three", () => ended++);
+        for (var tap = 0; tap < 3; tap++)
+        {
+            RunFrames(2);
+            Assert.Equal(0, ended);
+            // Taps during one line count once.
+            player.OnClick();
+            player.OnClick();
+        }
+        RunFrames(1);
+        Assert.Equal(0, ended);
+        RunFrames(2);
+        Assert.Equal(1, ended);
+
+        DialoguePlotManager.OnOpenDialogue!("Three", () => ended++);
+        DialoguePlotManager.OnHideDialogue!();
+        for (var tap = 0; tap < 4; tap++)
+        {
+            player.OnClick();
+            RunFrames(2);
+        }
+        Assert.Equal(1, ended);
+
+        DialoguePlotManager.OnOpenDialogue!("Missing", () => ended++);
+        Assert.Equal(2, ended);
+    }
+}
