@@ -27,7 +27,8 @@ public static class TutorialFollower
         player.Step("the opening dialogue is read line by line");
         player.WaitUntil(() => Shown(DialogueCanvas) || Shown(SettingsShots.Login), 15, "the opening dialogue");
         player.WaitSeconds(0.5);
-        player.Shot("opening");
+        if (Shown(DialogueCanvas))
+            player.Shot("opening");
         Follow(player, () => Shown(SettingsShots.Login), 60, "the naming pop-up", id => player.Shot("step-" + id));
     }
 
@@ -119,8 +120,6 @@ public sealed class FirstRunPlay : PlayThrough
 
     public override void Play(ScriptedPlayer player, int leg)
     {
-        TutorialFollower.PassOpening(player);
-        player.Shot("naming");
         SettingsShots.NameShop(player, "Pearl");
         player.Step("the tutorial leads on");
         TutorialFollower.Follow(player, () => TutorialFollower.Running.Length == 0, 600, "end of the tutorial's steps",

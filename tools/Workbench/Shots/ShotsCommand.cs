@@ -30,6 +30,7 @@ public static class ShotsCommand
         .. SettingsShots.Shots,
         .. PlazaItemsShots.Shots,
         .. StaffShots.Shots,
+        .. TutorialShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

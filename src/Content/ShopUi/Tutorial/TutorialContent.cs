@@ -79,7 +79,7 @@ public static class TutorialContent
         {
             new Image { Color = Color.Clear },
             new Button { Transition = Transition.None },
-        }.Anchor(Anchor.BottomLeft).Size(260, 260);
+        }.Anchor(Anchor.BottomLeft).Size(140, 140);
         var tips = new Entity("OtherTips", new RectTransform()) { frame }.Stretch();
         tips.AddComponent(new TutorialOtherTips { targetRect = frame.Rect(), myButton = frame.GetComponent<Button>() });
         return tips;
@@ -95,7 +95,7 @@ public static class TutorialContent
         var points = new[]
         {
             Ui.Rect("PointLow").Anchor(Anchor.BottomLeft).Pos(170, 560).Size(10, 10),
-            Ui.Rect("PointHigh").Anchor(Anchor.TopRight).Pos(-170, -520).Size(10, 10),
+            Ui.Rect("PointHigh").Anchor(Anchor.TopRight).Pos(-170, -400).Size(10, 10),
             Ui.Rect("PointMiddle").Anchor(Anchor.Left).Pos(170, 80).Size(10, 10),
         };
         points[0].AddComponent(new PointInformation { isPointMask = true, pointDirection = PointDirection.right });
@@ -110,7 +110,7 @@ public static class TutorialContent
         frame.Add(back);
         var texts = new List<Text>();
         var right = SideBox("Right", texts);
-        var left = SideBox("Left", texts);
+        var left = SideBox("Left", texts, mirrored: true);
         // The frame is mirrored for a left-pointing anchor; the left box mirrors back, so its words read the right way.
         left.Transform.LocalScale = new Vector3(-1, 1, 1);
         frame.Add(right);
@@ -127,13 +127,19 @@ public static class TutorialContent
         return root;
     }
 
-    static Entity SideBox(string name, List<Text> texts)
+    static Entity SideBox(string name, List<Text> texts, bool mirrored = false)
     {
+        // The left box sits in the mirrored frame and mirrors back, so it hangs from its right edge and its tail is drawn
+        // turned round.
         var box = new Entity(name, new RectTransform())
         {
             new Image { Sprite = UiKit.Art("Card"), Type = ImageType.Sliced, Border = UiKit.Border("Card"), RaycastTarget = false },
-        }.Anchor(Anchor.Center).Pivot(0, 0.5f).Pos(120, 0).Size(620, 230);
-        box.Add(new Entity("Tail", new RectTransform()) { new Image { Sprite = Art("BubbleTail"), RaycastTarget = false } }.Anchor(Anchor.Left).Pos(-22, 0).Size(48, 60));
+        }.Anchor(Anchor.Center).Pivot(mirrored ? 1 : 0, 0.5f).Pos(120, 0).Size(620, 230);
+        var tail = new Entity("Tail", new RectTransform()) { new Image { Sprite = Art("BubbleTail"), RaycastTarget = false } }
+            .Anchor(mirrored ? Anchor.Right : Anchor.Left).Pos(mirrored ? 22 : -22, 0).Size(48, 60);
+        if (mirrored)
+            tail.Transform.LocalScale = new Vector3(-1, 1, 1);
+        box.Add(tail);
         var label = UiKit.Label("Words", "", 40, align: TextAlignment.MiddleLeft, localize: false).Stretch(40, 24, 34, 24);
         texts.Add(TextOf(label));
         box.Add(label);

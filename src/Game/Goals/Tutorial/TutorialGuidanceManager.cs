@@ -49,6 +49,9 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         ["Tutorial_55"] = (SpaceName.Saloon, 10005),
     };
 
+    /// <summary>Seconds a step waits for its target to come on screen.</summary>
+    public const float TargetPatience = 10;
+
     public Action<string, bool>? OnCompleted;
     public Action? OnCloseAll;
 
@@ -213,8 +216,7 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
             return null;
         if (tutorialTable?.LoadUIPath(step.uiPath) is not { Length: > 0 } path)
             return null;
-        var found = root.Find(path);
-        return found?.Entity.GetComponentInChildren<RectTransform>(includeInactive: false) ?? found as RectTransform;
+        return root.Find(path) as RectTransform;
     }
 
     static string Language(string cn, string en) => XLocalizationManager.LanguageChinese() ? cn : en;
@@ -250,6 +252,21 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
             }
         }
         target = FindTarget(step);
+        // A screen still opening, or a button the screen shows a moment later: wait for it rather than cut a hole over
+        // nothing.
+        for (var waited = 0f; target is not null && !target.Entity.ActiveInHierarchy && waited < TargetPatience; waited += Time.DeltaTime)
+        {
+            yield return null;
+            target = FindTarget(step);
+        }
+        // A target that never comes (the job was bought another way, or is not open yet) would leave the player
+        // facing a step that cannot be done: the step stops unsaved, and its task starts the chain again later.
+        if (!string.IsNullOrEmpty(step.uiPath) && target is not { Entity.ActiveInHierarchy: true })
+        {
+            Log.Warning("Tutorial step " + step.ID + " has no target on screen");
+            Completed(step.ID, false);
+            yield break;
+        }
         // A target off screen is brought into view first, and its position is measured only once it stands still.
         if (target is not null && !string.IsNullOrEmpty(step.uiPath))
         {
@@ -262,7 +279,11 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         if (step.portraitPosition >= 1)
             DialogueUI.OnShowDialogue?.Invoke(step.portraitPosition - 1, Language(step.messageCN, step.messageEN));
         if (step.isGuide && target is not null)
-            GuideUI.OnGuide?.Invoke(TutorialUI.ScreenPoint(target), System.Numerics.Vector3.Zero);
+        {
+            // The fingertip goes to the middle of the target, wherever its pivot is.
+            var (min, max) = TutorialUI.ScreenRect(target);
+            GuideUI.OnGuide?.Invoke(new System.Numerics.Vector3((min + max) / 2, 0), System.Numerics.Vector3.Zero);
+        }
         if (step.isMask && target is not null)
         {
             GuideMask.OnCircleMaskoffset?.Invoke(target, 100, () =>
@@ -368,8 +389,9 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
                 continue;
             if (state.taskState == TaskState.finish)
                 return true;
-            // A furniture renovation bought but not carried out is redone by the step's own action.
-            return state.useState == UseState.used && task is not (1005 or 1011);
+            // A furniture renovation bought but not carried out is redone by the step's own action, and the parts of
+            // the reception and the roof are mended by hand after their purchase.
+            return state.useState == UseState.used && task is not (1005 or 1011 or 1002 or 1006);
         }
         if (AreaSteps.TryGetValue(step.ID, out var area))
             return hub.GetAreaState(area.Space, area.Area, out var unlock, out _) && unlock == UnlockState.unlocked;
