@@ -34,6 +34,8 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
     {
         this.options = options;
         drawInFrame = DrawInFrame;
+        // A zoom must never stall a frame on redrawing a large picture.
+        Sprite.DeferRasters = true;
     }
 
     /// <summary>Raised after every presented frame; the benchmark reads it.</summary>

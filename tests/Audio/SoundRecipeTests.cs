@@ -21,7 +21,9 @@ public sealed class SoundRecipeTests : EngineTest
     [Fact]
     public void The_game_ships_a_handful_of_sounds_and_a_music_loop()
     {
-        Assert.InRange(Assets.PathsUnder("sounds").Count, 6, 20);
+        // The shop's own handful, and the nineteen clips of the ear game's sound player.
+        Assert.InRange(Assets.PathsUnder("sounds").Count, 6, 40);
+        Assert.Equal(19, Assets.PathsUnder("sounds/Ear").Count);
         Assert.NotEmpty(Assets.PathsUnder("music"));
     }
 

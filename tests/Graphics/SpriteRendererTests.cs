@@ -126,6 +126,28 @@ public class SpriteRendererTests : GraphicsTest
     }
 
     [Fact]
+    public void Deferred_rasters_stand_in_with_the_nearest_made_one_until_the_worker_is_done()
+    {
+        var art = SvgArt.FromText("disc", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#F47C6E"/></svg>""");
+        Sprite.DeferRasters = true;
+        try
+        {
+            var first = art.RasterFor(100)!; // nothing to stand in yet: made at once
+            Assert.InRange(first.Width, 100, 110);
+            var standIn = art.RasterFor(400)!;
+            Assert.Same(first, standIn);
+            var deadline = Environment.TickCount64 + 5000;
+            while (art.RasterCount < 2 && Environment.TickCount64 < deadline)
+                Thread.Sleep(5);
+            Assert.InRange(art.RasterFor(400)!.Width, 400, 440);
+        }
+        finally
+        {
+            Sprite.DeferRasters = false;
+        }
+    }
+
+    [Fact]
     public void Vector_art_turned_writable_keeps_its_look_and_shows_texel_changes()
     {
         var art = SvgArt.FromText("wax", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="50"><rect width="100" height="50" fill="#F5B335"/></svg>""");

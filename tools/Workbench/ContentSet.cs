@@ -31,10 +31,13 @@ public static class WorkbenchScenes
         Scenes.Register(WalletScene.Name, WalletScene.Build);
         Scenes.Register(FrameworkScene.Name, FrameworkScene.Build);
         ShopScreensScene.Register();
+        GoalShots.Register();
         BuildingArtScene.Register();
         SkinGalleryScene.Register();
         RoomArtAScene.Register();
         RoomArtBScene.Register();
         FigureGalleryScene.Register();
+        EarArtScene.Register();
+        EarViewsScene.Register();
     }
 }

@@ -51,6 +51,7 @@ public static class PlazaScene
             manager,
             backdrop,
             Crowd(backdrop),
+            new Entity("RoleFactory") { new Game.Simulation.RoleFactory() },
             building,
             new Entity("PiggyBankFactory") { new PiggyBankFactory() },
             new Entity("PropagandistFactory") { new PropagandistFactory() },
@@ -65,14 +66,20 @@ public static class PlazaScene
         var min = backdrop.Find("CrowdArea/Min")?.Transform.Position ?? new Vector3(-25, -18, 0);
         var max = backdrop.Find("CrowdArea/Max")?.Transform.Position ?? new Vector3(25, -1, 0);
         var centre = new Vector2(min.X + max.X, min.Y + max.Y) / 2;
+        var crowd = new Game.Simulation.SquareRole
+        {
+            leftDown = backdrop.Find("CrowdArea/Min")?.Transform,
+            rightTop = backdrop.Find("CrowdArea/Max")?.Transform,
+        };
+        // Strollers come in from beyond the sides, so the grid reaches past them.
         var graph = new GridGraph
         {
             Center = centre,
-            Width = Math.Max(1, (int)MathF.Round(MathF.Abs(max.X - min.X) / GridNode)),
+            Width = Math.Max(1, (int)MathF.Round((MathF.Abs(max.X - min.X) + 2 * (crowd.offset + GridNode)) / GridNode)),
             Depth = Math.Max(1, (int)MathF.Round(MathF.Abs(max.Y - min.Y) / GridNode)),
             NodeSize = GridNode,
         };
-        return new Entity("SquareCrowd") { new PathGrid { Graph = graph } };
+        return new Entity("SquareCrowd") { crowd, new PathGrid { Graph = graph } };
     }
 
     /// <summary>Each cloud drifts right at its own pace and comes round again from beyond the left edge of the plaza.</summary>

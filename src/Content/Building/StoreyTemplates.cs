@@ -44,6 +44,9 @@ public static class StoreyTemplates
         _ => 5,
     };
 
+    /// <summary>How far each door leaf slides open.</summary>
+    const float FrontDoorTravel = 1.2f, GalleryDoorTravel = 0.5f;
+
     public static void Register()
     {
         foreach (var skin in Skins)
@@ -74,7 +77,9 @@ public static class StoreyTemplates
         {
             leaves.AddComponent(new DoDoorAnimator
             {
-                spaceName = space,
+                spaceName = DoDoorAnimator.DoorOf(space),
+                // The shop front's leaves are 1.4 wide and slide nearly clear; the galleries' narrow ones less.
+                openX = space == SpaceName.Plaza ? FrontDoorTravel : GalleryDoorTravel,
                 leftDoor = leaves.Find("LeafLeft")?.Transform,
                 rightDoor = leaves.Find("LeafRight")?.Transform,
             });

@@ -59,6 +59,8 @@ public static class ManagerScene
         yield return UiRoot(toastPlace.Transform);
         yield return systemUi;
         yield return Transitions.Build();
+        // The main line's panel asks the screen manager for its camera.
+        yield return ShopUi.Goals.MainLinePanel.Build();
         // The one scene loader, and the ear-cleaning game's restarts of its own scene.
         yield return new Entity("---Scenes---") { new SceneMar(), new ScenesManager() };
         foreach (var services in Services.ServicesContent.Objects())

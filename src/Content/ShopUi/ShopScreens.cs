@@ -12,6 +12,7 @@ public static class ShopScreens
         RewardCard.Register();
         Furnishing.FurnishingScreens.Register();
         Settings.SettingsScreens.Register();
+        Goals.GoalScreens.Register();
         Publicity.PublicityScreens.Register();
         Staff.StaffScreens.Register();
     }

@@ -20,6 +20,9 @@ public static class GameContent
         Featherlight.Content.ShopUi.Widgets.FeedbackWidgets.Register();
         Featherlight.Content.ShopUi.ShopScreens.Register();
         Building.BuildingContent.Register();
+        Simulation.RoleTemplates.Register();
+        Simulation.SchedulerContent.Register();
         Simulation.PlazaItemTemplates.Register();
+        EarCleaning.EarScene.Register();
     }
 }

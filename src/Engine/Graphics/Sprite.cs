@@ -151,6 +151,15 @@ public sealed class Sprite
 
     public static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
+    /// <summary>
+    /// When set (the real window sets it), a raster for a new zoom step is made on a worker while the nearest one already
+    /// made stands in, so a zoom never stalls a frame on redrawing a large picture. Off by default, so that pictures made
+    /// offscreen are exact at once.
+    /// </summary>
+    public static bool DeferRasters { get; set; }
+
+    readonly HashSet<int> pending = [];
+
     /// <summary>The cached raster for a longest side of about <paramref name="pixels"/>, in steps of an eighth of an octave.</summary>
     public SKImage? RasterFor(float pixels)
     {
@@ -159,25 +168,80 @@ public sealed class Sprite
         var longest = MathF.Max(PictureBounds.Width, PictureBounds.Height);
         var step = (int)MathF.Ceiling(MathF.Log2(MathF.Max(pixels, 1) / longest) * 8);
         step = Math.Clamp(step, -48, 24);
-        if (rasters.TryGetValue(step, out var cached))
-            return cached;
+        lock (rasters)
+        {
+            if (rasters.TryGetValue(step, out var cached))
+                return cached;
+            if (DeferRasters && Nearest(step) is { } standIn)
+            {
+                if (pending.Add(step))
+                    RasterizeLater(Picture, PictureBounds, step);
+                return standIn;
+            }
+        }
+        var image = Rasterize(Picture, PictureBounds, step);
+        if (image is not null)
+        {
+            lock (rasters)
+                rasters[step] = image;
+        }
+        return image;
+    }
+
+    // Apart from RasterFor, so that its closure is made only when a worker is started, not at every draw.
+    void RasterizeLater(SKPicture picture, SKRect bounds, int step) =>
+        Task.Run(() =>
+        {
+            var made = Rasterize(picture, bounds, step);
+            lock (rasters)
+            {
+                pending.Remove(step);
+                if (made is not null)
+                    rasters[step] = made;
+            }
+        });
+
+    /// <summary>The made raster whose step is closest to <paramref name="step"/>, the finer one on a tie.</summary>
+    SKImage? Nearest(int step)
+    {
+        SKImage? best = null;
+        var bestDistance = int.MaxValue;
+        foreach (var (s, image) in rasters)
+        {
+            var distance = Math.Abs(s - step) * 2 - (s > step ? 1 : 0);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = image;
+            }
+        }
+        return best;
+    }
+
+    static SKImage? Rasterize(SKPicture picture, SKRect bounds, int step)
+    {
         var scale = MathF.Pow(2, step / 8f);
-        var w = Math.Max(1, (int)MathF.Ceiling(PictureBounds.Width * scale));
-        var h = Math.Max(1, (int)MathF.Ceiling(PictureBounds.Height * scale));
+        var w = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
+        var h = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
         using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         if (surface is null)
             return null;
         surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.Scale(w / PictureBounds.Width, h / PictureBounds.Height);
-        surface.Canvas.Translate(-PictureBounds.Left, -PictureBounds.Top);
-        surface.Canvas.DrawPicture(Picture);
-        var image = surface.Snapshot();
-        rasters[step] = image;
-        return image;
+        surface.Canvas.Scale(w / bounds.Width, h / bounds.Height);
+        surface.Canvas.Translate(-bounds.Left, -bounds.Top);
+        surface.Canvas.DrawPicture(picture);
+        return surface.Snapshot();
     }
 
     /// <summary>How many rasters this sprite holds; for the memory figures.</summary>
-    public int RasterCount => rasters.Count;
+    public int RasterCount
+    {
+        get
+        {
+            lock (rasters)
+                return rasters.Count;
+        }
+    }
 
     public override string ToString() => $"Sprite '{Name}' {PixelSize.X}x{PixelSize.Y}";
 }

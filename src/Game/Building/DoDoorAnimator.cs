@@ -46,7 +46,10 @@ public sealed class DoDoorAnimator : Component
 
     protected override void OnDestroy() => SystemAction.OnOpenTheDoor -= OpenTheDoor;
 
-    public void OnInit(SpaceName space) => spaceName = space;
+    public void OnInit(SpaceName space) => spaceName = DoorOf(space);
+
+    /// <summary>The ground floor's doors are the shop's front door: customers going into the reception pass them.</summary>
+    public static SpaceName DoorOf(SpaceName storey) => storey == SpaceName.Plaza ? SpaceName.Saloon : storey;
 
     /// <summary>A customer passes the door of <paramref name="space"/>.</summary>
     public void OpenTheDoor(SpaceName space)

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Featherlight.Engine;
+using Featherlight.Game.Simulation;
+using Featherlight.Game.State;
 
 namespace Featherlight.Game.Building;
 
@@ -22,7 +24,13 @@ public sealed class EnclosedStaircase : Component
     public Transform? doorTrans;
 
     /// <summary>The strollers made here, owned until they go back to their pool.</summary>
-    public readonly List<Entity> roleBases = [];
+    public readonly List<RoleBase> roleBases = [];
+
+    // The record each stroller was given: one that went back to its pool and came out for someone else is not ours.
+    readonly List<RoleInfo> records = [];
+
+    /// <summary>A saunter lasts this many whole seconds at least, and below the upper bound: that many legs and pauses.</summary>
+    const int ShortestSaunter = 3, SaunterBound = 15;
 
     protected override void OnEnable() => StartRoutine(ShowRoles());
 
@@ -41,19 +49,61 @@ public sealed class EnclosedStaircase : Component
     {
         while (storeyData is null)
             yield return Wait.EndOfFrame;
-        // Up to _MaxCount - 1 strollers are drawn among the unlocked customer kinds and fetched from the role pool here
-        // once the shop's customers exist.
+        var count = _MaxCount > 0 ? RandomSource.Current.Range(0, _MaxCount) : 0;
+        for (var i = 0; i < count; i++)
+        {
+            var id = CustomerTypes.Draw();
+            if (string.IsNullOrEmpty(id) || RoleFactory.OnLoadRole is not { } load)
+                continue;
+            load(RoleType.customer, id, role => Arrive(id, role));
+        }
+    }
+
+    void Arrive(string id, RoleBase? role)
+    {
+        if (!role.Exists())
+            return;
+        if (roleBases.Count > _MaxCount || storeyData is null || !this.Exists() || !Entity.ActiveInHierarchy || SystemDatabase.instance is not { } hub)
+        {
+            role.DoDestroy(0);
+            return;
+        }
+        role.OnResetTransform(Transform);
+        var start = RandromPosition();
+        var end = RandromPosition();
+        for (var tries = 0; tries < 3 && Vector3.Distance(start, end) < 1; tries++)
+            end = RandromPosition();
+        hub.CreatRoleInfo(id, role, out var record);
+        if (record is null)
+        {
+            role.DoDestroy(0);
+            return;
+        }
+        var door = (doorTrans ?? Transform).Position;
+        record._behaviorArr.Add(new BehaviorStruct(SpaceName.Plaza, RoleState.ERoleBehavior.saunter)
+        {
+            _currentPosition = new PositionStructure(door),
+            _startPS = new PositionStructure(start),
+            _destinationPS = new PositionStructure(end) { otherID = storeyData.spaceName.ToString() },
+            _duration = RandomSource.Current.Range(ShortestSaunter, SaunterBound),
+        });
+        role.SetRoleInfo(record, true);
+        role.ChangeSpriteOrder(1);
+        roleBases.Add(role);
+        records.Add(record);
     }
 
     /// <summary>Sends every stroller back to its pool.</summary>
     public void HideRole()
     {
-        foreach (var role in roleBases)
+        for (var i = 0; i < roleBases.Count; i++)
         {
-            if (role.Exists())
-                Entity.Destroy(role);
+            var role = roleBases[i];
+            if (role.Exists() && role.Entity.ActiveInHierarchy && ReferenceEquals(role.roleInfo, records[i]))
+                role.DoDestroy(0);
         }
         roleBases.Clear();
+        records.Clear();
     }
 
     /// <summary>A point on the strolling line, or the origin when an end is missing.</summary>

@@ -31,6 +31,9 @@ public sealed class PlazaManager : Component
     /// <summary>How far the camera may roam from the building's base: up, left, down, right.</summary>
     public float[] boundaryThreshold = [50, 25, 18, 25];
 
+    /// <summary>How far below the building's base the plaza view reaches at least.</summary>
+    const float PavementInView = -18;
+
     static bool registered;
 
     protected override void Wake()
@@ -77,7 +80,12 @@ public sealed class PlazaManager : Component
     {
         if (!sceneCamera.Exists() || BldgBuilding.instance is not { } building)
             return;
-        sceneCamera.Transform.Position = (building.downPos + building.topPos) / 2 + new Vector3(0, 0, -1) * 10;
+        var middle = (building.downPos + building.topPos) / 2;
+        // A low stack leaves room above it: the view drops so that the pavement where touted customers come in shows
+        // above the home screen's buttons.
+        var lowest = building.downPos.Y + PavementInView + BldgBuilding.FitSize(building.topPos, building.downPos);
+        middle.Y = MathF.Min(middle.Y, lowest);
+        sceneCamera.Transform.Position = middle + new Vector3(0, 0, -1) * 10;
     }
 
     public void GetBoundary(out Vector3 boundaryLD, out Vector3 boundaryRT)

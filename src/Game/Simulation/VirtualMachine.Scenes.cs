@@ -23,9 +23,6 @@ public sealed partial class VirtualMachine
     /// <summary>The plaza's storey objects, one entry for every space but Room; the plaza building fills it.</summary>
     public Dictionary<SpaceName, BuildingFloor?> buildingFloors = [];
 
-    /// <summary>The space on screen: none (0) until the first change has finished, then the plaza or the open room.</summary>
-    public SpaceName LoadedSpace { get; private set; }
-
     public Dictionary<SpaceName, BuildingFloor?> _buildingFloors => buildingFloors;
 
     /// <summary>The room scene's manager while a room is on screen.</summary>
@@ -127,8 +124,15 @@ public sealed partial class VirtualMachine
             }
             SystemAction.OnCreatEdifice?.Invoke(() => ResetSceneData(SpaceName.Plaza, _ =>
             {
-                LoadedSpace = SpaceName.Plaza;
-                // The publicity walker and the piggy bank are placed here once the plaza's crowd exists.
+                changedTo = SpaceName.Plaza;
+                spaceManager = null;
+                if (SystemDatabase.instance is { } hub)
+                {
+                    if (hub.IsUnlockPropagandize())
+                        PropagandistFactory.OnCreatPropagandist?.Invoke();
+                    if (hub.GetBankUnlockState())
+                        PiggyBankFactory.OnCreatPiggyBank?.Invoke();
+                }
                 back?.Invoke();
                 SystemAction.OnLoadSceneBack?.Invoke(SpaceName.Plaza);
                 CutScenesManager.OnShadeIn?.Invoke(EffectType.Door, false, null);
@@ -168,7 +172,7 @@ public sealed partial class VirtualMachine
                     }
                     OpenRoom(spaceName, () => ResetSceneData(spaceName, _ =>
                     {
-                        LoadedSpace = spaceName;
+                        changedTo = spaceName;
                         UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.roomHome, true);
                         ActionTool.UIAction.A_ShowRoomHome?.Invoke(spaceName);
                         SystemAction.OnLoadSceneBack?.Invoke(spaceName);

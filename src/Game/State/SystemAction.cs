@@ -130,10 +130,15 @@ public partial class SystemAction : Component
         {
             if (SceneMar.instance is not { } loader)
                 return;
+            // The room's figures go with its scene; its plans run on off screen while the mini-game is played.
+            OnSaveSceneData?.Invoke(SpaceName.Plaza, null);
+            OnUninstallCurrentScene?.Invoke();
             loader.LoadSceneAsync(scene, load =>
             {
                 if (load is null)
                     return;
+                OnResetSceneData?.Invoke(SpaceName.Room, null);
+                OnLoadSceneBack?.Invoke(SpaceName.Room);
                 back?.Invoke();
                 CutScenesManager.OnShadeIn?.Invoke(EffectType.fade_inout, false, null);
                 ADSManager.instance?.Analystic_EventCount("OnClickStartGame");

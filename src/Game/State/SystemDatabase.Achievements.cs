@@ -21,6 +21,8 @@ public sealed partial class SystemDatabase
     {
         into.Add(new(8, AchievementPath, typeof(AchievementConfig)));
         into.Add(new(9, DailyTaskPath, typeof(DailyTaskConfig)));
+        into.Add(new(21, PrizePoolPath, typeof(PrizePoolConfig)));
+        into.Add(new(28, SmallShopPath, typeof(SmallShopConfig)));
     }
 
     partial void LoadAchievement()

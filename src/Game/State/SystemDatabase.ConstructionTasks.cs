@@ -15,6 +15,7 @@ public sealed partial class SystemDatabase
     public const string RefusedLockedText = "未达到解锁门槛";
     public const string ShortOfCoinsText = "金币不够抵消 : ";
     public const string RepairFirstText = "请先修复楼层";
+    public const string MainLineFirstText = "请先完成主线任务";
 
     ConstructionTaskConfig? constructionTasks;
 
@@ -83,7 +84,13 @@ public sealed partial class SystemDatabase
             }
             if (constructionTasks.GetConstructionTaskInfo(taskID) is not { } row)
                 continue;
-            // The main-line task that waits for this project gates it here once the main line exists.
+            // The main-line task that waits for this project must be taken up first.
+            if (MainLineTask.instance?.IsCanConstructionTask(taskID.ToString(CultureInfo.InvariantCulture), out var waiting) == true
+                && waiting is { taskState: TaskState.unfinished })
+            {
+                Toast(XLocalization.Get(MainLineFirstText));
+                return;
+            }
 
             // A renovation of a storey still worn could do nothing; it is refused before the coins are taken.
             if (row.taskType == ConstructionTaskType.renovate && GetStoreyDataBySpacename(row.spaceName) is { } storey && !storey.IsAllComplete())

@@ -1,3 +1,4 @@
+using Featherlight.Engine;
 using Featherlight.Game.Simulation;
 
 namespace Featherlight.Game.State;
@@ -69,7 +70,12 @@ public sealed partial class SystemDatabase
         SceneDatabase.instance?.ResetRoles();
     }
 
-    partial void ResetRoleData() => _roleData?.ResetJsonData();
+    // The scheduler draws touted customers from the unlocked types, which the reset has just put back.
+    partial void ResetRoleData()
+    {
+        _roleData?.ResetJsonData();
+        VirtualMachine.instance?.RoleDataInit();
+    }
 
     partial void SubscribeStaff()
     {
@@ -105,6 +111,16 @@ public sealed partial class SystemDatabase
                 ids.Add(entry.customerID);
         }
         return ids;
+    }
+
+    /// <summary>A random customer type among those the scheduler may draw; empty when none may come.</summary>
+    public bool CreatRule(out string id)
+    {
+        id = "";
+        if (VirtualMachine.instance?._roleIDs is not { Count: > 0 } ids)
+            return false;
+        id = ids[RandomSource.Current.Range(0, ids.Count)];
+        return !string.IsNullOrEmpty(id);
     }
 
     /// <summary>A new customer record of that type. The type's row, when there is one, sets its patience.</summary>
@@ -246,6 +262,8 @@ public sealed partial class SystemDatabase
             SystemAction.OnSaveSceneData?.Invoke(spaceName, null);
         if (!StaffConfig.IsUndispatched(lastSN) && RemoveRoleToScene(lastSN, role))
             SystemAction.OnSaveSceneData?.Invoke(lastSN, null);
+        // The figure follows the record: it leaves the room on screen, or comes into it.
+        VirtualMachine.instance?.RoleMoved(role, lastSN, recalled ? SpaceName.Room : spaceName);
     }
 
     public void PromotionStaff(EmployeeStruct employee)
@@ -270,6 +288,7 @@ public sealed partial class SystemDatabase
             ReleaseClerk(from, role);
             if (RemoveRoleToScene(from, role))
                 SystemAction.OnSaveSceneData?.Invoke(from, null);
+            VirtualMachine.instance?.RoleMoved(role, from, SpaceName.Room);
         }
         stored.grade = 1;
         stored.spaceName = SpaceName.Room;
@@ -334,6 +353,29 @@ public sealed partial class SystemDatabase
     }
 
     /// <summary>
+    /// Takes off the rooms every clerk record whose member does not work there, as a save from before dismissals and
+    /// second hires cleaned up may hold: such a clerk would serve for ever, or twice over.
+    /// </summary>
+    public void DropStrayClerks()
+    {
+        foreach (var space in SceneDataJson.RoleSpaces)
+        {
+            if (SceneDatabase.instance?.GetSpaceRole(space) is not { } list)
+                continue;
+            var changed = false;
+            foreach (var role in list.roleInfos.ToArray())
+            {
+                if (role is not { _roleType: RoleType.clerk } || GetStaffList(space).Exists(e => e.roleInfoID == role._serialNumber))
+                    continue;
+                ReleaseClerk(space, role);
+                changed |= list.roleInfos.Remove(role);
+            }
+            if (changed)
+                SystemAction.OnSaveSceneData?.Invoke(space, null);
+        }
+    }
+
+    /// <summary>
     /// A clerk leaving a room mid-service frees its station and hands its customer back to waiting. When no staff is
     /// left in the room, its waiting customers are let go on rather than waiting for ever.
     /// </summary>
@@ -357,14 +399,18 @@ public sealed partial class SystemDatabase
             changed = true;
         }
         var staffLeft = GetStaffList(space).Exists(e => e.roleInfoID != clerk._serialNumber);
+        var letGo = new List<RoleInfo>();
         if (!staffLeft)
         {
             foreach (var timer in queue.syncTimers)
             {
                 if (timer is null || !timer.IsWaiting)
                     continue;
-                // Flags off and no time left: the room's countdown completes the service step and the visit goes on.
+                // Flags off and no time left: nobody will serve them, so the visit goes on, and an unserved
+                // customer leaves no tip.
                 SetCustomerTimer(space, timer.customer, false, false, 0);
+                if (Stored(space, timer.customer) is { } waiting)
+                    letGo.Add(waiting);
                 changed = true;
             }
             changed |= queue.syncTimers.RemoveAll(t => t is null || t.IsWaiting || !t.IsPresent) > 0;
@@ -373,7 +419,17 @@ public sealed partial class SystemDatabase
             return;
         _timerQueueData.SaveJsonData();
         SystemAction.OnSaveSceneData?.Invoke(space, null);
+        // On screen a figure at its service waits for its timer: it is moved on now, as off screen.
+        foreach (var customer in letGo)
+        {
+            if (customer._behavior is { } service)
+                service._back = null;
+            SystemAction.OnCompleteBehavior?.Invoke(space, null, customer);
+        }
     }
+
+    static RoleInfo? Stored(SpaceName space, RoleInfo? role) => role is null ? null
+        : SceneDatabase.instance?.GetSpaceRole(space)?.roleInfos.Find(r => r?._serialNumber == role._serialNumber) ?? role;
 
     // Sets the flags on the timer's copy and on the role store's record, which after a restart are two objects.
     static void SetCustomerTimer(SpaceName space, RoleInfo? customer, bool isTO, bool isIn, float? duration = null)
@@ -392,6 +448,25 @@ public sealed partial class SystemDatabase
             if (duration is { } d)
                 behavior._duration = d;
         }
+    }
+
+    /// <summary>
+    /// Marks a role's current behaviour as held by a service timer (waiting, running or neither), and saves the timers
+    /// and the roles.
+    /// </summary>
+    public bool TurnOnTheTimer(SpaceName spaceName, RoleInfo? roleInfo, bool isTO, bool isIn)
+    {
+        if (roleInfo is null || SceneDatabase.instance is not { } roles || !roles.TurnOnTheTimer(spaceName, roleInfo, isTO, isIn))
+            return false;
+        // The timer's copy of the role, after a restart a separate object, carries the same flags.
+        if (roleInfo._behavior is { } own)
+        {
+            own._isTimer = isTO;
+            own._inTimer = isIn;
+        }
+        _timerQueueData?.SaveJsonData();
+        SystemAction.OnSaveSceneData?.Invoke(spaceName, null);
+        return true;
     }
 
     // Service time and skills.
@@ -447,5 +522,19 @@ public sealed partial class SystemDatabase
         skill = staffStruct?.staffSkills.Find(s => s is not null && s.staffSkillType is RoleState.StaffSkillType.servicing
             or RoleState.StaffSkillType.cleanUp or RoleState.StaffSkillType.pickUpTips or RoleState.StaffSkillType.drive);
         return skill is not null;
+    }
+
+    /// <summary>The timed skills a member brings to the room it works in, one for each of its type's skills that has one.</summary>
+    public List<PassiveSkill>? CreatPassiveSkill(EmployeeStruct? employee, StaffStruct? staffStruct)
+    {
+        if (employee is null || staffStruct is null || employee.staffType != staffStruct.staffType || staffStruct.staffSkills.Count == 0)
+            return null;
+        var skills = new List<PassiveSkill>();
+        foreach (var skill in staffStruct.staffSkills)
+        {
+            if (VirtualMachine.instance?.ActiveSkill(skill, employee) is { } made)
+                skills.Add(made);
+        }
+        return skills;
     }
 }

@@ -52,6 +52,7 @@ public static class ContentChecks
         Register(new ScreenTemplatesCheck());
         Register(new StateTablesCheck());
         Register(new BuildingTablesCheck());
+        Register(new EarTablesCheck());
         Register(new RoomPlansCheck());
         Register(new GoalTablesCheck());
     }

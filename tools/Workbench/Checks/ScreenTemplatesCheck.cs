@@ -17,14 +17,13 @@ public sealed class ScreenTemplatesCheck(Action? register = null, IReadOnlySet<s
     {
         "MainUI_game", "MainUI_EarPickVictory", "MainUI_EarPickDefeated", "MainUI_EarPickGame", "MainUI_MakeUpGame",
         "MainUI_PedicureGame", "MainUI_TestHome",
-        "SecondaryUI_OrderInfo", "SecondaryUI_REarrings", "SecondaryUI_UnlockTools", "SecondaryUI_mission",
-        "SecondaryUI_fair", "SecondaryUI_smallShop",
-        "SecondaryUI_blindBox", "SecondaryUI_Jackpot", "SecondaryUI_CapsuleToys",
+        "SecondaryUI_OrderInfo", "SecondaryUI_REarrings", "SecondaryUI_UnlockTools",
+        "SecondaryUI_fair",
         "SecondaryUI_MyBuild", "SecondaryUI_MyRoom", "SecondaryUI_MakingEarrings", "SecondaryUI_CollectNailPolish",
         "SecondaryUI_LipstickDIY", "SecondaryUI_EyeShadowDIY", "SecondaryUI_MakeupGuide", "SecondaryUI_EarringsGuide",
         "SecondaryUI_NailPolishGuide", "PopUpUI_resurrection", "PopUpUI_loading",
-        "PopUpUI_makeTips", "PopUpUI_vip",
-        "PopUpUI_eggRewardUI", "PopUpUI_MiniRewardUI", "PopUpUI_DisplayFurnitureSet",
+        "PopUpUI_vip",
+        "PopUpUI_MiniRewardUI", "PopUpUI_DisplayFurnitureSet",
     };
 
     readonly Action register = register ?? ContentSet.Register;

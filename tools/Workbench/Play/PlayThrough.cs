@@ -46,7 +46,11 @@ public static class PlayThroughs
         Register(new HomePlay());
         Register(new FurnishPlay());
         Register(new OfflinePlay());
+        Register(new MissionsPlay());
+        Register(new FairPlay());
         Register(new StaffPlay());
+        Register(new CrowdPlay());
+        Register(new ShopPlay());
         Register(new FirstRunPlay());
     }
 }

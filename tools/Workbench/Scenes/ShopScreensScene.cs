@@ -38,7 +38,7 @@ public static class ShopScreensScene
         Scenes.Register(Away, () => Build(null, awayHours: 2));
     }
 
-    static IEnumerable<Entity> Build(SpaceName? room, bool prizes = false, bool named = true, float awayHours = 0)
+    public static IEnumerable<Entity> Build(SpaceName? room, bool prizes = false, bool named = true, float awayHours = 0)
     {
         // First of all, before the hub reads a save: the bench fills the purse and sets flags, never on a player's saves.
         yield return new Entity("BenchFolder") { new BenchFolder() };

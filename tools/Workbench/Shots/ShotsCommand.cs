@@ -28,6 +28,8 @@ public static class ShotsCommand
         .. ShopScreensScene.Shots,
         .. FurnishingShots.Shots,
         .. SettingsShots.Shots,
+        .. PeopleShots.Shots,
+        .. GoalShots.Shots,
         .. PlazaItemsShots.Shots,
         .. StaffShots.Shots,
         .. TutorialShots.Shots,

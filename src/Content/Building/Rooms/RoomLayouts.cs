@@ -60,7 +60,7 @@ public static class RoomLayouts
         ["FootChair"] = new("PedicureRoom/FootChair", 1, 2, SeatHeight: 1.5f),
         ["FootStool"] = new("PedicureRoom/FootStool", 1, 1, SeatHeight: 0.5f),
         ["PolishRack"] = new("PedicureRoom/PolishRack", 1, 1),
-        ["Vanity"] = new("DressingRoom/Vanity", 2, 1, SeatHeight: 0.9f),
+        ["Vanity"] = new("DressingRoom/Vanity", 2, 1),
         ["Trolley"] = new("DressingRoom/Trolley", 1, 1),
         ["LookBook"] = new("DressingRoom/LookBook", 1, 1),
         ["Wardrobe"] = new("DressingRoom/Wardrobe", 2, 1),
@@ -153,7 +153,8 @@ public static class RoomLayouts
             new("40005", 0, 3, 6, 6, "floor_worn", "floor_marble"),
             new("40017", 2, 2, 4, 4, "floor_worn", "floor_lilac"),
         ],
-        secondPiece: "LookBook", secondSlot: "1009");
+        // The make-up customer stands at the dressing table facing its mirror; the others lie back in their chairs.
+        secondPiece: "LookBook", secondSlot: "1009", servicePose: ERoleState.Serve);
 
     public static readonly RoomPlan BeautySalon = new(
         SpaceName.BeautySalon, 6, 6, SpaceCharacter.unmodifiable,
@@ -206,17 +207,17 @@ public static class RoomLayouts
         SpaceName space, int stationArea, int secondArea, int waitArea, int doorArea, int decorArea,
         string chair, string helper, string decorA, string decorB,
         (string Key, string English) stationName, (string Key, string English) secondName, (string Key, string English) decorName,
-        RegionPlan[] regions, string? secondPiece = null, string? secondSlot = null)
+        RegionPlan[] regions, string? secondPiece = null, string? secondSlot = null, ERoleState servicePose = ERoleState.Lie)
     {
         var slots = new List<SlotPlan>
         {
-            new("1001", stationArea, SpaceSpecialSlot.service, 4, 2, Right, ERoleState.Lie, chair),
+            new("1001", stationArea, SpaceSpecialSlot.service, 4, 2, Right, servicePose, chair),
             new("1003", stationArea, SpaceSpecialSlot.station, 4, 1, Left, ERoleState.Serve, helper),
         };
         var corresponds = new List<(string, string)> { ("1003", "1001") };
         if (secondPiece is null)
         {
-            slots.Add(new("1004", secondArea, SpaceSpecialSlot.service, 1, 2, Right, ERoleState.Lie, chair));
+            slots.Add(new("1004", secondArea, SpaceSpecialSlot.service, 1, 2, Right, servicePose, chair));
             slots.Add(new("1007", secondArea, SpaceSpecialSlot.station, 1, 1, Left, ERoleState.Serve, helper));
             corresponds.Add(("1007", "1004"));
         }

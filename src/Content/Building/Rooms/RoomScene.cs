@@ -50,6 +50,7 @@ public static class RoomScene
                 new WallpaperFactory(),
                 new MatrixFactory(),
                 new BuildingsFactory(),
+                new Game.Simulation.RoleFactory(),
             },
             Interface(camera.GetComponent<Camera>()!),
         };

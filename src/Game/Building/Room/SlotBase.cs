@@ -73,9 +73,16 @@ public sealed class SlotBase : Component
         if (roleBase.GetComponentInChildren<ISeatedFigure>(includeInactive: true) is { } figure)
         {
             var height = m_erection is not null && usedTrans is not null ? usedTrans.Position.Y - m_erection.Transform.Position.Y : 0;
-            figure.SeatDrop = MathF.Max(0, height) + SeatSortMargin;
+            // The drop is in the figure's own units: it is scaled with the figure, which the room draws larger.
+            var scale = MathF.Abs(roleBase.Transform.LossyScale.Y);
+            figure.SeatDrop = (MathF.Max(0, height) + SeatSortMargin) / (scale > 1e-4f ? scale : 1);
         }
-        if (orientation is Orientation.left or Orientation.right)
+        if (orientation is Orientation.left or Orientation.right && roleBase.GetComponentInChildren<RoleOrientation>(includeInactive: true) is { } facing)
+        {
+            // The figure's art faces left: facing right is its mirrored pose, which the walk's own turning keeps.
+            facing.SetOrientation(orientation == Orientation.right ? Orientation.left : Orientation.right);
+        }
+        else if (orientation is Orientation.left or Orientation.right)
         {
             var scale = roleBase.Transform.LocalScale;
             var x = MathF.Abs(scale.X);

@@ -123,6 +123,11 @@ public class PopUpUI_obtainProps : UIBase
         else
         {
             IconImage?.Entity.SetActive(false);
+            // The single view's name and amount would otherwise stay under the grid from the card before.
+            if (nameText is not null)
+                nameText.Value = "";
+            if (NumberText is not null)
+                NumberText.Value = "";
             for (var i = 0; i < statistics.Count && i < Icons.Count; i++)
             {
                 var slot = Icons[i];

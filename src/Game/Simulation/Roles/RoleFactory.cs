@@ -26,9 +26,10 @@ public sealed class RoleFactory : MonoManagerBase<RoleBase>
     /// <summary>The template (and pool key) of a figure: one per role type and template id.</summary>
     public static string TemplatePath(RoleType type, string id) => string.Format("{0}{1}/Role_{2}_{3}", "06_Role/Prefabs/", type, type, id);
 
+    // The root is no template of its own: each request starts the routine of its own path. A scene opened on its own
+    // (a picture, a check) has no pools, and its requests go unanswered.
     protected override void Wake()
     {
-        base.Wake();
         OnLoadRole = CreatRole;
         SystemAction.OnUninstallCurrentScene += ResourceRelease;
     }

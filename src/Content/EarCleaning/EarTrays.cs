@@ -1,0 +1,49 @@
+using System.Numerics;
+using Featherlight.Content.EarCleaning.Art;
+using Featherlight.Engine;
+using Featherlight.Game.EarCleaning;
+
+namespace Featherlight.Content.EarCleaning;
+
+/// <summary>
+/// The project trays: the drawn board with its felt in the class's colour, one template per project class. Canal and crosscut trays lay their
+/// tools out in a row; an outer-ear tray keeps each tool where its template stands it, at <see cref="OuterPlace"/>, so
+/// those places are authored here once and never overlap.
+/// </summary>
+public static class EarTrays
+{
+    static readonly Dictionary<EnumerateData.ProjectClass, string> Felt = new()
+    {
+        [EnumerateData.ProjectClass.Clean] = "#4FB896",
+        [EnumerateData.ProjectClass.Treatment] = "#6FB4E3",
+        [EnumerateData.ProjectClass.EarPick] = "#C98F66",
+        [EnumerateData.ProjectClass.Decorate] = "#CDB8F0",
+    };
+
+    public static void Register()
+    {
+        foreach (var pc in Enum.GetValues<EnumerateData.ProjectClass>())
+            Templates.Register(ToolManager.TrayPath + pc, () => Tray(pc));
+    }
+
+    /// <summary>
+    /// Where an outer-ear tool rests on its tray, by id: the cleaning tools and the ten treatment tools each have a place
+    /// of their own, 2.4 units apart, so any mix of them sits side by side.
+    /// </summary>
+    public static Vector2 OuterPlace(int toolId)
+    {
+        var index = toolId switch
+        {
+            >= 10001 and <= 10004 => (toolId - 10001) * 2 + 2,
+            >= 10101 and <= 10110 => toolId - 10101,
+            _ => 4,
+        };
+        return new Vector2(-10.8f + index * 2.4f, 0);
+    }
+
+    static Entity Tray(EnumerateData.ProjectClass pc) =>
+        new Entity("Tray" + pc) { new TrayScript { width = 2 }, EarViews.Tray(Felt[pc]) };
+
+    /// <summary>The dish the customer's ornaments are laid in while they are taken off.</summary>
+    public static Entity OrnamentTray() => new Entity("EarwearTray") { EarViews.Dish() }.At(8.5f, -12);
+}

@@ -1,0 +1,44 @@
+using Featherlight.Content.Kit;
+using Featherlight.Engine;
+using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Goals;
+
+namespace Featherlight.Content.ShopUi.Goals;
+
+/// <summary>The main-line manager of the manager scene, with its panel that slides in from the left under the mission line.</summary>
+public static class MainLinePanel
+{
+    public static Entity Build()
+    {
+        var card = UiKit.Card("Panel").Anchor(Anchor.TopLeft).Pos(40, -330).Size(600, 130);
+        card.GetComponent<Image>()!.RaycastTarget = true;
+        var button = new Button { TargetGraphic = card.GetComponent<Image>(), Transition = Transition.ColorTint };
+        card.Add(UiKit.Picture("Flag", "IconStar").Anchor(Anchor.Left).Pos(24, 0).Size(80, 80));
+        var info = UiKit.Label("Info", "", 32, align: TextAlignment.MiddleLeft, localize: false).Stretch(120, 14, 100, 14);
+        card.Add(info);
+        var done = UiKit.Picture("Done", "IconCheck").Anchor(Anchor.Right).Pos(-24, 0).Size(64, 64);
+        var hint = UiKit.Picture("Hint", "IconBack").Anchor(Anchor.Right).Pos(-24, 0).Size(56, 56);
+        hint.Transform.LocalAngle = 180;
+        done.SetActive(false);
+        card.Add(done);
+        card.Add(hint);
+        card.AddComponent(button);
+        card.AddComponent(new UIBtnScaleEffect());
+        card.AddComponent(new SlidingMenu { isHorizontal = true, toLeft = false, xAnchors = 0.02f });
+        card.AddComponent(new MainTaskUI
+        {
+            infoText = info.GetComponent<Text>(),
+            completeIcon = done.GetComponent<Image>(),
+            tipsIcon = hint,
+            clickButton = button,
+        });
+        var canvas = new Entity("MainTaskCanvas", new RectTransform())
+        {
+            new Canvas(),
+            new CanvasScaler(),
+            new CanvasBase { _sortingOrder = -1 },
+            card,
+        };
+        return new Entity("---MainLineTask---") { new MainLineTask(), canvas };
+    }
+}

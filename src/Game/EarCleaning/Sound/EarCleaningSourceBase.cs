@@ -1,0 +1,215 @@
+using Featherlight.Engine;
+using Featherlight.Game.State;
+
+namespace Featherlight.Game.EarCleaning;
+
+#pragma warning disable CA2211, IDE1006
+
+/// <summary>
+/// The ear scene's one sound-effect player. Every part of the ear game plays its named clips through it; a clip played
+/// every frame passes a cool-down so that it sounds once per period. The shop's sound switch silences it at once.
+/// </summary>
+public sealed class EarCleaningSourceBase : Component
+{
+    public const string SoundFolder = "sounds/Ear/";
+
+    /// <summary>The clip names, each a recipe under <see cref="SoundFolder"/>.</summary>
+    public static readonly string[] ClipNames =
+    [
+        "Scraping", "Clip", "ThroughEarHole", "OpenCover", "DipInWater", "HandleTools", "SqueezeAcne1", "SqueezeAcne2",
+        "OperatingOrna", "Friction", "Clean", "CleanEarwax", "Puncture", "OperatingObstacle", "OperatingObstacle1", "Drag",
+        "BtnClick", "Winner", "Shock",
+    ];
+
+    public static EarCleaningSourceBase? instance;
+
+    public AudioSource? audioSource;
+    public AudioClip? Scraping, Clip, ThroughEarHole, OpenCover, DipInWater, HandleTools, SqueezeAcne1, SqueezeAcne2, OperatingOrna,
+        Friction, Clean, CleanEarwax, Puncture, OperatingObstacle, OperatingObstacle1, Drag, BtnClick, Winner, Shock;
+
+    float _Volume = 1;
+    bool _isMute;
+    public float coolTime;
+    public AudioClip? currentPlayClip;
+
+    /// <summary>Plays a clip of the current player, when there is one.</summary>
+    public static void Play(Func<EarCleaningSourceBase, AudioClip?> clip)
+    {
+        if (instance.Exists())
+            instance.PlaySound(clip(instance));
+    }
+
+    public static void Play(Func<EarCleaningSourceBase, AudioClip?> clip, float cooltime)
+    {
+        if (instance.Exists())
+            instance.PlaySound(clip(instance), cooltime);
+    }
+
+    /// <summary>Fills the clips from their recipes by name.</summary>
+    public void LoadClips()
+    {
+        foreach (var field in typeof(EarCleaningSourceBase).GetFields())
+        {
+            if (field.FieldType == typeof(AudioClip) && field.Name != nameof(currentPlayClip) && field.GetValue(this) is null)
+                field.SetValue(this, Assets.Load<AudioClip>(SoundFolder + field.Name));
+        }
+    }
+
+    static bool SoundOn => SystemDatabase.instance?._globalVariable?._Sound ?? true;
+
+    public float Volume
+    {
+        get
+        {
+            _Volume = Preferences.GetFloat("SoundVolume", 1.0f);
+            if (audioSource is not null)
+                audioSource.Volume = _Volume;
+            return _Volume;
+        }
+        set
+        {
+            _Volume = value;
+            Preferences.SetFloat("SoundVolume", value);
+            if (audioSource is not null)
+                audioSource.Volume = value;
+        }
+    }
+
+    public bool isMute
+    {
+        get
+        {
+            _isMute = Preferences.GetInt("SoundIsMute") != 0;
+            if (audioSource is not null)
+                audioSource.Mute = _isMute;
+            return _isMute;
+        }
+        set
+        {
+            _isMute = value;
+            Preferences.SetInt("SoundIsMute", value ? 1 : 0);
+            if (audioSource is not null)
+                audioSource.Mute = value;
+        }
+    }
+
+    protected override void Start()
+    {
+        instance = this;
+        audioSource = GetComponent<AudioSource>();
+        isMute = false;
+        Volume = Volume;
+        isMute = isMute;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (coolTime > 0)
+            coolTime -= Time.DeltaTime;
+    }
+
+    public void SetSourceVolum(float volume, bool mute)
+    {
+        Volume = volume;
+        isMute = mute;
+    }
+
+    public void PlaySound(AudioClip? clip)
+    {
+        if (SoundOn)
+            audioSource?.PlayOneShot(clip);
+    }
+
+    public void PlaySound(AudioClip? clip, float cooltime)
+    {
+        if (!SoundOn)
+            return;
+        if (currentPlayClip is null || clip != currentPlayClip)
+        {
+            currentPlayClip = clip;
+            coolTime = 0;
+        }
+        else if (coolTime > 0)
+            return;
+        coolTime = cooltime;
+        audioSource?.PlayOneShot(clip);
+    }
+}
+
+/// <summary>Sets the scene's music source's volume and mute from the stored volume and the shop's music switch.</summary>
+public sealed class MusicBase : Component
+{
+    public static MusicBase? instance;
+
+    float _Volume = 1;
+    bool _isMute;
+    public AudioSource? audioSource;
+    public AudioClip? GameBgm, HappyBgm;
+
+    public float Volume
+    {
+        get
+        {
+            _Volume = Preferences.GetFloat("MusicVolume", 1.0f);
+            if (audioSource is not null)
+                audioSource.Volume = _Volume;
+            return _Volume;
+        }
+        set
+        {
+            _Volume = value;
+            if (audioSource is not null)
+                audioSource.Volume = value;
+        }
+    }
+
+    public bool isMute
+    {
+        get
+        {
+            _isMute = !(SystemDatabase.instance?._globalVariable?._Music ?? true);
+            if (audioSource is not null)
+                audioSource.Mute = _isMute;
+            return _isMute;
+        }
+        set
+        {
+            _isMute = value;
+            if (audioSource is not null)
+                audioSource.Mute = value;
+        }
+    }
+
+    protected override void Wake()
+    {
+        instance = this;
+        audioSource = GetComponent<AudioSource>();
+        isMute = false;
+        Volume = Volume;
+        isMute = isMute;
+        SystemAction.OnUpdateMusic += SetMusicMute;
+    }
+
+    protected override void OnDestroy()
+    {
+        SystemAction.OnUpdateMusic -= SetMusicMute;
+        if (instance == this)
+            instance = null;
+    }
+
+    public void SetMusicVolum(float volume, bool mute)
+    {
+        Volume = volume;
+        isMute = mute;
+    }
+
+    public void SetMusicMute(bool mute) => isMute = mute;
+
+    public void PlaySound(AudioClip? clip) { }
+}

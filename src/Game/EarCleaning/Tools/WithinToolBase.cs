@@ -1,0 +1,184 @@
+using System.Collections;
+using System.Numerics;
+using Featherlight.Engine;
+
+namespace Featherlight.Game.EarCleaning;
+
+#pragma warning disable IDE1006
+
+/// <summary>
+/// Base of the tools that work inside the canal. Picked up, the moving part slides from the tray to the canal's mouth,
+/// follows the finger inside the canal while held, and slides back when released or finished. The subclasses drag
+/// (with <see cref="ToolBase.ControlMove"/>), keep the tip within <see cref="MoveRange"/> of the canal centre, send the
+/// anger value and judge their dirt.
+/// </summary>
+public abstract class WithinToolBase : ToolBase, IPointerDownOnCollider
+{
+    public bool Control;
+    public bool isWorking;
+    public Transform? subject;
+    public Animator? subjectAni;
+    public Transform? ToolTran;
+    public Animator? toolAni;
+    public Transform? body;
+    public SpriteRenderer? toolSprite;
+    public Vector2 initialPos;
+    public BoxCollider? boxCollider;
+    public Vector2 StartPosition;
+    public Vector3 WithinObjPos;
+    public float MoveRange = 9;
+    public Transform? cochleaTran;
+    public Vector3 v;
+    public Transform? VibratorPoint;
+    public bool isAddVibrator;
+
+    protected override void Start() => GetToolSubject();
+
+    public void OnPointerDown()
+    {
+        var take = Id == ToolManager.Vibrator ? !Selected : !Selected && !SceneTool.ControlTool;
+        if (take)
+            SelectThisTool();
+    }
+
+    public virtual void GetToolSubject()
+    {
+        GetSubObjs();
+        subject = Transform.Find("subject");
+        subjectAni = subject?.Entity.GetComponent<Animator>();
+        ToolTran = subject?.Find("ToolTran");
+        body = ToolTran?.Find("body");
+        boxCollider = ToolTran?.Entity.GetComponent<BoxCollider>();
+        toolAni = ToolTran?.Entity.GetComponent<Animator>();
+        VibratorPoint = ToolTran?.Find("VibratorPoint");
+        if (boxCollider is not null)
+            boxCollider.Enabled = false;
+        if (EarCleaningManager.instance?.customer is { } customer)
+        {
+            if (customer.WithinObj is { } within)
+                WithinObjPos = within.Transform.Position;
+            cochleaTran = customer.cochlea?.Transform;
+            if (customer.ToolInitPoint is { } start)
+                StartPosition = start.Transform.Position2;
+        }
+        toolSprite = body?.Entity.GetComponent<SpriteRenderer>();
+        controlTran = ToolTran;
+    }
+
+    public override bool SelectThisTool()
+    {
+        var taken = base.SelectThisTool();
+        if (!taken)
+            return false;
+        if (Entity.GetComponent<BoxCollider>() is { } own)
+            own.Enabled = false;
+        StartRoutine(EnableRoutine());
+        return true;
+    }
+
+    public override void SetOrderLayer(int order)
+    {
+        base.SetOrderLayer(order);
+        if (toolSprite is not null)
+            toolSprite.SortingOrder = order;
+    }
+
+    public virtual void EnableAddInfo() => mousePos = new Vector3(Input.MousePosition, 0);
+
+    public virtual bool JudgResult()
+    {
+        StartRoutine(PutBack(true));
+        return true;
+    }
+
+    public virtual void PlayResetIe(bool isEnd)
+    {
+        Action_AdditiveGame.Action_AngerBarVaule?.Invoke(0.2f);
+        StartRoutine(PutBack(isEnd));
+    }
+
+    public void AddVibrator()
+    {
+        toolAni?.SetTrigger("Working");
+        isAddVibrator = true;
+    }
+
+    IEnumerator EnableRoutine()
+    {
+        subjectAni?.ResetTrigger("Reset");
+        subjectAni?.SetTrigger("Enable");
+        SetOrderLayer(100);
+        yield return Wait.Seconds(0.2f);
+        if (ToolTran is null)
+            yield break;
+        initialPos = new Vector2(ToolTran.LocalPosition.X, ToolTran.LocalPosition.Y);
+        if (Id == ToolManager.Vibrator)
+            StartPosition = ToolTran.Position2;
+        while (Vector2.Distance(ToolTran.Position2, StartPosition) > 0.1f)
+        {
+            var p = Vector2.Lerp(ToolTran.Position2, StartPosition, Math.Clamp(speed * Time.DeltaTime, 0, 1));
+            ToolTran.Position = new Vector3(p, 0);
+            yield return Wait.FixedStep;
+        }
+        if (boxCollider is not null)
+            boxCollider.Enabled = true;
+        if (Id != 10208 && Id != ToolManager.Vibrator && toolSprite is not null)
+            toolSprite.MaskInteraction = MaskInteraction.VisibleInsideMask;
+        if (Id == 10208 && Manager?.GetTool(ToolManager.Vibrator) is IVibrator vibrator)
+        {
+            vibrator.InitVibrator(this, true);
+            yield return Wait.Until(() => isAddVibrator);
+        }
+        Control = true;
+        EnableAddInfo();
+    }
+
+    IEnumerator PutBack(bool isEnd)
+    {
+        if (isEnd)
+        {
+            isAddVibrator = false;
+            finishing = true;
+        }
+        if (isWorking)
+        {
+            speed = 8;
+            isWorking = false;
+            toolAni?.SetTrigger("Stop");
+        }
+        toolAni?.SetTrigger("Stop");
+        Control = false;
+        CameraAction.Camera_SetTargetOrSize?.Invoke(0);
+        CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
+        Action_AdditiveGame.Action_AngerBarVaule?.Invoke(0.2f);
+        if (boxCollider is not null)
+            boxCollider.Enabled = false;
+        if (toolSprite is not null)
+            toolSprite.MaskInteraction = MaskInteraction.None;
+        SceneTool.ControlTool = false;
+        if (ToolTran is null)
+            yield break;
+        while (Vector2.Distance(new Vector2(ToolTran.LocalPosition.X, ToolTran.LocalPosition.Y), initialPos) > 0.1f)
+        {
+            var p = Vector2.Lerp(new Vector2(ToolTran.LocalPosition.X, ToolTran.LocalPosition.Y), initialPos, Math.Clamp(speed * Time.DeltaTime, 0, 1));
+            ToolTran.LocalPosition = new Vector3(p, 0);
+            yield return Wait.FixedStep;
+        }
+        ToolTran.LocalAngle = 0;
+        ToolTran.LocalPosition = new Vector3(initialPos, 0);
+        subjectAni?.ResetTrigger("Enable");
+        subjectAni?.SetTrigger("Reset");
+        Selected = false;
+        if (Entity.GetComponent<BoxCollider>() is { } own)
+            own.Enabled = !isEnd && !finishing;
+        SetOrderLayer(60);
+        if (isEnd)
+            Used = true;
+    }
+}
+
+/// <summary>The vibrator that a canal tool arms and the player attaches to it.</summary>
+public interface IVibrator
+{
+    void InitVibrator(WithinToolBase target, bool enable);
+}

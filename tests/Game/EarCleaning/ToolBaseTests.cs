@@ -1,0 +1,127 @@
+using Featherlight.Engine;
+using Featherlight.Game.EarCleaning;
+using Featherlight.Game.Framework.UI;
+using PlayState = Featherlight.Game.EarCleaning.GameState;
+
+namespace Featherlight.Tests.EarCleaning;
+
+/// <summary>A canal tool with the parts its base looks for and nothing of its own.</summary>
+public sealed class ProbeCanalTool : WithinToolBase;
+
+public class ToolBaseTests : EarTest
+{
+    readonly List<string> toasts = [];
+
+    /// <summary>A running project of probe tools with the given ids and orders, in state Game.</summary>
+    (ToolManager Tools, List<ToolBase> Probes) Project(params (int Id, int Order, bool Canal)[] rows)
+    {
+        var (data, tools) = EarScene(Order(false, 1002));
+        RunFrames(1);
+        var toast = new ToastManager();
+        UIManager.toastManager = toast;
+        toast.OnToastText = toasts.Add;
+        var pt = new ProjectTools { ProjectId = 1002, toolObjs = [] };
+        foreach (var (id, order, canal) in rows)
+        {
+            var row = new EarCleaningTool { ID = id, Order = order };
+            pt.tools.Add(row);
+            ToolBase tool = canal ? new ProbeCanalTool() : new ProbeTool();
+            tool.Id = id;
+            tool.toolInfo = row;
+            var entity = canal
+                ? new Entity(id.ToString()) { tool, new BoxCollider(), new Entity("subject") { new Entity("ToolTran") { new BoxCollider(), new Entity("body") { new SpriteRenderer() } } } }
+                : new Entity(id.ToString()) { tool };
+            Scenes.Active.Add(entity);
+            tool.Init();
+            pt.toolObjs.Add(tool);
+        }
+        tools.projectTools = [pt];
+        tools.currentProject = pt;
+        data.State = PlayState.Game;
+        RunFrames(1);
+        return (tools, pt.toolObjs);
+    }
+
+    [Fact]
+    public void Only_strictly_smaller_orders_block_and_a_refusal_says_why()
+    {
+        var (_, probes) = Project((10001, 1, false), (10002, 2, false), (10003, 2, false));
+        Assert.False(probes[1].SelectThisTool());
+        Assert.Single(toasts);
+        Assert.False(SceneTool.ControlTool);
+
+        probes[0].Used = true;
+        Assert.True(probes[2].SelectThisTool());
+        Assert.True(SceneTool.ControlTool);
+        Assert.False(probes[2].SelectThisTool());
+        probes[2].Selected = false;
+        SceneTool.ControlTool = false;
+        Assert.True(probes[1].SelectThisTool());
+        Assert.Single(toasts);
+    }
+
+    [Fact]
+    public void A_used_tool_stays_used_shows_its_mark_and_refuses_the_hand_but_a_vibrator_can_be_armed_again()
+    {
+        var (_, probes) = Project((10003, 1, false), (ToolManager.Vibrator, 9, false));
+        probes[0].Entity.Add(new Entity("UsedSprite").Inactive());
+        probes[0].GetSubObjs();
+        probes[0].Used = true;
+        probes[0].Used = false;
+        Assert.True(probes[0].Used);
+        Assert.True(probes[0].UsedSprite!.Entity.ActiveSelf);
+        Assert.False(probes[0].SelectThisTool());
+        Assert.Equal(1, Preferences.GetInt("Tool10003FirstUse"));
+
+        var vibrator = probes[1];
+        vibrator.Used = true;
+        vibrator.Used = false;
+        Assert.False(vibrator.Used);
+    }
+
+    [Fact]
+    public void A_finishing_put_back_wins_over_a_release_that_overlaps_it()
+    {
+        var (tools, probes) = Project((10201, 1, true));
+        var canal = (ProbeCanalTool)probes[0];
+        Assert.True(canal.SelectThisTool());
+        RunUntil(() => canal.Control, 300);
+        canal.JudgResult();
+        canal.PlayResetIe(false);
+        RunUntil(() => canal.Used, 600);
+        RunFrames(30);
+        Assert.False(canal.Entity.GetComponent<BoxCollider>()!.Enabled);
+        Assert.False(canal.SelectThisTool());
+        Assert.False(SceneTool.ControlTool);
+        Assert.True(tools.currentProject!.isFinish);
+    }
+
+    [Fact]
+    public void A_vibrator_nothing_armed_neither_blocks_the_order_nor_holds_the_project_open()
+    {
+        var (tools, probes) = Project((ToolManager.Vibrator, 0, false), (10214, 5, false));
+        Assert.True(probes[1].SelectThisTool());
+        probes[1].Selected = false;
+        SceneTool.ControlTool = false;
+        probes[1].Used = true;
+        Assert.True(tools.currentProject!.isFinish);
+    }
+
+    [Fact]
+    public void The_next_tool_first_hops_after_two_or_three_whole_seconds()
+    {
+        var (_, probes) = Project((10003, 1, false), (10004, 2, false));
+        Assert.True(probes[0].isNextTool);
+        Assert.False(probes[1].isNextTool);
+        // One frame has gone by since the check drew the wait.
+        Assert.Contains(MathF.Round(probes[0].time), new[] { 2f, 3f });
+        Assert.InRange(MathF.Round(probes[0].time) - probes[0].time, 0, 0.05f);
+        var home = probes[0].Transform.LocalPosition;
+        var first = probes[0].time;
+        RunFrames((int)(first * 60) - 5);
+        Assert.Equal(home, probes[0].Transform.LocalPosition);
+        RunFrames(15);
+        Assert.True(probes[0].Transform.LocalPosition.Y > home.Y);
+        Assert.InRange(probes[0].time, 2f - 0.2f, 3.5f);
+    }
+}

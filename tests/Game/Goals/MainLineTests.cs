@@ -1,0 +1,69 @@
+using Featherlight.Game.Goals;
+using Featherlight.Game.State;
+using Featherlight.Tests.GameFurnishing;
+
+namespace Featherlight.Tests.GameGoals;
+
+public class MainLineTests : FurnishingTest
+{
+    static MainTaskTable Row(string id, TaskEventType type, int backCount = 0, string eventBack = "", bool repeatable = false) => new()
+    {
+        id = id,
+        taskKeyEn = id,
+        taskEventType = type,
+        backCount = backCount,
+        eventBack = eventBack,
+        isRepeatable = repeatable,
+        reward = [new RewardStruct(RewardType.Currency, 100)],
+    };
+
+    (SystemDatabase hub, MainLineTask line) Start(params MainTaskTable[] rows)
+    {
+        Write(MainTaskConfig.Path, new MainTaskConfig { taskInfos = [.. rows] });
+        Featherlight.Engine.Assets.Refresh();
+        var hub = StartGame();
+        var line = new MainLineTask();
+        Spawn("MainLineTask", line);
+        RunFrames(1);
+        return (hub, line);
+    }
+
+    static int Coins(SystemDatabase hub) => hub.GetConsumables(ConsumablesType.coins, out var n) ? n : -1;
+
+    [Fact]
+    public void A_counted_task_pays_on_the_tap_and_a_goal_reached_before_its_turn_counts_at_once()
+    {
+        var (hub, line) = Start(Row("mainTask_1", TaskEventType.Tout, backCount: 3), Row("mainTask_2", TaskEventType.GetShopName));
+        Assert.Equal(("mainTask_1", TaskState.claimed), (line._currentTask!.id, line._taskData!.taskState));
+
+        // The name is given while the first task is current: its event passes unheard by the second.
+        hub.SetStoreName("Pearl");
+        SystemAction.OnTaskEvent!(TaskEventType.GetShopName, "");
+        foreach (var arg in new[] { "1", "x", "0", "2" })
+            SystemAction.OnTaskEvent(TaskEventType.Tout, arg);
+        Assert.Equal((3, TaskState.unclaimed), (line._taskData.finishNum, line._taskData.taskState));
+
+        var coins = Coins(hub);
+        line.OnClickTask();
+        Assert.Equal(coins + 100, Coins(hub));
+        Assert.Equal(("mainTask_2", TaskState.unclaimed), (line._currentTask!.id, line._taskData!.taskState));
+    }
+
+    [Fact]
+    public void After_the_chain_a_repeatable_task_comes_back_a_level_higher_with_a_larger_target_and_reward()
+    {
+        var (hub, line) = Start(Row("mainTask_1", TaskEventType.RefreshMarket, backCount: 2, repeatable: true));
+        SystemAction.OnTaskEvent!(TaskEventType.RefreshMarket, "1");
+        SystemAction.OnTaskEvent(TaskEventType.RefreshMarket, "1");
+        line.OnClickTask();
+        Assert.Equal((2, TaskState.claimed, 0), (line._taskData!.taskLevel, line._taskData.taskState, line._taskData.finishNum));
+
+        for (var i = 0; i < 3; i++)
+            SystemAction.OnTaskEvent(TaskEventType.RefreshMarket, "1");
+        Assert.Equal(TaskState.claimed, line._taskData.taskState);
+        SystemAction.OnTaskEvent(TaskEventType.RefreshMarket, "1");
+        var coins = Coins(hub);
+        line.OnClickTask();
+        Assert.Equal(coins + 200, Coins(hub));
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Featherlight.Content;
+using Featherlight.Engine;
+using Featherlight.Game.Building;
+using Featherlight.Game.Simulation;
+using Featherlight.Game.State;
+
+namespace Featherlight.Workbench;
+
+/// <summary>
+/// The plaza's crowd by pointer: a stroller that takes more than one tap stops at the first, fills its bar a step and
+/// strolls on when left alone; when the shop takes touted customers, a stroller tapped to its count walks to the shop's
+/// door, which opens for it.
+/// </summary>
+public sealed class CrowdPlay : PlayThrough
+{
+    public override string Name => "crowd";
+
+    public override string About => "taps strollers on the plaza: a stroller stops, fills its bar and walks on; a touted one walks in";
+
+    public override string Scene => GameContent.FirstScene;
+
+    public override void Prepare(string dataFolder)
+    {
+        ConsentPlay.GiveConsent(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, "DiaryInfoConfig.json"), """{ "storeName": "Featherlight", "popularityValue": 60 }""");
+    }
+
+    /// <summary>Screen margins kept clear of the top bar and the home buttons.</summary>
+    const float Top = 1600, Bottom = 380, Side = 80;
+
+    public override void Play(ScriptedPlayer player, int leg)
+    {
+        player.Step("the plaza opens with its crowd");
+        player.WaitUntil(RoomVisit.PlazaShown, 15, "the plaza with its storeys");
+        player.WaitUntil(() => Crowd()?.roleBases.Count >= 20, 5, "the first crowd");
+        // The door of the scene change slides away first.
+        player.WaitSeconds(1.5);
+
+        player.Step("a stroller that takes two taps stops at the first and fills its bar halfway");
+        var slow = Aim(player, c => c.clickNumber >= 2);
+        player.WaitUntil(() => slow.onClick == 1, 1, "the tap counted");
+        player.Expect(slow.Animator?.anim == "Idle", "the stroller stands still");
+        player.WaitSeconds(1);
+        player.Expect(slow.ProgressBar?.Slider is { Entity.ActiveInHierarchy: true } bar && bar.Value >= 0.45f && bar.Value < 0.98f,
+            "the bar half full");
+        player.Shot("stopped-with-its-bar");
+
+        player.Step("left alone, it strolls on with its count back at nought");
+        player.WaitUntil(() => slow.Animator?.anim == "Move", slow.waitTime + 1, "the stroller walking again");
+        player.Expect(slow.onClick == 0, "the count back at nought");
+
+        if (SystemAction.OnCustomerEntry is null)
+            return;
+        player.Step("a stroller tapped to its count leaves the crowd for the shop's door, which opens for it");
+        var opened = false;
+        SystemAction.OnOpenTheDoor += space => opened |= space == SpaceName.Saloon;
+        var touted = Aim(player, c => c.clickNumber == 1);
+        player.WaitUntil(() => touted.roleInfo?._behavior?._currentBehavior == RoleState.ERoleBehavior.enterStore, 2, "the customer touted");
+        player.Expect(!Crowd()!.roleBases.Contains(touted), "the customer out of the crowd");
+        player.WaitUntil(() => opened, 30, "the shop's door opening");
+        player.Shot("touted-at-the-door");
+    }
+
+    static SquareRole? Crowd() => PlazaManager.instance?._squareRole;
+
+    // Picks a stroller on screen, clear of the interface, brings the pointer near and taps its middle where it is then.
+    static Role_Customer Aim(ScriptedPlayer player, Func<Role_Customer, bool> which)
+    {
+        Role_Customer? chosen = null;
+        player.WaitUntil(() => (chosen = Find(player, which)) is not null, 20, "a stroller in view");
+        player.MovePointer(Middle(player, chosen!));
+        player.Tap(Middle(player, chosen!));
+        return chosen!;
+    }
+
+    static Role_Customer? Find(ScriptedPlayer player, Func<Role_Customer, bool> which)
+    {
+        foreach (var role in Crowd()?.roleBases ?? [])
+        {
+            if (role is not Role_Customer { Entity.ActiveInHierarchy: true } customer || !which(customer)
+                || customer.roleInfo?._behavior?._currentBehavior != RoleState.ERoleBehavior.stroll)
+                continue;
+            var at = Middle(player, customer);
+            if (at.X > Side && at.X < Screen.Size.X - Side && at.Y > Bottom && at.Y < Top)
+                return customer;
+        }
+        return null;
+    }
+
+    static Vector2 Middle(ScriptedPlayer player, RoleBase role) =>
+        ScriptedPlayer.WorldToScreen(role.Transform.Position2 + new Vector2(0, role.Transform.LocalScale.Y * 1.6f));
+}
