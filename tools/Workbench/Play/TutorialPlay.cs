@@ -65,6 +65,8 @@ public static class TutorialFollower
                     pictured = Running;
                     onStep?.Invoke(pictured + "-shown");
                 }
+                if (Environment.GetEnvironmentVariable("TUTORIAL_TRACE") is not null)
+                    Console.WriteLine($"tap {at} during '{Running}'; under it: {string.Join(", ", Hits(at))}");
                 player.Tap(at);
                 player.WaitSeconds(0.8);
                 waited += 0.8;
@@ -80,6 +82,10 @@ public static class TutorialFollower
     /// <summary>Where a player would tap now, or null when nothing asks for a tap.</summary>
     static Vector2? Aim()
     {
+        // A card that announces a new feature is read and closed, as anyone would.
+        if (Scenes.Find(GroupLayer)?.Transform.FindDeep("UnlockFunction") is { Entity.ActiveInHierarchy: true } card
+            && card.Find("Panel/Close") is { Entity.ActiveInHierarchy: true } ok)
+            return OkPoint(ok);
         if (Shown(DialogueCanvas) && DialoguePlotManager.instance?.click?.GetComponent<Graphic>() is { RaycastTarget: true })
             return new Vector2(Screen.Width / 2f, Screen.Height * 0.7f);
         if (Scenes.Find(Overlay + "OtherTips/Target") is { ActiveInHierarchy: true } frame && Shown(Overlay + "GuideMask"))
@@ -90,7 +96,41 @@ public static class TutorialFollower
             return FingerOf(hand, step);
         if (Shown(Overlay + "Dialogue") && Runner?.IsInProgress is { resultType: ResultType.waitClick })
             return new Vector2(Screen.Width / 2f, Screen.Height * 0.45f);
+        // With no step on screen, the task panel says what to do next: a tap claims a done task or starts its guide.
+        if (Runner?.IsInProgress is null && Scenes.Find(TaskPanel) is { ActiveInHierarchy: true } panel && OnScreen(panel))
+            return PanelPoint(panel);
         return null;
+    }
+
+    static readonly List<RaycastResult> hits = [];
+
+    static IEnumerable<string> Hits(Vector2 at)
+    {
+        EventSystem.RaycastAll(at, hits);
+        return hits.Take(4).Select(h => h.Entity?.Name ?? "?");
+    }
+
+    public const string GroupLayer = "---UIManager---/---UI---/GroupUI";
+
+    static Vector2 OkPoint(Transform ok)
+    {
+        var (min, max) = TutorialUI.ScreenRect((RectTransform)ok);
+        return (min + max) / 2;
+    }
+
+    public const string TaskPanel = "---MainLineTask---/MainTaskCanvas/Panel";
+
+    static bool OnScreen(Entity panel)
+    {
+        var p = PanelPoint(panel);
+        return p.X > 0 && p.X < Screen.Width && p.Y > 0 && p.Y < Screen.Height;
+    }
+
+    static Vector2 PanelPoint(Entity panel)
+    {
+        var rect = (RectTransform)panel.Transform;
+        var (min, max) = TutorialUI.ScreenRect(rect);
+        return (min + max) / 2;
     }
 
     static Vector2 HoleCentre(MaskHole hole)
@@ -103,13 +143,17 @@ public static class TutorialFollower
     static Vector2 FingerOf(Entity hand, TutorialInfo step)
     {
         _ = step;
-        return hand.Transform.Position2;
+        var start = hand.GetComponent<GuideUI>()!.SwingStart;
+        return new Vector2(start.X, start.Y);
     }
 }
 
 /// <summary>From an empty data folder: the opening, the shop's name, and every step the tutorial then shows.</summary>
 public sealed class FirstRunPlay : PlayThrough
 {
+    /// <summary>The tutorial's last step on its main line.</summary>
+    public const string LastStep = "Tutorial_56";
+
     public override string Name => "first-run";
 
     public override string About => "from an empty data folder, follows only the tutorial's hand, mask and bubbles through the opening, the naming and on";
@@ -121,9 +165,13 @@ public sealed class FirstRunPlay : PlayThrough
     public override void Play(ScriptedPlayer player, int leg)
     {
         SettingsShots.NameShop(player, "Pearl");
-        player.Step("the tutorial leads on");
-        TutorialFollower.Follow(player, () => TutorialFollower.Running.Length == 0, 600, "end of the tutorial's steps",
-            id => player.Shot("step-" + id));
+        player.Step("the tutorial and the task panel lead on");
+        TutorialFollower.Follow(player, () => TutorialGuidanceManager.instance?.IsCompleted(LastStep) == true, 1800, "end of the tutorial",
+            id =>
+            {
+                Console.WriteLine($"{player.Host.Frames / 60} s: {id}");
+                player.Shot("step-" + id);
+            });
         player.Expect(TutorialGuidanceManager.instance?.IsCompleted("Tutorial_1") == true, "the first step saved complete");
         player.Shot("after");
     }

@@ -13,6 +13,9 @@ public sealed class GuideUI : TutorialUIBase
     public float speed = 5;
     public float offset = 88;
 
+    /// <summary>Where the current swing starts: the target itself.</summary>
+    public Vector3 SwingStart { get; private set; }
+
     public override void OnInit()
     {
         base.OnInit();
@@ -24,6 +27,7 @@ public sealed class GuideUI : TutorialUIBase
     {
         StopAllRoutines();
         Entity.SetActive(true);
+        SwingStart = start;
         StartRoutine(Swing(start, end));
     }
 

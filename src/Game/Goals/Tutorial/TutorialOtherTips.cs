@@ -164,8 +164,16 @@ public sealed class TutorialOtherTips : TutorialUIBase
     {
         foreach (var piece in RoomPieces(space))
         {
-            if (piece.erectionJsonStruct is { renovateState: RenovateState.damaged } && piece._clickTrigger is { } trigger)
-                Add(piece, trigger.OnClick);
+            if (piece.erectionJsonStruct is not { renovateState: RenovateState.damaged } || piece._clickTrigger is not { } trigger)
+                continue;
+            var at = piece.Transform;
+            Add(piece, () =>
+            {
+                trigger.OnClick();
+                // A piece mended by this tap is used, and the pointer moves on.
+                if (piece.erectionJsonStruct is not { renovateState: RenovateState.damaged })
+                    OnClickTrans?.Invoke(at);
+            });
         }
     }
 
@@ -177,7 +185,14 @@ public sealed class TutorialOtherTips : TutorialUIBase
         {
             if (part.GetComponent<BldgRenovateItem>() is not { } item || string.IsNullOrEmpty(item._id) || item._id == skip)
                 continue;
-            Add(item, item.OnClickRenovate);
+            var at = item.Transform;
+            Add(item, () =>
+            {
+                item.OnClickRenovate();
+                // A part whose mending has begun is no longer among the storey's worn parts.
+                if (UniversalFunction.instance?.FindRepair(space)?.Contains(item.Entity) != true)
+                    OnClickTrans?.Invoke(at);
+            });
         }
     }
 
