@@ -82,6 +82,15 @@ public static class TutorialFollower
     /// <summary>Where a player would tap now, or null when nothing asks for a tap.</summary>
     static Vector2? Aim()
     {
+        // A question is answered without a video: the plain choice.
+        if (Scenes.Find(Prompt) is { ActiveInHierarchy: true } prompt)
+        {
+            foreach (var choice in new[] { "Panel/Yes", "Panel/No" })
+            {
+                if (prompt.Find(choice) is { ActiveInHierarchy: true } plain)
+                    return OkPoint(plain.Transform);
+            }
+        }
         // A card that announces a new feature is read and closed, as anyone would.
         if (Scenes.Find(GroupLayer)?.Transform.FindDeep("UnlockFunction") is { Entity.ActiveInHierarchy: true } card
             && card.Find("Panel/Close") is { Entity.ActiveInHierarchy: true } ok)
@@ -109,6 +118,8 @@ public static class TutorialFollower
         EventSystem.RaycastAll(at, hits);
         return hits.Take(4).Select(h => h.Entity?.Name ?? "?");
     }
+
+    public const string Prompt = "---UIManager---/---UI---/PopUpUI/PopUpUI_WarningPrompt";
 
     public const string GroupLayer = "---UIManager---/---UI---/GroupUI";
 

@@ -49,6 +49,10 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         ["Tutorial_55"] = (SpaceName.Saloon, 10005),
     };
 
+    /// <summary>Path keys of the jobs' purchase buttons ("Construct1004") and of the screens' close buttons.</summary>
+    public const string ConstructKey = "Construct";
+    public const string CloseKey = "Close";
+
     /// <summary>Seconds a step waits for its target to come on screen.</summary>
     public const float TargetPatience = 10;
 
@@ -263,8 +267,11 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         // facing a step that cannot be done: the step stops unsaved, and its task starts the chain again later.
         if (!string.IsNullOrEmpty(step.uiPath) && target is not { Entity.ActiveInHierarchy: true })
         {
-            Log.Warning("Tutorial step " + step.ID + " has no target on screen");
-            Completed(step.ID, false);
+            // A close button that is gone means its screen is closed already, which is all the step asks.
+            var closed = step.uiPath.EndsWith(CloseKey, StringComparison.Ordinal);
+            if (!closed)
+                Log.Warning("Tutorial step " + step.ID + " has no target on screen");
+            Completed(step.ID, closed);
             yield break;
         }
         // A target off screen is brought into view first, and its position is measured only once it stands still.
@@ -343,6 +350,18 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
                     delay.Seconds = step.autoCloseTime;
                     yield return delay;
                     CloseAll();
+                    break;
+                }
+                // Things to point at may come a moment later (a piggy bank being set up, a customer walking in):
+                // the pointer looks again each second while it has nothing to show.
+                if (string.IsNullOrEmpty(step.tipsTarget))
+                    break;
+                delay.Seconds = 1;
+                while (IsInProgress == step)
+                {
+                    yield return delay;
+                    if (TutorialOtherTips.Showing is false)
+                        TutorialOtherTips.OnShowTips?.Invoke(step.tipsTarget, null);
                 }
                 break;
         }
@@ -390,9 +409,14 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
             if (state.taskState == TaskState.finish)
                 return true;
             // A furniture renovation bought but not carried out is redone by the step's own action, and the parts of
-            // the reception and the roof are mended by hand after their purchase.
-            return state.useState == UseState.used && task is not (1005 or 1011 or 1002 or 1006);
+            // the storeys are mended by hand after their purchase.
+            return state.useState == UseState.used && task is not (1005 or 1011 or 1002 or 1006 or 1008 or 1003 or 1010);
         }
+        // A step on a job's purchase button is done once that job is bought.
+        if (step.uiPath.StartsWith(ConstructKey, StringComparison.Ordinal)
+            && int.TryParse(step.uiPath.AsSpan(ConstructKey.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var job)
+            && hub.GetConstructionTask(job) is { } bought)
+            return bought.useState == UseState.used || bought.taskState == TaskState.finish;
         if (AreaSteps.TryGetValue(step.ID, out var area))
             return hub.GetAreaState(area.Space, area.Area, out var unlock, out _) && unlock == UnlockState.unlocked;
         return step.ID switch

@@ -31,8 +31,14 @@ public sealed class TutorialOtherTips : TutorialUIBase
     public static readonly IReadOnlyList<string> tutorialID =
         ["Tutorial_3_2", "Tutorial_6", "Tutorial_13", "Tutorial_20", "Tutorial_27", "Tutorial_31", "Tutorial_36", "Tutorial_53", "Tutorial_56"];
 
+    static TutorialOtherTips? current;
+
+    /// <summary>Whether the pointer is on screen; null when there is none.</summary>
+    public static bool? Showing => current.Exists() ? current!.Entity.ActiveSelf : null;
+
     protected override void Wake()
     {
+        current = this;
         OnShowTips = (id, back) => ShowTips(id, back);
         OnHideTips = HideTips;
         OnClickTrans = CompleteTarget;
@@ -42,6 +48,7 @@ public sealed class TutorialOtherTips : TutorialUIBase
 
     static void ClearStatics()
     {
+        current = null;
         OnShowTips = null;
         OnHideTips = null;
         OnClickTrans = null;
@@ -107,6 +114,16 @@ public sealed class TutorialOtherTips : TutorialUIBase
             case "Tutorial_20":
                 AddRepairs(SpaceName.Roof, skip: null);
                 break;
+            // The shop front, the reception's boards and the ear room are mended by hand after their purchase too.
+            case "Tutorial_8":
+                AddRepairs(SpaceName.Plaza, skip: null);
+                break;
+            case "Tutorial_10":
+                AddRepairs(SpaceName.Saloon, skip: null);
+                break;
+            case "Tutorial_24":
+                AddRepairs(SpaceName.EarPicking, skip: null);
+                break;
             case "Tutorial_36":
                 AddDoor(SpaceName.EarPicking);
                 break;
@@ -114,11 +131,13 @@ public sealed class TutorialOtherTips : TutorialUIBase
                 AddDoor(SpaceName.Saloon);
                 break;
             case "Tutorial_3_2":
-                SystemAction.OnIncreaseRevenue?.Invoke(999);
-                AddPlazaObject(PiggyBank.instance?.Entity);
+                // The pot is filled for the lesson once, when there is a piggy bank to fill.
+                AddPlazaObject(PlazaObject(PiggyBankName));
+                if (targets.Count > 0)
+                    SystemAction.OnIncreaseRevenue?.Invoke(999);
                 break;
             case "Tutorial_56":
-                AddPlazaObject(PlazaFigure());
+                AddPlazaObject(PlazaObject(PropagandistName));
                 break;
         }
     }
@@ -137,14 +156,19 @@ public sealed class TutorialOtherTips : TutorialUIBase
         targets[^1] = new(at, targets[^1].Value);
     }
 
-    static Entity? PlazaFigure()
+    /// <summary>Names of the plaza's piggy bank and publicity figure.</summary>
+    public const string PiggyBankName = "PiggyBank";
+    public const string PropagandistName = "Propagandist";
+
+    static Entity? PlazaObject(string name)
     {
         if (SceneDatabase.instance?._spaceName != SpaceName.Plaza)
             return null;
         foreach (var root in Scenes.Active.Roots)
         {
-            if (root.GetComponentInChildren<Propagandist>() is { } figure)
-                return figure.Entity;
+            var found = root.Name == name ? root.Transform : root.Transform.FindDeep(name);
+            if (found is not null && found.Entity.ActiveInHierarchy)
+                return found.Entity;
         }
         return null;
     }
