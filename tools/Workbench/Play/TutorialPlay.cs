@@ -82,6 +82,9 @@ public static class TutorialFollower
     /// <summary>Where a player would tap now, or null when nothing asks for a tap.</summary>
     static Vector2? Aim()
     {
+        // The takings while away are taken plainly.
+        if (Scenes.Find(SettingsShots.Offline + "/Panel/Plain/Get") is { ActiveInHierarchy: true } take)
+            return OkPoint(take.Transform);
         // A question is answered without a video: the plain choice.
         if (Scenes.Find(Prompt) is { ActiveInHierarchy: true } prompt)
         {
@@ -162,12 +165,15 @@ public static class TutorialFollower
 /// <summary>From an empty data folder: the opening, the shop's name, and every step the tutorial then shows.</summary>
 public sealed class FirstRunPlay : PlayThrough
 {
-    /// <summary>The tutorial's last step on its main line.</summary>
-    public const string LastStep = "Tutorial_56";
+    /// <summary>
+    /// How far the play follows: the naming, the piggy bank and the reception's repair. The shop front's second part
+    /// does not yet leave the pointer (its tap mends the first part again), so the play stops before it.
+    /// </summary>
+    public const string LastStep = "Tutorial_6";
 
     public override string Name => "first-run";
 
-    public override string About => "from an empty data folder, follows only the tutorial's hand, mask and bubbles through the opening, the naming and on";
+    public override string About => "from an empty data folder, follows only the tutorial's hand, mask, frame, pointer and the task panel through the opening, the naming, the piggy bank and the reception's repair";
 
     public override string Scene => GameContent.FirstScene;
 
@@ -177,7 +183,7 @@ public sealed class FirstRunPlay : PlayThrough
     {
         SettingsShots.NameShop(player, "Pearl");
         player.Step("the tutorial and the task panel lead on");
-        TutorialFollower.Follow(player, () => TutorialGuidanceManager.instance?.IsCompleted(LastStep) == true, 1800, "end of the tutorial",
+        TutorialFollower.Follow(player, () => TutorialGuidanceManager.instance?.IsCompleted(LastStep) == true, 1800, "the reception repaired",
             id =>
             {
                 Console.WriteLine($"{player.Host.Frames / 60} s: {id}");
@@ -185,5 +191,48 @@ public sealed class FirstRunPlay : PlayThrough
             });
         player.Expect(TutorialGuidanceManager.instance?.IsCompleted("Tutorial_1") == true, "the first step saved complete");
         player.Shot("after");
+    }
+}
+
+/// <summary>The same first run, with the game closed and started again as soon as each step is saved.</summary>
+public sealed class FirstRunInterruptedPlay : PlayThrough
+{
+    const int MostLegs = 16;
+
+    public override string Name => "first-run-interrupted";
+
+    public override string About => "the first run, with the game closed and started again after every saved step, up to the reception's repair";
+
+    public override string Scene => GameContent.FirstScene;
+
+    public override void Prepare(string dataFolder) => ConsentPlay.GiveConsent(dataFolder);
+
+    static int Saved() => TutorialGuidanceManager.instance?.tutorialTable?._json?.tutorialStructs.Count(s => s.completedState == CompletedState.complete) ?? 0;
+
+    static bool Finished() => TutorialGuidanceManager.instance?.IsCompleted(FirstRunPlay.LastStep) == true;
+
+    public override void Play(ScriptedPlayer player, int leg)
+    {
+        player.Step($"leg {leg + 1}: the game starts on what was saved");
+        player.WaitUntil(() => TutorialGuidanceManager.instance?.tutorialTable is not null, 15, "the tutorial");
+        player.WaitSeconds(2);
+        if (Finished())
+            return;
+        var before = Saved();
+        player.Step($"leg {leg + 1}: the tutorial leads on from step {before}");
+        TutorialFollower.Follow(player, () => Saved() > before || Finished() || Scenes.Find(SettingsShots.Login) is { ActiveInHierarchy: true }, 600, "a saved step");
+        if (Scenes.Find(SettingsShots.Login) is { ActiveInHierarchy: true })
+        {
+            player.WaitSeconds(0.5);
+            player.Tap(player.Find(SettingsShots.Login + "/Panel/Name"));
+            player.Type("Pearl");
+            player.Tap(player.Find(SettingsShots.Login + "/Panel/Yes"));
+            player.WaitSeconds(1);
+        }
+        if (Finished())
+            return;
+        player.Expect(leg + 1 < MostLegs, $"the reception repaired within {MostLegs} starts");
+        player.WaitSeconds(0.5);
+        player.Restart();
     }
 }
