@@ -236,3 +236,19 @@ public sealed class FirstRunInterruptedPlay : PlayThrough
         player.Restart();
     }
 }
+
+/// <summary>Saves as they stand after the tutorial and the main line, for plays that try the shop's later features.</summary>
+public static class TutorialSaves
+{
+    public static void AllDone(string folder)
+    {
+        var steps = Assets.Load<TutorialTable>(TutorialTable.Path)?.tutorialInfos ?? [];
+        var tutorial = new TutorialStructArr { isAllComplete = true };
+        tutorial.tutorialStructs.AddRange(steps.Where(s => s.ID.Length > 0).Select(s => new TutorialStruct(s.ID) { completedState = CompletedState.complete }));
+        File.WriteAllText(Path.Combine(folder, "TutorialTable.json"), JsonStore.ToJson(tutorial));
+        var tasks = Assets.Load<Game.Goals.MainTaskConfig>(Game.Goals.MainTaskConfig.Path)?.taskInfos ?? [];
+        var line = new Game.Goals.MainTaskData();
+        line.mainTaskDatas.AddRange(tasks.Where(t => t.id.Length > 0).Select(t => new Game.Goals.MainTaskDataBase { id = t.id, taskState = Game.State.TaskState.finish }));
+        File.WriteAllText(Path.Combine(folder, "MainTaskConfig.json"), JsonStore.ToJson(line));
+    }
+}

@@ -156,6 +156,15 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         IsInProgress = step;
         CloseAll();
         root = RootOf(step);
+        if (ConsentAsked())
+            Run(AfterConsent(step));
+        else
+            Begin(step);
+        return true;
+    }
+
+    void Begin(TutorialInfo step)
+    {
         if (string.IsNullOrEmpty(step.preposition))
         {
             Run(StepRoutine(step));
@@ -169,7 +178,24 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
                     Run(StepRoutine(step));
             });
         }
-        return true;
+    }
+
+    // The privacy question comes before anything the tutorial says; drawn over it, the tutorial would take its taps.
+    IEnumerator AfterConsent(TutorialInfo step)
+    {
+        while (ConsentAsked())
+            yield return null;
+        Begin(step);
+    }
+
+    static bool ConsentAsked()
+    {
+        foreach (var kept in Scenes.Persistent.Roots)
+        {
+            if (kept.GetComponent<Services.PolicyDialog>() is { IsOpen: true })
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Completes the running step when it is <paramref name="id"/>.</summary>
