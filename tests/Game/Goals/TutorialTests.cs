@@ -351,4 +351,23 @@ public class TutorialWidgetTests : StateTest
         DialoguePlotManager.OnOpenDialogue!("Missing", () => ended++);
         Assert.Equal(2, ended);
     }
+
+    [Fact]
+    public void A_tap_on_the_frame_reaches_the_button_whose_face_lies_under_it_once()
+    {
+        var clicks = 0;
+        var button = new Button();
+        button.OnClick.AddListener(() => clicks++);
+        var target = new Entity("Buy", new RectTransform()) { button, new Entity("Face", new RectTransform()) { new Image() }.Stretch() }
+            .Anchor(Anchor.Center).Size(200, 100);
+        var reported = 0;
+        var pass = new PassEventUI { OnPassEvent = () => reported++ };
+        var frame = new Entity("Frame", new RectTransform()) { new Image(), pass }.Anchor(Anchor.Center).Size(220, 120);
+        Scenes.Active.Add(new Entity("Canvas", new RectTransform()) { new Canvas(), new CanvasScaler(), target, frame });
+        RunFrames(1);
+        Assert.True(EventSystem.Send(frame, PointerEvent.Down, null));
+        EventSystem.Send(frame, PointerEvent.Up, null);
+        EventSystem.Send(frame, PointerEvent.Click, null);
+        Assert.Equal((1, 1), (clicks, reported));
+    }
 }
