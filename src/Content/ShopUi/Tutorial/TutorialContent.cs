@@ -48,9 +48,9 @@ public static class TutorialContent
         return new Entity("---Tutorial---")
         {
             new TutorialGuidanceManager { isUsedCamera = false },
+            // No camera of its own: the overlay draws over every camera by itself, and a camera more would be taken
+            // for the scene's main one where a scene has no tagged camera.
             new Entity("TutorialUI") { new TutorialUI(), canvas },
-            // The runner's own camera sees nothing: the overlay draws over every camera by itself.
-            new Entity("TutorialCamera") { new Camera { Clear = CameraClear.Nothing, CullingMask = 0, Depth = -20 } },
         };
     }
 
