@@ -53,5 +53,6 @@ public static class PlayThroughs
         Register(new ShopPlay());
         Register(new FirstRunPlay());
         Register(new FirstRunInterruptedPlay());
+        Register(new EarToolsPlay());
     }
 }
