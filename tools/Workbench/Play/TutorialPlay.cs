@@ -166,14 +166,14 @@ public static class TutorialFollower
 public sealed class FirstRunPlay : PlayThrough
 {
     /// <summary>
-    /// How far the play follows: the naming, the piggy bank and the reception's repair. The shop front's second part
-    /// does not yet leave the pointer (its tap mends the first part again), so the play stops before it.
+    /// How far the play follows: the naming, the piggy bank, the reception's and the shop front's repairs and the
+    /// reception's furniture task. The worn-furniture step after it is shown on the plaza with nothing to point at yet.
     /// </summary>
-    public const string LastStep = "Tutorial_6";
+    public const string LastStep = "Tutorial_12_2";
 
     public override string Name => "first-run";
 
-    public override string About => "from an empty data folder, follows only the tutorial's hand, mask, frame, pointer and the task panel through the opening, the naming, the piggy bank and the reception's repair";
+    public override string About => "from an empty data folder, follows only the tutorial's hand, mask, frame, pointer and the task panel through the opening, the naming, the piggy bank, the reception's and the shop front's repairs and the reception's furniture task";
 
     public override string Scene => GameContent.FirstScene;
 

@@ -288,11 +288,15 @@ public sealed class TutorialOtherTips : TutorialUIBase
             return;
         }
         targets.RemoveAt(index);
-        if (TutorialGuidanceManager.instance?.IsInProgress is not { } step || !tutorialID.Contains(step.ID))
-            return;
+        // The next part is pointed at whatever the step, or the button would keep the mended part's tap.
         if (targets.Count > 0)
+        {
             FindTarget();
-        else
+            return;
+        }
+        if (TutorialGuidanceManager.instance?.IsInProgress is { } step && tutorialID.Contains(step.ID))
             TutorialGuidanceManager.instance.TutorialBack(step.ID);
+        else
+            HideTips(); // a step that ends on its own event
     }
 }
