@@ -97,7 +97,16 @@ public sealed partial class SystemDatabase
             return false;
         slot._isRole = roleID ?? "";
         store!.SaveJsonData();
-        // The role object is moved onto the slot of the room on screen here once the simulation is in the game.
+        return true;
+    }
+
+    /// <summary>As above, and seats the figure on the slot when the slot's room is the one on screen.</summary>
+    public bool SlotSeleteAndOccupation(SpaceName spaceName, string? slotID, string? roleID, Simulation.RoleBase? roleBase)
+    {
+        if (!SlotSeleteAndOccupation(spaceName, slotID, roleID))
+            return false;
+        if (Simulation.VirtualMachine.instance is { } machine && machine.GetSlotByID(spaceName, slotID, out var seat) && seat.Exists())
+            seat!.Occupation(roleBase.Exists() ? roleBase!.Entity : null, roleID);
         return true;
     }
 
