@@ -37,13 +37,15 @@ public sealed class CrowdPlay : PlayThrough
         // The door of the scene change slides away first.
         player.WaitSeconds(1.5);
 
-        player.Step("a stroller that takes two taps stops at the first and fills its bar halfway");
+        player.Step("a stroller that takes several taps stops at the first and fills its bar a step");
         var slow = Aim(player, c => c.clickNumber >= 2);
         player.WaitUntil(() => slow.onClick == 1, 1, "the tap counted");
         player.Expect(slow.Animator?.anim == "Idle", "the stroller stands still");
         player.WaitSeconds(1);
-        player.Expect(slow.ProgressBar?.Slider is { Entity.ActiveInHierarchy: true } bar && bar.Value >= 0.45f && bar.Value < 0.98f,
-            "the bar half full");
+        // One tap of n fills 1/n of the bar.
+        var step = 1f / slow.clickNumber;
+        player.Expect(slow.ProgressBar?.Slider is { Entity.ActiveInHierarchy: true } bar && bar.Value >= step * 0.9f && bar.Value < 0.98f,
+            $"the bar filled a {slow.clickNumber}th, found {slow.ProgressBar?.Slider?.Value}");
         player.Shot("stopped-with-its-bar");
 
         player.Step("left alone, it strolls on with its count back at nought");
