@@ -64,10 +64,10 @@ public sealed class CrowdPlay : PlayThrough
         player.Shot("touted-at-the-door");
     }
 
-    static SquareRole? Crowd() => PlazaManager.instance?._squareRole;
+    internal static SquareRole? Crowd() => PlazaManager.instance?._squareRole;
 
     // Picks a stroller on screen, clear of the interface, brings the pointer near and taps its middle where it is then.
-    static Role_Customer Aim(ScriptedPlayer player, Func<Role_Customer, bool> which)
+    internal static Role_Customer Aim(ScriptedPlayer player, Func<Role_Customer, bool> which)
     {
         Role_Customer? chosen = null;
         player.WaitUntil(() => (chosen = Find(player, which)) is not null, 20, "a stroller in view");
@@ -90,6 +90,6 @@ public sealed class CrowdPlay : PlayThrough
         return null;
     }
 
-    static Vector2 Middle(ScriptedPlayer player, RoleBase role) =>
+    internal static Vector2 Middle(ScriptedPlayer player, RoleBase role) =>
         ScriptedPlayer.WorldToScreen(role.Transform.Position2 + new Vector2(0, role.Transform.LocalScale.Y * 1.6f));
 }

@@ -41,7 +41,7 @@ public sealed class StaffPlay : PlayThrough
 
     static EmployeeStruct Member(StaffType type) => Hub.GetStaffList().First(e => e.staffType == type);
 
-    static bool Shown(string path) => Scenes.Find(path) is { ActiveInHierarchy: true };
+    internal static bool Shown(string path) => Scenes.Find(path) is { ActiveInHierarchy: true };
 
     static string TextAt(string path) => Scenes.Find(path)?.GetComponent<Text>()?.Value ?? "";
 
@@ -56,7 +56,7 @@ public sealed class StaffPlay : PlayThrough
             SecondVisit(player);
     }
 
-    static void OpenStaff(ScriptedPlayer player)
+    internal static void OpenStaff(ScriptedPlayer player)
     {
         player.Step("the staff button opens the staff screen on its dispatch tab");
         player.Tap(player.Find(ShopScreensScene.HomePath + "/Buttons/Staff"));
@@ -65,7 +65,7 @@ public sealed class StaffPlay : PlayThrough
         player.Expect(Shown(Screen + "/DispatchPage") && !Shown(Screen + "/StaffPage"), "the dispatch tab shown first");
     }
 
-    static void ShowCard(ScriptedPlayer player, StaffType type)
+    internal static void ShowCard(ScriptedPlayer player, StaffType type)
     {
         player.Tap(player.Find(Screen + "/Tabs/StaffTab"));
         player.WaitSeconds(0.3);
@@ -74,7 +74,7 @@ public sealed class StaffPlay : PlayThrough
         player.WaitSeconds(0.5);
     }
 
-    static void Assign(ScriptedPlayer player, StaffType type, bool replacing)
+    internal static void Assign(ScriptedPlayer player, StaffType type, bool replacing)
     {
         player.Tap(player.Find(StaffShots.FirstSlot));
         player.WaitUntil(() => Shown(Picker), 3, "the staff picker");
