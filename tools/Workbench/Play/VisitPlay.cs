@@ -37,7 +37,7 @@ public sealed class VisitPlay : PlayThrough
     }
 
     // The main hall's storey mended, so that its room can be entered; the other storeys as a new shop has them.
-    static void MendedSaloon(string folder)
+    internal static void MendedSaloon(string folder)
     {
         Storage.DataFolder = folder;
         var config = StateTables.Load<BldgBuildingConfiguration>(BldgBuildingConfiguration.Path)
@@ -166,7 +166,7 @@ public sealed class VisitPlay : PlayThrough
     }
 
     // Taps a stroller as often as it asks, following it as it stands; it leaves for the shop's door.
-    static RoleInfo Tout(ScriptedPlayer player)
+    internal static RoleInfo Tout(ScriptedPlayer player)
     {
         var stroller = CrowdPlay.Aim(player, c => c.clickNumber >= 1);
         for (var i = 1; i < 10 && stroller.roleInfo?._behavior?._currentBehavior != Kind.enterStore; i++)
