@@ -134,14 +134,18 @@ public sealed partial class SystemDatabase
         return tag is not null;
     }
 
-    /// <summary>The saved slot of the first slot of a kind that nobody sits on; it asks nothing of the erection or the unlock.</summary>
+    /// <summary>
+    /// The saved slot of the first slot of a kind that is open, furnished and that nobody sits on. A locked or bare
+    /// chair is no place to send a customer: it could never be taken, and the customer would stand waiting there.
+    /// </summary>
     public SlotStruct? IsBeAvailable(SpaceName tagSpace, SpaceSpecialSlot specialSlot)
     {
         if (_slotConfig?.GetValueOrDefault(tagSpace) is not { } store)
             return null;
         foreach (var candidate in store.GetSlotLocaInfos(specialSlot))
         {
-            if (store.GetSlotStruct(candidate) is { } saved && string.IsNullOrEmpty(saved._isRole))
+            if (store.GetSlotStruct(candidate) is { _unlockState: UnlockState.unlocked, _useState: UseState.used } saved
+                && string.IsNullOrEmpty(saved._isRole))
                 return saved;
         }
         return null;
