@@ -119,6 +119,7 @@ public sealed class VisitPlay : PlayThrough
         var pot = Pot();
         var camera = PlazaManager.sceneCamera?._camera ?? throw new PlayFailure(player.CurrentStep, "no plaza camera");
         var at = camera.WorldToScreen(PiggyBankFactory.bankItem!.Transform.Position2 + new System.Numerics.Vector2(0, 1));
+        // The first tap on the plaza after coming back from a room is not always taken; a player taps again.
         for (var i = 0; i < 4 && !StaffPlay.Shown(Prompt); i++)
         {
             player.Tap(at);
