@@ -52,5 +52,8 @@ public static class PlayThroughs
         Register(new CrowdPlay());
         Register(new ShopPlay());
         Register(new VisitPlay());
+        Register(new FirstRunPlay());
+        Register(new FirstRunInterruptedPlay());
+        Register(new EarToolsPlay());
     }
 }
