@@ -51,6 +51,7 @@ public static class PlayThroughs
         Register(new StaffPlay());
         Register(new CrowdPlay());
         Register(new ShopPlay());
+        Register(new VisitPlay());
         Register(new FirstRunPlay());
         Register(new FirstRunInterruptedPlay());
         Register(new EarToolsPlay());
