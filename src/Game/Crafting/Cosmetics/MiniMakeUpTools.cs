@@ -100,7 +100,7 @@ public class MiniMakeUpTool : SyntheticLipstickTool
                 }
                 break;
             case Spoon:
-                ani?.SetTrigger("Use");
+                Play("Use");
                 aniEndAction = () =>
                 {
                     if (ui is not null)
@@ -108,7 +108,7 @@ public class MiniMakeUpTool : SyntheticLipstickTool
                 };
                 break;
             case GlassRod:
-                ani?.SetTrigger("Use");
+                Play("Use");
                 aniEndAction = () =>
                 {
                     if (ui is null)
@@ -129,16 +129,16 @@ public class MiniMakeUpTool : SyntheticLipstickTool
                     if (ui is not null)
                         ui.steps = StepsForMakingLipstick.toner;
                 };
-                ui?.Obj_beaker?.ani?.SetTrigger("Use");
+                ui?.Obj_beaker?.Play("Use");
                 ui?.Obj_ElectronicScale?.SetText(0);
                 break;
             case EyeShadowSpoon:
-                ani?.SetTrigger("EyeShadowUse");
+                Play("EyeShadowUse");
                 dis = 1000;
                 nearPaper = new CaseColoredPaper();
                 break;
             case Brush:
-                ani?.SetTrigger("Use");
+                Play("Use");
                 isCanDrag = true;
                 dis = 1000;
                 nearFPaper = new CaseFusionPaper();
@@ -297,7 +297,7 @@ public class MiniMakeUpMaterial : SyntheticLipstickTool
     protected override void StateOnUsing()
     {
         base.StateOnUsing();
-        ani?.SetTrigger("Use");
+        Play("Use");
         // The next step is read when the pour ends, not when it starts: two pours running at once must make two
         // material steps, or a fourth bottle would be needed and the stamina already spent would be lost.
         pouringEndAction = () =>
@@ -344,13 +344,13 @@ public class MiniMakeUpColorPowder : SyntheticLipstickTool
         if (ui is not null)
         {
             ui.steps = StepsForMakingLipstick.spoon;
-            ani?.SetTrigger("Use");
+            Play("Use");
             ui.ChooseColor(color);
         }
         else if (eUI is not null)
         {
             eUI.steps = StepsForMakingEyeShadow.spoon;
-            ani?.SetTrigger("Use");
+            Play("Use");
             eUI.ChooseColor(colorId);
         }
     }
@@ -382,7 +382,7 @@ public class MiniMakeUpContainer : SyntheticLipstickTool
             if (other != this && other.State == SyntheticLipstickToolState.Ready)
                 other.State = SyntheticLipstickToolState.Disable;
         }
-        ui.Obj_mold?.ani?.SetTrigger("Use");
+        ui.Obj_mold?.Play("Use");
         StartRoutine(AfterMoulding());
     }
 

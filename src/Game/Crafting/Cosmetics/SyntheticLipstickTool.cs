@@ -165,6 +165,16 @@ public class SyntheticLipstickTool : Component, IPointerDownHandler, IPointerUpH
 
     public virtual void SpoonFillColor() { }
 
+    /// <summary>Starts a one-off clip; a rest trigger still pending would cut it short, so those are cleared first.</summary>
+    public void Play(string trigger)
+    {
+        if (ani is null)
+            return;
+        ani.ResetTrigger("Idle");
+        ani.ResetTrigger("Ready");
+        ani.SetTrigger(trigger);
+    }
+
     protected virtual void StateOnUsing() => SetOrder(600);
 
     protected virtual void StateOnMoving()
@@ -188,7 +198,7 @@ public class SyntheticLipstickTool : Component, IPointerDownHandler, IPointerUpH
         if (_state == SyntheticLipstickToolState.Disable)
         {
             UIManager.toastManager?.OnToastText?.Invoke(OrderWrong);
-            ani?.SetTrigger("shake");
+            Play("shake");
         }
         else if (_state == SyntheticLipstickToolState.Ready)
         {

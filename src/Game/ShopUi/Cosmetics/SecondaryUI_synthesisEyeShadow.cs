@@ -29,6 +29,9 @@ public class SecondaryUI_synthesisEyeShadow : UIBase
     public const string InPan = "InPan";
 
     public Button? returnBut;
+
+    /// <summary>The make-up stamina pool, shown while the bench is open; it recovers only with time.</summary>
+    public VitUI? vitUI;
     public int ColorId;
     public Color chooseColor = Color.White;
     public Text? TonertText;
@@ -61,6 +64,7 @@ public class SecondaryUI_synthesisEyeShadow : UIBase
     public override void OnInit()
     {
         base.OnInit();
+        vitUI?.OnInit();
         ReadToner();
         QuantityUsed = 0;
         returnBut?.OnClick.AddListener(ClickReturnBut);
@@ -69,6 +73,7 @@ public class SecondaryUI_synthesisEyeShadow : UIBase
     public override void OnOpening()
     {
         base.OnOpening();
+        vitUI?.OnReset();
         steps = StepsForMakingEyeShadow.none;
         if (HasStamina)
             steps = StepsForMakingEyeShadow.cosmeticCases;

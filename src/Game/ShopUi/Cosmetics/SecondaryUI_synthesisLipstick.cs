@@ -36,6 +36,9 @@ public class SecondaryUI_synthesisLipstick : UIBase
     public const string InPan = "InPan";
 
     public Button? returnBut;
+
+    /// <summary>The make-up stamina pool, shown while the bench is open; it recovers only with time.</summary>
+    public VitUI? vitUI;
     public int ColorId;
     public int containerId;
     public Color chooseColor = Color.White;
@@ -68,6 +71,7 @@ public class SecondaryUI_synthesisLipstick : UIBase
     public override void OnInit()
     {
         base.OnInit();
+        vitUI?.OnInit();
         ReadTubes();
         QuantityUsed = 1;
         returnBut?.OnClick.AddListener(ClickReturnBut);
@@ -76,6 +80,7 @@ public class SecondaryUI_synthesisLipstick : UIBase
     public override void OnOpening()
     {
         base.OnOpening();
+        vitUI?.OnReset();
         steps = StepsForMakingLipstick.none;
         if (HasStamina)
             steps = StepsForMakingLipstick.ElectronicScale;
