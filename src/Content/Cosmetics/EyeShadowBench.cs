@@ -51,7 +51,6 @@ public static class EyeShadowBench
             var body = e.Transform.Find("body")!.Entity;
             body.Name = "body";
             e.Rect().AnchoredPosition = rest;
-            e.Add(new Canvas { OverrideSorting = true, SortingOrder = 550 });
             box.tarTrans = standAt;
             box.triggerTrans = standAt;
             box.ShadowObj = shadow;

@@ -28,7 +28,7 @@ public static class LipstickBench
         var panel = Ui.Rect("Bench").Stretch();
         panel.Add(new Entity("Wall", new RectTransform()) { new Image { Color = Color.Hex("#FFF6E9") } }.Stretch());
         panel.Add(new Entity("Floor", new RectTransform()) { new Image { Color = Color.Hex("#F3DCC2") } }.Anchor(Anchor.Bottom).Pivot(0.5f, 0).Size(1080, 1060));
-        panel.Add(CosmeticArt.Pic("Table", "Bench", 1040, 437).Pos(0, -40));
+        panel.Add(CosmeticArt.Pic("Table", "Bench", 1040, 437).Pos(0, -120));
         panel.AddComponent(new CanvasGroup());
         panel.AddComponent(new ClipPlayer { ShopKit.ClosingClip("InPan") }).PlayOnEnable = false;
         root.Add(panel);
@@ -37,15 +37,15 @@ public static class LipstickBench
         panel.Add(tools);
         var places = Ui.Rect("Places").Stretch();
         tools.Add(places);
-        RectTransform Place(string name, Vector2 at) => (RectTransform)Mark(places, name, at).Transform;
+        RectTransform Place(string name, Vector2 at, bool shown = false) => (RectTransform)Mark(places, name, at, shown).Transform;
 
-        var scalePlace = Place("ScalePlace", ScalePlace);
+        var scalePlace = Place("ScalePlace", ScalePlace, shown: true);
         var beakerPlace = Place("BeakerPlace", BeakerPlace);
         var pourPlace = Place("PourPlace", PourPlace);
-        var powderPlace = Place("PowderPlace", PowderPlace);
+        var powderPlace = Place("PowderPlace", PowderPlace, shown: true);
         var spoonPlace = Place("SpoonPlace", SpoonPlace);
         var rodPlace = Place("RodPlace", RodPlace);
-        var moldPlace = Place("MoldPlace", MoldPlace);
+        var moldPlace = Place("MoldPlace", MoldPlace, shown: true);
         var tubePlace = Place("TubePlace", TubePlace);
 
         var scale = Tool(tools, "ElectronicScale", "Scale", 300, 170, new(-360, -290), MiniMakeUpTool.Scale, scalePlace, scalePlace);
@@ -106,7 +106,7 @@ public static class LipstickBench
         for (var i = 0; i < 6; i++)
         {
             var at = new Vector2(-430 + i * 172, -560);
-            var m = Tool<MiniMakeUpMaterial>(tools, "Material" + (i + 1), "Material" + (i + 1), 110, 192, at, beakerPlace, pourPlace,
+            var m = Tool<MiniMakeUpMaterial>(tools, "Material" + (i + 1), "Material" + (i + 1), 110, 192, at, pourPlace, pourPlace,
                 ("Use", Clip.Named("Pour").Smooth().Position("Body", (0, 0, 0), (0.5f, -30, 40), (1.6f, -30, 40), (2.0f, 0, 0))
                     .Angle("Body", (0, 0), (0.5f, 110), (1.6f, 110), (2.0f, 0)).Scale("Body", (0, 1))
                     .Active("Body/Stream", (0, false), (0.55f, true), (1.5f, false))
@@ -199,10 +199,11 @@ public static class LipstickBench
         return s;
     }
 
-    static Entity Mark(Entity parent, string name, Vector2 at)
+    // The stations the player sets things on are marked; the places above them only guide the drop.
+    static Entity Mark(Entity parent, string name, Vector2 at, bool shown)
     {
         var m = CosmeticArt.Pic(name, "Mark", 180, 180).Pos(at.X, at.Y);
-        m.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.55f);
+        m.GetComponent<Image>()!.Color = new Color(1, 1, 1, shown ? 0.55f : 0);
         parent.Add(m);
         return m;
     }
@@ -225,7 +226,6 @@ public static class LipstickBench
         var tool = new T { tarTrans = target, triggerTrans = trigger, useSca = Lift, ShadowObj = shadow };
         var e = new Entity(name, new RectTransform())
         {
-            new Canvas { OverrideSorting = true, SortingOrder = 550 },
             shadow,
             body,
         }.Anchor(Anchor.Center).Pos(rest.X, rest.Y).Size(w, h);

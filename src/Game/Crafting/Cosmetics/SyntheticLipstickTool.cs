@@ -87,10 +87,21 @@ public class SyntheticLipstickTool : Component, IPointerDownHandler, IPointerUpH
         ShadowObj?.SetActive(true);
     }
 
+    /// <summary>
+    /// Which tool is drawn on top: with a canvas of its own by its sorting order, otherwise by its place among the
+    /// bench's tools, carried and used tools last and the stands they go on first.
+    /// </summary>
     protected void SetOrder(int order)
     {
         if (canvas is not null)
+        {
             canvas.SortingOrder = order;
+            return;
+        }
+        if (order >= 580)
+            Transform.SetAsLastSibling();
+        else if (order < 550)
+            Transform.SetAsFirstSibling();
     }
 
     // Only the latest scale change runs, so a quick press and release ends at the resting size.
