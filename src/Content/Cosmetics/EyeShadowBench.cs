@@ -32,8 +32,9 @@ public static class EyeShadowBench
         root.Add(panel);
         var tools = Ui.Rect("Tools").Stretch();
         panel.Add(tools);
-        var stand = CosmeticArt.Pic("StandPlace", "Stand", 460, 150).Pos(StandPlace.X, StandPlace.Y - 170);
-        tools.Add(stand);
+        var stand = CosmeticArt.Pic("StandPlace", "Stand", 460, 150).Pos(StandPlace.X, StandPlace.Y - 160);
+        panel.Add(stand);
+        tools.Transform.SetAsLastSibling();
         var standAt = (RectTransform)Mark(tools, "Stand", StandPlace, 280).Transform;
         var powderAt = (RectTransform)Mark(tools, "PowderPlace", PowderPlace, 160).Transform;
         var spoonAt = (RectTransform)Ui.Rect("SpoonPlace").Anchor(Anchor.Center).Pos(SpoonPlace.X, SpoonPlace.Y).Size(10, 10).Transform;
@@ -69,7 +70,7 @@ public static class EyeShadowBench
         var powders = new List<MiniMakeUpColorPowder>();
         for (var i = 0; i < PowderIds.Length; i++)
         {
-            var at = new Vector2(-400 + i * 160, -620);
+            var at = new Vector2(-400 + i * 160, -590);
             var p = LipstickBench.Tool<MiniMakeUpColorPowder>(tools, "Powder" + PowderIds[i], "PowderJar", 120, 103, at, powderAt, powderAt,
                 ("Use", Clip.Named("Open").Smooth().Scale("Body", (0, 1), (0.2f, 1.1f), (0.4f, 1)).Position("Body", (0, 0, 0)).Angle("Body", (0, 0))));
             var heap = CosmeticArt.Pic("Colour", "PowderHeap", 96, 40).Pos(0, 16);
@@ -80,10 +81,10 @@ public static class EyeShadowBench
             powders.Add(p);
         }
 
-        var spoon = LipstickBench.Tool<MiniMakeUpTool>(tools, "ShadowSpoon", "ShadowSpoon", 80, 260, new(-150, -850), powderAt, spoonAt,
+        var spoon = LipstickBench.Tool<MiniMakeUpTool>(tools, "ShadowSpoon", "ShadowSpoon", 80, 260, new(-150, -790), powderAt, spoonAt,
             ("EyeShadowUse", Clip.Named("Dip").Smooth().Position("Body", (0, 0, 0), (0.3f, -140, -40), (0.6f, -140, -40), (0.9f, 0, 0))
                 .Angle("Body", (0, 0), (0.3f, 30), (0.6f, 30), (0.9f, 0)).Scale("Body", (0, 1))
-                .Event(0.5f, "SpoonToBeaker").Event(0.9f, "EyeShadowSpoonEnd")));
+                .Event(0.5f, "SpoonToBeaker").Event(0.85f, "EyeShadowSpoonEnd")));
         spoon.ToolId = MiniMakeUpTool.EyeShadowSpoon;
         var scoop = CosmeticArt.Pic("Scoop", "Scoop", 44, 26).Pos(0, 94);
         LipstickBench.Body(spoon).Add(scoop);
@@ -92,7 +93,7 @@ public static class EyeShadowBench
         spoon.head = (RectTransform)Tip(spoon, 94).Transform;
         spoon.spoonPoint = spoon.head;
 
-        var brush = LipstickBench.Tool<MiniMakeUpTool>(tools, "Brush", "Brush", 80, 300, new(150, -850), brushAt, brushAt,
+        var brush = LipstickBench.Tool<MiniMakeUpTool>(tools, "Brush", "Brush", 80, 300, new(150, -780), brushAt, brushAt,
             ("Use", Clip.Named("Wiggle").Smooth().Angle("Body", (0, 0), (0.15f, 12), (0.3f, -12), (0.45f, 0)).Position("Body", (0, 0, 0)).Scale("Body", (0, 1))));
         brush.ToolId = MiniMakeUpTool.Brush;
         brush.head = (RectTransform)Tip(brush, 120).Transform;

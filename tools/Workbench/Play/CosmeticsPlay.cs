@@ -75,7 +75,8 @@ public sealed class CosmeticsPlay : PlayThrough
     /// <summary>Carries a tool from where it rests onto the spot it is dropped on, at a hand's pace.</summary>
     static void Carry(ScriptedPlayer player, string tools, string tool, string place)
     {
-        var from = player.ScreenPointOf(At(player, tools + tool + "/Body"));
+        var body = Scenes.Find(tools + tool + "/Body") ?? At(player, tools + tool + "/body");
+        var from = player.ScreenPointOf(body);
         var zone = At(player, tools + tool).GetComponent<SyntheticLipstickTool>()?.triggerTrans?.Entity
             ?? throw new PlayFailure(player.CurrentStep, $"{tool} has no drop zone");
         player.Expect(zone.Name == place.Split('/')[^1], $"{tool} goes onto {place}, not {zone.Name}");
