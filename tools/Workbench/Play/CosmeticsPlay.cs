@@ -26,6 +26,8 @@ public sealed class CosmeticsPlay : PlayThrough
     public override void Prepare(string dataFolder)
     {
         RoomVisit.EveryStoreyBuilt(dataFolder);
+        // The room furnished, so that the guide's look book stands in it.
+        RoomVisit.Furnished(dataFolder, Content.Building.Rooms.RoomLayouts.DressingRoom, Content.Building.Rooms.RoomLayouts.Skins[0]);
         File.WriteAllText(Path.Combine(dataFolder, "ConsumableListJson.json"),
             $$"""{ "_consumableList": [ { "_consumablesType": 1, "_number": 20000 }, { "_consumablesType": 108, "_number": {{Toner}} }, { "_consumablesType": 109, "_number": {{Tubes}} } ] }""");
         File.WriteAllText(Path.Combine(dataFolder, "UniversalUIData.json"), """{ "isUnlockDiyMiniGame": true }""");
