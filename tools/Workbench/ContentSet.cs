@@ -41,5 +41,6 @@ public static class WorkbenchScenes
         EarArtScene.Register();
         EarScreensScene.Register();
         EarViewsScene.Register();
+        CraftArtScene.Register();
     }
 }
