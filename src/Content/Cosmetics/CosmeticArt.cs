@@ -12,7 +12,7 @@ public static class CosmeticArt
     public static Sprite? Art(string name) => Assets.Load<Sprite>("Art/Cosmetics/" + name);
 
     public static Entity Pic(string name, string art, float w, float h, bool catchesPointer = false) =>
-        new Entity(name, new RectTransform()) { new Image { Sprite = Art(art), RaycastTarget = catchesPointer, PreserveAspect = true } }
+        new Entity(name, new RectTransform()) { new Image { Sprite = art.Length == 0 ? null : Art(art), RaycastTarget = catchesPointer, PreserveAspect = true } }
             .Anchor(Anchor.Center).Size(w, h);
 
     /// <summary>The case layouts: where the fill pans and the fusion pans sit, from the case's centre, and what each fusion pan mixes.</summary>

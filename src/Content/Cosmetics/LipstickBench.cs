@@ -102,16 +102,19 @@ public static class LipstickBench
         mold.fenmoImage = moldFill.GetComponent<Image>();
 
         var materials = new List<MiniMakeUpMaterial>();
-        string[] materialNames = ["蜂蜡", "乳木果油", "荷荷巴油", "维生素E", "玫瑰精油", "珠光粉"];
+        string[] materialNames = ["蜂蜡", "乳木果油", "杏仁油", "玫瑰花瓣", "珠光粉", "维生素E"];
         for (var i = 0; i < 6; i++)
         {
             var at = new Vector2(-430 + i * 172, -560);
-            var m = Tool<MiniMakeUpMaterial>(tools, "Material" + (i + 1), "Material" + (i + 1), 110, 192, at, pourPlace, pourPlace,
+            var m = Tool<MiniMakeUpMaterial>(tools, "Material" + (i + 1), "", 110, 192, at, pourPlace, pourPlace,
                 ("Use", Clip.Named("Pour").Smooth().Position("Body", (0, 0, 0), (0.5f, -30, 40), (1.6f, -30, 40), (2.0f, 0, 0))
                     .Angle("Body", (0, 0), (0.5f, 110), (1.6f, 110), (2.0f, 0)).Scale("Body", (0, 1))
                     .Active("Body/Stream", (0, false), (0.55f, true), (1.5f, false))
                     .Event(0.9f, "AddLiquid").Event(1.95f, "pouring")));
             m.materialId = i + 1;
+            // The bottles are the workshop's own drawings.
+            if (Crafting.Art.LipstickArt.Material(i + 1) is { } bottle)
+                Body(m).GetComponent<Image>()!.Sprite = bottle;
             Body(m).Add(Stream("Stream", new(0, 120)));
             tools.Add(UiKit.Label("Name" + i, materialNames[i], 30, UiKit.SoftInk).Pos(at.X, at.Y - 128).Size(172, 44));
             materials.Add(m);
