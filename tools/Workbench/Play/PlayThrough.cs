@@ -52,5 +52,7 @@ public static class PlayThroughs
         Register(new CrowdPlay());
         Register(new ShopPlay());
         Register(new CosmeticsPlay());
+        Register(new FirstRunPlay());
+        Register(new FirstRunInterruptedPlay());
     }
 }

@@ -34,6 +34,7 @@ public static class ShotsCommand
         .. StaffShots.Shots,
         .. CosmeticShots.Shots,
         .. EarScreensScene.Shots,
+        .. TutorialShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];
