@@ -52,6 +52,7 @@ public static class PlayThroughs
         Register(new CrowdPlay());
         Register(new ShopPlay());
         Register(new VisitPlay());
+        Register(new CosmeticsPlay());
         Register(new FirstRunPlay());
         Register(new FirstRunInterruptedPlay());
         Register(new EarToolsPlay());

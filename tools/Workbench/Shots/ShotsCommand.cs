@@ -32,6 +32,7 @@ public static class ShotsCommand
         .. GoalShots.Shots,
         .. PlazaItemsShots.Shots,
         .. StaffShots.Shots,
+        .. CosmeticShots.Shots,
         .. EarScreensScene.Shots,
         .. TutorialShots.Shots,
     ];
