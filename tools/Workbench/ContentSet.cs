@@ -32,6 +32,7 @@ public static class WorkbenchScenes
         Scenes.Register(FrameworkScene.Name, FrameworkScene.Build);
         ShopScreensScene.Register();
         GoalShots.Register();
+        CosmeticShots.Register();
         BuildingArtScene.Register();
         SkinGalleryScene.Register();
         RoomArtAScene.Register();

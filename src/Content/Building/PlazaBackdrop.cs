@@ -50,7 +50,9 @@ public static class PlazaBackdrop
         root.Add(new Entity("BuildingAnchor"));
         root.Add(new Entity("CrowdArea") { new Entity("Min").At(CrowdMin), new Entity("Max").At(CrowdMax) });
         root.Add(new Entity("PiggyBankAnchor").At(5.6f, -3.2f));
-        root.Add(new Entity("PublicityAnchor").At(-6.2f, -5.5f));
+        // Close to the shop front: lower down, the figure stands behind the home screen's bottom row of buttons when
+        // the whole building is in view, and a tap on it reaches a button instead.
+        root.Add(new Entity("PublicityAnchor").At(-6.2f, -1.9f));
         return root;
     }
 

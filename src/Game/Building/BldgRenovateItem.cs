@@ -73,6 +73,9 @@ public sealed class BldgRenovateItem : Component
 
     void Renovate()
     {
+        // A mended part is mended once: a second tap must not pay its popularity again.
+        if (m_renovate!.renovateState == RenovateState.intact)
+            return;
         // The tutorial hears of the tapped part here once it points at parts.
         SystemAction.OnRenovateBldg?.Invoke(bldgSkin, spaceName, m_renovate!);
     }

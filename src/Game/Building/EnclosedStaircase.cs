@@ -52,8 +52,7 @@ public sealed class EnclosedStaircase : Component
         var count = _MaxCount > 0 ? RandomSource.Current.Range(0, _MaxCount) : 0;
         for (var i = 0; i < count; i++)
         {
-            var id = CustomerTypes.Draw();
-            if (string.IsNullOrEmpty(id) || RoleFactory.OnLoadRole is not { } load)
+            if (SystemDatabase.instance is not { } rules || !rules.CreatRule(out var id) || RoleFactory.OnLoadRole is not { } load)
                 continue;
             load(RoleType.customer, id, role => Arrive(id, role));
         }

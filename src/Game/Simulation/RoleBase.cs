@@ -197,7 +197,7 @@ public abstract class RoleBase : MonoObject<RoleBase>
                     Transform.Position = start!._pos;
                     break;
                 }
-                if (RoleSlots.GetSlotByID(behavior._spaceName, current.slotID) is { } slot)
+                if (SlotOnScreen(behavior._spaceName, current.slotID) is { } slot)
                 {
                     if (isOccupation)
                         slot.Occupation(Entity, roleInfo._serialNumber);
@@ -208,12 +208,20 @@ public abstract class RoleBase : MonoObject<RoleBase>
                 }
                 break;
             default:
-                if (isOccupation && RoleSlots.GetSlotByID(behavior._spaceName, start!.slotID) is { } seat)
+                if (isOccupation && SlotOnScreen(behavior._spaceName, start!.slotID) is { } seat)
                     seat.Occupation(Entity, roleInfo._serialNumber);
                 break;
         }
         SetBehavior(behavior._currentBehavior);
     }
+
+    /// <summary>The slot object of that id in the room on screen; none for another space or an unknown id.</summary>
+    protected static SlotBase? SlotOnScreen(SpaceName space, string? id) =>
+        !string.IsNullOrEmpty(id) && VirtualMachine.instance is { } machine && machine.GetSlotByID(space, id, out var slot) && slot.Exists() ? slot : null;
+
+    /// <summary>A slot of the kind in the room on screen: a free one first, else any.</summary>
+    protected static SlotBase? SlotOfKindOnScreen(SpaceName space, SpaceSpecialSlot kind) =>
+        VirtualMachine.instance is { } machine && machine.GetSpaceSlotPosition(space, kind, out var slot) && slot.Exists() ? slot : null;
 
     /// <summary>Figures are drawn larger inside the rooms than on the plaza.</summary>
     public void ChangeTransScale(SpaceName sn)

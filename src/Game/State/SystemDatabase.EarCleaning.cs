@@ -80,6 +80,7 @@ public sealed partial class SystemDatabase
         into.Add(new(27, ProjectTable.Path, typeof(ProjectTable)));
         into.Add(new(27, EarCleaningProjectManager.Path, typeof(EarCleaningProjectManager)));
         into.Add(new(27, EarCleaningToolManager.Path, typeof(EarCleaningToolManager)));
+        AddCosmeticTables(into);
     }
 
     /// <summary>Coins an ear order pays: the base prices of the current customer's projects.</summary>

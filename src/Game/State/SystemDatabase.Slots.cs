@@ -97,7 +97,16 @@ public sealed partial class SystemDatabase
             return false;
         slot._isRole = roleID ?? "";
         store!.SaveJsonData();
-        // The role object is moved onto the slot of the room on screen here once the simulation is in the game.
+        return true;
+    }
+
+    /// <summary>As above, and seats the figure on the slot when the slot's room is the one on screen.</summary>
+    public bool SlotSeleteAndOccupation(SpaceName spaceName, string? slotID, string? roleID, Simulation.RoleBase? roleBase)
+    {
+        if (!SlotSeleteAndOccupation(spaceName, slotID, roleID))
+            return false;
+        if (Simulation.VirtualMachine.instance is { } machine && machine.GetSlotByID(spaceName, slotID, out var seat) && seat.Exists())
+            seat!.Occupation(roleBase.Exists() ? roleBase!.Entity : null, roleID);
         return true;
     }
 
@@ -125,14 +134,18 @@ public sealed partial class SystemDatabase
         return tag is not null;
     }
 
-    /// <summary>The saved slot of the first slot of a kind that nobody sits on; it asks nothing of the erection or the unlock.</summary>
+    /// <summary>
+    /// The saved slot of the first slot of a kind that is open, furnished and that nobody sits on. A locked or bare
+    /// chair is no place to send a customer: it could never be taken, and the customer would stand waiting there.
+    /// </summary>
     public SlotStruct? IsBeAvailable(SpaceName tagSpace, SpaceSpecialSlot specialSlot)
     {
         if (_slotConfig?.GetValueOrDefault(tagSpace) is not { } store)
             return null;
         foreach (var candidate in store.GetSlotLocaInfos(specialSlot))
         {
-            if (store.GetSlotStruct(candidate) is { } saved && string.IsNullOrEmpty(saved._isRole))
+            if (store.GetSlotStruct(candidate) is { _unlockState: UnlockState.unlocked, _useState: UseState.used } saved
+                && string.IsNullOrEmpty(saved._isRole))
                 return saved;
         }
         return null;

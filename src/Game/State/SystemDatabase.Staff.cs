@@ -245,6 +245,8 @@ public sealed partial class SystemDatabase
         staff.roleInfoID = role._serialNumber;
         if (_staffConfig.GetStaffData(staff.staffType, staff.serialNumber) is { } stored)
             stored.roleInfoID = role._serialNumber;
+        // Saved with the member, or the next start finds a clerk no member owns and drops it.
+        _staffConfig.SaveJsonData();
         // Sent to the room it already works in, the clerk carries on: a new plan would strand its service, and taking
         // it off its "previous" list would take it off the only one it is on.
         var stays = from == spaceName && !StaffConfig.IsUndispatched(from);

@@ -65,6 +65,19 @@ public class SlotTests : FurnishingTest
     }
 
     [Fact]
+    public void A_free_service_slot_must_be_open_and_furnished()
+    {
+        var hub = StartGame();
+        hub.SlotSeleteAndOccupation(Saloon, "s2", "1");
+        // The other chair is locked and bare: nobody may be sent to it.
+        Assert.Null(hub.IsBeAvailable(Saloon, SpaceSpecialSlot.service));
+        hub.UnlockSlot(Saloon, "10015");
+        Assert.Null(hub.IsBeAvailable(Saloon, SpaceSpecialSlot.service));
+        hub.SlotChangeBuilding(Saloon, "1002", UseState.used);
+        Assert.Equal("1002", hub.IsBeAvailable(Saloon, SpaceSpecialSlot.service)!._slotID);
+    }
+
+    [Fact]
     public void A_slot_of_a_kind_is_the_first_free_one_or_else_any_at_random()
     {
         RandomSource.Current = new RandomSource(3);

@@ -42,8 +42,11 @@ public class RolesCrowdTests : RolesTest
             Assert.Equal(11, MathF.Abs(walk._destinationPS!._pos.X));
         }
         RunFrames(61);
-        // A stroller that started near a side may be gone already: the list holds exactly the ones still walking.
         Assert.Equal(26, Factory.roleBases.Count);
+        // A stroller that started near a side may be gone already: right after the next newcomer's turn the list holds
+        // exactly the ones still walking.
+        RunUntil(() => crowd.timeing == 0, 120);
+        RunFrames(2);
         Assert.Equal(Walking(crowd), crowd.roleBases.Count);
         var newcomer = crowd.roleBases[^1].roleInfo!._behavior!;
         Assert.Equal(11, MathF.Abs(newcomer._startPS!._pos.X));
@@ -118,6 +121,7 @@ public class RolesCrowdTests : RolesTest
     {
         foreach (var entry in Hub._roleData!._json!.roleCustomers)
             entry.unlockState = UnlockState.unusable;
+        VirtualMachine.instance!.RoleDataInit();
         var crowd = Crowd();
         RunFrames(150);
         Assert.Empty(crowd.roleBases);

@@ -32,6 +32,8 @@ public class RolesStoreyTests : RolesTest
     public void A_staircase_walks_a_few_saunterers_and_gives_back_only_its_own()
     {
         var stairs = Storey(SpaceName.EarPicking)._enclosed!;
+        // The batch the storey's opening asked for comes first.
+        RunFrames(3);
         stairs.roleBases.Clear();
         for (var i = 0; i < 8 && stairs.roleBases.Count == 0; i++)
         {

@@ -18,6 +18,8 @@ public abstract class RolesTest : SimulationTest
         Spawn("Pools", new InstancePoolFactory { batchesNumber = 100 });
         RoleTemplates.Register();
         Factory = Spawn("RoleFactory", new RoleFactory()).GetComponent<RoleFactory>()!;
+        // The scheduler keeps the customer types that may come.
+        Spawn("VirtualMachine", new VirtualMachine());
         Roles.ResetSceneData(SpaceName.Plaza, null);
     }
 

@@ -1,3 +1,4 @@
+using Featherlight.Engine;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
@@ -42,6 +43,8 @@ public class StaffRulesTests : SimulationTest
         var clerk = Assert.Single(Clerks(SpaceName.EarPicking));
         Assert.Equal("earGatherer_0", clerk._id);
         Assert.Equal(clerk._serialNumber, member.roleInfoID);
+        // The saved member names its clerk too, or the next start drops the clerk as one nobody owns.
+        Assert.Contains(clerk._serialNumber, File.ReadAllText(Path.Combine(Storage.DataFolder, "EmployeeDatabase.json")));
 
         saved.Clear();
         SystemAction.OnHireStaff!(member, SpaceName.Saloon);

@@ -20,7 +20,7 @@ public sealed class ScreenTemplatesCheck(Action? register = null, IReadOnlySet<s
         "SecondaryUI_REarrings",
         "SecondaryUI_fair",
         "SecondaryUI_MyBuild", "SecondaryUI_MyRoom", "SecondaryUI_MakingEarrings", "SecondaryUI_CollectNailPolish",
-        "SecondaryUI_LipstickDIY", "SecondaryUI_EyeShadowDIY", "SecondaryUI_MakeupGuide", "SecondaryUI_EarringsGuide",
+        "SecondaryUI_EarringsGuide",
         "SecondaryUI_NailPolishGuide", "PopUpUI_loading",
         "PopUpUI_vip",
         "PopUpUI_MiniRewardUI", "PopUpUI_DisplayFurnitureSet",

@@ -37,13 +37,15 @@ public sealed class CrowdPlay : PlayThrough
         // The door of the scene change slides away first.
         player.WaitSeconds(1.5);
 
-        player.Step("a stroller that takes two taps stops at the first and fills its bar halfway");
+        player.Step("a stroller that takes several taps stops at the first and fills its bar a step");
         var slow = Aim(player, c => c.clickNumber >= 2);
         player.WaitUntil(() => slow.onClick == 1, 1, "the tap counted");
         player.Expect(slow.Animator?.anim == "Idle", "the stroller stands still");
         player.WaitSeconds(1);
-        player.Expect(slow.ProgressBar?.Slider is { Entity.ActiveInHierarchy: true } bar && bar.Value >= 0.45f && bar.Value < 0.98f,
-            "the bar half full");
+        // One tap of n fills 1/n of the bar.
+        var step = 1f / slow.clickNumber;
+        player.Expect(slow.ProgressBar?.Slider is { Entity.ActiveInHierarchy: true } bar && bar.Value >= step * 0.9f && bar.Value < 0.98f,
+            $"the bar filled a {slow.clickNumber}th, found {slow.ProgressBar?.Slider?.Value}");
         player.Shot("stopped-with-its-bar");
 
         player.Step("left alone, it strolls on with its count back at nought");
@@ -62,10 +64,10 @@ public sealed class CrowdPlay : PlayThrough
         player.Shot("touted-at-the-door");
     }
 
-    static SquareRole? Crowd() => PlazaManager.instance?._squareRole;
+    internal static SquareRole? Crowd() => PlazaManager.instance?._squareRole;
 
     // Picks a stroller on screen, clear of the interface, brings the pointer near and taps its middle where it is then.
-    static Role_Customer Aim(ScriptedPlayer player, Func<Role_Customer, bool> which)
+    internal static Role_Customer Aim(ScriptedPlayer player, Func<Role_Customer, bool> which)
     {
         Role_Customer? chosen = null;
         player.WaitUntil(() => (chosen = Find(player, which)) is not null, 20, "a stroller in view");
@@ -88,6 +90,6 @@ public sealed class CrowdPlay : PlayThrough
         return null;
     }
 
-    static Vector2 Middle(ScriptedPlayer player, RoleBase role) =>
+    internal static Vector2 Middle(ScriptedPlayer player, RoleBase role) =>
         ScriptedPlayer.WorldToScreen(role.Transform.Position2 + new Vector2(0, role.Transform.LocalScale.Y * 1.6f));
 }

@@ -51,6 +51,10 @@ public static class PlayThroughs
         Register(new StaffPlay());
         Register(new CrowdPlay());
         Register(new ShopPlay());
+        Register(new VisitPlay());
+        Register(new CosmeticsPlay());
+        Register(new FirstRunPlay());
+        Register(new FirstRunInterruptedPlay());
         Register(new EarToolsPlay());
         Register(new EarOuterPlay());
         Register(new EarFailPlay());

@@ -9,7 +9,9 @@ namespace Featherlight.Workbench;
 
 /// <summary>
 /// Manages the staff from the plaza HUD's staff button: unlocks the receptionist, trains it, sends it to the main hall,
-/// replaces it there with the apprentice, and after a restart finds all of that and dismisses the receptionist.
+/// replaces it there with the apprentice, touts a customer and, while the apprentice counsels it, puts the receptionist
+/// back in its place; after a restart finds all of that, and dismisses the receptionist while the hall has a customer.
+/// At each turn the hall holds the figures of the staff sent there and no other, and no customer is left waiting.
 /// </summary>
 public sealed class StaffPlay : PlayThrough
 {
@@ -24,6 +26,8 @@ public sealed class StaffPlay : PlayThrough
     public override void Prepare(string dataFolder)
     {
         ConsentPlay.GiveConsent(dataFolder);
+        VisitPlay.MendedSaloon(dataFolder);
+        RoomVisit.Furnished(dataFolder, Content.Building.Rooms.RoomLayouts.Saloon, Content.Building.Rooms.RoomLayouts.Skins[0]);
         File.WriteAllText(Path.Combine(dataFolder, "ConsumableListJson.json"),
             $$"""{ "_consumableList": [ { "_consumablesType": 1, "_number": {{StartCoins}} }, { "_consumablesType": 2, "_number": 100 } ] }""");
         File.WriteAllText(Path.Combine(dataFolder, "UniversalUIData.json"), """{ "isUnlockRoleBut": true }""");
@@ -41,7 +45,7 @@ public sealed class StaffPlay : PlayThrough
 
     static EmployeeStruct Member(StaffType type) => Hub.GetStaffList().First(e => e.staffType == type);
 
-    static bool Shown(string path) => Scenes.Find(path) is { ActiveInHierarchy: true };
+    internal static bool Shown(string path) => Scenes.Find(path) is { ActiveInHierarchy: true };
 
     static string TextAt(string path) => Scenes.Find(path)?.GetComponent<Text>()?.Value ?? "";
 
@@ -56,7 +60,7 @@ public sealed class StaffPlay : PlayThrough
             SecondVisit(player);
     }
 
-    static void OpenStaff(ScriptedPlayer player)
+    internal static void OpenStaff(ScriptedPlayer player)
     {
         player.Step("the staff button opens the staff screen on its dispatch tab");
         player.Tap(player.Find(ShopScreensScene.HomePath + "/Buttons/Staff"));
@@ -65,7 +69,7 @@ public sealed class StaffPlay : PlayThrough
         player.Expect(Shown(Screen + "/DispatchPage") && !Shown(Screen + "/StaffPage"), "the dispatch tab shown first");
     }
 
-    static void ShowCard(ScriptedPlayer player, StaffType type)
+    internal static void ShowCard(ScriptedPlayer player, StaffType type)
     {
         player.Tap(player.Find(Screen + "/Tabs/StaffTab"));
         player.WaitSeconds(0.3);
@@ -74,7 +78,7 @@ public sealed class StaffPlay : PlayThrough
         player.WaitSeconds(0.5);
     }
 
-    static void Assign(ScriptedPlayer player, StaffType type, bool replacing)
+    internal static void Assign(ScriptedPlayer player, StaffType type, bool replacing)
     {
         player.Tap(player.Find(StaffShots.FirstSlot));
         player.WaitUntil(() => Shown(Picker), 3, "the staff picker");
@@ -123,10 +127,32 @@ public sealed class StaffPlay : PlayThrough
         player.Expect(Member(StaffType.earGatherer).spaceName == SpaceName.Saloon, "the apprentice in the main hall");
         player.Expect(Member(StaffType.waiter).spaceName == SpaceName.Room, "the receptionist free again");
         player.Shot("replaced");
-
-        player.Step("the staff screen closes, and the game is left");
+        HallHoldsItsStaff(player);
         player.Tap(player.Find(Screen + "/Close"));
         player.WaitUntil(() => !Shown(Screen), 3, "the staff screen to close");
+
+        player.Step("a customer is touted, and the apprentice counsels it");
+        var visitor = VisitPlay.Tout(player);
+        var apprentice = Member(StaffType.earGatherer);
+        player.WaitUntil(() => ServedBy(visitor)?._serialNumber == apprentice.roleInfoID, 120, "the apprentice counselling");
+
+        player.Step("in the middle of it, the receptionist takes the apprentice's place");
+        OpenStaff(player);
+        Assign(player, StaffType.waiter, replacing: true);
+        player.Expect(Member(StaffType.earGatherer).spaceName == SpaceName.Room, "the apprentice recalled");
+        player.Expect(ServedBy(visitor)?._serialNumber != apprentice.roleInfoID, "the apprentice's counselling stopped");
+        player.Expect(!StationHeldBy(apprentice.roleInfoID), "the apprentice's station freed");
+        HallHoldsItsStaff(player);
+        player.Tap(player.Find(Screen + "/Close"));
+        player.WaitUntil(() => !Shown(Screen), 3, "the staff screen to close");
+        player.Step("the receptionist takes the customer over, and the counselling ends");
+        var waiter = Member(StaffType.waiter);
+        player.WaitUntil(() => ServedBy(visitor)?._serialNumber == waiter.roleInfoID || Past(visitor), 120, "the receptionist counselling");
+        player.WaitUntil(() => Past(visitor), 120, "the counselling over");
+        NoneWaiting(player);
+        HallHoldsItsStaff(player);
+
+        player.Step("the game is left");
         player.Host.SetFocus(false);
         player.Restart();
     }
@@ -138,10 +164,18 @@ public sealed class StaffPlay : PlayThrough
             SettingsShots.TakeOffline(player);
         player.Step("after a restart the staff are as they were left");
         var waiter = Member(StaffType.waiter);
-        player.Expect(waiter is { unlockState: UnlockState.unlocked, grade: 2, spaceName: SpaceName.Room }, "the receptionist hired, at level 2, free");
-        player.Expect(Member(StaffType.earGatherer).spaceName == SpaceName.Saloon, "the apprentice in the main hall");
+        // The dismissal clears the member's link to its clerk: the serial is kept to look for leftovers.
+        var clerk = waiter.roleInfoID;
+        player.Expect(waiter is { unlockState: UnlockState.unlocked, grade: 2, spaceName: SpaceName.Saloon }, "the receptionist hired, at level 2, in the main hall");
+        player.Expect(Member(StaffType.earGatherer).spaceName == SpaceName.Room, "the apprentice free");
+        HallHoldsItsStaff(player);
+
+        player.Step("a customer comes in, and the receptionist counsels it");
+        var visitor = VisitPlay.Tout(player);
+        player.WaitUntil(() => ServedBy(visitor)?._serialNumber == clerk, 120, "the receptionist counselling");
+
         OpenStaff(player);
-        player.Expect(TextAt(StaffShots.FirstSlot + "/Staffed/Name") == TextAt(Screen + "/StaffPage/Content/earGatherer/Name"), "the apprentice in the main hall's first slot");
+        player.Expect(TextAt(StaffShots.FirstSlot + "/Staffed/Name") == TextAt(Screen + "/StaffPage/Content/waiter/Name"), "the receptionist in the main hall's first slot");
 
         player.Step("the receptionist is dismissed for part of its price back");
         ShowCard(player, StaffType.waiter);
@@ -157,8 +191,59 @@ public sealed class StaffPlay : PlayThrough
         player.Expect(Coins() == before + back, $"{before} + {back} coins, found {Coins()}");
         player.Expect(Member(StaffType.waiter).unlockState == UnlockState.unusable, "the receptionist locked again");
         player.Expect(Shown(Info + "/Panel/Unlock"), "the unlock offered again");
+        player.Expect(Member(StaffType.waiter).spaceName == SpaceName.Room, "the receptionist out of the main hall");
+        player.Expect(!StationHeldBy(clerk), "its station freed");
+        player.Expect(ServedBy(visitor) is null, "its counselling stopped");
+        HallHoldsItsStaff(player);
         player.Tap(player.Find(Info + "/Panel/Close"));
         player.Tap(player.Find(Screen + "/Close"));
         player.WaitUntil(() => !Shown(Screen), 3, "the staff screen to close");
+
+        player.Step("with nobody left in the main hall, the customer goes on through the shop");
+        player.WaitUntil(() => Past(visitor), 60, "the customer past the counselling");
+        NoneWaiting(player);
+
+        player.Step("a look into the main hall finds no clerk there");
+        RoomVisit.Enter(player, SpaceName.Saloon);
+        HallHoldsItsStaff(player);
+        player.Shot("empty-hall");
+    }
+
+    // The clerk a customer's counselling timer is paired with, or none.
+    static RoleInfo? ServedBy(RoleInfo customer) =>
+        Hub._timerQueueData?.GetSpaceQueue(SpaceName.Saloon)?.syncTimers.Find(t => t.IsRunning && t.customer?._serialNumber == customer._serialNumber)?.clerk;
+
+    // Past its counselling: no such step left in its plan.
+    static bool Past(RoleInfo customer) =>
+        customer._behavior is not { _currentBehavior: RoleState.ERoleBehavior.counseling }
+        && !customer._behaviorArr.Exists(b => b._spaceName == SpaceName.Saloon && b._currentBehavior == RoleState.ERoleBehavior.counseling);
+
+    static bool StationHeldBy(string serial) => serial.Length > 0 &&
+        Hub.GetSlotConfiguration(SpaceName.Saloon)?._json?._slots.Exists(s => s is not null && s._isRole == serial) == true;
+
+    /// <summary>
+    /// The main hall's saved clerks are the staff sent there, once each; with the hall on screen its clerk figures are
+    /// the same, so no dismissed or recalled clerk lingers as a ghost.
+    /// </summary>
+    static void HallHoldsItsStaff(ScriptedPlayer player)
+    {
+        var sent = Hub.GetStaffList(SpaceName.Saloon).Select(e => e.roleInfoID).Order().ToList();
+        var saved = (SceneDatabase.instance?.GetSpaceRole(SpaceName.Saloon)?.roleInfos ?? [])
+            .Where(r => r._roleType == RoleType.clerk).Select(r => r._serialNumber).Order().ToList();
+        player.Expect(sent.SequenceEqual(saved), $"the hall's saved clerks [{string.Join(",", saved)}] are its staff [{string.Join(",", sent)}]");
+        if (VirtualMachine.instance?.LoadedSpace != SpaceName.Saloon)
+            return;
+        var shown = (VirtualMachine.instance.spaceManager?.Entity.GetComponentsInChildren<Role_Clerk>() ?? [])
+            .Where(c => c.Entity.ActiveInHierarchy).Select(c => c.roleInfo?._serialNumber ?? "").Order().ToList();
+        player.Expect(sent.SequenceEqual(shown), $"the hall's clerk figures [{string.Join(",", shown)}] are its staff");
+    }
+
+    // No customer's counselling waits for a clerk once the hall's staff have changed.
+    static void NoneWaiting(ScriptedPlayer player)
+    {
+        var timers = Hub._timerQueueData?.GetSpaceQueue(SpaceName.Saloon)?.syncTimers ?? [];
+        player.Expect(Hub.GetStaffList(SpaceName.Saloon).Count > 0 || !timers.Exists(t => t.IsWaiting), "no customer left waiting in an empty hall");
+        player.Expect(!timers.Exists(t => t.IsRunning && Hub.GetStaffList(SpaceName.Saloon).TrueForAll(e => e.roleInfoID != t.clerk?._serialNumber)),
+            "no counselling run by a clerk who is not in the hall");
     }
 }

@@ -32,8 +32,10 @@ public static class ShotsCommand
         .. GoalShots.Shots,
         .. PlazaItemsShots.Shots,
         .. StaffShots.Shots,
+        .. CosmeticShots.Shots,
         .. EarScreensScene.Shots,
         .. EarVisit.Shots(),
+        .. TutorialShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -84,8 +84,7 @@ public sealed partial class SquareRole
     /// <summary>Makes one stroller: standing anywhere in the rectangle, or coming in from one side.</summary>
     public void CreatRole(bool randomPos)
     {
-        var id = CustomerTypes.Draw();
-        if (string.IsNullOrEmpty(id) || RoleFactory.OnLoadRole is not { } load)
+        if (SystemDatabase.instance is not { } rules || !rules.CreatRule(out var id) || RoleFactory.OnLoadRole is not { } load)
             return;
         load(RoleType.customer, id, figure =>
         {
@@ -103,8 +102,10 @@ public sealed partial class SquareRole
             hub.CreatRoleInfo(id, figure, out var record);
             if (record is null)
                 return;
-            record._behaviorArr.Add(Stroll(start, end));
-            record._behaviorArr.Add(WriteClick(WaitForTaps));
+            BehaviorPlan.GetStroll(start, end, out var stroll);
+            BehaviorPlan.GetWriteClick(WaitForTaps, out var writeClick);
+            record._behaviorArr.Add(stroll);
+            record._behaviorArr.Add(writeClick);
             if (!figure.SetRoleInfo(record, true))
                 return;
             roleBases.Add(figure);
@@ -171,13 +172,13 @@ public sealed partial class SquareRole
         {
             if (!figure.Exists())
                 return;
-            var enter = EnterStore(new PositionStructure(at));
+            BehaviorPlan.GetEnterStore(new PositionStructure(at), out var enter);
             roleInfo._behavior = enter;
             var index = roleInfo._behaviorArr.FindIndex(b => b is not null && b._currentBehavior == Kind.enterStore && b._spaceName == SpaceName.Plaza);
             if (index >= 0)
                 roleInfo._behaviorArr[index] = enter;
             if (string.IsNullOrEmpty(roleInfo._serialNumber))
-                roleInfo._serialNumber = TimeUtility.UnixTimestamp().ToString(CultureInfo.InvariantCulture);
+                roleInfo._serialNumber = RoleStamp.Next();
             figure.SetRoleInfo(roleInfo, true);
         });
     }
@@ -203,31 +204,5 @@ public sealed partial class SquareRole
             roleBases.RemoveAt(i);
             strollers.RemoveAt(i);
         }
-    }
-
-    // The stroller's two steps: a walk across the plaza, then the pause a tap may call for.
-    static BehaviorStruct Stroll(Vector3 start, Vector3 end) => new(SpaceName.Plaza, Kind.stroll)
-    {
-        _currentPosition = new PositionStructure(start),
-        _startPS = new PositionStructure(start),
-        _destinationPS = new PositionStructure(end),
-    };
-
-    static BehaviorStruct WriteClick(float time) => new(SpaceName.Plaza, Kind.writeClick) { _duration = time };
-
-    // A walk from where the customer stands to the reception's door; the figure finds the door itself when the storey
-    // is not up yet.
-    static BehaviorStruct EnterStore(PositionStructure current)
-    {
-        var door = new PositionStructure(SpaceSpecialSlot.door);
-        if (VirtualMachine.instance?.GetBldg(SpaceName.Saloon) is { door: { } spot })
-            door._pos = spot.Position;
-        return new BehaviorStruct(SpaceName.Plaza, Kind.enterStore)
-        {
-            _currentPosition = current,
-            _startPS = current,
-            _destinationPS = door,
-            _duration = RandomSource.Current.Range(0f, 10f),
-        };
     }
 }

@@ -75,7 +75,7 @@ public sealed class Role_Clerk : RoleBase
                     _roleMovement?.SetSpeed(StaffConfig.FormulaSkill(skill.basicValue, skill.addedValue, staff.grade), -1);
             }
         }
-        if (RoleSlots.GetSlotByID(current._spaceName, current._destinationPS?.slotID) is { } slot)
+        if (SlotOnScreen(current._spaceName, current._destinationPS?.slotID) is { } slot)
         {
             MoveToTarget(slot.Transform.Position, _ =>
             {
@@ -100,7 +100,7 @@ public sealed class Role_Clerk : RoleBase
         }
         if (current._isTimer)
             return;
-        if (!RoleSlots.SlotSeleteAndOccupation(current._spaceName, current._destinationPS?.slotID, roleInfo!._serialNumber, this))
+        if (SystemDatabase.instance?.SlotSeleteAndOccupation(current._spaceName, current._destinationPS?.slotID, roleInfo!._serialNumber, this) != true)
         {
             Complete();
             return;

@@ -163,7 +163,7 @@ public sealed class Role_Customer : RoleBase
             case Kind.rest:
                 if (current is null)
                     return;
-                if (RoleSlots.SlotSeleteAndOccupation(current._spaceName, current._destinationPS?.slotID, record._serialNumber, this))
+                if (SystemDatabase.instance?.SlotSeleteAndOccupation(current._spaceName, current._destinationPS?.slotID, record._serialNumber, this) == true)
                     ChangeState(ERoleState.Sit);
                 else
                     SystemAction.OnQueryOtherSlot?.Invoke(current._spaceName, this, record);
@@ -218,8 +218,8 @@ public sealed class Role_Customer : RoleBase
     {
         var target = current._destinationPS;
         var slot = string.IsNullOrEmpty(target?.slotID)
-            ? RoleSlots.GetSpaceSlotPosition(current._spaceName, target?._slot ?? SpaceSpecialSlot.none)
-            : RoleSlots.GetSlotByID(current._spaceName, target.slotID);
+            ? SlotOfKindOnScreen(current._spaceName, target?._slot ?? SpaceSpecialSlot.none)
+            : SlotOnScreen(current._spaceName, target.slotID);
         if (slot is null)
         {
             Log.Error($"{current._spaceName}-{target?._slot ?? SpaceSpecialSlot.none} / {SceneDatabase.instance?._spaceName}");
@@ -234,12 +234,12 @@ public sealed class Role_Customer : RoleBase
         if (current._inTimer)
             return;
         var space = current._spaceName;
-        if (!RoleSlots.IdleEmployee(space))
+        if (!VirtualMachine.IdleEmployee(space))
         {
             Complete(record);
             return;
         }
-        if (RoleSlots.SlotSeleteAndOccupation(space, current._destinationPS?.slotID, record._serialNumber, this))
+        if (SystemDatabase.instance?.SlotSeleteAndOccupation(space, current._destinationPS?.slotID, record._serialNumber, this) == true)
         {
             SystemAction.OnSynchrotimer?.Invoke(space, record, this);
             if (!current._isTimer)

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Featherlight.Content.Kit;
+using Featherlight.Content.ShopUi;
+using Featherlight.Engine;
+using Featherlight.Game.Crafting.Cosmetics;
+using Featherlight.Game.ShopUi.Cosmetics;
+using Featherlight.Game.State;
+
+namespace Featherlight.Content.Cosmetics;
+
+/// <summary>
+/// The eye-shadow bench: the case stand in the middle, the powder dish at its upper left and the brush's place at its
+/// upper right; cases rest on the shelf, the powders in the tray and the spoon and brush at the bottom.
+/// </summary>
+public static class EyeShadowBench
+{
+    static readonly Vector2 StandPlace = new(0, 230), PowderPlace = new(-360, 560), SpoonPlace = new(-220, 620),
+        BrushPlace = new(330, 600);
+
+    /// <summary>The powders of the bench: the base colours of the colour table, those with no recipe.</summary>
+    public static readonly int[] PowderIds = [1, 2, 3, 4, 5, 6];
+
+    public static Entity Screen()
+    {
+        var root = new Entity("SecondaryUI_EyeShadowDIY", new RectTransform()) { UiKit.Dimmer() }.Stretch();
+        var panel = Ui.Rect("Bench").Stretch();
+        panel.Add(new Entity("Wall", new RectTransform()) { new Image { Color = Color.Hex("#FDF0F3") } }.Stretch());
+        panel.Add(new Entity("Floor", new RectTransform()) { new Image { Color = Color.Hex("#F3DCC2") } }.Anchor(Anchor.Bottom).Pivot(0.5f, 0).Size(1080, 1100));
+        panel.Add(CosmeticArt.Pic("Table", "Bench", 1040, 437).Pos(0, -60));
+        panel.AddComponent(new CanvasGroup());
+        panel.AddComponent(new ClipPlayer { ShopKit.ClosingClip("InPan") }).PlayOnEnable = false;
+        root.Add(panel);
+        var tools = Ui.Rect("Tools").Stretch();
+        panel.Add(tools);
+        var stand = CosmeticArt.Pic("StandPlace", "Stand", 460, 150).Pos(StandPlace.X, StandPlace.Y - 160);
+        panel.Add(stand);
+        tools.Transform.SetAsLastSibling();
+        var standAt = (RectTransform)Mark(tools, "Stand", StandPlace, 280).Transform;
+        var powderAt = (RectTransform)Mark(tools, "PowderPlace", PowderPlace, 160).Transform;
+        var spoonAt = (RectTransform)Ui.Rect("SpoonPlace").Anchor(Anchor.Center).Pos(SpoonPlace.X, SpoonPlace.Y).Size(10, 10).Transform;
+        tools.Add(spoonAt.Entity);
+        var brushAt = (RectTransform)Mark(tools, "BrushPlace", BrushPlace, 160).Transform;
+
+        var cases = new List<MiniMakeUpCosmeticCase>();
+        for (var i = 0; i < CosmeticArt.Cases.Length; i++)
+        {
+            var e = CosmeticArt.Case(i, isStatic: false, out var box);
+            var rest = new Vector2(-340 + i * 340, -330);
+            var shadow = CosmeticArt.Pic("Shadow", "Shadow", 320, 40).Pos(0, -CosmeticArt.CaseHeight / 2 + 6);
+            e.Add(shadow);
+            shadow.Transform.SetAsFirstSibling();
+            var body = e.Transform.Find("body")!.Entity;
+            body.Name = "body";
+            e.Rect().AnchoredPosition = rest;
+            box.tarTrans = standAt;
+            box.triggerTrans = standAt;
+            box.ShadowObj = shadow;
+            box.useSca = new Vector2(1.3f, 1.3f);
+            // The case's clips move its "body" child, as the tools' clips move their "Body".
+            e.AddComponent(new Animator(new AnimatorController("Idle")
+                .State("Idle", Clip.Named("Idle").Position("body", (0, 0, 0)).Angle("body", (0, 0)))
+                .State("Ready", Clip.Named("Ready").Loop().Smooth().Position("body", (0, 0, 0), (0.6f, 0, 10), (1.2f, 0, 0)).Angle("body", (0, 0)))
+                .State("shake", Clip.Named("shake").Position("body", (0, 0, 0)).Angle("body", (0, 0), (0.08f, 7), (0.16f, -7), (0.24f, 5), (0.32f, 0)), loop: false)
+                .Transition("*", "shake", When.Trigger("shake")).Transition("*", "Ready", When.Trigger("Ready"))
+                .Transition("*", "Idle", When.Trigger("Idle")).Transition("shake", "Idle", When.Done)));
+            tools.Add(e);
+            cases.Add(box);
+        }
+
+        var powders = new List<MiniMakeUpColorPowder>();
+        for (var i = 0; i < PowderIds.Length; i++)
+        {
+            var at = new Vector2(-400 + i * 160, -590);
+            var p = LipstickBench.Tool<MiniMakeUpColorPowder>(tools, "Powder" + PowderIds[i], "PowderJar", 120, 103, at, powderAt, powderAt,
+                ("Use", Clip.Named("Open").Smooth().Scale("Body", (0, 1), (0.2f, 1.1f), (0.4f, 1)).Position("Body", (0, 0, 0)).Angle("Body", (0, 0))));
+            var heap = CosmeticArt.Pic("Colour", "PowderHeap", 96, 40).Pos(0, 16);
+            heap.GetComponent<Image>()!.Color = CosmeticArt.EyeShadowColour(PowderIds[i]);
+            LipstickBench.Body(p).Add(heap);
+            p.colorId = PowderIds[i];
+            p.color = CosmeticArt.EyeShadowColour(PowderIds[i]);
+            powders.Add(p);
+        }
+
+        var spoon = LipstickBench.Tool<MiniMakeUpTool>(tools, "ShadowSpoon", "ShadowSpoon", 80, 260, new(-150, -790), powderAt, spoonAt,
+            ("EyeShadowUse", Clip.Named("Dip").Smooth().Position("Body", (0, 0, 0), (0.3f, -140, -40), (0.6f, -140, -40), (0.9f, 0, 0))
+                .Angle("Body", (0, 0), (0.3f, 30), (0.6f, 30), (0.9f, 0)).Scale("Body", (0, 1))
+                .Event(0.5f, "SpoonToBeaker").Event(0.85f, "EyeShadowSpoonEnd")));
+        spoon.ToolId = MiniMakeUpTool.EyeShadowSpoon;
+        var scoop = CosmeticArt.Pic("Scoop", "Scoop", 44, 26).Pos(0, 94);
+        LipstickBench.Body(spoon).Add(scoop);
+        scoop.SetActive(false);
+        spoon.fenmoImage = scoop.GetComponent<Image>();
+        spoon.head = (RectTransform)Tip(spoon, 94).Transform;
+        spoon.spoonPoint = spoon.head;
+
+        var brush = LipstickBench.Tool<MiniMakeUpTool>(tools, "Brush", "Brush", 80, 300, new(150, -780), brushAt, brushAt,
+            ("Use", Clip.Named("Wiggle").Smooth().Angle("Body", (0, 0), (0.15f, 12), (0.3f, -12), (0.45f, 0)).Position("Body", (0, 0, 0)).Scale("Body", (0, 1))));
+        brush.ToolId = MiniMakeUpTool.Brush;
+        brush.head = (RectTransform)Tip(brush, 120).Transform;
+        brush.spoonPoint = brush.head;
+
+        var close = UiKit.CloseButton();
+        root.Add(UiKit.Ribbon("眼影工坊", 620).Anchor(Anchor.Top).Pos(0, -60));
+        root.Add(close.Anchor(Anchor.TopRight).Pos(-30, -50));
+        var vit = CosmeticBenches.Stamina();
+        root.Add(vit.Anchor(Anchor.TopLeft).Pos(40, -180));
+        var toner = UiKit.Pill("Toner", "IconMaterial", "x0", 240).Anchor(Anchor.TopRight).Pos(-40, -180);
+        if (toner.Transform.Find("Icon")?.Entity.GetComponent<Image>() is { } icon)
+            icon.Sprite = Assets.Load<Sprite>("Art/Items/toner");
+        root.Add(toner);
+
+        root.AddComponent(new SecondaryUI_synthesisEyeShadow
+        {
+            parentTran = panel.Transform,
+            returnBut = close.GetComponent<Button>(),
+            vitUI = vit.GetComponent<VitUI>(),
+            TonertText = toner.Transform.Find("Value")?.Entity.GetComponent<Text>(),
+            Obj_spoon = spoon,
+            Obj_blush = brush,
+            colorPowders = powders,
+            cosmeticCases = cases,
+        });
+        return root;
+    }
+
+    // The painting tip rides on the tool's body, so it follows the tool's clips too.
+    static Entity Tip(Component tool, float y)
+    {
+        var tip = new Entity("Tip", new RectTransform()).Anchor(Anchor.Center).Pos(0, y).Size(8, 8);
+        LipstickBench.Body(tool).Add(tip);
+        return tip;
+    }
+
+    static Entity Mark(Entity parent, string name, Vector2 at, float size)
+    {
+        var m = CosmeticArt.Pic(name, "Mark", size, size).Pos(at.X, at.Y);
+        m.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.55f);
+        parent.Add(m);
+        return m;
+    }
+}
