@@ -177,7 +177,7 @@ public static class BenchCommand
             }
             // Each run quits once its frames are measured; the update limit only stops a run whose drawing stalls.
             var limit = 4 * (frames + WarmUpFrames) + (shop is null ? 0 : ShopReadyLimit);
-            if (!DesktopOptions.TryParse(["--scene", shop is null ? scene : GameContent.FirstScene, "--frames", $"{limit}",
+            if (!DesktopOptions.TryParse(["--scene", shop?.Scene ?? scene, "--frames", $"{limit}",
                     "--size", a.Get("--size") ?? "720x1280", "--data-dir", data], out var options, out var error))
                 throw new UsageException(error);
             WorkbenchScenes.Register();
@@ -215,13 +215,14 @@ public static class BenchCommand
                 }
                 if (!driver.Ready)
                 {
-                    driver.AfterFrame();
+                    driver.Step();
                     if (driver.Failure is not null)
                         host.RequestQuit();
                     if (driver.Ready)
                         readyAt = t.Index;
                     return;
                 }
+                driver.WhileMeasured();
                 if (t.Index > readyAt + WarmUpFrames && timings.Count < frames)
                     Measure(t);
                 if (timings.Count >= frames)

@@ -4,6 +4,7 @@ using Featherlight.Content.Building.Rooms;
 using Featherlight.Desktop;
 using Featherlight.Engine;
 using Featherlight.Game.Building;
+using Featherlight.Game.EarCleaning;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
@@ -15,7 +16,7 @@ namespace Featherlight.Workbench;
 /// whole crowd, and the reception and the ear room furnished in skin 103 with every place taken. The scene is measured
 /// once its driver says it stands complete.
 /// </summary>
-public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBenchDriver> Driver)
+public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBenchDriver> Driver, string Scene = GameContent.FirstScene)
 {
     public const string Plaza = "shop-plaza";
     public const string RoomSkin = "103";
@@ -25,7 +26,11 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
         new(Plaza, PreparePlaza, () => new PlazaDriver()),
         new(RoomName(SpaceName.Saloon), f => PrepareRoom(f, SpaceName.Saloon), () => new RoomDriver(SpaceName.Saloon, RoleState.StaffType.waiter)),
         new(RoomName(SpaceName.EarPicking), f => PrepareRoom(f, SpaceName.EarPicking), () => new RoomDriver(SpaceName.EarPicking, RoleState.StaffType.earTechnician)),
+        new(EarZoom, ConsentPlay.GiveConsent, () => new EarZoomDriver(), Content.EarCleaning.EarScene.SceneName),
     ];
+
+    /// <summary>The ear-cleaning scene zooming in and out all the while, as its tools do.</summary>
+    public const string EarZoom = "ear-zoom";
 
     public static string RoomName(SpaceName space) => "shop-room-" + space;
 
@@ -63,6 +68,20 @@ public abstract class PlayBenchDriver
 
     /// <summary>Runs after every presented frame until <see cref="Ready"/>.</summary>
     public abstract void AfterFrame();
+
+    /// <summary>How long a scene may take to stand complete; a window that lost its focus sleeps, and would wait for ever.</summary>
+    public const double ReadySeconds = 60;
+
+    /// <summary>Steps the readying, and gives up once it has taken too long.</summary>
+    public void Step()
+    {
+        AfterFrame();
+        if (!Ready && Failure is null && clock.Elapsed.TotalSeconds > ReadySeconds)
+            Failure = $"the scene did not stand complete within {ReadySeconds:0} s";
+    }
+
+    /// <summary>Runs after every presented frame once <see cref="Ready"/>, for a bench that keeps playing.</summary>
+    public virtual void WhileMeasured() { }
 
     /// <summary>Undoes any hook the driver set.</summary>
     public virtual void Finish() { }
@@ -109,11 +128,7 @@ public sealed class RoomDriver(SpaceName space, RoleState.StaffType clerk) : Pla
             return;
         }
         if (doorOpening < 0 || expected < 0 || seated < expected || !RoomVisit.RoomShown(space))
-        {
-            if (clock.Elapsed.TotalSeconds > 60)
-                Failure = $"the {space} room did not open with its figures (seated {seated} of {expected})";
             return;
-        }
         ReadyMs = clock.Elapsed.TotalMilliseconds - doorClosed;
         Ready = true;
         Finish();
@@ -181,5 +196,31 @@ public sealed class RoomDriver(SpaceName space, RoleState.StaffType clerk) : Pla
             CutScenesManager.OnShadeIn = shade;
         delayedShade = null;
         shade = null;
+    }
+}
+
+/// <summary>
+/// Zooms the ear scene's camera in and out every second and a half, so that every frame measured may need a new zoom
+/// step of the large pictures: such a frame must not wait for the redrawing.
+/// </summary>
+public sealed class EarZoomDriver : PlayBenchDriver
+{
+    const int FramesPerZoom = 90;
+    int frames;
+    bool zoomedIn;
+
+    public override void AfterFrame()
+    {
+        if (Scenes.Active.Name == Content.EarCleaning.EarScene.SceneName && CameraAction.Camera_SetTargetOrSize is not null && ++frames > 60)
+            Ready = true;
+    }
+
+    public override void WhileMeasured()
+    {
+        if (++frames % FramesPerZoom != 0)
+            return;
+        zoomedIn = !zoomedIn;
+        // Zero is the scene's own size; each zoom in goes to another depth, deeper than the tools go, so it needs new steps.
+        CameraAction.Camera_SetTargetOrSize?.Invoke(zoomedIn ? 12 + frames / FramesPerZoom % 5 * 2.5f : 0);
     }
 }
