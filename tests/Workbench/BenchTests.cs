@@ -19,8 +19,10 @@ public sealed class BenchTests
     [Fact]
     public void A_result_line_carries_every_figure_under_its_name()
     {
-        var frames = Enumerable.Range(1, 100).Select(i => new FrameTiming(i, 1, i / 10.0, 0, i / 5.0, i % 2 == 0 ? 100 : 0)).ToList();
-        var line = BenchResult.From("sprites", frames, 123.46).ToJson();
-        Assert.Equal("""{"scene":"sprites","updateP50":5,"updateP99":9.9,"frameP50":10,"frameP99":19.8,"bytesPerFrame":50,"memoryMb":123.5}""", line);
+        var frames = Enumerable.Range(1, 100).Select(i => new FrameTiming(i, 1, i / 10.0, i / 20.0, i / 5.0, i % 2 == 0 ? 100 : 0)).ToList();
+        var line = BenchResult.From("sprites", frames, 123.46, cpuMs: 1234.5).ToJson();
+        Assert.Equal("""{"scene":"sprites","updateP50":5,"updateP99":9.9,"frameP50":10,"frameP99":19.8,"bytesPerFrame":50,"memoryMb":123.5,"drawP50":2.5,"drawP99":4.95,"cpuMsPerFrame":12.345}""", line);
+        // Only a room bench times its room, and only its line names that figure.
+        Assert.EndsWith(""","readyMs":312.346}""", BenchResult.From("shop-room-Saloon", frames, 123.46, readyMs: 312.3456).ToJson());
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Featherlight.Content;
 using Featherlight.Desktop;
 using Featherlight.Engine;
@@ -8,22 +9,28 @@ using Featherlight.Engine;
 namespace Featherlight.Workbench;
 
 /// <summary>What one benchmark scene measured, as its JSON line says it.</summary>
-public sealed record BenchResult(string Scene, double UpdateP50, double UpdateP99, double FrameP50, double FrameP99, double BytesPerFrame, double MemoryMb)
+public sealed record BenchResult(string Scene, double UpdateP50, double UpdateP99, double FrameP50, double FrameP99, double BytesPerFrame, double MemoryMb,
+    double DrawP50 = 0, double DrawP99 = 0, double CpuMsPerFrame = 0, double? ReadyMs = null)
 {
-    public static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    public static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
     /// <summary>Summarizes the frames after the warm-up: percentiles of times, the mean of bytes allocated.</summary>
-    public static BenchResult From(string scene, IReadOnlyList<FrameTiming> frames, double memoryMb)
+    public static BenchResult From(string scene, IReadOnlyList<FrameTiming> frames, double memoryMb, double cpuMs = 0, double? readyMs = null)
     {
         if (frames.Count == 0)
-            return new BenchResult(scene, 0, 0, 0, 0, 0, memoryMb);
+            return new BenchResult(scene, 0, 0, 0, 0, 0, memoryMb, ReadyMs: readyMs);
         var update = frames.Select(f => f.UpdateMs).Order().ToArray();
         var frame = frames.Select(f => f.FrameMs).Order().ToArray();
+        var draw = frames.Select(f => f.DrawMs).Order().ToArray();
         return new BenchResult(scene, Round(Percentile(update, 50)), Round(Percentile(update, 99)),
             Round(Percentile(frame, 50)), Round(Percentile(frame, 99)), Math.Round(frames.Average(f => (double)f.AllocatedBytes)),
-            Math.Round(memoryMb, 1));
+            Math.Round(memoryMb, 1), Round(Percentile(draw, 50)), Round(Percentile(draw, 99)), Round(cpuMs / frames.Count), readyMs is { } ms ? Round(ms) : null);
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>
@@ -48,12 +55,25 @@ public static class BenchCommand
     public const double MaxBytesPerFrame = 2048;
     const int WarmUpFrames = 120;
 
+    /// <summary>Updates a shop bench may take to stand complete: a minute of play.</summary>
+    const int ShopReadyLimit = 3600;
+
+    /// <summary>What the shop benches must hold: an update and a frame at p99, and a room ready after the door closed.</summary>
+    public const double MaxUpdateP99 = 2, MaxFrameP99 = 16.7, MaxRoomReadyMs = 500;
+
     /// <summary>The pair whose ratio is judged; the game's own first scene and the sampler are measured beside them.</summary>
-    public static readonly string[] SceneNames = [SpritesBench.SceneName, BareSprites.SceneName, GameContent.FirstScene, SamplerScene.Name];
+    public static readonly string[] SceneNames =
+    [
+        SpritesBench.SceneName, BareSprites.SceneName, GameContent.FirstScene, SamplerScene.Name, .. PlayBench.All.Select(b => b.Name),
+    ];
 
     public static int Run(string[] args)
     {
-        var a = new Arguments(args, ["--frames", "--size", "--rounds"], []);
+        var a = new Arguments(args, ["--frames", "--size", "--rounds", "--only"], []);
+        var only = a.Get("--only");
+        var names = only is null ? SceneNames : Array.FindAll(SceneNames, n => n.Equals(only, StringComparison.OrdinalIgnoreCase));
+        if (names.Length == 0)
+            throw new UsageException($"there is no bench scene named '{only}'");
         var frames = a.GetInt("--frames", 600);
         var rounds = Math.Max(1, a.GetInt("--rounds", 3));
         var size = a.Get("--size") ?? "720x1280";
@@ -63,7 +83,7 @@ public static class BenchCommand
         // The scenes take turns, so that a busy spell of the machine falls on both; each reports its median round.
         for (var round = 0; round < rounds && ok; round++)
         {
-            foreach (var scene in SceneNames)
+            foreach (var scene in names)
             {
                 var result = RunOnce(scene, frames, size, display);
                 if (result is null)
@@ -79,15 +99,19 @@ public static class BenchCommand
         if (!ok)
             return 1;
         var results = new Dictionary<string, BenchResult>();
-        foreach (var scene in SceneNames)
+        foreach (var scene in names)
         {
             var sorted = runs[scene].OrderBy(r => r.FrameP50).ToList();
             results[scene] = sorted[sorted.Count / 2];
             Console.WriteLine(results[scene].ToJson());
         }
-        var engine = results[SpritesBench.SceneName];
-
-        var bare = results[BareSprites.SceneName];
+        foreach (var shop in PlayBench.All)
+        {
+            if (results.TryGetValue(shop.Name, out var result))
+                ok &= HoldsTargets(result);
+        }
+        if (!results.TryGetValue(SpritesBench.SceneName, out var engine) || !results.TryGetValue(BareSprites.SceneName, out var bare))
+            return ok ? 0 : 1;
         var ratio = bare.FrameP50 > 0 ? engine.FrameP50 / bare.FrameP50 : double.PositiveInfinity;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine/bare frame p50: {ratio:0.00} (at most {MaxRatio:0.00})"));
         if (ratio > MaxRatio)
@@ -101,6 +125,22 @@ public static class BenchCommand
             ok = false;
         }
         return ok ? 0 : 1;
+    }
+
+    static bool HoldsTargets(BenchResult r)
+    {
+        var problems = new List<string>();
+        if (r.UpdateP99 > MaxUpdateP99)
+            problems.Add($"update p99 {r.UpdateP99:0.00} ms (at most {MaxUpdateP99:0.0})");
+        if (r.FrameP99 > MaxFrameP99)
+            problems.Add($"frame p99 {r.FrameP99:0.00} ms (at most {MaxFrameP99:0.0})");
+        if (r.BytesPerFrame >= MaxBytesPerFrame)
+            problems.Add($"{r.BytesPerFrame:0} bytes a frame (under {MaxBytesPerFrame:0})");
+        if (r.ReadyMs > MaxRoomReadyMs)
+            problems.Add($"the room ready {r.ReadyMs:0} ms after the door closed (at most {MaxRoomReadyMs:0})");
+        foreach (var problem in problems)
+            Console.Error.WriteLine($"bench {r.Scene}: {problem}");
+        return problems.Count == 0;
     }
 
     static BenchResult? RunOnce(string scene, int frames, string size, VirtualDisplay? display)
@@ -127,22 +167,79 @@ public static class BenchCommand
         var data = Directory.CreateTempSubdirectory("featherlight-bench-").FullName;
         try
         {
-            if (!DesktopOptions.TryParse(["--scene", scene, "--frames", $"{frames + WarmUpFrames}", "--size", a.Get("--size") ?? "720x1280", "--data-dir", data],
-                    out var options, out var error))
+            var shop = PlayBench.Find(scene);
+            if (shop is not null)
+            {
+                // The save is made before the game starts on it; the tables it writes need the content registered.
+                GameContent.Register();
+                Storage.DataFolder = data;
+                shop.Prepare(data);
+            }
+            // Each run quits once its frames are measured; the update limit only stops a run whose drawing stalls.
+            var limit = 4 * (frames + WarmUpFrames) + (shop is null ? 0 : ShopReadyLimit);
+            if (!DesktopOptions.TryParse(["--scene", shop?.Scene ?? scene, "--frames", $"{limit}",
+                    "--size", a.Get("--size") ?? "720x1280", "--data-dir", data], out var options, out var error))
                 throw new UsageException(error);
             WorkbenchScenes.Register();
             var timings = new List<FrameTiming>(frames + WarmUpFrames);
+            using var self = Process.GetCurrentProcess();
+            // The processor time of every thread, the driver's drawing threads too: the work a frame costs, which a busy
+            // machine stretches far less than it stretches the frame's wall time.
+            TimeSpan cpuAtStart = default, cpuAtEnd = default;
+            void Measure(FrameTiming t)
+            {
+                if (timings.Count == 0)
+                {
+                    self.Refresh();
+                    cpuAtStart = self.TotalProcessorTime;
+                }
+                timings.Add(t);
+                if (timings.Count == frames)
+                {
+                    self.Refresh();
+                    cpuAtEnd = self.TotalProcessorTime;
+                }
+            }
             using var host = new DesktopHost(options);
+            var driver = shop?.Driver();
+            long readyAt = -1;
             host.FrameTimed += t =>
             {
-                if (t.Index > WarmUpFrames)
-                    timings.Add(t);
+                if (driver is null)
+                {
+                    if (t.Index > WarmUpFrames && timings.Count < frames)
+                        Measure(t);
+                    if (timings.Count >= frames)
+                        host.RequestQuit();
+                    return;
+                }
+                if (!driver.Ready)
+                {
+                    driver.Step();
+                    if (driver.Failure is not null)
+                        host.RequestQuit();
+                    if (driver.Ready)
+                        readyAt = t.Index;
+                    return;
+                }
+                driver.WhileMeasured();
+                if (t.Index > readyAt + WarmUpFrames && timings.Count < frames)
+                    Measure(t);
+                if (timings.Count >= frames)
+                    host.RequestQuit();
             };
             var code = host.Run();
+            driver?.Finish();
             if (code != 0)
                 return code;
-            using var self = Process.GetCurrentProcess();
-            Console.WriteLine(BenchResult.From(scene, timings, self.WorkingSet64 / (1024.0 * 1024.0)).ToJson());
+            if (driver is { Failure: not null } or { Ready: false })
+            {
+                Console.Error.WriteLine($"bench {scene}: {driver.Failure ?? "the scene never stood complete"}");
+                return 1;
+            }
+            self.Refresh();
+            var cpuMs = cpuAtEnd > cpuAtStart ? (cpuAtEnd - cpuAtStart).TotalMilliseconds : 0;
+            Console.WriteLine(BenchResult.From(scene, timings, self.WorkingSet64 / (1024.0 * 1024.0), cpuMs, driver?.ReadyMs).ToJson());
             return 0;
         }
         finally

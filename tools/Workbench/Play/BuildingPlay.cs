@@ -41,7 +41,7 @@ public sealed class BuildingPlay : PlayThrough
     }
 
     /// <summary>A save in which every storey is built and the skin is worn as a complete set, the default one mended.</summary>
-    static void WearWholeSkin(string folder, BldgSkin skin)
+    public static void WearWholeSkin(string folder, BldgSkin skin)
     {
         ConsentPlay.GiveConsent(folder);
         var config = StateTables.Load<BldgBuildingConfiguration>(BldgBuildingConfiguration.Path)

@@ -69,7 +69,10 @@ public sealed class FigureRenderer : Renderer, IColored, Game.Building.ISeatedFi
         {
             layerPaint.Color = new SKColor(255, 255, 255, (byte)MathF.Round(alpha * 255));
             layerPaint.ColorFilter = c.R < 1 || c.G < 1 || c.B < 1 ? TintFilter(new Vector3(c.R, c.G, c.B)) : null;
-            canvas.SaveLayer(layerPaint);
+            // A layer the size of the figure: an unbounded one would blend the whole screen once more for each fading figure.
+            TryGetWorldBounds(out var b);
+            canvas.SetMatrix(DrawContext.ToSk(context.WorldToTarget));
+            canvas.SaveLayer(new SKRect(b.X, b.Y, b.XMax, b.YMax), layerPaint);
         }
         for (var i = 0; i < partTransforms.Count; i++)
         {
