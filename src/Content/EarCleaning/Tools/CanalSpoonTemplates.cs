@@ -74,7 +74,7 @@ public static class CanalSpoonTemplates
         var scoop = Clip.Named("Working").Smooth().Lasting(1.2f)
             .Angle("body", (0, 0), (0.4f, -18), (0.8f, 20), (1.2f, 0))
             .Position("body", (0, 0, 0), (0.4f, 0, 0.3f), (1.2f, 0, -1.5f))
-            .Event(1.2f, "WorkEnd");
+            .Event(1.18f, "WorkEnd");
         return new Animator(new AnimatorController("Idle").State("Idle", idle, loop: false).State("Working", scoop, loop: false)
             .Transition("*", "Working", When.Trigger("Working")).Transition("Working", "Idle", When.Done));
     }
