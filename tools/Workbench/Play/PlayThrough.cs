@@ -51,6 +51,8 @@ public static class PlayThroughs
         Register(new StaffPlay());
         Register(new CrowdPlay());
         Register(new ShopPlay());
+        Register(new FirstRunPlay());
+        Register(new FirstRunInterruptedPlay());
         Register(new EarToolsPlay());
     }
 }

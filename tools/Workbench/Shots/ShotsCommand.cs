@@ -33,6 +33,7 @@ public static class ShotsCommand
         .. PlazaItemsShots.Shots,
         .. StaffShots.Shots,
         .. EarScreensScene.Shots,
+        .. TutorialShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];
