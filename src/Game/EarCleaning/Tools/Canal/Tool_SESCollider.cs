@@ -10,7 +10,7 @@ namespace Featherlight.Game.EarCleaning;
 /// On the moving part of a tool that reaches into the canal: a touch of the eardrum costs a fault, angers the customer
 /// and sends the tool home. It also passes the end events of the tool's clips on to the tool.
 /// </summary>
-public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnter2D
+public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnter2D, IAnimationEventReceiver
 {
     public const string Log_Touch = "触碰耳蜗";
 
@@ -25,14 +25,17 @@ public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnt
         withinTool = GetComponentInParent<WithinToolBase>();
     }
 
-    protected override void Start()
+    public void OnAnimationEvent(AnimationEvent e)
     {
-        if (GetComponent<Animator>() is not { } animator)
-            return;
-        animator.On("WorkEnd", WorkEnd);
-        animator.On("DragEnd", DragEnd);
-        animator.On("TweezersWorkEnd", TweezersWorkEnd);
+        switch (e.Function)
+        {
+            case "WorkEnd": WorkEnd(); break;
+            case "DragEnd": DragEnd(); break;
+            case "TweezersWorkEnd": TweezersWorkEnd(); break;
+        }
     }
+
+    public bool Handles(string function) => function is "WorkEnd" or "DragEnd" or "TweezersWorkEnd";
 
     public void OnTriggerEnter2D(Collider2D other) => Contact(other);
 
