@@ -26,6 +26,7 @@ public static class EarScene
         Scenes.Register(SceneName, Build, Alias);
         EarTrays.Register();
         Tools.EarToolTemplates.Register();
+        Tools.CanalSpoonTemplates.Register();
     }
 
     public static IEnumerable<Entity> Build()

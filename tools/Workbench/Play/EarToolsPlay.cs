@@ -103,6 +103,10 @@ public sealed class EarToolsPlay : PlayThrough
 
     internal static void Work(ScriptedPlayer player, ToolBase tool)
     {
+        // A steady hand never touches the eardrum.
+        var touches = 0;
+        void Touched() => touches++;
+        GameAction.Game_GameFailure += Touched;
         for (var attempt = 0; attempt < 6 && !tool.Used; attempt++)
         {
             player.WaitUntil(() => !SceneTool.ControlTool || tool.Selected, 10, "a free hand");
@@ -120,12 +124,16 @@ public sealed class EarToolsPlay : PlayThrough
                 case Tool_PinheadTweezers pin: Pick(player, pin); break;
                 case Tool_SingleHeadSpiralEarSpoon spoon: Prise(player, spoon); break;
                 case Tool_CurvedTweezers curved: Pull(player, curved); break;
+                case Tool_SpiralEarSpoon spiral: Draw(player, spiral); break;
+                case Tool_SoftEarSpoon soft: Scoop(player, soft); break;
             }
             player.WaitUntil(() => tool.Used || !tool.Selected, 12, $"tool {tool.Id} back");
             // A finished tool is marked used a moment after it is home.
             player.WaitSeconds(0.8);
         }
+        GameAction.Game_GameFailure -= Touched;
         player.Expect(tool.Used, $"tool {tool.Id} used");
+        player.Expect(touches == 0, $"tool {tool.Id} worked clear of the eardrum");
     }
 
     internal static bool Held(ToolBase tool) => tool switch
@@ -136,13 +144,15 @@ public sealed class EarToolsPlay : PlayThrough
         Tool_Auricular a => a.ControlLine,
         Tool_RoundTweezers r => r.ControlTweezers,
         Tool_CurvedTweezers c => c.Control,
+        Tool_SpiralEarSpoon s => s.Control,
+        Tool_SoftEarSpoon s => s.Control,
         CochleaToolBase c => c.Control,
         _ => false,
     };
 
     // The pointer that puts a tool's tip on a world point: raised tools ride 10 above it, the others half the camera.
     internal static Vector2 Below(ToolBase tool, Vector2 world) =>
-        Screen(world - new Vector2(0, tool is Tool_Brush or Tool_Earpick or Tool_Auricular or Tool_RoundTweezers ? ToolBase.RaisedOffset : Ortho * 0.5f));
+        Screen(world - new Vector2(0, tool is Tool_Brush or Tool_Earpick or Tool_Auricular or Tool_RoundTweezers or Tool_SpiralEarSpoon ? ToolBase.RaisedOffset : Ortho * 0.5f));
 
     static void Wipe(ScriptedPlayer player, PixelToolBase tool)
     {
@@ -290,6 +300,83 @@ public sealed class EarToolsPlay : PlayThrough
             player.MoveHeld(Below(tweezers, grip + new Vector2(0, -4)), 250);
             player.WaitUntil(() => lump.Cleaned, 3, "the lump torn loose");
             player.WaitSeconds(1.3);
+        }
+        player.Lift();
+    }
+
+    // A canal tool goes round the eardrum, not across it: along an arc about the canal centre, then in to its target.
+    static void Around(ScriptedPlayer player, ToolBase tool, Transform moved, Vector2 centre, Vector2 to)
+    {
+        var from = moved.Position2 - centre;
+        var aim = to - centre;
+        var r = MathF.Max(4, MathF.Max(from.Length(), aim.Length()));
+        var a0 = MathF.Atan2(from.Y, from.X);
+        var turn = MathF.IEEERemainder(MathF.Atan2(aim.Y, aim.X) - a0, MathF.Tau);
+        var steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(turn) / 0.4f));
+        for (var i = 1; i <= steps; i++)
+        {
+            var a = a0 + turn * i / steps;
+            player.MoveHeld(Below(tool, centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r), 450);
+            player.WaitSeconds(0.12);
+        }
+        player.MoveHeld(Below(tool, to), 350);
+    }
+
+    // Each stuck piece: the spoon goes to a chain's end and draws it straight out from the centre until it comes loose.
+    static void Draw(ScriptedPlayer player, Tool_SpiralEarSpoon spoon)
+    {
+        var centre = new Vector2(spoon.WithinObjPos.X, spoon.WithinObjPos.Y);
+        var moved = spoon.SpiralEarSpoon!;
+        player.PressAt(player.Pointer);
+        foreach (var piece in spoon.spoonDirtItems.ToList())
+        {
+            foreach (var chain in piece.targetTran)
+            {
+                if (chain.isSuc || chain._target is not { } end)
+                    continue;
+                var at = end.Position2;
+                Around(player, spoon, moved, centre, at);
+                player.WaitUntil(() => Vector2.Distance(moved.Position2, at) < 0.6f || chain.isSuc, 3, "the spoon on a chain");
+                var outward = Vector2.Normalize(at - centre);
+                player.MoveHeld(Below(spoon, at + outward * 3.2f), 200);
+                player.WaitUntil(() => chain.isSuc, 3, "the chain drawn loose");
+                if (piece == spoon.spoonDirtItems[0])
+                    player.Shot("tool-10201-at-work");
+            }
+            player.WaitUntil(() => !spoon.isDrag && !piece.Entity.ActiveSelf, 6, "the piece drawn out");
+            player.WaitSeconds(0.3);
+            if (spoon.Used || !spoon.Control)
+                break;
+        }
+        player.Lift();
+    }
+
+    // Each loose piece: the bowl goes under it, then the finger keeps circling until the scoop has lifted it out.
+    static void Scoop(ScriptedPlayer player, Tool_SoftEarSpoon spoon)
+    {
+        var centre = new Vector2(spoon.WithinObjPos.X, spoon.WithinObjPos.Y);
+        var moved = spoon.SoftEarSpoon!;
+        player.PressAt(player.Pointer);
+        foreach (var piece in spoon.softSpoonDirts.ToList())
+        {
+            if (piece.Cleaned || !spoon.Control)
+                continue;
+            var at = piece.Transform.Position2;
+            Around(player, spoon, moved, centre, at);
+            for (var i = 0; i < 8 && !spoon.isWorking && !piece.Cleaned; i++)
+            {
+                player.MoveHeld(Below(spoon, at), 200);
+                player.WaitSeconds(0.2);
+            }
+            player.Expect(spoon.isWorking || piece.Cleaned, "a piece on the spoon");
+            var hand = player.Pointer;
+            for (var t = 0f; spoon.AniIsPlay && t < 8; t += 0.1f)
+            {
+                player.MoveHeld(hand + new Vector2(MathF.Cos(t * 8) * 25, MathF.Sin(t * 8) * 25), 500);
+                if (t is > 0.3f and < 0.45f)
+                    player.Shot("tool-10202-at-work");
+            }
+            player.Expect(piece.Cleaned, "the piece scooped out");
         }
         player.Lift();
     }

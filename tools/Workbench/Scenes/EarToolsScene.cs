@@ -8,7 +8,7 @@ namespace Featherlight.Workbench;
 
 /// <summary>
 /// The ear scene with a prepared order that holds every tool of the cleaning projects: the outer ear (with a worn
-/// ornament), the crosscut and the canal's curved tweezers. It stands in for the ticket screen by opening the take-off
+/// ornament), the crosscut and the canal's spoons and curved tweezers. It stands in for the ticket screen by opening the take-off
 /// step once the order is ready.
 /// </summary>
 public static class EarToolsScene
@@ -20,7 +20,7 @@ public static class EarToolsScene
     [
         (1001, [10001, 10002, 10003, 10004]),
         (1002, [10005, 10006, 10007]),
-        (1003, [10206]),
+        (1003, [10201, 10202, 10206]),
     ];
 
     public static void Register() => Scenes.Register(Name, Build);

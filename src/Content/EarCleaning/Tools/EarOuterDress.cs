@@ -53,6 +53,7 @@ public static class EarOuterDress
             lump.Entity.Add(chain);
             lump.ControlTargets = [solver];
         }
+        CanalSpoonTemplates.DressSpoonLumps(inner);
         foreach (var flake in inner.dirt_CopperShovelDirt.Concat(crosscut.dirt_copperShovelDirts))
         {
             Bones(flake.Entity);

@@ -111,7 +111,7 @@ public static class EarToolTemplates
         return t;
     }
 
-    static Rect DrawnBounds(Entity root)
+    internal static Rect DrawnBounds(Entity root)
     {
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
@@ -125,7 +125,7 @@ public static class EarToolTemplates
     }
 
     // Scales "subject" and moves it so that the drawing's middle lands on the tool object; gives that place.
-    static Vector2 Centre(Entity root, Transform subject, float scale)
+    internal static Vector2 Centre(Entity root, Transform subject, float scale)
     {
         subject.LocalScale = new Vector3(scale, scale, 1);
         var c = DrawnBounds(root).Center;
@@ -134,7 +134,7 @@ public static class EarToolTemplates
     }
 
     // "subject" rises out of the tray to full size, and sinks back.
-    static Animator Lift(Vector2 rest, Vector2 inHand)
+    internal static Animator Lift(Vector2 rest, Vector2 inHand)
     {
         var centre = -inHand;
         var up = Clip.Named("Enable").Smooth().Lasting(0.2f)
@@ -240,7 +240,7 @@ public static class EarToolTemplates
             .Transition("*", "Reset", When.Trigger("Reset")).Transition("Reset", "Rest", When.Done));
     }
 
-    static ShapeRenderer UsedMark() => new()
+    internal static ShapeRenderer UsedMark() => new()
     {
         Shape = ShapeKind.Ellipse,
         Size = new Vector2(1.6f),
