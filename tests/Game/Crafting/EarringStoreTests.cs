@@ -19,17 +19,17 @@ public class EarringStoreTests : StateTest
         Hub.GetMiniEarringsQuantity(out var made, out var all);
         Assert.Equal((0, Store.earPickingInfos.Count * 3), (made, all));
 
-        Assert.True(Store.SetTaskState(5, 0));
-        Assert.Single(Store.GetTaskState(5));
-        Store.SetTaskState(5, 1);
-        Store.SetTaskState(5, 1);
-        var records = Store.GetTaskState(5);
-        Assert.Equal([(0, 1, ""), (1, 1, "5"), (1, 1, "5")], records.Select(r => (r.colorId, r.unlock, r.guideID)));
+        Assert.True(Store.SetTaskState(12, 0));
+        Assert.Single(Store.GetTaskState(12));
+        Store.SetTaskState(12, 1);
+        Store.SetTaskState(12, 1);
+        var records = Store.GetTaskState(12);
+        Assert.Equal([(0, 1, ""), (1, 1, "12"), (1, 1, "12")], records.Select(r => (r.colorId, r.unlock, r.guideID)));
 
         Restart();
         Hub.GetMiniEarringsQuantity(out made, out _);
         Assert.Equal(3, made);
-        Assert.True(Hub.IsOwnedOrnament(5));
+        Assert.True(Hub.IsOwnedOrnament(12));
     }
 
     [Fact]
@@ -39,6 +39,7 @@ public class EarringStoreTests : StateTest
         Assert.True(Store.MakeEarring(103, 0, out var hoop));
         Assert.Equal(103, Store.GetInfos(hoop)!.earParts.typeInfo.id);
         Assert.False(Store.MakeEarring(103, 1, out var none));
+        Assert.True(Store.MakeEarring(103, 3, out _));
         Assert.Equal(-1, none);
         Assert.False(Store.MakeEarring(101, 0, out _));
         Assert.True(Store.MakeEarring(110, 0, out _));
@@ -53,11 +54,11 @@ public class EarringStoreTests : StateTest
         MiniEarPickingConfig.ChangeElement(3, 2);
         MiniEarPickingConfig.ChangeElement(3, -1);
         Assert.Equal(1, MiniEarPickingConfig.GetElementNum(3));
-        Store.SetTaskState(2, 2);
+        Store.SetTaskState(22, 2);
 
         Hub.ResetData();
         Assert.Equal(0, MiniEarPickingConfig.GetElementNum(3));
-        Assert.True(Hub.IsOwnedOrnament(2));
+        Assert.True(Hub.IsOwnedOrnament(22));
     }
 
     [Fact]
