@@ -286,6 +286,8 @@ public static class Input
         lastTapTime = -10;
         TextEntryActive = false;
         OverInterface = null;
+        // A pointer left over a spot would hover whatever stands there next.
+        mouse = default;
     }
 
     enum InputEventKind
