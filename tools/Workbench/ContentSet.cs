@@ -38,6 +38,7 @@ public static class WorkbenchScenes
         RoomArtBScene.Register();
         FigureGalleryScene.Register();
         EarArtScene.Register();
+        EarScreensScene.Register();
         EarViewsScene.Register();
     }
 }

@@ -31,6 +31,7 @@ public static class EarParts
         var holes = holesEntity.AddComponent(new CustomerEarHole());
         var hair = new CustomerEarHair();
         outer.Add(new Entity("EarHair") { hair });
+        Tools.EarOuterDress.Dress(outer, holes, hair);
         var auricle = new CustomerEarAuricle();
         var outsideDirt = new Entity("OutsideDirt") { auricle };
         outer.Add(outsideDirt);

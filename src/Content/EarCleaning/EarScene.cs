@@ -25,14 +25,16 @@ public static class EarScene
     {
         Scenes.Register(SceneName, Build, Alias);
         EarTrays.Register();
+        Tools.EarToolTemplates.Register();
     }
 
     public static IEnumerable<Entity> Build()
     {
-        yield return new Entity("Camera")
+        var camera = new Entity("Camera")
         {
             new Camera { OrthographicSize = RestSize, ClearColor = Color.Hex("#FFE0C7"), CullingMask = ~(1 << Layers.UI) },
         }.At(0, 0, -10).Tagged(Camera.MainTag);
+        yield return camera;
         // The customer manager outlives the scene's reloads; it must wake before the scene's start step reads its order.
         yield return new Entity("CustomerManager") { new CustomerManager { customerEarOrnas = OrnamentLayouts() } };
 
@@ -61,6 +63,11 @@ public static class EarScene
             tools,
             new EarCleaningCameraControl { ScalingSpeed = 3, MoveSpeed = 3 },
         };
+        // The HUD starts after the order's manager: its start step plays the order the manager took.
+        var hud = Screens.EarHud.Build(camera.GetComponent<Camera>());
+        yield return Screens.EarCustomerFigure.Build(hud, out var figureSlot);
+        yield return figureSlot;
+        yield return hud;
         yield return ear;
         yield return new Entity("SceneTool") { sceneTool, trays, earwear };
         yield return Sound();

@@ -24,5 +24,6 @@ public static class GameContent
         Simulation.SchedulerContent.Register();
         Simulation.PlazaItemTemplates.Register();
         EarCleaning.EarScene.Register();
+        EarCleaning.Screens.EarScreens.Register();
     }
 }

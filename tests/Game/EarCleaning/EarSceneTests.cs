@@ -17,13 +17,10 @@ public class EarSceneTests : EarTest
         RunFrames(2);
         var data = EarCleaningData.instance!;
         var manager = EarCleaningManager.instance!;
-        Assert.Equal(PlayState.Ready, data.State);
-        Assert.Same(order, data.data);
-        Assert.True(manager.customer!.OutsideObj!.ActiveSelf);
-        Assert.False(manager.customer.CrosscutObj!.ActiveSelf);
-
-        data.State = PlayState.Earwear;
+        // The HUD's start step plays the order on: without ornaments it goes from Ready straight into play.
         Assert.Equal(PlayState.Game, data.State);
+        Assert.Same(order, data.data);
+        Assert.False(manager.customer!.CrosscutObj!.ActiveSelf);
         var project = manager.tool!.currentProject!;
         Assert.Equal(1201, project.ProjectId);
         Assert.True(manager.customer.WithinObj!.ActiveSelf);

@@ -15,13 +15,13 @@ public sealed class ScreenTemplatesCheck(Action? register = null, IReadOnlySet<s
     /// </summary>
     public static readonly IReadOnlySet<string> NotYetMade = new HashSet<string>(StringComparer.Ordinal)
     {
-        "MainUI_game", "MainUI_EarPickVictory", "MainUI_EarPickDefeated", "MainUI_EarPickGame", "MainUI_MakeUpGame",
+        "MainUI_game", "MainUI_MakeUpGame",
         "MainUI_PedicureGame", "MainUI_TestHome",
-        "SecondaryUI_OrderInfo", "SecondaryUI_REarrings", "SecondaryUI_UnlockTools",
+        "SecondaryUI_REarrings",
         "SecondaryUI_fair",
         "SecondaryUI_MyBuild", "SecondaryUI_MyRoom", "SecondaryUI_MakingEarrings", "SecondaryUI_CollectNailPolish",
         "SecondaryUI_LipstickDIY", "SecondaryUI_EyeShadowDIY", "SecondaryUI_MakeupGuide", "SecondaryUI_EarringsGuide",
-        "SecondaryUI_NailPolishGuide", "PopUpUI_resurrection", "PopUpUI_loading",
+        "SecondaryUI_NailPolishGuide", "PopUpUI_loading",
         "PopUpUI_vip",
         "PopUpUI_MiniRewardUI", "PopUpUI_DisplayFurnitureSet",
     };

@@ -32,6 +32,7 @@ public static class ShotsCommand
         .. GoalShots.Shots,
         .. PlazaItemsShots.Shots,
         .. StaffShots.Shots,
+        .. EarScreensScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

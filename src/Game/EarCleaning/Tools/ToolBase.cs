@@ -281,6 +281,26 @@ public abstract class ToolBase : Component
         }
     }
 
+    Routine? resetRoutine;
+
+    /// <summary>
+    /// Starts a put-back unless one is under way: a finishing put-back replaces any other, and once it has begun no other
+    /// starts, so overlapping releases and the end of the work always leave the tool used.
+    /// </summary>
+    protected void RunReset(IEnumerator body, bool isEnd)
+    {
+        if (finishing)
+            return;
+        if (isEnd)
+        {
+            finishing = true;
+            StopRoutine(resetRoutine);
+        }
+        else if (resetRoutine is { IsDone: false })
+            return;
+        resetRoutine = StartRoutine(body);
+    }
+
     /// <summary>The pointer's world point at depth 0 under the main camera.</summary>
     protected static Vector2 PointerWorld() => Camera.Main?.ScreenToWorld(Input.MousePosition) ?? Input.MousePosition;
 

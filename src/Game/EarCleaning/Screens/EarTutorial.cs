@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Numerics;
+using Featherlight.Engine;
+using UiText = Featherlight.Engine.Text;
+
+namespace Featherlight.Game.EarCleaning;
+
+#pragma warning disable CA1002, CA1819, CA2211, IDE1006
+
+public enum PointDirection
+{
+    right = 0,
+    left = 1,
+}
+
+/// <summary>One place the ear bubble can stand, and which way its portrait faces.</summary>
+public sealed class PointInformation : Component
+{
+    public bool isPointMask;
+    public PointDirection pointDirection;
+}
+
+// The speech bubble of a tool's first-use tutorial. It is driven only through its static events.
+public partial class EarDialogueUI
+{
+    public Image? mask;
+    public Entity? rightInfo;
+    public Entity? leftInfo;
+    public UiText[] infotexts = [];
+    public Transform? target;
+    public SpriteRenderer? sr;
+    public PointInformation[] pointInformations = [];
+    public RectTransform[] forceRebuildLayoutImmediate = [];
+
+    /// <summary>The speech card, which stands at the chosen anchor.</summary>
+    public Transform? speech;
+
+    public virtual void OnInit()
+    {
+        pointInformations = [.. Entity.GetComponentsInChildren<PointInformation>(includeInactive: true)];
+        OnShowDialogue = ShowDialogue;
+        OnCloseDialogue -= OnClose;
+        OnCloseDialogue += OnClose;
+    }
+
+    public virtual void OnClose()
+    {
+        StopAllRoutines();
+        Entity.SetActive(false);
+    }
+
+    protected override void OnDestroy() => OnCloseDialogue -= OnClose;
+
+    /// <summary>Shows the bubble at the anchor <paramref name="index"/> with an already localized text.</summary>
+    public void ShowDialogue(int index, string text)
+    {
+        if (index >= 0 && index < pointInformations.Length)
+        {
+            var anchor = pointInformations[index];
+            if (!anchor.Exists())
+                return;
+            PlaceAt(anchor);
+            var lines = text.Replace("\\n", "\n", StringComparison.Ordinal);
+            foreach (var t in infotexts)
+            {
+                if (!t.Exists())
+                    continue;
+                t.Value = lines;
+                if (t.Transform is RectTransform rect)
+                    LayoutRebuilder.ForceRebuild(rect);
+            }
+        }
+        Entity.SetActive(true);
+        foreach (var rect in forceRebuildLayoutImmediate)
+        {
+            if (rect.Exists())
+                LayoutRebuilder.ForceRebuild(rect);
+        }
+    }
+
+    void PlaceAt(PointInformation anchor)
+    {
+        var right = anchor.pointDirection == PointDirection.right;
+        speech?.Position = anchor.Transform.Position;
+        if (mask is not null)
+        {
+            mask.Enabled = anchor.isPointMask;
+            if (mask.Transform.Parent is { } holder)
+            {
+                holder.Position = anchor.Transform.Position;
+                holder.LocalScale = new Vector3(right ? 1 : -1, 1, 1);
+            }
+        }
+        rightInfo?.SetActive(right);
+        leftInfo?.SetActive(!right);
+        if (target is not null && Camera.Main is { } camera)
+        {
+            var screen = Canvas.Of(Transform) is { } canvas ? canvas.WorldToScreen(anchor.Transform.Position2) : anchor.Transform.Position2;
+            target.Position = new Vector3(camera.ScreenToWorld(screen), 0);
+        }
+        if (sr is not null)
+        {
+            sr.FlipX = !right;
+            sr.MaskInteraction = anchor.isPointMask ? MaskInteraction.VisibleInsideMask : MaskInteraction.None;
+        }
+    }
+}
+
+// The pointing hand of a tool's first-use tutorial: it glides from the target to the tool quickly and back slowly.
+public partial class EarGuideUI
+{
+    public RectTransform? _rect;
+    public float speed = 5;
+    public float offset = 88;
+
+    Vector3 from;
+    Vector3 to;
+    float phase;
+    bool rising;
+
+    public virtual void OnInit()
+    {
+        OnGuide = ShowGuide;
+        _rect = Transform as RectTransform;
+    }
+
+    public virtual void OnClose()
+    {
+        StopAllRoutines();
+        Entity.SetActive(false);
+    }
+
+    /// <summary>Starts the glide between two world points of the ear scene; a zero end means 88 units right and down.</summary>
+    public void ShowGuide(Vector3 tagRect, Vector3 end)
+    {
+        StopAllRoutines();
+        Entity.SetActive(true);
+        from = ToCanvas(tagRect);
+        to = end == Vector3.Zero ? from + new Vector3(offset, -offset, 0) : ToCanvas(end);
+        phase = 0;
+        rising = true;
+        Transform.Position = from;
+        StartRoutine(Glide());
+    }
+
+    // The hand lives on the interface; the points it is given are in the ear scene's world.
+    Vector3 ToCanvas(Vector3 world)
+    {
+        if (Camera.Main is not { } camera || Canvas.Of(Transform) is not { } canvas)
+            return world;
+        var screen = camera.WorldToScreen(new Vector2(world.X, world.Y));
+        return canvas.ScreenToWorld(screen, out var at) ? new Vector3(at, 0) : world;
+    }
+
+    /// <summary>Advances the glide by one frame; the phase rises at <see cref="speed"/> and falls at one a second.</summary>
+    public float Step(float dt)
+    {
+        if (rising)
+        {
+            phase += dt * speed;
+            if (phase >= 1)
+                rising = false;
+        }
+        else
+        {
+            phase -= dt;
+            if (phase <= 0)
+                rising = true;
+        }
+        var t = Math.Clamp(phase, 0, 1);
+        Transform.Position = from + (to - from) * t;
+        return t;
+    }
+
+    IEnumerator Glide()
+    {
+        while (true)
+        {
+            Step(Time.DeltaTime);
+            yield return null;
+        }
+    }
+}

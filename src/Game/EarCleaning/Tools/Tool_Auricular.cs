@@ -1,0 +1,303 @@
+using System.Collections;
+using System.Numerics;
+using Featherlight.Engine;
+
+namespace Featherlight.Game.EarCleaning;
+
+#pragma warning disable CA1002, CA1051, IDE1006
+
+public enum AuricularLineType
+{
+    Default = 0,
+    DipInWater = 1,
+    Used = 2,
+}
+
+public sealed class AuricularLineItem
+{
+    public AuricularLineType lineType;
+    public Entity? lineObj;
+}
+
+/// <summary>The cleaning line in its bottle: its looks (dry, wet), its rest pose and the dirt on the dry line.</summary>
+public sealed class AuricularLine : Component
+{
+    public List<AuricularLineItem> auricularLineItems = [];
+    public Transform? LineTran;
+    public Animator? DipInWaterAni;
+    public Vector2 lineTranPosition;
+    public float lineTranRotate;
+    public List<Entity> LineDirt = [];
+
+    protected override void Start()
+    {
+        LineTran ??= Transform;
+        lineTranPosition = LineTran.LocalPosition2();
+        lineTranRotate = LineTran.LocalAngle;
+    }
+
+    protected override void OnEnable() => Log.Info("启用");
+
+    public void SetLineState(AuricularLineType type)
+    {
+        foreach (var item in auricularLineItems)
+            item.lineObj?.SetActive(item.lineType == type);
+    }
+
+    public void SetOrderLayer(int layer)
+    {
+        foreach (var item in auricularLineItems)
+        {
+            if (item.lineObj?.GetComponent<SpriteRenderer>() is { } r)
+                r.SortingOrder = layer;
+        }
+    }
+
+    public void ResetLine()
+    {
+        if (LineTran is not null)
+        {
+            LineTran.LocalPosition = new Vector3(lineTranPosition, 0);
+            LineTran.LocalAngle = lineTranRotate;
+        }
+        if (DipInWaterAni is not null)
+            DipInWaterAni.Transform.LocalPosition = Vector3.Zero;
+        SetOrderLayer(59);
+        Log.Info("复位");
+    }
+
+    public void SetDirtState(bool show)
+    {
+        foreach (var d in LineDirt)
+            d.SetActive(show);
+        Log.Info("设置污渍:" + show);
+    }
+}
+
+/// <summary>
+/// The ear line threads the customer's pierced holes: the bottle lifts, on the order's first pick-up the line is dipped
+/// twice in the water, then it follows the finger; brought onto a dirty hole it passes through and the crust fades.
+/// After each hole it goes back into the bottle; it is used when every dirty hole is clean.
+/// </summary>
+public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineClips
+{
+    public List<EarHoleItem> earHoleItems = [];
+    public Transform? bottle, bottle_cap, line, water, water_cap;
+    public AuricularLine? auricularLines;
+    public Animator? bottleAni, waterAni;
+    public bool Ready;
+    public bool ControlLine;
+    public Transform? currentControlLine;
+    public float lineToWaterSpeed = 8;
+    public EarHoleItem? targetHoleItem;
+    public bool BottleAniPlay, WaterAniPlay;
+
+    protected override void Start() => GetSubObjs();
+
+    public void OnPointerDown()
+    {
+        if (!Selected && !SceneTool.ControlTool)
+            SelectThisTool();
+    }
+
+    public override void GetSubObjs()
+    {
+        base.GetSubObjs();
+        bottle = Transform.Find("bottle");
+        bottle_cap = bottle?.Find("cap");
+        bottleAni = bottle?.Entity.GetComponent<Animator>();
+        line = bottle?.Find("Line");
+        auricularLines = line?.Entity.GetComponent<AuricularLine>();
+        auricularLines?.SetLineState(AuricularLineType.Default);
+        water = Transform.Find("water");
+        water_cap = water?.Find("cap");
+        waterAni = water?.Entity.GetComponent<Animator>();
+        bottleAni?.On("BottlePickUpEnd", _ => BottlePickUpEnd());
+        waterAni?.On("WaterPickUpEnd", _ => WaterPickUpEnd());
+        earHoleItems = EarCleaningManager.instance?.customerEarHole?.earHoleItems.FindAll(h => h.isEnable && !h.Cleaned) ?? [];
+    }
+
+    public override bool SelectThisTool()
+    {
+        if (!base.SelectThisTool())
+            return false;
+        if (GetComponent<BoxCollider>() is { } own)
+            own.Enabled = false;
+        StartRoutine(OnEnableTool());
+        return true;
+    }
+
+    static void Order(Transform? t, int order)
+    {
+        if (t?.Entity.GetComponent<SpriteRenderer>() is { } r)
+            r.SortingOrder = order;
+    }
+
+    public override void SetOrderLayer(int order)
+    {
+        Order(bottle, order);
+        Order(bottle_cap, order + 1);
+        Order(water, order + 10);
+        Order(water_cap, order + 11);
+    }
+
+    public override void ShowToolTutorial()
+    {
+        GuideTarTran = earHoleItems.Count > 0 ? earHoleItems[0].Transform : null;
+        base.ShowToolTutorial();
+    }
+
+    public void PlayBottlePickUp()
+    {
+        bottleAni?.SetTrigger("PickUp");
+        BottleAniPlay = true;
+    }
+
+    public void BottlePickUpEnd()
+    {
+        auricularLines?.SetOrderLayer(105);
+        BottleAniPlay = false;
+    }
+
+    public void PlayWaterPickUp()
+    {
+        waterAni?.SetTrigger("PickUp");
+        WaterAniPlay = true;
+    }
+
+    public void WaterPickUpEnd() => WaterAniPlay = false;
+
+    IEnumerator Ease(Transform t, Vector2 target, float rate)
+    {
+        while (Vector2.Distance(t.Position2, target) > 0.1f)
+        {
+            t.Position = new Vector3(Vector2.Lerp(t.Position2, target, Math.Clamp(Time.DeltaTime * rate, 0, 1)), 0);
+            yield return Wait.FixedStep;
+        }
+    }
+
+    void Swing(string clip) => currentControlLine?.Entity.GetComponent<ClipPlayer>()?.Play(clip);
+
+    IEnumerator OnEnableTool()
+    {
+        SetOrderLayer(100);
+        PlayBottlePickUp();
+        line?.Entity.SetActive(true);
+        yield return Wait.Until(() => !BottleAniPlay);
+        currentControlLine = auricularLines?.LineTran ?? line;
+        if (currentControlLine is null)
+            yield break;
+        if (Ready)
+        {
+            Swing("AuricularLineRotateToEarHole");
+            auricularLines?.SetLineState(AuricularLineType.DipInWater);
+            auricularLines?.SetDirtState(false);
+        }
+        else
+        {
+            PlayWaterPickUp();
+            yield return Wait.Until(() => !WaterAniPlay);
+            Swing("AuricularLineRotateToWater");
+            var waterAt = water?.Position2 ?? Vector2.Zero;
+            yield return Ease(currentControlLine, waterAt + new Vector2(0, 19), lineToWaterSpeed * 0.8f);
+            var dip = currentControlLine.Position2 + new Vector2(0, -5);
+            for (var i = 0; i < 2; i++)
+            {
+                EarCleaningSourceBase.Play(s => s.DipInWater);
+                yield return Ease(currentControlLine, dip, lineToWaterSpeed);
+                yield return Ease(currentControlLine, waterAt + new Vector2(0, 15), lineToWaterSpeed);
+            }
+            if (FirstUse)
+                EarDialogueUI.OnCloseDialogue?.Invoke();
+            Swing("AuricularLineRotateToEarHole");
+            auricularLines?.SetLineState(AuricularLineType.DipInWater);
+            auricularLines?.SetDirtState(false);
+            var side = new Vector2(5, 0);
+            while (Vector2.Distance(currentControlLine.LocalPosition2(), side) > 0.1f)
+            {
+                var p = Vector2.Lerp(currentControlLine.LocalPosition2(), side, Math.Clamp(Time.DeltaTime * lineToWaterSpeed * 0.5f, 0, 1));
+                currentControlLine.LocalPosition = new Vector3(p, 0);
+                yield return Wait.FixedStep;
+            }
+            Ready = true;
+        }
+        foreach (var h in earHoleItems)
+        {
+            if (h.isEnable && !h.Cleaned)
+                h.dirtTips?.ShowTips();
+        }
+        ControlLine = true;
+        yield return Wait.Until(() => !ControlLine);
+        if (targetHoleItem is not { } hole)
+            yield break;
+        hole.mask?.SetActive(true);
+        Log.Info("移动至目标耳洞");
+        var point = hole.Point ?? hole.Transform;
+        yield return Ease(currentControlLine, point.Position2, lineToWaterSpeed * 0.3f);
+        currentControlLine.Position = point.Position with { Z = 0 };
+        currentControlLine.LocalAngle = point.LocalAngle;
+        hole.dirtTips?.HideTips();
+        CameraAction.Camera_SetTargetOrSize?.Invoke(15);
+        CameraAction.Camera_SetTargetPos?.Invoke(hole.Transform.Position2);
+        yield return Wait.Seconds(0.5f);
+        EarCleaningSourceBase.Play(s => s.ThroughEarHole);
+        auricularLines?.DipInWaterAni?.SetTrigger("Reset");
+        SceneTool.ControlTool = false;
+        isNextTool = false;
+        hole.StartRoutine(hole.IeDelayHideDirt());
+        yield return Wait.Seconds(2);
+        hole.mask?.SetActive(false);
+        hole.Cleaned = true;
+        CameraAction.Camera_SetTargetOrSize?.Invoke(20);
+        line?.Entity.SetActive(false);
+        yield return Wait.Seconds(0.5f);
+        CameraAction.Camera_SetTargetOrSize?.Invoke(0);
+        CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
+        auricularLines?.ResetLine();
+        auricularLines?.SetLineState(AuricularLineType.Default);
+        bottleAni?.SetTrigger("Reset");
+        waterAni?.SetTrigger("Reset");
+        EarCleaningSourceBase.Play(s => s.HandleTools);
+        foreach (var h in earHoleItems)
+        {
+            if (h.isEnable && !h.Cleaned)
+                h.dirtTips?.HideTips();
+        }
+        SetOrderLayer(60);
+        yield return Wait.Seconds(1);
+        JudgResult();
+        yield return null;
+    }
+
+    protected override void Update()
+    {
+        if (!ControlLine || currentControlLine is null)
+            return;
+        if (Input.GetMouseButtonDown(MouseButton.Left))
+            mousePos = new Vector3(Input.MousePosition, 0);
+        if (!Input.GetMouseButton(MouseButton.Left))
+            return;
+        mousePos = new Vector3(Input.MousePosition, 0);
+        RaisedFollow(currentControlLine);
+        foreach (var hole in earHoleItems)
+        {
+            if (hole.Cleaned || Vector2.Distance(hole.Transform.Position2, currentControlLine.Position2) >= 1)
+                continue;
+            ControlLine = false;
+            targetHoleItem = hole;
+        }
+    }
+
+    public bool JudgResult()
+    {
+        if (earHoleItems.Exists(h => h.isEnable && !h.Cleaned))
+        {
+            if (GetComponent<BoxCollider>() is { } own)
+                own.Enabled = true;
+            Selected = false;
+            return false;
+        }
+        Used = true;
+        return true;
+    }
+}

@@ -1,0 +1,496 @@
+using System.Collections;
+using System.Numerics;
+using Featherlight.Engine;
+
+namespace Featherlight.Game.EarCleaning;
+
+#pragma warning disable CA1002, CA1051, IDE1006
+
+/// <summary>
+/// The crosscut cotton swab wipes the wax film of the ear in section. It comes out to the canal's opening, keeps to the
+/// band between the walls, and works only near the wax; done, it rises and fades away.
+/// </summary>
+public sealed class Tool_CrosscutCottonSwab : PixelToolBase, IPointerDownOnCollider
+{
+    public const int RestOrder = 40;
+
+    public bool Control;
+    public Transform? subject;
+    public Animator? subjectAni;
+    public Transform? ToolTran;
+    public Transform? body;
+    public SpriteRenderer? dirtSprite;
+    public Vector2 initialPos;
+    public Entity? Detritus;
+    public BoxCollider? boxCollider;
+    public SpriteRenderer? toolSprite;
+    public Vector2 StartPosition;
+    public float RangeYmax, RangeYmin;
+    public bool isRotate;
+    public float euler_z = CochleaToolBase.RestAngle;
+
+    protected override void Start() => GetSubObjs();
+
+    public void OnPointerDown()
+    {
+        if (!Selected && !SceneTool.ControlTool)
+            SelectThisTool();
+    }
+
+    public override void GetSubObjs()
+    {
+        base.GetSubObjs();
+        subject = Transform.Find("subject");
+        subjectAni = subject?.Entity.GetComponent<Animator>();
+        ToolTran = subject?.Find("ToolTran");
+        body = ToolTran?.Find("Body");
+        boxCollider = ToolTran?.Entity.GetComponent<BoxCollider>();
+        if (boxCollider is not null)
+            boxCollider.Enabled = false;
+        toolSprite = body?.Entity.GetComponent<SpriteRenderer>();
+        dirtSprite = body?.Find("Dirt")?.Entity.GetComponent<SpriteRenderer>();
+        Detritus = EarCleaningManager.instance?.customerCrosscutEar?.CrosscutEarDirt;
+        body?.Entity.SetActive(false);
+        Init();
+    }
+
+    public override void Init()
+    {
+        pixelSprites = Detritus is { } wax ? [new PixelSprite { OpSprite = wax }] : [];
+        ToolTrans = ToolTran;
+        base.Init();
+    }
+
+    public override bool SelectThisTool()
+    {
+        if (!base.SelectThisTool())
+            return false;
+        if (GetComponent<BoxCollider>() is { } own)
+            own.Enabled = false;
+        if (EarCleaningManager.instance?.customer is { } c)
+        {
+            if (c.CochleaToolInitPoint is { } start)
+                StartPosition = start.Position2;
+            RangeYmax = c.CrosscutUpTran?.Position.Y ?? 0;
+            RangeYmin = c.CrosscutDownTran?.Position.Y ?? 0;
+        }
+        StartRoutine(OnEnableTool());
+        return true;
+    }
+
+    public override void SetOrderLayer(int order)
+    {
+        if (body?.Entity.GetComponentInChildren<SpriteRenderer>(includeInactive: true) is { } first)
+            first.SortingOrder = order;
+        if (dirtSprite is not null)
+            dirtSprite.SortingOrder = order + 1;
+    }
+
+    void Masks(MaskInteraction m)
+    {
+        if (toolSprite is not null)
+            toolSprite.MaskInteraction = m;
+        if (dirtSprite is not null)
+            dirtSprite.MaskInteraction = m;
+    }
+
+    IEnumerator OnEnableTool()
+    {
+        subjectAni?.SetTrigger("Enable");
+        SetOrderLayer(100);
+        body?.Entity.SetActive(true);
+        if (toolSprite is not null)
+            toolSprite.Color = Color.White;
+        yield return Wait.Seconds(0.2f);
+        if (ToolTran is null)
+            yield break;
+        initialPos = ToolTran.LocalPosition2();
+        while (Vector2.Distance(ToolTran.Position2, StartPosition) > 0.1f)
+        {
+            var t = Math.Clamp(Time.DeltaTime * speed, 0, 1);
+            ToolTran.Position = new Vector3(Vector2.Lerp(ToolTran.Position2, StartPosition, t), 0);
+            ToolTran.Angle = ToolTran.Angle + (CochleaToolBase.RestAngle - ToolTran.Angle) * Math.Clamp(Time.DeltaTime * speed * 10, 0, 1);
+            yield return Wait.FixedStep;
+        }
+        if (boxCollider is not null)
+            boxCollider.Enabled = true;
+        (Detritus?.GetComponent<IDirtHint>())?.ShowTips();
+        Masks(MaskInteraction.VisibleOutsideMask);
+        Control = true;
+        CameraAction.Camera_SetTargetOrSize?.Invoke(22);
+    }
+
+    protected override void Update()
+    {
+        if (!Control || ToolTran is null)
+            return;
+        if (Input.GetMouseButtonDown(MouseButton.Left))
+            mousePos = new Vector3(Input.MousePosition, 0);
+        if (Input.GetMouseButton(MouseButton.Left))
+        {
+            Drag();
+            if (Detritus is not null && Vector2.Distance(ToolTran.Position2, Detritus.Transform.Position2) < 10)
+                PixelWorking();
+        }
+        if (Control && !OffsetOperation && ShouldLetGo())
+            RunReset(IeReset(false), false);
+    }
+
+    // The crosscut drag, with no pull-out action of its own.
+    void Drag()
+    {
+        if (ToolTran is null || Camera.Main is not { } camera)
+            return;
+        var pointer = new Vector3(Input.MousePosition, 0);
+        if (mousePos == Vector3.Zero)
+            mousePos = pointer;
+        vec = pointer - mousePos;
+        if (isRotate)
+        {
+            if (vec.Y < 0 && euler_z < CochleaToolBase.DeepAngle)
+                euler_z += MathF.Abs(euler_z - CochleaToolBase.DeepAngle) * 0.05f;
+            else if (vec.Y > 0 && euler_z > CochleaToolBase.RestAngle)
+                euler_z -= MathF.Abs(euler_z - CochleaToolBase.RestAngle) * 0.05f;
+            ToolTran.LocalAngle = euler_z;
+        }
+        Vector2 next;
+        if (OffsetOperation)
+        {
+            var d = camera.ScreenToWorld(Input.MousePosition) - camera.ScreenToWorld(new Vector2(mousePos.X, mousePos.Y));
+            next = d.Length() > 0.1f ? ToolTran.Position2 + d * speed * 3 * Time.DeltaTime : ToolTran.Position2;
+        }
+        else
+        {
+            var target = camera.ScreenToWorld(Input.MousePosition) + new Vector2(0, camera.OrthographicSize * 0.5f);
+            next = Vector2.Lerp(ToolTran.Position2, target, Math.Clamp(speed * Time.DeltaTime, 0, 1));
+        }
+        mousePos = pointer;
+        next.Y = Math.Clamp(next.Y, RangeYmin, RangeYmax);
+        next.X = MathF.Min(next.X, StartPosition.X);
+        ToolTran.Position = new Vector3(next, 0);
+    }
+
+    public override void PixelWorking()
+    {
+        base.PixelWorking();
+        if (dirtSprite is not null)
+            dirtSprite.Color = new Color(1, 1, 1, TotalSchedule);
+    }
+
+    public override bool JudgResult()
+    {
+        var done = base.JudgResult();
+        if (done)
+            RunReset(IeReset(true), true);
+        return done;
+    }
+
+    /// <summary>The eardrum guard on the tip sends the swab home.</summary>
+    public void EardrumReset() => RunReset(IeReset(false), false);
+
+    IEnumerator IeReset(bool isEnd)
+    {
+        if (isEnd)
+            finishing = true;
+        (Detritus?.GetComponent<IDirtHint>())?.HideTips();
+        Control = false;
+        SceneTool.ControlTool = false;
+        if (boxCollider is not null)
+            boxCollider.Enabled = false;
+        Masks(MaskInteraction.None);
+        CameraAction.Camera_SetTargetOrSize?.Invoke(0);
+        CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
+        if (ToolTran is null)
+            yield break;
+        var home = isEnd ? initialPos + new Vector2(0, 20) : initialPos;
+        while (Vector2.Distance(ToolTran.LocalPosition2(), home) > 0.1f)
+        {
+            var p = Vector2.Lerp(ToolTran.LocalPosition2(), home, Math.Clamp(Time.DeltaTime * speed, 0, 1));
+            ToolTran.LocalPosition = new Vector3(p, 0);
+            yield return Wait.FixedStep;
+        }
+        ToolTran.LocalAngle = 0;
+        ToolTran.LocalPosition = new Vector3(home, 0);
+        if (isEnd && toolSprite is not null)
+        {
+            while (toolSprite.Color.A > 0)
+            {
+                toolSprite.Color = new Color(1, 1, 1, Math.Max(0, toolSprite.Color.A - Time.DeltaTime));
+                if (dirtSprite is not null)
+                    dirtSprite.Color = dirtSprite.Color with { A = Math.Min(dirtSprite.Color.A, toolSprite.Color.A) };
+                yield return Wait.FixedStep;
+            }
+        }
+        body?.Entity.SetActive(false);
+        subjectAni?.SetTrigger("Reset");
+        Selected = false;
+        if (GetComponent<BoxCollider>() is { } own)
+            own.Enabled = !isEnd && !finishing;
+        SetOrderLayer(RestOrder);
+        yield return Wait.Seconds(0.5f);
+        if (isEnd)
+            Used = true;
+        yield return null;
+    }
+}
+
+/// <summary>
+/// The pinhead tweezers pluck the soft wax of the ear in section one piece at a time; bringing them back to the opening,
+/// or letting go, drops the piece.
+/// </summary>
+public sealed class Tool_PinheadTweezers : CochleaToolBase
+{
+    public Transform? bodyUp;
+    public Transform? bodyDown;
+    public List<SoftSpoonDirt> softSpoonDirts = [];
+    public SoftSpoonDirt? spoonDirt;
+    public Animator? bodyAni;
+    public bool DontMove;
+
+    public override void GetToolSubject()
+    {
+        base.GetToolSubject();
+        bodyUp = body?.Find("Up");
+        bodyDown = body?.Find("Down");
+        bodyAni = body?.Entity.GetComponent<Animator>();
+        foreach (var jaw in new[] { bodyUp, bodyDown })
+        {
+            if (jaw?.Entity.GetComponent<SpriteRenderer>() is { } r)
+                toolSprite.Add(r);
+        }
+        softSpoonDirts = EarCleaningManager.instance?.customerCrosscutEar?.dirt_softSpoonDirts.FindAll(d => !d.Cleaned) ?? [];
+    }
+
+    public override void SetOrderLayer(int order)
+    {
+        base.SetOrderLayer(order);
+        if (bodyUp?.Entity.GetComponent<SpriteRenderer>() is { } up)
+            up.SortingOrder = order + 2;
+        if (bodyDown?.Entity.GetComponent<SpriteRenderer>() is { } down)
+            down.SortingOrder = order;
+    }
+
+    public override void ShowToolTutorial()
+    {
+        GuideTarTran = softSpoonDirts.Count > 0 ? softSpoonDirts[0].Transform : null;
+        base.ShowToolTutorial();
+    }
+
+    public override void EnableAddInfo()
+    {
+        foreach (var d in softSpoonDirts)
+        {
+            if (!d.Cleaned)
+                d.dirtTips?.ShowTips();
+        }
+    }
+
+    public override bool JudgResult()
+    {
+        if (softSpoonDirts.Exists(d => !d.Cleaned))
+            return false;
+        return base.JudgResult();
+    }
+
+    protected override void Update()
+    {
+        if (!Control || DontMove || ToolTran is null)
+            return;
+        if (Input.GetMouseButtonDown(MouseButton.Left))
+            mousePos = new Vector3(Input.MousePosition, 0);
+        if (Input.GetMouseButton(MouseButton.Left))
+        {
+            CrosscutDrag();
+            if (!isWorking && Control && !DontMove)
+            {
+                foreach (var d in softSpoonDirts)
+                {
+                    if (d.Cleaned || Vector2.Distance(d.Transform.Position2, ToolTran.Position2) >= 0.5f)
+                        continue;
+                    isWorking = true;
+                    spoonDirt = d;
+                    EarCleaningSourceBase.Play(s => s.Clip);
+                    bodyAni?.SetTrigger("Working");
+                    d.SetTransformParent(ToolTran, true);
+                    StartRoutine(IeWorking());
+                }
+            }
+        }
+        if (Control && !OffsetOperation && ShouldLetGo())
+            PlayResetIe(false);
+    }
+
+    protected override void PullOut()
+    {
+        if (isWorking && !DontMove)
+            StartRoutine(IeEndWorking());
+    }
+
+    IEnumerator IeWorking()
+    {
+        DontMove = true;
+        yield return Wait.Seconds(0.5f);
+        DontMove = false;
+        if (FirstUse)
+            EarDialogueUI.OnCloseDialogue?.Invoke();
+    }
+
+    IEnumerator IeEndWorking()
+    {
+        if (!isWorking)
+            yield break;
+        bodyAni?.SetTrigger("Idle");
+        DontMove = true;
+        yield return Wait.Seconds(0.5f);
+        DontMove = false;
+        Release();
+    }
+
+    bool Release()
+    {
+        var held = spoonDirt;
+        if (held is null)
+            return false;
+        held.DropHide();
+        held.dirtTips?.HideTips();
+        isWorking = false;
+        spoonDirt = null;
+        return JudgResult();
+    }
+
+    public override void PlayResetIe(bool isEnd)
+    {
+        var finished = false;
+        if (isWorking)
+        {
+            bodyAni?.SetTrigger("Idle");
+            finished = Release();
+        }
+        foreach (var d in softSpoonDirts)
+            d.dirtTips?.HideTips();
+        if (!finished)
+            base.PlayResetIe(isEnd);
+    }
+}
+
+/// <summary>
+/// The single-head spiral ear spoon loosens the stuck flake of the ear in section: its collider pushes the flake's bones
+/// loose, the loose flake hangs on the spoon, and the opening (or letting go) drops it.
+/// </summary>
+public sealed class Tool_SingleHeadSpiralEarSpoon : CochleaToolBase
+{
+    public List<CopperShovelDirtItem> dirtItems = [];
+    public CopperShovelDirtItem? dirt;
+    public bool isAttach;
+
+    public override void GetToolSubject()
+    {
+        base.GetToolSubject();
+        dirtItems = EarCleaningManager.instance?.customerCrosscutEar?.dirt_copperShovelDirts.FindAll(d => !d.Cleaned) ?? [];
+    }
+
+    public override void SetOrderLayer(int order)
+    {
+        base.SetOrderLayer(order);
+        if (body?.Entity.GetComponent<SpriteRenderer>() is { } r)
+            r.SortingOrder = order;
+    }
+
+    public override void ShowToolTutorial()
+    {
+        GuideTarTran = dirtItems.Count > 0 ? dirtItems[0].Transform : null;
+        base.ShowToolTutorial();
+    }
+
+    public override void EnableAddInfo()
+    {
+        foreach (var d in dirtItems)
+        {
+            d.SetCollider(true);
+            if (!d.Cleaned)
+                d.dirtTips?.ShowTips();
+        }
+    }
+
+    public override bool JudgResult()
+    {
+        if (dirtItems.Exists(d => !d.Cleaned))
+            return false;
+        return base.JudgResult();
+    }
+
+    protected override void Update()
+    {
+        if (!Control || ToolTran is null)
+            return;
+        if (Input.GetMouseButtonDown(MouseButton.Left))
+            mousePos = new Vector3(Input.MousePosition, 0);
+        if (Input.GetMouseButton(MouseButton.Left))
+            CrosscutDrag();
+        if (!Control)
+            return;
+        // A flake hanging on the spoon still drops when the finger lets go.
+        if (isAttach)
+        {
+            if (!OffsetOperation && ShouldLetGo())
+                PlayResetIe(false);
+            return;
+        }
+        foreach (var d in dirtItems)
+        {
+            if (d.Cleaned)
+                continue;
+            if (Vector2.Distance(d.Transform.Position2, ToolTran.Position2) < 2)
+            {
+                isWorking = true;
+                dirt = d;
+                if (!d.isControl)
+                    d.SetControlTran(ToolTran, true);
+                if (d.ShovelOff)
+                {
+                    d.dirtTips?.HideTips();
+                    d.SetControlTran(ToolTran, true);
+                    d.AttachTool();
+                    isAttach = true;
+                    if (boxCollider is not null)
+                        boxCollider.Enabled = false;
+                    if (FirstUse)
+                        EarDialogueUI.OnCloseDialogue?.Invoke();
+                    return;
+                }
+            }
+            else if (dirt == d && d.isControl)
+                d.SetControlTran(null, false);
+        }
+        if (!OffsetOperation && ShouldLetGo())
+            PlayResetIe(false);
+    }
+
+    protected override void PullOut()
+    {
+        if (!isAttach || dirt is null)
+            return;
+        dirt.CleanedDirt();
+        isAttach = false;
+        if (boxCollider is not null)
+            boxCollider.Enabled = true;
+        JudgResult();
+    }
+
+    public override void PlayResetIe(bool isEnd)
+    {
+        if (dirt is { isControl: true })
+            dirt.SetControlTran(null, false);
+        foreach (var d in dirtItems)
+            d.dirtTips?.HideTips();
+        var finished = false;
+        if (isAttach && dirt is not null)
+        {
+            dirt.CleanedDirt();
+            isAttach = false;
+            finished = JudgResult();
+        }
+        if (!finished)
+            base.PlayResetIe(isEnd);
+    }
+}
