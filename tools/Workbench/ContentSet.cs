@@ -40,5 +40,6 @@ public static class WorkbenchScenes
         EarArtScene.Register();
         EarScreensScene.Register();
         EarViewsScene.Register();
+        CraftArtScene.Register();
     }
 }
