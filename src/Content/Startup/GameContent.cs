@@ -25,5 +25,6 @@ public static class GameContent
         Simulation.PlazaItemTemplates.Register();
         EarCleaning.EarScene.Register();
         EarCleaning.Screens.EarScreens.Register();
+        Crafting.CraftingScreens.Register();
     }
 }

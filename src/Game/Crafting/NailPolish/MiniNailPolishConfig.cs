@@ -15,7 +15,11 @@ public sealed class MiniNailPolishInfo
     /// <summary>Resource path of the bottle's picture.</summary>
     public string iconSprite = "";
 
-    public Sprite? Icon => string.IsNullOrEmpty(iconSprite) || !Assets.Exists<Sprite>(iconSprite) ? null : Assets.Load<Sprite>(iconSprite);
+    /// <summary>Draws the bottle of a level; the content sets it. Without it the picture is read from <see cref="iconSprite"/>.</summary>
+    public static Func<int, Sprite?>? IconSource;
+
+    public Sprite? Icon => IconSource?.Invoke(ID)
+        ?? (string.IsNullOrEmpty(iconSprite) || !Assets.Exists<Sprite>(iconSprite) ? null : Assets.Load<Sprite>(iconSprite));
 }
 
 public sealed class MiniNailPolishStruct
