@@ -54,7 +54,7 @@ public static class CraftingScreens
     /// <summary>A workshop stamina pool: the points left and, while it refills, the time to the next.</summary>
     static Entity Stamina(VitEnum pool, out VitUI widget)
     {
-        var pill = UiKit.Pill("Vit", "IconStamina", "0/0", 300);
+        var pill = UiKit.Pill("Vit", "IconHeart", "0/0", 300);
         var clock = UiKit.Label("Clock", "", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, -44).Size(260, 44);
         pill.Add(clock);
         widget = pill.AddComponent(new VitUI
@@ -208,7 +208,7 @@ public static class CraftingScreens
         panel.Add(make);
 
         // The drawer: three tabs and a grid of cells for each kind of part.
-        var ground = UiKit.Panel("Drawer").Anchor(Anchor.Bottom).Pos(0, 60).Size(1000, 760);
+        var ground = UiKit.Panel("Drawer").Anchor(Anchor.Bottom).Pos(0, 50).Size(1000, 640);
         var animator = new Animator();
         var drawerClose = UiKit.CloseButton().Anchor(Anchor.TopRight).Pos(10, 10);
         ground.Add(drawerClose);
@@ -225,7 +225,7 @@ public static class CraftingScreens
         var material = Pane("Material", out var materialCells);
         var type = Pane("Type", out var typeCells);
         panel.Add(ground);
-        var tabs = Ui.Rect("Tabs").Anchor(Anchor.Bottom).Pos(0, 860).Size(1000, 120);
+        var tabs = Ui.Rect("Tabs").Anchor(Anchor.Bottom).Pos(0, 760).Size(1000, 120);
         panel.Add(tabs);
 
         var screen = root.AddComponent(new SecondaryUI_MakingEarrings
@@ -273,7 +273,7 @@ public static class CraftingScreens
         var tip = UiKit.Picture("Tip", "IconStar").Anchor(Anchor.TopLeft).Pos(4, -4).Size(48, 48);
         cell.Add(tip);
         tip.SetActive(false);
-        var choose = UiKit.Sliced("Choose", "CardSelected").Stretch(-6);
+        var choose = Mark("Choose");
         cell.Add(choose);
         choose.SetActive(false);
         var number = UiKit.Label("Number", "", 30, localize: false).Anchor(Anchor.BottomRight).Pos(-10, 6).Size(110, 40);
@@ -384,6 +384,10 @@ public static class CraftingScreens
         return group;
     }
 
+    /// <summary>A soft jade glow over a chosen or worn cell; it lets presses through.</summary>
+    static Entity Mark(string name) =>
+        new Entity(name, new RectTransform()) { new Image { Sprite = UiKit.Art("Card"), Type = ImageType.Sliced, Border = UiKit.Border("Card"), Color = new Color(0.45f, 0.85f, 0.68f, 0.55f), RaycastTarget = false } }.Stretch(-6);
+
     static Entity EarringCell()
     {
         var cell = UiKit.Card("OrnamentTemp").Size(200, 220);
@@ -394,8 +398,7 @@ public static class CraftingScreens
         cell.Add(press);
         var owned = UiKit.Picture("Owned", "IconCheck").Anchor(Anchor.TopLeft).Pos(6, -6).Size(44, 44);
         cell.Add(owned);
-        var used = UiKit.Sliced("Worn", "CardSelected").Stretch(-6);
-        used.GetComponent<Image>()!.RaycastTarget = false;
+        var used = Mark("Worn");
         cell.Add(used);
         var wear = UiKit.Button("Wear", "Wear", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(0, 6).Size(170, 64);
         cell.Add(wear);

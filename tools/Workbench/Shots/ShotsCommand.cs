@@ -33,6 +33,7 @@ public static class ShotsCommand
         .. PlazaItemsShots.Shots,
         .. StaffShots.Shots,
         .. EarScreensScene.Shots,
+        .. CraftingShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];
