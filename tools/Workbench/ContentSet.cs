@@ -41,5 +41,6 @@ public static class WorkbenchScenes
         EarScreensScene.Register();
         EarViewsScene.Register();
         CraftArtScene.Register();
+        CraftingScene.Register();
     }
 }

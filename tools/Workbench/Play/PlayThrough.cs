@@ -51,5 +51,6 @@ public static class PlayThroughs
         Register(new StaffPlay());
         Register(new CrowdPlay());
         Register(new ShopPlay());
+        Register(new NailPolishPlay());
     }
 }

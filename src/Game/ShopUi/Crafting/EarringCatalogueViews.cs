@@ -295,8 +295,8 @@ public class OrnamentInfoUI : Component
             CraftingUi.Toast("Error");
             return;
         }
-        Log.Error("设置");
-        Log.Error("加载图片");
+        Log.Info("设置");
+        Log.Info("加载图片");
         if (icon is not null && OrnamentPictures.Icon(info) is { } sprite)
             icon.Sprite = sprite;
         Set(myname, XLocalization.Get(info.Name));
@@ -407,7 +407,7 @@ public class WearEarringsUI : Component
 
     public void StartDrag(OrnamentInfo info)
     {
-        Log.Error(info.Name);
+        Log.Info(info.Name);
         if (SystemDatabase.instance?.IsOwnedOrnament(info.ID) != true)
             return;
         if (OrnamentPictures.Drag(info) is not { } picture)

@@ -89,7 +89,7 @@ public class ReplacementEarrings : UIBase
 
     public void ShowOrnamentInfo(OrnamentInfo? obj)
     {
-        Log.Error("显示信息");
+        Log.Info("显示信息");
         if (obj is not null && infoUI is not null)
             infoUI.Show(obj);
     }
