@@ -268,6 +268,7 @@ public static class CraftingScreens
     static Entity PartCell()
     {
         var cell = UiKit.Card("EarPartCell").Size(200, 200);
+        cell.GetComponent<Image>()!.RaycastTarget = true;
         var icon = new Entity("Icon", new RectTransform()).Stretch(8);
         cell.Add(icon);
         var tip = UiKit.Picture("Tip", "IconStar").Anchor(Anchor.TopLeft).Pos(4, -4).Size(48, 48);

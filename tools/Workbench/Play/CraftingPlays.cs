@@ -91,3 +91,96 @@ public sealed class NailPolishPlay : PlayThrough
         player.Restart();
     }
 }
+
+/// <summary>
+/// Makes an earring in the workshop from the ear-picking room, finds it made in the guide, and finds it still owned after
+/// a restart.
+/// </summary>
+public sealed class EarringsPlay : PlayThrough
+{
+    const string Screen = CraftingScene.UiRoot + "SecondaryUI/SecondaryUI_MakingEarrings/Panel";
+    const string Guide = CraftingScene.UiRoot + "SecondaryUI/SecondaryUI_EarringsGuide";
+
+    /// <summary>The lobe bar of the form 110: made from its form and a metal alone.</summary>
+    const int Hoop = 101;
+
+    public override string Name => "earrings";
+
+    public override string About => "makes an earring in the workshop, sees it made in the guide, and owns it after a restart";
+
+    public override string Scene => CraftingScene.EarPicking;
+
+    /// <summary>A little silver in the wallet to make earrings with.</summary>
+    public override void Prepare(string dataFolder) =>
+        File.WriteAllText(Path.Combine(dataFolder, "ConsumableListJson.json"),
+            "{\"_consumableList\":[{\"_consumablesType\":110,\"_number\":3},{\"_consumablesType\":112,\"_number\":2}]}");
+
+    static int Silver() => SystemDatabase.instance is { } hub && hub.GetConsumables(ConsumablesType.silver, out var held) ? held : -1;
+
+    static void Open(ScriptedPlayer player)
+    {
+        player.Step("open the workshop from the ear-picking room");
+        const string button = ShopScreensScene.RoomPath + "/EarCleaningRoom/Earrings";
+        player.WaitUntil(() => Scenes.Find(button) is { ActiveInHierarchy: true }, 10, "the ear-picking room");
+        player.WaitSeconds(1);
+        player.Tap(player.Find(button));
+        player.WaitUntil(() => Scenes.Find(Screen + "/Make") is { ActiveInHierarchy: true }, 6, "the workshop");
+        player.WaitSeconds(0.6);
+    }
+
+    static void OpenGuide(ScriptedPlayer player)
+    {
+        player.Step("the guide shows the hoop made");
+        player.Tap(player.Find(Screen + "/Guide"));
+        player.WaitUntil(() => Scenes.Find(Guide) is { ActiveInHierarchy: true }, 4, "the guide");
+        player.WaitSeconds(0.6);
+        var cells = Scenes.Find(Guide)!.GetComponentsInChildren<EarringGuideItem>();
+        player.Expect(cells.Count >= 26, $"a cell for every earring, found {cells.Count}");
+        var made = cells.Where(c => c.LockGround is { ActiveSelf: false }).ToList();
+        player.Expect(made.Count == 1, $"one earring shown made, found {made.Count}");
+        player.Shot("guide");
+    }
+
+    public override void Play(ScriptedPlayer player, int leg)
+    {
+        Open(player);
+        var hub = SystemDatabase.instance!;
+        if (leg == 1)
+        {
+            player.Expect(hub.IsOwnedOrnament(Hoop), "the hoop is still owned");
+            OpenGuide(player);
+            return;
+        }
+        player.Expect(!hub.IsOwnedOrnament(Hoop), "the hoop is not owned before it is made");
+
+        player.Step("making with no form chosen is refused");
+        player.Tap(player.Find(Screen + "/Make"));
+        player.WaitSeconds(0.4);
+        player.Expect(hub._miniEarPickingConfig!.GetTaskState(Hoop).All(r => r.unlock == 0), "nothing made");
+
+        player.Step("choose the hoop's form and silver");
+        player.Tap(player.Find(Screen + "/Tabs/Tab2"));
+        player.WaitSeconds(0.4);
+        player.Tap(player.Find(Screen + "/Drawer/Type/Cells/110"));
+        player.WaitSeconds(0.3);
+        player.Tap(player.Find(Screen + "/Tabs/Tab1"));
+        player.WaitSeconds(0.4);
+        player.Tap(player.Find(Screen + "/Drawer/Material/Cells/0"));
+        player.WaitSeconds(1.2);
+        player.Expect(Scenes.Find(Screen + "/Count")?.GetComponent<Text>()?.Value == "100%", "form and metal fill the gauge");
+        player.Shot("chosen");
+
+        player.Step("make it for a point of stamina and a silver");
+        hub.GetWorkshopVit(VitEnum.EarPicking, out var before, out _, out _);
+        player.Tap(player.Find(Screen + "/Make"));
+        player.WaitSeconds(0.8);
+        player.Shot("made");
+        hub.GetWorkshopVit(VitEnum.EarPicking, out var after, out _, out _);
+        player.Expect(before - after == 1, $"one point of stamina spent, found {before - after}");
+        player.Expect(Silver() == 2, $"one silver spent, found {Silver()}");
+        player.Expect(hub.IsOwnedOrnament(Hoop), "the hoop is owned");
+        player.WaitSeconds(2.5);
+        OpenGuide(player);
+        player.Restart();
+    }
+}

@@ -52,5 +52,6 @@ public static class PlayThroughs
         Register(new CrowdPlay());
         Register(new ShopPlay());
         Register(new NailPolishPlay());
+        Register(new EarringsPlay());
     }
 }
