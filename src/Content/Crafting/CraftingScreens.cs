@@ -334,7 +334,7 @@ public static class CraftingScreens
         cell.Add(holder);
         var name = UiKit.Label("Name", "", 26, localize: false).Anchor(Anchor.Bottom).Pos(0, 8).Size(200, 48);
         cell.Add(name);
-        var locked = new Entity("Lock", new RectTransform()) { new Image { Color = new Color(0.3f, 0.22f, 0.24f, 0.55f), RaycastTarget = false } }.Stretch();
+        var locked = new Entity("Lock", new RectTransform()) { new Image { Sprite = UiKit.Art("Card"), Type = ImageType.Sliced, Border = UiKit.Border("Card"), Color = new Color(0.3f, 0.22f, 0.24f, 0.55f), RaycastTarget = false } }.Stretch();
         locked.Add(UiKit.Picture("Padlock", "IconLock").Anchor(Anchor.Center).Size(84, 84));
         cell.Add(locked);
         cell.AddComponent(new EarringGuideItem { name = name.GetComponent<Text>(), LockGround = locked, iconParent = holder.Transform });
