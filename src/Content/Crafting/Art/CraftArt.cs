@@ -125,13 +125,18 @@ public sealed class CraftSheet
         }
     }
 
-    /// <summary>Where the centre of a piece lies from the file's centre, in pixels with y up; zero for a missing piece.</summary>
+    /// <summary>
+    /// Where the pivot of a piece lies from the file's centre, in pixels with y up; zero for a missing piece. The pivot is
+    /// the group's <c>data-pivot</c> (fractions from its lower left), else its centre.
+    /// </summary>
     public Vector2 At(string id)
     {
         if (!parts.TryGetValue(id, out var s))
             return Vector2.Zero;
         var b = s.PictureBounds;
-        return new Vector2(b.MidX - Size.X / 2, Size.Y / 2 - b.MidY);
+        var x = b.Left + s.Pivot.X * b.Width;
+        var y = b.Bottom - s.Pivot.Y * b.Height;
+        return new Vector2(x - Size.X / 2, Size.Y / 2 - y);
     }
 
     /// <summary>A named point of the file from its centre, in pixels with y up; zero (logged) when the file has none.</summary>
@@ -145,7 +150,8 @@ public sealed class CraftSheet
 
     /// <summary>
     /// An interface image of the piece, its own size, placed where the file draws it under a parent the size of the file
-    /// and centred on it; it does not catch the pointer. Null (logged) for a missing piece.
+    /// and centred on it, with its rectangle's pivot at the piece's pivot (so a clip turns or grows it about that point);
+    /// it does not catch the pointer. Null (logged) for a missing piece.
     /// </summary>
     public Entity? Image(string id, string? name = null)
     {
@@ -154,6 +160,6 @@ public sealed class CraftSheet
         var at = At(id);
         var size = sprite.PixelSize;
         return new Entity(name ?? id, new RectTransform()) { new Image { Sprite = sprite, RaycastTarget = false } }
-            .Pos(at.X, at.Y).Size(size.X, size.Y);
+            .Pivot(sprite.Pivot.X, sprite.Pivot.Y).Pos(at.X, at.Y).Size(size.X, size.Y);
     }
 }
