@@ -1,5 +1,5 @@
-using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Engine;
+using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.EarCleaning;
 using Featherlight.Game.State;
 using Featherlight.Tests.GameState;
