@@ -17,5 +17,13 @@ public static class CraftingShots
         new("Crafting-earrings-guide", ShopScreensScene.Hud, Open(SecondaryInterfaceType.EarringsGuide)),
         new("Crafting-nail-polish", ShopScreensScene.Hud, Open(SecondaryInterfaceType.CollectNailPolish)),
         new("Crafting-nail-polish-guide", ShopScreensScene.Hud, Open(SecondaryInterfaceType.NailPolishGuide)),
+        new("Crafting-decorate", EarScreensScene.Name, p =>
+        {
+            p.WaitSeconds(1);
+            p.Tap(p.Find(EarScreensScene.Ticket + "/Panel/Close"));
+            p.WaitSeconds(0.5);
+            UIManager.OnCommandSecondaryUI?.Invoke(SecondaryInterfaceType.REarrings, true);
+            p.WaitSeconds(1);
+        }),
     ];
 }
