@@ -40,11 +40,13 @@ public static class EarParts
         auricle.earRubbish = Item<Dirt_EarRubbish>(outsideDirt, "Rubbish", Point("Outer", "Rubbish"), EarDirtKind.Rubbish);
         auricle.dirt_PustuleItems = [.. Enumerable.Range(1, 3).Select(i => Item<Dirt_PustuleItem>(outsideDirt, "Pustule_" + i, Point("Outer", "Pustule_" + i), EarDirtKind.Pustule))];
         auricle.dirt_EarAcnes = [.. Enumerable.Range(1, 2).Select(i => Item<Dirt_EarAcnes>(outsideDirt, "Acne_" + i, Point("Outer", "Acne_" + i), EarDirtKind.Acne))];
+        Tools.EarOuterDress.DressBlemishes(auricle);
 
         var canal = EarViews.Canal();
         var inner = BuildCanal(canal, out var drum, out var canalMarkers);
         var crosscutView = EarViews.Crosscut();
         var crosscut = BuildCrosscut(crosscutView, out var crosscutMarkers);
+        Tools.EarOuterDress.DressInner(inner, crosscut, crosscutView);
 
         root.Add(outer);
         root.Add(canal);
@@ -122,9 +124,9 @@ public static class EarParts
         crosscut.dirt_softSpoonDirts = [.. Enumerable.Range(1, 10).Select(i => Item<SoftSpoonDirt>(dirt, "Soft_" + i, Point("Crosscut", "Soft_" + i), i % 2 == 0 ? EarDirtKind.SoftLump2 : EarDirtKind.SoftLump1))];
         crosscut.dirt_copperShovelDirts = [.. Enumerable.Range(1, 2).Select(i => Item<CopperShovelDirtItem>(dirt, "Shovel_" + i, Point("Crosscut", "Shovel_" + i), EarDirtKind.ShovelFlake))];
         var drumAt = Point("Crosscut", "EardrumPoint");
-        var guard = Guard("Cochlea", 1.6f, active: true).At(drumAt);
-        guard.Transform.LocalScale = new Vector3(1, 3, 1);
-        dirt.Add(guard);
+        // The membrane stands across the canal: a tall narrow guard (a scaled circle would grow by its larger axis and
+        // cover half the canal).
+        dirt.Add(new Entity("Cochlea") { new BoxCollider { Size = new Vector2(1.6f, 5.6f), IsTrigger = true } }.At(drumAt).Tagged("cochlea"));
         markers = Forbidden(view);
         return crosscut;
     }

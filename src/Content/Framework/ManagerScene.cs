@@ -67,6 +67,9 @@ public static class ManagerScene
             yield return services;
         yield return ShopUi.Widgets.FeedbackWidgets.UiFactories();
         yield return ShopUi.Widgets.FeedbackWidgets.EffectFactoryObject();
+        // The tutorial's overlay and the dialogues draw over every screen.
+        foreach (var tutorial in ShopUi.Tutorial.TutorialContent.Objects())
+            yield return tutorial;
     }
 
     static Entity UiRoot(Transform toastPlace)

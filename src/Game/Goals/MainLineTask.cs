@@ -247,8 +247,8 @@ public sealed class MainLineTask : MonoSingleton<MainLineTask>
             if (config.SaveTaskState(record!.id, TaskState.claimed, out _))
             {
                 _taskData = record;
-                // Showing the tutorial step comes with the tutorial runner.
-                _ = TutorialTasks.Contains(record.id);
+                if (TutorialTasks.Contains(record.id))
+                    Tutorial.TutorialGuidanceManager.instance?.ShowTutorial(Tutorial.TutorialGuidanceManager.MainTaskStep, null);
             }
         }
         else if (config.IsAllComplete() && config.RandomTask(out record) && config.GetMainTaskTable(record!.id) is not null)
@@ -328,6 +328,12 @@ public sealed class MainLineTask : MonoSingleton<MainLineTask>
                 if (!string.IsNullOrEmpty(otherStr) && otherStr == row.eventBack)
                     Done(record);
                 break;
+            case TaskEventType.GetShopName:
+                // The step that greets the named shop; the task is done whether or not it shows.
+                if (!string.IsNullOrEmpty(row.eventBack))
+                    Tutorial.TutorialGuidanceManager.instance?.ShowTutorial(row.eventBack, null);
+                Done(record);
+                break;
             default:
                 Done(record);
                 break;
@@ -370,7 +376,16 @@ public sealed class MainLineTask : MonoSingleton<MainLineTask>
     {
         var here = VirtualMachine.instance?.LoadedSpace ?? SpaceName.Plaza;
         if (here == row.spaceName)
+        {
+            // In the task's own space a tap shows its tutorial, unless a step is running already.
+            if (string.IsNullOrEmpty(row.tutorial) || Tutorial.TutorialGuidanceManager.instance is not { } tutorial)
+                return;
+            if (tutorial.IsInProgress is null)
+                tutorial.ShowTutorial(row.tutorial, null);
+            else
+                UIManager.toastManager?.OnToastText?.Invoke(XLocalization.Get("按照教程指示完成"));
             return;
+        }
         switch (row.spaceName)
         {
             case SpaceName.Plaza:

@@ -144,14 +144,14 @@ public sealed class UniversalFunction : MonoSingleton<UniversalFunction>
 
     public bool IsShowDiyBut() => Record?.isUnlockDiyMiniGame ?? false;
 
-    // The list-order predicates: true while their tutorial step is pending, which without a tutorial is always.
-    public bool IsTransTopping17() => true;
+    // The list-order predicates: true while their tutorial step is pending.
+    public bool IsTransTopping17() => Tutorial.TutorialGuidanceManager.instance?.IsCompleted("Tutorial_17") != true;
 
-    public bool IsTransTopping29() => true;
+    public bool IsTransTopping29() => Tutorial.TutorialGuidanceManager.instance?.IsCompleted("Tutorial_29") != true;
 
-    public bool IsTransTopping38() => true;
+    public bool IsTransTopping38() => Tutorial.TutorialGuidanceManager.instance?.IsCompleted("Tutorial_38") != true;
 
-    public bool IsTransTopping55() => true;
+    public bool IsTransTopping55() => Tutorial.TutorialGuidanceManager.instance?.IsCompleted("Tutorial_55") != true;
 
     /// <summary>Records the capsule machine as open; false when there is no flag store.</summary>
     public bool SaveGashapon()

@@ -142,7 +142,7 @@ public partial class SystemAction : Component
                 back?.Invoke();
                 CutScenesManager.OnShadeIn?.Invoke(EffectType.fade_inout, false, null);
                 ADSManager.instance?.Analystic_EventCount("OnClickStartGame");
-                // The tutorial hears of step "Tutorial_31" here once it exists.
+                Goals.Tutorial.TutorialGuidanceManager.instance?.TutorialBack("Tutorial_31");
             });
         });
     }

@@ -273,7 +273,10 @@ public sealed partial class SystemDatabase
     public void OnFirstStart()
     {
         // The first tutorial step ends by naming the shop; with no step to show, the naming comes at once.
-        UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.Login, true);
+        if (Goals.Tutorial.TutorialGuidanceManager.instance is { } tutorial)
+            tutorial.ShowTutorial("Tutorial_1", _ => UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.Login, true));
+        else
+            UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.Login, true);
         if (buildingSkins is null)
             return;
         // The worn set lists storeys of spaces not built yet; their build tasks are still to be done.

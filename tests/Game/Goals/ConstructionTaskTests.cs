@@ -23,8 +23,10 @@ public class ConstructionTaskStoreTests : StateTest
         Assert.Equal((UnlockState.unlocked, UseState.used, TaskState.unfinished), (first.unlockState, first.useState, first.taskState));
         Assert.Equal(UnlockState.unusable, store.GetConstructionTask(1003)!.unlockState);
 
+        // The piggy bank is open from the start, as the first main-line task asks for it; the shop front follows soon.
+        Assert.Equal(UnlockState.unlocked, store.GetConstructionTask(1004)!.unlockState);
         hub._diaryInfoConfig!._PopularityValue = 25;
-        Assert.Equal([1003, 1004, 1005, 1006, 1007], announced);
+        Assert.Equal([1003, 1005, 1006, 1007, 1008], announced);
         Assert.Equal(UseState.Unused, store.GetConstructionTask(1003)!.useState);
         announced.Clear();
         hub._diaryInfoConfig._PopularityValue = 25;

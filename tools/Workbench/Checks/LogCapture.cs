@@ -11,11 +11,14 @@ public sealed class LogCapture : IDisposable
     {
         sink = (level, message) =>
         {
-            if (level >= minimum)
+            // Every analytics count is noted as a warning by the services; it says nothing about the content.
+            if (level >= minimum && !(level == LogLevel.Warning && message.StartsWith(AnalyticsNote, StringComparison.Ordinal)))
                 Lines.Add($"{level}: {message}");
         };
         Log.AddSink(sink);
     }
+
+    const string AnalyticsNote = "Analystic_EventCount : ";
 
     public List<string> Lines { get; } = [];
 

@@ -79,6 +79,8 @@ public sealed class BuildingPlay : PlayThrough
     public override void Prepare(string dataFolder)
     {
         ConsentPlay.GiveConsent(dataFolder);
+        // Past the main line, whose tasks would otherwise hold back the jobs bought here.
+        TutorialSaves.AllDone(dataFolder);
         File.WriteAllText(Path.Combine(dataFolder, "ConsumableListJson.json"),
             $$"""{ "_consumableList": [ { "_consumablesType": 1, "_number": {{StartCoins}} }, { "_consumablesType": 2, "_number": 100 } ] }""");
         // Every button of the home screen shown, as after the tutorial.

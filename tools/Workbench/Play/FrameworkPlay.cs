@@ -72,6 +72,8 @@ public sealed class FrameworkPlay : PlayThrough
         File.Delete(Path.Combine(dataFolder, ShowcaseStore.FileName + ".json"));
         // A named shop, so the first start's naming does not cover the bench.
         File.WriteAllText(Path.Combine(dataFolder, "DiaryInfoConfig.json"), """{ "storeName": "Featherlight" }""");
+        // No main-line task either: its panel would lie over the bench's world view and take the crate's drag.
+        File.WriteAllText(Path.Combine(dataFolder, "MainTaskConfig.json"), """{ "mainTaskDatas": [] }""");
     }
 
     public override void Play(ScriptedPlayer player, int leg)

@@ -24,6 +24,8 @@ public sealed class FurnishPlay : PlayThrough
     public override void Prepare(string dataFolder)
     {
         RoomVisit.EveryStoreyBuilt(dataFolder);
+        // Past the main line, whose tasks would otherwise hold back the jobs bought here.
+        TutorialSaves.AllDone(dataFolder);
         // Enough to pay for an area, a second skin, a wallpaper and a floor; the construction and furnishing buttons shown, as after the tutorial.
         File.WriteAllText(Path.Combine(dataFolder, "ConsumableListJson.json"),
             """{ "_consumableList": [ { "_consumablesType": 1, "_number": 500000 }, { "_consumablesType": 2, "_number": 5000 } ] }""");

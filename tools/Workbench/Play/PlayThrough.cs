@@ -53,5 +53,8 @@ public static class PlayThroughs
         Register(new ShopPlay());
         Register(new NailPolishPlay());
         Register(new EarringsPlay());
+        Register(new FirstRunPlay());
+        Register(new FirstRunInterruptedPlay());
+        Register(new EarToolsPlay());
     }
 }

@@ -256,6 +256,34 @@ public sealed class ScriptedPlayer
         }
     }
 
+    /// <summary>Puts a finger down at a screen point and keeps it there.</summary>
+    public void PressAt(Vector2 screen)
+    {
+        MoveTo(screen);
+        Press(screen);
+        Frames(3);
+    }
+
+    /// <summary>Moves a finger that is down to a screen point at <paramref name="speed"/> pixels a second, still pressing.</summary>
+    public void MoveHeld(Vector2 to, float speed = 600)
+    {
+        var from = Pointer;
+        var count = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / MathF.Max(1, speed / 60)));
+        for (var f = 1; f <= count; f++)
+        {
+            Pointer = Vector2.Lerp(from, to, f / (float)count);
+            Input.FeedPointerMoved(Pointer);
+            Frames(1);
+        }
+    }
+
+    /// <summary>Lifts the finger where it is.</summary>
+    public void Lift()
+    {
+        Release(Pointer);
+        Frames(2);
+    }
+
     /// <summary>Moves the pointer, without pressing, to a point over several frames, as a hand does.</summary>
     public void MovePointer(Vector2 target) => MoveTo(target);
 

@@ -14,6 +14,8 @@ public static class SettingsShots
     /// <summary>Names the shop as a first-run player does: waits for the pop-up, types into its field, confirms.</summary>
     public static void NameShop(ScriptedPlayer player, string name)
     {
+        // The tutorial's opening comes first, and its first step asks for the name.
+        TutorialFollower.PassOpening(player);
         player.Step("the first start asks for the shop's name");
         player.WaitUntil(() => Scenes.Find(Login) is { ActiveInHierarchy: true }, 5, "the naming pop-up");
         player.WaitSeconds(0.5);
@@ -44,14 +46,14 @@ public static class SettingsShots
         }),
         new("Shop-naming", ShopScreensScene.FirstRun, p =>
         {
-            p.WaitUntil(() => Scenes.Find(Login) is { ActiveInHierarchy: true }, 15, "the naming pop-up");
+            TutorialFollower.PassOpening(p);
             p.WaitSeconds(0.5);
             p.Tap(p.Find(Login + "/Panel/Name"));
             p.Type("Pearl");
         }),
         new("Shop-naming-refused", ShopScreensScene.FirstRun, p =>
         {
-            p.WaitUntil(() => Scenes.Find(Login) is { ActiveInHierarchy: true }, 15, "the naming pop-up");
+            TutorialFollower.PassOpening(p);
             p.WaitSeconds(0.5);
             p.Tap(p.Find(Login + "/Panel/Name"));
             p.Type("Pearl shop!");

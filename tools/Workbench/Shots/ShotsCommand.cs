@@ -34,6 +34,7 @@ public static class ShotsCommand
         .. StaffShots.Shots,
         .. EarScreensScene.Shots,
         .. CraftingShots.Shots,
+        .. TutorialShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

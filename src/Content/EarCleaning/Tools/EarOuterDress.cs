@@ -5,9 +5,105 @@ using Featherlight.Game.EarCleaning;
 
 namespace Featherlight.Content.EarCleaning.Tools;
 
-/// <summary>The outer ear's pierced holes and hairs, each at its drawn point, switched off until an order needs them.</summary>
+/// <summary>
+/// What the tools take hold of in the ear: the outer ear's pierced holes and hairs at their drawn points, the pull chains
+/// of the canal's lumps, the bones of the stuck flakes and the floor they fall on, all switched off until an order needs
+/// them.
+/// </summary>
 public static class EarOuterDress
 {
+    /// <summary>The squeeze pictures of the blemishes: each step of a treatment plays as its tool drives it.</summary>
+    public static void DressBlemishes(CustomerEarAuricle auricle)
+    {
+        foreach (var pustule in auricle.dirt_PustuleItems)
+        {
+            pustule.Transform.Find("Pustule")?.Entity.Add(new ClipPlayer
+            {
+                Clip.Named("PustuleExtrusion").Smooth().Lasting(1).Scale("", (0, 1f), (1, 0.45f)),
+            });
+            foreach (var look in pustule.Transform.Find("PusEffects")?.Children ?? [])
+            {
+                look.Entity.Add(new ClipPlayer
+                {
+                    Clip.Named(look.Entity.Name).Smooth().Lasting(1).Scale("", (0, 0.2f), (1, 1f)).Y("", (0, look.LocalPosition.Y), (1, look.LocalPosition.Y + 0.5f)),
+                });
+            }
+        }
+        foreach (var acne in auricle.dirt_EarAcnes)
+        {
+            if (acne.Transform.Find("Efflux") is not { } efflux)
+                continue;
+            var y = efflux.LocalPosition.Y;
+            efflux.Entity.Add(new ClipPlayer
+            {
+                Clip.Named("AcneEfflux").Smooth().Lasting(1).Scale("", (0, 0.3f), (1, 1f)).Y("", (0, y - 0.2f), (1, y + 0.4f)),
+            });
+        }
+    }
+
+    /// <summary>The rigs of the canal and crosscut dirt, and places every crosscut piece can be reached at.</summary>
+    public static void DressInner(CustomerInnerEar inner, CustomerCrosscutEar crosscut, Entity crosscutView)
+    {
+        foreach (var lump in inner.dirt_CurvedTweezersDirt.Concat(inner.dirt_NewCurvedTweezersDirt))
+        {
+            var grip = lump.Transform.Find("Grip")?.LocalPosition ?? Vector3.Zero;
+            var chain = new Entity("Chain") { new Entity("Target"), new Entity("Effector") }.At(grip.X, grip.Y);
+            var solver = new FabrikSolverItem();
+            chain.Add(solver);
+            lump.Entity.Add(chain);
+            lump.ControlTargets = [solver];
+        }
+        foreach (var flake in inner.dirt_CopperShovelDirt.Concat(crosscut.dirt_copperShovelDirts))
+        {
+            Bones(flake.Entity);
+            flake.Entity.Add(DropClip());
+        }
+        foreach (var soft in crosscut.dirt_softSpoonDirts.Concat(inner.dirt_SoftSpoonDirt).Concat(inner.dirt_EarPickSoftSpoonDirt).Concat(inner.dirt_WithinDetritus))
+            soft.Entity.Add(DropClip());
+        // The band the crosscut tools keep to reaches the wax film on both walls, so a swab's tip can wipe all of it.
+        const float Band = 3.3f;
+        foreach (var (name, y) in new[] { ("CrosscutUp", Band), ("CrosscutDown", -Band) })
+        {
+            if (crosscutView.Find(name) is { } point)
+                point.Transform.LocalPosition = point.Transform.LocalPosition with { Y = y };
+        }
+        const float up = Band, down = -Band;
+        var start = EarViews.PointOf("Crosscut", "CochleaToolInitPoint").X;
+        // Soft wax lies on the walls, just past the band the tools keep to, and short of the opening they pull out at.
+        foreach (var soft in crosscut.dirt_softSpoonDirts)
+        {
+            var p = soft.Transform.LocalPosition;
+            soft.Transform.LocalPosition = new Vector3(MathF.Min(p.X, start - 0.8f), Math.Clamp(p.Y, down - 0.2f, up + 0.2f), 0);
+        }
+        var floorAt = EarViews.PointOf("Crosscut", "Floor");
+        crosscutView.Add(new Entity("Floor") { new BoxCollider { Size = new Vector2(24, 0.6f) } }.At(floorAt - new Vector2(0, 0.3f)).Tagged("cochleaCollider"));
+    }
+
+    // Dirt let go of shrinks and fades as it falls away.
+    static ClipPlayer DropClip() => new()
+    {
+        Clip.Named("SoftDirtDrop").Smooth().Lasting(0.7f).Alpha("", (0, 1), (0.7f, 0)).Scale("", (0, 1f), (0.7f, 0.7f)),
+    };
+
+    // Three bones across the flake that the tool's collider pushes; its own body falls once they are all off their place.
+    static void Bones(Entity flake)
+    {
+        foreach (var x in new[] { -0.45f, 0f, 0.45f })
+        {
+            flake.Add(new Entity("Bone")
+            {
+                new CircleCollider { Radius = 0.3f },
+                new Rigidbody2D { GravityScale = 0, Drag = 6, FreezeRotation = true },
+            }.At(x, 0));
+        }
+        flake.Add(new Entity("Fall")
+        {
+            new BoxCollider { Size = new Vector2(1.2f, 0.5f) },
+            new DirtAniScript(),
+        });
+        flake.Add(new Rigidbody2D { GravityScale = 1, FreezeRotation = true });
+    }
+
     public static void Dress(Entity outer, CustomerEarHole holes, CustomerEarHair hair)
     {
         var holePoints = outer.Find("Holes");

@@ -36,26 +36,43 @@ public static class EarToolTemplates
             10004 => new Tool_Earpick { Scacle = EarArt.Grow, modelPattern = Stamp(22) },
             10005 => new Tool_PinheadTweezers(),
             10006 => new Tool_SingleHeadSpiralEarSpoon(),
-            10007 => new Tool_CrosscutCottonSwab { Scacle = EarArt.Grow, modelPattern = Stamp(24), isRotate = true },
+            10007 => new Tool_CrosscutCottonSwab { Scacle = EarArt.Grow, modelPattern = Stamp(44), isRotate = true },
             _ => new Tool_CurvedTweezers(),
         };
         tool.Id = id;
         tool.infos = Lines(id);
         root.Add(tool);
-        root.Add(new Entity("UsedSprite") { UsedMark() }.At(0, -3.2f).Inactive());
-        var bounds = DrawnBounds(root);
-        var shown = id == 10001 ? 1 : TrayScale;
-        root.Add(new BoxCollider { Size = bounds.Size * shown + new Vector2(0.6f), Offset = id == 10001 ? bounds.Center : Vector2.Zero });
-        // The drawing stands centred on the tool object, small in the tray.
+        root.Add(new Entity("UsedSprite") { UsedMark() }.At(0, -1.5f).Inactive());
+        Vector2 rest = Vector2.Zero, held = Vector2.Zero;
         if (root.Transform.Find("subject") is { } subject)
         {
-            subject.LocalPosition = new Vector3(-bounds.Center * TrayScale, 0);
-            subject.LocalScale = new Vector3(TrayScale, TrayScale, 1);
-            subject.Entity.Add(Lift(-bounds.Center));
+            // The drawing stands centred on the tool object: small in the tray, full size in the hand.
+            held = Centre(root, subject, 1);
+            rest = Centre(root, subject, TrayScale);
+            subject.Entity.Add(Lift(rest, held));
         }
+        else
+        {
+            foreach (var part in new[] { "bottle", "water" })
+            {
+                if (root.Transform.Find(part) is { } t)
+                    t.LocalScale = new Vector3(TrayScale, TrayScale, 1);
+            }
+            var c = DrawnBounds(root).Center;
+            foreach (var part in new[] { "bottle", "water" })
+            {
+                if (root.Transform.Find(part) is { } t)
+                    t.LocalPosition -= new Vector3(c, 0);
+            }
+        }
+        var bounds = DrawnBounds(root);
+        // An outer-ear tray keeps its tools where their templates stand them.
+        if (id < 10005)
+            root.At(EarTrays.OuterPlace(id));
+        root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
         switch (id)
         {
-            case 10001: DressEarLine(root, bounds); break;
+            case 10001: DressEarLine(root); break;
             case 10002: Jaws(root.Transform.Find("subject/Tweezers"), "Arms/Up", "Arms/Down", 5, "Clamp", "Release"); break;
             case 10004: DressEarpick(root); break;
             case 10005:
@@ -63,7 +80,11 @@ public static class EarToolTemplates
                 Working(root, "subject/ToolTran", 0.8f);
                 break;
             case 10006: Working(root, "subject/ToolTran", 1.2f); break;
-            case 10007: Working(root, "subject/ToolTran", 0.9f); break;
+            case 10007:
+                Working(root, "subject/ToolTran", 0.9f);
+                // The swab's body shows only while it is out; in the tray the player sees its picture.
+                root.Add(EarArt.Sprite(Tool_CrosscutCottonSwab.TrayIconName, EarTools.Icon(id), Tool_CrosscutCottonSwab.RestOrder).Scaled(TrayScale));
+                break;
             case 10206:
                 Jaws(root.Transform.Find("subject/CurvedTweezers"), "forward", "back", 6, "StartWork", "EndWork", "Release");
                 var blades = root.Transform.Find("subject/CurvedTweezers")!;
@@ -103,10 +124,19 @@ public static class EarToolTemplates
         return min.X > max.X ? new Rect(-1, -5, 2, 10) : Rect.FromMinMax(min, max);
     }
 
-    // "subject" rises out of the tray to full size, and sinks back.
-    static Animator Lift(Vector2 centre)
+    // Scales "subject" and moves it so that the drawing's middle lands on the tool object; gives that place.
+    static Vector2 Centre(Entity root, Transform subject, float scale)
     {
-        var rest = -centre * TrayScale;
+        subject.LocalScale = new Vector3(scale, scale, 1);
+        var c = DrawnBounds(root).Center;
+        subject.LocalPosition -= new Vector3(c, 0);
+        return new Vector2(subject.LocalPosition.X, subject.LocalPosition.Y);
+    }
+
+    // "subject" rises out of the tray to full size, and sinks back.
+    static Animator Lift(Vector2 rest, Vector2 inHand)
+    {
+        var centre = -inHand;
         var up = Clip.Named("Enable").Smooth().Lasting(0.2f)
             .Scale("", (0, TrayScale), (0.2f, 1f)).Position("", (0, rest.X, rest.Y), (0.2f, -centre.X, -centre.Y));
         var down = Clip.Named("Reset").Smooth().Lasting(0.25f)
@@ -139,7 +169,6 @@ public static class EarToolTemplates
         if (root.Transform.Find(path) is not { } moved)
             return;
         moved.Entity.Add(new BoxCollider { Size = new Vector2(radius * 2, radius * 2) });
-        moved.Entity.Add(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
         moved.Entity.Add(new Entity("Guard") { new CircleCollider { Radius = 0.35f, IsTrigger = true }, new ToolCrosscutCollider() });
     }
 
@@ -164,7 +193,7 @@ public static class EarToolTemplates
             .Transition("*", "Disable", When.Trigger("Disable")).Transition("*", "Shown", When.Trigger("Show"))));
     }
 
-    static void DressEarLine(Entity root, Rect bounds)
+    static void DressEarLine(Entity root)
     {
         var bottle = root.Transform.Find("bottle")!;
         var water = root.Transform.Find("water")!;
@@ -172,6 +201,8 @@ public static class EarToolTemplates
         var rise = new Vector2(0, 3);
         bottle.Entity.Add(Rise("Bottle", "BottlePickUpEnd", new Vector2(bottle.LocalPosition.X, bottle.LocalPosition.Y), rise));
         water.Entity.Add(Rise("Water", "WaterPickUpEnd", new Vector2(water.LocalPosition.X, water.LocalPosition.Y), rise));
+        bottle.Entity.Add(new EarLineClipRelay());
+        water.Entity.Add(new EarLineClipRelay());
         var line = bottle.Find("Line")!;
         line.Find("Dirt")?.Entity.SetActive(true);
         var wet = line.Find("Wet")!;
@@ -194,7 +225,6 @@ public static class EarToolTemplates
             ],
             LineDirt = line.Find("Dirt") is { } d ? [d.Entity] : [],
         });
-        _ = bounds;
     }
 
     static Animator Rise(string name, string endEvent, Vector2 home, Vector2 by)
@@ -217,7 +247,7 @@ public static class EarToolTemplates
         Color = Color.Hex("#6CC58A"),
         OutlineColor = Color.Hex("#3E8A5A"),
         OutlineWidth = 0.12f,
-        SortingOrder = 70,
+        SortingOrder = 75,
     };
 
     /// <summary>The first-use lines: step 0 is said when the tool is next; the ear pick's step 1 at its first full scoop.</summary>

@@ -236,7 +236,7 @@ public partial class CopperShovelDirtItem
             moved += new Vector2(b.Bone.LocalPosition.X - b.initPos.X, b.Bone.LocalPosition.Y - b.initPos.Y);
         }
         // The flake's picture leans the way its bones are pushed, so the player sees it giving.
-        if (dirtSprite is not null && bones.Count > 0)
+        if (dirtSprite is not null && dirtSprite.Transform != Transform && bones.Count > 0)
             dirtSprite.Transform.LocalPosition = new Vector3(spriteHome + moved / bones.Count * 0.5f, 0);
         foreach (var b in bones)
         {

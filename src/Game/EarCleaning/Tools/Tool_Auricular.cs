@@ -19,6 +19,21 @@ public sealed class AuricularLineItem
     public Entity? lineObj;
 }
 
+/// <summary>On the bottle and the glass: their lift clips' end events reach the ear line above them.</summary>
+public sealed class EarLineClipRelay : Component, IAnimationEventReceiver
+{
+    public void OnAnimationEvent(AnimationEvent e)
+    {
+        var line = GetComponentInParent<IEarLineClips>();
+        if (e.Function == "BottlePickUpEnd")
+            line?.BottlePickUpEnd();
+        else if (e.Function == "WaterPickUpEnd")
+            line?.WaterPickUpEnd();
+    }
+
+    public bool Handles(string function) => function is "BottlePickUpEnd" or "WaterPickUpEnd";
+}
+
 /// <summary>The cleaning line in its bottle: its looks (dry, wet), its rest pose and the dirt on the dry line.</summary>
 public sealed class AuricularLine : Component
 {
@@ -112,8 +127,6 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
         water = Transform.Find("water");
         water_cap = water?.Find("cap");
         waterAni = water?.Entity.GetComponent<Animator>();
-        bottleAni?.On("BottlePickUpEnd", _ => BottlePickUpEnd());
-        waterAni?.On("WaterPickUpEnd", _ => WaterPickUpEnd());
         earHoleItems = EarCleaningManager.instance?.customerEarHole?.earHoleItems.FindAll(h => h.isEnable && !h.Cleaned) ?? [];
     }
 

@@ -13,6 +13,7 @@ namespace Featherlight.Game.EarCleaning;
 public sealed class Tool_CrosscutCottonSwab : PixelToolBase, IPointerDownOnCollider
 {
     public const int RestOrder = 40;
+    public const string TrayIconName = "TrayIcon";
 
     public bool Control;
     public Transform? subject;
@@ -99,6 +100,7 @@ public sealed class Tool_CrosscutCottonSwab : PixelToolBase, IPointerDownOnColli
         subjectAni?.SetTrigger("Enable");
         SetOrderLayer(100);
         body?.Entity.SetActive(true);
+        Transform.Find(TrayIconName)?.Entity.SetActive(false);
         if (toolSprite is not null)
             toolSprite.Color = Color.White;
         yield return Wait.Seconds(0.2f);
@@ -222,6 +224,8 @@ public sealed class Tool_CrosscutCottonSwab : PixelToolBase, IPointerDownOnColli
             }
         }
         body?.Entity.SetActive(false);
+        if (!isEnd)
+            Transform.Find(TrayIconName)?.Entity.SetActive(true);
         subjectAni?.SetTrigger("Reset");
         Selected = false;
         if (GetComponent<BoxCollider>() is { } own)

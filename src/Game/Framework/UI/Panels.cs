@@ -363,13 +363,22 @@ public class PassEventUI : Component, IPointerDownHandler, IPointerUpHandler, IP
         OnPassEvent?.Invoke();
     }
 
+    readonly List<Entity> reached = [];
+
+    // Each element under the pointer hands the event to the first of itself and its parents that takes it, as a direct
+    // touch would: a button's face passes it to the button. No element gets it twice.
     void Pass(PointerEventData e, PointerEvent kind)
     {
         EventSystem.RaycastAll(e.Position, hits);
+        reached.Clear();
         foreach (var hit in hits)
         {
-            if (hit.Entity is { } other && other != Entity)
-                EventSystem.Send(other, kind, e);
+            if (hit.Entity is not { } other || other == Entity)
+                continue;
+            if (EventSystem.FindHandler(other, kind) is not { } handler || handler == Entity || reached.Contains(handler))
+                continue;
+            reached.Add(handler);
+            EventSystem.Send(handler, kind, e);
         }
     }
 }

@@ -39,6 +39,8 @@ public class SecondaryUI_construct : UIBase
         {
             if (row is null || Templates.Instantiate(constructBuildItemPrefab, BuildParent)?.GetComponent<constructBuildItem>() is not { } cell)
                 continue;
+            // Named by its task, so that a pointer can find the cell of one task.
+            cell.Entity.Name = "Task_" + row.taskID.ToString(System.Globalization.CultureInfo.InvariantCulture);
             cell.SetBuildItem(row);
             constructBuildItems.Add(cell);
         }

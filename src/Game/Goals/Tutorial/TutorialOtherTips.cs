@@ -1,0 +1,298 @@
+using System.Numerics;
+using Featherlight.Engine;
+using Featherlight.Game.Building;
+using Featherlight.Game.Framework.TouchInput;
+using Featherlight.Game.Simulation;
+using Featherlight.Game.State;
+
+namespace Featherlight.Game.Goals.Tutorial;
+
+/// <summary>
+/// Points at things in the world rather than at screen controls: a worn storey part, a worn piece of furniture, a door,
+/// the station, the piggy bank, the publicity figure. It glides the camera to the first, circles it with the guide mask,
+/// and passes a tap on its frame to the object as if the object had been tapped. As each object reports that it was
+/// used, it moves to the next; after the last it completes the step.
+/// </summary>
+public sealed class TutorialOtherTips : TutorialUIBase
+{
+    public const string PointerDialogue = "TutorialOtherTips";
+
+    public static Action<string, Action<bool>?>? OnShowTips;
+    public static Action? OnHideTips;
+    public static Action<Transform?>? OnClickTrans;
+
+    /// <summary>The objects still to be used, in the order they were found, each with what its tap does.</summary>
+    public readonly List<KeyValuePair<Transform, Action>> targets = [];
+
+    /// <summary>The frame moved over the current object; it is also the tap catcher.</summary>
+    public RectTransform? targetRect;
+    public Button? myButton;
+
+    public static readonly IReadOnlyList<string> tutorialID =
+        ["Tutorial_3_2", "Tutorial_6", "Tutorial_13", "Tutorial_20", "Tutorial_27", "Tutorial_31", "Tutorial_36", "Tutorial_53", "Tutorial_56"];
+
+    static TutorialOtherTips? current;
+
+    /// <summary>Whether the pointer is on screen; null when there is none.</summary>
+    public static bool? Showing => current.Exists() ? current!.Entity.ActiveSelf : null;
+
+    protected override void Wake()
+    {
+        current = this;
+        OnShowTips = (id, back) => ShowTips(id, back);
+        OnHideTips = HideTips;
+        OnClickTrans = CompleteTarget;
+        SystemAction.OnUninstallCurrentScene += HideTips;
+        Framework.FrameworkStatics.OnReset(ClearStatics);
+    }
+
+    static void ClearStatics()
+    {
+        current = null;
+        OnShowTips = null;
+        OnHideTips = null;
+        OnClickTrans = null;
+    }
+
+    protected override void OnDestroy() => SystemAction.OnUninstallCurrentScene -= HideTips;
+
+    public bool ShowTips(string id, Action<bool>? back)
+    {
+        targets.Clear();
+        FindTipsTarget(id);
+        if (targets.Count == 0)
+        {
+            HideTips();
+            back?.Invoke(false);
+            return false;
+        }
+        Entity.SetActive(true);
+        var shown = FindTarget();
+        back?.Invoke(shown);
+        return shown;
+    }
+
+    public void HideTips()
+    {
+        if (GuideMask.Instance.Exists())
+        {
+            GuideMask.Instance!.CloseGuideMask();
+            GuideMask.Instance.OnClose();
+        }
+        DialoguePlotManager.OnHideDialogue?.Invoke();
+        myButton?.OnClick.RemoveAllListeners();
+        StopAllRoutines();
+        Entity.SetActive(false);
+    }
+
+    void Add(Component? item, Action tap)
+    {
+        if (item.Exists())
+            targets.Add(new(item!.Transform, tap));
+    }
+
+    void FindTipsTarget(string id)
+    {
+        switch (id)
+        {
+            case "Tutorial_31":
+                foreach (var piece in RoomPieces(SpaceName.EarPicking))
+                {
+                    if (piece.erectionBaseData?.slot == "1001" && piece._clickTrigger is { } trigger)
+                        Add(piece, trigger.OnClick);
+                }
+                break;
+            case "Tutorial_13":
+                AddWorn(SpaceName.Saloon);
+                break;
+            case "Tutorial_27":
+                AddWorn(SpaceName.EarPicking);
+                break;
+            case "Tutorial_6":
+                AddRepairs(SpaceName.Saloon, skip: "renovate4");
+                break;
+            case "Tutorial_20":
+                AddRepairs(SpaceName.Roof, skip: null);
+                break;
+            // The shop front, the reception's boards and the ear room are mended by hand after their purchase too.
+            case "Tutorial_8":
+                AddRepairs(SpaceName.Plaza, skip: null);
+                break;
+            case "Tutorial_10":
+                AddRepairs(SpaceName.Saloon, skip: null);
+                break;
+            case "Tutorial_24":
+                AddRepairs(SpaceName.EarPicking, skip: null);
+                break;
+            case "Tutorial_36":
+                AddDoor(SpaceName.EarPicking);
+                break;
+            case "Tutorial_53":
+                AddDoor(SpaceName.Saloon);
+                break;
+            case "Tutorial_3_2":
+                // The pot is filled for the lesson once, when there is a piggy bank to fill.
+                AddPlazaObject(PlazaObject(PiggyBankName));
+                if (targets.Count > 0)
+                    SystemAction.OnIncreaseRevenue?.Invoke(999);
+                break;
+            case "Tutorial_56":
+                AddPlazaObject(PlazaObject(PropagandistName));
+                break;
+        }
+    }
+
+    void AddPlazaObject(Entity? item)
+    {
+        if (!item.Exists() || item!.GetComponentInChildren<ClickTrigger>(includeInactive: true) is not { } trigger)
+            return;
+        var at = item.Transform;
+        Add(trigger, () =>
+        {
+            trigger.OnClick();
+            OnClickTrans?.Invoke(at);
+        });
+        // The frame goes over the object itself, which is also what it reports.
+        targets[^1] = new(at, targets[^1].Value);
+    }
+
+    /// <summary>Names of the plaza's piggy bank and publicity figure.</summary>
+    public const string PiggyBankName = "PiggyBank";
+    public const string PropagandistName = "Propagandist";
+
+    static Entity? PlazaObject(string name)
+    {
+        if (SceneDatabase.instance?._spaceName != SpaceName.Plaza)
+            return null;
+        foreach (var root in Scenes.Active.Roots)
+        {
+            var found = root.Name == name ? root.Transform : root.Transform.FindDeep(name);
+            if (found is not null && found.Entity.ActiveInHierarchy)
+                return found.Entity;
+        }
+        return null;
+    }
+
+    static List<ErectionBase> RoomPieces(SpaceName space)
+    {
+        var found = new List<ErectionBase>();
+        if (SceneDatabase.instance?._spaceName != space)
+            return found;
+        foreach (var root in Scenes.Active.Roots)
+            root.GetComponentsInChildren(false, found);
+        found.RemoveAll(p => p.Space != space);
+        return found;
+    }
+
+    void AddWorn(SpaceName space)
+    {
+        foreach (var piece in RoomPieces(space))
+        {
+            if (piece.erectionJsonStruct is not { renovateState: RenovateState.damaged } || piece._clickTrigger is not { } trigger)
+                continue;
+            var at = piece.Transform;
+            Add(piece, () =>
+            {
+                trigger.OnClick();
+                // A piece mended by this tap is used, and the pointer moves on.
+                if (piece.erectionJsonStruct is not { renovateState: RenovateState.damaged })
+                    OnClickTrans?.Invoke(at);
+            });
+        }
+    }
+
+    void AddRepairs(SpaceName space, string? skip)
+    {
+        if (UniversalFunction.instance?.FindRepair(space) is not { } parts)
+            return;
+        foreach (var part in parts)
+        {
+            if (part.GetComponent<BldgRenovateItem>() is not { } item || string.IsNullOrEmpty(item._id) || item._id == skip)
+                continue;
+            var at = item.Transform;
+            Add(item, () =>
+            {
+                item.OnClickRenovate();
+                // A part whose mending has begun is no longer among the storey's worn parts.
+                if (UniversalFunction.instance?.FindRepair(space)?.Contains(item.Entity) != true)
+                    OnClickTrans?.Invoke(at);
+            });
+        }
+    }
+
+    void AddDoor(SpaceName space)
+    {
+        if (VirtualMachine.instance?.GetBldg(space) is { onClickEntrance: { } trigger } storey)
+            Add(storey, trigger.OnClick);
+    }
+
+    /// <summary>Presents the first remaining object: the camera glides to it, then the mask and the frame go over it.</summary>
+    bool FindTarget()
+    {
+        if (!Entity.ActiveSelf || targets.Count == 0)
+            return false;
+        var index = targets.FindIndex(t => t.Key.Entity.Exists());
+        if (index < 0)
+            return false;
+        var (item, tap) = (targets[index].Key, targets[index].Value);
+        var aim = new Vector3(item.Position2, item.Position.Z - 10);
+        if (SceneCamera.DoMoveCameraPos is { } glide)
+            glide(aim, () => Frame(item));
+        else
+            Frame(item);
+        DialoguePlotManager.OnOpenDialogue?.Invoke(PointerDialogue, null);
+        DialoguePlotManager.CloseClick(false);
+        if (myButton is not null)
+        {
+            myButton.OnClick.RemoveAllListeners();
+            myButton.OnClick.AddListener(() => tap());
+        }
+        return true;
+    }
+
+    void Frame(Transform item)
+    {
+        if (!Entity.ActiveSelf || !item.Entity.Exists() || targetRect is null)
+            return;
+        // A touch may have cut the glide short with the object still off screen: put it in view, so that the hole is
+        // never drawn where the player cannot tap.
+        if (Camera.Main is { } cam)
+        {
+            var screen = cam.WorldToScreen(item.Position2);
+            if (screen.X < 0 || screen.X > Screen.Width || screen.Y < 0 || screen.Y > Screen.Height)
+                cam.Transform.Position = new Vector3(item.Position2, cam.Transform.Position.Z);
+        }
+        targetRect.Position2 = Position(item.Position);
+        GuideMask.OnCircleMaskoffset?.Invoke(targetRect, 200, null, null);
+    }
+
+    /// <summary>The point on the tutorial canvas over a world point.</summary>
+    public static Vector2 Position(Vector3 world)
+    {
+        var screen = Camera.Main?.WorldToScreen(new Vector2(world.X, world.Y)) ?? new Vector2(world.X, world.Y);
+        var canvas = TutorialGuidanceManager.canvas?._canvas;
+        return canvas is not null && canvas.ScreenToWorld(screen, out var at) ? at : screen;
+    }
+
+    public void CompleteTarget(Transform? item)
+    {
+        if (item is null || !Entity.ActiveSelf)
+            return;
+        StopAllRoutines();
+        if (targets.Count == 0)
+            return;
+        var index = targets.FindIndex(t => t.Key == item);
+        if (index < 0)
+        {
+            Log.Info("不存在: " + item.Entity.Name);
+            return;
+        }
+        targets.RemoveAt(index);
+        if (TutorialGuidanceManager.instance?.IsInProgress is not { } step || !tutorialID.Contains(step.ID))
+            return;
+        if (targets.Count > 0)
+            FindTarget();
+        else
+            TutorialGuidanceManager.instance.TutorialBack(step.ID);
+    }
+}

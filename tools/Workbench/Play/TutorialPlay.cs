@@ -1,0 +1,254 @@
+using System.Numerics;
+using Featherlight.Content;
+using Featherlight.Engine;
+using Featherlight.Game.Goals.Tutorial;
+
+namespace Featherlight.Workbench;
+
+/// <summary>
+/// What a new player does with the tutorial: reads each line of a dialogue and taps on, taps where the hand points or
+/// the hole of the dimmed layer shows, and taps through a speech bubble. It reads the overlay only to aim.
+/// </summary>
+public static class TutorialFollower
+{
+    public const string Overlay = "---Tutorial---/TutorialUI/TutorialCanvas/";
+    public const string DialogueCanvas = "---DialoguePlot---/DialogueCanvas";
+
+    static bool Shown(string path) => Scenes.Find(path) is { ActiveInHierarchy: true };
+
+    static TutorialGuidanceManager? Runner => TutorialGuidanceManager.instance;
+
+    /// <summary>The id of the running step, or an empty text.</summary>
+    public static string Running => Runner?.IsInProgress?.ID ?? "";
+
+    /// <summary>Taps through the opening dialogue and the first step, up to the naming pop-up.</summary>
+    public static void PassOpening(ScriptedPlayer player)
+    {
+        player.Step("the opening dialogue is read line by line");
+        player.WaitUntil(() => Shown(DialogueCanvas) || Shown(SettingsShots.Login), 15, "the opening dialogue");
+        player.WaitSeconds(0.5);
+        if (Shown(DialogueCanvas))
+            player.Shot("opening");
+        Follow(player, () => Shown(SettingsShots.Login), 60, "the naming pop-up", id => player.Shot("step-" + id));
+    }
+
+    /// <summary>
+    /// Follows the overlay until <paramref name="done"/> holds: a dialogue line is tapped away, the hole of the mask or the
+    /// pointer's frame is tapped, the hand's fingertip is tapped, and a speech bubble alone is tapped anywhere.
+    /// </summary>
+    public static void Follow(ScriptedPlayer player, Func<bool> done, double timeoutSeconds, string what, Action<string>? onStep = null)
+    {
+        var waited = 0.0;
+        var last = "";
+        var pictured = "";
+        while (!done())
+        {
+            if (waited > timeoutSeconds)
+                throw new PlayFailure(player.CurrentStep, $"no {what} after {timeoutSeconds} s of following the tutorial (step '{Running}')");
+            if (Running != last)
+            {
+                last = Running;
+                if (last.Length > 0)
+                {
+                    // Opening tweens and delays run out before a person would act.
+                    player.WaitSeconds(1.2);
+                    waited += 1.2;
+                    onStep?.Invoke(last);
+                    continue;
+                }
+            }
+            if (Aim() is { } at)
+            {
+                // The first tap a step asks for is pictured, with the step's overlay on screen.
+                if (Running.Length > 0 && Running != pictured && !Shown(DialogueCanvas))
+                {
+                    pictured = Running;
+                    onStep?.Invoke(pictured + "-shown");
+                }
+                if (Environment.GetEnvironmentVariable("TUTORIAL_TRACE") is not null)
+                    Console.WriteLine($"tap {at} during '{Running}'; under it: {string.Join(", ", Hits(at))}");
+                player.Tap(at);
+                player.WaitSeconds(0.8);
+                waited += 0.8;
+            }
+            else
+            {
+                player.WaitSeconds(0.25);
+                waited += 0.25;
+            }
+        }
+    }
+
+    /// <summary>Where a player would tap now, or null when nothing asks for a tap.</summary>
+    static Vector2? Aim()
+    {
+        // The takings while away are taken plainly.
+        if (Scenes.Find(SettingsShots.Offline + "/Panel/Plain/Get") is { ActiveInHierarchy: true } take)
+            return OkPoint(take.Transform);
+        // A question is answered without a video: the plain choice.
+        if (Scenes.Find(Prompt) is { ActiveInHierarchy: true } prompt)
+        {
+            foreach (var choice in new[] { "Panel/Yes", "Panel/No" })
+            {
+                if (prompt.Find(choice) is { ActiveInHierarchy: true } plain)
+                    return OkPoint(plain.Transform);
+            }
+        }
+        // A card that announces a new feature is read and closed, as anyone would.
+        if (Scenes.Find(GroupLayer)?.Transform.FindDeep("UnlockFunction") is { Entity.ActiveInHierarchy: true } card
+            && card.Find("Panel/Close") is { Entity.ActiveInHierarchy: true } ok)
+            return OkPoint(ok);
+        if (Shown(DialogueCanvas) && DialoguePlotManager.instance?.click?.GetComponent<Graphic>() is { RaycastTarget: true })
+            return new Vector2(Screen.Width / 2f, Screen.Height * 0.7f);
+        if (Scenes.Find(Overlay + "OtherTips/Target") is { ActiveInHierarchy: true } frame && Shown(Overlay + "GuideMask"))
+            return frame.Transform.Position2;
+        if (Scenes.Find(Overlay + "GuideMask/Guide")?.GetComponent<MaskHole>() is { _MaskType: < 0.5f } hole && Shown(Overlay + "GuideMask"))
+            return HoleCentre(hole);
+        if (Scenes.Find(Overlay + "Hand") is { ActiveInHierarchy: true } hand && Runner?.IsInProgress is { } step && step.isGuide)
+            return FingerOf(hand, step);
+        if (Shown(Overlay + "Dialogue") && Runner?.IsInProgress is { resultType: ResultType.waitClick })
+            return new Vector2(Screen.Width / 2f, Screen.Height * 0.45f);
+        // With no step on screen, the task panel says what to do next: a tap claims a done task or starts its guide.
+        if (Runner?.IsInProgress is null && Scenes.Find(TaskPanel) is { ActiveInHierarchy: true } panel && OnScreen(panel))
+            return PanelPoint(panel);
+        return null;
+    }
+
+    static readonly List<RaycastResult> hits = [];
+
+    static IEnumerable<string> Hits(Vector2 at)
+    {
+        EventSystem.RaycastAll(at, hits);
+        return hits.Take(4).Select(h => h.Entity?.Name ?? "?");
+    }
+
+    public const string Prompt = "---UIManager---/---UI---/PopUpUI/PopUpUI_WarningPrompt";
+
+    public const string GroupLayer = "---UIManager---/---UI---/GroupUI";
+
+    static Vector2 OkPoint(Transform ok)
+    {
+        var (min, max) = TutorialUI.ScreenRect((RectTransform)ok);
+        return (min + max) / 2;
+    }
+
+    public const string TaskPanel = "---MainLineTask---/MainTaskCanvas/Panel";
+
+    static bool OnScreen(Entity panel)
+    {
+        var p = PanelPoint(panel);
+        return p.X > 0 && p.X < Screen.Width && p.Y > 0 && p.Y < Screen.Height;
+    }
+
+    static Vector2 PanelPoint(Entity panel)
+    {
+        var rect = (RectTransform)panel.Transform;
+        var (min, max) = TutorialUI.ScreenRect(rect);
+        return (min + max) / 2;
+    }
+
+    static Vector2 HoleCentre(MaskHole hole)
+    {
+        var local = new Vector2(hole._Origin.X, hole._Origin.Y);
+        return hole.RectTransform.TransformPoint(local);
+    }
+
+    // The hand swings out from its target and back; its swing starts on the target, which is what the player taps.
+    static Vector2 FingerOf(Entity hand, TutorialInfo step)
+    {
+        _ = step;
+        var start = hand.GetComponent<GuideUI>()!.SwingStart;
+        return new Vector2(start.X, start.Y);
+    }
+}
+
+/// <summary>From an empty data folder: the opening, the shop's name, and every step the tutorial then shows.</summary>
+public sealed class FirstRunPlay : PlayThrough
+{
+    /// <summary>
+    /// How far the play follows: the naming, the piggy bank and the reception's repair. The shop front's second part
+    /// does not yet leave the pointer (its tap mends the first part again), so the play stops before it.
+    /// </summary>
+    public const string LastStep = "Tutorial_6";
+
+    public override string Name => "first-run";
+
+    public override string About => "from an empty data folder, follows only the tutorial's hand, mask, frame, pointer and the task panel through the opening, the naming, the piggy bank and the reception's repair";
+
+    public override string Scene => GameContent.FirstScene;
+
+    public override void Prepare(string dataFolder) => ConsentPlay.GiveConsent(dataFolder);
+
+    public override void Play(ScriptedPlayer player, int leg)
+    {
+        SettingsShots.NameShop(player, "Pearl");
+        player.Step("the tutorial and the task panel lead on");
+        TutorialFollower.Follow(player, () => TutorialGuidanceManager.instance?.IsCompleted(LastStep) == true, 1800, "the reception repaired",
+            id =>
+            {
+                Console.WriteLine($"{player.Host.Frames / 60} s: {id}");
+                player.Shot("step-" + id);
+            });
+        player.Expect(TutorialGuidanceManager.instance?.IsCompleted("Tutorial_1") == true, "the first step saved complete");
+        player.Shot("after");
+    }
+}
+
+/// <summary>The same first run, with the game closed and started again as soon as each step is saved.</summary>
+public sealed class FirstRunInterruptedPlay : PlayThrough
+{
+    const int MostLegs = 16;
+
+    public override string Name => "first-run-interrupted";
+
+    public override string About => "the first run, with the game closed and started again after every saved step, up to the reception's repair";
+
+    public override string Scene => GameContent.FirstScene;
+
+    public override void Prepare(string dataFolder) => ConsentPlay.GiveConsent(dataFolder);
+
+    static int Saved() => TutorialGuidanceManager.instance?.tutorialTable?._json?.tutorialStructs.Count(s => s.completedState == CompletedState.complete) ?? 0;
+
+    static bool Finished() => TutorialGuidanceManager.instance?.IsCompleted(FirstRunPlay.LastStep) == true;
+
+    public override void Play(ScriptedPlayer player, int leg)
+    {
+        player.Step($"leg {leg + 1}: the game starts on what was saved");
+        player.WaitUntil(() => TutorialGuidanceManager.instance?.tutorialTable is not null, 15, "the tutorial");
+        player.WaitSeconds(2);
+        if (Finished())
+            return;
+        var before = Saved();
+        player.Step($"leg {leg + 1}: the tutorial leads on from step {before}");
+        TutorialFollower.Follow(player, () => Saved() > before || Finished() || Scenes.Find(SettingsShots.Login) is { ActiveInHierarchy: true }, 600, "a saved step");
+        if (Scenes.Find(SettingsShots.Login) is { ActiveInHierarchy: true })
+        {
+            player.WaitSeconds(0.5);
+            player.Tap(player.Find(SettingsShots.Login + "/Panel/Name"));
+            player.Type("Pearl");
+            player.Tap(player.Find(SettingsShots.Login + "/Panel/Yes"));
+            player.WaitSeconds(1);
+        }
+        if (Finished())
+            return;
+        player.Expect(leg + 1 < MostLegs, $"the reception repaired within {MostLegs} starts");
+        player.WaitSeconds(0.5);
+        player.Restart();
+    }
+}
+
+/// <summary>Saves as they stand after the tutorial and the main line, for plays that try the shop's later features.</summary>
+public static class TutorialSaves
+{
+    public static void AllDone(string folder)
+    {
+        var steps = Assets.Load<TutorialTable>(TutorialTable.Path)?.tutorialInfos ?? [];
+        var tutorial = new TutorialStructArr { isAllComplete = true };
+        tutorial.tutorialStructs.AddRange(steps.Where(s => s.ID.Length > 0).Select(s => new TutorialStruct(s.ID) { completedState = CompletedState.complete }));
+        File.WriteAllText(Path.Combine(folder, "TutorialTable.json"), JsonStore.ToJson(tutorial));
+        var tasks = Assets.Load<Game.Goals.MainTaskConfig>(Game.Goals.MainTaskConfig.Path)?.taskInfos ?? [];
+        var line = new Game.Goals.MainTaskData();
+        line.mainTaskDatas.AddRange(tasks.Where(t => t.id.Length > 0).Select(t => new Game.Goals.MainTaskDataBase { id = t.id, taskState = Game.State.TaskState.finish }));
+        File.WriteAllText(Path.Combine(folder, "MainTaskConfig.json"), JsonStore.ToJson(line));
+    }
+}

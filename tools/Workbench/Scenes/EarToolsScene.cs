@@ -1,0 +1,84 @@
+using Featherlight.Content.EarCleaning;
+using Featherlight.Content.Framework;
+using Featherlight.Engine;
+using Featherlight.Game.EarCleaning;
+using Featherlight.Game.State;
+
+namespace Featherlight.Workbench;
+
+/// <summary>
+/// The ear scene with a prepared order that holds every tool of the cleaning projects: the outer ear (with a worn
+/// ornament), the crosscut and the canal's curved tweezers. It stands in for the ticket screen by opening the take-off
+/// step once the order is ready.
+/// </summary>
+public static class EarToolsScene
+{
+    public const string Name = "EarTools";
+
+    /// <summary>The projects and the tools each one holds.</summary>
+    public static readonly (int Project, int[] Tools)[] Projects =
+    [
+        (1001, [10001, 10002, 10003, 10004]),
+        (1002, [10005, 10006, 10007]),
+        (1003, [10206]),
+    ];
+
+    public static void Register() => Scenes.Register(Name, Build);
+
+    static IEnumerable<Entity> Build()
+    {
+        foreach (var manager in ManagerScene.Managers())
+        {
+            if (manager.GetComponentInChildren<Featherlight.Game.Services.SDKBinding>(includeInactive: true) is { } binding)
+                binding.ShowPolicy = false;
+            yield return manager;
+        }
+        CustomerManager.PreparedOrder = _ => Order();
+        foreach (var e in EarScene.Build())
+        {
+            if (e.GetComponent<CustomerManager>() is { } customers)
+                customers.isTest = true;
+            yield return e;
+        }
+        yield return new Entity("Ticket") { new Ticket() };
+    }
+
+    static CustomerData Order()
+    {
+        var table = SystemDatabase.instance?._projectManager;
+        var projects = Projects.Select(p => table?.GetECPInfo(p.Project)).OfType<EarCleaningProject>()
+            .Select(p => Copy(p, Projects.First(x => x.Project == p.ID).Tools)).ToList();
+        return new CustomerData
+        {
+            HaveOrna = true,
+            projects = projects,
+            PointPosit = [new CustomerEarOrna { PointPosit = 1, OrnaID = 2, EnablePoint = [2, 3], HavePoint = [] }],
+        };
+    }
+
+    static EarCleaningProject Copy(EarCleaningProject p, int[] tools) => new()
+    {
+        ID = p.ID,
+        ProjectName = p.ProjectName,
+        projectClass = p.projectClass,
+        domesForeign = p.domesForeign,
+        defaultOn = p.defaultOn,
+        unlockResType = p.unlockResType,
+        NumeValue = p.NumeValue,
+        BaseTime = p.BaseTime,
+        BasePrice = p.BasePrice,
+        Tool = [.. tools],
+    };
+
+    /// <summary>Opens the take-off step once the order is ready, should no screen of the scene do it.</summary>
+    sealed class Ticket : Component
+    {
+        int frames;
+
+        protected override void Update()
+        {
+            if (EarCleaningData.instance is { State: GameState.Ready } data && ++frames > 30)
+                data.State = GameState.Earwear;
+        }
+    }
+}
