@@ -43,5 +43,6 @@ public static class WorkbenchScenes
         EarViewsScene.Register();
         EarToolsScene.Register();
         CraftArtScene.Register();
+        CraftingScene.Register();
     }
 }

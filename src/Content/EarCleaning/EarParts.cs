@@ -29,6 +29,7 @@ public static class EarParts
         if (holesEntity.Parent is null)
             outer.Add(holesEntity);
         var holes = holesEntity.AddComponent(new CustomerEarHole());
+        holesEntity.Add(new Entity("Ornaments") { new Featherlight.Game.EarCleaning.Eardrop.OrnamentsManager() });
         var hair = new CustomerEarHair();
         outer.Add(new Entity("EarHair") { hair });
         Tools.EarOuterDress.Dress(outer, holes, hair);

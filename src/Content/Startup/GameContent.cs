@@ -26,5 +26,6 @@ public static class GameContent
         EarCleaning.EarScene.Register();
         Cosmetics.CosmeticBenches.Register();
         EarCleaning.Screens.EarScreens.Register();
+        Crafting.CraftingScreens.Register();
     }
 }

@@ -8,19 +8,6 @@ namespace Featherlight.Game.State;
 
 #pragma warning disable IDE1006
 
-/// <summary>An earring of the catalogue, as the ear order's satisfaction reads it.</summary>
-public sealed class OrnamentInfo
-{
-    public int ID;
-    public string Name = "";
-    public UnlockResType unlockResType;
-    public float NumeValue;
-    public int Price;
-    public EnumerateData.Attribute attribute = EnumerateData.Attribute.None;
-    public float AttributeValue;
-    public UnlockState unlockState;
-}
-
 // The ear game's tables, the order-result record, the run's counters, and the price and satisfaction of an order.
 public sealed partial class SystemDatabase
 {
@@ -45,6 +32,7 @@ public sealed partial class SystemDatabase
         {
             RegisterCounters();
             customersNum = value;
+            instance?.UpdateOrnamentData(UnlockResType.CustomersAttracted);
         }
     }
 
@@ -73,6 +61,7 @@ public sealed partial class SystemDatabase
         _projectTable = StateTables.Load<ProjectTable>(ProjectTable.Path);
         _projectManager = StateTables.Load<EarCleaningProjectManager>(EarCleaningProjectManager.Path);
         _earCleaningToolManager = StateTables.Load<EarCleaningToolManager>(EarCleaningToolManager.Path);
+        LoadOrnamentCatalogue();
     }
 
     static partial void AddCraftingTables(List<TableRef> into)
@@ -81,6 +70,7 @@ public sealed partial class SystemDatabase
         into.Add(new(27, EarCleaningProjectManager.Path, typeof(EarCleaningProjectManager)));
         into.Add(new(27, EarCleaningToolManager.Path, typeof(EarCleaningToolManager)));
         AddCosmeticTables(into);
+        AddEarringTables(into);
     }
 
     /// <summary>Coins an ear order pays: the base prices of the current customer's projects.</summary>

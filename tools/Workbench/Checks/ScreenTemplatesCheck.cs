@@ -17,11 +17,8 @@ public sealed class ScreenTemplatesCheck(Action? register = null, IReadOnlySet<s
     {
         "MainUI_game", "MainUI_MakeUpGame",
         "MainUI_PedicureGame", "MainUI_TestHome",
-        "SecondaryUI_REarrings",
         "SecondaryUI_fair",
-        "SecondaryUI_MyBuild", "SecondaryUI_MyRoom", "SecondaryUI_MakingEarrings", "SecondaryUI_CollectNailPolish",
-        "SecondaryUI_EarringsGuide",
-        "SecondaryUI_NailPolishGuide", "PopUpUI_loading",
+        "SecondaryUI_MyBuild", "SecondaryUI_MyRoom", "PopUpUI_loading",
         "PopUpUI_vip",
         "PopUpUI_MiniRewardUI", "PopUpUI_DisplayFurnitureSet",
     };

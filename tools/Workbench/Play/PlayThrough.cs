@@ -53,6 +53,8 @@ public static class PlayThroughs
         Register(new ShopPlay());
         Register(new VisitPlay());
         Register(new CosmeticsPlay());
+        Register(new NailPolishPlay());
+        Register(new EarringsPlay());
         Register(new FirstRunPlay());
         Register(new FirstRunInterruptedPlay());
         Register(new EarToolsPlay());
