@@ -181,10 +181,14 @@ public class DrawOrderTests : GraphicsTest
                 renderers[i].Transform.SetLocalPose(new Vector3(i % 30 - 15 + f * 0.01f, i / 30 - 10, 0), f + i, Vector3.One);
             Featherlight.Engine.Graphics.Render(canvas, rect);
         }
-        for (var f = 0; f < 30; f++)
-            Frame(f);
+        // Warm up past the runtime's own tier-up of hot code (it waits about a tenth of a second, then recompiles in
+        // the background), so that only the frames themselves are measured.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        var first = 0;
+        for (; first < 30 || warm.ElapsedMilliseconds < 500; first++)
+            Frame(first);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 30; f < 430; f++)
+        for (var f = first; f < first + 400; f++)
             Frame(f);
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 400;
         // The frame budget is 2 KB; the drawing path itself allocates nothing, which leaves a wide margin.
