@@ -1,15 +1,13 @@
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
-using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Simulation;
 
 // The plaza's publicity figure: made once publicity is unlocked, given back when the plaza is left.
-public sealed partial class PropagandistFactory : MonoManagerBase<Propagandist>
+public sealed partial class PropagandistFactory : PlazaStandFactory<Propagandist>
 {
     /// <summary>The figure on the plaza, or null.</summary>
     public static Propagandist? propagandist;
@@ -20,70 +18,28 @@ public sealed partial class PropagandistFactory : MonoManagerBase<Propagandist>
         set => throw new NotImplementedException("the publicity figure's template is fixed");
     }
 
-    static bool registered;
+    protected override Propagandist? Standing { get => propagandist; set => propagandist = value; }
 
-    protected override void Wake()
-    {
-        // The plaza may stand without the manager scene (on the workbench): the first request then starts the queue.
-        if (InstancePoolFactory.instance is not null)
-            base.Wake();
-        if (!registered)
-        {
-            registered = true;
-            FrameworkStatics.OnReset(() =>
-            {
-                propagandist = null;
-                OnCreatPropagandist = null;
-                registered = false;
-            });
-        }
-        OnCreatPropagandist = CreatPropagandist;
-        SystemAction.OnUnlockPropagandize += CreatPropagandist;
-        SystemAction.OnUninstallCurrentScene += ResourceRelease;
-    }
+    protected override Action? Entry { get => OnCreatPropagandist; set => OnCreatPropagandist = value; }
 
-    protected override void OnDestroy()
-    {
-        SystemAction.OnUnlockPropagandize -= CreatPropagandist;
-        SystemAction.OnUninstallCurrentScene -= ResourceRelease;
-        if (OnCreatPropagandist == CreatPropagandist)
-            OnCreatPropagandist = null;
-        if (propagandist is not null && (!propagandist.Exists() || propagandist.Transform.IsChildOf(Transform)))
-            propagandist = null;
-    }
-
-    static bool OnPlaza => SceneDatabase.instance?._spaceName == SpaceName.Plaza;
+    protected override Transform? Anchor => PlazaManager.instance?.propagandizeTrans;
 
     /// <summary>Stands the figure at its place on the plaza, replacing one already there.</summary>
-    public void CreatPropagandist()
+    public void CreatPropagandist() => CreatItem();
+
+    protected override void OnUnlock(bool listen)
     {
-        if (!OnPlaza)
-            return;
-        ResourceRelease();
-        OnCreat(figure =>
-        {
-            // Two requests in a row leave one figure: the later arrival replaces the earlier.
-            ResourceRelease();
-            propagandist = figure;
-            var anchor = PlazaManager.instance?.propagandizeTrans;
-            var at = anchor.Exists() ? anchor.Position : Vector3.Zero;
-            figure.Transform.Position = at;
-            figure.Transform.SetParent(Transform, keepWorldPose: true);
-            figure.OnResetData();
-            EffectFactory.OnShowEffect?.Invoke(SceneEffectType.FX2_PickupStar, at + Vector3.UnitY, 2);
-        });
+        if (listen)
+            SystemAction.OnUnlockPropagandize += CreatItem;
+        else
+            SystemAction.OnUnlockPropagandize -= CreatItem;
     }
 
-    /// <summary>Gives the figure back to its pool at once.</summary>
-    public void ResourceRelease()
+    protected override void Place(Propagandist figure, Vector3 at)
     {
-        if (!OnPlaza || propagandist is null)
-            return;
-        var figure = propagandist;
-        propagandist = null;
-        if (!figure.Exists())
-            return;
-        figure.Transform.SetParent(Transform, keepWorldPose: false);
-        figure.DoDestroy(0);
+        figure.Transform.Position = at;
+        figure.Transform.SetParent(Transform, keepWorldPose: true);
+        figure.OnResetData();
+        EffectFactory.OnShowEffect?.Invoke(SceneEffectType.FX2_PickupStar, at + Vector3.UnitY, 2);
     }
 }
