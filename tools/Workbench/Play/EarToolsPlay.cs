@@ -9,7 +9,7 @@ namespace Featherlight.Workbench;
 /// Takes the worn ornament off, then brings every tool of the prepared order to used by pointer alone, at a person's
 /// speed, and says how long each took. It reads the scene to aim; it never sets a result.
 /// </summary>
-public sealed class EarToolsPlay : PlayThrough
+public sealed partial class EarToolsPlay : PlayThrough
 {
     /// <summary>A steady hand finishes any tool within this.</summary>
     const double ToolLimit = 45;
