@@ -143,6 +143,29 @@ public class BuildingScreenTests : ShopScreensTest
     }
 
     [Fact]
+    public void The_diary_counts_the_workshop_pieces_made_by_the_stores_that_make_them()
+    {
+        StartShop();
+        var screen = OpenBuilding();
+        screen.DiaryBut!.Press();
+        var earrings = Hub._miniEarPickingConfig!;
+        var recipes = earrings.earPickingInfos.Count;
+        Assert.Equal($"0/{recipes * 3}", screen.jewelryNum!.Value);
+        Hub.GetMiniNailPolishQuantity(out var polish, out var polishAll);
+        Assert.Equal($"{polish}/{polishAll}", screen.toolNum!.Value);
+
+        // An earring made in two materials counts twice; the make-up count is the hub's sum of its two collections.
+        earrings.SetTaskState(earrings.earPickingInfos[0].ID, 0);
+        earrings.SetTaskState(earrings.earPickingInfos[0].ID, 1);
+        screen.BuildBut!.Press();
+        screen.DiaryBut.Press();
+        Assert.Equal($"2/{recipes * 3}", screen.jewelryNum.Value);
+        Hub.GetMiniMakeUpQuantity(out var makeUp, out var makeUpAll);
+        Assert.True(makeUpAll > 0);
+        Assert.Equal($"{makeUp}/{makeUpAll}", screen.lipstickNum!.Value);
+    }
+
+    [Fact]
     public void The_wardrobe_tab_chooses_hair_first_and_a_part_button_chooses_its_own_list()
     {
         StartShop();
