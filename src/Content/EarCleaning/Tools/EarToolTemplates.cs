@@ -280,6 +280,7 @@ public static class EarToolTemplates
         var root = EarOrnaments.Build(id);
         var orna = new EarHoleOrna { Id = id, AniStr = "CastOff", integritySprite = EarOrnaments.Whole(id) };
         root.Add(orna);
+        EarHints.Glow(root);
         root.Add(new CircleCollider { Radius = 1.3f, IsTrigger = true });
         var body = root.Transform.Find("Body")!;
         var off = Clip.Named("CastOff").Smooth().Lasting(1.2f)
