@@ -112,6 +112,9 @@ public static class EarOuterDress
 
     public static void Dress(Entity outer, CustomerEarHole holes, CustomerEarHair hair)
     {
+        // The hair beside the ear takes the customer's colour as her order loads.
+        if (outer.Find("Hair")?.GetComponent<SpriteRenderer>() is { } faceHair)
+            hair.FaceHairSprite.Add(faceHair);
         var holePoints = outer.Find("Holes");
         foreach (var id in EarViews.HoleIds)
         {
