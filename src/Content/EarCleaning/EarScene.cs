@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
+using Featherlight.Game.Framework;
 
 namespace Featherlight.Content.EarCleaning;
 
@@ -91,6 +92,7 @@ public static class EarScene
         return new Entity("EarSound") { new AudioSource(), player };
     }
 
+    // The shop's music player keeps this scene's music too: stored volume, muted with the music switch.
     static Entity Music()
     {
         var music = new MusicBase

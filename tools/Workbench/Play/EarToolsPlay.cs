@@ -56,7 +56,10 @@ public sealed partial class EarToolsPlay : PlayThrough
         {
             player.WaitUntil(() => !SceneTool.ControlTool && Tools.currentProject?.toolObjs is { Count: > 0 }, 10, "a free hand and an open project");
             player.WaitSeconds(0.8);
-            var next = Tools.currentProject!.toolObjs!.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy)
+            // The last tool's project may have closed the order meanwhile.
+            if (Tools.currentProject?.toolObjs is not { } objs)
+                continue;
+            var next = objs.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy)
                 .OrderBy(t => t.toolInfo?.Order ?? 0).FirstOrDefault();
             if (next is null)
             {
@@ -369,6 +372,8 @@ public sealed partial class EarToolsPlay : PlayThrough
                 player.WaitSeconds(0.2);
             }
             player.Expect(spoon.isWorking || piece.Cleaned, "a piece on the spoon");
+            // The bowl may have caught a neighbour of the piece aimed at; that one is scooped first.
+            var caught = spoon.isWorking ? spoon.currentDirt ?? piece : piece;
             var hand = player.Pointer;
             for (var t = 0f; spoon.AniIsPlay && t < 8; t += 0.1f)
             {
@@ -376,7 +381,7 @@ public sealed partial class EarToolsPlay : PlayThrough
                 if (t is > 0.3f and < 0.45f)
                     player.Shot("tool-10202-at-work");
             }
-            player.Expect(piece.Cleaned, "the piece scooped out");
+            player.Expect(caught.Cleaned, "the piece scooped out");
         }
         player.Lift();
     }
