@@ -64,6 +64,20 @@ public abstract class CanalSpoonTool : ToolBase, IPointerDownOnCollider
         return spoon;
     }
 
+    /// <summary>The pieces not yet clean of the list that belongs to the spoon's project: cleaning or ear picking.</summary>
+    protected List<T> OfProject<T>(Func<CustomerInnerEar, List<T>> clean, Func<CustomerInnerEar, List<T>> pick) where T : DirtItem
+    {
+        if (EarCleaningManager.instance?.customerInnerEar is not { } inner)
+            return [];
+        var from = projectClass switch
+        {
+            EnumerateData.ProjectClass.Clean => clean(inner),
+            EnumerateData.ProjectClass.EarPick => pick(inner),
+            _ => null,
+        };
+        return from is null ? [] : [.. from.Where(d => !d.Cleaned)];
+    }
+
     public override bool SelectThisTool()
     {
         if (!base.SelectThisTool())

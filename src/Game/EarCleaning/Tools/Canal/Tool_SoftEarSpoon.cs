@@ -33,18 +33,7 @@ public sealed class Tool_SoftEarSpoon : CanalSpoonTool
         controlTran = SoftEarSpoon;
         if (EarSpoonSprite is not null && frontSprite is not null)
             EarSpoonSprite.Sprite = frontSprite;
-        softSpoonDirts = [];
-        if (EarCleaningManager.instance?.customerInnerEar is { } inner)
-        {
-            var from = projectClass switch
-            {
-                EnumerateData.ProjectClass.Clean => inner.dirt_SoftSpoonDirt,
-                EnumerateData.ProjectClass.EarPick => inner.dirt_EarPickSoftSpoonDirt,
-                _ => null,
-            };
-            if (from is not null)
-                softSpoonDirts = [.. from.Where(d => !d.Cleaned)];
-        }
+        softSpoonDirts = OfProject(i => i.dirt_SoftSpoonDirt, i => i.dirt_EarPickSoftSpoonDirt);
     }
 
     public override void ShowToolTutorial()

@@ -29,21 +29,7 @@ public sealed class Tool_SpiralEarSpoon : CanalSpoonTool
     {
         base.GetSubObjs();
         SpiralEarSpoon = FindSpoon("SpiralEarSpoon");
-        spoonDirtItems = [];
-        if (EarCleaningManager.instance?.customerInnerEar is { } inner)
-        {
-            var from = projectClass switch
-            {
-                EnumerateData.ProjectClass.Clean => inner.dirt_SpoonDirtItem,
-                EnumerateData.ProjectClass.EarPick => inner.dirt_EarPickSpoonDirtItem,
-                _ => null,
-            };
-            if (from is not null)
-            {
-                Log.Info(projectClass == EnumerateData.ProjectClass.Clean ? "Clean" : "EarPick");
-                spoonDirtItems = [.. from.Where(d => !d.Cleaned)];
-            }
-        }
+        spoonDirtItems = OfProject(i => i.dirt_SpoonDirtItem, i => i.dirt_EarPickSpoonDirtItem);
     }
 
     public override void ShowToolTutorial()
