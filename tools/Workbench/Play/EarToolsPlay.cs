@@ -340,8 +340,10 @@ public sealed partial class EarToolsPlay : PlayThrough
                 var at = end.Position2;
                 Around(player, spoon, moved, centre, at);
                 player.WaitUntil(() => Vector2.Distance(moved.Position2, at) < 0.6f || chain.isSuc, 3, "the spoon on a chain");
+                // Straight out from the centre, unless that runs past the spoon's circle: then along the wall.
                 var outward = Vector2.Normalize(at - centre);
-                player.MoveHeld(Below(spoon, at + outward * 3.2f), 200);
+                var pull = Vector2.Distance(at + outward * 3.2f, centre) <= spoon.MoveRange - 0.5f ? outward : new Vector2(-outward.Y, outward.X);
+                player.MoveHeld(Below(spoon, at + pull * 3.2f), 200);
                 player.WaitUntil(() => chain.isSuc, 3, "the chain drawn loose");
                 if (piece == spoon.spoonDirtItems[0])
                     player.Shot("tool-10201-at-work");
