@@ -12,7 +12,7 @@ namespace Featherlight.Workbench;
 public abstract class EarDrawnOrderPlay : PlayThrough
 {
     /// <summary>A seed whose order needs only the tools the game has; the test run plays this one.</summary>
-    public const int FixedSeed = 3;
+    public const int FixedSeed = 54;
 
     public override string Scene => Content.GameContent.FirstScene;
 
