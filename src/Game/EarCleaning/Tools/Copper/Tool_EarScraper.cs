@@ -70,10 +70,10 @@ public class Tool_EarScraper : CanalTool
     /// <summary>Sets every hair riding on the hook back on the canal wall; each stays counted.</summary>
     public void PutDownHair()
     {
-        if (HairTran is null)
-            return;
-        foreach (var hair in HairTran.Entity.GetComponentsInChildren<Dirt_WithinHair>())
+        foreach (var hair in withinHairs)
         {
+            if (!hair.isTake)
+                continue;
             hair.isTake = false;
             hair.Transform.SetParent(WithinHairTran);
         }
