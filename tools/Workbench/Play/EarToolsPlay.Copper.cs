@@ -111,6 +111,7 @@ public sealed partial class EarToolsPlay
     static void Scrape(ScriptedPlayer player, Tool_EarScraper scraper)
     {
         player.PressAt(player.Pointer);
+        var shot = false;
         for (var round = 0; round < 4 && scraper.Control; round++)
         {
             foreach (var hair in scraper.withinHairs.ToList())
@@ -123,8 +124,11 @@ public sealed partial class EarToolsPlay
                 player.WaitSeconds(0.5);
                 player.MoveHeld(Below(scraper, Inside(scraper, at - new Vector2(0, 2))), 250);
                 player.WaitSeconds(0.3);
-                if (round == 0 && hair == scraper.withinHairs[0])
+                if (hair.isTake && !shot)
+                {
                     player.Shot("tool-10207-at-work");
+                    shot = true;
+                }
             }
         }
         if (scraper.Control)
