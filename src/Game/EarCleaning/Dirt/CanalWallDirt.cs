@@ -57,6 +57,8 @@ public partial class Dirt_Detritus : ICollisionEnter2D, ITriggerEnter2D
             // Crumbs cling at different depths of the down, some half hidden in it.
             sprite.Color = sprite.Color with { A = Math.Min(1, RandomSource.Current.Range(0.5f, 1.1f)) };
             sprite.SortingOrder = RidingOrder;
+            // The tip never leaves the canal while held, and back in the tray the crumbs still show on the down.
+            sprite.MaskInteraction = MaskInteraction.None;
         }
         Transform.SetParent(other.Transform);
         SetCollider(false);
