@@ -48,7 +48,8 @@ public static class EarScene
         var earwear = EarTrays.OrnamentTray().Inactive();
         sceneTool.TrayTrans = trays.Transform;
         sceneTool.EarwearTray = earwear.Transform;
-        sceneTool.infos = [new ToolTutorialInfo { TipsStr = "把耳饰摘下来放到托盘里吧！", isGuide = true }];
+        // Said low on the screen, so that the earrings on the lobe stay in sight.
+        sceneTool.infos = [new ToolTutorialInfo { TipsStr = "把耳饰摘下来放到托盘里吧！", isGuide = true, portraitPosition = BubbleUnderDish }];
         var tools = new ToolManager();
         yield return new Entity("EarCleaning")
         {
@@ -79,6 +80,9 @@ public static class EarScene
     }
 
     /// <summary>The ornament layouts an order draws from: each hole a point of the outer ear, each with an ornament worn.</summary>
+    /// <summary>The tutorial bubble's places (see the HUD): over the tray, at the top of the ear, and under the ornament dish.</summary>
+    public const int BubbleOverTray = 1, BubbleAtTop = 2, BubbleUnderDish = 3;
+
     public static List<CustomerEarOrna> OrnamentLayouts() =>
     [
         new() { PointPosit = 1, OrnaID = 1, EnablePoint = [2], HavePoint = [4] },

@@ -182,7 +182,7 @@ public static class EarVisit
         };
 
     /// <summary>A shop with every storey built, and an outer-ear cleaning with an earring, a canal and a crosscut cleaning.</summary>
-    static void EveryView(ScriptedPlayer player)
+    static void EveryView(ScriptedPlayer player, bool toEarring = false)
     {
         CustomerManager.PreparedOrder = manager =>
         {
@@ -195,6 +195,8 @@ public static class EarVisit
         CloseTicket(player);
         player.WaitUntil(() => EarCleaningData.instance is { CastOffOrna: true } && EarToolsPlay.Ornament() is not null, 10, "the worn earring");
         player.WaitSeconds(1);
+        if (toEarring)
+            return;
         EarToolsPlay.TakeOffOrnament(player);
         player.WaitUntil(() => EarCleaningData.IsGame, 10, "state Game");
     }
@@ -202,6 +204,8 @@ public static class EarVisit
     /// <summary>Each view of the ear dirty, at work and clean, reached by playing the order from the ear room's station.</summary>
     public static IEnumerable<ScreenShot> Shots()
     {
+        // The worn earring before it comes off, with the dish it is laid in.
+        yield return new("Ear-earring", Content.GameContent.FirstScene, p => EveryView(p, toEarring: true), RoomVisit.EveryStoreyBuilt);
         foreach (var view in new[] { EnumerateData.DomesForeign.Outside, EnumerateData.DomesForeign.Within, EnumerateData.DomesForeign.Crosscut })
         {
             foreach (var moment in new[] { "dirty", "at-work", "clean" })
