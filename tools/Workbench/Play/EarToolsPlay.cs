@@ -126,6 +126,10 @@ public sealed partial class EarToolsPlay : PlayThrough
                 case Tool_CurvedTweezers curved: Pull(player, curved); break;
                 case Tool_SpiralEarSpoon spiral: Draw(player, spiral); break;
                 case Tool_SoftEarSpoon soft: Scoop(player, soft); break;
+                case Tool_WetCotton cotton: Soak(player, cotton); break;
+                case Tool_PIN pin: Pierce(player, pin); break;
+                case Tool_ExtrusionRod rod: Squeeze(player, rod); break;
+                case Tool_ContractileFluid fluid: Dab(player, fluid); break;
             }
             player.WaitUntil(() => tool.Used || !tool.Selected, 12, $"tool {tool.Id} back");
             // A finished tool is marked used a moment after it is home.
@@ -146,6 +150,10 @@ public sealed partial class EarToolsPlay : PlayThrough
         Tool_CurvedTweezers c => c.Control,
         Tool_SpiralEarSpoon s => s.Control,
         Tool_SoftEarSpoon s => s.Control,
+        Tool_WetCotton w => w.ControlCotton,
+        Tool_PIN p => p.Control,
+        Tool_ExtrusionRod r => r.Control,
+        Tool_ContractileFluid f => f.Control,
         CochleaToolBase c => c.Control,
         _ => false,
     };

@@ -21,6 +21,7 @@ public static class EarToolsScene
         (1001, [10001, 10002, 10003, 10004]),
         (1002, [10005, 10006, 10007]),
         (1003, [10201, 10202, 10206]),
+        (1101, [10101, 10102, 10103, 10110]),
     ];
 
     public static void Register() => Scenes.Register(Name, Build);
