@@ -72,17 +72,18 @@ public static class SkinToolTemplates
         return root;
     }
 
-    // The loop sets down on the pustule, rocks as it presses the pus out, and lifts off.
+    // The loop, drawn just under the rod's tip, comes round the pustule, rocks as it presses the pus out, and lifts off.
     static void DressRod(Transform body)
     {
         var y = body.LocalPosition.Y;
+        var round = y + 0.34f;
         var clips = new ClipPlayer
         {
-            Clip.Named(Tool_ExtrusionRod.StartClip).Smooth().Lasting(0.5f).Y("", (0, y), (0.5f, y - 0.2f)).Angle("", (0, 0), (0.5f, 0)),
+            Clip.Named(Tool_ExtrusionRod.StartClip).Smooth().Lasting(0.5f).Y("", (0, y), (0.5f, round)).Angle("", (0, 0), (0.5f, 0)),
             Clip.Named(Tool_ExtrusionRod.WorkClip).Smooth().Lasting(1)
-                .Y("", (0, y - 0.2f), (0.25f, y - 0.45f), (0.5f, y - 0.25f), (0.75f, y - 0.5f), (1, y - 0.3f))
-                .Angle("", (0, 0), (0.25f, 5), (0.5f, -4), (0.75f, 5), (1, 0)),
-            Clip.Named(Tool_ExtrusionRod.EndClip).Smooth().Lasting(0.4f).Y("", (0, y - 0.3f), (0.4f, y)).Angle("", (0, 0), (0.4f, 0)),
+                .Y("", (0, round), (0.25f, round - 0.14f), (0.5f, round - 0.04f), (0.75f, round - 0.16f), (1, round - 0.06f))
+                .Angle("", (0, 0), (0.25f, 4), (0.5f, -3), (0.75f, 4), (1, 0)),
+            Clip.Named(Tool_ExtrusionRod.EndClip).Smooth().Lasting(0.4f).Y("", (0, round - 0.06f), (0.4f, y)).Angle("", (0, 0), (0.4f, 0)),
         };
         clips.PlayOnEnable = false;
         body.Entity.Add(clips);
