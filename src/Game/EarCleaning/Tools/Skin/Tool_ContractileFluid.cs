@@ -184,7 +184,8 @@ public sealed class Tool_ContractileFluid : ToolBase, IPointerDownOnCollider, IP
         fresh.Name = "Powder";
         Powder = fresh.Transform;
         FindBody();
-        Powder.LocalPosition = new Vector3(0, 0.25f, 0);
+        // The fresh puff waits at home, so the put-back that follows has no way to go while the tray takes touches again.
+        Powder.LocalPosition = new Vector3(initialPos, 0);
         Powder.Entity.SetActive(false);
         SetOrderLayer(55);
         yield return Wait.Seconds(0.2f);
