@@ -31,7 +31,7 @@ public sealed partial class EarToolsPlay
         {
             var pustule = cotton.dirt_PustuleItems.First(p => p.pustuleState == PustuleState.Idle);
             player.PressAt(player.Pointer);
-            player.MoveHeld(Raised(pustule.Transform.Position2), 400);
+            Aim(player, pustule.Transform, () => Left() < before);
             player.WaitUntil(() => Left() < before, 4, "the cotton laid on a pustule");
             player.WaitSeconds(0.3);
             if (before == cotton.dirt_PustuleItems.Count)
@@ -107,7 +107,7 @@ public sealed partial class EarToolsPlay
         {
             bool Healed() => target is Dirt_PustuleItem p ? p.pustuleState == PustuleState.Complete : ((Dirt_EarAcnes)target).acneState == AcneState.complete;
             player.PressAt(player.Pointer);
-            player.MoveHeld(Raised(target.Transform.Position2), 400);
+            Aim(player, target.Transform, () => fluid.isWorking || !fluid.Control);
             player.WaitUntil(() => fluid.isWorking || !fluid.Control, 3, "the powder on a blemish");
             player.Lift();
             player.WaitSeconds(1.2);
