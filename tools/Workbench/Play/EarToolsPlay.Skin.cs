@@ -1,4 +1,5 @@
 using System.Numerics;
+using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 
 namespace Featherlight.Workbench;
@@ -98,25 +99,31 @@ public sealed partial class EarToolsPlay
         player.Lift();
     }
 
+    // The blemishes a puff was laid on; each heals by itself while the hand goes on to the next.
+    static readonly HashSet<TreatmentDirtItem> dabbed = [];
+
     // One blemish per pick-up: the puff is laid on it and left to soak in while the tool goes back to its tray.
     static void Dab(ScriptedPlayer player, Tool_ContractileFluid fluid)
     {
-        Game.EarCleaning.TreatmentDirtItem? target = fluid.dirt_PustuleItems.FirstOrDefault(p => p.pustuleState is PustuleState.Clean or PustuleState.Treatment);
-        target ??= fluid.dirt_EarAcnes.FirstOrDefault(a => a.acneState is AcneState.Clean or AcneState.disinfect);
-        if (target is not null)
+        static bool Ready(TreatmentDirtItem b) => b is Dirt_PustuleItem p
+            ? p.pustuleState is PustuleState.Clean or PustuleState.Treatment
+            : ((Dirt_EarAcnes)b).acneState is AcneState.Clean or AcneState.disinfect;
+        dabbed.RemoveWhere(b => !b.Exists());
+        var blemishes = fluid.dirt_PustuleItems.Concat<TreatmentDirtItem>(fluid.dirt_EarAcnes).ToList();
+        if (blemishes.FirstOrDefault(b => Ready(b) && !dabbed.Contains(b)) is { } target)
         {
-            bool Healed() => target is Dirt_PustuleItem p ? p.pustuleState == PustuleState.Complete : ((Dirt_EarAcnes)target).acneState == AcneState.complete;
             player.PressAt(player.Pointer);
             Aim(player, target.Transform, () => fluid.isWorking || !fluid.Control);
             player.WaitUntil(() => fluid.isWorking || !fluid.Control, 3, "the powder on a blemish");
+            dabbed.Add(target);
             player.Lift();
-            player.WaitSeconds(1.2);
-            if (fluid.dirt_PustuleItems.Concat<Game.EarCleaning.TreatmentDirtItem>(fluid.dirt_EarAcnes).First() == target)
+            if (target == blemishes[0])
+            {
+                player.WaitSeconds(1.2);
                 player.Shot("tool-10110-at-work");
-            player.WaitUntil(Healed, 4, "the blemish healed");
+            }
         }
-        var all = fluid.dirt_PustuleItems.All(p => p.pustuleState == PustuleState.Complete) && fluid.dirt_EarAcnes.All(a => a.acneState == AcneState.complete);
-        if (all)
-            player.WaitUntil(() => fluid.Used, 6, "the powder used");
+        if (blemishes.All(dabbed.Contains))
+            player.WaitUntil(() => fluid.Used, 8, "every blemish healed and the powder used");
     }
 }
