@@ -73,7 +73,7 @@ public sealed partial class EarToolsPlay
     }
 
     // The rod is set on each pierced pustule and the finger keeps circling until the pus is out.
-    static void Squeeze(ScriptedPlayer player, Tool_ExtrusionRod rod)
+    static void SqueezePus(ScriptedPlayer player, Tool_ExtrusionRod rod)
     {
         player.PressAt(player.Pointer);
         for (var tries = 0; tries < 8 && rod.Control && !rod.Used; tries++)
@@ -103,7 +103,7 @@ public sealed partial class EarToolsPlay
     static readonly HashSet<TreatmentDirtItem> dabbed = [];
 
     // One blemish per pick-up: the puff is laid on it and left to soak in while the tool goes back to its tray.
-    static void Dab(ScriptedPlayer player, Tool_ContractileFluid fluid)
+    static void LayPowder(ScriptedPlayer player, Tool_ContractileFluid fluid)
     {
         static bool Ready(TreatmentDirtItem b) => b is Dirt_PustuleItem p
             ? p.pustuleState is PustuleState.Clean or PustuleState.Treatment

@@ -128,8 +128,14 @@ public sealed partial class EarToolsPlay : PlayThrough
                 case Tool_SoftEarSpoon soft: Scoop(player, soft); break;
                 case Tool_WetCotton cotton: Soak(player, cotton); break;
                 case Tool_PIN pin: Pierce(player, pin); break;
-                case Tool_ExtrusionRod rod: Squeeze(player, rod); break;
-                case Tool_ContractileFluid fluid: Dab(player, fluid); break;
+                case Tool_ExtrusionRod rod: SqueezePus(player, rod); break;
+                case Tool_ContractileFluid fluid: LayPowder(player, fluid); break;
+                case Tool_CopperEarsShovel shovel: Shovel(player, shovel); break;
+                case Tool_CopperEarSpoon copperSpoon: CopperScoop(player, copperSpoon); break;
+                case Tool_CopperEarRing ring: Hook(player, ring); break;
+                case Tool_EarScraper scraper: Scrape(player, scraper); break;
+                case Tool_BambooSmallGooseFeatherStick stick: Dab(player, stick); break;
+                case WallSweeper sweeper: Sweep(player, sweeper); break;
             }
             player.WaitUntil(() => tool.Used || !tool.Selected, 12, $"tool {tool.Id} back");
             // A finished tool is marked used a moment after it is home.
@@ -155,6 +161,7 @@ public sealed partial class EarToolsPlay : PlayThrough
         Tool_ExtrusionRod r => r.Control,
         Tool_ContractileFluid f => f.Control,
         CochleaToolBase c => c.Control,
+        CanalTool c => c.Control,
         _ => false,
     };
 
