@@ -44,6 +44,7 @@ public static class CraftingScreens
         OrnamentPictures.Drag = info => EarringArt.Drag(info.ID) ?? EarringArt.Icon(info.ID);
         MiniNailPolishInfo.IconSource = NailPolishArt.Bottle;
         MakingEar_ElementItem.PartIcon = PartIcon;
+        MiniEarPickingConfig.ElementSprite = EarringArt.ElementIcon;
     }
 
     static void Secondary(SecondaryInterfaceType type, Func<Entity> recipe) =>
