@@ -17,6 +17,7 @@ public static class CosmeticBenches
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.Secondary, nameof(SecondaryInterfaceType.EyeShadowDIY)), EyeShadowBench.Screen);
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.Secondary, nameof(SecondaryInterfaceType.MakeupGuide)), Guide);
         Templates.Register(SecondaryUI_MakeupGuide.ItemPath, GuideItem);
+        CosmeticRewardCard.Register();
     }
 
     /// <summary>The make-up stamina counter with the time to the next point.</summary>

@@ -130,8 +130,25 @@ public sealed class CosmeticsPlay : PlayThrough
         player.Step("a tube onto the mold");
         Carry(player, LipTools, "Container" + Container, "MoldPlace");
         player.WaitUntil(() => Hub._miniMakeUpConfig!.GetTaskState(Colour).Exists(r => r.SkinId == Container && r.number == 1), 6, "the lipstick in the collection");
-        player.WaitSeconds(3);
+        player.Step("the card shows the lipstick in its tube, then hands back to the bench");
+        var card = SeeCard(player);
+        player.Expect(card.LipstickObj[Container].ActiveSelf && card.LipstickObj.Count(t => t.ActiveSelf) == 1 && !card.EyeShadowObj.Exists(c => c.Entity.ActiveSelf),
+            "only the tube it was poured into");
+        player.Expect(card.LipstickHeadImage[Container].Color == bench.chooseColor, "the head in the lipstick's colour");
+        player.WaitUntil(() => !Shown(RewardCard), 3, "the card closed by itself");
+        player.WaitUntil(() => bench.steps is StepsForMakingLipstick.ElectronicScale or StepsForMakingLipstick.none, 1, "the bench ready for the next lipstick");
+        player.WaitSeconds(0.5);
         Close(player, Lipstick);
+    }
+
+    const string RewardCard = "---UIManager---/---UI---/PopUpUI/PopUpUI_MiniRewardUI";
+
+    static PopUpUI_MiniRewardUI SeeCard(ScriptedPlayer player)
+    {
+        player.WaitUntil(() => Shown(RewardCard), 3, "the product's card");
+        player.WaitSeconds(0.6);
+        player.Shot("card");
+        return At(player, RewardCard).GetComponent<PopUpUI_MiniRewardUI>()!;
     }
 
     static void Close(ScriptedPlayer player, string screen)
@@ -177,7 +194,14 @@ public sealed class CosmeticsPlay : PlayThrough
         var fusion = box.FusionPapers[0];
         Rub(player, bench.Obj_blush!, fusion.coloredPaper!, () => fusion.isFusion);
         player.WaitUntil(() => Hub._miniMakeUpConfig!.GetEyeShadowStruct(Case).Exists(r => r.id.Count == 3), 3, "the eye shadow in the collection");
-        player.WaitSeconds(3);
+        player.Step("the card shows the case with its pans, then hands back to the bench");
+        var card = SeeCard(player);
+        var shown = card.EyeShadowObj[Case];
+        player.Expect(shown.Entity.ActiveSelf && card.EyeShadowObj.Count(c => c.Entity.ActiveSelf) == 1 && !card.LipstickObj.Exists(t => t.ActiveSelf), "only the case made");
+        player.Expect(shown.FillPapers[0].coloredPaper!.ColorId == 1 && shown.FillPapers[1].coloredPaper!.ColorId == 4, "its pans in the powders used");
+        player.WaitUntil(() => !Shown(RewardCard), 3, "the card closed by itself");
+        player.WaitUntil(() => bench.steps is StepsForMakingEyeShadow.cosmeticCases or StepsForMakingEyeShadow.none, 1, "the bench ready for the next case");
+        player.WaitSeconds(0.5);
         Close(player, EyeShadow);
     }
 
