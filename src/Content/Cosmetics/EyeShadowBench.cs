@@ -1,4 +1,5 @@
 using System.Numerics;
+using Featherlight.Content.Crafting.Art;
 using Featherlight.Content.Kit;
 using Featherlight.Content.ShopUi;
 using Featherlight.Engine;
@@ -14,8 +15,8 @@ namespace Featherlight.Content.Cosmetics;
 /// </summary>
 public static class EyeShadowBench
 {
-    static readonly Vector2 StandPlace = new(0, 230), PowderPlace = new(-360, 560), SpoonPlace = new(-220, 620),
-        BrushPlace = new(330, 600);
+    static readonly Vector2 StandPlace = new(0, 100), PowderPlace = new(-360, 430), SpoonPlace = new(-220, 490),
+        BrushPlace = new(330, 470);
 
     /// <summary>The powders of the bench: the base colours of the colour table, those with no recipe.</summary>
     public static readonly int[] PowderIds = [1, 2, 3, 4, 5, 6];
@@ -24,9 +25,7 @@ public static class EyeShadowBench
     {
         var root = new Entity("SecondaryUI_EyeShadowDIY", new RectTransform()) { UiKit.Dimmer() }.Stretch();
         var panel = Ui.Rect("Bench").Stretch();
-        panel.Add(new Entity("Wall", new RectTransform()) { new Image { Color = Color.Hex("#FDF0F3") } }.Stretch());
-        panel.Add(new Entity("Floor", new RectTransform()) { new Image { Color = Color.Hex("#F3DCC2") } }.Anchor(Anchor.Bottom).Pivot(0.5f, 0).Size(1080, 1100));
-        panel.Add(CosmeticArt.Pic("Table", "Bench", 1040, 437).Pos(0, -60));
+        panel.Add(WorkshopArt.Backdrop(WorkshopBench.EyeShadow));
         panel.AddComponent(new CanvasGroup());
         panel.AddComponent(new ClipPlayer { ShopKit.ClosingClip("InPan") }).PlayOnEnable = false;
         root.Add(panel);
@@ -71,32 +70,30 @@ public static class EyeShadowBench
         for (var i = 0; i < PowderIds.Length; i++)
         {
             var at = new Vector2(-400 + i * 160, -590);
-            var p = LipstickBench.Tool<MiniMakeUpColorPowder>(tools, "Powder" + PowderIds[i], "PowderJar", 120, 103, at, powderAt, powderAt,
+            var p = LipstickBench.Tool<MiniMakeUpColorPowder>(tools, "Powder" + PowderIds[i], EyeShadowArt.Powder(), 120, 124, at, powderAt, powderAt,
                 ("Use", Clip.Named("Open").Smooth().Scale("Body", (0, 1), (0.2f, 1.1f), (0.4f, 1)).Position("Body", (0, 0, 0)).Angle("Body", (0, 0))));
-            var heap = CosmeticArt.Pic("Colour", "PowderHeap", 96, 40).Pos(0, 16);
-            heap.GetComponent<Image>()!.Color = CosmeticArt.EyeShadowColour(PowderIds[i]);
-            LipstickBench.Body(p).Add(heap);
+            if (CosmeticArt.Piece(LipstickBench.Body(p).Find("Art")!, "PotPowder") is { } heap)
+                heap.Color = CosmeticArt.EyeShadowColour(PowderIds[i]);
             p.colorId = PowderIds[i];
             p.color = CosmeticArt.EyeShadowColour(PowderIds[i]);
             powders.Add(p);
         }
 
-        var spoon = LipstickBench.Tool<MiniMakeUpTool>(tools, "ShadowSpoon", "ShadowSpoon", 80, 260, new(-150, -790), powderAt, spoonAt,
+        var spoon = LipstickBench.Tool<MiniMakeUpTool>(tools, "ShadowSpoon", EyeShadowArt.Spoon(), 220, 240, new(-150, -790), powderAt, spoonAt,
             ("EyeShadowUse", Clip.Named("Dip").Smooth().Position("Body", (0, 0, 0), (0.3f, -140, -40), (0.6f, -140, -40), (0.9f, 0, 0))
                 .Angle("Body", (0, 0), (0.3f, 30), (0.6f, 30), (0.9f, 0)).Scale("Body", (0, 1))
                 .Event(0.5f, "SpoonToBeaker").Event(0.85f, "EyeShadowSpoonEnd")));
         spoon.ToolId = MiniMakeUpTool.EyeShadowSpoon;
-        var scoop = CosmeticArt.Pic("Scoop", "Scoop", 44, 26).Pos(0, 94);
-        LipstickBench.Body(spoon).Add(scoop);
+        var scoop = LipstickBench.Body(spoon).Find("Art/Scoop")!;
         scoop.SetActive(false);
         spoon.fenmoImage = scoop.GetComponent<Image>();
-        spoon.head = (RectTransform)Tip(spoon, 94).Transform;
+        spoon.head = (RectTransform)Tip(scoop).Transform;
         spoon.spoonPoint = spoon.head;
 
-        var brush = LipstickBench.Tool<MiniMakeUpTool>(tools, "Brush", "Brush", 80, 300, new(150, -780), brushAt, brushAt,
+        var brush = LipstickBench.Tool<MiniMakeUpTool>(tools, "Brush", EyeShadowArt.Brush(), 220, 270, new(150, -780), brushAt, brushAt,
             ("Use", Clip.Named("Wiggle").Smooth().Angle("Body", (0, 0), (0.15f, 12), (0.3f, -12), (0.45f, 0)).Position("Body", (0, 0, 0)).Scale("Body", (0, 1))));
         brush.ToolId = MiniMakeUpTool.Brush;
-        brush.head = (RectTransform)Tip(brush, 120).Transform;
+        brush.head = (RectTransform)Tip(LipstickBench.Body(brush).Find("Art/BrushTip")!).Transform;
         brush.spoonPoint = brush.head;
 
         var close = UiKit.CloseButton();
@@ -123,11 +120,11 @@ public static class EyeShadowBench
         return root;
     }
 
-    // The painting tip rides on the tool's body, so it follows the tool's clips too.
-    static Entity Tip(Component tool, float y)
+    // The painting tip sits in the middle of the drawn scoop or bristles, so it follows the tool's clips too.
+    static Entity Tip(Entity piece)
     {
-        var tip = new Entity("Tip", new RectTransform()).Anchor(Anchor.Center).Pos(0, y).Size(8, 8);
-        LipstickBench.Body(tool).Add(tip);
+        var tip = new Entity("Tip", new RectTransform()).Anchor(Anchor.Center).Pos(0, 0).Size(8, 8);
+        piece.Add(tip);
         return tip;
     }
 
