@@ -94,7 +94,10 @@ public static class CosmeticArt
     {
         var tube = new Entity("Tube" + containerId, new RectTransform()).Anchor(Anchor.Center).Size(w, h);
         var art = Fit(LipstickArt.Container(containerId), w, h);
+        // Without its cap beside it the tube stands in the middle of the box.
         art.Find("Cap")?.SetActive(false);
+        if (art.Find("Tube") is { } body)
+            art.Pos(-body.Rect().AnchoredPosition.X * art.Transform.LocalScale.X, 0);
         tube.Add(art);
         head = Piece(art, "Head") ?? art.AddComponent(new Image { RaycastTarget = false });
         return tube;

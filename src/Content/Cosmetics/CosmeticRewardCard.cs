@@ -21,25 +21,7 @@ public static class CosmeticRewardCard
         tile.GetComponent<Image>()!.Color = ShopKit.Blush;
         panel.Add(tile);
 
-        var tubes = new List<Entity>();
-        var heads = new List<Image>();
-        for (var i = 0; i < 3; i++)
-        {
-            var tube = CosmeticArt.Lipstick(i, out var head, 180, 420);
-            tube.SetActive(false);
-            tile.Add(tube);
-            tubes.Add(tube);
-            heads.Add(head);
-        }
-        var cases = new List<MiniMakeUpCosmeticCase>();
-        for (var i = 0; i < CosmeticArt.Cases.Length; i++)
-        {
-            var e = CosmeticArt.Case(i, isStatic: true, out var box);
-            e.Transform.LocalScale = new System.Numerics.Vector3(1.5f, 1.5f, 1);
-            e.SetActive(false);
-            tile.Add(e);
-            cases.Add(box);
-        }
+        var (tubes, heads, cases) = CosmeticBenches.DisplayCopies(tile, 380, 420, 1.35f);
 
         var name = UiKit.Label("Name", "", 52, localize: false).Anchor(Anchor.Top).Pos(0, -760).Size(760, 90);
         panel.Add(name);

@@ -23,14 +23,7 @@ public static class EyeShadowBench
 
     public static Entity Screen()
     {
-        var root = new Entity("SecondaryUI_EyeShadowDIY", new RectTransform()) { UiKit.Dimmer() }.Stretch();
-        var panel = Ui.Rect("Bench").Stretch();
-        panel.Add(WorkshopArt.Backdrop(WorkshopBench.EyeShadow));
-        panel.AddComponent(new CanvasGroup());
-        panel.AddComponent(new ClipPlayer { ShopKit.ClosingClip("InPan") }).PlayOnEnable = false;
-        root.Add(panel);
-        var tools = Ui.Rect("Tools").Stretch();
-        panel.Add(tools);
+        var root = CosmeticBenches.Bench("SecondaryUI_EyeShadowDIY", WorkshopBench.EyeShadow, out var panel, out var tools);
         var stand = CosmeticArt.Pic("StandPlace", "Stand", 460, 150).Pos(StandPlace.X, StandPlace.Y - 160);
         panel.Add(stand);
         tools.Transform.SetAsLastSibling();
@@ -96,22 +89,13 @@ public static class EyeShadowBench
         brush.head = (RectTransform)Tip(LipstickBench.Body(brush).Find("Art/BrushTip")!).Transform;
         brush.spoonPoint = brush.head;
 
-        var close = UiKit.CloseButton();
-        root.Add(UiKit.Ribbon("眼影工坊", 620).Anchor(Anchor.Top).Pos(0, -60));
-        root.Add(close.Anchor(Anchor.TopRight).Pos(-30, -50));
-        var vit = CosmeticBenches.Stamina();
-        root.Add(vit.Anchor(Anchor.TopLeft).Pos(40, -180));
-        var toner = UiKit.Pill("Toner", "IconMaterial", "x0", 240).Anchor(Anchor.TopRight).Pos(-40, -180);
-        if (toner.Transform.Find("Icon")?.Entity.GetComponent<Image>() is { } icon)
-            icon.Sprite = Assets.Load<Sprite>("Art/Items/toner");
-        root.Add(toner);
-
+        var (close, vit, toner) = CosmeticBenches.Header(root, "眼影工坊", "Toner", "Art/Items/toner");
         root.AddComponent(new SecondaryUI_synthesisEyeShadow
         {
             parentTran = panel.Transform,
-            returnBut = close.GetComponent<Button>(),
-            vitUI = vit.GetComponent<VitUI>(),
-            TonertText = toner.Transform.Find("Value")?.Entity.GetComponent<Text>(),
+            returnBut = close,
+            vitUI = vit,
+            TonertText = toner,
             Obj_spoon = spoon,
             Obj_blush = brush,
             colorPowders = powders,

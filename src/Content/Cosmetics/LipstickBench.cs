@@ -25,15 +25,7 @@ public static class LipstickBench
 
     public static Entity Screen()
     {
-        var root = new Entity("SecondaryUI_LipstickDIY", new RectTransform()) { UiKit.Dimmer() }.Stretch();
-        var panel = Ui.Rect("Bench").Stretch();
-        panel.Add(WorkshopArt.Backdrop(WorkshopBench.Lipstick));
-        panel.AddComponent(new CanvasGroup());
-        panel.AddComponent(new ClipPlayer { ShopKit.ClosingClip("InPan") }).PlayOnEnable = false;
-        root.Add(panel);
-
-        var tools = Ui.Rect("Tools").Stretch();
-        panel.Add(tools);
+        var root = CosmeticBenches.Bench("SecondaryUI_LipstickDIY", WorkshopBench.Lipstick, out var panel, out var tools);
         var places = Ui.Rect("Places").Stretch();
         tools.Add(places);
         RectTransform Place(string name, Vector2 at, bool shown = false) => (RectTransform)Mark(places, name, at, shown).Transform;
@@ -137,22 +129,13 @@ public static class LipstickBench
             tubes.Add(t);
         }
 
-        var close = UiKit.CloseButton();
-        root.Add(UiKit.Ribbon("口红工坊", 620).Anchor(Anchor.Top).Pos(0, -60));
-        root.Add(close.Anchor(Anchor.TopRight).Pos(-30, -50));
-        var vit = CosmeticBenches.Stamina();
-        root.Add(vit.Anchor(Anchor.TopLeft).Pos(40, -180));
-        var tubeCount = UiKit.Pill("Tubes", "IconMaterial", "x0", 240).Anchor(Anchor.TopRight).Pos(-40, -180);
-        if (tubeCount.Transform.Find("Icon")?.Entity.GetComponent<Image>() is { } tubeIcon)
-            tubeIcon.Sprite = Assets.Load<Sprite>("Art/Items/lipstickTube");
-        root.Add(tubeCount);
-
+        var (close, vit, tubeCount) = CosmeticBenches.Header(root, "口红工坊", "Tubes", "Art/Items/lipstickTube");
         root.AddComponent(new SecondaryUI_synthesisLipstick
         {
             parentTran = panel.Transform,
-            returnBut = close.GetComponent<Button>(),
-            vitUI = vit.GetComponent<VitUI>(),
-            lipstickTubeText = tubeCount.Transform.Find("Value")?.Entity.GetComponent<Text>(),
+            returnBut = close,
+            vitUI = vit,
+            lipstickTubeText = tubeCount,
             Obj_ElectronicScale = scale,
             Obj_beaker = beaker,
             Obj_spoon = spoon,
