@@ -21,6 +21,13 @@ public abstract class CosmeticBench<TStep> : UIBase where TStep : struct, Enum
     /// <summary>The make-up stamina pool, shown while the bench is open; it recovers only with time.</summary>
     public VitUI? vitUI;
 
+    /// <summary>The colour being worked in, by id and as a colour.</summary>
+    public int ColorId;
+    public Color chooseColor = Color.White;
+
+    /// <summary>How much of the bench's material the product in hand will spend.</summary>
+    public int QuantityUsed;
+
     TStep _steps;
 
     protected static SystemDatabase? Hub => SystemDatabase.instance;

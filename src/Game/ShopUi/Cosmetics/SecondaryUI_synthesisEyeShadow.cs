@@ -27,11 +27,8 @@ public class SecondaryUI_synthesisEyeShadow : CosmeticBench<StepsForMakingEyeSha
 {
     public const string TonerShort = "色粉数量不足";
 
-    public int ColorId;
-    public Color chooseColor = Color.White;
     public Text? TonertText;
     public int TonertNum;
-    public int QuantityUsed;
     public MiniMakeUpTool? Obj_blush;
     public MiniMakeUpTool? Obj_spoon;
     public MiniMakeUpColorPowder? selectColorPowder;

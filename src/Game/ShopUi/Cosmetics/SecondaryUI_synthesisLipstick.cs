@@ -34,12 +34,9 @@ public class SecondaryUI_synthesisLipstick : CosmeticBench<StepsForMakingLipstic
     public const string TubesShort = "口红管数量不足";
     public const string StaminaShort = "体力不足";
 
-    public int ColorId;
     public int containerId;
-    public Color chooseColor = Color.White;
     public Text? lipstickTubeText;
     public int lipstickTubeNum;
-    public int QuantityUsed = 1;
     public MiniMakeUpTool? Obj_ElectronicScale, Obj_beaker, Obj_mold, Obj_glassRod, Obj_spoon;
     public MiniMakeUpContainer? selectContainer;
     public List<MiniMakeUpMaterial> materials = [];
