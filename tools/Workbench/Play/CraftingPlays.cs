@@ -302,8 +302,20 @@ public sealed class EarringsPlay : PlayThrough
         // Screen points count up from the bottom edge.
         var sheetTop = player.ScreenPointOf(sheet.Entity).Y + sheet.Rect.Height / 2 / UiScale(player, sheet);
         player.Expect(to.Y > sheetTop + 40, $"hole {first} in sight above the earring list ({to.Y:0} against {sheetTop:0})");
+        var content = (RectTransform)list.parent!;
+        var scrolled = content.AnchoredPosition;
+        // The list may still be gliding from the scroll that brought the earring into view.
+        for (var i = 0; i < 30; i++)
+        {
+            player.WaitSeconds(0.1);
+            if (Vector2.Distance(content.AnchoredPosition, scrolled) < 0.5f)
+                break;
+            scrolled = content.AnchoredPosition;
+        }
+        from = player.ScreenPointOf(cell.showInfoBut!.Entity);
         player.HoldAndDrag(from, to, 0.6, 500);
         player.WaitUntil(() => Worn()?.ID == id, 2, $"earring {id} worn");
+        player.Expect(Vector2.Distance(content.AnchoredPosition, scrolled) < 4, "the list kept still while the earring was carried");
         player.WaitSeconds(0.6);
         var model = Model(id) ?? throw new PlayFailure(player.CurrentStep, $"no model of {id} shown");
         player.Expect(Vector2.Distance(model.Transform.Position2, hole.Transform.Position2) < 0.01f, $"the model on hole {first}");
