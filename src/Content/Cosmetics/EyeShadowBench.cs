@@ -15,8 +15,8 @@ namespace Featherlight.Content.Cosmetics;
 /// </summary>
 public static class EyeShadowBench
 {
-    static readonly Vector2 StandPlace = new(0, 100), PowderPlace = new(-360, 430), SpoonPlace = new(-220, 490),
-        BrushPlace = new(330, 470);
+    static readonly Vector2 StandPlace = new(0, 100), PowderPlace = new(-360, 190), SpoonPlace = new(-220, 250),
+        BrushPlace = new(340, 210);
 
     /// <summary>The powders of the bench: the base colours of the colour table, those with no recipe.</summary>
     public static readonly int[] PowderIds = [1, 2, 3, 4, 5, 6];
