@@ -103,6 +103,7 @@ public static class PlayCommand
         Platform.DataFolder = data;
         // The calendar carries from leg to leg, as it does when the game is closed and started again.
         var host = new HeadlessHost(seed + leg, clockFile: Path.Combine(data, "clock.txt"));
+        Platform.DevMode = play.Developer(leg);
         var player = new ScriptedPlayer(host, new PlayTrace(traceFile, leg), shots, prefix);
         try
         {

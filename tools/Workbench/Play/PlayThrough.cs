@@ -17,6 +17,9 @@ public abstract class PlayThrough
     /// <summary>Called once before the first leg, to lay a prepared save into the data folder.</summary>
     public virtual void Prepare(string dataFolder) { }
 
+    /// <summary>Whether a leg runs as the game does with --dev.</summary>
+    public virtual bool Developer(int leg) => false;
+
     public abstract void Play(ScriptedPlayer player, int leg);
 }
 
@@ -58,6 +61,7 @@ public static class PlayThroughs
         Register(new FirstRunPlay());
         Register(new FirstRunInterruptedPlay());
         Register(new EarToolsPlay());
+        Register(new DevToolsPlay());
         Register(new EarOuterPlay());
         Register(new EarFailPlay());
     }
