@@ -109,7 +109,7 @@ public static class DevToolsContent
         }
         panel.SetActive(false);
         var fold = UiKit.Button("CheatFold", "作弊", ButtonLook.Buy, () => panel.SetActive(!panel.ActiveSelf)).Size(210, 92)
-            .Anchor(Anchor.Left).Pos(110, -700);
+            .Anchor(Anchor.Left).Pos(110, 420);
         root.Add(panel);
         root.Add(fold);
         return root;

@@ -175,7 +175,19 @@ public static class ImmediateGui
                 while (layouts.Count <= i)
                     layouts.Add(new TextLayout());
                 var align = c.Kind == Kind.Button ? TextAlignment.MiddleCenter : c.Kind == Kind.Field ? TextAlignment.MiddleLeft : TextAlignment.UpperLeft;
-                var style = new TextStyle { Size = c.Size, Color = c.Color, Bold = c.Bold, Alignment = align, Wrap = c.Kind == Kind.Label };
+                // A button's label shrinks to fit it, as small panel buttons carry long names.
+                var fits = c.Kind == Kind.Button;
+                var style = new TextStyle
+                {
+                    Size = c.Size,
+                    Color = c.Color,
+                    Bold = c.Bold,
+                    Alignment = align,
+                    Wrap = c.Kind == Kind.Label,
+                    BestFit = fits,
+                    MinSize = 8,
+                    MaxSize = c.Size,
+                };
                 var layout = layouts[i];
                 if (layout.Text != c.Text || layout.Style != style)
                     layout.Set(c.Text, style);

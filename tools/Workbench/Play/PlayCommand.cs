@@ -42,6 +42,7 @@ public static class PlayCommand
         {
             for (var leg = 0; leg < MaxLegs; leg++)
             {
+                play.PrepareLeg(data, leg);
                 var childArgs = new List<string> { "play-leg", play.Name, "--leg", $"{leg}", "--seed", $"{seed}", "--data-dir", data };
                 if (shots is not null)
                     childArgs.AddRange(["--shots", shots]);
