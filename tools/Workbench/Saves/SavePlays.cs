@@ -58,7 +58,8 @@ public static class SavePlays
             // A first start asks for consent and a name: the way to the plaza passes through them by pointer too.
             player.Step("the game starts and the plaza is reached");
             if (Spoilt)
-                player.Tolerate = static message => message.Contains(" is unreadable (", StringComparison.Ordinal);
+                player.Tolerate = static message => message.Contains(" is unreadable (", StringComparison.Ordinal)
+                    || message.Contains("; set aside as ", StringComparison.Ordinal);
             PlazaFinder.Reach(player, 90);
             player.Step("a little play");
             var dice = new Random(7);
