@@ -42,6 +42,7 @@ public static class PlayCommand
         {
             for (var leg = 0; leg < MaxLegs; leg++)
             {
+                play.PrepareLeg(data, leg);
                 var childArgs = new List<string> { "play-leg", play.Name, "--leg", $"{leg}", "--seed", $"{seed}", "--data-dir", data };
                 if (shots is not null)
                     childArgs.AddRange(["--shots", shots]);
@@ -103,6 +104,7 @@ public static class PlayCommand
         Platform.DataFolder = data;
         // The calendar carries from leg to leg, as it does when the game is closed and started again.
         var host = new HeadlessHost(seed + leg, clockFile: Path.Combine(data, "clock.txt"));
+        Platform.DevMode = play.Developer(leg);
         var player = new ScriptedPlayer(host, new PlayTrace(traceFile, leg), shots, prefix);
         try
         {

@@ -80,6 +80,9 @@ public static class TutorialFollower
     }
 
     /// <summary>Where a player would tap now, or null when nothing asks for a tap.</summary>
+    /// <summary>Where the tutorial, a prompt or the task panel asks the player to tap now, if anywhere.</summary>
+    public static Vector2? GuidePoint() => Aim();
+
     static Vector2? Aim()
     {
         // The takings while away are taken plainly.
