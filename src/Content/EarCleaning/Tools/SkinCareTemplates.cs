@@ -61,13 +61,12 @@ public static class SkinCareTemplates
         subject.Entity.Add(EarToolTemplates.Lift(rest, held));
         if (id is 10104 or 10108)
         {
-            // The swab shows only out of its tray; the tray shows its picture.
-            var icon = EarArt.Sprite(Tool_CottonSwab.TrayIconName, EarTools.Icon(id), EarTools.RestOrder).Scaled(EarToolTemplates.TrayScale);
-            // The picture stands where the resting swab's drawing would.
+            // The swab shows only out of its tray; the tray shows its picture where the swab's drawing rests, moving with it.
+            var icon = EarArt.Sprite(Tool_CottonSwab.TrayIconName, EarTools.Icon(id), EarTools.RestOrder);
             var drawn = EarToolTemplates.DrawnBounds(root).Center;
-            root.Add(icon);
-            if (icon.GetComponent<SpriteRenderer>() is { } r && r.TryGetWorldBounds(out var b))
-                icon.Transform.LocalPosition -= new Vector3(b.Center - drawn, 0);
+            var s = subject.LocalScale.X;
+            icon.Transform.LocalPosition = new Vector3((drawn - new Vector2(subject.LocalPosition.X, subject.LocalPosition.Y)) / s, 0);
+            subject.Entity.Add(icon);
             var swabBody = subject.Find("CottonSwab/body")!;
             swabBody.Entity.Add(Stroke(new Vector2(swabBody.LocalPosition.X, swabBody.LocalPosition.Y)));
         }
@@ -102,7 +101,7 @@ public static class SkinCareTemplates
     // tips together and "Release" parts them again. The press clip closes slowly, over the squeeze, as it runs slowed.
     static void Jaws(Entity body, float seconds)
     {
-        const float Apart = 5;
+        const float Apart = 2.5f;
         var open = Clip.Named("Open").Lasting(0.1f).Angle("Up", (0, Apart)).Angle("Down", (0, -Apart));
         var shut = Clip.Named("Clamp").Smooth().Lasting(seconds).Angle("Up", (0, Apart), (seconds, 0)).Angle("Down", (0, -Apart), (seconds, 0));
         var release = Clip.Named("Release").Smooth().Lasting(0.2f).Angle("Up", (0, 0), (0.2f, Apart)).Angle("Down", (0, 0), (0.2f, -Apart));

@@ -82,6 +82,9 @@ static class ClipSteps
             return;
         foreach (var acne in acnes)
         {
+            // States only move forwards, and a blemish outside the order is never touched.
+            if (acne.isFinish || acne.acneState >= state)
+                continue;
             acne.SetState(state);
             // A plug the clip never took is gone once the acne is clean.
             if (after == 10106 && state == AcneState.Clean)
@@ -99,6 +102,9 @@ static class ClipSteps
             _ => PustuleState.Complete,
         };
         foreach (var pustule in pustules)
-            pustule.SetState(state);
+        {
+            if (!pustule.isFinish && pustule.pustuleState < state)
+                pustule.SetState(state);
+        }
     }
 }

@@ -115,7 +115,7 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
     {
         subjectAni?.SetTrigger("Enable");
         CottonSwab?.Entity.SetActive(true);
-        Transform.Find(TrayIconName)?.Entity.SetActive(false);
+        subject?.Find(TrayIconName)?.Entity.SetActive(false);
         SetOrderLayer(100);
         yield return Wait.Seconds(1.5f);
         foreach (var pustule in dirt_PustuleItems)
@@ -287,7 +287,7 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
             }
         }
         CottonSwab.Entity.SetActive(false);
-        Transform.Find(TrayIconName)?.Entity.SetActive(true);
+        subject?.Find(TrayIconName)?.Entity.SetActive(true);
         subjectAni?.SetTrigger("Reset");
         Selected = false;
         if (GetComponent<BoxCollider>() is { } own)
