@@ -37,7 +37,7 @@ public sealed class Tool_AcneClip : ToolBase, IPointerDownOnCollider
     public Transform? CottonObj;
     public Animator? CottonAni;
 
-    /// <summary>Where the pad lies from the acne it serves: to one side and a little up, clear of the ear's other spots.</summary>
+    /// <summary>Where the pad lies from the acne it serves: to the side of the view's middle and a little up.</summary>
     public Vector2 CottonOffset = new(4.5f, 2.5f);
 
     protected override void Start() => GetSubObjs();
@@ -184,7 +184,12 @@ public sealed class Tool_AcneClip : ToolBase, IPointerDownOnCollider
         var shown = pad.Entity.ActiveSelf;
         pad.Entity.SetActive(true);
         if (!shown && controlEarAcne is { } acne)
-            pad.Position = new Vector3(acne.Transform.Position2 + CottonOffset, 0);
+        {
+            // Toward the middle of the view, so that the pad never lies at its edge.
+            var at = acne.Transform.Position2;
+            var side = at.X > 0 ? -1 : 1;
+            pad.Position = new Vector3(at + CottonOffset with { X = CottonOffset.X * side }, 0);
+        }
     }
 
     /// <summary>Done once every listed acne has given up its plug; then the clip goes home used.</summary>
