@@ -56,8 +56,10 @@ public sealed partial class EarToolsPlay : PlayThrough
         {
             player.WaitUntil(() => !SceneTool.ControlTool && Tools.currentProject?.toolObjs is { Count: > 0 }, 10, "a free hand and an open project");
             player.WaitSeconds(0.8);
-            // The last tool's project may close while the hand rests.
-            var next = Tools.currentProject?.toolObjs?.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy)
+            // The last tool's project may have closed the order meanwhile.
+            if (Tools.currentProject?.toolObjs is not { } objs)
+                continue;
+            var next = objs.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy)
                 .OrderBy(t => t.toolInfo?.Order ?? 0).FirstOrDefault();
             if (next is null)
             {
