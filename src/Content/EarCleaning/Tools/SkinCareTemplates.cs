@@ -61,18 +61,15 @@ public static class SkinCareTemplates
         subject.Entity.Add(EarToolTemplates.Lift(rest, held));
         if (id is 10104 or 10108)
         {
-            // The swab shows only out of its tray; the tray shows its picture where the swab's drawing rests, moving with it.
-            var icon = EarArt.Sprite(Tool_CottonSwab.TrayIconName, EarTools.Icon(id), EarTools.RestOrder);
-            var drawn = EarToolTemplates.DrawnBounds(root).Center;
-            var s = subject.LocalScale.X;
-            icon.Transform.LocalPosition = new Vector3((drawn - new Vector2(subject.LocalPosition.X, subject.LocalPosition.Y)) / s, 0);
-            subject.Entity.Add(icon);
             var swabBody = subject.Find("CottonSwab/body")!;
             swabBody.Entity.Add(Stroke(new Vector2(swabBody.LocalPosition.X, swabBody.LocalPosition.Y)));
         }
         var bounds = EarToolTemplates.DrawnBounds(root);
         root.At(EarTrays.OuterPlace(id));
         root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
+        // The swab shows only out of its tray; the tray shows its picture instead, which the swab stands where it rests.
+        if (id is 10104 or 10108)
+            subject.Entity.Add(EarArt.Sprite(Tool_CottonSwab.TrayIconName, EarTools.Icon(id), EarTools.RestOrder));
         if (id is 10106 or 10107)
             Jaws(subject.Find("ToolTran/body")!.Entity, id == 10106 ? 0.45f : 0.3f);
         if (pad is not null)

@@ -60,8 +60,13 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
         BodyAni = SwabBody?.Entity.GetComponent<ClipPlayer>();
         SwabHead = SwabBody?.Find("head");
         if (CottonSwab is not null)
+        {
             initialPos = CottonSwab.LocalPosition2();
-        CottonSwab?.Entity.SetActive(false);
+            // The tray's picture stands where the swab rests, which shows only out of the tray.
+            if (subject?.Find(TrayIconName) is { } icon && DrawnCentre(CottonSwab.Entity) is { } centre)
+                icon.Position = new Vector3(centre, 0);
+            CottonSwab.Entity.SetActive(false);
+        }
         if (Id == PusSwab)
             dirt_PustuleItems = ClipSteps.OpenPustules();
         else
@@ -69,6 +74,17 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
             dirt_EarAcnes = ClipSteps.OpenAcnes();
             Init();
         }
+    }
+
+    static Vector2? DrawnCentre(Entity drawing)
+    {
+        Rect? all = null;
+        foreach (var r in drawing.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
+        {
+            if (r.TryGetWorldBounds(out var b))
+                all = all is { } a ? Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)) : b;
+        }
+        return all?.Center;
     }
 
     public override void Init()
