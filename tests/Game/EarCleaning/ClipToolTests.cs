@@ -165,6 +165,33 @@ public class ClipToolTests : EarTest
     }
 
     [Fact]
+    public void A_pause_sends_a_held_clip_home_but_lets_a_running_press_finish_first()
+    {
+        Project(10106);
+        var clip = PickUp<Tool_PressClip>(10106);
+        Press(Acnes[0].Transform.Position2 + new Vector2(0, -3));
+        Hold(Acnes[0].Transform.Position2 + new Vector2(0, -3), 30);
+        EarCleaningData.instance!.State = PlayState.Pause;
+        RunUntil(() => !clip.Selected, 300);
+        Assert.False(clip.Used);
+        Assert.True(clip.GetComponent<BoxCollider>()!.Enabled);
+        Assert.All(Acnes, a => Assert.Equal(AcneState.Idle, a.acneState));
+
+        EarCleaningData.instance.State = PlayState.Game;
+        PickUp<Tool_PressClip>(10106);
+        Hold(Acnes[0].Transform.Position2, 60);
+        Assert.True(clip.isWorking);
+        Rub(20);
+        EarCleaningData.instance.State = PlayState.Pause;
+        Rub(20);
+        Assert.True(clip.isWorking && clip.Selected);
+        Rub(300, () => !clip.isWorking);
+        RunUntil(() => !clip.Selected, 300);
+        Assert.Equal(AcneState.Extrusion, Acnes[0].acneState);
+        Assert.False(clip.Used);
+    }
+
+    [Fact]
     public void The_acne_clip_carries_a_plug_home_when_let_go_and_drops_it_on_the_pad_next_time()
     {
         Project(10107, 10108);

@@ -104,6 +104,9 @@ public sealed partial class EarToolsPlay
             var info = tool.pixelsInfos[i];
             if (info.OpSprite is not { } target)
                 continue;
+            // A halo blushes in only once the ointment has soaked in.
+            if (!info.isComplete)
+                player.WaitUntil(() => target.ActiveSelf, 4, "the target shown");
             for (var pass = 0; pass < 4 && !info.isComplete && target.ActiveSelf && !tool.Used; pass++)
             {
                 var b = target.GetComponent<SpriteRenderer>()!.Bounds;
