@@ -21,8 +21,11 @@ public static class EarToolsScene
         (1001, [10001, 10002, 10003, 10004]),
         (1002, [10005, 10006, 10007]),
         (1003, [10201, 10202, 10206]),
-        (1102, [10106, 10107, 10108, 10109]),
+        (1102, [.. PusTools, 10106, 10107, 10108, 10109]),
     ];
+
+    // The pus swab and cotton work pustules only once the extrusion rod has squeezed them: they join when it is in the game.
+    static int[] PusTools => Templates.Contains(ToolManager.ToolPath + 10103) ? [10104, 10105] : [];
 
     public static void Register() => Scenes.Register(Name, Build);
 
