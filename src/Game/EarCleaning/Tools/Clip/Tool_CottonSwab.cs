@@ -215,17 +215,13 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
             }
             else if (stroke is not null)
                 stroke.NormalizedSpeed = 0;
-            if (stroke is { NormalizedTime: > 0.95f } && pustule.isCleanPustule)
+            // A swab without its stroke wipes the pustule at once rather than never.
+            if (stroke is null)
+                TakePus(pustule);
+            if (stroke is null || stroke.NormalizedTime > 0.95f && pustule.isCleanPustule)
             {
                 isWorking = false;
                 ClipSteps.CameraHome();
-                newJudgResult();
-            }
-            else if (stroke is null)
-            {
-                // A swab without its stroke wipes the pustule at once rather than never.
-                TakePus(pustule);
-                isWorking = false;
                 newJudgResult();
             }
             else
