@@ -22,14 +22,14 @@ public sealed partial class EarToolsPlay
     }
 
     // A finger rubbing to and fro about where it is, until the work is done.
-    static void Rub(ScriptedPlayer player, Func<bool> done, double limit, string shot)
+    static void Rub(ScriptedPlayer player, Func<bool> done, double limit, string shot, Func<bool> showing)
     {
         var hand = player.Pointer;
         var shotTaken = false;
         for (var t = 0f; !done() && t < limit; t += 0.1f)
         {
             player.MoveHeld(hand + new Vector2(MathF.Sin(t * 9) * 28, MathF.Cos(t * 5) * 10), 500);
-            if (!shotTaken && t > 0.8f)
+            if (!shotTaken && showing())
             {
                 player.Shot(shot);
                 shotTaken = true;
@@ -47,7 +47,7 @@ public sealed partial class EarToolsPlay
                 continue;
             Reach(player, clip.ToolTran!, () => acne.Transform.Position2, () => clip.isWorking, "the clip clamped on an acne");
             player.WaitSeconds(0.6);
-            Rub(player, () => acne.acneState == AcneState.Extrusion, 8, "tool-10106-at-work");
+            Rub(player, () => acne.acneState == AcneState.Extrusion, 8, "tool-10106-at-work", () => clip.progress > 0.7f);
             player.WaitUntil(() => !clip.isWorking, 3, "the press released");
             // The camera eases back out before the next aim.
             player.WaitSeconds(1.2);
@@ -88,7 +88,7 @@ public sealed partial class EarToolsPlay
             if (pustule.isCleanPustule || !swab.Control)
                 continue;
             Reach(player, swab.CottonSwab!, () => pustule.Transform.Position2, () => swab.isWorking, "the swab on a pustule");
-            Rub(player, () => !swab.isWorking, 8, "tool-10104-at-work");
+            Rub(player, () => !swab.isWorking, 8, "tool-10104-at-work", () => pustule.isCleanPustule);
             player.WaitSeconds(1.2);
         }
         player.Lift();
