@@ -48,7 +48,8 @@ public static class SkinCareTemplates
             _ => new Tool_AcneClip(),
         };
         tool.Id = id;
-        tool.infos = [new ToolTutorialInfo { TipsStr = LineKey(id), isPortrait = true, isGuide = true }];
+        // The acne clip names no guide target: its first use is told by the speech bubble alone.
+        tool.infos = [new ToolTutorialInfo { TipsStr = LineKey(id), isPortrait = true, isGuide = id != 10107 }];
         root.Add(tool);
         if (root.Transform.Find("UsedSprite") is null)
             root.Add(new Entity("UsedSprite") { EarToolTemplates.UsedMark() }.At(0, -1.5f).Inactive());
