@@ -28,6 +28,8 @@ public static class EarScene
         Tools.EarToolTemplates.Register();
         Tools.CanalSpoonTemplates.Register();
         Tools.SkinCareTemplates.Register();
+        Tools.CopperToolTemplates.Register();
+        Tools.CanalStickTemplates.Register();
     }
 
     public static IEnumerable<Entity> Build()

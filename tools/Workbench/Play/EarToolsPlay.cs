@@ -133,6 +133,12 @@ public sealed partial class EarToolsPlay : PlayThrough
                 case Tool_AcneClip acneClip: Carry(player, acneClip); break;
                 case Tool_CottonSwab swab: Swab(player, swab); break;
                 case Tool_SterilizedCotton cotton: Brush(player, cotton); break;
+                case Tool_CopperEarsShovel shovel: Shovel(player, shovel); break;
+                case Tool_CopperEarSpoon copperSpoon: CopperScoop(player, copperSpoon); break;
+                case Tool_CopperEarRing ring: Hook(player, ring); break;
+                case Tool_EarScraper scraper: Scrape(player, scraper); break;
+                case Tool_BambooSmallGooseFeatherStick stick: Dab(player, stick); break;
+                case WallSweeper sweeper: Sweep(player, sweeper); break;
             }
             player.WaitUntil(() => tool.Used || !tool.Selected, 12, $"tool {tool.Id} back");
             // A finished tool is marked used a moment after it is home.
@@ -158,6 +164,7 @@ public sealed partial class EarToolsPlay : PlayThrough
         Tool_CottonSwab s => s.Control,
         Tool_SterilizedCotton s => s.Control,
         CochleaToolBase c => c.Control,
+        CanalTool c => c.Control,
         _ => false,
     };
 

@@ -22,6 +22,8 @@ public static class EarToolsScene
         (1002, [10005, 10006, 10007]),
         (1003, [10201, 10202, 10206]),
         (1102, [.. PusTools, 10106, 10107, 10108, 10109]),
+        (1201, [10203, 10204, 10205, 10207]),
+        (1203, [10208, 10210, 10211, 10213, 10214, 10218]),
     ];
 
     // The pus swab and cotton work pustules only once the extrusion rod has squeezed them: they join when it is in the game.
