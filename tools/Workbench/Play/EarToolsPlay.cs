@@ -354,6 +354,12 @@ public sealed partial class EarToolsPlay : PlayThrough
                     continue;
                 var at = end.Position2;
                 Around(player, spoon, moved, centre, at);
+                // The camera zooms in as the spoon nears a piece, so the aim is taken again until the spoon is on the chain.
+                for (var aim = 0; aim < 6 && Vector2.Distance(moved.Position2, at) >= 0.6f && !chain.isSuc; aim++)
+                {
+                    player.WaitSeconds(0.3);
+                    player.MoveHeld(Below(spoon, at), 300);
+                }
                 player.WaitUntil(() => Vector2.Distance(moved.Position2, at) < 0.6f || chain.isSuc, 3, "the spoon on a chain");
                 var outward = Vector2.Normalize(at - centre);
                 player.MoveHeld(Below(spoon, at + outward * 3.2f), 200);
