@@ -133,6 +133,10 @@ public sealed partial class EarToolsPlay : PlayThrough
                 case Tool_AcneClip acneClip: Carry(player, acneClip); break;
                 case Tool_CottonSwab swab: Swab(player, swab); break;
                 case Tool_SterilizedCotton cotton: Brush(player, cotton); break;
+                case Tool_WetCotton cotton: Soak(player, cotton); break;
+                case Tool_PIN pin: Pierce(player, pin); break;
+                case Tool_ExtrusionRod rod: SqueezePus(player, rod); break;
+                case Tool_ContractileFluid fluid: LayPowder(player, fluid); break;
                 case Tool_CopperEarsShovel shovel: Shovel(player, shovel); break;
                 case Tool_CopperEarSpoon copperSpoon: CopperScoop(player, copperSpoon); break;
                 case Tool_CopperEarRing ring: Hook(player, ring); break;
@@ -163,6 +167,10 @@ public sealed partial class EarToolsPlay : PlayThrough
         Tool_AcneClip a => a.Control,
         Tool_CottonSwab s => s.Control,
         Tool_SterilizedCotton s => s.Control,
+        Tool_WetCotton w => w.ControlCotton,
+        Tool_PIN p => p.Control,
+        Tool_ExtrusionRod r => r.Control,
+        Tool_ContractileFluid f => f.Control,
         CochleaToolBase c => c.Control,
         CanalTool c => c.Control,
         _ => false,
