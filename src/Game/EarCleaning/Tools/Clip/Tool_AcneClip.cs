@@ -61,7 +61,7 @@ public sealed class Tool_AcneClip : ToolBase, IPointerDownOnCollider
         toolAni = body?.Entity.GetComponent<Animator>();
         CottonObj = subject?.Find("Cotton");
         CottonAni = CottonObj?.Entity.GetComponent<Animator>();
-        dirt_EarAcnes = ClipSteps.OpenAcnes();
+        dirt_EarAcnes = SkinChain.Acnes();
         base.GetSubObjs();
     }
 
@@ -204,7 +204,7 @@ public sealed class Tool_AcneClip : ToolBase, IPointerDownOnCollider
     IEnumerator IeReset(bool isEnd)
     {
         if (isEnd)
-            ClipSteps.ForwardAcnes(dirt_EarAcnes, Id);
+            SkinChain.ForwardAcnes(Id, dirt_EarAcnes);
         CottonAni?.SetTrigger("Disable");
         Control = false;
         ClipSteps.CameraHome();

@@ -68,10 +68,10 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
             CottonSwab.Entity.SetActive(false);
         }
         if (Id == PusSwab)
-            dirt_PustuleItems = ClipSteps.OpenPustules();
+            dirt_PustuleItems = SkinChain.Pustules();
         else
         {
-            dirt_EarAcnes = ClipSteps.OpenAcnes();
+            dirt_EarAcnes = SkinChain.Acnes();
             Init();
         }
     }
@@ -313,9 +313,9 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
     {
         if (Id == PusSwab)
         {
-            ClipSteps.ForwardPustulesAfterSwab(dirt_PustuleItems);
+            SkinChain.ForwardPustules(PusSwab, dirt_PustuleItems);
             return;
         }
-        ClipSteps.ForwardAcnes(dirt_EarAcnes, OintmentSwab);
+        SkinChain.ForwardAcnes(OintmentSwab, dirt_EarAcnes);
     }
 }

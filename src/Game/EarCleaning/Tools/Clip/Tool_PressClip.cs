@@ -51,7 +51,7 @@ public sealed class Tool_PressClip : ToolBase, IPointerDownOnCollider
         upSprite = bodyUp?.Entity.GetComponent<SpriteRenderer>();
         downSprite = bodyDown?.Entity.GetComponent<SpriteRenderer>();
         toolAni = body?.Entity.GetComponent<Animator>();
-        dirt_EarAcnes = ClipSteps.OpenAcnes();
+        dirt_EarAcnes = SkinChain.Acnes();
         base.GetSubObjs();
     }
 
@@ -188,7 +188,7 @@ public sealed class Tool_PressClip : ToolBase, IPointerDownOnCollider
         isWorking = false;
         // The acne clip takes the plugs when the project holds it; otherwise they move on to the next tool's step.
         if (isEnd)
-            ClipSteps.ForwardAcnes(dirt_EarAcnes, Id);
+            SkinChain.ForwardAcnes(Id, dirt_EarAcnes);
         Control = false;
         ClipSteps.CameraHome();
         SceneTool.ControlTool = false;

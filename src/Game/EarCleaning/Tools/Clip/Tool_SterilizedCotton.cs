@@ -46,8 +46,8 @@ public sealed class Tool_SterilizedCotton : PixelToolBase, IPointerDownOnCollide
         CottonBody = Cotton?.Find("body");
         dirtSprite = CottonBody?.Find("Dirt")?.Entity.GetComponent<SpriteRenderer>();
         euler_z = Cotton?.LocalAngle ?? 0;
-        dirt_PustuleItems = ClipSteps.OpenPustules();
-        dirt_EarAcnes = ClipSteps.OpenAcnes();
+        dirt_PustuleItems = SkinChain.Pustules();
+        dirt_EarAcnes = SkinChain.Acnes();
         Init();
     }
 
@@ -168,22 +168,11 @@ public sealed class Tool_SterilizedCotton : PixelToolBase, IPointerDownOnCollide
         if (isEnd)
             finishing = true;
         // Without the astringent to come, the cotton is the last step: everything it holds heals.
-        if (isEnd && ClipSteps.FirstHeld(10110) == 0)
+        if (isEnd)
         {
-            // A blemish healed already keeps its closed pore.
-            foreach (var pustule in dirt_PustuleItems)
-            {
-                if (pustule.pustuleState != PustuleState.Complete)
-                    pustule.SetState(PustuleState.Complete);
-            }
+            SkinChain.ForwardPustules(Id, dirt_PustuleItems);
             if (Id == AcneCotton)
-            {
-                foreach (var acne in dirt_EarAcnes)
-                {
-                    if (acne.acneState != AcneState.complete)
-                        acne.SetState(AcneState.complete);
-                }
-            }
+                SkinChain.ForwardAcnes(Id, dirt_EarAcnes);
         }
         Control = false;
         SceneTool.ControlTool = false;
