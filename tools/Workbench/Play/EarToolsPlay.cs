@@ -369,8 +369,10 @@ public sealed partial class EarToolsPlay : PlayThrough
                     player.MoveHeld(Below(spoon, at), 300);
                 }
                 player.WaitUntil(() => Vector2.Distance(moved.Position2, at) < 0.6f || chain.isSuc, 3, "the spoon on a chain");
+                // Straight out from the centre, unless that runs past the spoon's circle: then along the wall.
                 var outward = Vector2.Normalize(at - centre);
-                player.MoveHeld(Below(spoon, at + outward * 3.2f), 200);
+                var pull = Vector2.Distance(at + outward * 3.2f, centre) <= spoon.MoveRange - 0.5f ? outward : new Vector2(-outward.Y, outward.X);
+                player.MoveHeld(Below(spoon, at + pull * 3.2f), 200);
                 player.WaitUntil(() => chain.isSuc, 3, "the chain drawn loose");
                 if (piece == spoon.spoonDirtItems[0])
                     player.Shot("tool-10201-at-work");
@@ -401,6 +403,8 @@ public sealed partial class EarToolsPlay : PlayThrough
                 player.WaitSeconds(0.2);
             }
             player.Expect(spoon.isWorking || piece.Cleaned, "a piece on the spoon");
+            // The bowl may have caught a neighbour of the piece aimed at; that one is scooped first.
+            var caught = spoon.isWorking ? spoon.currentDirt ?? piece : piece;
             var hand = player.Pointer;
             for (var t = 0f; spoon.AniIsPlay && t < 8; t += 0.1f)
             {
@@ -408,7 +412,7 @@ public sealed partial class EarToolsPlay : PlayThrough
                 if (t is > 0.3f and < 0.45f)
                     player.Shot("tool-10202-at-work");
             }
-            player.Expect(piece.Cleaned, "the piece scooped out");
+            player.Expect(caught.Cleaned, "the piece scooped out");
         }
         player.Lift();
     }
