@@ -137,7 +137,8 @@ public static class RoomTables
                         skinID = skin,
                         defaultUnlock = starting,
                         currencyType = ConsumablesType.coins,
-                        expenditure = starting ? 0 : BuildingsConfiguration.CalculatePrice(area.Price, skin, plan.Space) + 200 * k,
+                        // Each finer skin costs the area's price once more: a new corner is within reach of a few orders.
+                        expenditure = starting ? 0 : area.Price * (k + 1),
                         propertyStructs = [new CharacteristicStruct(CharacteristicType.Popularity, 1 + k)],
                         regionalism = area.Id,
                         isOverturn = slot.Flip,

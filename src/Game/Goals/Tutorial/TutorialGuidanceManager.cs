@@ -40,13 +40,16 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         [1011] = "Tutorial_27_2",
     };
 
-    /// <summary>The "press this button" steps on an area's unlock button, and the area each unlocks.</summary>
+    /// <summary>
+    /// The "press this button" steps on an area's unlock button, and the area each unlocks: areas the rooms open
+    /// locked (a room's own station and waiting corner are there from the start).
+    /// </summary>
     public static readonly IReadOnlyDictionary<string, (SpaceName Space, int Area)> AreaSteps = new Dictionary<string, (SpaceName, int)>
     {
-        ["Tutorial_17"] = (SpaceName.Saloon, 10032),
+        ["Tutorial_17"] = (SpaceName.Saloon, 10015),
         ["Tutorial_29"] = (SpaceName.EarPicking, 20011),
-        ["Tutorial_38"] = (SpaceName.EarPicking, 20003),
-        ["Tutorial_55"] = (SpaceName.Saloon, 10005),
+        ["Tutorial_38"] = (SpaceName.EarPicking, 20013),
+        ["Tutorial_55"] = (SpaceName.Saloon, 10044),
     };
 
     /// <summary>Path keys of the jobs' purchase buttons ("Construct1004") and of the screens' close buttons.</summary>
@@ -249,6 +252,19 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         return root.Find(path) as RectTransform;
     }
 
+    // Says where a target's path stops finding anything, or that the target is there but hidden.
+    string Missing(string? path)
+    {
+        var at = root;
+        foreach (var part in (path ?? "").Split('/'))
+        {
+            if (at?.Find(part) is not { } next)
+                return (path ?? "") + " finds no '" + part + "' under '" + at?.Entity.Name + "' (" + string.Join(", ", at?.Children.Select(c => c.Entity.Name) ?? []) + ")";
+            at = next;
+        }
+        return path + " is hidden";
+    }
+
     static string Language(string cn, string en) => XLocalizationManager.LanguageChinese() ? cn : en;
 
     // ----- the step -----
@@ -296,7 +312,7 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
             // A close button that is gone means its screen is closed already, which is all the step asks.
             var closed = step.uiPath.EndsWith(CloseKey, StringComparison.Ordinal);
             if (!closed)
-                Log.Warning("Tutorial step " + step.ID + " has no target on screen");
+                Log.Warning("Tutorial step " + step.ID + " has no target on screen: " + Missing(tutorialTable?.LoadUIPath(step.uiPath)));
             Completed(step.ID, closed);
             yield break;
         }
