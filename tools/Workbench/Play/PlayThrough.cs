@@ -17,6 +17,9 @@ public abstract class PlayThrough
     /// <summary>Called once before the first leg, to lay a prepared save into the data folder.</summary>
     public virtual void Prepare(string dataFolder) { }
 
+    /// <summary>How many legs (starts of the game) the play may take before it counts as running away.</summary>
+    public virtual int MostLegs => 16;
+
     public abstract void Play(ScriptedPlayer player, int leg);
 }
 
@@ -57,6 +60,7 @@ public static class PlayThroughs
         Register(new EarringsPlay());
         Register(new FirstRunPlay());
         Register(new FirstRunInterruptedPlay());
+        Register(new MainLinePlay());
         Register(new EarToolsPlay());
         Register(new EarOuterPlay());
         Register(new EarFailPlay());

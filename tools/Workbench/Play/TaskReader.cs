@@ -33,6 +33,9 @@ public static class TaskReader
     /// <summary>True when the player did something for the current task.</summary>
     public static bool Act(ScriptedPlayer player)
     {
+        // A screen left open (the publicity screen the lesson's figure opens) is closed, as anyone would.
+        if (CloseStray(player))
+            return true;
         if (Line is not { _currentTask: { } row, _taskData: { taskState: TaskState.claimed } } || !string.IsNullOrEmpty(row.tutorial))
             return false;
         var here = VirtualMachine.instance?.LoadedSpace ?? SpaceName.Plaza;
@@ -55,6 +58,33 @@ public static class TaskReader
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// The close button of a screen left open with no step about it (one a stray tap opened, or the publicity screen
+    /// the lesson's figure opens), which anyone would close; null when there is none.
+    /// </summary>
+    public static Transform? StrayClose()
+    {
+        foreach (var layer in new[] { "SecondaryUI", "PopUpUI" })
+        {
+            foreach (var screen in Scenes.Find("---UIManager---/---UI---/" + layer)?.Transform.Children ?? [])
+            {
+                if (screen.Entity.ActiveInHierarchy && screen.Find("Panel/Close") is { Entity.ActiveInHierarchy: true } close)
+                    return close;
+            }
+        }
+        return null;
+    }
+
+    static bool CloseStray(ScriptedPlayer player)
+    {
+        if (StrayClose() is not { } close)
+            return false;
+        player.Step("a screen left open is closed");
+        player.Tap(close.Entity);
+        player.WaitSeconds(1.5);
+        return true;
     }
 
     // The task panel takes the player to the task's space.
@@ -105,9 +135,50 @@ public static class TaskReader
         if (Scenes.Find(Jobs + "/Close") is { ActiveInHierarchy: true } close)
             player.Tap(close);
         player.WaitSeconds(1.5);
-        if (!bought)
-            player.WaitSeconds(20);
+        // A job bought may still want its parts mended by hand, each glowing on its storey.
+        if (int.TryParse(job, out var id) && SystemDatabase.instance?.GetConstructionTask(id) is { useState: UseState.used, taskState: not TaskState.finish })
+        {
+            Mend(player);
+            return true;
+        }
+        // Refused for want of coins or popularity: the shop's own work earns both.
+        if (!bought || SystemDatabase.instance?.GetConstructionTask(id) is not { useState: UseState.used })
+            Earn(player);
         return true;
+    }
+
+    static void Mend(ScriptedPlayer player)
+    {
+        player.Step("the glowing parts are mended by hand");
+        foreach (var space in new[] { SpaceName.PedicureRoom, SpaceName.DressingRoom, SpaceName.BeautySalon, SpaceName.Home, SpaceName.Roof, SpaceName.Saloon, SpaceName.EarPicking, SpaceName.Plaza })
+        {
+            foreach (var part in Game.Goals.UniversalFunction.instance?.FindRepair(space) ?? [])
+            {
+                if (!part.ActiveInHierarchy || PlazaManager.sceneCamera?._camera is not { } camera)
+                    continue;
+                PlazaManager.sceneCamera.MoveCameraPos(new Vector3(part.Transform.Position2, camera.Transform.Position.Z), null);
+                player.WaitSeconds(0.5);
+                player.Tap(camera.WorldToScreen(part.Transform.Position2));
+                player.WaitSeconds(1.5);
+            }
+        }
+    }
+
+    /// <summary>An order at the ear room's station, when there is one; else a few touts.</summary>
+    static void Earn(ScriptedPlayer player)
+    {
+        if (SystemDatabase.instance?.IsUnlockBuilding(SpaceName.EarPicking) != true)
+        {
+            Tout(player);
+            return;
+        }
+        player.Step("an ear order earns coins");
+        RoomVisit.Enter(player, SpaceName.EarPicking);
+        EarVisit.TapStation(player);
+        EarOrders.Play(player);
+        player.Tap(player.Find("---UIManager---/---UI---/MainUI/MainUI_roomHome/Return"));
+        player.WaitUntil(RoomVisit.PlazaShown, 15, "the plaza again");
+        player.WaitSeconds(1.5);
     }
 }
 

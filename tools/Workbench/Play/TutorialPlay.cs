@@ -142,6 +142,8 @@ public static class TutorialFollower
             return FingerOf(hand, step);
         if (Shown(Overlay + "Dialogue") && Runner?.IsInProgress is { resultType: ResultType.waitClick })
             return new Vector2(Screen.Width / 2f, Screen.Height * 0.45f);
+        if (Runner?.IsInProgress is null && TaskReader.StrayClose() is { } stray)
+            return OkPoint(stray);
         // With no step on screen, the task panel says what to do next: a tap claims a done task or starts its guide.
         if (Runner?.IsInProgress is null && TaskReader.PanelLeads() && Scenes.Find(TaskPanel) is { ActiveInHierarchy: true } panel && OnScreen(panel))
             return PanelPoint(panel);
@@ -219,7 +221,7 @@ public sealed class FirstRunPlay : PlayThrough
         TutorialFollower.Follow(player, () => TutorialGuidanceManager.instance?.IsCompleted(LastStep) == true, 1800, "the end of the tutorial",
             id =>
             {
-                Console.WriteLine($"{player.Host.Frames / 60} s: {id}");
+                Console.WriteLine($"{player.Host.Frames / 60} s: {id}, {EarVisit.Coins()} coins");
                 player.Shot("step-" + id);
             });
         player.Expect(TutorialGuidanceManager.instance?.IsCompleted("Tutorial_1") == true, "the first step saved complete");
@@ -231,7 +233,7 @@ public sealed class FirstRunPlay : PlayThrough
 public sealed class FirstRunInterruptedPlay : PlayThrough
 {
     // A leg per saved step, with room for the steps that start again after a restart.
-    const int MostLegs = 100;
+    public override int MostLegs => 100;
 
     public override string Name => "first-run-interrupted";
 
@@ -255,6 +257,7 @@ public sealed class FirstRunInterruptedPlay : PlayThrough
         if (Finished())
             return;
         var before = Saved();
+        Console.WriteLine($"leg {leg + 1}: {before} steps saved, {EarVisit.Coins()} coins");
         player.Step($"leg {leg + 1}: the tutorial leads on from step {before}");
         TutorialFollower.Follow(player, () => Saved() > before || Finished() || Scenes.Find(SettingsShots.Login) is { ActiveInHierarchy: true }, 600, "a saved step");
         if (Scenes.Find(SettingsShots.Login) is { ActiveInHierarchy: true })
