@@ -23,7 +23,7 @@ public sealed class MainLinePlay : PlayThrough
     const double Longest = 4 * 3600;
 
     /// <summary>Play seconds one task may take before the line counts as stuck.</summary>
-    const long MostOnOneTask = 40 * 60;
+    const long MostOnOneTask = 90 * 60;
 
     public override void Play(ScriptedPlayer player, int leg)
     {

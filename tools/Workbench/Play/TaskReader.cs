@@ -1,4 +1,5 @@
 using System.Numerics;
+using Featherlight.Content.Building;
 using Featherlight.Engine;
 using Featherlight.Game.Building;
 using Featherlight.Game.EarCleaning;
@@ -70,7 +71,7 @@ public static class TaskReader
         {
             foreach (var screen in Scenes.Find("---UIManager---/---UI---/" + layer)?.Transform.Children ?? [])
             {
-                if (screen.Entity.ActiveInHierarchy && screen.Find("Panel/Close") is { Entity.ActiveInHierarchy: true } close)
+                if (screen.Entity.ActiveInHierarchy && (screen.Find("Panel/Close") ?? screen.FindDeep("Close")) is { Entity.ActiveInHierarchy: true } close)
                     return close;
             }
         }
@@ -173,7 +174,14 @@ public static class TaskReader
             return;
         }
         player.Step("an ear order earns coins");
-        RoomVisit.Enter(player, SpaceName.EarPicking);
+        player.WaitUntil(RoomVisit.PlazaShown, 15, "the plaza");
+        // The storey's right end, by its stairs: the task panel covers its middle when it stands high on the screen.
+        if (VirtualMachine.instance?.GetBldg(SpaceName.EarPicking) is not { } storey || PlazaManager.sceneCamera?._camera is not { } camera)
+            return;
+        var at = storey.Transform.Position2 + new Vector2(5, StoreyTemplates.Height(SpaceName.EarPicking) / 2);
+        player.Tap(camera.WorldToScreen(at));
+        player.WaitUntil(() => RoomVisit.RoomShown(SpaceName.EarPicking), 10, "the EarPicking room");
+        player.WaitSeconds(1);
         EarVisit.TapStation(player);
         EarOrders.Play(player);
         player.Tap(player.Find("---UIManager---/---UI---/MainUI/MainUI_roomHome/Return"));

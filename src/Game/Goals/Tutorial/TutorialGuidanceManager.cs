@@ -159,7 +159,7 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         IsInProgress = step;
         CloseAll();
         root = RootOf(step);
-        if (ConsentAsked())
+        if (ConsentAsked() || CardShown())
             Run(AfterConsent(step));
         else
             Begin(step);
@@ -184,12 +184,16 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
     }
 
     // The privacy question comes before anything the tutorial says; drawn over it, the tutorial would take its taps.
+    // So does the card announcing a new feature: its close would end a tap step before the player saw it.
     IEnumerator AfterConsent(TutorialInfo step)
     {
-        while (ConsentAsked())
+        while (ConsentAsked() || CardShown())
             yield return null;
         Begin(step);
     }
+
+    static bool CardShown() =>
+        UIManagerBase.instance?.GetGroupUI(GroupInterfaceType.UnlockFunction) is { } card && card.Exists() && card.Entity.ActiveInHierarchy;
 
     static bool ConsentAsked()
     {
@@ -278,6 +282,8 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
             delay.Seconds = step.delayedTime;
             yield return delay;
         }
+        while (CardShown())
+            yield return null;
         // A step whose goal the saved game already shows is done: after a restart the chain runs through it
         // without asking the player to repeat what was bought or built.
         if (GoalHolds(step))
