@@ -27,8 +27,7 @@ public sealed class MainLinePlay : PlayThrough
 
     public override void Play(ScriptedPlayer player, int leg)
     {
-        if (Environment.GetEnvironmentVariable("FIRST_RUN_SIMPLE_ORDERS") is not null)
-            Game.EarCleaning.CustomerManager.PreparedOrder = EarVisit.Order(ornament: false, 1001, 1002);
+        TutorialFollower.SimpleOrdersIfAsked();
         SettingsShots.NameShop(player, "Pearl");
         player.Step("the main line, task by task");
         var last = "";

@@ -21,6 +21,16 @@ public static class TutorialFollower
     /// <summary>The id of the running step, or an empty text.</summary>
     public static string Running => Runner?.IsInProgress?.ID ?? "";
 
+    /// <summary>
+    /// With FIRST_RUN_SIMPLE_ORDERS set, every customer at the station asks for the outer ear's two first cleanings,
+    /// for following the line while a drawn order may hold a tool the ear tools play cannot yet work.
+    /// </summary>
+    public static void SimpleOrdersIfAsked()
+    {
+        if (Environment.GetEnvironmentVariable("FIRST_RUN_SIMPLE_ORDERS") is not null)
+            Game.EarCleaning.CustomerManager.PreparedOrder = EarVisit.Order(ornament: false, 1001, 1002);
+    }
+
     /// <summary>Taps through the opening dialogue and the first step, up to the naming pop-up.</summary>
     public static void PassOpening(ScriptedPlayer player)
     {
@@ -214,8 +224,7 @@ public sealed class FirstRunPlay : PlayThrough
 
     public override void Play(ScriptedPlayer player, int leg)
     {
-        if (Environment.GetEnvironmentVariable("FIRST_RUN_SIMPLE_ORDERS") is not null)
-            Game.EarCleaning.CustomerManager.PreparedOrder = EarVisit.Order(ornament: false, 1001, 1002);
+        TutorialFollower.SimpleOrdersIfAsked();
         SettingsShots.NameShop(player, "Pearl");
         player.Step("the tutorial and the task panel lead on");
         TutorialFollower.Follow(player, () => TutorialGuidanceManager.instance?.IsCompleted(LastStep) == true, 1800, "the end of the tutorial",
@@ -249,8 +258,7 @@ public sealed class FirstRunInterruptedPlay : PlayThrough
 
     public override void Play(ScriptedPlayer player, int leg)
     {
-        if (Environment.GetEnvironmentVariable("FIRST_RUN_SIMPLE_ORDERS") is not null)
-            Game.EarCleaning.CustomerManager.PreparedOrder = EarVisit.Order(ornament: false, 1001, 1002);
+        TutorialFollower.SimpleOrdersIfAsked();
         player.Step($"leg {leg + 1}: the game starts on what was saved");
         player.WaitUntil(() => TutorialGuidanceManager.instance?.tutorialTable is not null, 15, "the tutorial");
         player.WaitSeconds(2);
