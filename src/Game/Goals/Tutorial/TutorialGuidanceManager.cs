@@ -305,8 +305,9 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         }
         target = FindTarget(step);
         // A screen still opening, or a button the screen shows a moment later: wait for it rather than cut a hole over
-        // nothing.
-        for (var waited = 0f; target is not null && !target.Entity.ActiveInHierarchy && waited < TargetPatience; waited += Time.DeltaTime)
+        // nothing. A close button hidden is a screen closed already (a purchase closes its screen): no wait for that.
+        var closing = step.uiPath.EndsWith(CloseKey, StringComparison.Ordinal);
+        for (var waited = 0f; !closing && target is not null && !target.Entity.ActiveInHierarchy && waited < TargetPatience; waited += Time.DeltaTime)
         {
             yield return null;
             target = FindTarget(step);
@@ -316,10 +317,9 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         if (!string.IsNullOrEmpty(step.uiPath) && target is not { Entity.ActiveInHierarchy: true })
         {
             // A close button that is gone means its screen is closed already, which is all the step asks.
-            var closed = step.uiPath.EndsWith(CloseKey, StringComparison.Ordinal);
-            if (!closed)
+            if (!closing)
                 Log.Warning("Tutorial step " + step.ID + " has no target on screen: " + Missing(tutorialTable?.LoadUIPath(step.uiPath)));
-            Completed(step.ID, closed);
+            Completed(step.ID, closing);
             yield break;
         }
         // A target off screen is brought into view first, and its position is measured only once it stands still.
