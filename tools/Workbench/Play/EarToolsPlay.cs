@@ -52,7 +52,7 @@ public sealed partial class EarToolsPlay : PlayThrough
         player.WaitUntil(() => EarCleaningData.IsGame, 10, "state Game");
         var times = new List<string>();
         var done = 0;
-        while (EarCleaningData.IsGame && done < 20)
+        while (EarCleaningData.IsGame && done < 40)
         {
             player.WaitUntil(() => !SceneTool.ControlTool && Tools.currentProject?.toolObjs is { Count: > 0 }, 10, "a free hand and an open project");
             player.WaitSeconds(0.8);
@@ -126,6 +126,10 @@ public sealed partial class EarToolsPlay : PlayThrough
                 case Tool_CurvedTweezers curved: Pull(player, curved); break;
                 case Tool_SpiralEarSpoon spiral: Draw(player, spiral); break;
                 case Tool_SoftEarSpoon soft: Scoop(player, soft); break;
+                case Tool_WetCotton cotton: Soak(player, cotton); break;
+                case Tool_PIN pin: Pierce(player, pin); break;
+                case Tool_ExtrusionRod rod: SqueezePus(player, rod); break;
+                case Tool_ContractileFluid fluid: LayPowder(player, fluid); break;
                 case Tool_CopperEarsShovel shovel: Shovel(player, shovel); break;
                 case Tool_CopperEarSpoon copperSpoon: CopperScoop(player, copperSpoon); break;
                 case Tool_CopperEarRing ring: Hook(player, ring); break;
@@ -152,6 +156,10 @@ public sealed partial class EarToolsPlay : PlayThrough
         Tool_CurvedTweezers c => c.Control,
         Tool_SpiralEarSpoon s => s.Control,
         Tool_SoftEarSpoon s => s.Control,
+        Tool_WetCotton w => w.ControlCotton,
+        Tool_PIN p => p.Control,
+        Tool_ExtrusionRod r => r.Control,
+        Tool_ContractileFluid f => f.Control,
         CochleaToolBase c => c.Control,
         CanalTool c => c.Control,
         _ => false,
