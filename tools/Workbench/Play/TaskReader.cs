@@ -124,7 +124,11 @@ public static class TaskReader
             return false;
         player.Step($"the build screen's job {job}");
         player.Tap(hud);
-        player.WaitUntil(() => Scenes.Find(Jobs) is { ActiveInHierarchy: true }, 5, "the build screen");
+        // A tap lost to a scene change or a passing figure is simply made again next time.
+        for (var waited = 0; waited < 50 && Scenes.Find(Jobs) is not { ActiveInHierarchy: true }; waited++)
+            player.WaitSeconds(0.1);
+        if (Scenes.Find(Jobs) is not { ActiveInHierarchy: true })
+            return true;
         player.WaitSeconds(1);
         var bought = false;
         if (Scenes.Find(Jobs + "/Tasks/Content/Task_" + job + "/Build") is { ActiveInHierarchy: true } buy)
