@@ -46,7 +46,8 @@ declare -A pids=()
 for name in "${plays[@]}"; do
   dir="$work/play-$name"
   mkdir -p "$dir"
-  "$wb" play "$name" --seed 1 --data-dir "$dir/data" --shots "$dir/shots" >"$dir/out.log" 2>&1 &
+  # Each play's own fixed seed (1 unless the play names another).
+  "$wb" play "$name" --data-dir "$dir/data" --shots "$dir/shots" >"$dir/out.log" 2>&1 &
   pids[$name]=$!
 done
 for name in "${plays[@]}"; do

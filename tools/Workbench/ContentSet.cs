@@ -42,6 +42,7 @@ public static class WorkbenchScenes
         EarScreensScene.Register();
         EarViewsScene.Register();
         EarToolsScene.Register();
+        EarWipeScene.Register();
         CraftArtScene.Register();
         CraftingScene.Register();
     }

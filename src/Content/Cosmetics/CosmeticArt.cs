@@ -1,4 +1,5 @@
 using System.Numerics;
+using Featherlight.Content.Crafting.Art;
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
 using Featherlight.Game.Crafting.Cosmetics;
@@ -15,72 +16,90 @@ public static class CosmeticArt
         new Entity(name, new RectTransform()) { new Image { Sprite = art.Length == 0 ? null : Art(art), RaycastTarget = catchesPointer, PreserveAspect = true } }
             .Anchor(Anchor.Center).Size(w, h);
 
-    /// <summary>The case layouts: where the fill pans and the fusion pans sit, from the case's centre, and what each fusion pan mixes.</summary>
-    public static readonly (Vector2[] Fill, Vector2[] Fusion, int[][] Sources)[] Cases =
-    [
-        ([new(-80, 30), new(0, 30), new(80, 30)], [new(0, -60)], [[0, 1, 2]]),
-        ([new(-60, 20), new(60, 20)], [new(0, -70)], [[0, 1]]),
-        ([new(-60, 50), new(60, 50), new(-60, -40), new(60, -40)], [new(0, 5)], [[0, 1, 2, 3]]),
-    ];
+    /// <summary>The case layouts as the cases are drawn: how many fill pans each has, and what each fusion pan mixes.</summary>
+    public static readonly (int Fill, int[][] Sources)[] Cases =
+        [.. Enumerable.Range(0, EyeShadowArt.Cases).Select(i => (EyeShadowArt.FillPans[i], EyeShadowArt.FusionSources[i]))];
 
-    public const float CaseWidth = 300, CaseHeight = 260;
+    public const float CaseWidth = 300, CaseHeight = 340;
 
-    /// <summary>An eye-shadow case: its body with pan wells, the pans over them and the closed cover.</summary>
+    /// <summary>
+    /// A workshop drawing scaled to fit a w x h box, named "Art", for a tool's body or a display copy; the box keeps its
+    /// own size, so a clip that scales the body scales the drawing with it.
+    /// </summary>
+    public static Entity Fit(Entity drawing, float w, float h)
+    {
+        drawing.Name = "Art";
+        var size = drawing.Rect().Size;
+        var scale = size.X <= 0 || size.Y <= 0 ? 1 : MathF.Min(w / size.X, h / size.Y);
+        drawing.Anchor(Anchor.Center).Pos(0, 0);
+        drawing.Transform.LocalScale = new Vector3(scale, scale, 1);
+        return drawing;
+    }
+
+    /// <summary>The piece of a drawing made by <see cref="Fit"/>, by its name; its image when it has one.</summary>
+    public static Image? Piece(Entity art, string name) => art.Find(name)?.GetComponent<Image>();
+
+    /// <summary>
+    /// An eye-shadow case as the workshop draws it: its open lid and base, and the pans over their wells, each with its
+    /// shine and the marker the painting reads. On the bench the base takes the pointer; display copies show every pan.
+    /// </summary>
     public static Entity Case(int caseId, bool isStatic, out MiniMakeUpCosmeticCase box)
     {
         var root = new Entity("Case" + caseId, new RectTransform()).Anchor(Anchor.Center).Size(CaseWidth, CaseHeight);
-        var body = Pic("body", "Case" + caseId, CaseWidth, CaseHeight, catchesPointer: !isStatic);
+        var body = new Entity("body", new RectTransform()) { new Image { Color = Color.Transparent, RaycastTarget = !isStatic } }
+            .Anchor(Anchor.Center).Size(CaseWidth, CaseHeight);
+        var art = Fit(EyeShadowArt.Case(caseId), CaseWidth, CaseHeight);
+        body.Add(art);
         root.Add(body);
         box = new MiniMakeUpCosmeticCase { isStatic = isStatic, CaseId = caseId };
-        var (fill, fusion, sources) = Cases[caseId];
-        for (var i = 0; i < fill.Length; i++)
-            box.FillPapers.Add(new CaseColoredPaper { paperId = i, coloredPaper = Pan(body, "Fill" + i, fill[i], isStatic) });
-        for (var i = 0; i < fusion.Length; i++)
+        var (fill, sources) = Cases[Math.Clamp(caseId, 0, Cases.Length - 1)];
+        for (var i = 0; i < fill; i++)
+            box.FillPapers.Add(new CaseColoredPaper { paperId = i, coloredPaper = Pan(art, "Fill" + i, isStatic) });
+        for (var i = 0; i < sources.Length; i++)
         {
             box.FusionPapers.Add(new CaseFusionPaper
             {
                 paperId = i,
                 FusionPaperId = [.. sources[i]],
-                coloredPaper = Pan(body, "Fusion" + i, fusion[i], isStatic),
+                coloredPaper = Pan(art, "Fusion" + i, isStatic),
             });
         }
-        var cover = Pic("cover", "CaseCover" + caseId, CaseWidth, CaseHeight);
-        cover.SetActive(isStatic is false);
-        body.Add(cover);
         root.AddComponent(box);
         return root;
     }
 
-    static ColoredPaper Pan(Entity body, string name, Vector2 at, bool isStatic)
+    static ColoredPaper? Pan(Entity art, string name, bool isStatic)
     {
-        var pan = Pic(name, "Pan", 72, 72).Pos(at.X, at.Y);
-        var image = pan.GetComponent<Image>()!;
-        image.PreserveAspect = false;
-        var shine = Pic("Image", "PanShine", 72, 72);
-        shine.GetComponent<Image>()!.Color = isStatic ? Color.White : Color.Transparent;
-        pan.Add(shine);
+        if (art.Find(name) is not { } pan || pan.GetComponent<Image>() is not { } image)
+            return null;
+        // The shine stays off on the bench until the pan is full; a display copy shows it.
+        if (pan.Find("Image")?.GetComponent<Image>() is { } shine)
+            shine.Color = isStatic ? Color.White : Color.Transparent;
         var marker = new Entity("Mouse", new RectTransform()).Anchor(Anchor.Center).Size(4, 4);
         pan.Add(marker);
-        body.Add(pan);
+        // On the bench a case rests with its wells empty; its pans come out when it is set on the stand.
+        pan.SetActive(isStatic);
         return new ColoredPaper
         {
             point = pan.Rect(),
             mousePoint = marker.Rect(),
             paperImage = image,
-            bulingImage = shine.GetComponent<Image>(),
+            bulingImage = pan.Find("Image")?.GetComponent<Image>(),
             paperRect = pan.Rect(),
         };
     }
 
-    /// <summary>A lipstick in one of the three tubes; the head is drawn white so that it takes the lipstick's colour.</summary>
+    /// <summary>A lipstick in one of the three tubes, capped off; the head is drawn white so that it takes the lipstick's colour.</summary>
     public static Entity Lipstick(int containerId, out Image head, float w = 120, float h = 280)
     {
-        var tube = Pic("Tube" + containerId, "Tube" + containerId, w, h);
-        var top = Pic("Head", "TubeHead" + containerId, w, h);
-        top.Transform.SetSiblingIndex(0);
-        tube.Add(top);
-        top.Transform.SetAsFirstSibling();
-        head = top.GetComponent<Image>()!;
+        var tube = new Entity("Tube" + containerId, new RectTransform()).Anchor(Anchor.Center).Size(w, h);
+        var art = Fit(LipstickArt.Container(containerId), w, h);
+        // Without its cap beside it the tube stands in the middle of the box.
+        art.Find("Cap")?.SetActive(false);
+        if (art.Find("Tube") is { } body)
+            art.Pos(-body.Rect().AnchoredPosition.X * art.Transform.LocalScale.X, 0);
+        tube.Add(art);
+        head = Piece(art, "Head") ?? art.AddComponent(new Image { RaycastTarget = false });
         return tube;
     }
 

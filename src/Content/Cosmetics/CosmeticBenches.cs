@@ -1,3 +1,4 @@
+using Featherlight.Content.Crafting.Art;
 using Featherlight.Content.Kit;
 using Featherlight.Content.ShopUi;
 using Featherlight.Engine;
@@ -17,6 +18,70 @@ public static class CosmeticBenches
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.Secondary, nameof(SecondaryInterfaceType.EyeShadowDIY)), EyeShadowBench.Screen);
         Templates.Register(UIManagerBase.TemplatePath(UserInterfaceType.Secondary, nameof(SecondaryInterfaceType.MakeupGuide)), Guide);
         Templates.Register(SecondaryUI_MakeupGuide.ItemPath, GuideItem);
+        CosmeticRewardCard.Register();
+    }
+
+    /// <summary>
+    /// A bench's screen: the root over a dimmer, the panel on the workshop's backdrop that fades out on closing, and its
+    /// layer of tools.
+    /// </summary>
+    public static Entity Bench(string name, WorkshopBench bench, out Entity panel, out Entity tools)
+    {
+        var root = new Entity(name, new RectTransform()) { UiKit.Dimmer() }.Stretch();
+        panel = Ui.Rect("Bench").Stretch();
+        panel.Add(WorkshopArt.Backdrop(bench));
+        panel.AddComponent(new CanvasGroup());
+        panel.AddComponent(new ClipPlayer { ShopKit.ClosingClip("InPan") }).PlayOnEnable = false;
+        root.Add(panel);
+        tools = Ui.Rect("Tools").Stretch();
+        panel.Add(tools);
+        return root;
+    }
+
+    /// <summary>
+    /// A bench's top: its ribbon, the close button, the make-up stamina on the left and the count of the material it
+    /// spends on the right.
+    /// </summary>
+    public static (Button Close, VitUI Vit, Text? Count) Header(Entity root, string title, string counter, string icon)
+    {
+        var close = UiKit.CloseButton();
+        root.Add(UiKit.Ribbon(title, 620).Anchor(Anchor.Top).Pos(0, -60));
+        root.Add(close.Anchor(Anchor.TopRight).Pos(-30, -50));
+        var vit = Stamina();
+        root.Add(vit.Anchor(Anchor.TopLeft).Pos(40, -180));
+        var count = UiKit.Pill(counter, "IconMaterial", "x0", 240).Anchor(Anchor.TopRight).Pos(-40, -180);
+        if (count.Transform.Find("Icon")?.Entity.GetComponent<Image>() is { } image)
+            image.Sprite = Assets.Load<Sprite>(icon);
+        root.Add(count);
+        return (close.GetComponent<Button>()!, vit.GetComponent<VitUI>()!, count.Transform.Find("Value")?.Entity.GetComponent<Text>());
+    }
+
+    /// <summary>
+    /// The display copies a guide row or a card shows one of: a lipstick in each tube and each eye-shadow case, all
+    /// hidden, under <paramref name="parent"/>.
+    /// </summary>
+    public static (List<Entity> Tubes, List<Image> Heads, List<MiniMakeUpCosmeticCase> Cases) DisplayCopies(Entity parent, float tubeWidth, float tubeHeight, float caseScale)
+    {
+        var tubes = new List<Entity>();
+        var heads = new List<Image>();
+        for (var i = 0; i < 3; i++)
+        {
+            var tube = CosmeticArt.Lipstick(i, out var head, tubeWidth, tubeHeight);
+            tube.SetActive(false);
+            parent.Add(tube);
+            tubes.Add(tube);
+            heads.Add(head);
+        }
+        var cases = new List<MiniMakeUpCosmeticCase>();
+        for (var i = 0; i < CosmeticArt.Cases.Length; i++)
+        {
+            var e = CosmeticArt.Case(i, isStatic: true, out var box);
+            e.Transform.LocalScale = new System.Numerics.Vector3(caseScale, caseScale, 1);
+            e.SetActive(false);
+            parent.Add(e);
+            cases.Add(box);
+        }
+        return (tubes, heads, cases);
     }
 
     /// <summary>The make-up stamina counter with the time to the next point.</summary>
@@ -72,25 +137,7 @@ public static class CosmeticBenches
         card.Add(tile);
         var icon = UiKit.Picture("Icon", "IconStar").Stretch(30);
         tile.Add(icon);
-        var tubes = new List<Entity>();
-        var heads = new List<Image>();
-        for (var i = 0; i < 3; i++)
-        {
-            var tube = CosmeticArt.Lipstick(i, out var head, 84, 196);
-            tube.SetActive(false);
-            tile.Add(tube);
-            tubes.Add(tube);
-            heads.Add(head);
-        }
-        var cases = new List<MiniMakeUpCosmeticCase>();
-        for (var i = 0; i < CosmeticArt.Cases.Length; i++)
-        {
-            var e = CosmeticArt.Case(i, isStatic: true, out var box);
-            e.Transform.LocalScale = new System.Numerics.Vector3(0.7f, 0.7f, 1);
-            e.SetActive(false);
-            tile.Add(e);
-            cases.Add(box);
-        }
+        var (tubes, heads, cases) = DisplayCopies(tile, 190, 196, 0.6f);
         var name = UiKit.Label("Name", "", 42, align: TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.TopLeft).Pos(300, -40).Size(460, 70);
         var count = UiKit.Label("Count", "", 38, Color.Hex("#D9822B"), TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.TopLeft).Pos(300, -130).Size(300, 60);
         card.Add(name);

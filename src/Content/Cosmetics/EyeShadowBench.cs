@@ -1,4 +1,5 @@
 using System.Numerics;
+using Featherlight.Content.Crafting.Art;
 using Featherlight.Content.Kit;
 using Featherlight.Content.ShopUi;
 using Featherlight.Engine;
@@ -14,24 +15,15 @@ namespace Featherlight.Content.Cosmetics;
 /// </summary>
 public static class EyeShadowBench
 {
-    static readonly Vector2 StandPlace = new(0, 230), PowderPlace = new(-360, 560), SpoonPlace = new(-220, 620),
-        BrushPlace = new(330, 600);
+    static readonly Vector2 StandPlace = new(0, 100), PowderPlace = new(-360, 190), SpoonPlace = new(-220, 250),
+        BrushPlace = new(340, 210);
 
     /// <summary>The powders of the bench: the base colours of the colour table, those with no recipe.</summary>
     public static readonly int[] PowderIds = [1, 2, 3, 4, 5, 6];
 
     public static Entity Screen()
     {
-        var root = new Entity("SecondaryUI_EyeShadowDIY", new RectTransform()) { UiKit.Dimmer() }.Stretch();
-        var panel = Ui.Rect("Bench").Stretch();
-        panel.Add(new Entity("Wall", new RectTransform()) { new Image { Color = Color.Hex("#FDF0F3") } }.Stretch());
-        panel.Add(new Entity("Floor", new RectTransform()) { new Image { Color = Color.Hex("#F3DCC2") } }.Anchor(Anchor.Bottom).Pivot(0.5f, 0).Size(1080, 1100));
-        panel.Add(CosmeticArt.Pic("Table", "Bench", 1040, 437).Pos(0, -60));
-        panel.AddComponent(new CanvasGroup());
-        panel.AddComponent(new ClipPlayer { ShopKit.ClosingClip("InPan") }).PlayOnEnable = false;
-        root.Add(panel);
-        var tools = Ui.Rect("Tools").Stretch();
-        panel.Add(tools);
+        var root = CosmeticBenches.Bench("SecondaryUI_EyeShadowDIY", WorkshopBench.EyeShadow, out var panel, out var tools);
         var stand = CosmeticArt.Pic("StandPlace", "Stand", 460, 150).Pos(StandPlace.X, StandPlace.Y - 160);
         panel.Add(stand);
         tools.Transform.SetAsLastSibling();
@@ -71,50 +63,39 @@ public static class EyeShadowBench
         for (var i = 0; i < PowderIds.Length; i++)
         {
             var at = new Vector2(-400 + i * 160, -590);
-            var p = LipstickBench.Tool<MiniMakeUpColorPowder>(tools, "Powder" + PowderIds[i], "PowderJar", 120, 103, at, powderAt, powderAt,
+            var p = LipstickBench.Tool<MiniMakeUpColorPowder>(tools, "Powder" + PowderIds[i], EyeShadowArt.Powder(), 120, 124, at, powderAt, powderAt,
                 ("Use", Clip.Named("Open").Smooth().Scale("Body", (0, 1), (0.2f, 1.1f), (0.4f, 1)).Position("Body", (0, 0, 0)).Angle("Body", (0, 0))));
-            var heap = CosmeticArt.Pic("Colour", "PowderHeap", 96, 40).Pos(0, 16);
-            heap.GetComponent<Image>()!.Color = CosmeticArt.EyeShadowColour(PowderIds[i]);
-            LipstickBench.Body(p).Add(heap);
+            if (CosmeticArt.Piece(LipstickBench.Body(p).Find("Art")!, "PotPowder") is { } heap)
+                heap.Color = CosmeticArt.EyeShadowColour(PowderIds[i]);
             p.colorId = PowderIds[i];
             p.color = CosmeticArt.EyeShadowColour(PowderIds[i]);
             powders.Add(p);
         }
 
-        var spoon = LipstickBench.Tool<MiniMakeUpTool>(tools, "ShadowSpoon", "ShadowSpoon", 80, 260, new(-150, -790), powderAt, spoonAt,
+        var spoon = LipstickBench.Tool<MiniMakeUpTool>(tools, "ShadowSpoon", EyeShadowArt.Spoon(), 220, 240, new(-150, -790), powderAt, spoonAt,
             ("EyeShadowUse", Clip.Named("Dip").Smooth().Position("Body", (0, 0, 0), (0.3f, -140, -40), (0.6f, -140, -40), (0.9f, 0, 0))
                 .Angle("Body", (0, 0), (0.3f, 30), (0.6f, 30), (0.9f, 0)).Scale("Body", (0, 1))
                 .Event(0.5f, "SpoonToBeaker").Event(0.85f, "EyeShadowSpoonEnd")));
         spoon.ToolId = MiniMakeUpTool.EyeShadowSpoon;
-        var scoop = CosmeticArt.Pic("Scoop", "Scoop", 44, 26).Pos(0, 94);
-        LipstickBench.Body(spoon).Add(scoop);
+        var scoop = LipstickBench.Body(spoon).Find("Art/Scoop")!;
         scoop.SetActive(false);
         spoon.fenmoImage = scoop.GetComponent<Image>();
-        spoon.head = (RectTransform)Tip(spoon, 94).Transform;
+        spoon.head = (RectTransform)Tip(scoop).Transform;
         spoon.spoonPoint = spoon.head;
 
-        var brush = LipstickBench.Tool<MiniMakeUpTool>(tools, "Brush", "Brush", 80, 300, new(150, -780), brushAt, brushAt,
+        var brush = LipstickBench.Tool<MiniMakeUpTool>(tools, "Brush", EyeShadowArt.Brush(), 220, 270, new(150, -780), brushAt, brushAt,
             ("Use", Clip.Named("Wiggle").Smooth().Angle("Body", (0, 0), (0.15f, 12), (0.3f, -12), (0.45f, 0)).Position("Body", (0, 0, 0)).Scale("Body", (0, 1))));
         brush.ToolId = MiniMakeUpTool.Brush;
-        brush.head = (RectTransform)Tip(brush, 120).Transform;
+        brush.head = (RectTransform)Tip(LipstickBench.Body(brush).Find("Art/BrushTip")!).Transform;
         brush.spoonPoint = brush.head;
 
-        var close = UiKit.CloseButton();
-        root.Add(UiKit.Ribbon("眼影工坊", 620).Anchor(Anchor.Top).Pos(0, -60));
-        root.Add(close.Anchor(Anchor.TopRight).Pos(-30, -50));
-        var vit = CosmeticBenches.Stamina();
-        root.Add(vit.Anchor(Anchor.TopLeft).Pos(40, -180));
-        var toner = UiKit.Pill("Toner", "IconMaterial", "x0", 240).Anchor(Anchor.TopRight).Pos(-40, -180);
-        if (toner.Transform.Find("Icon")?.Entity.GetComponent<Image>() is { } icon)
-            icon.Sprite = Assets.Load<Sprite>("Art/Items/toner");
-        root.Add(toner);
-
+        var (close, vit, toner) = CosmeticBenches.Header(root, "眼影工坊", "Toner", "Art/Items/toner");
         root.AddComponent(new SecondaryUI_synthesisEyeShadow
         {
             parentTran = panel.Transform,
-            returnBut = close.GetComponent<Button>(),
-            vitUI = vit.GetComponent<VitUI>(),
-            TonertText = toner.Transform.Find("Value")?.Entity.GetComponent<Text>(),
+            returnBut = close,
+            vitUI = vit,
+            TonertText = toner,
             Obj_spoon = spoon,
             Obj_blush = brush,
             colorPowders = powders,
@@ -123,11 +104,11 @@ public static class EyeShadowBench
         return root;
     }
 
-    // The painting tip rides on the tool's body, so it follows the tool's clips too.
-    static Entity Tip(Component tool, float y)
+    // The painting tip sits in the middle of the drawn scoop or bristles, so it follows the tool's clips too.
+    static Entity Tip(Entity piece)
     {
-        var tip = new Entity("Tip", new RectTransform()).Anchor(Anchor.Center).Pos(0, y).Size(8, 8);
-        LipstickBench.Body(tool).Add(tip);
+        var tip = new Entity("Tip", new RectTransform()).Anchor(Anchor.Center).Pos(0, 0).Size(8, 8);
+        piece.Add(tip);
         return tip;
     }
 

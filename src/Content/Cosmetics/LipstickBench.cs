@@ -1,4 +1,5 @@
 using System.Numerics;
+using Featherlight.Content.Crafting.Art;
 using Featherlight.Content.Kit;
 using Featherlight.Content.ShopUi;
 using Featherlight.Engine;
@@ -16,25 +17,15 @@ namespace Featherlight.Content.Cosmetics;
 public static class LipstickBench
 {
     // Where things are used, on the bench top, from the screen's centre.
-    static readonly Vector2 ScalePlace = new(0, 150), BeakerPlace = new(0, 300), PourPlace = new(190, 520),
-        PowderPlace = new(-330, 150), SpoonPlace = new(-330, 330), RodPlace = new(0, 400), MoldPlace = new(330, 170),
-        TubePlace = new(330, 380);
+    static readonly Vector2 ScalePlace = new(0, -80), BeakerPlace = new(0, 35), PourPlace = new(190, 255),
+        PowderPlace = new(-330, -80), SpoonPlace = new(-330, 100), RodPlace = new(0, 135), MoldPlace = new(330, -60),
+        TubePlace = new(330, 150);
 
     static readonly Vector2 Lift = new(1.15f, 1.15f);
 
     public static Entity Screen()
     {
-        var root = new Entity("SecondaryUI_LipstickDIY", new RectTransform()) { UiKit.Dimmer() }.Stretch();
-        var panel = Ui.Rect("Bench").Stretch();
-        panel.Add(new Entity("Wall", new RectTransform()) { new Image { Color = Color.Hex("#FFF6E9") } }.Stretch());
-        panel.Add(new Entity("Floor", new RectTransform()) { new Image { Color = Color.Hex("#F3DCC2") } }.Anchor(Anchor.Bottom).Pivot(0.5f, 0).Size(1080, 1060));
-        panel.Add(CosmeticArt.Pic("Table", "Bench", 1040, 437).Pos(0, -120));
-        panel.AddComponent(new CanvasGroup());
-        panel.AddComponent(new ClipPlayer { ShopKit.ClosingClip("InPan") }).PlayOnEnable = false;
-        root.Add(panel);
-
-        var tools = Ui.Rect("Tools").Stretch();
-        panel.Add(tools);
+        var root = CosmeticBenches.Bench("SecondaryUI_LipstickDIY", WorkshopBench.Lipstick, out var panel, out var tools);
         var places = Ui.Rect("Places").Stretch();
         tools.Add(places);
         RectTransform Place(string name, Vector2 at, bool shown = false) => (RectTransform)Mark(places, name, at, shown).Transform;
@@ -48,56 +39,48 @@ public static class LipstickBench
         var moldPlace = Place("MoldPlace", MoldPlace, shown: true);
         var tubePlace = Place("TubePlace", TubePlace);
 
-        var scale = Tool(tools, "ElectronicScale", "Scale", 300, 170, new(-360, -290), MiniMakeUpTool.Scale, scalePlace, scalePlace);
-        var read = UiKit.Label("Reading", "", 40, Color.Hex("#BDF5C8"), localize: false).Pos(0, -28).Size(150, 50);
-        Body(scale).Add(read);
+        var scale = Tool(tools, "ElectronicScale", LipstickArt.Scale(), 300, 178, new(-360, -290), MiniMakeUpTool.Scale, scalePlace, scalePlace);
+        var read = UiKit.Label("Reading", "", 40, Color.Hex("#2F6B5A"), localize: false).Stretch();
+        Body(scale).Find("Art/ScaleScreen")!.Add(read);
         scale.NumberText = read.GetComponent<Text>();
 
-        var beaker = Tool(tools, "Beaker", "Beaker", 200, 240, new(-110, -290), MiniMakeUpTool.Beaker, scalePlace, beakerPlace,
+        var beaker = Tool(tools, "Beaker", LipstickArt.Beaker(), 220, 228, new(-110, -290), MiniMakeUpTool.Beaker, scalePlace, beakerPlace,
             ("Use", Clip.Named("Pour").Smooth().Position("Body", (0, 0, 0), (0.6f, 200, 150), (1.6f, 200, 150), (2.0f, 0, 0))
                 .Angle("Body", (0, 0), (0.6f, -95), (1.6f, -95), (2.0f, 0)).Scale("Body", (0, 1))
-                .Active("Body/Stream", (0, false), (0.6f, true), (1.5f, false))
+                .Active("Body/Art/Stream", (0, false), (0.6f, true), (1.5f, false))
                 .Event(1.2f, "BreakUsing").Event(1.95f, "AniPlayEnd")));
-        var liquid = CosmeticArt.Pic("Liquid", "BeakerLiquid", 150, 115).Pos(0, -50);
-        var liquidImage = liquid.GetComponent<Image>()!;
-        liquidImage.PreserveAspect = false;
+        // The beaker's drawing carries its liquid, powder, bits and pour, each shown as the lipstick comes together.
+        var beakerArt = Body(beaker).Find("Art")!;
+        var liquid = beakerArt.Find("BeakerLiquid")!;
         liquid.AddComponent(new Animator(new AnimatorController("Still")
             .State("Still", Clip.Named("Still").Scale("", (0, 1)))
             .State("Add", Clip.Named("Add").Smooth().Scale("", (0, 1, 1), (0.2f, 1.05f, 0.9f), (0.4f, 0.97f, 1.06f), (0.6f, 1, 1)), loop: false)
             .Transition("*", "Add", When.Trigger("Add")).Transition("Add", "Still", When.Done)));
-        var debris = CosmeticArt.Pic("Debris", "Debris", 110, 60).Pos(0, -60);
-        var beakerPowder = CosmeticArt.Pic("Powder", "PowderHeap", 90, 38).Pos(0, -30);
-        var beakerBody = Body(beaker);
-        beakerBody.Add(liquid);
-        beakerBody.Add(debris);
-        beakerBody.Add(beakerPowder);
-        beakerBody.Add(Stream("Stream", new(-12, 150)));
-        beaker.liquid = liquidImage;
+        var debris = beakerArt.Find("Debris")!;
+        var beakerPowder = beakerArt.Find("BeakerPowder")!;
+        beaker.liquid = liquid.GetComponent<Image>();
         beaker.debris = debris;
         beaker.fenmoImage = beakerPowder.GetComponent<Image>();
-        liquid.SetActive(false);
-        debris.SetActive(false);
-        beakerPowder.SetActive(false);
+        foreach (var hidden in new[] { liquid, debris, beakerPowder, beakerArt.Find("LiquidSurface"), beakerArt.Find("Swirl"), beakerArt.Find("Stream") })
+            hidden?.SetActive(false);
 
-        var spoon = Tool(tools, "Spoon", "Spoon", 90, 280, new(70, -290), MiniMakeUpTool.Spoon, powderPlace, spoonPlace,
+        var spoon = Tool(tools, "Spoon", LipstickArt.Spoon(), 200, 200, new(70, -290), MiniMakeUpTool.Spoon, powderPlace, spoonPlace,
             ("Use", Clip.Named("Scoop").Smooth().Position("Body", (0, 0, 0), (0.4f, 0, -110), (0.7f, 0, -110), (1.2f, 300, 10), (1.6f, 300, 10), (1.9f, 0, 0))
                 .Angle("Body", (0, 0), (0.4f, 10), (0.7f, 10), (1.2f, 0), (1.4f, 60), (1.6f, 60), (1.9f, 0)).Scale("Body", (0, 1))
-                .Active("Body/Scoop", (0, false), (0.65f, true), (1.45f, false))
+                .Active("Body/Art/SpoonPowder", (0, false), (0.65f, true), (1.45f, false))
                 .Event(0.7f, "SpoonToColorEnd").Event(1.45f, "SpoonToBeaker").Event(1.85f, "AniPlayEnd")));
-        var scoop = CosmeticArt.Pic("Scoop", "Scoop", 46, 28).Pos(0, 100);
-        Body(spoon).Add(scoop);
+        var scoop = Body(spoon).Find("Art/SpoonPowder")!;
         scoop.SetActive(false);
         spoon.fenmoImage = scoop.GetComponent<Image>();
 
-        var rod = Tool(tools, "GlassRod", "GlassRod", 40, 330, new(190, -290), MiniMakeUpTool.GlassRod, beakerPlace, rodPlace,
+        var rod = Tool(tools, "GlassRod", LipstickArt.GlassRod(), 200, 225, new(190, -290), MiniMakeUpTool.GlassRod, beakerPlace, rodPlace,
             ("Use", Stir()));
 
-        var mold = Tool(tools, "Mold", "Mold", 260, 200, new(380, -300), MiniMakeUpTool.Mold, moldPlace, moldPlace,
+        var mold = Tool(tools, "Mold", LipstickArt.Mold(), 230, 230, new(380, -300), MiniMakeUpTool.Mold, moldPlace, moldPlace,
             ("Use", Clip.Named("Press").Smooth().Scale("Body", (0, 1, 1), (0.4f, 1.06f, 0.9f), (0.8f, 1, 1), (1.2f, 1.06f, 0.9f), (1.6f, 1, 1))
                 .Position("Body", (0, 0, 0)).Angle("Body", (0, 0))
                 .Event(0.8f, "ModelUsing").Event(1.6f, "moldUseEnd")));
-        var moldFill = CosmeticArt.Pic("Powder", "MoldFill", 52, 118).Pos(0, 30);
-        Body(mold).Add(moldFill);
+        var moldFill = Body(mold).Find("Art/MoldFill")!;
         moldFill.SetActive(false);
         mold.fenmoImage = moldFill.GetComponent<Image>();
 
@@ -105,7 +88,7 @@ public static class LipstickBench
         string[] materialNames = ["蜂蜡", "乳木果油", "杏仁油", "玫瑰花瓣", "珠光粉", "维生素E"];
         for (var i = 0; i < 6; i++)
         {
-            var at = new Vector2(-430 + i * 172, -560);
+            var at = new Vector2(-430 + i * 172, -520);
             var m = Tool<MiniMakeUpMaterial>(tools, "Material" + (i + 1), "", 110, 192, at, pourPlace, pourPlace,
                 ("Use", Clip.Named("Pour").Smooth().Position("Body", (0, 0, 0), (0.5f, -30, 40), (1.6f, -30, 40), (2.0f, 0, 0))
                     .Angle("Body", (0, 0), (0.5f, 110), (1.6f, 110), (2.0f, 0)).Scale("Body", (0, 1))
@@ -113,7 +96,7 @@ public static class LipstickBench
                     .Event(0.9f, "AddLiquid").Event(1.95f, "pouring")));
             m.materialId = i + 1;
             // The bottles are the workshop's own drawings.
-            if (Crafting.Art.LipstickArt.Material(i + 1) is { } bottle)
+            if (LipstickArt.Material(i + 1) is { } bottle)
                 Body(m).GetComponent<Image>()!.Sprite = bottle;
             Body(m).Add(Stream("Stream", new(0, 120)));
             tools.Add(UiKit.Label("Name" + i, materialNames[i], 30, UiKit.SoftInk).Pos(at.X, at.Y - 128).Size(172, 44));
@@ -124,12 +107,11 @@ public static class LipstickBench
         var colours = CosmeticArt.LipstickColours();
         for (var i = 0; i < colours.Count; i++)
         {
-            var at = new Vector2(-460 + i % 6 * 108, -770 - i / 6 * 120);
-            var p = Tool<MiniMakeUpColorPowder>(tools, "Powder" + colours[i].Id, "PowderJar", 100, 86, at, powderPlace, powderPlace,
+            var at = new Vector2(-440 + i % 6 * 112, -730 - i / 6 * 104);
+            var p = Tool<MiniMakeUpColorPowder>(tools, "Powder" + colours[i].Id, LipstickArt.Powder(), 116, 102, at, powderPlace, powderPlace,
                 ("Use", Clip.Named("Open").Smooth().Scale("Body", (0, 1), (0.2f, 1.1f), (0.4f, 1)).Position("Body", (0, 0, 0)).Angle("Body", (0, 0))));
-            var heap = CosmeticArt.Pic("Colour", "PowderHeap", 80, 34).Pos(0, 14);
-            heap.GetComponent<Image>()!.Color = colours[i].Color;
-            Body(p).Add(heap);
+            if (CosmeticArt.Piece(Body(p).Find("Art")!, "JarPowder") is { } heap)
+                heap.Color = colours[i].Color;
             p.colorId = colours[i].Id;
             p.color = colours[i].Color;
             powders.Add(p);
@@ -138,33 +120,22 @@ public static class LipstickBench
         var tubes = new List<MiniMakeUpContainer>();
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(230 + i * 120, -820);
-            var t = Tool<MiniMakeUpContainer>(tools, "Container" + i, "Tube" + i, 96, 224, at, moldPlace, tubePlace);
-            var head = CosmeticArt.Pic("Head", "TubeHead" + i, 96, 224);
-            Body(t).Add(head);
-            head.Transform.SetAsFirstSibling();
+            var at = new Vector2(230 + i * 118, -770);
+            var t = Tool<MiniMakeUpContainer>(tools, "Container" + i, LipstickArt.Container(i), 136, 152, at, moldPlace, tubePlace);
+            var head = Body(t).Find("Art/Head")!;
             head.SetActive(false);
             t.SkinId = i;
             t.head = head.GetComponent<Image>();
             tubes.Add(t);
         }
 
-        var close = UiKit.CloseButton();
-        root.Add(UiKit.Ribbon("口红工坊", 620).Anchor(Anchor.Top).Pos(0, -60));
-        root.Add(close.Anchor(Anchor.TopRight).Pos(-30, -50));
-        var vit = CosmeticBenches.Stamina();
-        root.Add(vit.Anchor(Anchor.TopLeft).Pos(40, -180));
-        var tubeCount = UiKit.Pill("Tubes", "IconMaterial", "x0", 240).Anchor(Anchor.TopRight).Pos(-40, -180);
-        if (tubeCount.Transform.Find("Icon")?.Entity.GetComponent<Image>() is { } tubeIcon)
-            tubeIcon.Sprite = Assets.Load<Sprite>("Art/Items/lipstickTube");
-        root.Add(tubeCount);
-
+        var (close, vit, tubeCount) = CosmeticBenches.Header(root, "口红工坊", "Tubes", "Art/Items/lipstickTube");
         root.AddComponent(new SecondaryUI_synthesisLipstick
         {
             parentTran = panel.Transform,
-            returnBut = close.GetComponent<Button>(),
-            vitUI = vit.GetComponent<VitUI>(),
-            lipstickTubeText = tubeCount.Transform.Find("Value")?.Entity.GetComponent<Text>(),
+            returnBut = close,
+            vitUI = vit,
+            lipstickTubeText = tubeCount,
             Obj_ElectronicScale = scale,
             Obj_beaker = beaker,
             Obj_spoon = spoon,
@@ -213,11 +184,25 @@ public static class LipstickBench
 
     internal static Entity Body(Component tool) => tool.Transform.Find("Body")!.Entity;
 
-    static MiniMakeUpTool Tool(Entity parent, string name, string art, float w, float h, Vector2 rest, int id,
+    static MiniMakeUpTool Tool(Entity parent, string name, Entity drawing, float w, float h, Vector2 rest, int id,
         RectTransform trigger, RectTransform target, params (string, AnimationClip)[] uses)
     {
-        var tool = Tool<MiniMakeUpTool>(parent, name, art, w, h, rest, trigger, target, uses);
+        var tool = Tool<MiniMakeUpTool>(parent, name, drawing, w, h, rest, trigger, target, uses);
         tool.ToolId = id;
+        return tool;
+    }
+
+    /// <summary>
+    /// A tool drawn by the workshop: its body is a w x h box that takes the pointer, with the drawing fitted in it as
+    /// "Art", so the clips that move "Body" move the whole drawing and reach its pieces by "Body/Art/...".
+    /// </summary>
+    internal static T Tool<T>(Entity parent, string name, Entity drawing, float w, float h, Vector2 rest,
+        RectTransform trigger, RectTransform target, params (string, AnimationClip)[] uses) where T : SyntheticLipstickTool, new()
+    {
+        var tool = Tool<T>(parent, name, "", w, h, rest, trigger, target, uses);
+        var body = Body(tool);
+        body.GetComponent<Image>()!.Color = Color.Transparent;
+        body.Add(CosmeticArt.Fit(drawing, w, h));
         return tool;
     }
 

@@ -44,6 +44,7 @@ public static class CraftingScreens
         OrnamentPictures.Drag = info => EarringArt.Drag(info.ID) ?? EarringArt.Icon(info.ID);
         MiniNailPolishInfo.IconSource = NailPolishArt.Bottle;
         MakingEar_ElementItem.PartIcon = PartIcon;
+        MiniEarPickingConfig.ElementSprite = EarringArt.ElementIcon;
     }
 
     static void Secondary(SecondaryInterfaceType type, Func<Entity> recipe) =>
@@ -347,9 +348,9 @@ public static class CraftingScreens
     static Entity EarringChoice()
     {
         var root = Ui.Rect("ReplacementEarrings").Stretch();
-        var sheet = UiKit.Panel("Sheet").Anchor(0, 0, 1, 0).Pos(0, 0).Size(0, 760);
-        var rect = (RectTransform)sheet.Transform;
-        rect.Pivot = new Vector2(0.5f, 0);
+        // Low enough that the lobe's holes stay in sight above it while an earring is carried there. The pivot is the
+        // sheet's middle: the slide hides a panel by half its height below the screen's edge.
+        var sheet = UiKit.Panel("Sheet").Anchor(0, 0, 1, 0).Pos(0, 300).Size(0, 600);
         sheet.Add(UiKit.Ribbon("EarringsTitle", 520).Anchor(Anchor.Top).Pos(0, 40));
         var close = UiKit.CloseButton().Anchor(Anchor.TopRight).Pos(-20, -20);
         sheet.Add(close);

@@ -139,6 +139,21 @@ public static class EarParts
         var entity = kind is { } k ? EarDirt.Build(k) : new Entity();
         entity.Name = name;
         entity.Add(item);
+        switch (kind)
+        {
+            case null:
+                break;
+            case EarDirtKind.WithinHair:
+                EarHints.Outline(entity);
+                break;
+            // A blemish glows in its pore, which stays through every step of its treatment.
+            case EarDirtKind.Pustule or EarDirtKind.Acne:
+                EarHints.Glow(entity, entity.Find("Pore"));
+                break;
+            default:
+                EarHints.Glow(entity);
+                break;
+        }
         parent.Add(entity.At(at).Inactive());
         return item;
     }
@@ -148,6 +163,8 @@ public static class EarParts
     {
         var entity = EarDirt.Build(kind);
         entity.Name = name;
+        // No glow here: a highlight is remade each frame its writable picture changes, and on targets this large that
+        // would cost a stroke its frame. The wide bands and rings show plainly where to wipe.
         parent.Add(entity.At(at).Inactive());
         return entity;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
+using Featherlight.Game.Framework;
 
 namespace Featherlight.Content.EarCleaning;
 
@@ -48,7 +49,8 @@ public static class EarScene
         var earwear = EarTrays.OrnamentTray().Inactive();
         sceneTool.TrayTrans = trays.Transform;
         sceneTool.EarwearTray = earwear.Transform;
-        sceneTool.infos = [new ToolTutorialInfo { TipsStr = "把耳饰摘下来放到托盘里吧！", isGuide = true }];
+        // Said low on the screen, so that the earrings on the lobe stay in sight.
+        sceneTool.infos = [new ToolTutorialInfo { TipsStr = "把耳饰摘下来放到托盘里吧！", isGuide = true, portraitPosition = BubbleUnderDish }];
         var tools = new ToolManager();
         yield return new Entity("EarCleaning")
         {
@@ -79,6 +81,9 @@ public static class EarScene
     }
 
     /// <summary>The ornament layouts an order draws from: each hole a point of the outer ear, each with an ornament worn.</summary>
+    /// <summary>The tutorial bubble's places (see the HUD): over the tray, at the top of the ear, and under the ornament dish.</summary>
+    public const int BubbleOverTray = 1, BubbleAtTop = 2, BubbleUnderDish = 3;
+
     public static List<CustomerEarOrna> OrnamentLayouts() =>
     [
         new() { PointPosit = 1, OrnaID = 1, EnablePoint = [2], HavePoint = [4] },
@@ -94,6 +99,7 @@ public static class EarScene
         return new Entity("EarSound") { new AudioSource(), player };
     }
 
+    // The shop's music player keeps this scene's music too: stored volume, muted with the music switch.
     static Entity Music()
     {
         var music = new MusicBase

@@ -41,8 +41,14 @@ public static class EarTrays
         return new Vector2(-10.8f + index * 2.4f, 0);
     }
 
-    static Entity Tray(EnumerateData.ProjectClass pc) =>
-        new Entity("Tray" + pc) { new TrayScript { width = 2 }, EarViews.Tray(Felt[pc]) };
+    // The board is drawn by the tray itself: a child would be laid out in the row with the tools and slide aside.
+    static Entity Tray(EnumerateData.ProjectClass pc)
+    {
+        var tray = EarViews.Tray(Felt[pc]);
+        tray.Name = "Tray" + pc;
+        tray.Add(new TrayScript { width = 2 });
+        return tray;
+    }
 
     /// <summary>The dish the customer's ornaments are laid in while they are taken off.</summary>
     public static Entity OrnamentTray() => new Entity("EarwearTray") { EarViews.Dish() }.At(8.5f, -12);

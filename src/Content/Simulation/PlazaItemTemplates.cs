@@ -70,11 +70,18 @@ public static class PlazaItemTemplates
             new PiggyBankItem { number = pot.Find("Value")!.GetComponent<Text>(), fullAnima = rocker, idlePicture = idle, fullPicture = full },
             body,
             new Entity("Tap") { new BoxCollider { Size = new Vector2(2.6f, 2.2f), Offset = new Vector2(0, 1), IsTrigger = true }, new ClickTrigger() }.OnLayer("ClickTrigger"),
-            // What the crowd walks round.
-            new Entity("Footprint") { new BoxCollider { Size = new Vector2(2.2f, 0.5f), Offset = new Vector2(0, 0.25f) } },
+            // What the crowd walks round: the bank's base and the apron in front of it, so that no stroller stands over it
+            // (or takes its taps, drawn in front of it).
+            new Entity("Footprint") { new BoxCollider { Size = StandApron, Offset = StandApronOffset } },
             canvas,
         };
     }
+
+    /// <summary>
+    /// The ground a stand keeps clear: its base, and a figure's height in front of it and its width to each side, where
+    /// a passer-by would cover it.
+    /// </summary>
+    static readonly Vector2 StandApron = new(4.6f, 3.6f), StandApronOffset = new(0, -1.3f);
 
     static Entity Propagandist()
     {
@@ -95,7 +102,7 @@ public static class PlazaItemTemplates
             },
             figure,
             new Entity("Tap") { new BoxCollider { Size = new Vector2(2f, 3.2f), Offset = new Vector2(0, 1.4f), IsTrigger = true }, new ClickTrigger() }.OnLayer("ClickTrigger"),
-            new Entity("Footprint") { new BoxCollider { Size = new Vector2(1.2f, 0.5f), Offset = new Vector2(0, 0.25f) } },
+            new Entity("Footprint") { new BoxCollider { Size = StandApron - new Vector2(0.6f, 0), Offset = StandApronOffset } },
             canvas,
         };
     }

@@ -151,7 +151,20 @@ public sealed class Camera : Component
         }
     }
 
-    internal override void EngineDisable() => enabled.Remove(this);
+    internal override void EngineDisable()
+    {
+        enabled.Remove(this);
+        DropStillLayers();
+    }
+
+    /// <summary>The picture of this camera's still sprites, while it draws to the screen.</summary>
+    internal StillLayers? Still { get; set; }
+
+    internal void DropStillLayers()
+    {
+        Still?.Dispose();
+        Still = null;
+    }
 
     // Few cameras: an insertion sort keeps equal depths in enable order and allocates nothing.
     static void SortByDepth()

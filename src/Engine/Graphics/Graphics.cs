@@ -33,6 +33,16 @@ public static class Graphics
     static DrawContext? context;
     static SKMatrix worldMatrix;
     static int gatheredVersion = -1;
+    static long drawings, gatherings;
+
+    /// <summary>
+    /// Whether screen cameras keep their still sprites in one picture between frames (see <see cref="StillLayers"/>).
+    /// A frame looks the same either way; off, every renderer is drawn every frame.
+    /// </summary>
+    public static bool CacheStillLayers { get; set; } = true;
+
+    /// <summary>The current camera gathering, to tell which renderers are in view now.</summary>
+    internal static long Gathering => gatherings;
 
     /// <summary>Drawn after all cameras, by <see cref="IOverlayDrawer.Order"/>; the interface adds its overlay canvases here.</summary>
     public static List<IOverlayDrawer> OverlayDrawers { get; } = [];
@@ -47,6 +57,7 @@ public static class Graphics
     public static void Render(SKCanvas canvas, SKRect screenRectInPixels)
     {
         var cameras = Camera.All;
+        drawings++;
         var sx = screenRectInPixels.Width / Screen.Width;
         var sy = screenRectInPixels.Height / Screen.Height;
         // Whatever matrix the host has set stays under ours.
@@ -54,6 +65,13 @@ public static class Graphics
         var screenToTarget = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateTranslation(screenRectInPixels.Left, screenRectInPixels.Top);
         if (cameras.Count == 0)
             DrawCamera(FallbackCamera, canvas, screenRectInPixels, screenToTarget, sy, hostMatrix);
+        // A screen camera that clears covers the whole screen: those under it would be drawn for nothing.
+        var firstShown = 0;
+        for (var i = cameras.Count - 1; i > 0 && firstShown == 0; i--)
+        {
+            if (cameras[i].TargetTexture is null && cameras[i].Clear == CameraClear.SolidColor)
+                firstShown = i;
+        }
         for (var i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -62,8 +80,8 @@ public static class Graphics
                 DrawCamera(cam, rt.Canvas, new SKRect(0, 0, rt.Width, rt.Height), Matrix3x2.Identity, 1, Matrix3x2.Identity);
                 rt.MarkDrawn();
             }
-            else
-                DrawCamera(cam, canvas, screenRectInPixels, screenToTarget, sy, hostMatrix);
+            else if (i >= firstShown)
+                DrawCamera(cam, canvas, screenRectInPixels, screenToTarget, sy, hostMatrix, CacheStillLayers);
         }
         DrawOverlays(canvas, screenRectInPixels, screenToTarget, sx, hostMatrix);
     }
@@ -106,16 +124,12 @@ public static class Graphics
         return tex;
     }
 
-    static void DrawCamera(Camera cam, SKCanvas canvas, SKRect targetRect, Matrix3x2 targetPixelsToCanvas, float scale, Matrix3x2 hostMatrix)
+    static void DrawCamera(Camera cam, SKCanvas canvas, SKRect targetRect, Matrix3x2 targetPixelsToCanvas, float scale, Matrix3x2 hostMatrix,
+        bool stillLayers = false)
     {
         canvas.Save();
         canvas.SetMatrix(DrawContext.ToSk(hostMatrix));
         canvas.ClipRect(targetRect);
-        if (cam.Clear == CameraClear.SolidColor)
-        {
-            clearPaint.Color = cam.ClearColor.ToSk();
-            canvas.DrawRect(targetRect, clearPaint);
-        }
 
         var worldToCanvas = cam.WorldToTargetPixels * targetPixelsToCanvas * hostMatrix;
         var ctx = context ??= new DrawContext(canvas, worldToCanvas, 1);
@@ -127,14 +141,17 @@ public static class Graphics
         worldMatrix = DrawContext.ToSk(worldToCanvas);
 
         Gather(cam);
-        var masks = SpriteMask.AllEnabled;
-        for (var i = 0; i < visible.Count; i++)
+        // Only a camera that clears, with the target's pixels square to the canvas, can stand on a picture of its own.
+        var fits = cam.Clear == CameraClear.SolidColor && hostMatrix.M12 == 0 && hostMatrix.M21 == 0;
+        if (!fits)
+            cam.DropStillLayers();
+        var still = stillLayers && fits;
+        if (!still || !(cam.Still ??= new StillLayers()).TryDraw(cam, ctx, visible, targetRect, hostMatrix, drawings))
         {
-            var r = visible[i];
-            if (r.MaskInteraction != MaskInteraction.None && (masks.Count > 0 || r.MaskInteraction == MaskInteraction.VisibleInsideMask))
-                i = DrawMaskedRun(i, ctx, masks) - 1;
-            else
-                DrawGuarded(r, ctx);
+            canvas.SetMatrix(DrawContext.ToSk(hostMatrix));
+            if (cam.Clear == CameraClear.SolidColor)
+                FillClear(canvas, targetRect, cam.ClearColor);
+            DrawList(visible, ctx);
         }
         LastDrawnCount = visible.Count;
         visible.Clear();
@@ -147,8 +164,37 @@ public static class Graphics
         canvas.Restore();
     }
 
+    /// <summary>Fills a rectangle with a camera's clear colour, replacing what is there.</summary>
+    internal static void FillClear(SKCanvas canvas, SKRect rect, Color color)
+    {
+        clearPaint.Color = color.ToSk();
+        canvas.DrawRect(rect, clearPaint);
+    }
+
+    /// <summary>Draws renderers in the order given, masked runs and all.</summary>
+    internal static void DrawList(List<Renderer> list, DrawContext ctx)
+    {
+        var masks = SpriteMask.AllEnabled;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.MaskInteraction != MaskInteraction.None && (masks.Count > 0 || r.MaskInteraction == MaskInteraction.VisibleInsideMask))
+                i = DrawMaskedRun(list, i, ctx, masks) - 1;
+            else
+                DrawGuarded(r, ctx);
+        }
+    }
+
+    /// <summary>Draws unmasked renderers in the order given.</summary>
+    internal static void DrawPlain(List<Renderer> list, DrawContext ctx)
+    {
+        for (var i = 0; i < list.Count; i++)
+            DrawGuarded(list[i], ctx);
+    }
+
     static void Gather(Camera cam)
     {
+        gatherings++;
         if (gatheredVersion != RenderList.Version)
         {
             RenderList.CopyTo(gathered);
@@ -164,6 +210,9 @@ public static class Graphics
             if (r.TryGetWorldBounds(out var b) && !b.Overlaps(view))
                 continue;
             r.SortY = r.SortPoint.Y;
+            r.SeenAt = gatherings;
+            if (r is SpriteRenderer s)
+                s.TrackStill(drawings);
             visible.Add(r);
         }
         visible.Sort(drawOrder);
@@ -186,7 +235,7 @@ public static class Graphics
     /// masks the same way, in one layer masked once; returns the index after the run. Masking distributes over
     /// drawing in order, so a run looks exactly as if each were masked alone, at the cost of one layer.
     /// </summary>
-    static int DrawMaskedRun(int first, DrawContext ctx, IReadOnlyList<SpriteMask> masks)
+    static int DrawMaskedRun(List<Renderer> visible, int first, DrawContext ctx, IReadOnlyList<SpriteMask> masks)
     {
         var canvas = ctx.Canvas;
         var head = visible[first];

@@ -80,11 +80,31 @@ public abstract class SpriteHighlight : Component
     {
         picture?.Dispose();
         picture = null;
+        ReleaseTools();
     }
 
-    private protected static SKSurface NewSurface(int w, int h) =>
-        SKSurface.Create(new SKImageInfo(Math.Max(1, w), Math.Max(1, h), SKColorType.Rgba8888, SKAlphaType.Premul))
-        ?? throw new InvalidOperationException($"Cannot make a {w} x {h} highlight");
+    /// <summary>The settings the paints and filters were made for; a texture wiped each frame remakes its picture each frame.</summary>
+    private protected int ToolsVersion = -1;
+
+    private protected int Version => version;
+
+    /// <summary>Frees the kept surfaces, paints and filters.</summary>
+    private protected abstract void ReleaseTools();
+
+    /// <summary>A cleared surface of the size, the one kept in <paramref name="slot"/> when it has that size already.</summary>
+    private protected static SKSurface Surface(ref SKSurface? slot, int w, int h, SKColor clear)
+    {
+        w = Math.Max(1, w);
+        h = Math.Max(1, h);
+        if (slot is null || slot.Canvas.DeviceClipBounds.Width != w || slot.Canvas.DeviceClipBounds.Height != h)
+        {
+            slot?.Dispose();
+            slot = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul))
+                ?? throw new InvalidOperationException($"Cannot make a {w} x {h} highlight");
+        }
+        slot.Canvas.Clear(clear);
+        return slot;
+    }
 }
 
 /// <summary>An outline around the sprite's visible shape, drawn behind it.</summary>
@@ -93,19 +113,43 @@ public sealed class SpriteOutline : SpriteHighlight
     /// <summary>How far the outline picture reaches past the raster on each side, in raster pixels.</summary>
     internal int Padding => (int)MathF.Ceiling(Width) + 2;
 
+    SKSurface? surface;
+    SKImageFilter? dilate, soften;
+    SKColorFilter? tint;
+    SKPaint? paint;
+
     private protected override SKImage? Build(SKImage image, SKRect source)
     {
         var pad = Padding;
-        using var surface = NewSurface((int)source.Width + 2 * pad, (int)source.Height + 2 * pad);
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        // Grow the alpha, soften its edge a little, then paint it in the outline's colour.
-        using var dilate = SKImageFilter.CreateDilate(Width, Width);
-        using var soften = SKImageFilter.CreateBlur(0.8f, 0.8f, dilate);
-        using var tint = SKColorFilter.CreateBlendMode(Color.ToSk(), SKBlendMode.SrcIn);
-        using var paint = new SKPaint { ImageFilter = soften, ColorFilter = tint };
+        var canvas = Surface(ref surface, (int)source.Width + 2 * pad, (int)source.Height + 2 * pad, SKColors.Transparent).Canvas;
+        if (paint is null || ToolsVersion != Version)
+        {
+            ReleaseTools();
+            // Grow the alpha, soften its edge a little, then paint it in the outline's colour.
+            dilate = SKImageFilter.CreateDilate(Width, Width);
+            soften = SKImageFilter.CreateBlur(0.8f, 0.8f, dilate);
+            tint = SKColorFilter.CreateBlendMode(Color.ToSk(), SKBlendMode.SrcIn);
+            paint = new SKPaint { ImageFilter = soften, ColorFilter = tint };
+            ToolsVersion = Version;
+        }
         canvas.DrawImage(image, source, new SKRect(pad, pad, pad + source.Width, pad + source.Height), Sprite.Sampling, paint);
-        return surface.Snapshot();
+        return surface!.Snapshot();
+    }
+
+    private protected override void ReleaseTools()
+    {
+        paint?.Dispose();
+        tint?.Dispose();
+        soften?.Dispose();
+        dilate?.Dispose();
+        (paint, tint, soften, dilate) = (null, null, null, null);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        surface?.Dispose();
+        surface = null;
     }
 
     private protected override void Attach(SpriteRenderer renderer, bool on) => renderer.Outline = on ? this : null;
@@ -129,6 +173,13 @@ public sealed class SpriteInnerGlow : SpriteHighlight
         }
     }
 
+    static readonly SKPaint cut = new() { BlendMode = SKBlendMode.DstOut };
+    static readonly SKPaint keep = new() { BlendMode = SKBlendMode.DstIn };
+    SKSurface? outside, surface;
+    SKImageFilter? blur, boosted;
+    SKColorFilter? boost;
+    SKPaint? blurPaint;
+
     private protected override SKImage? Build(SKImage image, SKRect source)
     {
         var sigma = MathF.Max(0.5f, Width / 2);
@@ -136,25 +187,42 @@ public sealed class SpriteInnerGlow : SpriteHighlight
         var w = (int)source.Width;
         var h = (int)source.Height;
         // The colour everywhere outside the sprite, reaching past the raster's edges...
-        using var outside = NewSurface(w + 2 * pad, h + 2 * pad);
-        outside.Canvas.Clear(Color.ToSk());
-        using (var cut = new SKPaint { BlendMode = SKBlendMode.DstOut })
-            outside.Canvas.DrawImage(image, source, new SKRect(pad, pad, pad + w, pad + h), Sprite.Sampling, cut);
-        using var outsideImage = outside.Snapshot();
+        var around = Surface(ref outside, w + 2 * pad, h + 2 * pad, Color.ToSk());
+        around.Canvas.DrawImage(image, source, new SKRect(pad, pad, pad + w, pad + h), Sprite.Sampling, cut);
+        using var outsideImage = around.Snapshot();
 
         // ...blurred inwards, then kept only where the sprite is.
-        using var surface = NewSurface(w, h);
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        // Doubling the blurred alpha makes the glow full at the edge and fade over about its width.
-        using (var blur = SKImageFilter.CreateBlur(sigma, sigma))
-        using (var boost = SKColorFilter.CreateColorMatrix([1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 2 * strength, 0]))
-        using (var boosted = SKImageFilter.CreateColorFilter(boost, blur))
-        using (var blurPaint = new SKPaint { ImageFilter = boosted })
-            canvas.DrawImage(outsideImage, -pad, -pad, Sprite.Sampling, blurPaint);
-        using (var keep = new SKPaint { BlendMode = SKBlendMode.DstIn })
-            canvas.DrawImage(image, source, new SKRect(0, 0, w, h), Sprite.Sampling, keep);
-        return surface.Snapshot();
+        var canvas = Surface(ref surface, w, h, SKColors.Transparent).Canvas;
+        if (blurPaint is null || ToolsVersion != Version)
+        {
+            ReleaseTools();
+            // Doubling the blurred alpha makes the glow full at the edge and fade over about its width.
+            blur = SKImageFilter.CreateBlur(sigma, sigma);
+            boost = SKColorFilter.CreateColorMatrix([1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 2 * strength, 0]);
+            boosted = SKImageFilter.CreateColorFilter(boost, blur);
+            blurPaint = new SKPaint { ImageFilter = boosted };
+            ToolsVersion = Version;
+        }
+        canvas.DrawImage(outsideImage, -pad, -pad, Sprite.Sampling, blurPaint);
+        canvas.DrawImage(image, source, new SKRect(0, 0, w, h), Sprite.Sampling, keep);
+        return surface!.Snapshot();
+    }
+
+    private protected override void ReleaseTools()
+    {
+        blurPaint?.Dispose();
+        boosted?.Dispose();
+        boost?.Dispose();
+        blur?.Dispose();
+        (blurPaint, boosted, boost, blur) = (null, null, null, null);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        outside?.Dispose();
+        surface?.Dispose();
+        (outside, surface) = (null, null);
     }
 
     private protected override void Attach(SpriteRenderer renderer, bool on) => renderer.InnerGlow = on ? this : null;

@@ -23,6 +23,14 @@ public abstract class Renderer : Component
     /// <summary>The sort point's height, taken once per camera before sorting.</summary>
     internal float SortY;
 
+    /// <summary>The camera gathering in which this renderer was last found in view.</summary>
+    internal long SeenAt = -1;
+
+    /// <summary>The still layers that hold this renderer's pixels, and in which of their pictures.</summary>
+    internal StillLayers? HeldBy;
+
+    internal int HeldIn;
+
     /// <summary>The point whose height breaks ties within a layer and order: lower is in front.</summary>
     public virtual Vector2 SortPoint => Transform.Position2;
 

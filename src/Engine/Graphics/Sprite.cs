@@ -159,6 +159,10 @@ public sealed class Sprite
     public static bool DeferRasters { get; set; }
 
     readonly HashSet<int> pending = [];
+    int rasterVersion;
+
+    /// <summary>Bumped whenever a raster is added, so that a cached picture drawn from a stand-in knows to redraw.</summary>
+    internal int RasterVersion => Volatile.Read(ref rasterVersion);
 
     /// <summary>The cached raster for a longest side of about <paramref name="pixels"/>, in steps of an eighth of an octave.</summary>
     public SKImage? RasterFor(float pixels)
@@ -183,7 +187,10 @@ public sealed class Sprite
         if (image is not null)
         {
             lock (rasters)
+            {
                 rasters[step] = image;
+                rasterVersion++;
+            }
         }
         return image;
     }
@@ -197,7 +204,10 @@ public sealed class Sprite
             {
                 pending.Remove(step);
                 if (made is not null)
+                {
                     rasters[step] = made;
+                    rasterVersion++;
+                }
             }
         });
 

@@ -247,9 +247,56 @@ public sealed class SpriteRenderer : Renderer, ISpriteHolder, IColored
         }
     }
 
+    // What the still layers compare between drawings: everything that decides the pixels this sprite leaves.
+    Matrix3x2 seenWorld;
+    Sprite? seenSprite;
+    int seenRaster, seenOrder, seenFlags;
+    Color seenColor;
+    Vector2 seenSize, seenPivot;
+    Vector4 seenBorder;
+    SortingLayer seenLayer;
+
+    /// <summary>The drawing since which this sprite has looked the same.</summary>
+    internal long StillSince { get; private set; } = long.MaxValue;
+
+    /// <summary>
+    /// Whether a camera may keep this sprite in its still layers: a vector sprite, unmasked and unhighlighted, whose
+    /// pixels follow from what <see cref="TrackStill"/> compares alone.
+    /// </summary>
+    internal bool Cacheable => MaskInteraction == MaskInteraction.None && Sprite is { Texture: null, RenderTarget: null }
+        && Outline is not { IsActiveAndEnabled: true } && InnerGlow is not { IsActiveAndEnabled: true };
+
+    /// <summary>Notes whether this sprite looks as it did at the last drawing; called as a camera gathers it.</summary>
+    internal void TrackStill(long drawing)
+    {
+        var world = Transform.LocalToWorld;
+        var sprite = Sprite;
+        var raster = sprite?.RasterVersion ?? 0;
+        var flags = (FlipX ? 1 : 0) | (FlipY ? 2 : 0) | ((int)DrawMode << 2);
+        var pivot = sprite?.Pivot ?? default;
+        var border = sprite?.Border ?? default;
+        if (StillSince != long.MaxValue && world == seenWorld && ReferenceEquals(sprite, seenSprite) && raster == seenRaster
+            && flags == seenFlags && Color == seenColor && Size == seenSize && pivot == seenPivot && border == seenBorder
+            && SortingLayer == seenLayer && SortingOrder == seenOrder)
+            return;
+        seenWorld = world;
+        seenSprite = sprite;
+        seenRaster = raster;
+        seenFlags = flags;
+        seenColor = Color;
+        seenSize = Size;
+        seenPivot = pivot;
+        seenBorder = border;
+        seenLayer = SortingLayer;
+        seenOrder = SortingOrder;
+        StillSince = drawing;
+    }
+
     internal override void EngineEnable()
     {
         base.EngineEnable();
+        // Back in the draw list, it counts as new: it may have changed while away.
+        StillSince = long.MaxValue;
         // Highlights enabled before this renderer existed attach now.
         if (Entity.GetComponent<SpriteOutline>() is { IsActiveAndEnabled: true } outline)
             Outline = outline;

@@ -67,7 +67,21 @@ public sealed class Texture2D : IDisposable
 
     public Color GetPixel(int x, int y) => Color.FromSk(bitmap.GetPixel(x, Height - 1 - y));
 
-    public void SetPixel(int x, int y, Color color) => bitmap.SetPixel(x, Height - 1 - y, color.ToSk());
+    /// <summary>Writes one texel's bytes in place: going through a canvas would cost a canvas and a paint for every texel.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)Width)
+            throw new ArgumentOutOfRangeException(nameof(x), $"x {x} is outside a texture {Width} wide");
+        if ((uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(y), $"y {y} is outside a texture {Height} high");
+        var c = color.ToSk();
+        var raw = bitmap.GetPixelSpan();
+        var i = RawIndex(x, y);
+        raw[i] = c.Red;
+        raw[i + 1] = c.Green;
+        raw[i + 2] = c.Blue;
+        raw[i + 3] = c.Alpha;
+    }
 
     /// <summary>Raw RGBA bytes, four to a pixel, rows from the top down.</summary>
     public Span<byte> RawRgba() => bitmap.GetPixelSpan();

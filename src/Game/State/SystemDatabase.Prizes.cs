@@ -1,4 +1,5 @@
 using Featherlight.Engine;
+using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Goals;
 using Featherlight.Game.Simulation;
@@ -83,8 +84,12 @@ public sealed partial class SystemDatabase
                 price = erection.expenditure;
                 icon = ExtractObject.SpriteAt(erection.preview);
                 return $"{(int)space}|{erection.skinID}|{erection.id}";
+            case GameProps.EarpieceElement:
+                if (_miniEarPickingConfig?.GetRandomElement() is not { } element)
+                    return null;
+                icon = MiniEarPickingConfig.ElementIcon(element.name);
+                return element.name;
             default:
-                // Earring elements come with the earring workshop's stock; until it is in the game there is none to give.
                 return null;
         }
     }
@@ -105,6 +110,9 @@ public sealed partial class SystemDatabase
             case GameProps.furniture when fields.Length >= 3 && int.TryParse(fields[0], out var space):
                 if (GetErectionData((SpaceName)space, fields[2]) is { } erection)
                     prize.iconPath = ExtractObject.SpriteAt(erection.preview) ?? prize.iconPath;
+                break;
+            case GameProps.EarpieceElement:
+                prize.iconPath = MiniEarPickingConfig.ElementIcon(offer.propID) ?? prize.iconPath;
                 break;
         }
     }
@@ -167,6 +175,9 @@ public sealed partial class SystemDatabase
             case GameProps.Employee:
                 return fields.Length >= 2 && Enum.TryParse<RoleState.StaffType>(fields[0], out var type) && int.TryParse(fields[1], out var serial)
                     && _staffConfig?.GetStaffData(type, serial) is { unlockState: UnlockState.unusable };
+            case GameProps.EarpieceElement:
+                // Elements are stock, not unlocks: any element the workshop knows can be bought again.
+                return _miniEarPickingConfig?.GetElement(info.propID) is not null && ElementId(info.propID) is not null;
             default:
                 return false;
         }
@@ -193,8 +204,14 @@ public sealed partial class SystemDatabase
                 && Enum.TryParse<RoleState.StaffType>(fields[0], out var type) && int.TryParse(fields[1], out var serial):
                 UnlockStraff(type, serial);
                 break;
+            case GameProps.EarpieceElement when ElementId(info.propID) is { } element:
+                MiniEarPickingConfig.ChangeElement(element, 1);
+                break;
         }
     }
+
+    static int? ElementId(string? key) =>
+        int.TryParse(key, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : null;
 
     /// <summary>A new set of offers (after the shop's rewarded video).</summary>
     public void RefreshSmallShop()

@@ -217,6 +217,34 @@ public class CosmeticBenchTests : StateTest
     }
 
     [Fact]
+    public void The_reward_card_shows_only_the_product_made_then_closes_by_itself_and_hands_back()
+    {
+        var hub = StartGame();
+        var card = Open<PopUpUI_MiniRewardUI>(CosmeticRewardCard.Build());
+        var backs = new List<string>();
+        var red = new Color(0.9f, 0.1f, 0.2f);
+        ActionTool.UIAction.A_ShowMiniLipstickRewardUI!(2, "key", red, () => backs.Add("lipstick"));
+        Assert.Equal([false, false, true], card.LipstickObj.Select(t => t.ActiveSelf));
+        Assert.All(card.LipstickHeadImage, h => Assert.Equal(red, h.Color));
+        Assert.DoesNotContain(card.EyeShadowObj, c => c.Entity.ActiveSelf);
+
+        // A second product within the same opening replaces the first, and its own callback is the one run.
+        ActionTool.UIAction.A_ShowMiniEyeShadowRewardUI!(1, "key", [4, 9, 12], () => backs.Add("eye shadow"));
+        Assert.DoesNotContain(card.LipstickObj, t => t.ActiveSelf);
+        var box = card.EyeShadowObj[1];
+        Assert.Equal([false, true, false], card.EyeShadowObj.Select(c => c.Entity.ActiveSelf));
+        Assert.Equal([4, 9], box.FillPapers.Select(p => p.coloredPaper!.ColorId));
+        Assert.Equal(hub._miniMakeUpColor!.calculateFusionColor(4, 9, -1, -1), box.FusionPapers[0].coloredPaper!.ColorId);
+
+        RunFrames(60 * 2 + 20);
+        Assert.True(card.IsActive());
+        Assert.Empty(backs);
+        RunFrames(20);
+        Assert.False(card.IsActive());
+        Assert.Equal(["eye shadow"], backs);
+    }
+
+    [Fact]
     public void Running_out_of_toner_gives_the_stamina_back_and_starts_over()
     {
         var hub = StartGame();

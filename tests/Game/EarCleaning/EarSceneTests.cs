@@ -33,6 +33,21 @@ public class EarSceneTests : EarTest
     }
 
     [Fact]
+    public void The_hair_beside_the_ear_is_drawn_in_the_customers_own_colour()
+    {
+        ShippedScene.Register();
+        CustomerManager.PreparedOrder = _ => Order(false, 1001);
+        Scenes.Load(ShippedScene.SceneName);
+        RunFrames(2);
+        var figure = CustomerManager.instance!.customer!;
+        var faceHair = EarCleaningManager.instance!.customerEarHair!.FaceHairSprite;
+        Assert.Single(faceHair);
+        Assert.InRange(figure.HairNum, 0, figure.HairSprite.Count - 1);
+        Assert.Same(figure.HairSprite[figure.HairNum], faceHair[0].Sprite);
+        Assert.Same(EarCleaningManager.instance.customer!.OutsideObj!.Find("Hair")!.GetComponent<SpriteRenderer>(), faceHair[0]);
+    }
+
+    [Fact]
     public void Dirt_the_order_switches_on_stays_in_sight_until_a_tool_lets_it_go()
     {
         ShippedScene.Register();

@@ -155,6 +155,31 @@ public class ScreensTests : EarTest
         Assert.Equal(text, OrderInfoUI.TimeText(seconds));
 
     [Fact]
+    public void The_guide_hand_keeps_to_the_tool_while_the_camera_is_still_easing_back()
+    {
+        var camera = Spawn("Camera", new Camera { OrthographicSize = 15 });
+        camera.Transform.Position = new System.Numerics.Vector3(6, -4, -10);
+        var canvas = new Entity("Canvas", new RectTransform()) { new Canvas() };
+        Scenes.Active.Add(canvas);
+        var guide = new EarGuideUI();
+        var hand = new Entity("Guide", new RectTransform()) { guide };
+        canvas.Add(hand);
+        guide.OnInit();
+        var hole = new System.Numerics.Vector3(2, 6, 0);
+        var tool = new System.Numerics.Vector3(-6, -20, 0);
+        EarGuideUI.OnGuide!(hole, tool);
+
+        // The camera settles at rest after the hand was shown; the hand follows, ending on the tool where it is drawn now.
+        camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        camera.GetComponent<Camera>()!.OrthographicSize = 25;
+        guide.Step(1f);
+        var c = camera.GetComponent<Camera>()!;
+        var shown = canvas.GetComponent<Canvas>()!.WorldToScreen(new System.Numerics.Vector2(hand.Transform.Position.X, hand.Transform.Position.Y));
+        var expected = c.WorldToScreen(new System.Numerics.Vector2(tool.X, tool.Y));
+        Assert.True(System.Numerics.Vector2.Distance(expected, shown) < 1, $"hand at {shown}, tool at {expected}");
+    }
+
+    [Fact]
     public void The_bubble_turns_escaped_line_breaks_into_lines_and_keeps_its_place_past_the_anchors()
     {
         var text = new Entity("Text", new RectTransform()) { new UiText("") };

@@ -36,6 +36,24 @@ public class ToolsTemplateTests : EarTest
         return parts;
     }
 
+    [Theory]
+    [InlineData(EnumerateData.DomesForeign.Within, 4)]
+    [InlineData(EnumerateData.DomesForeign.Crosscut, 3)]
+    public void A_shipped_tray_stays_in_its_place_and_lays_every_tool_on_its_board(EnumerateData.DomesForeign view, int count)
+    {
+        EarTrays.Register();
+        var tray = Templates.Instantiate(ToolManager.TrayPath + EnumerateData.ProjectClass.EarPick)!;
+        Scenes.Active.Add(tray.At(0, -19.5f));
+        for (var i = 0; i < count; i++)
+            tray.Add(new Entity("tool" + i));
+        tray.GetComponent<TrayScript>()!.OnArray(true, view);
+        var board = tray.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.Equal(new System.Numerics.Vector2(0, -19.5f), board.Transform.Position2);
+        var tools = tray.Transform.Children.Where(c => c.Entity.Name.StartsWith("tool", StringComparison.Ordinal)).ToList();
+        Assert.Equal(count, tools.Count);
+        Assert.All(tools, t => Assert.True(board.Bounds.Contains(t.Position2), $"{t.Entity.Name} at {t.Position2} off the board {board.Bounds}"));
+    }
+
     [Fact]
     public void Every_tool_template_finds_its_parts_and_the_targets_the_order_switched_on()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Featherlight.Engine;
+using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Goals;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
@@ -213,6 +214,31 @@ public class PrizeTests : FurnishingTest
         Assert.False(hub.PurchaseCommodity(dear));
         hub.GetConsumables(ConsumablesType.coins, out var last);
         Assert.Equal(coinsAfter, last);
+    }
+
+    [Fact]
+    public void Earring_elements_are_stock_the_shop_sells_and_a_blind_box_gives()
+    {
+        Write(MiniEarPickingConfig.Path, new MiniEarPickingConfig { earPartElement = [new("3"), new("7")] });
+        var hub = Start(Pool(PrizePoolType.smallShop, Prop(GameProps.EarpieceElement)), Pool(PrizePoolType.blindBox, Prop(GameProps.EarpieceElement)));
+        hub.ChangeConsumables(ConsumablesType.coins, 100000, out _);
+        hub.GetSmallShopInfo(out var offers);
+        Assert.NotEmpty(offers!);
+        Assert.All(offers!, o => Assert.Contains(o.propID, new[] { "3", "7" }));
+        var offer = offers![0];
+        var id = int.Parse(offer.propID, System.Globalization.CultureInfo.InvariantCulture);
+        var held = MiniEarPickingConfig.GetElementNum(id);
+        Assert.True(hub.IsOfferAvailable(offer));
+        Assert.True(hub.PurchaseCommodity(offer));
+        Assert.Equal(held + 1, MiniEarPickingConfig.GetElementNum(id));
+
+        // The box only says an element is won, two or three of it; the card picks which.
+        var won = BlindBox.GetExtractObjects(1);
+        Assert.Equal(GameProps.EarpieceElement, Assert.Single(won).gameProps);
+        Assert.InRange(won[0].number, 2, 3);
+
+        hub = Restart(60);
+        Assert.Equal(held + 1, MiniEarPickingConfig.GetElementNum(id));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Featherlight.Engine;
 using Featherlight.Game.Building;
+using Featherlight.Game.Crafting;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi;
@@ -143,6 +144,29 @@ public class BuildingScreenTests : ShopScreensTest
     }
 
     [Fact]
+    public void The_diary_counts_the_workshop_pieces_made_by_the_stores_that_make_them()
+    {
+        StartShop();
+        var screen = OpenBuilding();
+        screen.DiaryBut!.Press();
+        var earrings = Hub._miniEarPickingConfig!;
+        var recipes = earrings.earPickingInfos.Count;
+        Assert.Equal($"0/{recipes * 3}", screen.jewelryNum!.Value);
+        Hub.GetMiniNailPolishQuantity(out var polish, out var polishAll);
+        Assert.Equal($"{polish}/{polishAll}", screen.toolNum!.Value);
+
+        // An earring made in two materials counts twice; the make-up count is the hub's sum of its two collections.
+        earrings.SetTaskState(earrings.earPickingInfos[0].ID, 0);
+        earrings.SetTaskState(earrings.earPickingInfos[0].ID, 1);
+        screen.BuildBut!.Press();
+        screen.DiaryBut.Press();
+        Assert.Equal($"2/{recipes * 3}", screen.jewelryNum.Value);
+        Hub.GetMiniMakeUpQuantity(out var makeUp, out var makeUpAll);
+        Assert.True(makeUpAll > 0);
+        Assert.Equal($"{makeUp}/{makeUpAll}", screen.lipstickNum!.Value);
+    }
+
+    [Fact]
     public void The_wardrobe_tab_chooses_hair_first_and_a_part_button_chooses_its_own_list()
     {
         StartShop();
@@ -155,6 +179,29 @@ public class BuildingScreenTests : ShopScreensTest
         RunFrames(1);
         Assert.Equal([DressingParts.shoe], screen.dressingPartsButs.Where(b => b.PartsItemObj!.ActiveSelf).Select(b => b.dressingParts));
         Assert.InRange(shoes.parentTran!.Children.Count, 3, 9);
+    }
+
+    [Fact]
+    public void A_wardrobe_part_short_of_material_offers_the_rest_for_coins_and_is_then_made_at_once()
+    {
+        StartShop();
+        var screen = OpenBuilding();
+        screen.clothingBut!.Press();
+        var item = screen.dressingPartsButs.Single(b => b.PartsItemObj!.ActiveSelf).dressingPartsItems[0];
+        item.SetInfo(DressingParts.hairstyle, 0, null, 500, 40);
+        SetCoins(ConsumablesType.material, 499);
+        SetCoins(ConsumablesType.silkYarn, 40);
+        SetCoins(ConsumablesType.coins, 1000);
+
+        item.OnClickMakeBut();
+        var tips = (PopUpUI_makeTips)UIManagerBase.instance!.GetUIBase(PopUpInterfaceType.makeTips)!;
+        Assert.True(tips.IsActive());
+        Assert.Equal((500, 40, 10), (tips.Coin1, tips.Coin2, tips.Coin3));
+        Assert.Equal((499, 40), (Held(ConsumablesType.material), Held(ConsumablesType.silkYarn)));
+
+        // Buying the one missing unit makes the part with it: both costs spent, nothing left over.
+        tips.makeBut!.Press();
+        Assert.Equal((0, 0, 990), (Held(ConsumablesType.material), Held(ConsumablesType.silkYarn), Held(ConsumablesType.coins)));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Featherlight.Engine;
+using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
@@ -74,6 +75,31 @@ public class RewardCardTests : ShopScreensTest
         var card = Show(prizes);
         Assert.Equal(30, ShownSlots(card).Count);
         Assert.Equal([1, 2, 3, 4, 5], kinds.Select(Held));
+    }
+
+    [Fact]
+    public void An_earring_element_prize_becomes_a_named_element_in_the_stock_and_shows_its_picture()
+    {
+        StartShop();
+        var elements = Hub._miniEarPickingConfig!.earPartElement.Select(e => int.Parse(e.name, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        int Stock() => elements.Sum(MiniEarPickingConfig.GetElementNum);
+        var before = Stock();
+        var three = Prop(GameProps.EarpieceElement, "GameProps_115");
+        three.number = 3;
+        var two = Prop(GameProps.EarpieceElement, "GameProps_115");
+        two.number = 2;
+
+        var card = Show([three, Coins(5), two]);
+        // Two element prizes stay two entries, each naming the element it gave, even when it is the same one.
+        var entries = card.statistics.Where(e => e.gameProps == GameProps.EarpieceElement).ToList();
+        Assert.Equal([3, 2], entries.Select(e => e.number));
+        Assert.All(entries, e => Assert.Contains(int.Parse(e.id, System.Globalization.CultureInfo.InvariantCulture), elements));
+        Assert.Equal(before + 5, Stock());
+        foreach (var group in entries.GroupBy(e => e.id))
+            Assert.True(MiniEarPickingConfig.GetElementNum(int.Parse(group.Key, System.Globalization.CultureInfo.InvariantCulture)) >= group.Sum(e => e.number));
+        Assert.Equal(["x3", "x5", "x2"], ShownSlots(card).Select(s => SlotText(s, "Number")));
+        // No coin is paid for an element.
+        Assert.Equal(5, card.statistics.Where(e => e.extype == 1).Sum(e => e.number));
     }
 
     [Fact]

@@ -66,6 +66,28 @@ public class RolesWalkingTests : FrameworkTest
     }
 
     [Fact]
+    public void A_walker_goes_round_what_is_set_down_in_its_way_after_it_set_off()
+    {
+        Grid();
+        var (movement, _, _) = Walker(new Vector3(-4, 0.25f, 0));
+        var arrived = false;
+        movement.SetMoveTarget(null, new Vector3(4, 0.25f, 0), _ => arrived = true, true);
+        RunFrames(20);
+        // A stand set down across the way, as the piggy bank is once the crowd walks.
+        Scenes.Active.Add(new Entity("Stand") { new BoxCollider { Size = new Vector2(2, 3) } }.At(0, 0.25f));
+        PathGrid.Active!.Scan();
+        var crossed = false;
+        for (var i = 0; i < 400 && !arrived; i++)
+        {
+            RunFrames(1);
+            var p = movement.Transform.Position;
+            crossed |= MathF.Abs(p.X) < 0.9f && MathF.Abs(p.Y - 0.25f) < 1.4f;
+        }
+        Assert.True(arrived);
+        Assert.False(crossed, "the walker went through the stand");
+    }
+
+    [Fact]
     public void A_path_that_cannot_be_found_is_asked_for_again_until_a_grid_is_there()
     {
         var (movement, _, _) = Walker(Vector3.Zero);

@@ -27,7 +27,13 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
         new(RoomName(SpaceName.Saloon), f => PrepareRoom(f, SpaceName.Saloon), () => new RoomDriver(SpaceName.Saloon, RoleState.StaffType.waiter)),
         new(RoomName(SpaceName.EarPicking), f => PrepareRoom(f, SpaceName.EarPicking), () => new RoomDriver(SpaceName.EarPicking, RoleState.StaffType.earTechnician)),
         new(EarZoom, ConsentPlay.GiveConsent, () => new EarZoomDriver(), Content.EarCleaning.EarScene.SceneName),
+        new(EarWipe, ConsentPlay.GiveConsent, () => new EarWipeScene.Driver(), EarWipeScene.Name),
+        .. Enum.GetValues<EnumerateData.DomesForeign>().Select(view =>
+            new PlayBench("ear-view-" + view.ToString().ToLowerInvariant(), ConsentPlay.GiveConsent, () => new EarViewDriver(), EarViewsScene.Name + view)),
     ];
+
+    /// <summary>The outer ear's brush wiping its dirt, the largest texture worked texel by texel.</summary>
+    public const string EarWipe = "ear-wipe";
 
     /// <summary>The ear-cleaning scene zooming in and out all the while, as its tools do.</summary>
     public const string EarZoom = "ear-zoom";

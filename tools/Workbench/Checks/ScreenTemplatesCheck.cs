@@ -20,7 +20,7 @@ public sealed class ScreenTemplatesCheck(Action? register = null, IReadOnlySet<s
         "SecondaryUI_fair",
         "SecondaryUI_MyBuild", "SecondaryUI_MyRoom", "PopUpUI_loading",
         "PopUpUI_vip",
-        "PopUpUI_MiniRewardUI", "PopUpUI_DisplayFurnitureSet",
+        "PopUpUI_DisplayFurnitureSet",
     };
 
     readonly Action register = register ?? ContentSet.Register;

@@ -113,6 +113,8 @@ public sealed class CosmeticsPlay : PlayThrough
         player.Step("two materials poured at once, then a third");
         Carry(player, LipTools, "Material2", "PourPlace");
         Carry(player, LipTools, "Material1", "PourPlace");
+        player.WaitSeconds(0.4);
+        player.Shot("pouring");
         player.WaitUntil(() => bench.steps == StepsForMakingLipstick.material3, 5, "both pours counted");
         Carry(player, LipTools, "Material5", "PourPlace");
         player.WaitUntil(() => bench.steps == StepsForMakingLipstick.ColorPowder, 5, "the powder step");
@@ -123,15 +125,36 @@ public sealed class CosmeticsPlay : PlayThrough
         Carry(player, LipTools, "Spoon", "PowderPlace");
         player.WaitUntil(() => bench.steps == StepsForMakingLipstick.glassRod, 5, "the powder in the beaker");
         Carry(player, LipTools, "GlassRod", "BeakerPlace");
+        player.WaitSeconds(0.8);
+        player.Shot("stirring");
         player.WaitUntil(() => bench.steps == StepsForMakingLipstick.mold, 5, "the stirring done");
         Carry(player, LipTools, "Mold", "Places/MoldPlace");
         player.WaitUntil(() => bench.steps == StepsForMakingLipstick.toner, 5, "the mold filled");
 
         player.Step("a tube onto the mold");
         Carry(player, LipTools, "Container" + Container, "MoldPlace");
+        player.WaitSeconds(1);
+        player.Shot("moulding");
         player.WaitUntil(() => Hub._miniMakeUpConfig!.GetTaskState(Colour).Exists(r => r.SkinId == Container && r.number == 1), 6, "the lipstick in the collection");
-        player.WaitSeconds(3);
+        player.Step("the card shows the lipstick in its tube, then hands back to the bench");
+        var card = SeeCard(player);
+        player.Expect(card.LipstickObj[Container].ActiveSelf && card.LipstickObj.Count(t => t.ActiveSelf) == 1 && !card.EyeShadowObj.Exists(c => c.Entity.ActiveSelf),
+            "only the tube it was poured into");
+        player.Expect(card.LipstickHeadImage[Container].Color == bench.chooseColor, "the head in the lipstick's colour");
+        player.WaitUntil(() => !Shown(RewardCard), 3, "the card closed by itself");
+        player.WaitUntil(() => bench.steps is StepsForMakingLipstick.ElectronicScale or StepsForMakingLipstick.none, 1, "the bench ready for the next lipstick");
+        player.WaitSeconds(0.5);
         Close(player, Lipstick);
+    }
+
+    const string RewardCard = "---UIManager---/---UI---/PopUpUI/PopUpUI_MiniRewardUI";
+
+    static PopUpUI_MiniRewardUI SeeCard(ScriptedPlayer player)
+    {
+        player.WaitUntil(() => Shown(RewardCard), 3, "the product's card");
+        player.WaitSeconds(0.6);
+        player.Shot("card");
+        return At(player, RewardCard).GetComponent<PopUpUI_MiniRewardUI>()!;
     }
 
     static void Close(ScriptedPlayer player, string screen)
@@ -176,8 +199,16 @@ public sealed class CosmeticsPlay : PlayThrough
         Carry(player, ShadowTools, "Brush", "BrushPlace");
         var fusion = box.FusionPapers[0];
         Rub(player, bench.Obj_blush!, fusion.coloredPaper!, () => fusion.isFusion);
+        player.Shot("painted");
         player.WaitUntil(() => Hub._miniMakeUpConfig!.GetEyeShadowStruct(Case).Exists(r => r.id.Count == 3), 3, "the eye shadow in the collection");
-        player.WaitSeconds(3);
+        player.Step("the card shows the case with its pans, then hands back to the bench");
+        var card = SeeCard(player);
+        var shown = card.EyeShadowObj[Case];
+        player.Expect(shown.Entity.ActiveSelf && card.EyeShadowObj.Count(c => c.Entity.ActiveSelf) == 1 && !card.LipstickObj.Exists(t => t.ActiveSelf), "only the case made");
+        player.Expect(shown.FillPapers[0].coloredPaper!.ColorId == 1 && shown.FillPapers[1].coloredPaper!.ColorId == 4, "its pans in the powders used");
+        player.WaitUntil(() => !Shown(RewardCard), 3, "the card closed by itself");
+        player.WaitUntil(() => bench.steps is StepsForMakingEyeShadow.cosmeticCases or StepsForMakingEyeShadow.none, 1, "the bench ready for the next case");
+        player.WaitSeconds(0.5);
         Close(player, EyeShadow);
     }
 
@@ -189,12 +220,12 @@ public sealed class CosmeticsPlay : PlayThrough
         var centre = player.ScreenPointOf(pan.point!.Entity);
         var hand = centre - (tip - grip);
         var path = new List<Vector2> { grip, hand };
-        for (var lap = 0; lap < 6; lap++)
+        for (var lap = 0; lap < 8; lap++)
         {
             for (var i = 0; i <= 24; i++)
             {
                 var a = i / 24f * MathF.Tau;
-                var r = 8 + lap % 3 * 12;
+                var r = 8 + lap % 4 * 12;
                 path.Add(hand + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
             }
         }

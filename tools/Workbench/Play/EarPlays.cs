@@ -112,10 +112,12 @@ public static class EarVisit
     /// <summary>
     /// Works every tool of every project to used, in turn, until the order finishes. <paramref name="stop"/> is asked as a
     /// view first shows its dirt ("dirty", with the tool to take first) and once its last tool is used ("clean"); true ends
-    /// the cleaning there.
+    /// the cleaning there. <paramref name="before"/> is told each tool before it is worked, with how many were worked already.
     /// </summary>
-    public static void CleanAll(ScriptedPlayer player, string shotPrefix = "", Func<string, EnumerateData.DomesForeign, ToolBase?, bool>? stop = null)
+    public static void CleanAll(ScriptedPlayer player, string shotPrefix = "", Func<string, EnumerateData.DomesForeign, ToolBase?, bool>? stop = null,
+        Action<ToolBase, int>? before = null)
     {
+        var worked = 0;
         var seen = new HashSet<EnumerateData.DomesForeign>();
         for (var rounds = 0; EarCleaningData.IsGame && rounds < 30; rounds++)
         {
@@ -136,8 +138,13 @@ public static class EarVisit
                 if (stop?.Invoke("dirty", view, next) == true)
                     return;
             }
+            before?.Invoke(next, worked);
+            // A restart of the order makes its tools anew: the loop takes the first of them again.
+            if (next.Used || !next.Exists())
+                continue;
             player.Step($"tool {next.Id} is worked to used");
             EarToolsPlay.Work(player, next);
+            worked++;
             Console.WriteLine($"{player.CurrentStep}: done");
             if (Waiting(player).Count == 0)
             {
@@ -155,7 +162,14 @@ public static class EarVisit
         player.Tap(ScriptedPlayer.WorldToScreen(tool.Transform.Position2));
         player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
         player.WaitSeconds(0.6);
-        var target = tool switch
+        player.PressAt(player.Pointer);
+        player.MoveHeld(EarToolsPlay.Below(tool, FirstTarget(tool)), 400);
+        player.WaitSeconds(0.8);
+    }
+
+    /// <summary>Where a tool in hand does its first work, in the world.</summary>
+    public static Vector2 FirstTarget(ToolBase tool) =>
+        tool switch
         {
             Tool_Auricular line => line.earHoleItems.First(h => !h.Cleaned).Transform.Position2,
             Tool_RoundTweezers tweezers => tweezers.earHairItems[0].TriggerPoint!.Position2,
@@ -166,13 +180,9 @@ public static class EarVisit
             PixelToolBase wiper => wiper.pixelSprites[0].OpSprite!.GetComponent<SpriteRenderer>()!.Bounds.Center,
             _ => tool.Transform.Position2,
         };
-        player.PressAt(player.Pointer);
-        player.MoveHeld(EarToolsPlay.Below(tool, target), 400);
-        player.WaitSeconds(0.8);
-    }
 
     /// <summary>A shop with every storey built, and an outer-ear cleaning with an earring, a canal and a crosscut cleaning.</summary>
-    static void EveryView(ScriptedPlayer player)
+    static void EveryView(ScriptedPlayer player, bool toEarring = false)
     {
         CustomerManager.PreparedOrder = manager =>
         {
@@ -185,6 +195,8 @@ public static class EarVisit
         CloseTicket(player);
         player.WaitUntil(() => EarCleaningData.instance is { CastOffOrna: true } && EarToolsPlay.Ornament() is not null, 10, "the worn earring");
         player.WaitSeconds(1);
+        if (toEarring)
+            return;
         EarToolsPlay.TakeOffOrnament(player);
         player.WaitUntil(() => EarCleaningData.IsGame, 10, "state Game");
     }
@@ -192,6 +204,8 @@ public static class EarVisit
     /// <summary>Each view of the ear dirty, at work and clean, reached by playing the order from the ear room's station.</summary>
     public static IEnumerable<ScreenShot> Shots()
     {
+        // The worn earring before it comes off, with the dish it is laid in.
+        yield return new("Ear-earring", Content.GameContent.FirstScene, p => EveryView(p, toEarring: true), RoomVisit.EveryStoreyBuilt);
         foreach (var view in new[] { EnumerateData.DomesForeign.Outside, EnumerateData.DomesForeign.Within, EnumerateData.DomesForeign.Crosscut })
         {
             foreach (var moment in new[] { "dirty", "at-work", "clean" })

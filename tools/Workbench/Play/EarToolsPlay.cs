@@ -56,7 +56,10 @@ public sealed partial class EarToolsPlay : PlayThrough
         {
             player.WaitUntil(() => !SceneTool.ControlTool && Tools.currentProject?.toolObjs is { Count: > 0 }, 10, "a free hand and an open project");
             player.WaitSeconds(0.8);
-            var next = Tools.currentProject!.toolObjs!.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy)
+            // The last tool's project may have closed the order meanwhile.
+            if (Tools.currentProject?.toolObjs is not { } objs)
+                continue;
+            var next = objs.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy)
                 .OrderBy(t => t.toolInfo?.Order ?? 0).FirstOrDefault();
             if (next is null)
             {
@@ -352,8 +355,10 @@ public sealed partial class EarToolsPlay : PlayThrough
                 var at = end.Position2;
                 Around(player, spoon, moved, centre, at);
                 player.WaitUntil(() => Vector2.Distance(moved.Position2, at) < 0.6f || chain.isSuc, 3, "the spoon on a chain");
+                // Straight out from the centre, unless that runs past the spoon's circle: then along the wall.
                 var outward = Vector2.Normalize(at - centre);
-                player.MoveHeld(Below(spoon, at + outward * 3.2f), 200);
+                var pull = Vector2.Distance(at + outward * 3.2f, centre) <= spoon.MoveRange - 0.5f ? outward : new Vector2(-outward.Y, outward.X);
+                player.MoveHeld(Below(spoon, at + pull * 3.2f), 200);
                 player.WaitUntil(() => chain.isSuc, 3, "the chain drawn loose");
                 if (piece == spoon.spoonDirtItems[0])
                     player.Shot("tool-10201-at-work");
@@ -384,6 +389,8 @@ public sealed partial class EarToolsPlay : PlayThrough
                 player.WaitSeconds(0.2);
             }
             player.Expect(spoon.isWorking || piece.Cleaned, "a piece on the spoon");
+            // The bowl may have caught a neighbour of the piece aimed at; that one is scooped first.
+            var caught = spoon.isWorking ? spoon.currentDirt ?? piece : piece;
             var hand = player.Pointer;
             for (var t = 0f; spoon.AniIsPlay && t < 8; t += 0.1f)
             {
@@ -391,7 +398,7 @@ public sealed partial class EarToolsPlay : PlayThrough
                 if (t is > 0.3f and < 0.45f)
                     player.Shot("tool-10202-at-work");
             }
-            player.Expect(piece.Cleaned, "the piece scooped out");
+            player.Expect(caught.Cleaned, "the piece scooped out");
         }
         player.Lift();
     }

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Featherlight.Engine;
+using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Goals;
 using Featherlight.Game.ShopUi;
+using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
 namespace Featherlight.Workbench;
@@ -118,6 +121,11 @@ public static class FairMoves
 
     public static Dictionary<ConsumablesType, int> Wallet() =>
         Enum.GetValues<ConsumablesType>().Where(t => t != ConsumablesType.none).ToDictionary(t => t, Held);
+
+    /// <summary>The stock of every earring element the workshop knows, by element id.</summary>
+    public static Dictionary<int, int> Elements() =>
+        (Hub._miniEarPickingConfig?.earPartElement ?? []).Select(e => int.Parse(e.name, System.Globalization.CultureInfo.InvariantCulture))
+            .ToDictionary(id => id, MiniEarPickingConfig.GetElementNum);
 
     public static int Hired() => Hub.GetStaffList().Count(e => e.unlockState == UnlockState.unlocked);
 
@@ -312,24 +320,32 @@ public sealed class MissionsPlay : PlayThrough
 
 /// <summary>
 /// The fair after a night away: the free blind box, ten boxes, one and ten capsules, a purchase in the small shop and its
-/// refresh by video; everything a card showed is in the wallet, the staff list or the furniture, and is there after a
-/// restart.
+/// refresh by video, and a publicity campaign from the figure on the plaza; everything a card showed is in the wallet,
+/// the element stock, the staff list or the furniture, and is there after a restart.
 /// </summary>
 public sealed class FairPlay : PlayThrough
 {
     public override string Name => "fair";
 
-    public override string About => "the free blind box, ten boxes, one and ten capsules, a shop purchase and its refresh by video; all of it kept after a restart";
+    public override string About => "the free blind box, ten boxes, one and ten capsules, a shop purchase and its refresh by video, a campaign; all of it kept after a restart";
 
     public override string Scene => Content.GameContent.FirstScene;
 
-    public override void Prepare(string dataFolder) => FairMoves.Prepare(dataFolder);
+    const string Publicity = GoalShots.Secondary + "SecondaryUI_publicize/Panel";
+
+    public override void Prepare(string dataFolder)
+    {
+        FairMoves.Prepare(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, "PropagandizeConfig.json"), """{ "isUnlock": true, "propagandizes": [] }""");
+    }
 
     static string StateFile() => Path.Combine(Storage.DataFolder, "fair-play.txt");
 
     static string Snapshot() =>
         string.Join(",", FairMoves.Wallet().Where(kv => kv.Key != ConsumablesType.coins).Select(kv => $"{kv.Key}={kv.Value}"))
-        + $";hired={FairMoves.Hired()};home={FairMoves.HomePieces()}";
+        + $";hired={FairMoves.Hired()};home={FairMoves.HomePieces()}"
+        + ";elements=" + string.Join(",", FairMoves.Elements().Select(kv => $"{kv.Key}:{kv.Value}"))
+        + ";campaigns=" + string.Join(",", Enum.GetValues<PropagandizeType>().Select(t => FairMoves.Hub.GetPropagandizeData(t)?.userNumber ?? -1));
 
     public override void Play(ScriptedPlayer player, int leg)
     {
@@ -358,7 +374,9 @@ public sealed class FairPlay : PlayThrough
     {
         var hired = FairMoves.Hired();
         var home = FairMoves.HomePieces();
+        var elements = FairMoves.Elements();
         var shown = new List<ExtractObject>();
+        var bought = new Dictionary<int, int>();
 
         player.Step("the day's free blind box");
         FairMoves.OpenFair(player, "BlindBox", FairMoves.BlindBoxPanel);
@@ -385,6 +403,8 @@ public sealed class FairPlay : PlayThrough
         var prize = offer.extractObject!;
         if (prize.extype != 0)
             FairMoves.ExpectArrived(player, wallet, new() { [prize.consumables] = offer.count }, "the bought offer");
+        else if (prize.gameProps == GameProps.EarpieceElement)
+            bought[int.Parse(offer.propID, System.Globalization.CultureInfo.InvariantCulture)] = 1;
         else
             shown.Add(prize);
         FairMoves.RefreshShop(player);
@@ -402,15 +422,57 @@ public sealed class FairPlay : PlayThrough
         FairMoves.ExpectArrived(player, wallet, FairMoves.Currencies(tenPulls), "ten capsules");
         shown.AddRange(tenPulls);
         FairMoves.Close(player, FairMoves.CapsulePanel);
+        player.Tap(player.Find(ShopScreensScene.RoomPath + "/Return"));
+        FairMoves.AtPlaza(player);
 
-        player.Step("every person and piece shown has arrived");
+        player.Step("every person, piece and earring element shown has arrived");
         var people = shown.Count(p => p.extype == 0 && p.gameProps == GameProps.Employee);
         var pieces = shown.Count(p => p.extype == 0 && p.gameProps == GameProps.furniture);
         player.Expect(FairMoves.Hired() == hired + people, $"{people} new staff, found {FairMoves.Hired() - hired}");
         player.Expect(FairMoves.HomePieces() == home + pieces, $"{pieces} new pieces, found {FairMoves.HomePieces() - home}");
+        ExpectElements(player, elements, shown, bought);
+
+        Campaign(player);
         File.WriteAllText(StateFile(), Snapshot());
         player.Host.SetFocus(false);
         player.Host.Advance(TimeSpan.FromMinutes(1));
         player.Restart();
+    }
+
+    /// <summary>Each element a card named, and each one bought, is in the element stock on top of what was there.</summary>
+    static void ExpectElements(ScriptedPlayer player, Dictionary<int, int> before, List<ExtractObject> shown, Dictionary<int, int> bought)
+    {
+        var added = new Dictionary<int, int>(bought);
+        foreach (var p in shown.Where(p => p.extype == 0 && p.gameProps == GameProps.EarpieceElement))
+        {
+            var id = int.Parse(p.id, System.Globalization.CultureInfo.InvariantCulture);
+            added[id] = added.GetValueOrDefault(id) + p.number;
+        }
+        foreach (var (id, stock) in FairMoves.Elements())
+        {
+            var expected = before.GetValueOrDefault(id) + added.GetValueOrDefault(id);
+            player.Expect(stock == expected, $"element {id} at {expected}, found {stock}");
+        }
+    }
+
+    /// <summary>The publicity figure on the plaza opens the campaigns; one of them is run and spends a use.</summary>
+    static void Campaign(ScriptedPlayer player)
+    {
+        player.Step("a publicity campaign from the figure on the plaza");
+        player.WaitUntil(() => PropagandistFactory.propagandist is { Entity.ActiveInHierarchy: true }, 5, "the publicity figure");
+        player.WaitSeconds(0.5);
+        player.TapWorld(PropagandistFactory.propagandist!.Transform.Position2 + new Vector2(0, 1.4f));
+        player.WaitUntil(() => FairMoves.Shown(Publicity), 3, "the publicity screen");
+        player.WaitSeconds(0.6);
+        var screen = FairMoves.Find<SecondaryUI_publicize>()!;
+        var cell = screen.publicizes.FirstOrDefault(c => c.pd is { userNumber: > 0 })
+            ?? throw new PlayFailure(player.CurrentStep, "no campaign with a use left");
+        var uses = cell.pd!.userNumber;
+        player.Tap(cell.clickBut!.Entity);
+        player.WaitUntil(() => FairMoves.Hub.GetPropagandizeData(cell._propagandizeType)?.userNumber == uses - 1, 2, "a use spent");
+        player.WaitSeconds(0.5);
+        player.Expect(cell.numberText!.Value.StartsWith((uses - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/", StringComparison.Ordinal), $"the cell shows {uses - 1} left, found {cell.numberText.Value}");
+        player.Shot("campaign");
+        FairMoves.Close(player, Publicity);
     }
 }

@@ -25,7 +25,7 @@ public static class PlayCommand
         if (a.Positional.Count != 1)
             throw new UsageException("play takes the name of one play-through (see play --list)");
         var play = PlayThroughs.Find(a.Positional[0]) ?? throw new UsageException($"no play-through named '{a.Positional[0]}' (see play --list)");
-        var seed = a.GetInt("--seed", 1);
+        var seed = a.GetInt("--seed", play.DefaultSeed);
         var ownFolder = a.Get("--data-dir") is null;
         var data = Path.GetFullPath(a.Get("--data-dir") ?? Directory.CreateTempSubdirectory("featherlight-play-").FullName);
         Directory.CreateDirectory(data);

@@ -14,6 +14,9 @@ public abstract class PlayThrough
     /// <summary>The scene a leg starts in.</summary>
     public abstract string Scene { get; }
 
+    /// <summary>The seed played when none is given, as the test run plays it.</summary>
+    public virtual int DefaultSeed => 1;
+
     /// <summary>Called once before the first leg, to lay a prepared save into the data folder.</summary>
     public virtual void Prepare(string dataFolder) { }
 
@@ -62,6 +65,8 @@ public static class PlayThroughs
         Register(new FirstRunInterruptedPlay());
         Register(new MainLinePlay());
         Register(new EarToolsPlay());
+        Register(new EarOrderPlay());
+        Register(new EarClumsyPlay());
         Register(new EarOuterPlay());
         Register(new EarFailPlay());
     }

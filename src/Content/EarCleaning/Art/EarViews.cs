@@ -94,6 +94,31 @@ public static class EarViews
         return root;
     }
 
+    static readonly Dictionary<string, Sprite?> hairs = [];
+
+    /// <summary>
+    /// The hair that falls beside the outer ear ("Hair" of the outer view) in a hair colour (hex), with its strands a shade
+    /// darker and its shine a tint lighter, drawn where the view draws its own hair.
+    /// </summary>
+    public static Sprite? OuterHair(string colour)
+    {
+        if (hairs.TryGetValue(colour, out var cached))
+            return cached;
+        var c = Color.Hex(colour);
+        var map = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
+        {
+            ["#663F34"] = colour,
+            ["#4E2E26"] = Color.Lerp(c, Color.Hex("#2A1712"), 0.4f).ToHex()[..7],
+            ["#9A776C"] = Color.Lerp(c, Color.White, 0.35f).ToHex()[..7],
+        };
+        var file = Assets.FileOf(Folder + "Outer", ".svg");
+        Sprite? sprite = null;
+        if (file is not null && SvgArt.LoadParts(file, map)?.GetValueOrDefault("Hair") is { } part)
+            sprite = EarArt.Grown(part);
+        hairs[colour] = sprite;
+        return sprite;
+    }
+
     /// <summary>The tool tray's board: about 26 x 9.5 units, stitched felt in the colour given (hex), sorting order 40.</summary>
     public static Entity Tray(string felt)
     {

@@ -1,3 +1,4 @@
+using Featherlight.Content.EarCleaning.Art;
 using Featherlight.Content.Kit;
 using Featherlight.Content.Simulation.Figures;
 using Featherlight.Engine;
@@ -14,7 +15,8 @@ public static class EarCustomerFigure
 {
     public static Entity Build(Entity hud, out Entity slot)
     {
-        var customer = FigureLooks.Build(FigureLooks.Customers[0]);
+        var look = FigureLooks.Customers[0];
+        var customer = FigureLooks.Build(look);
         var customObj = new Entity("Customer") { customer };
         customObj.Transform.LocalScale = System.Numerics.Vector3.One * 0.5f;
         var boss = FigureLooks.Build(FigureLooks.Owner);
@@ -34,6 +36,12 @@ public static class EarCustomerFigure
         hud.Add(speech);
         var figure = new Entity("CustomerFigure") { customerHolder, bossHolder };
         var load = new CustomerLoad { UI = speech, CustomObj = customObj, BossObj = bossObj, FacePoint = face.Transform };
+        // Her hair beside the ear, in the colour she wears it.
+        if (FigureLooks.Find(look) is { } l && EarViews.OuterHair(l.HairColour) is { } hair)
+        {
+            load.HairSprite.Add(hair);
+            load.HairNum = 0;
+        }
         figure.AddComponent(load);
         figure.SetActive(false);
         slot = new Entity("CustomerFigureSlot") { new CustomerFigureSlot { figure = load } };

@@ -197,6 +197,8 @@ public static class EarHud
         bubble.Add(new Entity("Anchor0", new RectTransform()) { new PointInformation { pointDirection = PointDirection.right } }.Anchor(Anchor.Center).Pos(0, -330).Size(0, 0));
         bubble.Add(new Entity("Anchor1", new RectTransform()) { new PointInformation { pointDirection = PointDirection.left } }.Anchor(Anchor.Center).Pos(0, -330).Size(0, 0));
         bubble.Add(new Entity("Anchor2", new RectTransform()) { new PointInformation { pointDirection = PointDirection.right } }.Anchor(Anchor.Center).Pos(0, 330).Size(0, 0));
+        // Low on the screen, under the ornament dish: for the earring step, when no tray is out and the lobe must show.
+        bubble.Add(new Entity("Anchor3", new RectTransform()) { new PointInformation { pointDirection = PointDirection.right } }.Anchor(Anchor.Center).Pos(0, -680).Size(0, 0));
         var holder = Ui.Rect("Holder").Anchor(Anchor.Center).Size(0, 0);
         var maskImage = new Entity("Mask", new RectTransform()) { new Image { Color = Color.White.WithAlpha(0), RaycastTarget = false } }.Size(10, 10);
         holder.Add(maskImage);

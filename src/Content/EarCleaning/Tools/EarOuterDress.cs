@@ -112,6 +112,9 @@ public static class EarOuterDress
 
     public static void Dress(Entity outer, CustomerEarHole holes, CustomerEarHair hair)
     {
+        // The hair beside the ear takes the customer's colour as her order loads.
+        if (outer.Find("Hair")?.GetComponent<SpriteRenderer>() is { } faceHair)
+            hair.FaceHairSprite.Add(faceHair);
         var holePoints = outer.Find("Holes");
         foreach (var id in EarViews.HoleIds)
         {
@@ -128,6 +131,8 @@ public static class EarOuterDress
                 Point = drawn.Find("Point")?.Transform,
             };
             drawn.Add(item);
+            // The crust glows where the line has to go through.
+            EarHints.Glow(drawn, drawn.Find("Dirt"));
             point.Add(drawn.Inactive());
             holes.earHoleItems.Add(item);
         }
@@ -144,6 +149,7 @@ public static class EarOuterDress
             var pore = new Entity("pore") { new SpriteRenderer { Color = new Color(0.55f, 0.36f, 0.32f, 0.6f), SortingOrder = 19 }, hairRoot };
             var item = new EarHairItem { controlHairTran = tip.Transform, TriggerPoint = tip.Transform, hairTools = rig.GetComponent<HairTools>() };
             var e = new Entity("EarHair_" + i) { item, pore };
+            EarHints.Outline(e, picture);
             root.Add(e.Inactive());
             hair.earHairItems.Add(item);
         }

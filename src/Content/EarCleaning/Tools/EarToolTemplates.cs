@@ -253,11 +253,13 @@ public static class EarToolTemplates
     /// <summary>The first-use lines: step 0 is said when the tool is next; the ear pick's step 1 at its first full scoop.</summary>
     static List<ToolTutorialInfo> Lines(int id)
     {
-        var first = new ToolTutorialInfo { TipsStr = LineKey(id), isPortrait = true, isGuide = true };
+        // The ear line's dirty holes are mostly in the lobe, just above where the bubble usually stands: it talks from the top.
+        var place = id == 10001 ? EarScene.BubbleAtTop : EarScene.BubbleOverTray;
+        var first = new ToolTutorialInfo { TipsStr = LineKey(id), isPortrait = true, isGuide = true, portraitPosition = place };
         return id switch
         {
             10004 => [first, new ToolTutorialInfo { TipsStr = "耳勺满了，在棉片上擦一擦吧！", isGuide = true }],
-            10001 => [first, new ToolTutorialInfo { TipsStr = "把耳线穿过脏了的耳洞吧！", isGuide = true }],
+            10001 => [first, new ToolTutorialInfo { TipsStr = "把耳线穿过脏了的耳洞吧！", isGuide = true, portraitPosition = place }],
             _ => [first],
         };
     }
@@ -280,6 +282,7 @@ public static class EarToolTemplates
         var root = EarOrnaments.Build(id);
         var orna = new EarHoleOrna { Id = id, AniStr = "CastOff", integritySprite = EarOrnaments.Whole(id) };
         root.Add(orna);
+        EarHints.Glow(root);
         root.Add(new CircleCollider { Radius = 1.3f, IsTrigger = true });
         var body = root.Transform.Find("Body")!;
         var off = Clip.Named("CastOff").Smooth().Lasting(1.2f)

@@ -61,7 +61,8 @@ public sealed class ColoredPaper
             }
             tex.Apply();
         }
-        modelPattern ??= RoundStamp(12);
+        // A stamp in proportion to the pan, so a large pan takes no more rubbing than a small one.
+        modelPattern ??= RoundStamp(Texture is { } t ? Math.Max(12, Math.Min(t.Width, t.Height) / 6) : 12);
         modelPos = StampOffsets(modelPattern, 1);
     }
 

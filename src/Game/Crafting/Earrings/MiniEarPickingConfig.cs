@@ -190,6 +190,13 @@ public sealed class MiniEarPickingConfig : StoreDataBase<MiniEarPickingJson>
 
     public EarPartTemplate? GetElement(string id) => earPartElement.Find(t => t.name == id);
 
+    /// <summary>Draws an element part's picture from its id; the content sets it, as it draws the parts.</summary>
+    public static Func<int, Sprite?> ElementSprite = _ => null;
+
+    /// <summary>The picture of the element part named <paramref name="id"/>, or null for a name that is no part id.</summary>
+    public static Sprite? ElementIcon(string? id) =>
+        int.TryParse(id, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? ElementSprite(n) : null;
+
     public EarPartTemplate? GetRandomElement() =>
         earPartElement.Count == 0 ? null : earPartElement[RandomSource.Current.Range(0, earPartElement.Count)];
 

@@ -12,9 +12,6 @@ public partial class CustomerEarHair
     public List<EarHairItem> earHairItems = [];
     public List<SpriteRenderer> FaceHairSprite = [];
 
-    /// <summary>The customer's hair sprite, by customer, for the face hair beside the ear.</summary>
-    public static Func<int, Sprite?>? HairSprite;
-
     protected override void Wake()
     {
         GameAction.Game_Load += CreatEarHair;
@@ -41,13 +38,17 @@ public partial class CustomerEarHair
         }
     }
 
+    /// <summary>The face hair beside the ear takes the customer figure's hair sprite; without one it keeps its own.</summary>
     public void CreatFaceHair()
     {
-        var number = CustomerManager.instance?.customerData?.CustomerID ?? 0;
-        if (HairSprite?.Invoke(number) is not { } sprite)
+        if (CustomerManager.instance?.customer is not { } figure || figure.HairNum < 0 || figure.HairNum >= figure.HairSprite.Count)
             return;
+        var sprite = figure.HairSprite[figure.HairNum];
         foreach (var r in FaceHairSprite)
-            r.Sprite = sprite;
+        {
+            if (r.Exists())
+                r.Sprite = sprite;
+        }
     }
 }
 

@@ -113,8 +113,11 @@ public partial class EarGuideUI
     public float speed = 5;
     public float offset = 88;
 
-    Vector3 from;
-    Vector3 to;
+    // The ends are kept in the ear scene's world and placed on the interface every frame, so that the hand stays on
+    // the tool and its target while the camera is still easing back from a zoom.
+    Vector3 fromWorld;
+    Vector3 toWorld;
+    bool besideTarget;
     float phase;
     bool rising;
 
@@ -135,15 +138,15 @@ public partial class EarGuideUI
     {
         StopAllRoutines();
         Entity.SetActive(true);
-        from = ToCanvas(tagRect);
-        to = end == Vector3.Zero ? from + new Vector3(offset, -offset, 0) : ToCanvas(end);
+        fromWorld = tagRect;
+        toWorld = end;
+        besideTarget = end == Vector3.Zero;
         phase = 0;
         rising = true;
-        Transform.Position = from;
+        Transform.Position = ToCanvas(fromWorld);
         StartRoutine(Glide());
     }
 
-    // The hand lives on the interface; the points it is given are in the ear scene's world.
     Vector3 ToCanvas(Vector3 world)
     {
         if (Camera.Main is not { } camera || Canvas.Of(Transform) is not { } canvas)
@@ -168,6 +171,8 @@ public partial class EarGuideUI
                 rising = true;
         }
         var t = Math.Clamp(phase, 0, 1);
+        var from = ToCanvas(fromWorld);
+        var to = besideTarget ? from + new Vector3(offset, -offset, 0) : ToCanvas(toWorld);
         Transform.Position = from + (to - from) * t;
         return t;
     }

@@ -198,6 +198,9 @@ public abstract class ToolBase : Component
 
     public virtual void SetOrderLayer(int order) { }
 
+    /// <summary>Where the first-use hand points on the tool: the part the player takes hold of.</summary>
+    protected virtual Transform GuideEnd => Transform;
+
     public virtual void ShowToolTutorial()
     {
         if (isShow || infos.Count == 0 || !Entity.ActiveInHierarchy)
@@ -218,7 +221,7 @@ public abstract class ToolBase : Component
         if (Id == 10202 && Manager?.GetTool(10201) is { } spoon)
             yield return Wait.Until(() => spoon.Used);
         isShow = true;
-        SceneTool.ShowTutorial(infos[0], GuideTarTran, Transform);
+        SceneTool.ShowTutorial(infos[0], GuideTarTran, GuideEnd);
         if (Id == 10001)
         {
             yield return Wait.Seconds(2);
@@ -229,7 +232,7 @@ public abstract class ToolBase : Component
     public void ShowNextTutorial()
     {
         if (infos.Count > 1)
-            SceneTool.ShowTutorial(infos[1], GuideTarTran, Transform);
+            SceneTool.ShowTutorial(infos[1], GuideTarTran, GuideEnd);
     }
 
     public bool Selected

@@ -154,6 +154,9 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
         Order(water_cap, order + 11);
     }
 
+    // The tray's middle lies between the bottle and the glass; the hand shows the line standing in the bottle.
+    protected override Transform GuideEnd => line ?? Transform;
+
     public override void ShowToolTutorial()
     {
         GuideTarTran = earHoleItems.Count > 0 ? earHoleItems[0].Transform : null;

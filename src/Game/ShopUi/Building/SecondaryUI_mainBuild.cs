@@ -178,11 +178,18 @@ public class SecondaryUI_mainBuild : UIBase
         Set(StoreEvaluation, Plain(json?.storeEvaluation ?? 0));
         Set(PopularityValue, Plain(store?._PopularityValue ?? 0));
         Set(staffNum, Props(store, GameProps.Employee));
-        Set(jewelryNum, Props(store, GameProps.EarpieceElement));
-        Set(toolNum, Props(store, GameProps.NailAccessories));
+        // The workshop's collections are counted by the stores that make them, so a crafted piece shows at once.
+        int made = 0, all = 0;
+        hub?.GetMiniEarringsQuantity(out made, out all);
+        Set(jewelryNum, Pair(made, all));
+        made = all = 0;
+        hub?.GetMiniNailPolishQuantity(out made, out all);
+        Set(toolNum, Pair(made, all));
         Set(clothingNum, Props(store, GameProps.clothing));
         Set(appearanceNum, Props(store, GameProps.furniture));
-        Set(lipstickNum, Props(store, GameProps.Tools));
+        made = all = 0;
+        hub?.GetMiniMakeUpQuantity(out made, out all);
+        Set(lipstickNum, Pair(made, all));
     }
 
     // The diary keeps each collection's counts, which the hub fills from the stores that own them.

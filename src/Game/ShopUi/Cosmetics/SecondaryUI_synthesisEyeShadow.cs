@@ -23,21 +23,12 @@ public enum StepsForMakingEyeShadow
 /// to scoop it and a rub over the pan, and last the brush over the fusion pans. Toner is counted per powder and spent
 /// when the eye shadow is done.
 /// </summary>
-public class SecondaryUI_synthesisEyeShadow : UIBase
+public class SecondaryUI_synthesisEyeShadow : CosmeticBench<StepsForMakingEyeShadow>
 {
     public const string TonerShort = "色粉数量不足";
-    public const string InPan = "InPan";
 
-    public Button? returnBut;
-
-    /// <summary>The make-up stamina pool, shown while the bench is open; it recovers only with time.</summary>
-    public VitUI? vitUI;
-    public int ColorId;
-    public Color chooseColor = Color.White;
     public Text? TonertText;
     public int TonertNum;
-    public int QuantityUsed;
-    StepsForMakingEyeShadow _steps;
     public MiniMakeUpTool? Obj_blush;
     public MiniMakeUpTool? Obj_spoon;
     public MiniMakeUpColorPowder? selectColorPowder;
@@ -45,62 +36,12 @@ public class SecondaryUI_synthesisEyeShadow : UIBase
     public List<MiniMakeUpColorPowder> colorPowders = [];
     public List<MiniMakeUpCosmeticCase> cosmeticCases = [];
 
-    static SystemDatabase? Hub => SystemDatabase.instance;
+    protected override StepsForMakingEyeShadow FirstStep => StepsForMakingEyeShadow.cosmeticCases;
 
-    static bool HasStamina => (Hub?._globalVariable?._MiniMakeUpVitValue ?? 0) > 0;
-
-    public StepsForMakingEyeShadow steps
+    protected override void ReadStock()
     {
-        get => _steps;
-        set
-        {
-            if (_steps == value)
-                return;
-            _steps = value;
-            Enter(value);
-        }
-    }
-
-    public override void OnInit()
-    {
-        base.OnInit();
-        vitUI?.OnInit();
-        ReadToner();
+        TonertNum = ReadCount(ConsumablesType.toner, TonertText);
         QuantityUsed = 0;
-        returnBut?.OnClick.AddListener(ClickReturnBut);
-    }
-
-    public override void OnOpening()
-    {
-        base.OnOpening();
-        vitUI?.OnReset();
-        steps = StepsForMakingEyeShadow.none;
-        if (HasStamina)
-            steps = StepsForMakingEyeShadow.cosmeticCases;
-    }
-
-    public void ClickReturnBut() => StartRoutine(Closing());
-
-    IEnumerator Closing()
-    {
-        (parentTran ?? Transform.Parent)?.Entity.GetComponent<ClipPlayer>()?.Play(InPan);
-        yield return Wait.Seconds(0.5f);
-        OnClosing();
-    }
-
-    public override void OpeningAnimator() => ScreenFade.In(this);
-
-    void ReadToner()
-    {
-        TonertNum = 0;
-        Hub?.GetConsumables(ConsumablesType.toner, out TonertNum);
-        ShowToner(TonertNum);
-    }
-
-    void ShowToner(int count)
-    {
-        if (TonertText is not null)
-            TonertText.Value = "x" + count.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ChooseColor(int colorId)
@@ -117,13 +58,12 @@ public class SecondaryUI_synthesisEyeShadow : UIBase
             OnOpening();
             return;
         }
-        ShowToner(TonertNum - QuantityUsed);
+        ShowCount(TonertText, TonertNum - QuantityUsed);
     }
 
     public void OnResetTool()
     {
-        ReadToner();
-        QuantityUsed = 0;
+        ReadStock();
         if (Obj_spoon is not null)
             Obj_spoon.State = SyntheticLipstickToolState.Disable;
         if (Obj_blush is not null)
@@ -137,7 +77,7 @@ public class SecondaryUI_synthesisEyeShadow : UIBase
         }
     }
 
-    void Enter(StepsForMakingEyeShadow step)
+    protected override void Enter(StepsForMakingEyeShadow step)
     {
         switch (step)
         {
@@ -145,30 +85,14 @@ public class SecondaryUI_synthesisEyeShadow : UIBase
                 OnResetTool();
                 break;
             case StepsForMakingEyeShadow.cosmeticCases:
-                foreach (var box in cosmeticCases)
-                {
-                    if (box.State == SyntheticLipstickToolState.Disable)
-                        box.State = SyntheticLipstickToolState.Ready;
-                }
+                Move(cosmeticCases, SyntheticLipstickToolState.Disable, SyntheticLipstickToolState.Ready);
                 break;
             case StepsForMakingEyeShadow.ColorPowder:
-                foreach (var box in cosmeticCases)
-                {
-                    if (box.State == SyntheticLipstickToolState.Ready)
-                        box.State = SyntheticLipstickToolState.Disable;
-                }
-                foreach (var powder in colorPowders)
-                {
-                    if (powder.State == SyntheticLipstickToolState.Disable)
-                        powder.State = SyntheticLipstickToolState.Ready;
-                }
+                Move(cosmeticCases, SyntheticLipstickToolState.Ready, SyntheticLipstickToolState.Disable);
+                Move(colorPowders, SyntheticLipstickToolState.Disable, SyntheticLipstickToolState.Ready);
                 break;
             case StepsForMakingEyeShadow.spoon:
-                foreach (var powder in colorPowders)
-                {
-                    if (powder.State == SyntheticLipstickToolState.Ready)
-                        powder.State = SyntheticLipstickToolState.Disable;
-                }
+                Move(colorPowders, SyntheticLipstickToolState.Ready, SyntheticLipstickToolState.Disable);
                 if (Obj_spoon is not null)
                     Obj_spoon.State = SyntheticLipstickToolState.Ready;
                 break;
@@ -192,20 +116,10 @@ public class SecondaryUI_synthesisEyeShadow : UIBase
         Log.Info("完成" + result);
         if (Hub is { } hub && hub.ChangeConsumables(ConsumablesType.toner, -QuantityUsed, out var left))
             TonertNum = left;
-        ShowToner(TonertNum);
+        ShowCount(TonertText, TonertNum);
         QuantityUsed = 0;
-        UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.MiniRewardUI, true);
-        SystemAction.OnTaskEvent?.Invoke(TaskEventType.EyeshadowDiy, "");
-        SystemAction.OnTaskEvent?.Invoke(TaskEventType.MakeMakeup, "EyeshadowDiy");
-        SystemAction.OnAchievementTriggerEvent?.Invoke(AchievementType.MakeupMaster);
+        Announce(TaskEventType.EyeshadowDiy);
         var name = store?.GetInfos(caseId)?._name ?? "";
-        ActionTool.UIAction.A_ShowMiniEyeShadowRewardUI?.Invoke(caseId, name, colours, NextEyeShadow);
-    }
-
-    void NextEyeShadow()
-    {
-        steps = StepsForMakingEyeShadow.none;
-        if (HasStamina)
-            steps = StepsForMakingEyeShadow.cosmeticCases;
+        ActionTool.UIAction.A_ShowMiniEyeShadowRewardUI?.Invoke(caseId, name, colours, StartOver);
     }
 }

@@ -29,85 +29,26 @@ public enum StepsForMakingLipstick
 /// spoon, the glass rod, the mold and a tube. The make-up stamina point is spent when the beaker step opens and the tube
 /// when the lipstick is done.
 /// </summary>
-public class SecondaryUI_synthesisLipstick : UIBase
+public class SecondaryUI_synthesisLipstick : CosmeticBench<StepsForMakingLipstick>
 {
     public const string TubesShort = "口红管数量不足";
     public const string StaminaShort = "体力不足";
-    public const string InPan = "InPan";
 
-    public Button? returnBut;
-
-    /// <summary>The make-up stamina pool, shown while the bench is open; it recovers only with time.</summary>
-    public VitUI? vitUI;
-    public int ColorId;
     public int containerId;
-    public Color chooseColor = Color.White;
     public Text? lipstickTubeText;
     public int lipstickTubeNum;
-    public int QuantityUsed = 1;
-    StepsForMakingLipstick _steps;
     public MiniMakeUpTool? Obj_ElectronicScale, Obj_beaker, Obj_mold, Obj_glassRod, Obj_spoon;
     public MiniMakeUpContainer? selectContainer;
     public List<MiniMakeUpMaterial> materials = [];
     public List<MiniMakeUpColorPowder> colorPowders = [];
     public List<MiniMakeUpContainer> containers = [];
 
-    static SystemDatabase? Hub => SystemDatabase.instance;
+    protected override StepsForMakingLipstick FirstStep => StepsForMakingLipstick.ElectronicScale;
 
-    static bool HasStamina => (Hub?._globalVariable?._MiniMakeUpVitValue ?? 0) > 0;
-
-    public StepsForMakingLipstick steps
+    protected override void ReadStock()
     {
-        get => _steps;
-        set
-        {
-            if (_steps == value)
-                return;
-            _steps = value;
-            Enter(value);
-        }
-    }
-
-    public override void OnInit()
-    {
-        base.OnInit();
-        vitUI?.OnInit();
-        ReadTubes();
+        lipstickTubeNum = ReadCount(ConsumablesType.lipstickTube, lipstickTubeText);
         QuantityUsed = 1;
-        returnBut?.OnClick.AddListener(ClickReturnBut);
-    }
-
-    public override void OnOpening()
-    {
-        base.OnOpening();
-        vitUI?.OnReset();
-        steps = StepsForMakingLipstick.none;
-        if (HasStamina)
-            steps = StepsForMakingLipstick.ElectronicScale;
-    }
-
-    public void ClickReturnBut() => StartRoutine(Closing());
-
-    IEnumerator Closing()
-    {
-        (parentTran ?? Transform.Parent)?.Entity.GetComponent<ClipPlayer>()?.Play(InPan);
-        yield return Wait.Seconds(0.5f);
-        OnClosing();
-    }
-
-    public override void OpeningAnimator() => ScreenFade.In(this);
-
-    void ReadTubes()
-    {
-        lipstickTubeNum = 0;
-        Hub?.GetConsumables(ConsumablesType.lipstickTube, out lipstickTubeNum);
-        ShowTubes();
-    }
-
-    void ShowTubes()
-    {
-        if (lipstickTubeText is not null)
-            lipstickTubeText.Value = "x" + lipstickTubeNum.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ChooseColor(Color color)
@@ -127,8 +68,7 @@ public class SecondaryUI_synthesisLipstick : UIBase
 
     public void OnResetTool()
     {
-        ReadTubes();
-        QuantityUsed = 1;
+        ReadStock();
         foreach (var tool in new[] { Obj_ElectronicScale, Obj_beaker, Obj_mold, Obj_glassRod, Obj_spoon })
         {
             if (tool is not null)
@@ -151,7 +91,7 @@ public class SecondaryUI_synthesisLipstick : UIBase
             tool.State = state;
     }
 
-    void Enter(StepsForMakingLipstick step)
+    protected override void Enter(StepsForMakingLipstick step)
     {
         var scale = Obj_ElectronicScale;
         switch (step)
@@ -180,20 +120,12 @@ public class SecondaryUI_synthesisLipstick : UIBase
                 break;
             case StepsForMakingLipstick.ColorPowder:
                 scale?.SetText(4);
-                foreach (var material in materials)
-                {
-                    if (material.State == SyntheticLipstickToolState.Ready)
-                        material.State = SyntheticLipstickToolState.Disable;
-                }
+                Move(materials, SyntheticLipstickToolState.Ready, SyntheticLipstickToolState.Disable);
                 foreach (var powder in colorPowders)
                     powder.State = SyntheticLipstickToolState.Ready;
                 break;
             case StepsForMakingLipstick.spoon:
-                foreach (var powder in colorPowders)
-                {
-                    if (powder.State == SyntheticLipstickToolState.Ready)
-                        powder.State = SyntheticLipstickToolState.Disable;
-                }
+                Move(colorPowders, SyntheticLipstickToolState.Ready, SyntheticLipstickToolState.Disable);
                 Set(Obj_spoon, SyntheticLipstickToolState.Ready);
                 break;
             case StepsForMakingLipstick.glassRod:
@@ -222,9 +154,7 @@ public class SecondaryUI_synthesisLipstick : UIBase
         if (lipstickTubeNum <= 0)
         {
             UIManager.toastManager?.OnToastText?.Invoke(TubesShort);
-            steps = StepsForMakingLipstick.none;
-            if (HasStamina)
-                steps = StepsForMakingLipstick.ElectronicScale;
+            StartOver();
             return;
         }
         if (Hub?.ExpendMakeUpVit(-1) == true)
@@ -244,21 +174,10 @@ public class SecondaryUI_synthesisLipstick : UIBase
         Log.Info("存储成功：" + (saved ? "True" : "False"));
         if (Hub is { } hub && hub.ChangeConsumables(ConsumablesType.lipstickTube, -QuantityUsed, out var left))
             lipstickTubeNum = left;
-        ShowTubes();
+        ShowCount(lipstickTubeText, lipstickTubeNum);
         QuantityUsed = 1;
-        SystemAction.OnTaskEvent?.Invoke(TaskEventType.LipstickDiy, "");
-        SystemAction.OnTaskEvent?.Invoke(TaskEventType.MakeMakeup, "LipstickDiy");
-        SystemAction.OnAchievementTriggerEvent?.Invoke(AchievementType.MakeupMaster);
-        // The card subscribes when it is first opened, so it is opened before it is told what to show.
-        UIManager.OnCommandPopUpUI?.Invoke(PopUpInterfaceType.MiniRewardUI, true);
+        Announce(TaskEventType.LipstickDiy);
         var name = store?.GetInfos(ColorId)?._name ?? "";
-        ActionTool.UIAction.A_ShowMiniLipstickRewardUI?.Invoke(containerId, name, chooseColor, NextLipstick);
-    }
-
-    void NextLipstick()
-    {
-        steps = StepsForMakingLipstick.none;
-        if (HasStamina)
-            steps = StepsForMakingLipstick.ElectronicScale;
+        ActionTool.UIAction.A_ShowMiniLipstickRewardUI?.Invoke(containerId, name, chooseColor, StartOver);
     }
 }

@@ -192,14 +192,20 @@ public class OrnamentItem : MonoObject<OrnamentItem>
         if (ornamentInfo is not { } info || !isUnlocked)
             return;
         WearEarringsUI.RaiseStartDrag(info);
-        foreach (var scroll in EnclosingScrolls())
-            scroll.isDrage = false;
+        Hold(true);
     }
 
-    public void LongPressExit()
+    public void LongPressExit() => Hold(false);
+
+    // While an earring is carried the lists under it keep still, or the finger would scroll them as it goes.
+    void Hold(bool carrying)
     {
         foreach (var scroll in EnclosingScrolls())
-            scroll.isDrage = true;
+        {
+            scroll.isDrage = !carrying;
+            if (scroll.GetComponent<ScrollRect>() is { } view)
+                view.Draggable = !carrying;
+        }
     }
 
     IEnumerable<CustomScrollRect> EnclosingScrolls()

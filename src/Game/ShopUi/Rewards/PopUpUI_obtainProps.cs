@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Featherlight.Engine;
+using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
@@ -156,13 +157,29 @@ public class PopUpUI_obtainProps : UIBase
                 else
                     statistics.Add(Copy(prize));
             }
+            else if (prize.gameProps == GameProps.EarpieceElement)
+            {
+                // The draw only said an element is won; which one is settled here, and it is in the stock at once.
+                if (TakeElement(prize) is { } element)
+                    statistics.Add(element);
+            }
             else
             {
-                // Earring elements become a concrete element once the earring workshop's catalogue is in the game;
-                // until then the prize is shown as drawn.
                 statistics.Add(Copy(prize));
             }
         }
+    }
+
+    static ExtractObject? TakeElement(ExtractObject prize)
+    {
+        if (SystemDatabase.instance?._miniEarPickingConfig?.GetRandomElement() is not { } element
+            || !int.TryParse(element.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            return null;
+        MiniEarPickingConfig.ChangeElement(id, prize.number);
+        var entry = Copy(prize);
+        entry.id = element.name;
+        entry.iconPath = MiniEarPickingConfig.ElementIcon(element.name) ?? prize.iconPath;
+        return entry;
     }
 
     void Credit()

@@ -98,7 +98,7 @@ public sealed partial class SquareRole
             }
             RandomPos(out var start, out var end);
             if (randomPos)
-                start = RandomPos();
+                start = FreePos();
             hub.CreatRoleInfo(id, figure, out var record);
             if (record is null)
                 return;

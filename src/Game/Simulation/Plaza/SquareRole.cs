@@ -24,6 +24,23 @@ public sealed partial class SquareRole : Component
         return new Vector3(random.Range(a.X, b.X), random.Range(a.Y, b.Y), 0);
     }
 
+    PathGrid? grid;
+
+    /// <summary>A random point inside the rectangle that the walking grid leaves free: a first stroller never stands on a stand.</summary>
+    public Vector3 FreePos()
+    {
+        grid ??= GetComponent<PathGrid>();
+        var at = RandomPos();
+        for (var i = 0; i < 8 && grid is { Graph: { IsScanned: true } graph }; i++)
+        {
+            var (x, y) = graph.NodeAt(new Vector2(at.X, at.Y));
+            if (graph.IsWalkable(x, y))
+                break;
+            at = RandomPos();
+        }
+        return at;
+    }
+
     /// <summary>A random point on the rectangle's lower edge; touted customers without a figure start there.</summary>
     public Vector3 RandomDownPos()
     {

@@ -43,6 +43,11 @@ public sealed class PathFollower : Component
     // Counts the walks started, so that an arrival can tell whether its callback began another one.
     int walk;
 
+    // The grid's scan the path was found on: a later scan (a stand set down, furniture moved) may block it.
+    int pathScan;
+
+    PathGrid? Grid => _seeker?.Grid ?? PathGrid.Active;
+
     public Vector3 movePosition
     {
         get => target.Exists() ? target.Position : moveTagPos;
@@ -122,6 +127,7 @@ public sealed class PathFollower : Component
             return;
         }
         path = tag;
+        pathScan = Grid?.Graph.Version ?? 0;
         currentWaypoint = 0;
         rechedEndOfPath = false;
     }
@@ -175,7 +181,12 @@ public sealed class PathFollower : Component
             return;
         }
         if (!rechedEndOfPath)
+        {
+            // The grid has changed under the path: find the way again from here, round whatever now stands in it.
+            if (Grid is { } grid && grid.Graph.Version != pathScan)
+                LoadPath();
             return;
+        }
         if (updatePath)
         {
             LoadPath();

@@ -10,89 +10,26 @@ namespace Featherlight.Game.EarCleaning;
 /// The spiral ear spoon draws the long stuck wax out of the canal: a piece within 5 units follows it, the spoon stretches
 /// the piece's chains until they all come loose, then hooks it and carries it out.
 /// </summary>
-public sealed class Tool_SpiralEarSpoon : ToolBase, IPointerDownOnCollider
+public sealed class Tool_SpiralEarSpoon : CanalSpoonTool
 {
     public const float FollowReach = 5;
 
-    public bool Control;
-    public bool isWorking;
     public bool isDrag;
-    public Transform? subject;
-    public Animator? subjectAni;
     public Transform? SpiralEarSpoon;
-    public Animator? SpoonAni;
-    public SpriteRenderer? EarSpoonSprite;
-    public Transform? body;
-    public BoxCollider? boxCollider;
-    public Vector2 initialPos;
-    public Vector2 StartPosition;
-    public Vector3 WithinObjPos;
-    public float MoveRange = 10;
-    public Vector3 v;
     public List<SpoonDirtItem> spoonDirtItems = [];
     public SpoonDirtItem? currentSponDirt;
-    public Transform? cochleaTran;
 
-    protected override void Start() => GetSubObjs();
+    public Tool_SpiralEarSpoon() => MoveRange = 10;
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    protected override Transform? Spoon => SpiralEarSpoon;
+
+    protected override IEnumerable<DirtItem> Pieces => spoonDirtItems;
 
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
-        SpiralEarSpoon = subject?.Find("SpiralEarSpoon");
-        body = SpiralEarSpoon?.Find("body");
-        boxCollider = SpiralEarSpoon?.Entity.GetComponent<BoxCollider>();
-        SpoonAni = SpiralEarSpoon?.Entity.GetComponent<Animator>();
-        if (boxCollider is not null)
-            boxCollider.Enabled = false;
-        var manager = EarCleaningManager.instance;
-        if (manager?.customer is { } customer)
-        {
-            if (customer.WithinObj is { } within)
-                WithinObjPos = within.Transform.Position;
-            cochleaTran = customer.cochlea?.Transform;
-            if (customer.ToolInitPoint is { } start)
-                StartPosition = start.Transform.Position2;
-        }
-        EarSpoonSprite = body?.Entity.GetComponent<SpriteRenderer>();
-        spoonDirtItems = [];
-        if (manager?.customerInnerEar is { } inner)
-        {
-            var from = projectClass switch
-            {
-                EnumerateData.ProjectClass.Clean => inner.dirt_SpoonDirtItem,
-                EnumerateData.ProjectClass.EarPick => inner.dirt_EarPickSpoonDirtItem,
-                _ => null,
-            };
-            if (from is not null)
-            {
-                Log.Info(projectClass == EnumerateData.ProjectClass.Clean ? "Clean" : "EarPick");
-                spoonDirtItems = [.. from.Where(d => !d.Cleaned)];
-            }
-        }
-    }
-
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (Entity.GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
-
-    public override void SetOrderLayer(int order)
-    {
-        if (EarSpoonSprite is not null)
-            EarSpoonSprite.SortingOrder = order;
+        SpiralEarSpoon = FindSpoon("SpiralEarSpoon");
+        spoonDirtItems = OfProject(i => i.dirt_SpoonDirtItem, i => i.dirt_EarPickSpoonDirtItem);
     }
 
     public override void ShowToolTutorial()
@@ -101,31 +38,8 @@ public sealed class Tool_SpiralEarSpoon : ToolBase, IPointerDownOnCollider
         base.ShowToolTutorial();
     }
 
-    IEnumerator OnEnableTool()
-    {
-        subjectAni?.ResetTrigger("Reset");
-        subjectAni?.SetTrigger("Enable");
-        SetOrderLayer(CanalSpoon.HeldOrder);
-        yield return Wait.Seconds(0.2f);
-        if (SpiralEarSpoon is not { } spoon)
-            yield break;
-        initialPos = spoon.LocalPosition2();
-        while (Vector2.Distance(spoon.Position2, StartPosition) > 0.1f)
-        {
-            CanalSpoon.EaseTo(spoon, StartPosition, Time.DeltaTime * speed);
-            yield return Wait.FixedStep;
-        }
-        foreach (var piece in spoonDirtItems.Where(d => !d.Cleaned))
-            piece.dirtTips?.ShowTips();
-        if (boxCollider is not null)
-            boxCollider.Enabled = true;
-        if (EarSpoonSprite is not null)
-            EarSpoonSprite.MaskInteraction = MaskInteraction.VisibleInsideMask;
-        Control = true;
-        Action_AdditiveGame.Action_AngerBar?.Invoke(true);
-        mousePos = new Vector3(Input.MousePosition, 0);
-        yield return null;
-    }
+    // The stuck pieces light up once the spoon is at the canal's mouth.
+    protected override void OnArrived() => ShowHints();
 
     protected override void Update()
     {
@@ -226,55 +140,15 @@ public sealed class Tool_SpiralEarSpoon : ToolBase, IPointerDownOnCollider
     /// <summary>The end of the drag clip: the piece is out of the canal.</summary>
     public void DragEnd() => isDrag = false;
 
-    public bool JudgResult()
+    /// <summary>A piece still following is let go, and the camera comes back to rest.</summary>
+    protected override void StopWork()
     {
-        if (spoonDirtItems.Exists(d => !d.Cleaned))
-            return false;
-        RunReset(IeReset(true), true);
-        return true;
-    }
-
-    /// <summary>Sends the spoon home unfinished (the eardrum guard's way).</summary>
-    public void PlayReset() => RunReset(IeReset(false), false);
-
-    IEnumerator IeReset(bool isEnd)
-    {
-        if (isEnd)
-            finishing = true;
-        if (currentSponDirt is { Control: true } following)
-        {
-            following.StopControlTran();
-            speed = 12;
-            isWorking = false;
-            CameraAction.Camera_SetTargetOrSize?.Invoke(0);
-            CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
-        }
-        foreach (var piece in spoonDirtItems)
-            piece.dirtTips?.HideTips();
-        if (boxCollider is not null)
-            boxCollider.Enabled = false;
-        if (EarSpoonSprite is not null)
-            EarSpoonSprite.MaskInteraction = MaskInteraction.None;
-        Control = false;
-        Action_AdditiveGame.Action_AngerBar?.Invoke(false);
-        SceneTool.ControlTool = false;
-        if (SpiralEarSpoon is not { } spoon)
-            yield break;
-        while (Vector2.Distance(spoon.LocalPosition2(), initialPos) > 0.1f)
-        {
-            var p = Vector2.Lerp(spoon.LocalPosition2(), initialPos, Math.Clamp(Time.DeltaTime * speed, 0, 1));
-            spoon.LocalPosition = new Vector3(p, 0);
-            yield return Wait.FixedStep;
-        }
-        spoon.LocalAngle = 0;
-        spoon.LocalPosition = new Vector3(initialPos, 0);
-        subjectAni?.ResetTrigger("Enable");
-        subjectAni?.SetTrigger("Reset");
-        Selected = false;
-        if (Entity.GetComponent<BoxCollider>() is { } own)
-            own.Enabled = !isEnd && !finishing;
-        SetOrderLayer(CanalSpoon.RestOrder);
-        if (isEnd)
-            Used = true;
+        if (currentSponDirt is not { Control: true } following)
+            return;
+        following.StopControlTran();
+        speed = 12;
+        isWorking = false;
+        CameraAction.Camera_SetTargetOrSize?.Invoke(0);
+        CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
     }
 }

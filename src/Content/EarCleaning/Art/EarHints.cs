@@ -1,0 +1,45 @@
+using Featherlight.Engine;
+using Featherlight.Game.EarCleaning;
+using Featherlight.Game.Framework.Effects;
+using SpriteInnerGlow = Featherlight.Game.Framework.Effects.SpriteInnerGlow;
+
+namespace Featherlight.Content.EarCleaning.Art;
+
+/// <summary>
+/// The hints that show where a tool has to work: a warm glow blinking inside a piece of dirt, a blemish, a hole or an
+/// ornament, and a bright outline round a thin hair, whose inside is too narrow to glow.
+/// </summary>
+public static class EarHints
+{
+    /// <summary>Light gold: it reads on skin, on the canal's pink and on brown wax alike.</summary>
+    public static readonly Color Gold = Color.Hex("#FFE27A");
+
+    /// <summary>The outline's width in raster pixels, about screen pixels at rest.</summary>
+    public const float OutlineWidth = 4;
+
+    /// <summary>A blinking inner glow on <paramref name="drawn"/> (the item itself when it draws), hinted from <paramref name="item"/>.</summary>
+    public static void Glow(Entity item, Entity? drawn = null)
+    {
+        if (Drawn(item, drawn) is not { } on)
+            return;
+        on.Add(new SpriteInnerGlow { showInnerGlow = true, InnerGlow_color = Gold, _InnerGlowAlphaSumThreshold = 0.8f });
+        item.Add(new DirtTips { tipsType = EnumerateData.TipsType.SpriteInnerGlow });
+    }
+
+    /// <summary>A blinking outline on <paramref name="drawn"/> (the item itself when it draws), hinted from <paramref name="item"/>.</summary>
+    public static void Outline(Entity item, Entity? drawn = null)
+    {
+        if (Drawn(item, drawn) is not { } on)
+            return;
+        on.Add(new SpriteOutLine { useColor = Gold, useWidth = OutlineWidth });
+        item.Add(new DirtTips { tipsType = EnumerateData.TipsType.SpriteOutLine });
+    }
+
+    // The highlight needs the renderer on its own entity.
+    static Entity? Drawn(Entity item, Entity? drawn)
+    {
+        if (drawn is not null)
+            return drawn.GetComponent<SpriteRenderer>() is not null ? drawn : null;
+        return item.GetComponent<SpriteRenderer>() is not null ? item : item.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.Entity;
+    }
+}
