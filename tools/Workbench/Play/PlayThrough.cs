@@ -26,6 +26,9 @@ public abstract class PlayThrough
     /// <summary>Whether a leg runs as the game does with --dev.</summary>
     public virtual bool Developer(int leg) => false;
 
+    /// <summary>How many legs (starts of the game) the play may take before it counts as running away.</summary>
+    public virtual int MostLegs => 16;
+
     public abstract void Play(ScriptedPlayer player, int leg);
 }
 
@@ -77,6 +80,7 @@ public static class PlayThroughs
         Register(new EarringsPlay());
         Register(new FirstRunPlay());
         Register(new FirstRunInterruptedPlay());
+        Register(new MainLinePlay());
         Register(new EarToolsPlay());
         Register(new EarOrderPlay());
         Register(new EarClumsyPlay());
