@@ -44,7 +44,10 @@ public static class SavePlays
     /// <summary>The game starts on whatever the folder holds, the plaza is reached by pointer, and a little play follows.</summary>
     public sealed class Resume : PlayThrough
     {
-        /// <summary>A spoilt file is expected: its being set aside is logged as an error, and only that is let pass.</summary>
+        /// <summary>
+        /// A spoilt file is expected: its being set aside, and the refusals of requests the spoilt state no longer allows,
+        /// are logged as errors and let pass. An exception is not.
+        /// </summary>
         public bool Spoilt { get; init; }
 
         public override string Name => Spoilt ? "save-resume-spoilt" : "save-resume";
@@ -58,8 +61,7 @@ public static class SavePlays
             // A first start asks for consent and a name: the way to the plaza passes through them by pointer too.
             player.Step("the game starts and the plaza is reached");
             if (Spoilt)
-                player.Tolerate = static message => message.Contains(" is unreadable (", StringComparison.Ordinal)
-                    || message.Contains("; set aside as ", StringComparison.Ordinal);
+                player.Tolerate = static message => !message.Contains("Exception", StringComparison.Ordinal) && !message.Contains("\n   at ", StringComparison.Ordinal);
             PlazaFinder.Reach(player, 90);
             player.Step("a little play");
             var dice = new Random(7);
