@@ -27,6 +27,7 @@ public static class EarScene
         EarTrays.Register();
         Tools.EarToolTemplates.Register();
         Tools.CanalSpoonTemplates.Register();
+        Tools.VibeTemplates.Register();
     }
 
     public static IEnumerable<Entity> Build()

@@ -56,7 +56,7 @@ public sealed partial class EarToolsPlay : PlayThrough
         {
             player.WaitUntil(() => !SceneTool.ControlTool && Tools.currentProject?.toolObjs is { Count: > 0 }, 10, "a free hand and an open project");
             player.WaitSeconds(0.8);
-            var next = Tools.currentProject!.toolObjs!.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy)
+            var next = (Tools.currentProject?.toolObjs ?? []).Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy)
                 .OrderBy(t => t.toolInfo?.Order ?? 0).FirstOrDefault();
             if (next is null)
             {
@@ -126,6 +126,7 @@ public sealed partial class EarToolsPlay : PlayThrough
                 case Tool_CurvedTweezers curved: Pull(player, curved); break;
                 case Tool_SpiralEarSpoon spiral: Draw(player, spiral); break;
                 case Tool_SoftEarSpoon soft: Scoop(player, soft); break;
+                case Tool_RedGooseFeatherStick stick: Feather(player, stick); break;
             }
             player.WaitUntil(() => tool.Used || !tool.Selected, 12, $"tool {tool.Id} back");
             // A finished tool is marked used a moment after it is home.
@@ -146,6 +147,7 @@ public sealed partial class EarToolsPlay : PlayThrough
         Tool_CurvedTweezers c => c.Control,
         Tool_SpiralEarSpoon s => s.Control,
         Tool_SoftEarSpoon s => s.Control,
+        Tool_RedGooseFeatherStick s => s.Control,
         CochleaToolBase c => c.Control,
         _ => false,
     };

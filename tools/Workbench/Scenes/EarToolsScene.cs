@@ -21,6 +21,7 @@ public static class EarToolsScene
         (1001, [10001, 10002, 10003, 10004]),
         (1002, [10005, 10006, 10007]),
         (1003, [10201, 10202, 10206]),
+        (1203, [10212, 10215, 10216, 10217, 10209]),
     ];
 
     public static void Register() => Scenes.Register(Name, Build);

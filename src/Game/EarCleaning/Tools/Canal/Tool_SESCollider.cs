@@ -16,12 +16,19 @@ public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnt
 
     public Tool_SpiralEarSpoon? SpiralEarSpoon;
     public Tool_SoftEarSpoon? SoftEarSpoon;
+    public Tool_CurvedTweezers? curvedTweezers;
+    public Tool_RedGooseFeatherStick? RedGooseFeatherStick;
     public WithinToolBase? withinTool;
+
+    /// <summary>The copper spoon and ring, whose hook and scoop clips end with "WorkEnd".</summary>
+    static bool EndsWorkByClip(WithinToolBase tool) => tool.Id is 10204 or 10205;
 
     protected override void Wake()
     {
         SpiralEarSpoon = GetComponentInParent<Tool_SpiralEarSpoon>();
         SoftEarSpoon = GetComponentInParent<Tool_SoftEarSpoon>();
+        curvedTweezers = GetComponentInParent<Tool_CurvedTweezers>();
+        RedGooseFeatherStick = GetComponentInParent<Tool_RedGooseFeatherStick>();
         withinTool = GetComponentInParent<WithinToolBase>();
     }
 
@@ -46,7 +53,11 @@ public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnt
         if (other.Entity.Tag != ToolCrosscutCollider.CochleaTag)
             return;
         // A tool on its way home has let go already; only a tool in hand can hurt the drum.
-        if (SpiralEarSpoon is { Control: false } || SoftEarSpoon is { Control: false } || withinTool is { Control: false })
+        if (SpiralEarSpoon is { Control: false } || SoftEarSpoon is { Control: false } || curvedTweezers is { Control: false }
+            || RedGooseFeatherStick is { Control: false } || withinTool is { Control: false })
+            return;
+        // The vibrator riding on its host is the host's business.
+        if (withinTool is Tool_Vibrator { isWorking: true })
             return;
         GameAction.Game_GameFailure?.Invoke();
         Log.Info(Log_Touch);
@@ -54,6 +65,8 @@ public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnt
         Action_AdditiveGame.Action_AngerBarVaule?.Invoke(1);
         SpiralEarSpoon?.PlayReset();
         SoftEarSpoon?.PlayReset();
+        curvedTweezers?.GuardReset();
+        RedGooseFeatherStick?.GuardReset();
         withinTool?.PlayResetIe(false);
     }
 
@@ -61,6 +74,8 @@ public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnt
     {
         if (SoftEarSpoon is not null)
             SoftEarSpoon.isWorking = false;
+        if (withinTool is not null && EndsWorkByClip(withinTool))
+            withinTool.isWorking = false;
     }
 
     public void DragEnd() => SpiralEarSpoon?.DragEnd();
