@@ -199,6 +199,26 @@ public class VibeTests : EarTest
     }
 
     [Fact]
+    public void The_curved_tweezers_carry_the_guard_on_their_blades_and_a_touch_sends_them_home()
+    {
+        Play(10212);
+        EarToolTemplates.Register();
+        var e = Templates.Instantiate(ToolManager.ToolPath + 10206)!;
+        Scenes.Active.Add(e);
+        RunFrames(2);
+        var tweezers = e.GetComponent<Tool_CurvedTweezers>()!;
+        var guard = tweezers.CurvedTweezers!.Entity.GetComponent<Tool_SESCollider>()!;
+        Assert.Same(tweezers, guard.curvedTweezers);
+        var faults = 0;
+        GameAction.Game_GameFailure += () => faults++;
+        tweezers.Control = true;
+        tweezers.Selected = true;
+        guard.OnTriggerEnter2D(parts.Inner.CochleaCollider[0].GetComponent<Collider2D>()!);
+        Assert.Equal(1, faults);
+        Assert.False(tweezers.Control);
+    }
+
+    [Fact]
     public void A_vibrator_on_a_canal_host_that_went_home_unfinished_stays_on_it_when_the_host_comes_out_again()
     {
         Templates.Register(ToolManager.ToolPath + 10208, () => new Entity("10208")
