@@ -91,25 +91,35 @@ public sealed partial class EarToolsPlay
     // The stick waits, turned round: the vibrator is taken from the tray and set on the stick's point.
     static void HandOver(ScriptedPlayer player, Tool_RedGooseFeatherStick stick)
     {
-        var vibrator = Tools.currentProject?.GetTool(ToolManager.Vibrator) as Tool_Vibrator
-            ?? throw new PlayFailure("hand-over", "no vibrator in the project");
         player.Step($"the vibrator is set on tool {stick.Id}");
-        player.WaitUntil(() => vibrator.vibEnable && !vibrator.Used, 3, "the vibrator armed");
+        var vibrator = PutVibratorOn(player, stick, stick.VibratorPoint!);
+        player.WaitUntil(() => stick.Used && vibrator.Used, 8, "the stick and the vibrator home");
+    }
+
+    /// <summary>
+    /// Takes the armed vibrator from the tray, drags it onto a host's point and lets go once it sits there; says how long
+    /// that took. Any host that waits for the vibrator (a finished red goose feather stick, the peacock feather on its way
+    /// in) is served the same way.
+    /// </summary>
+    internal static Tool_Vibrator PutVibratorOn(ScriptedPlayer player, ToolBase host, Transform point)
+    {
+        var vibrator = Tools.currentProject?.GetTool(ToolManager.Vibrator) as Tool_Vibrator
+            ?? throw new PlayFailure("vibrator", "no vibrator in the project");
+        player.WaitUntil(() => vibrator.vibEnable && !vibrator.Used && !vibrator.Selected, 3, "the vibrator armed");
         player.WaitSeconds(0.6);
         var frames = player.Host.Frames;
         player.Tap(OnScreen(vibrator));
         player.WaitUntil(() => vibrator.Control, 5, "the vibrator in hand");
         player.PressAt(player.Pointer);
-        var point = stick.VibratorPoint!;
         player.MoveHeld(Below(vibrator, point.Position2), 400);
-        player.WaitUntil(() => vibrator.isWorking, 4, "the vibrator on the stick");
+        player.WaitUntil(() => vibrator.isWorking, 4, $"the vibrator on tool {host.Id}");
         player.Lift();
         player.WaitSeconds(1);
         player.Shot($"tool-{ToolManager.Vibrator}-at-work");
-        player.WaitUntil(() => stick.Used && vibrator.Used, 8, "the stick and the vibrator home");
         var seconds = (player.Host.Frames - frames) / 60.0;
-        Console.WriteLine($"ear-tools: {ToolManager.Vibrator} used on {stick.Id} after {seconds:0.0} s of play");
+        Console.WriteLine($"ear-tools: {ToolManager.Vibrator} set on {host.Id} after {seconds:0.0} s of play");
         player.Expect(seconds <= ToolLimit, $"the vibrator within {ToolLimit} s");
+        return vibrator;
     }
 
     // A point of a tray tool's collider that shows on the screen, as near its middle as the zoomed camera allows.

@@ -56,7 +56,8 @@ public sealed partial class EarToolsPlay : PlayThrough
         {
             player.WaitUntil(() => !SceneTool.ControlTool && Tools.currentProject?.toolObjs is { Count: > 0 }, 10, "a free hand and an open project");
             player.WaitSeconds(0.8);
-            var next = (Tools.currentProject?.toolObjs ?? []).Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy)
+            // The vibrator is no step of its own: it is set on the host that arms it.
+            var next = (Tools.currentProject?.toolObjs ?? []).Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy && t.Id != ToolManager.Vibrator)
                 .OrderBy(t => t.toolInfo?.Order ?? 0).FirstOrDefault();
             if (next is null)
             {

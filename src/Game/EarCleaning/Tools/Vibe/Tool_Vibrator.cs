@@ -88,8 +88,8 @@ public sealed class Tool_Vibrator : WithinToolBase, IVibrator
             return;
         toolAni?.SetTrigger("Stop");
         base.PlayResetIe(isEnd);
-        // A feather stick that waits for the vibrator keeps the hand while the vibrator goes back to the tray.
-        if (!isEnd && isRedGoose && TargetToolTran1 is { WaitingForVibrator: true })
+        // A host that waits for the vibrator keeps the hand while the vibrator goes back to the tray.
+        if (!isEnd && Host is { Selected: true } && !HostHolds)
             SceneTool.ControlTool = true;
     }
 
