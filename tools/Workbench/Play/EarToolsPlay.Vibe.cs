@@ -97,6 +97,20 @@ public sealed partial class EarToolsPlay
     }
 
     /// <summary>
+    /// A canal host that arms the vibrator on its way in (the peacock feather) waits with the vibrator armed for it until
+    /// the vibrator sits on it; it is set there before the host is worked.
+    /// </summary>
+    internal static void ServeVibrator(ScriptedPlayer player, ToolBase tool)
+    {
+        if (tool is not WithinToolBase { Id: 10208 } host || host.VibratorPoint is not { } point
+            || Tools.currentProject?.GetTool(ToolManager.Vibrator) is not Tool_Vibrator vibrator)
+            return;
+        player.WaitUntil(() => vibrator.TargetToolTran == host && vibrator.vibEnable || host.isAddVibrator, 5, "the vibrator armed by the feather");
+        if (!host.isAddVibrator)
+            PutVibratorOn(player, host, point);
+    }
+
+    /// <summary>
     /// Takes the armed vibrator from the tray, drags it onto a host's point and lets go once it sits there; says how long
     /// that took. Any host that waits for the vibrator (a finished red goose feather stick, the peacock feather on its way
     /// in) is served the same way.

@@ -114,6 +114,7 @@ public sealed partial class EarToolsPlay : PlayThrough
             if (!tool.Selected)
             {
                 player.Tap(Screen(tool.Transform.Position2));
+                ServeVibrator(player, tool);
                 player.WaitUntil(() => Held(tool), 8, $"tool {tool.Id} in hand");
                 player.WaitSeconds(0.6);
             }
