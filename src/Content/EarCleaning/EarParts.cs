@@ -23,7 +23,7 @@ public static class EarParts
     /// Where the canal's centre (and its eardrum) stands: above the world origin, where the red goose feather stick
     /// comes in, so that the stick never arrives on the eardrum.
     /// </summary>
-    public static readonly Vector2 CanalCentre = new(0, 4);
+    public static readonly Vector2 CanalCentre = new(0, 3);
 
     public static Entity Build(out Wired parts)
     {

@@ -106,8 +106,14 @@ public sealed partial class EarToolsPlay
             || Tools.currentProject?.GetTool(ToolManager.Vibrator) is not Tool_Vibrator vibrator)
             return;
         player.WaitUntil(() => vibrator.TargetToolTran == host && vibrator.vibEnable || host.isAddVibrator, 5, "the vibrator armed by the feather");
-        if (!host.isAddVibrator)
-            PutVibratorOn(player, host, point);
+        if (host.isAddVibrator)
+            return;
+        // The feather takes the finger the moment the vibrator sits on it, so lifting it sends both home; taken up again,
+        // the feather comes out with the vibrator still on it and answers at once.
+        PutVibratorOn(player, host, point);
+        player.WaitUntil(() => !host.Selected, 8, "the feather home with the vibrator on it");
+        player.WaitSeconds(0.5);
+        player.Tap(Screen(host.Transform.Position2));
     }
 
     /// <summary>

@@ -52,7 +52,7 @@ public sealed partial class EarToolsPlay : PlayThrough
         player.WaitUntil(() => EarCleaningData.IsGame, 10, "state Game");
         var times = new List<string>();
         var done = 0;
-        while (EarCleaningData.IsGame && done < 20)
+        while (EarCleaningData.IsGame && done < 40)
         {
             player.WaitUntil(() => !SceneTool.ControlTool && Tools.currentProject?.toolObjs is { Count: > 0 }, 10, "a free hand and an open project");
             player.WaitSeconds(0.8);
