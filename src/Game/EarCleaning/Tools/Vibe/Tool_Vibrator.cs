@@ -120,7 +120,6 @@ public sealed class Tool_Vibrator : WithinToolBase, IVibrator
             TargetToolTran1!.AddVibrator();
         else
             TargetToolTran?.AddVibrator();
-        EarCleaningSourceBase.Play(s => s.HandleTools);
         StartRoutine(IeWorking());
         if (isRedGoose && FirstUse && !isClosed)
         {
