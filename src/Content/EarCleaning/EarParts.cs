@@ -53,6 +53,7 @@ public static class EarParts
         var crosscutView = EarViews.Crosscut();
         var crosscut = BuildCrosscut(crosscutView, out var crosscutMarkers);
         Tools.EarOuterDress.DressInner(inner, crosscut, crosscutView);
+        Tools.CanalStickTemplates.DressCanal(inner, canal);
 
         root.Add(outer);
         root.Add(canal);

@@ -27,6 +27,8 @@ public static class EarScene
         EarTrays.Register();
         Tools.EarToolTemplates.Register();
         Tools.CanalSpoonTemplates.Register();
+        Tools.CopperToolTemplates.Register();
+        Tools.CanalStickTemplates.Register();
         Tools.VibeTemplates.Register();
     }
 

@@ -128,6 +128,12 @@ public sealed partial class EarToolsPlay : PlayThrough
                 case Tool_CurvedTweezers curved: Pull(player, curved); break;
                 case Tool_SpiralEarSpoon spiral: Draw(player, spiral); break;
                 case Tool_SoftEarSpoon soft: Scoop(player, soft); break;
+                case Tool_CopperEarsShovel shovel: Shovel(player, shovel); break;
+                case Tool_CopperEarSpoon copperSpoon: CopperScoop(player, copperSpoon); break;
+                case Tool_CopperEarRing ring: Hook(player, ring); break;
+                case Tool_EarScraper scraper: Scrape(player, scraper); break;
+                case Tool_BambooSmallGooseFeatherStick stick: Dab(player, stick); break;
+                case WallSweeper sweeper: Sweep(player, sweeper); break;
                 case Tool_RedGooseFeatherStick stick: Feather(player, stick); break;
             }
             player.WaitUntil(() => tool.Used || !tool.Selected, 12, $"tool {tool.Id} back");
@@ -151,6 +157,7 @@ public sealed partial class EarToolsPlay : PlayThrough
         Tool_SoftEarSpoon s => s.Control,
         Tool_RedGooseFeatherStick s => s.Control,
         CochleaToolBase c => c.Control,
+        CanalTool c => c.Control,
         _ => false,
     };
 

@@ -102,12 +102,13 @@ public partial class CopperShovelDirtItem
     protected override void Start()
     {
         base.Start();
-        dirtSprite = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        // A flake drawn on a child "Picture" shows its picture giving way as its bones are pushed.
+        dirtSprite = Transform.Find("Picture")?.Entity.GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         bones = [];
         if (dirtSprite is not null)
         {
             spriteHome = dirtSprite.Transform.LocalPosition2();
-            foreach (var c in dirtSprite.Entity.GetComponentsInChildren<CircleCollider>(includeInactive: true))
+            foreach (var c in Entity.GetComponentsInChildren<CircleCollider>(includeInactive: true))
             {
                 var body = c.GetComponent<Rigidbody2D>();
                 bones.Add(new BoneClass { Bone = c.Transform, initPos = c.Transform.LocalPosition, rigidbody2D = body, collider2D = c });

@@ -17,18 +17,21 @@ public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnt
     public Tool_SpiralEarSpoon? SpiralEarSpoon;
     public Tool_SoftEarSpoon? SoftEarSpoon;
     public Tool_CurvedTweezers? curvedTweezers;
+    public Tool_CopperEarsShovel? copperEarsShovel;
+    public Tool_CopperEarRing? copperEarRing;
     public Tool_RedGooseFeatherStick? RedGooseFeatherStick;
+    public Tool_CopperEarSpoon? CopperEarSpoon;
     public WithinToolBase? withinTool;
-
-    /// <summary>The copper spoon and ring, whose hook and scoop clips end with "WorkEnd".</summary>
-    static bool EndsWorkByClip(WithinToolBase tool) => tool.Id is 10204 or 10205;
 
     protected override void Wake()
     {
         SpiralEarSpoon = GetComponentInParent<Tool_SpiralEarSpoon>();
         SoftEarSpoon = GetComponentInParent<Tool_SoftEarSpoon>();
         curvedTweezers = GetComponentInParent<Tool_CurvedTweezers>();
+        copperEarsShovel = GetComponentInParent<Tool_CopperEarsShovel>();
+        copperEarRing = GetComponentInParent<Tool_CopperEarRing>();
         RedGooseFeatherStick = GetComponentInParent<Tool_RedGooseFeatherStick>();
+        CopperEarSpoon = GetComponentInParent<Tool_CopperEarSpoon>();
         withinTool = GetComponentInParent<WithinToolBase>();
     }
 
@@ -74,8 +77,11 @@ public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnt
     {
         if (SoftEarSpoon is not null)
             SoftEarSpoon.isWorking = false;
-        if (withinTool is not null && EndsWorkByClip(withinTool))
-            withinTool.isWorking = false;
+        // The hook of the copper ring and the scoop of the copper spoon end with their clips.
+        if (copperEarRing is not null)
+            copperEarRing.isWorking = false;
+        if (CopperEarSpoon is not null)
+            CopperEarSpoon.isWorking = false;
     }
 
     public void DragEnd() => SpiralEarSpoon?.DragEnd();

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Featherlight.Content.EarCleaning.Art;
+using Featherlight.Engine;
+using Featherlight.Game.EarCleaning;
+
+namespace Featherlight.Content.EarCleaning.Tools;
+
+/// <summary>
+/// The copper tools for hard wax in the canal: the shovel that pushes a stuck flake loose, the spoon that scoops the
+/// crumbs and the ring that hooks a loosened flake and pulls it out. Each carries its working collider, its clips and
+/// the eardrum guard at its tip.
+/// </summary>
+public static class CopperToolTemplates
+{
+    public const string ShovelLine = "用铜耳铲把粘在耳道壁上的硬耳垢推松吧！";
+    public const string SpoonLine = "用铜耳勺把耳道里的碎耳垢一颗颗舀出来吧！";
+    public const string RingLine = "用铜耳环勾住松动的耳垢，往下拉出来吧！";
+
+    public static readonly int[] Ids = [10203, 10204, 10205];
+
+    public static void Register()
+    {
+        foreach (var id in Ids)
+            Templates.Register(ToolManager.ToolPath + id, () => Build(id));
+    }
+
+    static Entity Build(int id) => id switch
+    {
+        10203 => CanalToolKit.Build(id, new Tool_CopperEarsShovel(), ShovelLine, new Vector2(1.1f, 0.8f), ShovelClip),
+        10204 => CanalToolKit.Build(id, new Tool_CopperEarSpoon(), SpoonLine, new Vector2(0.7f, 0.7f), ScoopClip),
+        _ => CanalToolKit.Build(id, new Tool_CopperEarRing(), RingLine, new Vector2(0.8f, 0.8f), PullClip),
+    };
+
+    // The blade rocks as it works under the flake.
+    static AnimationClip ShovelClip(Vector2 home) => Clip.Named("Working").Loop().Smooth().Lasting(0.5f)
+        .Angle("body", (0, 0), (0.25f, 6), (0.5f, 0));
+
+    // The bowl dips under the crumb, tips and lifts it out toward the mouth of the canal.
+    static AnimationClip ScoopClip(Vector2 home) => Clip.Named("Working").Smooth().Lasting(1.2f)
+        .Angle("body", (0, 0), (0.4f, -16), (0.8f, 18), (1.2f, 0))
+        .Position("body", (0, home.X, home.Y), (0.4f, home.X, home.Y + 0.3f), (1.2f, home.X, home.Y - 1.6f))
+        .Event(1.18f, "WorkEnd");
+
+    // The hook twists to set itself, then draws back out of the canal with the flake on it.
+    static AnimationClip PullClip(Vector2 home) => Clip.Named("Working").Smooth().Lasting(2f)
+        .Angle("body", (0, 0), (0.3f, 10), (0.6f, -10), (0.9f, 0))
+        .Position("body", (0, home.X, home.Y), (0.9f, home.X, home.Y + 0.2f), (2f, home.X, home.Y - 4.5f))
+        .Event(1.98f, "WorkEnd");
+}
+
+/// <summary>What the canal tool templates share: the drawing with its behaviour, the lift out of the tray, the working
+/// collider, the clips and the eardrum guard on the moving part.</summary>
+static class CanalToolKit
+{
+    public static Entity Build(int id, CanalTool tool, string line, Vector2 tip, Func<Vector2, AnimationClip> working, string? tag = null)
+    {
+        var root = EarTools.Build(id);
+        tool.Id = id;
+        tool.infos = [new ToolTutorialInfo { TipsStr = line, isPortrait = true, isGuide = true }];
+        root.Add(tool);
+        if (root.Transform.Find("UsedSprite") is null)
+            root.Add(new Entity("UsedSprite") { EarToolTemplates.UsedMark() }.At(0, -1.5f).Inactive());
+        var subject = root.Transform.Find("subject")!;
+        var held = EarToolTemplates.Centre(root, subject, 1);
+        var rest = EarToolTemplates.Centre(root, subject, EarToolTemplates.TrayScale);
+        subject.Entity.Add(EarToolTemplates.Lift(rest, held));
+        var bounds = EarToolTemplates.DrawnBounds(root);
+        root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
+        var moved = subject.Find("ToolTran")!.Entity;
+        if (tag is not null)
+            moved.Tagged(tag);
+        // The working part is the tip: it pushes, hooks and touches; a touch of the eardrum is the guard's.
+        moved.Add(new BoxCollider { Size = tip });
+        var home = moved.Transform.Find("body")?.LocalPosition2() ?? Vector2.Zero;
+        var animator = Clips(working(home), home);
+        animator.On("WorkEnd", () => tool.isWorking = false);
+        moved.Add(animator);
+        moved.Add(new Tool_SESCollider());
+        return root;
+    }
+
+    static Animator Clips(AnimationClip working, Vector2 home)
+    {
+        var idle = Clip.Named("Idle").Lasting(0.1f).Angle("body", (0, 0)).Position("body", (0, home.X, home.Y));
+        var controller = new AnimatorController("Idle").State("Idle", idle, loop: false).State("Working", working, loop: null)
+            .Transition("*", "Working", When.Trigger("Working")).Transition("*", "Idle", When.Trigger("Idle"))
+            .Transition("*", "Idle", When.Trigger("Stop"));
+        if (!working.Looping)
+            controller.Transition("Working", "Idle", When.Done);
+        return new Animator(controller);
+    }
+
+    static Vector2 LocalPosition2(this Transform t) => new(t.LocalPosition.X, t.LocalPosition.Y);
+}

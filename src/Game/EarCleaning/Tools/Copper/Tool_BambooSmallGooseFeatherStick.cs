@@ -1,0 +1,80 @@
+using System.Numerics;
+using Featherlight.Engine;
+
+namespace Featherlight.Game.EarCleaning;
+
+#pragma warning disable CA1002, CA1051, IDE1006
+
+/// <summary>
+/// The bamboo goose-down stick picks up the loose crumbs of the canal: every crumb its down touches clings to it and
+/// rides on it from then on. Its id picks the crumbs: fine, middle or the coarse ones near the mouth.
+/// </summary>
+public class Tool_BambooSmallGooseFeatherStick : CanalTool
+{
+    public const int FineId = 10210, MiddleId = 10214;
+
+    public List<Dirt_Detritus> dirt_Detritus = [];
+
+    public override void ShowToolTutorial()
+    {
+        if (dirt_Detritus.Count > 0)
+            GuideTarTran = dirt_Detritus[0].Transform;
+        base.ShowToolTutorial();
+    }
+
+    public override void GetToolSubject()
+    {
+        base.GetToolSubject();
+        var inner = EarCleaningManager.instance?.customerInnerEar;
+        var from = Id switch
+        {
+            FineId => inner?.dirt_FineDetritus,
+            MiddleId => inner?.dirt_MiddleDetritus,
+            _ => inner?.dirt_OutsideDetritus,
+        };
+        dirt_Detritus = from is null ? [] : [.. from.Where(d => !d.Cleaned)];
+    }
+
+    public override void EnableAddInfo()
+    {
+        foreach (var piece in dirt_Detritus)
+        {
+            piece.SetCollider(true);
+            if (!piece.Cleaned)
+                piece.dirtTips?.ShowTips();
+        }
+        CameraAction.Camera_SetTargetOrSize?.Invoke(22);
+        CameraAction.Camera_SetTargetPos?.Invoke(new Vector2(WithinObjPos.X, WithinObjPos.Y));
+        base.EnableAddInfo();
+    }
+
+    // The crumbs are picked up by contact with the down; the stick only sounds and judges.
+    protected override void TargetStep(Transform tool)
+    {
+        if (PointerMoved > 1)
+            EarCleaningSourceBase.Play(s => s.Clean, 0.3f);
+        JudgResult();
+    }
+
+    public override bool JudgResult()
+    {
+        foreach (var piece in dirt_Detritus)
+        {
+            if (!piece.Cleaned)
+                return false;
+            CloseFirstUse();
+        }
+        foreach (var piece in dirt_Detritus.Where(d => d.Exists()))
+            piece.dirtTips?.HideTips();
+        return Complete();
+    }
+
+    public override void PlayResetIe(bool isEnd)
+    {
+        CameraAction.Camera_SetTargetOrSize?.Invoke(0);
+        CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
+        foreach (var piece in dirt_Detritus.Where(d => d.Exists()))
+            piece.dirtTips?.HideTips();
+        base.PlayResetIe(isEnd);
+    }
+}
