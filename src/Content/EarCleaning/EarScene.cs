@@ -27,6 +27,7 @@ public static class EarScene
         EarTrays.Register();
         Tools.EarToolTemplates.Register();
         Tools.CanalSpoonTemplates.Register();
+        Tools.SkinToolTemplates.Register();
         Tools.CopperToolTemplates.Register();
         Tools.CanalStickTemplates.Register();
         Tools.VibeTemplates.Register();

@@ -257,6 +257,13 @@ public sealed class SpriteRenderer : Renderer, ISpriteHolder, IColored
             InnerGlow = glow;
     }
 
+    // A copy makes its own paint: sharing one, the first of the two destroyed would free it under the other.
+    protected override void OnCopied()
+    {
+        paint = null;
+        tintFilter = null;
+    }
+
     protected override void OnDestroy()
     {
         paint?.Dispose();

@@ -128,6 +128,10 @@ public sealed partial class EarToolsPlay : PlayThrough
                 case Tool_CurvedTweezers curved: Pull(player, curved); break;
                 case Tool_SpiralEarSpoon spiral: Draw(player, spiral); break;
                 case Tool_SoftEarSpoon soft: Scoop(player, soft); break;
+                case Tool_WetCotton cotton: Soak(player, cotton); break;
+                case Tool_PIN pin: Pierce(player, pin); break;
+                case Tool_ExtrusionRod rod: SqueezePus(player, rod); break;
+                case Tool_ContractileFluid fluid: LayPowder(player, fluid); break;
                 case Tool_CopperEarsShovel shovel: Shovel(player, shovel); break;
                 case Tool_CopperEarSpoon copperSpoon: CopperScoop(player, copperSpoon); break;
                 case Tool_CopperEarRing ring: Hook(player, ring); break;
@@ -155,6 +159,10 @@ public sealed partial class EarToolsPlay : PlayThrough
         Tool_CurvedTweezers c => c.Control,
         Tool_SpiralEarSpoon s => s.Control,
         Tool_SoftEarSpoon s => s.Control,
+        Tool_WetCotton w => w.ControlCotton,
+        Tool_PIN p => p.Control,
+        Tool_ExtrusionRod r => r.Control,
+        Tool_ContractileFluid f => f.Control,
         Tool_RedGooseFeatherStick s => s.Control,
         CochleaToolBase c => c.Control,
         CanalTool c => c.Control,
