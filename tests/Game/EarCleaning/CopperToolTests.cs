@@ -96,7 +96,7 @@ public class CopperToolTests : CopperTest
             for (var i = 0; i < 6 && !ring.isWorking; i++)
                 DragTo(ring, ring.ToolTran!.Position2 + (at - head.Position2), steps: 6, settle: 20);
         }
-        GoRound(ring, flake.dirtSprite!.Transform.Position2 * 0.9f);
+        GoRound(ring, C + (flake.dirtSprite!.Transform.Position2 - C) * 0.9f);
         HeadOnto(flake.dirtSprite.Transform.Position2);
         Assert.False(ring.isWorking);
         flake.ShovelOff = true;
@@ -133,7 +133,7 @@ public class CopperToolTests : CopperTest
         var spoon = PickUp<Tool_CopperEarSpoon>(10204);
         var crumb = spoon.softSpoonDirts[0];
         Press(spoon.ToolTran!.Position2);
-        GoRound(spoon, crumb.Transform.Position2 * 1.2f);
+        GoRound(spoon, C + (crumb.Transform.Position2 - C) * 1.2f);
         for (var i = 0; i < 4 && !spoon.isWorking; i++)
             DragTo(spoon, crumb.Transform.Position2, steps: 10, settle: 20);
         Assert.True(spoon.isWorking && spoon.AniIsPlay);
@@ -153,9 +153,11 @@ public class CopperToolTests : CopperTest
             }
         }
         Circle(20);
-        var reached = scoop.NormalizedTime;
-        Assert.True(reached > 0);
+        Assert.True(scoop.NormalizedTime > 0);
         Release();
+        // The scoop's pace is set on the fixed steps: a frame drawn before the next one may still move it.
+        RunFrames(2);
+        var reached = scoop.NormalizedTime;
         RunFrames(60);
         Assert.True(spoon.Control && spoon.Selected);
         Assert.Equal(reached, scoop.NormalizedTime, 3);

@@ -59,7 +59,8 @@ public sealed partial class EarToolsPlay : PlayThrough
             // The last tool's project may have closed the order meanwhile.
             if (Tools.currentProject?.toolObjs is not { } objs)
                 continue;
-            var next = objs.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy)
+            // The vibrator is no step of its own: it is set on the host that arms it.
+            var next = objs.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy && t.Id != ToolManager.Vibrator)
                 .OrderBy(t => t.toolInfo?.Order ?? 0).FirstOrDefault();
             if (next is null)
             {
@@ -116,6 +117,7 @@ public sealed partial class EarToolsPlay : PlayThrough
             if (!tool.Selected)
             {
                 player.Tap(Screen(tool.Transform.Position2));
+                ServeVibrator(player, tool);
                 player.WaitUntil(() => Held(tool), 8, $"tool {tool.Id} in hand");
                 player.WaitSeconds(0.6);
             }
@@ -139,6 +141,7 @@ public sealed partial class EarToolsPlay : PlayThrough
                 case Tool_EarScraper scraper: Scrape(player, scraper); break;
                 case Tool_BambooSmallGooseFeatherStick stick: Dab(player, stick); break;
                 case WallSweeper sweeper: Sweep(player, sweeper); break;
+                case Tool_RedGooseFeatherStick stick: Feather(player, stick); break;
             }
             player.WaitUntil(() => tool.Used || !tool.Selected, 12, $"tool {tool.Id} back");
             // A finished tool is marked used a moment after it is home.
@@ -163,6 +166,7 @@ public sealed partial class EarToolsPlay : PlayThrough
         Tool_PIN p => p.Control,
         Tool_ExtrusionRod r => r.Control,
         Tool_ContractileFluid f => f.Control,
+        Tool_RedGooseFeatherStick s => s.Control,
         CochleaToolBase c => c.Control,
         CanalTool c => c.Control,
         _ => false,
