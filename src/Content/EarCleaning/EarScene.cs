@@ -28,6 +28,7 @@ public static class EarScene
         EarTrays.Register();
         Tools.EarToolTemplates.Register();
         Tools.CanalSpoonTemplates.Register();
+        Tools.SkinCareTemplates.Register();
         Tools.SkinToolTemplates.Register();
         Tools.CopperToolTemplates.Register();
         Tools.CanalStickTemplates.Register();

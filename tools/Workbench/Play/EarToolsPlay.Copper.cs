@@ -97,7 +97,8 @@ public sealed partial class EarToolsPlay
             var hand = player.Pointer;
             for (var i = 1; i < 80 && ring.isWorking; i++)
             {
-                player.MoveHeld(hand + new Vector2(MathF.Sin(i * 0.4f) * 30, -6 * i % 120), 500);
+                // Mostly aside, a little down: a flake at the canal's foot leaves the finger no room to pull far down.
+                player.MoveHeld(hand + new Vector2(MathF.Sin(i * 0.4f) * 30, -(i % 10) * 2), 500);
                 if (i == 10)
                     player.Shot("tool-10205-at-work");
             }

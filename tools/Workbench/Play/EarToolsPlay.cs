@@ -131,6 +131,10 @@ public sealed partial class EarToolsPlay : PlayThrough
                 case Tool_CurvedTweezers curved: Pull(player, curved); break;
                 case Tool_SpiralEarSpoon spiral: Draw(player, spiral); break;
                 case Tool_SoftEarSpoon soft: Scoop(player, soft); break;
+                case Tool_PressClip press: Squeeze(player, press); break;
+                case Tool_AcneClip acneClip: Carry(player, acneClip); break;
+                case Tool_CottonSwab swab: Swab(player, swab); break;
+                case Tool_SterilizedCotton cotton: Brush(player, cotton); break;
                 case Tool_WetCotton cotton: Soak(player, cotton); break;
                 case Tool_PIN pin: Pierce(player, pin); break;
                 case Tool_ExtrusionRod rod: SqueezePus(player, rod); break;
@@ -162,6 +166,10 @@ public sealed partial class EarToolsPlay : PlayThrough
         Tool_CurvedTweezers c => c.Control,
         Tool_SpiralEarSpoon s => s.Control,
         Tool_SoftEarSpoon s => s.Control,
+        Tool_PressClip p => p.Control,
+        Tool_AcneClip a => a.Control,
+        Tool_CottonSwab s => s.Control,
+        Tool_SterilizedCotton s => s.Control,
         Tool_WetCotton w => w.ControlCotton,
         Tool_PIN p => p.Control,
         Tool_ExtrusionRod r => r.Control,
@@ -358,6 +366,12 @@ public sealed partial class EarToolsPlay : PlayThrough
                     continue;
                 var at = end.Position2;
                 Around(player, spoon, moved, centre, at);
+                // The camera zooms in as the spoon nears a piece, so the aim is taken again until the spoon is on the chain.
+                for (var aim = 0; aim < 6 && Vector2.Distance(moved.Position2, at) >= 0.6f && !chain.isSuc; aim++)
+                {
+                    player.WaitSeconds(0.3);
+                    player.MoveHeld(Below(spoon, at), 300);
+                }
                 player.WaitUntil(() => Vector2.Distance(moved.Position2, at) < 0.6f || chain.isSuc, 3, "the spoon on a chain");
                 // Straight out from the centre, unless that runs past the spoon's circle: then along the wall.
                 var outward = Vector2.Normalize(at - centre);

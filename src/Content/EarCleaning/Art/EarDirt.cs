@@ -75,10 +75,10 @@ public static class EarDirt
     /// One piece of dirt, named after its kind, centred on its root (hairs stand on their root). Wipe targets (dust,
     /// rubbish, film, layers) draw a sprite read at 100 texels a unit under a scale of <see cref="EarArt.Grow"/>, so that a
     /// writable copy has a texture of its own size. Canal-only kinds draw inside the canal mask.
-    /// <para>A pustule holds, from the back: "diffuseRed" (halo, hidden), "Pore", "Pustule" (the body), "Breach" (the
+    /// <para>A pustule holds, from the back: "diffuseRed" (halo, hidden; a wipe target at 100 texels a unit), "Pore", "Pustule" (the body), "Breach" (the
     /// puncture mark, hidden), "PusEffects" with "Pus_1" to "Pus_3" (the pus looks, hidden) and "Effect" (the squeeze
     /// sparkle, hidden): its Idle look.</para>
-    /// <para>An acne holds "ground" (its base), "diffuseRed" (hidden), "Pore", "head" (the blackhead), "Mask" (a sprite mask
+    /// <para>An acne holds "ground" (its base), "diffuseRed" (hidden; a wipe target), "Pore", "head" (the blackhead), "Mask" (a sprite mask
     /// over the pore), "Efflux" (the plug squeezed out; the squeeze picture, hidden) and "Medicine" (the ointment, a paint
     /// target at 100 texels a unit, hidden).</para>
     /// <para>A hole holds "Hole", "Dirt" (its crust), "Mask" (a sprite mask over the opening, off), "Point" (where the ear
@@ -96,7 +96,7 @@ public static class EarDirt
         switch (kind)
         {
             case EarDirtKind.Pustule:
-                root.Add(Hidden(art.Piece("diffuseRed", baseOrder)));
+                root.Add(Hidden(art.TexelPiece("diffuseRed", baseOrder)));
                 root.Add(art.Piece("Pore", baseOrder + 1));
                 root.Add(art.Piece("Pustule", baseOrder + 2));
                 root.Add(Hidden(art.Piece("Breach", baseOrder + 3)));
@@ -108,7 +108,7 @@ public static class EarDirt
                 return root;
             case EarDirtKind.Acne:
                 root.Add(art.Piece("ground", baseOrder));
-                root.Add(Hidden(art.Piece("diffuseRed", baseOrder + 1)));
+                root.Add(Hidden(art.TexelPiece("diffuseRed", baseOrder + 1)));
                 root.Add(art.Piece("Pore", baseOrder + 2, mask: MaskInteraction.None));
                 root.Add(art.Piece("head", baseOrder + 3));
                 root.Add(new Entity("Mask") { new SpriteMask { Sprite = art["Mask"] } }.At(art.At("Mask")));

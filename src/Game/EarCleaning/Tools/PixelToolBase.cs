@@ -159,7 +159,9 @@ public abstract class PixelToolBase : ToolBase
 
     public override void ShowToolTutorial()
     {
-        GuideTarTran = pixelSprites.Count > 0 ? pixelSprites[0].OpSprite?.Transform : null;
+        // A brush with no texel target of its own (a twin that works dirt items) keeps the guide it named.
+        if (pixelSprites.Count > 0)
+            GuideTarTran = pixelSprites[0].OpSprite?.Transform;
         base.ShowToolTutorial();
     }
 
