@@ -315,20 +315,26 @@ public sealed partial class EarToolsPlay : PlayThrough
         player.Lift();
     }
 
+    // The nearest lump first, round the eardrum, so the tweezers pass over few others on the way; they close on whichever
+    // chain they reach, so the lump pulled is the one they hold, drawn down from where they are.
     static void Pull(ScriptedPlayer player, Tool_CurvedTweezers tweezers)
     {
+        var tip = tweezers.CurvedTweezers!;
         player.PressAt(player.Pointer);
-        foreach (var lump in tweezers.curvedTweezersDirtItems.ToList())
+        for (var tries = 0; tries < 12 && tweezers.Control; tries++)
         {
-            if (lump.Cleaned || !tweezers.Control)
-                continue;
-            var grip = lump.ControlTargets[0]._target!.Position2;
-            player.MoveHeld(Below(tweezers, grip), 350);
+            var grips = tweezers.curvedTweezersDirtItems.Where(l => !l.Cleaned)
+                .SelectMany(l => l.ControlTargets.Where(c => !c.isSuc && c._target is not null).Select(c => c._target!.Position2));
+            if (!grips.Any())
+                break;
+            var grip = grips.MinBy(g => Vector2.Distance(g, tip.Position2));
+            Around(player, tweezers, tip, new Vector2(tweezers.WithinObjPos.X, tweezers.WithinObjPos.Y), grip);
             player.WaitUntil(() => tweezers.isWorking, 3, "a lump in the tweezers");
+            var held = tweezers.currentDirt!;
             player.WaitSeconds(0.7);
             player.Shot("tool-10206-at-work");
-            player.MoveHeld(Below(tweezers, grip + new Vector2(0, -4)), 250);
-            player.WaitUntil(() => lump.Cleaned, 3, "the lump torn loose");
+            player.MoveHeld(Below(tweezers, tip.Position2 + new Vector2(0, -4)), 250);
+            player.WaitUntil(() => held.Cleaned, 3, "the lump torn loose");
             player.WaitSeconds(1.3);
         }
         player.Lift();
