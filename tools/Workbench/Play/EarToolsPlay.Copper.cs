@@ -47,14 +47,15 @@ public sealed partial class EarToolsPlay
         player.Lift();
     }
 
-    // Each crumb: the bowl goes under it, then the finger keeps circling until the scoop has lifted it out.
+    // The nearest crumb each time: the bowl goes under it, then the finger keeps circling until the scoop has lifted
+    // out the crumb it caught, which may be a neighbour of the one aimed at.
     static void CopperScoop(ScriptedPlayer player, Tool_CopperEarSpoon spoon)
     {
         player.PressAt(player.Pointer);
-        foreach (var crumb in spoon.softSpoonDirts.ToList())
+        for (var tries = 0; tries < 40 && spoon.Control; tries++)
         {
-            if (crumb.Cleaned || !spoon.Control)
-                continue;
+            if (spoon.softSpoonDirts.Where(d => !d.Cleaned).MinBy(d => Vector2.Distance(d.Transform.Position2, spoon.ToolTran!.Position2)) is not { } crumb)
+                break;
             var at = crumb.Transform.Position2;
             Around(player, spoon, spoon.ToolTran!, Centre(spoon), at);
             for (var i = 0; i < 8 && !spoon.isWorking && !crumb.Cleaned; i++)
@@ -63,6 +64,7 @@ public sealed partial class EarToolsPlay
                 player.WaitSeconds(0.2);
             }
             player.Expect(spoon.isWorking || crumb.Cleaned, "a crumb in the bowl");
+            var caught = spoon.currentDirt ?? crumb;
             var hand = player.Pointer;
             for (var t = 0f; spoon.AniIsPlay && t < 8; t += 0.1f)
             {
@@ -70,7 +72,7 @@ public sealed partial class EarToolsPlay
                 if (t is > 0.3f and < 0.45f)
                     player.Shot("tool-10204-at-work");
             }
-            player.Expect(crumb.Cleaned, "the crumb scooped out");
+            player.Expect(caught.Cleaned, "the crumb scooped out");
         }
         player.Lift();
     }

@@ -75,10 +75,7 @@ public class Tool_CopperEarRing : CanalTool
         if (toolAni is not null)
         {
             if (toolAni.Speed != 0)
-            {
-                toolAni.ResetTrigger("Idle");
-                toolAni.SetTrigger("Working");
-            }
+                PlayWorking();
             toolAni.Speed = 0;
         }
         var baseSpeed = 1f;
