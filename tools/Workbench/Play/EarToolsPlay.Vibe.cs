@@ -47,7 +47,7 @@ public sealed partial class EarToolsPlay
 
     // The nearest wax texel the feather has not cleared, in world units, or null when the layer is done. The texel's place
     // is found by turning the brush's own screen-to-texel mapping round.
-    static Vector2? WaxLeft(Tool_RedGooseFeatherStick stick, Vector2 from, Vector2 centre, float reach, List<Vector2> passed)
+    internal static Vector2? WaxLeft(Tool_RedGooseFeatherStick stick, Vector2 from, Vector2 centre, float reach, List<Vector2> passed)
     {
         if (stick.pixelsInfos.Count == 0 || stick.pixelsInfos[0] is not { OpSprite: { } op, main_tex: { } tex } info || !op.ActiveSelf
             || Camera.Main is not { } camera)
