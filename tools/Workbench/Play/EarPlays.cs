@@ -119,7 +119,7 @@ public static class EarVisit
     {
         var worked = 0;
         var seen = new HashSet<EnumerateData.DomesForeign>();
-        for (var rounds = 0; EarCleaningData.IsGame && rounds < 30; rounds++)
+        for (var rounds = 0; EarCleaningData.IsGame && rounds < 100; rounds++)
         {
             player.WaitUntil(() => !EarCleaningData.IsGame || !SceneTool.ControlTool && Tools(player).currentProject?.toolObjs is { Count: > 0 }, 10,
                 "a free hand and an open project");
