@@ -101,8 +101,9 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
         {
             if (!restarted && Drum(tool) is { } drum)
             {
-                restarted = true;
-                FailAndRestart(player, tool, drum);
+                restarted = FailAndRestart(player, tool, drum);
+                if (!restarted)
+                    return;
                 player.Expect(Game.State.SystemDatabase.LevelInfo.orderInfo.codeNumber == order, "the same order after the restart");
                 return;
             }
@@ -128,7 +129,9 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
 
     static int Marks() => EarCleaningUI.instance?._GameUI?.failuresNumberItems.Count ?? 5;
 
-    static void FailAndRestart(ScriptedPlayer player, ToolBase tool, Vector2 drum)
+    // False when the tool finished its work on the way to the drum (a spoon that carried its flake there lets it drop
+    // with the touch): the marks it cost stay, and the next tool that works by the drum goes on poking.
+    static bool FailAndRestart(ScriptedPlayer player, ToolBase tool, Vector2 drum)
     {
         player.Step($"tool {tool.Id} pokes the eardrum until the revive offer");
         for (var touch = 0; EarCleaningData.Current != GameState.Revive; touch++)
@@ -136,6 +139,8 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
             player.Expect(touch <= Marks(), "the revive offer after the last mark");
             player.WaitUntil(() => !SceneTool.ControlTool, 10, "a free hand");
             player.WaitSeconds(0.6);
+            if (tool.Used)
+                return false;
             var faults = Game.State.SystemDatabase.LevelInfo.fault;
             player.Tap(ScriptedPlayer.WorldToScreen(tool.Transform.Position2));
             player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
@@ -164,6 +169,7 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
         player.WaitSeconds(0.5);
         EarVisit.CloseTicket(player);
         TakeOffEarring(player);
+        return true;
     }
 
     // A tool that is not next (waiting behind it, or used already) is refused.
