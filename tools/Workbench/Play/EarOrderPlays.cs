@@ -143,6 +143,7 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
                 return false;
             var faults = Game.State.SystemDatabase.LevelInfo.fault;
             player.Tap(ScriptedPlayer.WorldToScreen(tool.Transform.Position2));
+            EarToolsPlay.ServeVibrator(player, tool);
             player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
             player.WaitSeconds(0.4);
             player.PressAt(player.Pointer);
@@ -192,6 +193,7 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
     {
         player.Step($"tool {tool.Id} is let go before its work is done");
         player.Tap(ScriptedPlayer.WorldToScreen(tool.Transform.Position2));
+        EarToolsPlay.ServeVibrator(player, tool);
         player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
         player.WaitSeconds(hand.Range(0.1f, 0.8f));
         var from = player.Pointer;
