@@ -80,7 +80,8 @@ public sealed class EarOrderPlay : EarDrawnOrderPlay
 /// <summary>
 /// The order the seed draws, played by a clumsy hand: before each tool it taps another one, which is refused, and takes
 /// the tool only to let go of it at a random moment. At the first tool that works near the eardrum it pokes the eardrum
-/// until the revive offer, gives up, restarts the same order from the defeat screen and then plays it to the payout.
+/// until the revive offer, gives up, restarts the same order from the defeat screen and then plays it to the payout. An
+/// order with no such tool has no defeat to restart from and is played through.
 /// </summary>
 public sealed class EarClumsyPlay : EarDrawnOrderPlay
 {
@@ -97,10 +98,12 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
         // draws the same order as in the steady play and is one run.
         var hand = new RandomSource(RandomSource.Current.Range(1, int.MaxValue));
         var restarted = false;
+        var byDrum = false;
         EarVisit.CleanAll(player, before: (tool, _) =>
         {
             if (!restarted && Drum(tool) is { } drum)
             {
+                byDrum = true;
                 restarted = FailAndRestart(player, tool, drum);
                 if (!restarted)
                     return;
@@ -110,7 +113,10 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
             TapAnother(player, tool, hand);
             LetGoEarly(player, tool, hand);
         });
-        player.Expect(restarted, "a restart of the order");
+        // Only the eardrum costs marks: an order of outer-ear and skin tools alone has no defeat to restart from.
+        if (!byDrum)
+            Console.WriteLine("ear-clumsy: no tool of this order works by the eardrum, so there is no defeat to restart from");
+        player.Expect(restarted || !byDrum, "a restart of the order");
         EarVisit.CheckOutAndCollect(player, coins);
     }
 
