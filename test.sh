@@ -40,6 +40,8 @@ step "content check"
 "$wb" check || failed "workbench check"
 
 step "play-throughs"
+# The long plays (the monkey, the soak) run in their short form here; the workbench runs them in full.
+export FEATHERLIGHT_SHORT_PLAYS=1
 mapfile -t plays < <("$wb" play --list)
 [ "${#plays[@]}" -gt 0 ] || failed "play --list named no play-through"
 declare -A pids=()

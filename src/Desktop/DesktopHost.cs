@@ -22,7 +22,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
     readonly FramePacer pacer = new();
     readonly PointerSpreader pointer = new();
     readonly Action drawInFrame;
-    double drawMs;
+    double drawMs, lastShownMs;
     volatile bool quitRequested;
     bool asleep, repaint, textEntry;
     long updates, drawn;
@@ -223,6 +223,9 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         var updated = clock.Elapsed.TotalMilliseconds;
         Present();
         var end = clock.Elapsed.TotalMilliseconds;
+        if (lastShownMs > 0)
+            Time.ShownFrameSeconds = (float)((end - lastShownMs) / 1000);
+        lastShownMs = end;
         drawn++;
         FrameTimed?.Invoke(new FrameTiming(drawn, count, updated - start - drawMs, drawMs, end - start,
             GC.GetAllocatedBytesForCurrentThread() - bytes));

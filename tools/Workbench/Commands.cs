@@ -13,6 +13,8 @@ public static class Commands
           bench [--frames N] [--rounds N] [--size WxH]
                                  a JSON line of frame timings for each benchmark scene, in a real window
           window [game options]  the game in a real window, noting each click in clicks.txt in its data folder
+          saves kill|damage|clock|disk|all [--times N] [--seed N] [--quick]
+                                 cuts the game off while it saves, spoils each save, turns the clock, fills the disk
         """;
 
     public static int Run(string[] args)
@@ -34,6 +36,7 @@ public static class Commands
                 "bench" => BenchCommand.Run(rest),
                 "bench-scene" => BenchCommand.RunScene(rest),
                 "window" => WindowCommand.Run(rest),
+                "saves" => SavesCommand.Run(rest),
                 _ => Refuse($"unknown command '{args[0]}'"),
             };
         }

@@ -58,6 +58,8 @@ public static class PlazaScene
             camera,
             ShopUi.Settings.ShopMusic.Player(),
         };
+        foreach (var cheats in DevTools.DevToolsContent.ShopSceneCheats())
+            yield return cheats;
     }
 
     /// <summary>The crowd's walking grid spans the pavement the backdrop marks.</summary>

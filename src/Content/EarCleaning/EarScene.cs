@@ -24,7 +24,8 @@ public static class EarScene
 
     public static void Register()
     {
-        Scenes.Register(SceneName, Build, Alias);
+        // The developer's launcher starts the game as "EarPicking".
+        Scenes.Register(SceneName, Build, Alias, Game.ShopUi.Main_HomeUI.EarPickingScene);
         EarTrays.Register();
         Tools.EarToolTemplates.Register();
         Tools.CanalSpoonTemplates.Register();

@@ -70,6 +70,9 @@ public static class ManagerScene
         // The tutorial's overlay and the dialogues draw over every screen.
         foreach (var tutorial in ShopUi.Tutorial.TutorialContent.Objects())
             yield return tutorial;
+        // Developer runs only: the panels, overlays and cheats.
+        foreach (var dev in DevTools.DevToolsContent.Objects())
+            yield return dev;
     }
 
     static Entity UiRoot(Transform toastPlace)

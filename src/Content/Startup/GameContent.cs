@@ -27,5 +27,6 @@ public static class GameContent
         Cosmetics.CosmeticBenches.Register();
         EarCleaning.Screens.EarScreens.Register();
         Crafting.CraftingScreens.Register();
+        DevTools.DevToolsContent.Register();
     }
 }

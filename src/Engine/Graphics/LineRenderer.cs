@@ -15,8 +15,8 @@ public sealed class LineRenderer : Renderer, IColored
 {
     const int WidthSteps = 32;
 
-    readonly SKPath path = new();
-    readonly SKPaint paint = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
+    SKPath path = new();
+    SKPaint paint = NewPaint();
     SKShader? textureShader;
     SKImage? textureShaderImage;
 
@@ -253,6 +253,17 @@ public sealed class LineRenderer : Renderer, IColored
             textureShaderImage = image;
         }
         return textureShader;
+    }
+
+    static SKPaint NewPaint() => new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
+
+    // Paints, paths and shaders are native objects: a copy sharing them would free them under the original.
+    protected override void OnCopied()
+    {
+        path = new SKPath();
+        paint = NewPaint();
+        textureShader = null;
+        textureShaderImage = null;
     }
 
     protected override void OnDestroy()

@@ -21,9 +21,9 @@ public enum ShapeKind
 /// </summary>
 public sealed class ShapeRenderer : Renderer, IColored
 {
-    readonly SKPaint fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
-    readonly SKPaint stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
-    readonly SKPath path = new();
+    SKPaint fill = NewFill();
+    SKPaint stroke = NewStroke();
+    SKPath path = new();
     SKShader? gradient;
     (Color, Color, Rect) gradientKey;
 
@@ -137,6 +137,20 @@ public sealed class ShapeRenderer : Renderer, IColored
         }
     }
 #pragma warning restore CS0618
+
+    static SKPaint NewFill() => new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+
+    static SKPaint NewStroke() => new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
+
+    // Paints, paths and shaders are native objects: a copy sharing them would free them under the original.
+    protected override void OnCopied()
+    {
+        fill = NewFill();
+        stroke = NewStroke();
+        path = new SKPath();
+        gradient = null;
+        gradientKey = default;
+    }
 
     protected override void OnDestroy()
     {

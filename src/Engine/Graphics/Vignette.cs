@@ -13,7 +13,7 @@ public sealed class Vignette : Component
 
     readonly SKColor[] colors = new SKColor[Stops + 1];
     readonly float[] positions = new float[Stops + 1];
-    readonly SKPaint paint = new() { IsAntialias = false };
+    SKPaint paint = new() { IsAntialias = false };
     SKShader? shader;
     (float, float, Color, SKRect) built;
     Camera? camera;
@@ -85,6 +85,14 @@ public sealed class Vignette : Component
     {
         if (camera is not null && camera.Vignette == this)
             camera.Vignette = null;
+    }
+
+    // The paint and shader are native objects: a copy sharing them would free them under the original.
+    protected override void OnCopied()
+    {
+        paint = new SKPaint { IsAntialias = false };
+        shader = null;
+        built = default;
     }
 
     protected override void OnDestroy()

@@ -16,5 +16,6 @@ static class EngineSystems
         yield return new AssetSystem();
         yield return new AudioSystem();
         yield return new GraphicsSystem();
+        yield return new ImmediateGuiSystem();
     }
 }

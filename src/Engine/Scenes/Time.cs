@@ -33,6 +33,9 @@ public static class Time
 
     public static long FrameCount { get; private set; }
 
+    /// <summary>Wall-clock seconds between the last two frames shown. Hosts that show frames set it; without one it is one update.</summary>
+    public static float ShownFrameSeconds { get; set; } = FrameStep;
+
     public static bool InFixedStep { get; internal set; }
 
     internal static void AdvanceFrame()
@@ -48,5 +51,6 @@ public static class Time
         FrameCount = 0;
         TimeScale = 1;
         InFixedStep = false;
+        ShownFrameSeconds = FrameStep;
     }
 }

@@ -102,7 +102,7 @@ public sealed class EventSystem : IFrameSystem
     static readonly List<RaycastResult> hits = [];
     static readonly List<RaycastResult> probe = [];
     static readonly Dictionary<int, PointerEventData> pointers = [];
-    static readonly Func<Vector2, bool> overInterface = static p => RaycastTop(p).IsValid;
+    static readonly Func<Vector2, bool> overInterface = static p => ImmediateGui.Covers(p) || RaycastTop(p).IsValid;
     static Entity? selected;
 
     /// <summary>The one event system of the run.</summary>
@@ -450,6 +450,9 @@ public sealed class EventSystem : IFrameSystem
     public static void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
+        // A developer panel's button lies over everything.
+        if (ImmediateGui.Covers(screenPoint))
+            return;
         var canvases = Canvas.Sorted;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
@@ -468,7 +471,7 @@ public sealed class EventSystem : IFrameSystem
     }
 
     /// <summary>Whether a screen point lies over the interface.</summary>
-    public static bool IsOverInterface(Vector2 screenPoint) => RaycastTop(screenPoint).IsValid;
+    public static bool IsOverInterface(Vector2 screenPoint) => overInterface(screenPoint);
 
     // Children are visited last to first, then the element itself, so that results come topmost first.
     static void RaycastNode(Transform t, Canvas root, Vector2 screen, Vector2 world, List<RaycastResult> results)

@@ -26,4 +26,15 @@ public sealed class SDKData
 
     /// <summary>The terms-of-use page for every other reader.</summary>
     public string termsPage = "";
+
+    /// <summary>The address the developer panel's share test sends.</summary>
+    public string devShareUrl = "";
+
+    /// <summary>The user id and name the developer panel's platform-login test signs in with.</summary>
+    public string devLoginUserId = "";
+
+    public string devLoginName = "";
+
+    /// <summary>The picture, under the data folder, that the developer panel's upload test sends.</summary>
+    public string devUploadImage = "";
 }

@@ -7,10 +7,13 @@ namespace Featherlight.Game.Services;
 
 public record struct PlayerBehavior(string uid, string time, string data);
 
-/// <summary>A trail of every screen command in this run, one JSON line each; nothing sends it.</summary>
+/// <summary>A trail of the latest screen commands of this run, one JSON line each; nothing sends it.</summary>
 public sealed class StatisticDataManager : Component
 {
     static readonly JsonSerializerOptions compact = new() { IncludeFields = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>The trail keeps this many of the latest commands, so a long session does not grow it without end.</summary>
+    public const int MaxEntries = 200;
 
     public PlayerBehavior playerBehavior = new("", "", "");
     public readonly List<string> uisequence = [];
@@ -33,6 +36,8 @@ public sealed class StatisticDataManager : Component
     {
         playerBehavior.time = Time.Elapsed.ToString(CultureInfo.InvariantCulture);
         playerBehavior.data = text;
+        if (uisequence.Count >= MaxEntries)
+            uisequence.RemoveRange(0, uisequence.Count - MaxEntries + 1);
         uisequence.Add(JsonSerializer.Serialize(playerBehavior, compact));
     }
 

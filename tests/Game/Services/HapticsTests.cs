@@ -62,6 +62,18 @@ public class HapticsTests : ServicesTest
         UIManager.OnCommandPopUpUI?.Invoke(screen, true);
         Assert.Equal(2, records.Count);
     }
+
+    [Fact]
+    public void TheTrailKeepsOnlyItsLatestRecords()
+    {
+        var trail = Spawn("Trail", new StatisticDataManager()).GetComponent<StatisticDataManager>()!;
+        for (var i = 0; i < StatisticDataManager.MaxEntries + 50; i++)
+            trail.AddData("screen" + i);
+        var records = trail.GetSequence();
+        Assert.Equal(StatisticDataManager.MaxEntries, records.Count);
+        Assert.Contains("\"screen50\"", records[0]);
+        Assert.Contains($"\"screen{StatisticDataManager.MaxEntries + 49}\"", records[^1]);
+    }
 }
 
 public class ServicesSteadyStateTests : ServicesTest

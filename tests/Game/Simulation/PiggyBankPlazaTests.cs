@@ -158,4 +158,30 @@ public class PiggyBankPlazaTests : SimulationTest
         Assert.Empty(prompts);
         Assert.Equal((before + 12, 0), (Coins, Pot.MoneyPot));
     }
+
+    [Fact]
+    public void During_the_piggy_banks_lesson_a_tap_pays_at_once_and_after_it_asks()
+    {
+        Spawn("Tutorial", new Featherlight.Game.Goals.Tutorial.TutorialGuidanceManager());
+        var tutorial = Featherlight.Game.Goals.Tutorial.TutorialGuidanceManager.instance!;
+        tutorial.tutorialTable = new Featherlight.Game.Goals.Tutorial.TutorialTable
+        {
+            tutorialInfos = [new() { ID = "Tutorial_3" }, new() { ID = "Tutorial_3_2", resultType = Featherlight.Game.Goals.Tutorial.ResultType.eventCallback }],
+        };
+        tutorial.tutorialTable.ResetJsonData();
+        tutorial.tutorialTable.SetCompletedState("Tutorial_3", true);
+        OnPlaza();
+        tutorial.ShowTutorial("Tutorial_3_2", null);
+        Pot.MoneyPot = 999;
+        var before = Coins;
+        TapBank();
+        Assert.Empty(prompts);
+        Assert.Equal((before + 999, 0), (Coins, Pot.MoneyPot));
+
+        tutorial.TutorialBack("Tutorial_3_2");
+        Pot.MoneyPot = 5;
+        TapBank();
+        Assert.Single(prompts);
+        Assert.Equal(before + 999, Coins);
+    }
 }

@@ -144,6 +144,28 @@ public class LocalizationTests : EngineTest
     }
 
     [Fact]
+    public void Objects_that_asked_for_texts_are_let_go_once_destroyed_so_screens_that_come_and_go_do_not_pile_up()
+    {
+        XLocalization.language = SystemLanguage.English;
+        for (var i = 0; i < 2000; i++)
+        {
+            var label = new Entity("Label" + i);
+            Scenes.Active.Add(label);
+            XLocalization.Get(label, "Hello");
+            Entity.Destroy(label);
+            if (i % 100 == 0)
+                Runtime.Frame();
+        }
+        Runtime.Frame();
+        Assert.True(XLocalization.RegisteredCount < 400, $"{XLocalization.RegisteredCount} objects held");
+        var kept = new Entity("Kept");
+        Scenes.Active.Add(kept);
+        XLocalization.Get(kept, "Hello");
+        XLocalization.Get(kept, "Hello");
+        Assert.Equal("Hello", XLocalization.Get(kept, "Hello"));
+    }
+
+    [Fact]
     public void Localized_pictures_come_from_the_sprite_folder_and_a_missing_one_switches_a_sprite_renderer_off()
     {
         XLocalization.language = SystemLanguage.English;

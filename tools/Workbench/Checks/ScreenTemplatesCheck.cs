@@ -15,8 +15,8 @@ public sealed class ScreenTemplatesCheck(Action? register = null, IReadOnlySet<s
     /// </summary>
     public static readonly IReadOnlySet<string> NotYetMade = new HashSet<string>(StringComparer.Ordinal)
     {
-        "MainUI_game", "MainUI_MakeUpGame",
-        "MainUI_PedicureGame", "MainUI_TestHome",
+        "MainUI_MakeUpGame",
+        "MainUI_PedicureGame",
         "SecondaryUI_fair",
         "SecondaryUI_MyBuild", "SecondaryUI_MyRoom", "PopUpUI_loading",
         "PopUpUI_vip",

@@ -10,7 +10,6 @@ namespace Featherlight.Workbench;
 public static class PlayCommand
 {
     public const int RestartExit = 10;
-    const int MaxLegs = 16;
 
     static readonly string[] Valued = ["--seed", "--data-dir", "--shots", "--trace", "--leg"];
 
@@ -40,8 +39,9 @@ public static class PlayCommand
         var passed = false;
         try
         {
-            for (var leg = 0; leg < MaxLegs; leg++)
+            for (var leg = 0; leg < play.MostLegs; leg++)
             {
+                play.PrepareLeg(data, leg);
                 var childArgs = new List<string> { "play-leg", play.Name, "--leg", $"{leg}", "--seed", $"{seed}", "--data-dir", data };
                 if (shots is not null)
                     childArgs.AddRange(["--shots", shots]);
@@ -57,7 +57,7 @@ public static class PlayCommand
                     Console.Error.WriteLine($"play {play.Name}: failed in leg {leg + 1}; its log is {Path.Combine(data, "play.log")}, its pictures are in {shots ?? data}");
                 return passed ? 0 : 1;
             }
-            Console.Error.WriteLine($"play {play.Name}: more than {MaxLegs} legs");
+            Console.Error.WriteLine($"play {play.Name}: more than {play.MostLegs} legs");
             return 1;
         }
         finally
@@ -103,6 +103,7 @@ public static class PlayCommand
         Platform.DataFolder = data;
         // The calendar carries from leg to leg, as it does when the game is closed and started again.
         var host = new HeadlessHost(seed + leg, clockFile: Path.Combine(data, "clock.txt"));
+        Platform.DevMode = play.Developer(leg);
         var player = new ScriptedPlayer(host, new PlayTrace(traceFile, leg), shots, prefix);
         try
         {

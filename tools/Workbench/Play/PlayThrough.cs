@@ -20,6 +20,15 @@ public abstract class PlayThrough
     /// <summary>Called once before the first leg, to lay a prepared save into the data folder.</summary>
     public virtual void Prepare(string dataFolder) { }
 
+    /// <summary>Called before each leg, while the game is closed: a play that goes on from another save lays it here.</summary>
+    public virtual void PrepareLeg(string dataFolder, int leg) { }
+
+    /// <summary>Whether a leg runs as the game does with --dev.</summary>
+    public virtual bool Developer(int leg) => false;
+
+    /// <summary>How many legs (starts of the game) the play may take before it counts as running away.</summary>
+    public virtual int MostLegs => 16;
+
     public abstract void Play(ScriptedPlayer player, int leg);
 }
 
@@ -36,7 +45,18 @@ public static class PlayThroughs
             all.Add(play);
     }
 
-    public static PlayThrough? Find(string name) => all.Find(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase));
+    static readonly List<PlayThrough> parts = [];
+
+    /// <summary>Adds a play that only serves another command's legs; it is not listed, so the test run does not play it alone.</summary>
+    public static void RegisterPart(PlayThrough play)
+    {
+        if (Find(play.Name) is null)
+            parts.Add(play);
+    }
+
+    public static PlayThrough? Find(string name) =>
+        all.Find(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase))
+        ?? parts.Find(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase));
 
     static PlayThroughs()
     {
@@ -60,9 +80,14 @@ public static class PlayThroughs
         Register(new EarringsPlay());
         Register(new FirstRunPlay());
         Register(new FirstRunInterruptedPlay());
+        Register(new MainLinePlay());
         Register(new EarToolsPlay());
         Register(new EarOrderPlay());
         Register(new EarClumsyPlay());
+        Register(new DevToolsPlay());
+        Register(new MonkeyPlay());
+        Register(new SoakPlay());
+        SavePlays.Register();
         Register(new EarOuterPlay());
         Register(new EarFailPlay());
     }

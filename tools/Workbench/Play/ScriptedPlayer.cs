@@ -44,12 +44,15 @@ public sealed class ScriptedPlayer
         this.shotPrefix = shotPrefix;
         Log.Written += (level, message) =>
         {
-            if (level == LogLevel.Error)
+            if (level == LogLevel.Error && Tolerate?.Invoke(message) != true)
                 errors.Add(message);
         };
     }
 
     public HeadlessHost Host => host;
+
+    /// <summary>Errors this answers true for do not fail the play, such as the failed writes of a full disk.</summary>
+    public Func<string, bool>? Tolerate { get; set; }
 
     /// <summary>Where the pointer is, in screen pixels.</summary>
     public Vector2 Pointer { get; private set; } = Screen.Size / 2;

@@ -21,6 +21,16 @@ public static class TutorialFollower
     /// <summary>The id of the running step, or an empty text.</summary>
     public static string Running => Runner?.IsInProgress?.ID ?? "";
 
+    /// <summary>
+    /// With FIRST_RUN_SIMPLE_ORDERS set, every customer at the station asks for the outer ear's two first cleanings,
+    /// for following the line while a drawn order may hold a tool the ear tools play cannot yet work.
+    /// </summary>
+    public static void SimpleOrdersIfAsked()
+    {
+        if (Environment.GetEnvironmentVariable("FIRST_RUN_SIMPLE_ORDERS") is not null)
+            Game.EarCleaning.CustomerManager.PreparedOrder = EarVisit.Order(ornament: false, 1001, 1002);
+    }
+
     /// <summary>Taps through the opening dialogue and the first step, up to the naming pop-up.</summary>
     public static void PassOpening(ScriptedPlayer player)
     {
@@ -54,8 +64,16 @@ public static class TutorialFollower
                     player.WaitSeconds(1.2);
                     waited += 1.2;
                     onStep?.Invoke(last);
+                    if (Environment.GetEnvironmentVariable("TUTORIAL_TRACE") is not null)
+                        TracePath();
                     continue;
                 }
+            }
+            // The station's order is played as a person plays it, and the tutorial leads on once the room is back.
+            if (EarOrders.Open())
+            {
+                EarOrders.Play(player);
+                continue;
             }
             if (Aim() is { } at)
             {
@@ -71,6 +89,11 @@ public static class TutorialFollower
                 player.WaitSeconds(0.8);
                 waited += 0.8;
             }
+            else if (Runner?.IsInProgress is null && TaskReader.Act(player))
+            {
+                // The task names a goal with no lesson: the player does what it says.
+                waited = 0;
+            }
             else
             {
                 player.WaitSeconds(0.25);
@@ -79,7 +102,31 @@ public static class TutorialFollower
         }
     }
 
+    // Names how far a step's interface path resolves, for finding a path that went stale.
+    static void TracePath()
+    {
+        if (Runner?.IsInProgress is not { uiPath.Length: > 0 } step || Runner.tutorialTable?.LoadUIPath(step.uiPath) is not { } path)
+            return;
+        Transform? at = Game.Framework.UI.UIManagerBase.instance?.Transform;
+        var done = "";
+        foreach (var part in path.Split('/'))
+        {
+            var next = at?.Find(part);
+            if (next is null)
+            {
+                Console.WriteLine($"path of {step.ID}: '{done}' has no '{part}'; children: {string.Join(", ", at?.Children.Select(c => c.Entity.Name) ?? [])}");
+                return;
+            }
+            done += part + "/";
+            at = next;
+        }
+        Console.WriteLine($"path of {step.ID} resolves, active: {at?.Entity.ActiveInHierarchy}");
+    }
+
     /// <summary>Where a player would tap now, or null when nothing asks for a tap.</summary>
+    /// <summary>Where the tutorial, a prompt or the task panel asks the player to tap now, if anywhere.</summary>
+    public static Vector2? GuidePoint() => Aim();
+
     static Vector2? Aim()
     {
         // The takings while away are taken plainly.
@@ -108,8 +155,10 @@ public static class TutorialFollower
             return FingerOf(hand, step);
         if (Shown(Overlay + "Dialogue") && Runner?.IsInProgress is { resultType: ResultType.waitClick })
             return new Vector2(Screen.Width / 2f, Screen.Height * 0.45f);
+        if (Runner?.IsInProgress is null && TaskReader.StrayClose() is { } stray)
+            return OkPoint(stray);
         // With no step on screen, the task panel says what to do next: a tap claims a done task or starts its guide.
-        if (Runner?.IsInProgress is null && Scenes.Find(TaskPanel) is { ActiveInHierarchy: true } panel && OnScreen(panel))
+        if (Runner?.IsInProgress is null && TaskReader.PanelLeads() && Scenes.Find(TaskPanel) is { ActiveInHierarchy: true } panel && OnScreen(panel))
             return PanelPoint(panel);
         return null;
     }
@@ -165,15 +214,12 @@ public static class TutorialFollower
 /// <summary>From an empty data folder: the opening, the shop's name, and every step the tutorial then shows.</summary>
 public sealed class FirstRunPlay : PlayThrough
 {
-    /// <summary>
-    /// How far the play follows: the naming, the piggy bank, the reception's and the shop front's repairs and the
-    /// reception's furniture task. The worn-furniture step after it is shown on the plaza with nothing to point at yet.
-    /// </summary>
-    public const string LastStep = "Tutorial_12_2";
+    /// <summary>The tutorial's last step: the publicity figure, after the shop's rooms, the first orders and the first clerk.</summary>
+    public const string LastStep = "Tutorial_56";
 
     public override string Name => "first-run";
 
-    public override string About => "from an empty data folder, follows only the tutorial's hand, mask, frame, pointer and the task panel through the opening, the naming, the piggy bank, the reception's and the shop front's repairs and the reception's furniture task";
+    public override string About => "from an empty data folder, follows only the tutorial's hand, mask, frame, pointer and the task panel to the end of the tutorial: the naming, the repairs and rooms, the first ear orders, the first touted customer and clerk, the publicity figure";
 
     public override string Scene => GameContent.FirstScene;
 
@@ -181,12 +227,13 @@ public sealed class FirstRunPlay : PlayThrough
 
     public override void Play(ScriptedPlayer player, int leg)
     {
+        TutorialFollower.SimpleOrdersIfAsked();
         SettingsShots.NameShop(player, "Pearl");
         player.Step("the tutorial and the task panel lead on");
-        TutorialFollower.Follow(player, () => TutorialGuidanceManager.instance?.IsCompleted(LastStep) == true, 1800, "the reception repaired",
+        TutorialFollower.Follow(player, () => TutorialGuidanceManager.instance?.IsCompleted(LastStep) == true, 1800, "the end of the tutorial",
             id =>
             {
-                Console.WriteLine($"{player.Host.Frames / 60} s: {id}");
+                Console.WriteLine($"{player.Host.Frames / 60} s: {id}, {EarVisit.Coins()} coins");
                 player.Shot("step-" + id);
             });
         player.Expect(TutorialGuidanceManager.instance?.IsCompleted("Tutorial_1") == true, "the first step saved complete");
@@ -197,11 +244,12 @@ public sealed class FirstRunPlay : PlayThrough
 /// <summary>The same first run, with the game closed and started again as soon as each step is saved.</summary>
 public sealed class FirstRunInterruptedPlay : PlayThrough
 {
-    const int MostLegs = 16;
+    // A leg per saved step, with room for the steps that start again after a restart.
+    public override int MostLegs => 100;
 
     public override string Name => "first-run-interrupted";
 
-    public override string About => "the first run, with the game closed and started again after every saved step, up to the reception's repair";
+    public override string About => "the first run, with the game closed and started again after every saved step, to the end of the tutorial";
 
     public override string Scene => GameContent.FirstScene;
 
@@ -213,12 +261,14 @@ public sealed class FirstRunInterruptedPlay : PlayThrough
 
     public override void Play(ScriptedPlayer player, int leg)
     {
+        TutorialFollower.SimpleOrdersIfAsked();
         player.Step($"leg {leg + 1}: the game starts on what was saved");
         player.WaitUntil(() => TutorialGuidanceManager.instance?.tutorialTable is not null, 15, "the tutorial");
         player.WaitSeconds(2);
         if (Finished())
             return;
         var before = Saved();
+        Console.WriteLine($"leg {leg + 1}: {before} steps saved, {EarVisit.Coins()} coins");
         player.Step($"leg {leg + 1}: the tutorial leads on from step {before}");
         TutorialFollower.Follow(player, () => Saved() > before || Finished() || Scenes.Find(SettingsShots.Login) is { ActiveInHierarchy: true }, 600, "a saved step");
         if (Scenes.Find(SettingsShots.Login) is { ActiveInHierarchy: true })
@@ -231,7 +281,7 @@ public sealed class FirstRunInterruptedPlay : PlayThrough
         }
         if (Finished())
             return;
-        player.Expect(leg + 1 < MostLegs, $"the reception repaired within {MostLegs} starts");
+        player.Expect(leg + 1 < MostLegs, $"the end of the tutorial within {MostLegs} starts");
         player.WaitSeconds(0.5);
         player.Restart();
     }

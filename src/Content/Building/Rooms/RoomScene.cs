@@ -54,6 +54,8 @@ public static class RoomScene
             },
             Interface(camera.GetComponent<Camera>()!),
         };
+        foreach (var cheats in DevTools.DevToolsContent.ShopSceneCheats())
+            yield return cheats;
     }
 
     static Entity Interface(Camera sceneCamera)

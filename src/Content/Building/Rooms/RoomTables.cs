@@ -137,7 +137,9 @@ public static class RoomTables
                         skinID = skin,
                         defaultUnlock = starting,
                         currencyType = ConsumablesType.coins,
-                        expenditure = starting ? 0 : BuildingsConfiguration.CalculatePrice(area.Price, skin, plan.Space) + 200 * k,
+                        // A corner opens at its area's price in either of the first two skins, within reach of a few
+                        // orders; each finer skin costs that price once more.
+                        expenditure = starting ? 0 : area.Price * Math.Max(1, k),
                         propertyStructs = [new CharacteristicStruct(CharacteristicType.Popularity, 1 + k)],
                         regionalism = area.Id,
                         isOverturn = slot.Flip,

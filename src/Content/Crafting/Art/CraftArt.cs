@@ -32,7 +32,11 @@ public static class CraftArt
             sheet = new CraftSheet(path, parts, size, points);
         }
         else
+        {
+            // A miss is not kept: the data folder may be another one the next time it is asked.
             Log.Warning($"Workshop art '{path}' is missing");
+            return null;
+        }
         sheets[key] = sheet;
         return sheet;
     }

@@ -39,6 +39,8 @@ public static class MainLinePanel
             new CanvasBase { _sortingOrder = -1 },
             card,
         };
+        // On the interface layer, or the interface camera leaves it out and the panel takes taps unseen.
+        canvas.Layer = Layers.UI;
         return new Entity("---MainLineTask---") { new MainLineTask(), canvas };
     }
 }

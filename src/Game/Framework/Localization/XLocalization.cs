@@ -16,6 +16,10 @@ public static class XLocalization
     public static bool localizationLoaded;
     public static SystemLanguage currentLanguage = SystemLanguage.English;
     static readonly List<Entity> registered = [];
+    static readonly HashSet<Entity> registeredSet = [];
+
+    // Screens and lists come and go for the whole run: destroyed objects are dropped whenever the list has doubled.
+    static int pruneAt = 256;
 
     /// <summary>Setting it loads that language's table and refills every live registered object.</summary>
     public static SystemLanguage language
@@ -54,8 +58,12 @@ public static class XLocalization
     /// <summary>The text for a key without trailing line ends; the object is refilled when the language changes.</summary>
     public static string Get(Entity obj, string key)
     {
-        if (!registered.Contains(obj))
+        if (registeredSet.Add(obj))
+        {
             registered.Add(obj);
+            if (registered.Count >= pruneAt)
+                DropDestroyed();
+        }
         if (!localizationLoaded || string.IsNullOrEmpty(key) || !dictionary.TryGetValue(key, out var value))
             return key;
         return value.TrimEnd('\r', '\n');
@@ -106,6 +114,16 @@ public static class XLocalization
         }
     }
 
+    static void DropDestroyed()
+    {
+        registered.RemoveAll(static e => !e.Exists());
+        registeredSet.RemoveWhere(static e => !e.Exists());
+        pruneAt = Math.Max(256, registered.Count * 2);
+    }
+
+    /// <summary>How many objects are held for a language change; for tests.</summary>
+    public static int RegisteredCount => registered.Count;
+
     internal static void Reset()
     {
         filePath = "Localization/";
@@ -113,5 +131,7 @@ public static class XLocalization
         localizationLoaded = false;
         currentLanguage = SystemLanguage.English;
         registered.Clear();
+        registeredSet.Clear();
+        pruneAt = 256;
     }
 }

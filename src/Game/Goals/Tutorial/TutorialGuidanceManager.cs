@@ -40,13 +40,16 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         [1011] = "Tutorial_27_2",
     };
 
-    /// <summary>The "press this button" steps on an area's unlock button, and the area each unlocks.</summary>
+    /// <summary>
+    /// The "press this button" steps on an area's unlock button, and the area each unlocks: areas the rooms open
+    /// locked (a room's own station and waiting corner are there from the start).
+    /// </summary>
     public static readonly IReadOnlyDictionary<string, (SpaceName Space, int Area)> AreaSteps = new Dictionary<string, (SpaceName, int)>
     {
-        ["Tutorial_17"] = (SpaceName.Saloon, 10032),
+        ["Tutorial_17"] = (SpaceName.Saloon, 10015),
         ["Tutorial_29"] = (SpaceName.EarPicking, 20011),
-        ["Tutorial_38"] = (SpaceName.EarPicking, 20003),
-        ["Tutorial_55"] = (SpaceName.Saloon, 10005),
+        ["Tutorial_38"] = (SpaceName.EarPicking, 20013),
+        ["Tutorial_55"] = (SpaceName.Saloon, 10044),
     };
 
     /// <summary>Path keys of the jobs' purchase buttons ("Construct1004") and of the screens' close buttons.</summary>
@@ -156,7 +159,7 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         IsInProgress = step;
         CloseAll();
         root = RootOf(step);
-        if (ConsentAsked())
+        if (ConsentAsked() || CardShown())
             Run(AfterConsent(step));
         else
             Begin(step);
@@ -181,12 +184,16 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
     }
 
     // The privacy question comes before anything the tutorial says; drawn over it, the tutorial would take its taps.
+    // So does the card announcing a new feature: its close would end a tap step before the player saw it.
     IEnumerator AfterConsent(TutorialInfo step)
     {
-        while (ConsentAsked())
+        while (ConsentAsked() || CardShown())
             yield return null;
         Begin(step);
     }
+
+    static bool CardShown() =>
+        UIManagerBase.instance?.GetGroupUI(GroupInterfaceType.UnlockFunction) is { } card && card.Exists() && card.Entity.ActiveInHierarchy;
 
     static bool ConsentAsked()
     {
@@ -249,6 +256,19 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         return root.Find(path) as RectTransform;
     }
 
+    // Says where a target's path stops finding anything, or that the target is there but hidden.
+    string Missing(string? path)
+    {
+        var at = root;
+        foreach (var part in (path ?? "").Split('/'))
+        {
+            if (at?.Find(part) is not { } next)
+                return (path ?? "") + " finds no '" + part + "' under '" + at?.Entity.Name + "' (" + string.Join(", ", at?.Children.Select(c => c.Entity.Name) ?? []) + ")";
+            at = next;
+        }
+        return path + " is hidden";
+    }
+
     static string Language(string cn, string en) => XLocalizationManager.LanguageChinese() ? cn : en;
 
     // ----- the step -----
@@ -262,6 +282,8 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
             delay.Seconds = step.delayedTime;
             yield return delay;
         }
+        while (CardShown())
+            yield return null;
         // A step whose goal the saved game already shows is done: after a restart the chain runs through it
         // without asking the player to repeat what was bought or built.
         if (GoalHolds(step))
@@ -283,8 +305,9 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         }
         target = FindTarget(step);
         // A screen still opening, or a button the screen shows a moment later: wait for it rather than cut a hole over
-        // nothing.
-        for (var waited = 0f; target is not null && !target.Entity.ActiveInHierarchy && waited < TargetPatience; waited += Time.DeltaTime)
+        // nothing. A close button hidden is a screen closed already (a purchase closes its screen): no wait for that.
+        var closing = step.uiPath.EndsWith(CloseKey, StringComparison.Ordinal);
+        for (var waited = 0f; !closing && target is not null && !target.Entity.ActiveInHierarchy && waited < TargetPatience; waited += Time.DeltaTime)
         {
             yield return null;
             target = FindTarget(step);
@@ -294,10 +317,9 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         if (!string.IsNullOrEmpty(step.uiPath) && target is not { Entity.ActiveInHierarchy: true })
         {
             // A close button that is gone means its screen is closed already, which is all the step asks.
-            var closed = step.uiPath.EndsWith(CloseKey, StringComparison.Ordinal);
-            if (!closed)
-                Log.Warning("Tutorial step " + step.ID + " has no target on screen");
-            Completed(step.ID, closed);
+            if (!closing)
+                Log.Warning("Tutorial step " + step.ID + " has no target on screen: " + Missing(tutorialTable?.LoadUIPath(step.uiPath)));
+            Completed(step.ID, closing);
             yield break;
         }
         // A target off screen is brought into view first, and its position is measured only once it stands still.

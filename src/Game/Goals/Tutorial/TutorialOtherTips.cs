@@ -96,6 +96,8 @@ public sealed class TutorialOtherTips : TutorialUIBase
         switch (id)
         {
             case "Tutorial_31":
+                if (LeadInto(SpaceName.EarPicking))
+                    break;
                 foreach (var piece in RoomPieces(SpaceName.EarPicking))
                 {
                     if (piece.erectionBaseData?.slot == "1001" && piece._clickTrigger is { } trigger)
@@ -103,10 +105,12 @@ public sealed class TutorialOtherTips : TutorialUIBase
                 }
                 break;
             case "Tutorial_13":
-                AddWorn(SpaceName.Saloon);
+                if (!LeadInto(SpaceName.Saloon))
+                    AddWorn(SpaceName.Saloon);
                 break;
             case "Tutorial_27":
-                AddWorn(SpaceName.EarPicking);
+                if (!LeadInto(SpaceName.EarPicking))
+                    AddWorn(SpaceName.EarPicking);
                 break;
             case "Tutorial_6":
                 AddRepairs(SpaceName.Saloon, skip: "renovate4");
@@ -139,7 +143,54 @@ public sealed class TutorialOtherTips : TutorialUIBase
             case "Tutorial_56":
                 AddPlazaObject(PlazaObject(PropagandistName));
                 break;
+            case "Tutorial_47":
+                CallCustomer();
+                break;
         }
+    }
+
+    /// <summary>Where the lesson's customer waits on the plaza to be touted.</summary>
+    public static readonly Vector3 CustomerSpot = new(0, -15, 0);
+
+    RoleBase? customer;
+    bool customerCalled;
+
+    // A customer made for the lesson stands still on the plaza until tapped; the pointer shows once it has come. One
+    // customer at a time: a pointer shown again keeps the one already waiting.
+    void CallCustomer()
+    {
+        if (customer.Exists() && customer!.Entity.ActiveInHierarchy && customer.roleInfo?._behavior?._currentBehavior == RoleState.ERoleBehavior.writeClick)
+        {
+            Add(customer, customer.OnClick);
+            return;
+        }
+        if (customerCalled || PlazaManager.instance is not { _squareRole: not null } || SceneDatabase.instance?._spaceName != SpaceName.Plaza)
+            return;
+        if (SystemDatabase.instance is not { } hub || !hub.CreatRule(out var id) || RoleFactory.OnLoadRole is not { } load)
+            return;
+        customerCalled = true;
+        load(RoleType.customer, id, role =>
+        {
+            customerCalled = false;
+            if (!role.Exists() || SystemDatabase.instance is not { } rules)
+                return;
+            rules.CreatRoleInfo(id, role, out var record);
+            if (record is null)
+                return;
+            BehaviorPlan.GetWriteClick(9999, out var wait);
+            wait._startPS = new PositionStructure(CustomerSpot);
+            wait._destinationPS = new PositionStructure(CustomerSpot);
+            wait._currentPosition = new PositionStructure(CustomerSpot);
+            record._behaviorArr.Add(wait);
+            role.SetRoleInfo(record, true);
+            customer = role;
+            if (TutorialGuidanceManager.instance?.IsInProgress?.ID != "Tutorial_47")
+                return;
+            targets.Clear();
+            Add(role, role.OnClick);
+            Entity.SetActive(true);
+            FindTarget();
+        });
     }
 
     void AddPlazaObject(Entity? item)
@@ -220,6 +271,18 @@ public sealed class TutorialOtherTips : TutorialUIBase
         }
     }
 
+    /// <summary>
+    /// A step about things inside a room, shown on the plaza, points at that room's door first: the room's scene load
+    /// shows the step again, now over the things themselves.
+    /// </summary>
+    bool LeadInto(SpaceName room)
+    {
+        if (SceneDatabase.instance?._spaceName != SpaceName.Plaza)
+            return false;
+        AddDoor(room);
+        return targets.Count > 0;
+    }
+
     void AddDoor(SpaceName space)
     {
         if (VirtualMachine.instance?.GetBldg(space) is { onClickEntrance: { } trigger } storey)
@@ -236,7 +299,8 @@ public sealed class TutorialOtherTips : TutorialUIBase
             return false;
         var (item, tap) = (targets[index].Key, targets[index].Value);
         var aim = new Vector3(item.Position2, item.Position.Z - 10);
-        if (SceneCamera.DoMoveCameraPos is { } glide)
+        // A room has no gliding camera (the plaza's sleeps while a room is shown): the frame goes on at once.
+        if (SceneCamera.DoMoveCameraPos is { } glide && SceneCamera.sceneCamera is { Entity.ActiveInHierarchy: true })
             glide(aim, () => Frame(item));
         else
             Frame(item);

@@ -152,14 +152,20 @@ public class SecondaryUI_HomeFurnishing : UIBase
     static bool IsToppedByTutorial(SpaceName space, int area)
     {
         var gates = UniversalFunction.instance;
-        return (space, area) switch
+        // The tutorial's area lessons, as its runner names them.
+        foreach (var (step, lesson) in Goals.Tutorial.TutorialGuidanceManager.AreaSteps)
         {
-            (SpaceName.Saloon, 10005) => gates?.IsTransTopping55() ?? true,
-            (SpaceName.Saloon, 10032) => gates?.IsTransTopping17() ?? true,
-            (SpaceName.EarPicking, 20003) => gates?.IsTransTopping38() ?? true,
-            (SpaceName.EarPicking, 20011) => gates?.IsTransTopping29() ?? true,
-            _ => false,
-        };
+            if (lesson.Space != space || lesson.Area != area)
+                continue;
+            return step switch
+            {
+                "Tutorial_17" => gates?.IsTransTopping17() ?? true,
+                "Tutorial_29" => gates?.IsTransTopping29() ?? true,
+                "Tutorial_38" => gates?.IsTransTopping38() ?? true,
+                _ => gates?.IsTransTopping55() ?? true,
+            };
+        }
+        return false;
     }
 
     public void ClickReturnBut() => StartRoutine(FurnishingUi.Exit(this));

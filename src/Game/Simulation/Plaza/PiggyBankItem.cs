@@ -99,12 +99,16 @@ public sealed class PiggyBankItem : MonoObject<PiggyBankItem>
         }
     }
 
+    static bool InLesson() =>
+        Goals.Tutorial.TutorialGuidanceManager.instance is { IsInProgress: not null } tutorial
+        && (!tutorial.IsCompleted("Tutorial_3_2") || !tutorial.IsCompleted("Tutorial_3"));
+
     void OnTap()
     {
         if (Hub is not { } hub)
             return;
-        // The tutorial's steps are not in the game yet; while one of them runs, the bank is to pay at once.
-        if (hub._globalConstant is { IsTapTapTest: true })
+        // While the piggy bank's lesson is still to be done, a tap pays at once, with no question in the way.
+        if (hub._globalConstant is { IsTapTapTest: true } || InLesson())
         {
             SystemAction.OnFullCostRecovery?.Invoke(1);
             return;

@@ -282,6 +282,8 @@ public sealed class Role_Customer : RoleBase
         if (hub is not null && hub.IsExpendVit())
         {
             SystemAction.OnCustomerEntry?.Invoke(this);
+            if (Goals.Tutorial.TutorialGuidanceManager.instance is { IsInProgress.ID: "Tutorial_47" } tutorial)
+                tutorial.TutorialBack("Tutorial_47");
             return;
         }
         if (hub?._globalConstant is { IsTapTapTest: true } constant && UIManager.OnWarningPrompt is { } prompt)

@@ -57,9 +57,9 @@ public class FurnishingScreenTests : FurnishingScreensTest
         Assert.Equal([WallpaperConfiguration.defaultWP, "wp_rose", "wp_worn"], saloon[0].furnitureItems.Select(c => c.furnitureId));
         Assert.Equal(Localized(moduleItem.FloorLabel), saloon[1].labelText!.Value);
         Assert.Contains(10005, saloon.Select(r => r.AreaId));
-        // While the tutorial still has to show area 10005, its row is the first on the tab.
+        // While the tutorial still has to show area 10015, the corner its lesson opens, its row is the first on the tab.
         var parent = screen.SaloonParent!;
-        Assert.Equal("Saloon_10005", parent.GetChild(0).Entity.Name);
+        Assert.Equal("Saloon_10015", parent.GetChild(0).Entity.Name);
         // A room without area data lists only its wallpapers and floors.
         Assert.Equal(2, Rows(screen, SpaceName.PedicureRoom).Count);
 
