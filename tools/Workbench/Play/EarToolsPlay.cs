@@ -51,6 +51,7 @@ public sealed partial class EarToolsPlay : PlayThrough
         player.Step("the cleaning starts");
         player.WaitUntil(() => EarCleaningData.IsGame, 10, "state Game");
         var times = new List<string>();
+        var seen = new HashSet<ToolBase>();
         var done = 0;
         while (EarCleaningData.IsGame && done < 40)
         {
@@ -59,6 +60,7 @@ public sealed partial class EarToolsPlay : PlayThrough
             // The last tool's project may have closed the order meanwhile.
             if (Tools.currentProject?.toolObjs is not { } objs)
                 continue;
+            seen.UnionWith(objs);
             // The vibrator is no step of its own: it is set on the host that arms it.
             var next = objs.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy && t.Id != ToolManager.Vibrator)
                 .OrderBy(t => t.toolInfo?.Order ?? 0).FirstOrDefault();
@@ -80,6 +82,10 @@ public sealed partial class EarToolsPlay : PlayThrough
         player.Step("every tool is used and the order finishes");
         player.WaitUntil(() => EarCleaningData.Current == GameState.Finish, 10, "state Finish");
         Console.WriteLine("ear-tools: " + string.Join(", ", times));
+        // The vibrator is worked on its hosts; it too ends used.
+        var unused = seen.Where(t => !t.Used).Select(t => t.Id).Distinct().ToList();
+        player.Expect(unused.Count == 0, $"every tool used, {string.Join(", ", unused)} not");
+        Console.WriteLine($"ear-tools: {seen.Select(t => t.Id).Distinct().Count()} tools used");
     }
 
     internal static EarHoleOrna? Ornament() => EarCleaningManager.instance?.customerEarHole?.earHoleItems
