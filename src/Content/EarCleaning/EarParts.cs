@@ -19,6 +19,12 @@ public static class EarParts
     /// <summary>The eardrum's guard in the canal: the drum itself, and a tighter one for the work right beside it.</summary>
     public const float DrumGuard = EarViews.EardrumRadius, InnerDrumGuard = 1.2f;
 
+    /// <summary>
+    /// Where the canal's centre (and its eardrum) stands: above the world origin, where the red goose feather stick
+    /// comes in, so that the stick never arrives on the eardrum.
+    /// </summary>
+    public static readonly Vector2 CanalCentre = new(0, 3);
+
     public static Entity Build(out Wired parts)
     {
         var customer = new EarCleaningCustomer();
@@ -42,7 +48,7 @@ public static class EarParts
         auricle.dirt_EarAcnes = [.. Enumerable.Range(1, 2).Select(i => Item<Dirt_EarAcnes>(outsideDirt, "Acne_" + i, Point("Outer", "Acne_" + i), EarDirtKind.Acne))];
         Tools.EarOuterDress.DressBlemishes(auricle);
 
-        var canal = EarViews.Canal();
+        var canal = EarViews.Canal().At(CanalCentre);
         var inner = BuildCanal(canal, out var drum, out var canalMarkers);
         var crosscutView = EarViews.Crosscut();
         var crosscut = BuildCrosscut(crosscutView, out var crosscutMarkers);
@@ -108,10 +114,11 @@ public static class EarParts
         inner.peripheralPoints = [.. Enumerable.Range(1, 8).Select(i => Item<PeripheralPoint>(dirt, "Wall_" + i, Wall(i), null))];
         inner.InsidePeripherals = [.. Enumerable.Range(1, 8).Select(i => Item<PeripheralPoint>(dirt, "Inside_" + i, Ring(i), null))];
         inner.AllPeripherals = [.. inner.peripheralPoints, .. inner.InsidePeripherals];
-        inner.OutsideDetritus = Target(dirt, "OutsideDetritus", EarDirtKind.LayerOutside);
-        inner.WithinDetritus = Target(dirt, "WithinDetritus", EarDirtKind.LayerWithin);
-        inner.WithinDetritus1 = Target(dirt, "WithinDetritus1", EarDirtKind.LayerWithin1);
-        inner.InnerDetritus = Target(dirt, "InnerDetritus", EarDirtKind.LayerInner);
+        // The wax layers lie on the wall where their files draw them about the canal's centre, clear of the eardrum.
+        inner.OutsideDetritus = Target(dirt, "OutsideDetritus", EarDirtKind.LayerOutside, EarDirt.DrawnAt(EarDirtKind.LayerOutside));
+        inner.WithinDetritus = Target(dirt, "WithinDetritus", EarDirtKind.LayerWithin, EarDirt.DrawnAt(EarDirtKind.LayerWithin));
+        inner.WithinDetritus1 = Target(dirt, "WithinDetritus1", EarDirtKind.LayerWithin1, EarDirt.DrawnAt(EarDirtKind.LayerWithin1));
+        inner.InnerDetritus = Target(dirt, "InnerDetritus", EarDirtKind.LayerInner, EarDirt.DrawnAt(EarDirtKind.LayerInner));
         markers = Forbidden(canal);
         return inner;
     }

@@ -33,6 +33,7 @@ public static class EarScene
         Tools.SkinToolTemplates.Register();
         Tools.CopperToolTemplates.Register();
         Tools.CanalStickTemplates.Register();
+        Tools.VibeTemplates.Register();
     }
 
     public static IEnumerable<Entity> Build()

@@ -34,7 +34,7 @@ public class CopperStickTests : CopperTest
         Assert.All(scraper.withinHairs, h => Assert.False(h.Entity.ActiveSelf));
     }
 
-    static Vector2 Inside(Vector2 at) => at.Length() <= 8.5f ? at : Vector2.Normalize(at) * 8.5f;
+    static Vector2 Inside(Vector2 at) => (at - C).Length() <= 8.5f ? at : C + Vector2.Normalize(at - C) * 8.5f;
 
     [Theory]
     [InlineData(10210, "Fine_")]
@@ -72,7 +72,7 @@ public class CopperStickTests : CopperTest
         foreach (var p in points)
             p.Transform.Position = new Vector3(0, 40, 0);
         Press(feather.ToolTran!.Position2);
-        GoRound(feather, new Vector2(0, -7));
+        GoRound(feather, C + new Vector2(0, -7));
         var tip = feather.ToolTran.Position2;
         points[0].Transform.Position = new Vector3(tip + new Vector2(3.9f, 0), 0);
         points[1].Transform.Position = new Vector3(tip + new Vector2(-3.9f, 0), 0);
@@ -96,7 +96,7 @@ public class CopperStickTests : CopperTest
         var inner = PickUp<Tool_RedwoodCraneStick>(10211);
         Press(inner.ToolTran!.Position2);
         for (var a = 0f; a < MathF.Tau * 1.1f && !inner.Used; a += 0.4f)
-            DragTo(inner, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 5.5f, steps: 4, settle: 6);
+            DragTo(inner, C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 5.5f, steps: 4, settle: 6);
         RunUntil(() => inner.Used, 300);
         Release();
         // The feather has swept the outer ring: every point of both rings is swept once already.
@@ -108,7 +108,7 @@ public class CopperStickTests : CopperTest
         Assert.Contains(both.peripheralPoints, both.ToSweep);
         Press(both.ToolTran!.Position2);
         for (var a = -0.8f; a < MathF.Tau * 1.2f && !both.Used; a += 0.4f)
-            DragTo(both, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 6.5f, steps: 4, settle: 6);
+            DragTo(both, C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 6.5f, steps: 4, settle: 6);
         RunUntil(() => both.Used, 300);
     }
 }

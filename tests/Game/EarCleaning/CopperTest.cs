@@ -16,6 +16,9 @@ public abstract class CopperTest : EarTest
     protected EarCleaningData Data = null!;
     protected Camera Cam = null!;
 
+    /// <summary>The canal's centre, which the eardrum shares; the canal stands a little above the world origin.</summary>
+    protected static readonly Vector2 C = EarParts.CanalCentre;
+
     protected void Ear(params int[] tools)
     {
         CopperToolTemplates.Register();
@@ -84,13 +87,13 @@ public abstract class CopperTest : EarTest
     /// <summary>Goes round the eardrum to <paramref name="world"/>, along the canal wall, then in to it.</summary>
     protected void GoRound(CanalTool tool, Vector2 world)
     {
-        var from = tool.ToolTran!.Position2;
+        var from = tool.ToolTran!.Position2 - C;
         var a0 = MathF.Atan2(from.Y, from.X);
-        var turn = MathF.IEEERemainder(MathF.Atan2(world.Y, world.X) - a0, MathF.Tau);
+        var turn = MathF.IEEERemainder(MathF.Atan2(world.Y - C.Y, world.X - C.X) - a0, MathF.Tau);
         for (var i = 1; i <= 8; i++)
         {
             var a = a0 + turn * i / 8;
-            DragTo(tool, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 7, steps: 4, settle: 4);
+            DragTo(tool, C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 7, steps: 4, settle: 4);
         }
         DragTo(tool, world);
     }

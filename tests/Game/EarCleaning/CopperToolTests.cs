@@ -96,7 +96,7 @@ public class CopperToolTests : CopperTest
             for (var i = 0; i < 6 && !ring.isWorking; i++)
                 DragTo(ring, ring.ToolTran!.Position2 + (at - head.Position2), steps: 6, settle: 20);
         }
-        GoRound(ring, flake.dirtSprite!.Transform.Position2 * 0.9f);
+        GoRound(ring, C + (flake.dirtSprite!.Transform.Position2 - C) * 0.9f);
         HeadOnto(flake.dirtSprite.Transform.Position2);
         Assert.False(ring.isWorking);
         flake.ShovelOff = true;
@@ -133,7 +133,7 @@ public class CopperToolTests : CopperTest
         var spoon = PickUp<Tool_CopperEarSpoon>(10204);
         var crumb = spoon.softSpoonDirts[0];
         Press(spoon.ToolTran!.Position2);
-        GoRound(spoon, crumb.Transform.Position2 * 1.2f);
+        GoRound(spoon, C + (crumb.Transform.Position2 - C) * 1.2f);
         for (var i = 0; i < 4 && !spoon.isWorking; i++)
             DragTo(spoon, crumb.Transform.Position2, steps: 10, settle: 20);
         Assert.True(spoon.isWorking && spoon.AniIsPlay);
@@ -153,9 +153,11 @@ public class CopperToolTests : CopperTest
             }
         }
         Circle(20);
-        var reached = scoop.NormalizedTime;
-        Assert.True(reached > 0);
+        Assert.True(scoop.NormalizedTime > 0);
         Release();
+        // The scoop's pace is set on the fixed steps: a frame drawn before the next one may still move it.
+        RunFrames(2);
+        var reached = scoop.NormalizedTime;
         RunFrames(60);
         Assert.True(spoon.Control && spoon.Selected);
         Assert.Equal(reached, scoop.NormalizedTime, 3);
@@ -169,5 +171,55 @@ public class CopperToolTests : CopperTest
         RunFrames(15);
         Assert.Equal(resting, spoon.ToolTran.Position2);
         RunUntil(() => !spoon.AniIsPlay, 60);
+    }
+
+    [Fact]
+    public void The_ring_lets_the_flake_go_at_the_end_of_its_pull_while_the_finger_stays_down()
+    {
+        Ear(10203, 10205);
+        var ring = PickUp<Tool_CopperEarRing>(10205);
+        var flake = ring.copperShovelDirts[0];
+        flake.ShovelOff = true;
+        Press(ring.ToolTran!.Position2);
+        GoRound(ring, C + (flake.dirtSprite!.Transform.Position2 - C) * 0.9f);
+        for (var i = 0; i < 6 && !ring.isWorking; i++)
+            DragTo(ring, ring.ToolTran!.Position2 + (flake.dirtSprite.Transform.Position2 - ring.head!.Position2), steps: 6, settle: 20);
+        Assert.True(ring.isWorking);
+        var hand = Input.MousePosition;
+        for (var i = 1; i <= 10; i++)
+        {
+            Input.FeedPointerMoved(hand - new Vector2(0, 8 * i));
+            RunFrames(2);
+        }
+        // The finger rests on the ear, still pressed, while the pull runs out.
+        RunUntil(() => flake.Cleaned, 600);
+        Assert.False(ring.isWorking);
+    }
+
+    [Fact]
+    public void A_copper_spoon_taken_again_after_going_home_still_scoops_its_crumb_out()
+    {
+        Ear(10204);
+        var spoon = PickUp<Tool_CopperEarSpoon>(10204);
+        Press(spoon.ToolTran!.Position2);
+        Release();
+        RunUntil(() => !spoon.Selected, 300);
+        spoon.OnPointerDown();
+        RunUntil(() => spoon.Control, 300);
+        var crumb = spoon.softSpoonDirts[0];
+        Press(spoon.ToolTran.Position2);
+        GoRound(spoon, C + (crumb.Transform.Position2 - C) * 1.2f);
+        for (var i = 0; i < 4 && !spoon.isWorking; i++)
+            DragTo(spoon, crumb.Transform.Position2, steps: 10, settle: 20);
+        Assert.True(spoon.isWorking);
+        crumb = spoon.currentDirt!;
+        var hand = Input.MousePosition;
+        for (var i = 0; i < 600 && spoon.isWorking; i++)
+        {
+            Input.FeedPointerMoved(hand + new Vector2(MathF.Cos(i * 0.5f), MathF.Sin(i * 0.5f)) * 20);
+            RunFrames(1);
+        }
+        RunFrames(2);
+        Assert.True(crumb.Cleaned);
     }
 }

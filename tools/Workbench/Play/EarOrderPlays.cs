@@ -80,7 +80,8 @@ public sealed class EarOrderPlay : EarDrawnOrderPlay
 /// <summary>
 /// The order the seed draws, played by a clumsy hand: before each tool it taps another one, which is refused, and takes
 /// the tool only to let go of it at a random moment. At the first tool that works near the eardrum it pokes the eardrum
-/// until the revive offer, gives up, restarts the same order from the defeat screen and then plays it to the payout.
+/// until the revive offer, gives up, restarts the same order from the defeat screen and then plays it to the payout. An
+/// order with no such tool has no defeat to restart from and is played through.
 /// </summary>
 public sealed class EarClumsyPlay : EarDrawnOrderPlay
 {
@@ -97,19 +98,25 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
         // draws the same order as in the steady play and is one run.
         var hand = new RandomSource(RandomSource.Current.Range(1, int.MaxValue));
         var restarted = false;
+        var byDrum = false;
         EarVisit.CleanAll(player, before: (tool, _) =>
         {
             if (!restarted && Drum(tool) is { } drum)
             {
-                restarted = true;
-                FailAndRestart(player, tool, drum);
+                byDrum = true;
+                restarted = FailAndRestart(player, tool, drum);
+                if (!restarted)
+                    return;
                 player.Expect(Game.State.SystemDatabase.LevelInfo.orderInfo.codeNumber == order, "the same order after the restart");
                 return;
             }
             TapAnother(player, tool, hand);
             LetGoEarly(player, tool, hand);
         });
-        player.Expect(restarted, "a restart of the order");
+        // Only the eardrum costs marks: an order of outer-ear and skin tools alone has no defeat to restart from.
+        if (!byDrum)
+            Console.WriteLine("ear-clumsy: no tool of this order works by the eardrum, so there is no defeat to restart from");
+        player.Expect(restarted || !byDrum, "a restart of the order");
         EarVisit.CheckOutAndCollect(player, coins);
     }
 
@@ -120,15 +127,19 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
         return tool switch
         {
             CochleaToolBase when customer?.CrosscutObj?.Transform.Find("EardrumPoint") is { } point => point.Position2,
-            // The soft spoon would scoop up wax on its way in and never reach the drum.
-            Tool_SpiralEarSpoon or WithinToolBase when customer?.cochlea is { } drum => drum.Transform.Position2,
+            // The soft spoon would scoop up wax on its way in and never reach the drum, the curved tweezers grip a lump; the
+            // outer-ear goose stick works where no drum is.
+            Tool_SpiralEarSpoon or WithinToolBase or Tool_RedGooseFeatherStick { Id: not 10212 } when customer?.cochlea is { } drum
+                => drum.Transform.Position2,
             _ => null,
         };
     }
 
     static int Marks() => EarCleaningUI.instance?._GameUI?.failuresNumberItems.Count ?? 5;
 
-    static void FailAndRestart(ScriptedPlayer player, ToolBase tool, Vector2 drum)
+    // False when the tool finished its work on the way to the drum (a spoon that carried its flake there lets it drop
+    // with the touch): the marks it cost stay, and the next tool that works by the drum goes on poking.
+    static bool FailAndRestart(ScriptedPlayer player, ToolBase tool, Vector2 drum)
     {
         player.Step($"tool {tool.Id} pokes the eardrum until the revive offer");
         for (var touch = 0; EarCleaningData.Current != GameState.Revive; touch++)
@@ -136,8 +147,11 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
             player.Expect(touch <= Marks(), "the revive offer after the last mark");
             player.WaitUntil(() => !SceneTool.ControlTool, 10, "a free hand");
             player.WaitSeconds(0.6);
+            if (tool.Used)
+                return false;
             var faults = Game.State.SystemDatabase.LevelInfo.fault;
             player.Tap(ScriptedPlayer.WorldToScreen(tool.Transform.Position2));
+            EarToolsPlay.ServeVibrator(player, tool);
             player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
             player.WaitSeconds(0.4);
             player.PressAt(player.Pointer);
@@ -164,6 +178,7 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
         player.WaitSeconds(0.5);
         EarVisit.CloseTicket(player);
         TakeOffEarring(player);
+        return true;
     }
 
     // A tool that is not next (waiting behind it, or used already) is refused.
@@ -186,6 +201,7 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
     {
         player.Step($"tool {tool.Id} is let go before its work is done");
         player.Tap(ScriptedPlayer.WorldToScreen(tool.Transform.Position2));
+        EarToolsPlay.ServeVibrator(player, tool);
         player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
         player.WaitSeconds(hand.Range(0.1f, 0.8f));
         var from = player.Pointer;

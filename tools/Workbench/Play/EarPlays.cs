@@ -119,7 +119,7 @@ public static class EarVisit
     {
         var worked = 0;
         var seen = new HashSet<EnumerateData.DomesForeign>();
-        for (var rounds = 0; EarCleaningData.IsGame && rounds < 30; rounds++)
+        for (var rounds = 0; EarCleaningData.IsGame && rounds < 100; rounds++)
         {
             player.WaitUntil(() => !EarCleaningData.IsGame || !SceneTool.ControlTool && Tools(player).currentProject?.toolObjs is { Count: > 0 }, 10,
                 "a free hand and an open project");
@@ -177,9 +177,20 @@ public static class EarVisit
             Tool_SingleHeadSpiralEarSpoon spoon => spoon.dirtItems.First(d => !d.Cleaned).Transform.Position2 + new Vector2(1.5f, 0),
             Tool_CurvedTweezers curved => curved.curvedTweezersDirtItems.First(d => !d.Cleaned).ControlTargets[0]._target!.Position2,
             Tool_CrosscutCottonSwab swab => new Vector2(swab.pixelSprites[0].OpSprite!.GetComponent<SpriteRenderer>()!.Bounds.Center.X, swab.RangeYmax),
-            PixelToolBase wiper => wiper.pixelSprites[0].OpSprite!.GetComponent<SpriteRenderer>()!.Bounds.Center,
+            // The feather's layer is centred on the eardrum: it goes to wax still left, no nearer the drum than it works.
+            Tool_RedGooseFeatherStick stick => ClearOfDrum(stick, EarToolsPlay.WaxLeft(stick, stick.ToolTran!.Position2, Centre(stick), stick.MoveRange, []) ?? stick.ToolTran!.Position2),
+            Tool_CottonSwab swab when swab.dirt_PustuleItems.FirstOrDefault(p => !p.isCleanPustule) is { } pustule => pustule.Transform.Position2,
+            PixelToolBase wiper when wiper.pixelSprites.Count > 0 => wiper.pixelSprites[0].OpSprite!.GetComponent<SpriteRenderer>()!.Bounds.Center,
             _ => tool.Transform.Position2,
         };
+
+    static Vector2 Centre(Tool_RedGooseFeatherStick stick) => new(stick.WithinObjPos.X, stick.WithinObjPos.Y);
+
+    static Vector2 ClearOfDrum(Tool_RedGooseFeatherStick stick, Vector2 at)
+    {
+        var off = at - Centre(stick);
+        return off.Length() >= 2.6f ? at : Centre(stick) + (off.LengthSquared() > 0 ? Vector2.Normalize(off) : Vector2.UnitY) * 2.6f;
+    }
 
     /// <summary>A shop with every storey built, and an outer-ear cleaning with an earring, a canal and a crosscut cleaning.</summary>
     static void EveryView(ScriptedPlayer player, bool toEarring = false)

@@ -47,14 +47,15 @@ public sealed partial class EarToolsPlay
         player.Lift();
     }
 
-    // Each crumb: the bowl goes under it, then the finger keeps circling until the scoop has lifted it out.
+    // The nearest crumb each time: the bowl goes under it, then the finger keeps circling until the scoop has lifted
+    // out the crumb it caught, which may be a neighbour of the one aimed at.
     static void CopperScoop(ScriptedPlayer player, Tool_CopperEarSpoon spoon)
     {
         player.PressAt(player.Pointer);
-        foreach (var crumb in spoon.softSpoonDirts.ToList())
+        for (var tries = 0; tries < 40 && spoon.Control; tries++)
         {
-            if (crumb.Cleaned || !spoon.Control)
-                continue;
+            if (spoon.softSpoonDirts.Where(d => !d.Cleaned).MinBy(d => Vector2.Distance(d.Transform.Position2, spoon.ToolTran!.Position2)) is not { } crumb)
+                break;
             var at = crumb.Transform.Position2;
             Around(player, spoon, spoon.ToolTran!, Centre(spoon), at);
             for (var i = 0; i < 8 && !spoon.isWorking && !crumb.Cleaned; i++)
@@ -63,6 +64,7 @@ public sealed partial class EarToolsPlay
                 player.WaitSeconds(0.2);
             }
             player.Expect(spoon.isWorking || crumb.Cleaned, "a crumb in the bowl");
+            var caught = spoon.currentDirt ?? crumb;
             var hand = player.Pointer;
             for (var t = 0f; spoon.AniIsPlay && t < 8; t += 0.1f)
             {
@@ -70,19 +72,20 @@ public sealed partial class EarToolsPlay
                 if (t is > 0.3f and < 0.45f)
                     player.Shot("tool-10204-at-work");
             }
-            player.Expect(crumb.Cleaned, "the crumb scooped out");
+            player.Expect(caught.Cleaned, "the crumb scooped out");
         }
         player.Lift();
     }
 
-    // Each loosened flake on the canal floor: the loop goes onto it, then the finger pulls down until it is out.
+    // Each loosened flake on the canal floor, nearest first: the loop goes onto it, then the finger pulls down until the
+    // flake it hooked is out, which may be a neighbour it passed on the way.
     static void Hook(ScriptedPlayer player, Tool_CopperEarRing ring)
     {
         player.PressAt(player.Pointer);
-        foreach (var flake in ring.copperShovelDirts.ToList())
+        for (var tries = 0; tries < 12 && ring.Control; tries++)
         {
-            if (flake.Cleaned || !ring.Control)
-                continue;
+            if (ring.copperShovelDirts.Where(f => !f.Cleaned).MinBy(f => Vector2.Distance(f.dirtSprite!.Transform.Position2, ring.head!.Position2)) is not { } flake)
+                break;
             player.WaitUntil(() => flake.rigidbody2D is not { Simulated: true }, 4, "the flake at rest");
             var at = flake.dirtSprite!.Transform.Position2;
             Around(player, ring, ring.ToolTran!, Centre(ring), at);
@@ -93,7 +96,8 @@ public sealed partial class EarToolsPlay
                 player.MoveHeld(Below(ring, ring.ToolTran!.Position2 + miss), 250);
                 player.WaitSeconds(0.3);
             }
-            player.Expect(ring.isWorking, "the flake on the hook");
+            player.Expect(ring.isWorking || ring.currentDirt is not null, "a flake on the hook");
+            var held = ring.currentDirt ?? flake;
             var hand = player.Pointer;
             for (var i = 1; i < 80 && ring.isWorking; i++)
             {
@@ -102,7 +106,7 @@ public sealed partial class EarToolsPlay
                 if (i == 10)
                     player.Shot("tool-10205-at-work");
             }
-            player.WaitUntil(() => flake.Cleaned, 4, "the flake drawn out");
+            player.WaitUntil(() => held.Cleaned, 4, "the flake drawn out");
             player.WaitSeconds(0.6);
         }
         player.Lift();

@@ -51,6 +51,7 @@ public sealed partial class EarToolsPlay : PlayThrough
         player.Step("the cleaning starts");
         player.WaitUntil(() => EarCleaningData.IsGame, 10, "state Game");
         var times = new List<string>();
+        var seen = new HashSet<ToolBase>();
         var done = 0;
         while (EarCleaningData.IsGame && done < 40)
         {
@@ -59,7 +60,9 @@ public sealed partial class EarToolsPlay : PlayThrough
             // The last tool's project may have closed the order meanwhile.
             if (Tools.currentProject?.toolObjs is not { } objs)
                 continue;
-            var next = objs.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy)
+            seen.UnionWith(objs);
+            // The vibrator is no step of its own: it is set on the host that arms it.
+            var next = objs.Where(t => t.Exists() && !t.Used && t.Entity.ActiveInHierarchy && t.Id != ToolManager.Vibrator)
                 .OrderBy(t => t.toolInfo?.Order ?? 0).FirstOrDefault();
             if (next is null)
             {
@@ -79,6 +82,10 @@ public sealed partial class EarToolsPlay : PlayThrough
         player.Step("every tool is used and the order finishes");
         player.WaitUntil(() => EarCleaningData.Current == GameState.Finish, 10, "state Finish");
         Console.WriteLine("ear-tools: " + string.Join(", ", times));
+        // The vibrator is worked on its hosts; it too ends used.
+        var unused = seen.Where(t => !t.Used).Select(t => t.Id).Distinct().ToList();
+        player.Expect(unused.Count == 0, $"every tool used, {string.Join(", ", unused)} not");
+        Console.WriteLine($"ear-tools: {seen.Select(t => t.Id).Distinct().Count()} tools used");
     }
 
     internal static EarHoleOrna? Ornament() => EarCleaningManager.instance?.customerEarHole?.earHoleItems
@@ -116,6 +123,7 @@ public sealed partial class EarToolsPlay : PlayThrough
             if (!tool.Selected)
             {
                 player.Tap(Screen(tool.Transform.Position2));
+                ServeVibrator(player, tool);
                 player.WaitUntil(() => Held(tool), 8, $"tool {tool.Id} in hand");
                 player.WaitSeconds(0.6);
             }
@@ -143,6 +151,7 @@ public sealed partial class EarToolsPlay : PlayThrough
                 case Tool_EarScraper scraper: Scrape(player, scraper); break;
                 case Tool_BambooSmallGooseFeatherStick stick: Dab(player, stick); break;
                 case WallSweeper sweeper: Sweep(player, sweeper); break;
+                case Tool_RedGooseFeatherStick stick: Feather(player, stick); break;
             }
             player.WaitUntil(() => tool.Used || !tool.Selected, 12, $"tool {tool.Id} back");
             // A finished tool is marked used a moment after it is home.
@@ -171,6 +180,7 @@ public sealed partial class EarToolsPlay : PlayThrough
         Tool_PIN p => p.Control,
         Tool_ExtrusionRod r => r.Control,
         Tool_ContractileFluid f => f.Control,
+        Tool_RedGooseFeatherStick s => s.Control,
         CochleaToolBase c => c.Control,
         CanalTool c => c.Control,
         _ => false,
@@ -311,20 +321,26 @@ public sealed partial class EarToolsPlay : PlayThrough
         player.Lift();
     }
 
+    // The nearest lump first, round the eardrum, so the tweezers pass over few others on the way; they close on whichever
+    // chain they reach, so the lump pulled is the one they hold, drawn down from where they are.
     static void Pull(ScriptedPlayer player, Tool_CurvedTweezers tweezers)
     {
+        var tip = tweezers.CurvedTweezers!;
         player.PressAt(player.Pointer);
-        foreach (var lump in tweezers.curvedTweezersDirtItems.ToList())
+        for (var tries = 0; tries < 12 && tweezers.Control; tries++)
         {
-            if (lump.Cleaned || !tweezers.Control)
-                continue;
-            var grip = lump.ControlTargets[0]._target!.Position2;
-            player.MoveHeld(Below(tweezers, grip), 350);
+            var grips = tweezers.curvedTweezersDirtItems.Where(l => !l.Cleaned)
+                .SelectMany(l => l.ControlTargets.Where(c => !c.isSuc && c._target is not null).Select(c => c._target!.Position2));
+            if (!grips.Any())
+                break;
+            var grip = grips.MinBy(g => Vector2.Distance(g, tip.Position2));
+            Around(player, tweezers, tip, new Vector2(tweezers.WithinObjPos.X, tweezers.WithinObjPos.Y), grip);
             player.WaitUntil(() => tweezers.isWorking, 3, "a lump in the tweezers");
+            var held = tweezers.currentDirt!;
             player.WaitSeconds(0.7);
             player.Shot("tool-10206-at-work");
-            player.MoveHeld(Below(tweezers, grip + new Vector2(0, -4)), 250);
-            player.WaitUntil(() => lump.Cleaned, 3, "the lump torn loose");
+            player.MoveHeld(Below(tweezers, tip.Position2 + new Vector2(0, -4)), 250);
+            player.WaitUntil(() => held.Cleaned, 3, "the lump torn loose");
             player.WaitSeconds(1.3);
         }
         player.Lift();

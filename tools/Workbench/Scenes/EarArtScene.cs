@@ -78,9 +78,9 @@ public static class EarArtScene
         yield return Camera(25, Vector2.Zero);
         yield return EarViews.Outer();
         yield return EarViews.Canal();
-        yield return EarDirt.Build(EarDirtKind.LayerOutside);
-        yield return EarDirt.Build(EarDirtKind.LayerWithin);
-        yield return EarDirt.Build(EarDirtKind.LayerInner);
+        yield return EarDirt.Build(EarDirtKind.LayerOutside).At(EarDirt.DrawnAt(EarDirtKind.LayerOutside));
+        yield return EarDirt.Build(EarDirtKind.LayerWithin).At(EarDirt.DrawnAt(EarDirtKind.LayerWithin));
+        yield return EarDirt.Build(EarDirtKind.LayerInner).At(EarDirt.DrawnAt(EarDirtKind.LayerInner));
         yield return Place(EarDirt.Build(EarDirtKind.SpoonLump), P("Canal", "Inner_2"));
         yield return Place(EarDirt.Build(EarDirtKind.TweezersLump), P("Canal", "Inner_6"), 30);
         yield return Place(EarDirt.Build(EarDirtKind.ShovelFlake), P("Canal", "Wall_3"), 40);
@@ -159,7 +159,7 @@ public static class EarArtScene
         yield return Camera(25, Vector2.Zero);
         yield return EarViews.Outer();
         yield return EarViews.Canal();
-        yield return EarDirt.Build(EarDirtKind.LayerWithin);
+        yield return EarDirt.Build(EarDirtKind.LayerWithin).At(EarDirt.DrawnAt(EarDirtKind.LayerWithin));
         yield return Place(EarDirt.Build(EarDirtKind.SpoonLump), P("Canal", "Inner_2"));
         yield return Place(EarDirt.Build(EarDirtKind.TweezersLump), P("Canal", "Inner_6"), 30);
         yield return Place(EarDirt.Build(EarDirtKind.SoftLump2), P("Canal", "Wall_4"));

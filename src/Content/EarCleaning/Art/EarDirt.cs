@@ -133,6 +133,10 @@ public static class EarDirt
         return piece.At(0, 0);
     }
 
+    /// <summary>Where the file draws a kind's piece from its origin (for the canal's wax layers, the canal's centre).</summary>
+    public static System.Numerics.Vector2 DrawnAt(EarDirtKind kind) =>
+        EarArt.Sheet(Folder + kind)?.At(kind.ToString()) ?? System.Numerics.Vector2.Zero;
+
     /// <summary>The sprite of a kind at the ear's world size (a wipe target's at 100 texels a unit), or null.</summary>
     public static Sprite? Sprite(EarDirtKind kind) =>
         EarArt.Sheet(Folder + kind) is { } art ? IsWipeTarget(kind) ? art.Native(kind.ToString()) : art[kind.ToString()] : null;

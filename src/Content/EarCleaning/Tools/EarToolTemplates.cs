@@ -89,6 +89,7 @@ public static class EarToolTemplates
                 Jaws(root.Transform.Find("subject/CurvedTweezers"), "forward", "back", 6, "StartWork", "EndWork", "Release");
                 var blades = root.Transform.Find("subject/CurvedTweezers")!;
                 blades.Entity.Add(new BoxCollider { Size = new Vector2(1, 1.6f), IsTrigger = true });
+                blades.Entity.Add(new Tool_SESCollider());
                 break;
         }
         return root;

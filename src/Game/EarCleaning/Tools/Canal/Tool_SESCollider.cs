@@ -16,12 +16,22 @@ public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnt
 
     public Tool_SpiralEarSpoon? SpiralEarSpoon;
     public Tool_SoftEarSpoon? SoftEarSpoon;
+    public Tool_CurvedTweezers? curvedTweezers;
+    public Tool_CopperEarsShovel? copperEarsShovel;
+    public Tool_CopperEarRing? copperEarRing;
+    public Tool_RedGooseFeatherStick? RedGooseFeatherStick;
+    public Tool_CopperEarSpoon? CopperEarSpoon;
     public WithinToolBase? withinTool;
 
     protected override void Wake()
     {
         SpiralEarSpoon = GetComponentInParent<Tool_SpiralEarSpoon>();
         SoftEarSpoon = GetComponentInParent<Tool_SoftEarSpoon>();
+        curvedTweezers = GetComponentInParent<Tool_CurvedTweezers>();
+        copperEarsShovel = GetComponentInParent<Tool_CopperEarsShovel>();
+        copperEarRing = GetComponentInParent<Tool_CopperEarRing>();
+        RedGooseFeatherStick = GetComponentInParent<Tool_RedGooseFeatherStick>();
+        CopperEarSpoon = GetComponentInParent<Tool_CopperEarSpoon>();
         withinTool = GetComponentInParent<WithinToolBase>();
     }
 
@@ -46,7 +56,11 @@ public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnt
         if (other.Entity.Tag != ToolCrosscutCollider.CochleaTag)
             return;
         // A tool on its way home has let go already; only a tool in hand can hurt the drum.
-        if (SpiralEarSpoon is { Control: false } || SoftEarSpoon is { Control: false } || withinTool is { Control: false })
+        if (SpiralEarSpoon is { Control: false } || SoftEarSpoon is { Control: false } || curvedTweezers is { Control: false }
+            || RedGooseFeatherStick is { Control: false } || withinTool is { Control: false })
+            return;
+        // The vibrator riding on its host is the host's business.
+        if (withinTool is Tool_Vibrator { isWorking: true })
             return;
         GameAction.Game_GameFailure?.Invoke();
         Log.Info(Log_Touch);
@@ -54,6 +68,8 @@ public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnt
         Action_AdditiveGame.Action_AngerBarVaule?.Invoke(1);
         SpiralEarSpoon?.PlayReset();
         SoftEarSpoon?.PlayReset();
+        curvedTweezers?.GuardReset();
+        RedGooseFeatherStick?.GuardReset();
         withinTool?.PlayResetIe(false);
     }
 
@@ -61,6 +77,11 @@ public sealed class Tool_SESCollider : Component, ITriggerEnter2D, ICollisionEnt
     {
         if (SoftEarSpoon is not null)
             SoftEarSpoon.isWorking = false;
+        // The hook of the copper ring and the scoop of the copper spoon end with their clips.
+        if (copperEarRing is not null)
+            copperEarRing.isWorking = false;
+        if (CopperEarSpoon is not null)
+            CopperEarSpoon.isWorking = false;
     }
 
     public void DragEnd() => SpiralEarSpoon?.DragEnd();

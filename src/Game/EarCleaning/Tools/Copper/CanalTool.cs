@@ -73,5 +73,16 @@ public abstract class CanalTool : WithinToolBase
         EarDialogueUI.OnCloseDialogue?.Invoke();
     }
 
+    /// <summary>
+    /// Starts the working clip. The put-back's "Stop" and the rest's "Idle" are dropped first: set while the tool was
+    /// already resting they are still pending, and would cut the clip off before the event that ends the work.
+    /// </summary>
+    protected void PlayWorking()
+    {
+        toolAni?.ResetTrigger("Stop");
+        toolAni?.ResetTrigger("Idle");
+        toolAni?.SetTrigger("Working");
+    }
+
     protected static float Flat(Transform a, Transform b) => Vector2.Distance(a.Position2, b.Position2);
 }

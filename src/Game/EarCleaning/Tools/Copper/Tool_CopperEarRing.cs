@@ -52,7 +52,8 @@ public class Tool_CopperEarRing : CanalTool
 
     protected override void TargetStep(Transform tool)
     {
-        if (head is null || body is null)
+        // A flake still on its way out is not hooked again in the frame between the clip's end and its release.
+        if (head is null || body is null || currentDirt is not null)
             return;
         foreach (var flake in copperShovelDirts)
         {
@@ -74,10 +75,7 @@ public class Tool_CopperEarRing : CanalTool
         if (toolAni is not null)
         {
             if (toolAni.Speed != 0)
-            {
-                toolAni.ResetTrigger("Idle");
-                toolAni.SetTrigger("Working");
-            }
+                PlayWorking();
             toolAni.Speed = 0;
         }
         var baseSpeed = 1f;

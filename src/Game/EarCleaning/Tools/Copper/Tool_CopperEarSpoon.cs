@@ -71,7 +71,7 @@ public class Tool_CopperEarSpoon : CanalTool
     IEnumerator IeWorking(SoftSpoonDirt crumb)
     {
         var baseSpeed = 0.5f;
-        toolAni?.SetTrigger("Working");
+        PlayWorking();
         if (toolAni is not null)
             toolAni.Speed = 0;
         AniIsPlay = true;
