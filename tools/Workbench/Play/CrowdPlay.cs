@@ -57,8 +57,16 @@ public sealed class CrowdPlay : PlayThrough
         player.Step("a stroller tapped to its count leaves the crowd for the shop's door, which opens for it");
         var opened = false;
         SystemAction.OnOpenTheDoor += space => opened |= space == SpaceName.Saloon;
+        // A stroller passing in front may take the tap, as it would a person's: then another is tried.
+        static bool Entering(Role_Customer c) => c.roleInfo?._behavior?._currentBehavior == RoleState.ERoleBehavior.enterStore;
         var touted = Aim(player, c => c.clickNumber == 1);
-        player.WaitUntil(() => touted.roleInfo?._behavior?._currentBehavior == RoleState.ERoleBehavior.enterStore, 2, "the customer touted");
+        for (var attempt = 1; attempt < 4 && !Entering(touted); attempt++)
+        {
+            player.WaitSeconds(2);
+            if (!Entering(touted))
+                touted = Aim(player, c => c.clickNumber == 1);
+        }
+        player.WaitUntil(() => Entering(touted), 2, "the customer touted");
         player.Expect(!Crowd()!.roleBases.Contains(touted), "the customer out of the crowd");
         player.WaitUntil(() => opened, 30, "the shop's door opening");
         player.Shot("touted-at-the-door");
