@@ -35,11 +35,7 @@ public abstract class CochleaToolBase : ToolBase, IPointerDownOnCollider
 
     protected override void Start() => GetToolSubject();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public virtual void GetToolSubject()
     {

@@ -32,11 +32,7 @@ public sealed class Tool_CrosscutCottonSwab : PixelToolBase, IPointerDownOnColli
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public override void GetSubObjs()
     {

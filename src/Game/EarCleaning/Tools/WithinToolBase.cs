@@ -65,16 +65,7 @@ public abstract class WithinToolBase : ToolBase, IPointerDownOnCollider
         controlTran = ToolTran;
     }
 
-    public override bool SelectThisTool()
-    {
-        var taken = base.SelectThisTool();
-        if (!taken)
-            return false;
-        if (Entity.GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(EnableRoutine());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(EnableRoutine());
 
     public override void SetOrderLayer(int order)
     {

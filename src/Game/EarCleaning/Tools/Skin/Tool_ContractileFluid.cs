@@ -33,11 +33,7 @@ public sealed class Tool_ContractileFluid : ToolBase, IPointerDownOnCollider, IP
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public override void GetSubObjs()
     {
@@ -58,15 +54,7 @@ public sealed class Tool_ContractileFluid : ToolBase, IPointerDownOnCollider, IP
         PowderSprite = PowderBody?.Entity.GetComponent<SpriteRenderer>();
     }
 
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
 
     public override void SetOrderLayer(int order)
     {

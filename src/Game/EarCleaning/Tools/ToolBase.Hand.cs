@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Numerics;
+using Featherlight.Engine;
+
+namespace Featherlight.Game.EarCleaning;
+
+/// <summary>The hand cycle the tray tools share: taken up on a tap, raised to follow the finger, put back home.</summary>
+public abstract partial class ToolBase
+{
+    /// <summary>A tray tool's tap: it is taken up unless it is in hand already or another tool is.</summary>
+    protected void TakeUpOnTap()
+    {
+        if (!Selected && !SceneTool.ControlTool)
+            SelectThisTool();
+    }
+
+    /// <summary>
+    /// The rest of taking a tool up once the selection has let it: its own collider goes quiet while it is held, so
+    /// taps fall through to the ear, and <paramref name="raise"/> brings it out of the tray.
+    /// </summary>
+    protected bool TakeUp(IEnumerator raise)
+    {
+        if (GetComponent<BoxCollider>() is { } own)
+            own.Enabled = false;
+        StartRoutine(raise);
+        return true;
+    }
+
+    /// <summary>
+    /// While the pointer is held, <paramref name="moved"/> follows it raised and <see cref="mousePos"/> keeps its last
+    /// screen point; true while held.
+    /// </summary>
+    protected bool FollowHeld(Transform moved)
+    {
+        if (Input.GetMouseButtonDown(MouseButton.Left))
+            mousePos = new Vector3(Input.MousePosition, 0);
+        if (!Input.GetMouseButton(MouseButton.Left))
+            return false;
+        mousePos = new Vector3(Input.MousePosition, 0);
+        RaisedFollow(moved);
+        return true;
+    }
+
+    /// <summary>The raised follow: the moved part eases toward the pointer lifted by <see cref="RaisedOffset"/>.</summary>
+    protected void RaisedFollow(Transform moved)
+    {
+        var target = PointerWorld() + new Vector2(0, RaisedOffset);
+        var p = Vector2.Lerp(moved.Position2, target, Math.Clamp(speed * Time.DeltaTime, 0, 1));
+        moved.Position = new Vector3(p, 0);
+    }
+
+    /// <summary>The pointer was released this frame, or the order left Game: a held tool goes home unfinished.</summary>
+    protected static bool ShouldLetGo() => Input.GetMouseButtonUp(MouseButton.Left) || !EarCleaningData.IsGame;
+
+    /// <summary>
+    /// The common put-back: eases <paramref name="moved"/> home to <paramref name="initialPos"/>, rests the tool, and
+    /// after 0.5 s marks it used when <paramref name="isEnd"/>. A finishing reset wins over any other that overlaps it.
+    /// </summary>
+    protected IEnumerator ResetHome(Transform moved, Vector2 initialPos, bool isEnd, Animator? subjectAni, Collider2D? ownCollider, float wait = 0.5f)
+    {
+        if (isEnd)
+            finishing = true;
+        SceneTool.ControlTool = false;
+        while (Vector2.Distance(new Vector2(moved.LocalPosition.X, moved.LocalPosition.Y), initialPos) > 0.1f)
+        {
+            var p = Vector2.Lerp(new Vector2(moved.LocalPosition.X, moved.LocalPosition.Y), initialPos, Math.Clamp(Time.DeltaTime * speed, 0, 1));
+            moved.LocalPosition = new Vector3(p, 0);
+            yield return Wait.FixedStep;
+        }
+        moved.LocalAngle = 0;
+        subjectAni?.SetTrigger("Reset");
+        Selected = false;
+        if (ownCollider is not null)
+            ownCollider.Enabled = !isEnd && !finishing;
+        SetOrderLayer(60);
+        if (wait > 0)
+            yield return Wait.Seconds(wait);
+        if (isEnd)
+            Used = true;
+        yield return null;
+    }
+}
