@@ -97,12 +97,8 @@ public sealed class Tool_AcneClip : ToolBase, IPointerDownOnCollider
         // While the jaws close or open the clip waits; while it carries a plug it moves freely.
         if (!Control || isWorking && !isClamp || ToolTran is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
+        if (FollowHeld(ToolTran))
         {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(ToolTran);
             if (isClamp)
                 DropOnPad();
             else if (!isWorking)

@@ -140,12 +140,8 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
         // A pustule being wiped owns the swab: letting go only pauses the stroke.
         if (!Control || isWorking || CottonSwab is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
+        if (FollowHeld(CottonSwab))
         {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(CottonSwab);
             if (Id == PusSwab)
                 Search();
             else

@@ -90,14 +90,8 @@ public sealed class Tool_PressClip : ToolBase, IPointerDownOnCollider
         // A running press owns the clip: letting go does not end it.
         if (!Control || isWorking || ToolTran is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
-        {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(ToolTran);
+        if (FollowHeld(ToolTran))
             Search();
-        }
         if (!isWorking && ShouldLetGo())
             RunReset(IeReset(false), false);
     }

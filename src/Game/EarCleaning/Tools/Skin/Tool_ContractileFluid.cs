@@ -105,13 +105,7 @@ public sealed class Tool_ContractileFluid : ToolBase, IPointerDownOnCollider, IP
     {
         if (!Control || isWorking || Powder is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
-        {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(Powder);
-        }
+        FollowHeld(Powder);
         if (Scan())
             return;
         if (ShouldLetGo())

@@ -73,12 +73,8 @@ public sealed class Tool_ExtrusionRod : ToolBase, IPointerDownOnCollider
     {
         if (!Control || isWorking || ExtrusionRod is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
+        if (FollowHeld(ExtrusionRod))
         {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(ExtrusionRod);
             foreach (var p in dirt_PustuleItems)
             {
                 if (!p.Exists() || p.pustuleState != PustuleState.Puncture || Vector2.Distance(p.Transform.Position2, ExtrusionRod.Position2) > Reach)
@@ -114,9 +110,7 @@ public sealed class Tool_ExtrusionRod : ToolBase, IPointerDownOnCollider
         // Only a moving finger squeezes: two seconds of steady movement empty the pustule.
         while (progress < 1)
         {
-            if (Input.GetMouseButtonDown(MouseButton.Left))
-                mousePos = new Vector3(Input.MousePosition, 0);
-            if (Input.GetMouseButton(MouseButton.Left) && Moved())
+            if (ClipSteps.Rubbed(ref mousePos, out vec))
             {
                 progress += 0.5f * Time.DeltaTime;
                 if (squeeze is not null)
@@ -133,16 +127,6 @@ public sealed class Tool_ExtrusionRod : ToolBase, IPointerDownOnCollider
         yield return Wait.Seconds(0.5f);
         JudgResult();
         isWorking = false;
-    }
-
-    bool Moved()
-    {
-        var pointer = new Vector3(Input.MousePosition, 0);
-        if (mousePos == Vector3.Zero)
-            mousePos = pointer;
-        vec = pointer - mousePos;
-        mousePos = pointer;
-        return vec.Length() > 1;
     }
 
     /// <summary>Once every pustule is squeezed, the rod goes home finished.</summary>

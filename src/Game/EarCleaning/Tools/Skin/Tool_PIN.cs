@@ -78,12 +78,8 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
     {
         if (!Control || isWorking || PIN is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
+        if (FollowHeld(PIN))
         {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(PIN);
             foreach (var p in dirt_PustuleItems)
             {
                 if (!p.Exists() || !Unpierced(p) || Vector2.Distance(p.Transform.Position2, PIN.Position2) > Reach)
@@ -117,9 +113,7 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
         targetY = defaultPinBodyPos.Y - PinMaxStrength * Sink;
         while (isWorking)
         {
-            if (Input.GetMouseButtonDown(MouseButton.Left))
-                mousePos = new Vector3(Input.MousePosition, 0);
-            if (Input.GetMouseButton(MouseButton.Left))
+            if (ClipSteps.Rubbed(ref mousePos, out vec))
                 Push(worked);
             yield return Wait.FixedStep;
         }
@@ -139,15 +133,10 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
         Action_AdditiveGame.Action_FishingSimulation?.Invoke(false);
     }
 
-    // Pushing down sinks the body, pulling up lifts it; a still or sideways finger leaves it where it is.
+    // A rub down sinks the body, a rub up lifts it; a sideways one leaves it where it is.
     void Push(Dirt_PustuleItem? worked)
     {
-        var pointer = new Vector3(Input.MousePosition, 0);
-        if (mousePos == Vector3.Zero)
-            mousePos = pointer;
-        vec = pointer - mousePos;
-        mousePos = pointer;
-        if (vec.Length() <= 1 || PinBody is null)
+        if (PinBody is null)
             return;
         if (vec.Y > 0)
             PinStrength -= 3 * Time.DeltaTime;

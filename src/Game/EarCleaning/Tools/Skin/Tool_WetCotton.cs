@@ -88,12 +88,8 @@ public sealed class Tool_WetCotton : ToolBase, IPointerDownOnCollider
     {
         if (!ControlCotton || isSpreading || Cotton is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
+        if (FollowHeld(Cotton))
         {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(Cotton);
             FarFrom = true;
             foreach (var p in dirt_PustuleItems)
             {
