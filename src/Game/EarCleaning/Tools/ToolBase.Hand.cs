@@ -41,6 +41,27 @@ public abstract partial class ToolBase
         return true;
     }
 
+    /// <summary>
+    /// One step of a paced scoop: the clip plays only while the held finger moves, and <paramref name="pace"/> quickens
+    /// the longer it keeps moving. Returns the clip's speed for this step.
+    /// </summary>
+    protected float ScoopPace(ref float pace)
+    {
+        if (Input.GetMouseButtonDown(MouseButton.Left))
+            mousePos = new Vector3(Input.MousePosition, 0);
+        if (!Input.GetMouseButton(MouseButton.Left))
+            return 0;
+        var pointer = new Vector3(Input.MousePosition, 0);
+        if (mousePos == Vector3.Zero)
+            mousePos = pointer;
+        vec = pointer - mousePos;
+        mousePos = pointer;
+        if (vec.Length() <= 1)
+            return 0;
+        pace += 2 * Time.DeltaTime;
+        return pace;
+    }
+
     /// <summary>The raised follow: the moved part eases toward the pointer lifted by <see cref="RaisedOffset"/>.</summary>
     protected void RaisedFollow(Transform moved)
     {
