@@ -26,6 +26,14 @@ public abstract partial class ToolBase
         return true;
     }
 
+    /// <summary>Starts the tool's work on its target; the first use's dialogue has served its turn and closes.</summary>
+    protected void StartWork(IEnumerator work)
+    {
+        StartRoutine(work);
+        if (FirstUse)
+            EarDialogueUI.OnCloseDialogue?.Invoke();
+    }
+
     /// <summary>
     /// While the pointer is held, <paramref name="moved"/> follows it raised and <see cref="mousePos"/> keeps its last
     /// screen point; true while held.

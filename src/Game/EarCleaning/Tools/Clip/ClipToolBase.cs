@@ -111,9 +111,7 @@ public abstract class ClipToolBase : ToolBase, IPointerDownOnCollider
     public void Working()
     {
         isWorking = true;
-        StartRoutine(IeWorking());
-        if (FirstUse)
-            EarDialogueUI.OnCloseDialogue?.Invoke();
+        StartWork(IeWorking());
     }
 
     /// <summary>Done once no listed acne waits for this clip; then it goes home used.</summary>

@@ -168,9 +168,7 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
     public void newWorking()
     {
         isWorking = true;
-        StartRoutine(IeWorking());
-        if (FirstUse)
-            EarDialogueUI.OnCloseDialogue?.Invoke();
+        StartWork(IeWorking());
     }
 
     IEnumerator IeWorking()

@@ -145,9 +145,7 @@ public sealed class Tool_ContractileFluid : ToolBase, IPointerDownOnCollider, IP
     public void Spreading()
     {
         isWorking = true;
-        StartRoutine(IeSpreading());
-        if (FirstUse)
-            EarDialogueUI.OnCloseDialogue?.Invoke();
+        StartWork(IeSpreading());
     }
 
     IEnumerator IeSpreading()

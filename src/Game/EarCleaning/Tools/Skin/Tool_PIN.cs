@@ -97,9 +97,7 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
     public void Working()
     {
         isWorking = true;
-        StartRoutine(IeWorking());
-        if (FirstUse)
-            EarDialogueUI.OnCloseDialogue?.Invoke();
+        StartWork(IeWorking());
     }
 
     IEnumerator IeWorking()

@@ -116,9 +116,7 @@ public sealed class Tool_WetCotton : ToolBase, IPointerDownOnCollider
     public void Spreading()
     {
         isSpreading = true;
-        StartRoutine(IeSpreading());
-        if (FirstUse)
-            EarDialogueUI.OnCloseDialogue?.Invoke();
+        StartWork(IeSpreading());
     }
 
     IEnumerator IeSpreading()
