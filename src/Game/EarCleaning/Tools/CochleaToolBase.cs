@@ -213,11 +213,7 @@ public abstract class CochleaToolBase : ToolBase, IPointerDownOnCollider
         foreach (var r in toolSprite)
             r.MaskInteraction = MaskInteraction.None;
         Control = false;
-        SceneTool.ControlTool = false;
-        if (ToolTran is null)
-            yield break;
-        yield return ResetHome(ToolTran, initialPos, isEnd, subjectAni, GetComponent<BoxCollider>(), wait: 0);
-        ToolTran.LocalPosition = new Vector3(initialPos, 0);
+        yield return SettleHome(ToolTran, initialPos, isEnd, subjectAni);
     }
 
     /// <summary>The eardrum was touched: one fault of the order and a toast; the guard has already sent the tool home.</summary>

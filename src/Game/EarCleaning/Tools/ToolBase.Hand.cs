@@ -82,6 +82,19 @@ public abstract partial class ToolBase
     protected static bool ShouldLetGo() => Input.GetMouseButtonUp(MouseButton.Left) || !EarCleaningData.IsGame;
 
     /// <summary>
+    /// The put-back without a pause: the hand is freed, and <paramref name="moved"/>, when the tool has it, eases home
+    /// through <see cref="ResetHome"/> and settles exactly on <paramref name="home"/>.
+    /// </summary>
+    protected IEnumerator SettleHome(Transform? moved, Vector2 home, bool isEnd, Animator? subjectAni)
+    {
+        SceneTool.ControlTool = false;
+        if (moved is null)
+            yield break;
+        yield return ResetHome(moved, home, isEnd, subjectAni, GetComponent<BoxCollider>(), wait: 0);
+        moved.LocalPosition = new Vector3(home, 0);
+    }
+
+    /// <summary>
     /// The common put-back: eases <paramref name="moved"/> home to <paramref name="initialPos"/>, rests the tool, and
     /// after 0.5 s marks it used when <paramref name="isEnd"/>. A finishing reset wins over any other that overlaps it.
     /// </summary>

@@ -380,10 +380,6 @@ public sealed class Tool_CurvedTweezers : ToolBase, IPointerDownOnCollider
             boxCollider.Enabled = false;
         Masks(MaskInteraction.None);
         Control = false;
-        SceneTool.ControlTool = false;
-        if (CurvedTweezers is null)
-            yield break;
-        yield return ResetHome(CurvedTweezers, initialPos, isEnd, subjectAni, GetComponent<BoxCollider>(), wait: 0);
-        CurvedTweezers.LocalPosition = new Vector3(initialPos, 0);
+        yield return SettleHome(CurvedTweezers, initialPos, isEnd, subjectAni);
     }
 }

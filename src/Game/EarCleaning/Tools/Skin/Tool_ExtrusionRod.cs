@@ -153,10 +153,6 @@ public sealed class Tool_ExtrusionRod : ToolBase, IPointerDownOnCollider
         }
         SkinSteps.HideTips(dirt_PustuleItems);
         Control = false;
-        SceneTool.ControlTool = false;
-        if (ExtrusionRod is null)
-            yield break;
-        yield return ResetHome(ExtrusionRod, initialPos, isEnd, subjectAni, GetComponent<BoxCollider>(), wait: 0);
-        ExtrusionRod.LocalPosition = new Vector3(initialPos, 0);
+        yield return SettleHome(ExtrusionRod, initialPos, isEnd, subjectAni);
     }
 }

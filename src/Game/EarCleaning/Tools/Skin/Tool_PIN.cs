@@ -165,10 +165,6 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
     {
         SkinSteps.HideTips(dirt_PustuleItems);
         Control = false;
-        SceneTool.ControlTool = false;
-        if (PIN is null)
-            yield break;
-        yield return ResetHome(PIN, initialPos, isEnd, subjectAni, GetComponent<BoxCollider>(), wait: 0);
-        PIN.LocalPosition = new Vector3(initialPos, 0);
+        yield return SettleHome(PIN, initialPos, isEnd, subjectAni);
     }
 }
