@@ -199,7 +199,8 @@ public sealed class MainLineTask : MonoSingleton<MainLineTask>
             _taskConfig.ResetJsonData();
     }
 
-    public void ShowMain(bool show) => _taskUI?.DoSliding(show);
+    /// <summary>Slides the panel out, or back in when a task is current: with none it stays hidden.</summary>
+    public void ShowMain(bool show) => _taskUI?.DoSliding(show && _currentTask is not null);
 
     public bool IsCanConstructionTask(string id, out MainTaskDataBase? data)
     {

@@ -137,7 +137,7 @@ public sealed partial class VirtualMachine
                 SystemAction.OnLoadSceneBack?.Invoke(SpaceName.Plaza);
                 CutScenesManager.OnShadeIn?.Invoke(EffectType.Door, false, null);
                 UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.home, true);
-                // The main-line task bar slides in here once the goals screens exist.
+                Goals.MainLineTask.instance?.ShowMain(true);
             }));
         });
     }
@@ -175,6 +175,7 @@ public sealed partial class VirtualMachine
                         changedTo = spaceName;
                         UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.roomHome, true);
                         ActionTool.UIAction.A_ShowRoomHome?.Invoke(spaceName);
+                        Goals.MainLineTask.instance?.ShowMain(true);
                         SystemAction.OnLoadSceneBack?.Invoke(spaceName);
                         CutScenesManager.OnShadeIn?.Invoke(EffectType.Door, false, null);
                         back?.Invoke(true);

@@ -123,9 +123,10 @@ public partial class SystemAction : Component
             back?.Invoke();
             return;
         }
-        // The main-line task panel hides here once the goals screens exist.
         if (CutScenesManager.OnShadeIn is not { } shade)
             return;
+        // The main line's panel stays out of the mini-game's way; the plaza and the rooms bring it back.
+        Goals.MainLineTask.instance?.ShowMain(false);
         shade(EffectType.fade_inout, true, _ =>
         {
             if (SceneMar.instance is not { } loader)

@@ -27,6 +27,8 @@ public sealed class VisitPlay : PlayThrough
     {
         // A first start: the shop as the game lays it out, with no name yet, and coins to spend.
         ConsentPlay.GiveConsent(dataFolder);
+        // The tutorial's lessons are played by the first-run plays; here they would stand between the player and the staff.
+        TutorialSaves.AllDone(dataFolder);
         MendedSaloon(dataFolder);
         RoomVisit.Furnished(dataFolder, RoomLayouts.Saloon, RoomLayouts.Skins[0]);
         File.WriteAllText(Path.Combine(dataFolder, "ConsumableListJson.json"),
