@@ -40,8 +40,7 @@ public abstract class CochleaToolBase : ToolBase, IPointerDownOnCollider
     public virtual void GetToolSubject()
     {
         GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         ToolTran = subject?.Find("ToolTran");
         body = ToolTran?.Find("Body");
         boxCollider = ToolTran?.Entity.GetComponent<BoxCollider>();

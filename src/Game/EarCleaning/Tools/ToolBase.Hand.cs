@@ -7,6 +7,14 @@ namespace Featherlight.Game.EarCleaning;
 /// <summary>The hand cycle the tray tools share: taken up on a tap, raised to follow the finger, put back home.</summary>
 public abstract partial class ToolBase
 {
+    /// <summary>The tool's moving part "subject", with the animator that raises it and rests it.</summary>
+    protected Transform? FindSubject(out Animator? animator)
+    {
+        var found = Transform.Find("subject");
+        animator = found?.Entity.GetComponent<Animator>();
+        return found;
+    }
+
     /// <summary>A tray tool's tap: it is taken up unless it is in hand already or another tool is.</summary>
     protected void TakeUpOnTap()
     {

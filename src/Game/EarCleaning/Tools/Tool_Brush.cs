@@ -91,8 +91,7 @@ public sealed class Tool_Brush : OuterPixelTool
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         Brush = subject?.Find("Brush");
         var inner = Brush?.Find("Brush");
         BrushDirtHead = inner?.Find("Dirt");
@@ -200,8 +199,7 @@ public sealed class Tool_Earpick : OuterPixelTool
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         Earpick = subject?.Find("Earpick");
         body = Earpick?.Find("body");
         EarpickHead = body?.Find("head");

@@ -37,8 +37,7 @@ public sealed class Tool_CrosscutCottonSwab : PixelToolBase, IPointerDownOnColli
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         ToolTran = subject?.Find("ToolTran");
         body = ToolTran?.Find("Body");
         boxCollider = ToolTran?.Entity.GetComponent<BoxCollider>();

@@ -26,8 +26,7 @@ public sealed class Tool_RoundTweezers : ToolBase, IPointerDownOnCollider
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         tweezers = subject?.Find("Tweezers");
         tweezersAni = tweezers?.Entity.GetComponentInChildren<Animator>();
         earHairItems = EarCleaningManager.instance?.customerEarHair?.earHairItems.FindAll(h => !h.Cleaned) ?? [];
@@ -173,8 +172,7 @@ public sealed class Tool_CurvedTweezers : ToolBase, IPointerDownOnCollider
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         CurvedTweezers = subject?.Find("CurvedTweezers");
         controlTran = CurvedTweezers;
         TweezersAni = CurvedTweezers?.Entity.GetComponent<Animator>();

@@ -44,8 +44,7 @@ public abstract class WithinToolBase : ToolBase, IPointerDownOnCollider
     public virtual void GetToolSubject()
     {
         GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         ToolTran = subject?.Find("ToolTran");
         body = ToolTran?.Find("body");
         boxCollider = ToolTran?.Entity.GetComponent<BoxCollider>();

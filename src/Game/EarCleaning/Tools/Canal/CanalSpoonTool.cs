@@ -40,8 +40,7 @@ public abstract class CanalSpoonTool : ToolBase, IPointerDownOnCollider
     /// <summary>Finds the spoon part <paramref name="name"/> with its body, collider and clip player, and the canal it works in.</summary>
     protected Transform? FindSpoon(string name)
     {
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         var spoon = subject?.Find(name);
         body = spoon?.Find("body");
         boxCollider = spoon?.Entity.GetComponent<BoxCollider>();

@@ -46,8 +46,7 @@ public abstract class ClipToolBase : ToolBase, IPointerDownOnCollider
 
     public override void GetSubObjs()
     {
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         ToolTran = subject?.Find("ToolTran");
         body = ToolTran?.Find("body");
         bodyUp = body?.Find("Up");

@@ -48,8 +48,7 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         CottonSwab = subject?.Find("CottonSwab");
         SwabBody = CottonSwab?.Find("body");
         BodySprite = SwabBody?.Entity.GetComponent<SpriteRenderer>();

@@ -36,8 +36,7 @@ public sealed class Tool_SterilizedCotton : PixelToolBase, IPointerDownOnCollide
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         Cotton = subject?.Find("Cotton");
         CottonBody = Cotton?.Find("body");
         dirtSprite = CottonBody?.Find("Dirt")?.Entity.GetComponent<SpriteRenderer>();

@@ -37,8 +37,7 @@ public sealed class Tool_ContractileFluid : ToolBase, IPointerDownOnCollider, IP
 
     public override void GetSubObjs()
     {
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         Powder = subject?.Find("Powder");
         FindBody();
         if (Powder is not null)

@@ -36,8 +36,7 @@ public sealed class Tool_ExtrusionRod : ToolBase, IPointerDownOnCollider
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         ExtrusionRod = subject?.Find("ExtrusionRod");
         RodBody = ExtrusionRod?.Find("body");
         RobAni = RodBody?.Entity.GetComponent<ClipPlayer>();

@@ -38,8 +38,7 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         PIN = subject?.Find("Pin");
         PinBody = PIN?.Find("body");
         dirt_PustuleItems = SkinChain.Pustules();

@@ -38,8 +38,7 @@ public sealed class Tool_WetCotton : ToolBase, IPointerDownOnCollider
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         Cotton = subject?.Find("Cotton");
         if (Cotton is not null)
             padHome = Cotton.LocalPosition2();
