@@ -35,17 +35,12 @@ public abstract class CochleaToolBase : ToolBase, IPointerDownOnCollider
 
     protected override void Start() => GetToolSubject();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public virtual void GetToolSubject()
     {
         GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         ToolTran = subject?.Find("ToolTran");
         body = ToolTran?.Find("Body");
         boxCollider = ToolTran?.Entity.GetComponent<BoxCollider>();
@@ -217,11 +212,7 @@ public abstract class CochleaToolBase : ToolBase, IPointerDownOnCollider
         foreach (var r in toolSprite)
             r.MaskInteraction = MaskInteraction.None;
         Control = false;
-        SceneTool.ControlTool = false;
-        if (ToolTran is null)
-            yield break;
-        yield return ResetHome(ToolTran, initialPos, isEnd, subjectAni, GetComponent<BoxCollider>(), wait: 0);
-        ToolTran.LocalPosition = new Vector3(initialPos, 0);
+        yield return SettleHome(ToolTran, initialPos, isEnd, subjectAni);
     }
 
     /// <summary>The eardrum was touched: one fault of the order and a toast; the guard has already sent the tool home.</summary>

@@ -22,7 +22,7 @@ public enum MoveDirection
 /// tool, the first-use tutorial, the used state with its check mark, and the drag step of a held tool. A tool is one
 /// template at <see cref="ToolManager.ToolPath"/> + id carrying a subclass, and one row of the tool table.
 /// </summary>
-public abstract class ToolBase : Component
+public abstract partial class ToolBase : Component
 {
     public const string NotYourTurnKey = "还没轮到这个工具呢！";
 
@@ -327,46 +327,5 @@ public abstract class ToolBase : Component
             controlTran.Position = new Vector3(p, 0);
         }
         mousePos = pointer;
-    }
-
-    // ----- the common cycle that the direct tools share -----
-
-    /// <summary>The raised follow: the moved part eases toward the pointer lifted by <see cref="RaisedOffset"/>.</summary>
-    protected void RaisedFollow(Transform moved)
-    {
-        var target = PointerWorld() + new Vector2(0, RaisedOffset);
-        var p = Vector2.Lerp(moved.Position2, target, Math.Clamp(speed * Time.DeltaTime, 0, 1));
-        moved.Position = new Vector3(p, 0);
-    }
-
-    /// <summary>The pointer was released this frame, or the order left Game: a held tool goes home unfinished.</summary>
-    protected static bool ShouldLetGo() => Input.GetMouseButtonUp(MouseButton.Left) || !EarCleaningData.IsGame;
-
-    /// <summary>
-    /// The common put-back: eases <paramref name="moved"/> home to <paramref name="initialPos"/>, rests the tool, and
-    /// after 0.5 s marks it used when <paramref name="isEnd"/>. A finishing reset wins over any other that overlaps it.
-    /// </summary>
-    protected IEnumerator ResetHome(Transform moved, Vector2 initialPos, bool isEnd, Animator? subjectAni, Collider2D? ownCollider, float wait = 0.5f)
-    {
-        if (isEnd)
-            finishing = true;
-        SceneTool.ControlTool = false;
-        while (Vector2.Distance(new Vector2(moved.LocalPosition.X, moved.LocalPosition.Y), initialPos) > 0.1f)
-        {
-            var p = Vector2.Lerp(new Vector2(moved.LocalPosition.X, moved.LocalPosition.Y), initialPos, Math.Clamp(Time.DeltaTime * speed, 0, 1));
-            moved.LocalPosition = new Vector3(p, 0);
-            yield return Wait.FixedStep;
-        }
-        moved.LocalAngle = 0;
-        subjectAni?.SetTrigger("Reset");
-        Selected = false;
-        if (ownCollider is not null)
-            ownCollider.Enabled = !isEnd && !finishing;
-        SetOrderLayer(60);
-        if (wait > 0)
-            yield return Wait.Seconds(wait);
-        if (isEnd)
-            Used = true;
-        yield return null;
     }
 }

@@ -109,11 +109,7 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public override void GetSubObjs()
     {
@@ -130,15 +126,7 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
         earHoleItems = EarCleaningManager.instance?.customerEarHole?.earHoleItems.FindAll(h => h.isEnable && !h.Cleaned) ?? [];
     }
 
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
 
     static void Order(Transform? t, int order)
     {

@@ -19,21 +19,9 @@ public abstract class OuterPixelTool : PixelToolBase, IPointerDownOnCollider
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
 
     protected abstract IEnumerator OnEnableTool();
 
@@ -103,8 +91,7 @@ public sealed class Tool_Brush : OuterPixelTool
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         Brush = subject?.Find("Brush");
         var inner = Brush?.Find("Brush");
         BrushDirtHead = inner?.Find("Dirt");
@@ -212,8 +199,7 @@ public sealed class Tool_Earpick : OuterPixelTool
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         Earpick = subject?.Find("Earpick");
         body = Earpick?.Find("body");
         EarpickHead = body?.Find("head");

@@ -32,17 +32,12 @@ public sealed class Tool_CrosscutCottonSwab : PixelToolBase, IPointerDownOnColli
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         ToolTran = subject?.Find("ToolTran");
         body = ToolTran?.Find("Body");
         boxCollider = ToolTran?.Entity.GetComponent<BoxCollider>();

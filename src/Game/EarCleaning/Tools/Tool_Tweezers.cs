@@ -21,17 +21,12 @@ public sealed class Tool_RoundTweezers : ToolBase, IPointerDownOnCollider
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         tweezers = subject?.Find("Tweezers");
         tweezersAni = tweezers?.Entity.GetComponentInChildren<Animator>();
         earHairItems = EarCleaningManager.instance?.customerEarHair?.earHairItems.FindAll(h => !h.Cleaned) ?? [];
@@ -39,15 +34,7 @@ public sealed class Tool_RoundTweezers : ToolBase, IPointerDownOnCollider
             initialPos = tweezers.LocalPosition2();
     }
 
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
 
     public override void SetOrderLayer(int order)
     {
@@ -180,17 +167,12 @@ public sealed class Tool_CurvedTweezers : ToolBase, IPointerDownOnCollider
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         CurvedTweezers = subject?.Find("CurvedTweezers");
         controlTran = CurvedTweezers;
         TweezersAni = CurvedTweezers?.Entity.GetComponent<Animator>();
@@ -219,15 +201,7 @@ public sealed class Tool_CurvedTweezers : ToolBase, IPointerDownOnCollider
         curvedTweezersDirtItems = set?.FindAll(d => !d.Cleaned) ?? [];
     }
 
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
 
     public override void SetOrderLayer(int order)
     {
@@ -404,10 +378,6 @@ public sealed class Tool_CurvedTweezers : ToolBase, IPointerDownOnCollider
             boxCollider.Enabled = false;
         Masks(MaskInteraction.None);
         Control = false;
-        SceneTool.ControlTool = false;
-        if (CurvedTweezers is null)
-            yield break;
-        yield return ResetHome(CurvedTweezers, initialPos, isEnd, subjectAni, GetComponent<BoxCollider>(), wait: 0);
-        CurvedTweezers.LocalPosition = new Vector3(initialPos, 0);
+        yield return SettleHome(CurvedTweezers, initialPos, isEnd, subjectAni);
     }
 }

@@ -44,8 +44,7 @@ public abstract class WithinToolBase : ToolBase, IPointerDownOnCollider
     public virtual void GetToolSubject()
     {
         GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         ToolTran = subject?.Find("ToolTran");
         body = ToolTran?.Find("body");
         boxCollider = ToolTran?.Entity.GetComponent<BoxCollider>();
@@ -65,16 +64,7 @@ public abstract class WithinToolBase : ToolBase, IPointerDownOnCollider
         controlTran = ToolTran;
     }
 
-    public override bool SelectThisTool()
-    {
-        var taken = base.SelectThisTool();
-        if (!taken)
-            return false;
-        if (Entity.GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(EnableRoutine());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(EnableRoutine());
 
     public override void SetOrderLayer(int order)
     {

@@ -35,17 +35,12 @@ public abstract class CanalSpoonTool : ToolBase, IPointerDownOnCollider
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     /// <summary>Finds the spoon part <paramref name="name"/> with its body, collider and clip player, and the canal it works in.</summary>
     protected Transform? FindSpoon(string name)
     {
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         var spoon = subject?.Find(name);
         body = spoon?.Find("body");
         boxCollider = spoon?.Entity.GetComponent<BoxCollider>();
@@ -78,15 +73,7 @@ public abstract class CanalSpoonTool : ToolBase, IPointerDownOnCollider
         return from is null ? [] : [.. from.Where(d => !d.Cleaned)];
     }
 
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (Entity.GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
 
     public override void SetOrderLayer(int order)
     {

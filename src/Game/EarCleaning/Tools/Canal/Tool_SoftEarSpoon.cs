@@ -104,23 +104,7 @@ public sealed class Tool_SoftEarSpoon : CanalSpoonTool
         EarCleaningSourceBase.Play(s => s.Drag);
         while (isWorking)
         {
-            if (Input.GetMouseButtonDown(MouseButton.Left))
-                mousePos = new Vector3(Input.MousePosition, 0);
-            var speedNow = 0f;
-            if (Input.GetMouseButton(MouseButton.Left))
-            {
-                var pointer = new Vector3(Input.MousePosition, 0);
-                if (mousePos == Vector3.Zero)
-                    mousePos = pointer;
-                vec = pointer - mousePos;
-                // The scoop plays only while the finger moves, and quickens the longer it has moved.
-                if (vec.Length() > 1)
-                {
-                    pace += 2 * Time.DeltaTime;
-                    speedNow = pace;
-                }
-                mousePos = pointer;
-            }
+            var speedNow = ScoopPace(ref pace);
             if (SpoonAni is not null)
                 SpoonAni.Speed = speedNow;
             yield return Wait.FixedStep;

@@ -43,17 +43,12 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         CottonSwab = subject?.Find("CottonSwab");
         SwabBody = CottonSwab?.Find("body");
         BodySprite = SwabBody?.Entity.GetComponent<SpriteRenderer>();
@@ -101,15 +96,7 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
         base.Init();
     }
 
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
 
     public override void SetOrderLayer(int order)
     {
@@ -152,12 +139,8 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
         // A pustule being wiped owns the swab: letting go only pauses the stroke.
         if (!Control || isWorking || CottonSwab is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
+        if (FollowHeld(CottonSwab))
         {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(CottonSwab);
             if (Id == PusSwab)
                 Search();
             else
@@ -184,9 +167,7 @@ public sealed class Tool_CottonSwab : PixelToolBase, IPointerDownOnCollider
     public void newWorking()
     {
         isWorking = true;
-        StartRoutine(IeWorking());
-        if (FirstUse)
-            EarDialogueUI.OnCloseDialogue?.Invoke();
+        StartWork(IeWorking());
     }
 
     IEnumerator IeWorking()

@@ -10,68 +10,16 @@ namespace Featherlight.Game.EarCleaning;
 /// The press clip squeezes the plugs out of the acnes: it clamps on an untouched acne it is brought onto, and the player
 /// rubs to and fro until the plug is out. A press goes on clamped through any letting go, until it is done.
 /// </summary>
-public sealed class Tool_PressClip : ToolBase, IPointerDownOnCollider
+public sealed class Tool_PressClip : ClipToolBase
 {
-    /// <summary>How close the clip must come to an acne to clamp on it.</summary>
-    public const float Reach = 0.5f;
-
     /// <summary>Squeeze gained per second of rubbing: a press takes two seconds of movement.</summary>
     public const float SqueezeRate = 0.5f;
 
-    public bool Control;
-    public bool isWorking;
-    public Transform? subject;
-    public Animator? subjectAni;
-    public Transform? ToolTran;
-    public Animator? toolAni;
-    public Transform? body;
-    public Transform? bodyUp, bodyDown;
-    public SpriteRenderer? upSprite, downSprite;
-    public Vector2 initialPos;
-    public List<Dirt_EarAcnes> dirt_EarAcnes = [];
-    public Dirt_EarAcnes? controlEarAcne;
     public float progress;
 
-    protected override void Start() => GetSubObjs();
-
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
-
-    public override void GetSubObjs()
-    {
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
-        ToolTran = subject?.Find("ToolTran");
-        body = ToolTran?.Find("body");
-        bodyUp = body?.Find("Up");
-        bodyDown = body?.Find("Down");
-        upSprite = bodyUp?.Entity.GetComponent<SpriteRenderer>();
-        downSprite = bodyDown?.Entity.GetComponent<SpriteRenderer>();
-        toolAni = body?.Entity.GetComponent<Animator>();
-        dirt_EarAcnes = SkinChain.Acnes();
-        base.GetSubObjs();
-    }
-
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
-
-    public override void SetOrderLayer(int order)
-    {
-        if (upSprite is not null)
-            upSprite.SortingOrder = order + 1;
-        if (downSprite is not null)
-            downSprite.SortingOrder = order;
-    }
+    protected override AcneState Grips => AcneState.Idle;
+    protected override bool ShowsTip(Dirt_EarAcnes acne) => acne.acneState != AcneState.Extrusion;
+    protected override bool StillToDo(Dirt_EarAcnes acne) => acne.acneState == AcneState.Idle;
 
     public override void ShowToolTutorial()
     {
@@ -79,63 +27,18 @@ public sealed class Tool_PressClip : ToolBase, IPointerDownOnCollider
         base.ShowToolTutorial();
     }
 
-    IEnumerator OnEnableTool()
-    {
-        subjectAni?.ResetTrigger("Reset");
-        subjectAni?.SetTrigger("Enable");
-        if (ToolTran is not null)
-            initialPos = ToolTran.LocalPosition2();
-        SetOrderLayer(100);
-        yield return Wait.Seconds(0.2f);
-        if (ToolTran is not null)
-            initialPos = ToolTran.LocalPosition2();
-        foreach (var acne in dirt_EarAcnes)
-        {
-            if (acne.acneState != AcneState.Extrusion)
-                acne.dirtTips?.ShowTips();
-        }
-        Control = true;
-    }
-
     protected override void Update()
     {
         // A running press owns the clip: letting go does not end it.
         if (!Control || isWorking || ToolTran is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
-        {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(ToolTran);
+        if (FollowHeld(ToolTran))
             Search();
-        }
         if (!isWorking && ShouldLetGo())
             RunReset(IeReset(false), false);
     }
 
-    void Search()
-    {
-        foreach (var acne in dirt_EarAcnes)
-        {
-            if (acne.acneState != AcneState.Idle || Vector2.Distance(acne.Transform.Position2, ToolTran!.Position2) >= Reach)
-                continue;
-            controlEarAcne = acne;
-            ToolTran.Position = acne.Transform.Position with { Z = 0 };
-            Working();
-            return;
-        }
-    }
-
-    public void Working()
-    {
-        isWorking = true;
-        StartRoutine(IeWorking());
-        if (FirstUse)
-            EarDialogueUI.OnCloseDialogue?.Invoke();
-    }
-
-    IEnumerator IeWorking()
+    protected override IEnumerator IeWorking()
     {
         var acne = controlEarAcne!;
         CameraAction.Camera_SetTargetOrSize?.Invoke(18);
@@ -174,35 +77,5 @@ public sealed class Tool_PressClip : ToolBase, IPointerDownOnCollider
         yield return null;
     }
 
-    /// <summary>Done once no listed acne is still untouched; then the clip goes home used.</summary>
-    public bool JudgResult()
-    {
-        if (dirt_EarAcnes.Exists(a => a.acneState == AcneState.Idle && !a.isFinish))
-            return false;
-        RunReset(IeReset(true), true);
-        return true;
-    }
-
-    IEnumerator IeReset(bool isEnd)
-    {
-        isWorking = false;
-        // The acne clip takes the plugs when the project holds it; otherwise they move on to the next tool's step.
-        if (isEnd)
-            SkinChain.ForwardAcnes(Id, dirt_EarAcnes);
-        Control = false;
-        ClipSteps.CameraHome();
-        SceneTool.ControlTool = false;
-        if (ToolTran is null)
-            yield break;
-        yield return ClipSteps.EaseHome(ToolTran, initialPos, speed);
-        ToolTran.LocalAngle = 0;
-        ToolTran.LocalPosition = new Vector3(initialPos, 0);
-        subjectAni?.ResetTrigger("Enable");
-        subjectAni?.SetTrigger("Reset");
-        Selected = false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = !isEnd;
-        SetOrderLayer(60);
-        Used = isEnd;
-    }
+    protected override void LettingGo() => isWorking = false;
 }

@@ -31,17 +31,12 @@ public sealed class Tool_SterilizedCotton : PixelToolBase, IPointerDownOnCollide
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         Cotton = subject?.Find("Cotton");
         CottonBody = Cotton?.Find("body");
         dirtSprite = CottonBody?.Find("Dirt")?.Entity.GetComponent<SpriteRenderer>();
@@ -74,15 +69,7 @@ public sealed class Tool_SterilizedCotton : PixelToolBase, IPointerDownOnCollide
         base.Init();
     }
 
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
 
     public override void SetOrderLayer(int order)
     {

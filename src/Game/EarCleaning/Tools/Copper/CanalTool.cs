@@ -84,5 +84,35 @@ public abstract class CanalTool : WithinToolBase
         toolAni?.SetTrigger("Working");
     }
 
+    /// <summary>
+    /// Done once every crumb of <paramref name="crumbs"/> is out: the first use's dialogue closes, the hints go and the
+    /// tool goes home used.
+    /// </summary>
+    protected bool CompleteOnceCleaned(IReadOnlyList<DirtItem> crumbs)
+    {
+        foreach (var crumb in crumbs)
+        {
+            if (!crumb.Cleaned)
+                return false;
+            CloseFirstUse();
+        }
+        HideTips(crumbs);
+        return Complete();
+    }
+
+    /// <summary>On the way home the camera pulls back and no hint of <paramref name="crumbs"/> stays shown.</summary>
+    protected static void LeaveCrumbs(IReadOnlyList<DirtItem> crumbs)
+    {
+        CameraAction.Camera_SetTargetOrSize?.Invoke(0);
+        CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
+        HideTips(crumbs);
+    }
+
+    static void HideTips(IReadOnlyList<DirtItem> crumbs)
+    {
+        foreach (var crumb in crumbs.Where(d => d.Exists()))
+            crumb.dirtTips?.HideTips();
+    }
+
     protected static float Flat(Transform a, Transform b) => Vector2.Distance(a.Position2, b.Position2);
 }

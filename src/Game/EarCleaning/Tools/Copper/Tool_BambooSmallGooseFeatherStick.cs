@@ -56,25 +56,11 @@ public class Tool_BambooSmallGooseFeatherStick : CanalTool
         JudgResult();
     }
 
-    public override bool JudgResult()
-    {
-        foreach (var piece in dirt_Detritus)
-        {
-            if (!piece.Cleaned)
-                return false;
-            CloseFirstUse();
-        }
-        foreach (var piece in dirt_Detritus.Where(d => d.Exists()))
-            piece.dirtTips?.HideTips();
-        return Complete();
-    }
+    public override bool JudgResult() => CompleteOnceCleaned(dirt_Detritus);
 
     public override void PlayResetIe(bool isEnd)
     {
-        CameraAction.Camera_SetTargetOrSize?.Invoke(0);
-        CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
-        foreach (var piece in dirt_Detritus.Where(d => d.Exists()))
-            piece.dirtTips?.HideTips();
+        LeaveCrumbs(dirt_Detritus);
         base.PlayResetIe(isEnd);
     }
 }

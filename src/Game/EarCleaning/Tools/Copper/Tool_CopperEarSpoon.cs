@@ -79,23 +79,7 @@ public class Tool_CopperEarSpoon : CanalTool
         yield return Wait.FixedStep;
         while (isWorking)
         {
-            var pace = 0f;
-            if (Input.GetMouseButtonDown(MouseButton.Left))
-                mousePos = new Vector3(Input.MousePosition, 0);
-            if (Input.GetMouseButton(MouseButton.Left))
-            {
-                var pointer = new Vector3(Input.MousePosition, 0);
-                if (mousePos == Vector3.Zero)
-                    mousePos = pointer;
-                vec = pointer - mousePos;
-                // The scoop moves only while the finger does, and quickens the longer it keeps moving.
-                if (vec.Length() > 1)
-                {
-                    baseSpeed += 2 * Time.DeltaTime;
-                    pace = baseSpeed;
-                }
-                mousePos = pointer;
-            }
+            var pace = ScoopPace(ref baseSpeed);
             if (toolAni is not null)
                 toolAni.Speed = pace;
             yield return Wait.FixedStep;
@@ -114,25 +98,11 @@ public class Tool_CopperEarSpoon : CanalTool
     /// <summary>The end of the scoop clip: the crumb is out.</summary>
     public void WorkEnd() => isWorking = false;
 
-    public override bool JudgResult()
-    {
-        foreach (var crumb in softSpoonDirts)
-        {
-            if (!crumb.Cleaned)
-                return false;
-            CloseFirstUse();
-        }
-        foreach (var crumb in softSpoonDirts.Where(d => d.Exists()))
-            crumb.dirtTips?.HideTips();
-        return Complete();
-    }
+    public override bool JudgResult() => CompleteOnceCleaned(softSpoonDirts);
 
     public override void PlayResetIe(bool isEnd)
     {
-        CameraAction.Camera_SetTargetOrSize?.Invoke(0);
-        CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
-        foreach (var crumb in softSpoonDirts.Where(d => d.Exists()))
-            crumb.dirtTips?.HideTips();
+        LeaveCrumbs(softSpoonDirts);
         base.PlayResetIe(isEnd);
     }
 }

@@ -33,16 +33,11 @@ public sealed class Tool_ContractileFluid : ToolBase, IPointerDownOnCollider, IP
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public override void GetSubObjs()
     {
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         Powder = subject?.Find("Powder");
         FindBody();
         if (Powder is not null)
@@ -58,15 +53,7 @@ public sealed class Tool_ContractileFluid : ToolBase, IPointerDownOnCollider, IP
         PowderSprite = PowderBody?.Entity.GetComponent<SpriteRenderer>();
     }
 
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
 
     public override void SetOrderLayer(int order)
     {
@@ -117,13 +104,7 @@ public sealed class Tool_ContractileFluid : ToolBase, IPointerDownOnCollider, IP
     {
         if (!Control || isWorking || Powder is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
-        {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(Powder);
-        }
+        FollowHeld(Powder);
         if (Scan())
             return;
         if (ShouldLetGo())
@@ -163,9 +144,7 @@ public sealed class Tool_ContractileFluid : ToolBase, IPointerDownOnCollider, IP
     public void Spreading()
     {
         isWorking = true;
-        StartRoutine(IeSpreading());
-        if (FirstUse)
-            EarDialogueUI.OnCloseDialogue?.Invoke();
+        StartWork(IeSpreading());
     }
 
     IEnumerator IeSpreading()

@@ -31,17 +31,12 @@ public sealed class Tool_ExtrusionRod : ToolBase, IPointerDownOnCollider
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         ExtrusionRod = subject?.Find("ExtrusionRod");
         RodBody = ExtrusionRod?.Find("body");
         RobAni = RodBody?.Entity.GetComponent<ClipPlayer>();
@@ -50,15 +45,7 @@ public sealed class Tool_ExtrusionRod : ToolBase, IPointerDownOnCollider
             initialPos = ExtrusionRod.LocalPosition2();
     }
 
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
 
     public override void SetOrderLayer(int order)
     {
@@ -85,12 +72,8 @@ public sealed class Tool_ExtrusionRod : ToolBase, IPointerDownOnCollider
     {
         if (!Control || isWorking || ExtrusionRod is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
+        if (FollowHeld(ExtrusionRod))
         {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(ExtrusionRod);
             foreach (var p in dirt_PustuleItems)
             {
                 if (!p.Exists() || p.pustuleState != PustuleState.Puncture || Vector2.Distance(p.Transform.Position2, ExtrusionRod.Position2) > Reach)
@@ -126,9 +109,7 @@ public sealed class Tool_ExtrusionRod : ToolBase, IPointerDownOnCollider
         // Only a moving finger squeezes: two seconds of steady movement empty the pustule.
         while (progress < 1)
         {
-            if (Input.GetMouseButtonDown(MouseButton.Left))
-                mousePos = new Vector3(Input.MousePosition, 0);
-            if (Input.GetMouseButton(MouseButton.Left) && Moved())
+            if (ClipSteps.Rubbed(ref mousePos, out vec))
             {
                 progress += 0.5f * Time.DeltaTime;
                 if (squeeze is not null)
@@ -145,16 +126,6 @@ public sealed class Tool_ExtrusionRod : ToolBase, IPointerDownOnCollider
         yield return Wait.Seconds(0.5f);
         JudgResult();
         isWorking = false;
-    }
-
-    bool Moved()
-    {
-        var pointer = new Vector3(Input.MousePosition, 0);
-        if (mousePos == Vector3.Zero)
-            mousePos = pointer;
-        vec = pointer - mousePos;
-        mousePos = pointer;
-        return vec.Length() > 1;
     }
 
     /// <summary>Once every pustule is squeezed, the rod goes home finished.</summary>
@@ -181,10 +152,6 @@ public sealed class Tool_ExtrusionRod : ToolBase, IPointerDownOnCollider
         }
         SkinSteps.HideTips(dirt_PustuleItems);
         Control = false;
-        SceneTool.ControlTool = false;
-        if (ExtrusionRod is null)
-            yield break;
-        yield return ResetHome(ExtrusionRod, initialPos, isEnd, subjectAni, GetComponent<BoxCollider>(), wait: 0);
-        ExtrusionRod.LocalPosition = new Vector3(initialPos, 0);
+        yield return SettleHome(ExtrusionRod, initialPos, isEnd, subjectAni);
     }
 }

@@ -33,17 +33,12 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         PIN = subject?.Find("Pin");
         PinBody = PIN?.Find("body");
         dirt_PustuleItems = SkinChain.Pustules();
@@ -53,15 +48,7 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
             defaultPinBodyPos = PinBody.LocalPosition2();
     }
 
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
 
     public override void SetOrderLayer(int order)
     {
@@ -90,12 +77,8 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
     {
         if (!Control || isWorking || PIN is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
+        if (FollowHeld(PIN))
         {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(PIN);
             foreach (var p in dirt_PustuleItems)
             {
                 if (!p.Exists() || !Unpierced(p) || Vector2.Distance(p.Transform.Position2, PIN.Position2) > Reach)
@@ -113,9 +96,7 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
     public void Working()
     {
         isWorking = true;
-        StartRoutine(IeWorking());
-        if (FirstUse)
-            EarDialogueUI.OnCloseDialogue?.Invoke();
+        StartWork(IeWorking());
     }
 
     IEnumerator IeWorking()
@@ -129,9 +110,7 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
         targetY = defaultPinBodyPos.Y - PinMaxStrength * Sink;
         while (isWorking)
         {
-            if (Input.GetMouseButtonDown(MouseButton.Left))
-                mousePos = new Vector3(Input.MousePosition, 0);
-            if (Input.GetMouseButton(MouseButton.Left))
+            if (ClipSteps.Rubbed(ref mousePos, out vec))
                 Push(worked);
             yield return Wait.FixedStep;
         }
@@ -151,15 +130,10 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
         Action_AdditiveGame.Action_FishingSimulation?.Invoke(false);
     }
 
-    // Pushing down sinks the body, pulling up lifts it; a still or sideways finger leaves it where it is.
+    // A rub down sinks the body, a rub up lifts it; a sideways one leaves it where it is.
     void Push(Dirt_PustuleItem? worked)
     {
-        var pointer = new Vector3(Input.MousePosition, 0);
-        if (mousePos == Vector3.Zero)
-            mousePos = pointer;
-        vec = pointer - mousePos;
-        mousePos = pointer;
-        if (vec.Length() <= 1 || PinBody is null)
+        if (PinBody is null)
             return;
         if (vec.Y > 0)
             PinStrength -= 3 * Time.DeltaTime;
@@ -190,10 +164,6 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
     {
         SkinSteps.HideTips(dirt_PustuleItems);
         Control = false;
-        SceneTool.ControlTool = false;
-        if (PIN is null)
-            yield break;
-        yield return ResetHome(PIN, initialPos, isEnd, subjectAni, GetComponent<BoxCollider>(), wait: 0);
-        PIN.LocalPosition = new Vector3(initialPos, 0);
+        yield return SettleHome(PIN, initialPos, isEnd, subjectAni);
     }
 }

@@ -33,17 +33,12 @@ public sealed class Tool_WetCotton : ToolBase, IPointerDownOnCollider
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = Transform.Find("subject");
-        subjectAni = subject?.Entity.GetComponent<Animator>();
+        subject = FindSubject(out subjectAni);
         Cotton = subject?.Find("Cotton");
         if (Cotton is not null)
             padHome = Cotton.LocalPosition2();
@@ -59,15 +54,7 @@ public sealed class Tool_WetCotton : ToolBase, IPointerDownOnCollider
         CottonBack = Cotton?.Find("back");
     }
 
-    public override bool SelectThisTool()
-    {
-        if (!base.SelectThisTool())
-            return false;
-        if (GetComponent<BoxCollider>() is { } own)
-            own.Enabled = false;
-        StartRoutine(OnEnableTool());
-        return true;
-    }
+    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
 
     public override void SetOrderLayer(int order)
     {
@@ -100,12 +87,8 @@ public sealed class Tool_WetCotton : ToolBase, IPointerDownOnCollider
     {
         if (!ControlCotton || isSpreading || Cotton is null)
             return;
-        if (Input.GetMouseButtonDown(MouseButton.Left))
-            mousePos = new Vector3(Input.MousePosition, 0);
-        if (Input.GetMouseButton(MouseButton.Left))
+        if (FollowHeld(Cotton))
         {
-            mousePos = new Vector3(Input.MousePosition, 0);
-            RaisedFollow(Cotton);
             FarFrom = true;
             foreach (var p in dirt_PustuleItems)
             {
@@ -132,9 +115,7 @@ public sealed class Tool_WetCotton : ToolBase, IPointerDownOnCollider
     public void Spreading()
     {
         isSpreading = true;
-        StartRoutine(IeSpreading());
-        if (FirstUse)
-            EarDialogueUI.OnCloseDialogue?.Invoke();
+        StartWork(IeSpreading());
     }
 
     IEnumerator IeSpreading()
