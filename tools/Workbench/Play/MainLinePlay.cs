@@ -22,6 +22,10 @@ public sealed class MainLinePlay : PlayThrough
     /// <summary>Play seconds the whole line may take.</summary>
     const double Longest = 4 * 3600;
 
+    static bool Short => Environment.GetEnvironmentVariable(MonkeyPlay.ShortVariable) == "1";
+
+    const string ShortLast = "mainTask_23";
+
     /// <summary>Play seconds one task may take before the line counts as stuck.</summary>
     const long MostOnOneTask = 90 * 60;
 
@@ -47,6 +51,9 @@ public sealed class MainLinePlay : PlayThrough
                 Console.WriteLine($"{Clock(player)}: {row.id} ({row.taskKeyEn}), level {record.taskLevel}, {EarVisit.Coins()} coins, popularity {popularity}");
                 player.Shot(row.id + "-level" + record.taskLevel);
             }
+            // The test run's short form stops once the pedicure room is to be built, the tutorial long over.
+            if (Short && row.id == ShortLast)
+                return true;
             // The line is done once a repeatable task has come back at a higher level.
             return record.taskLevel >= 2;
         }, Longest, "the first repeating task");
