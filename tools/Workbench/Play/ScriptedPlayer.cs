@@ -35,6 +35,7 @@ public sealed class ScriptedPlayer
     readonly string shotPrefix;
     readonly List<string> errors = [];
     bool pressed;
+    long releasedAt;
 
     public ScriptedPlayer(HeadlessHost host, PlayTrace trace, string? shotsDir, string shotPrefix)
     {
@@ -53,6 +54,12 @@ public sealed class ScriptedPlayer
 
     /// <summary>Errors this answers true for do not fail the play, such as the failed writes of a full disk.</summary>
     public Func<string, bool>? Tolerate { get; set; }
+
+    /// <summary>
+    /// The longest time the finger rested off the glass this leg, in frames, with the frame and the step that ended it:
+    /// how long the player waited with nothing to do, since a person taps whenever there is something to tap.
+    /// </summary>
+    public (long Frames, long EndedAt, string Step) LongestPause { get; private set; }
 
     /// <summary>Where the pointer is, in screen pixels.</summary>
     public Vector2 Pointer { get; private set; } = Screen.Size / 2;
@@ -306,6 +313,9 @@ public sealed class ScriptedPlayer
     {
         if (pressed)
             Release(at);
+        var pause = host.Frames - releasedAt;
+        if (pause > LongestPause.Frames)
+            LongestPause = (pause, host.Frames, CurrentStep);
         Pointer = at;
         Input.FeedButton(MouseButton.Left, true, at);
         pressed = true;
@@ -316,6 +326,7 @@ public sealed class ScriptedPlayer
         Pointer = at;
         Input.FeedButton(MouseButton.Left, false, at);
         pressed = false;
+        releasedAt = host.Frames;
     }
 
     /// <summary>Checks at the end of a leg that nothing went wrong in its last frames.</summary>

@@ -202,10 +202,14 @@ public static class EarOrders
 
     public static int Played { get; private set; }
 
+    /// <summary>The frame the first ear order of this leg opened on, or null before it.</summary>
+    public static long? FirstOpened { get; private set; }
+
     public static void Play(ScriptedPlayer player)
     {
         player.Step("the ear order's ticket");
         player.WaitUntil(Open, 15, "the ear game with its ticket");
+        FirstOpened ??= player.Host.Frames;
         EarVisit.WaitForFade(player);
         player.WaitSeconds(1);
         EarVisit.CloseTicket(player);
