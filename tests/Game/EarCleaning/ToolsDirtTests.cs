@@ -116,6 +116,29 @@ public class ToolsDirtTests : EngineTest
     }
 
     [Fact]
+    public void A_loose_flake_that_misses_the_floor_lies_back_on_its_place_at_rest()
+    {
+        var flake = new CopperShovelDirtItem();
+        var body = new Rigidbody2D();
+        var root = new Entity("Flake") { flake, body, new BoxCollider { Size = new Vector2(1, 0.4f) }, new SpriteRenderer(),
+            new Entity("Bone") { new CircleCollider { Radius = 0.2f }, new Rigidbody2D { GravityScale = 0 } } }.At(3, 8);
+        Scenes.Active.Add(root);
+        RunFrames(1);
+        flake.Spawn();
+        flake.SetControlTran(root.Transform, true);
+        flake.SetCollider(true);
+        flake.bones[0].Bone!.LocalPosition += new Vector3(0, 0.5f, 0);
+        RunFrames(2);
+        Assert.True(flake.ShovelOff);
+        Assert.True(body.Simulated);
+        // No floor under it: it falls, and once far past any floor it is back where it was, still.
+        RunUntil(() => !body.Simulated, 600);
+        Assert.Equal(new Vector2(3, 8), root.Transform.Position2);
+        RunFrames(30);
+        Assert.Equal(new Vector2(3, 8), root.Transform.Position2);
+    }
+
+    [Fact]
     public void A_lump_chain_follows_the_tool_only_from_below_and_tears_past_its_range()
     {
         var lump = new CurvedTweezersDirtItem();

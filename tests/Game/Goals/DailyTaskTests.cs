@@ -234,4 +234,20 @@ public class GoalTablesCheckTests : EngineTest
         Assert.Contains("a Shopper: it needs its name and description in Chinese and in English", faults);
         Assert.DoesNotContain(faults, f => f.StartsWith("a Shopper: the kind"));
     }
+
+    [Fact]
+    public void A_main_line_target_is_refused_where_its_event_completes_the_task_at_once()
+    {
+        var table = new MainTaskConfig
+        {
+            taskInfos =
+            [
+                new() { id = "ear", taskEventType = TaskEventType.ReceptionEar, backCount = 3 },
+                new() { id = "tout", taskEventType = TaskEventType.Tout, backCount = 10 },
+                new() { id = "once", taskEventType = TaskEventType.ReceptionEar, backCount = 0 },
+            ],
+        };
+        Assert.Equal(["m ear: asks for 3, but its event ReceptionEar completes it at once"],
+            GoalTablesCheck.MainLineFaults(table, "m").Select(f => $"{f.Where}: {f.Reason}"));
+    }
 }

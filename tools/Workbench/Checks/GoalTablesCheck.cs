@@ -6,7 +6,8 @@ namespace Featherlight.Workbench;
 
 /// <summary>
 /// The daily-task and achievement tables can be played through: every task of a day can advance, the reward task opens,
-/// and every achievement kind has one row that reads in both languages.
+/// and every achievement kind has one row that reads in both languages. A main-line task shows a counter only where its
+/// event counts.
 /// </summary>
 public sealed class GoalTablesCheck : IContentCheck
 {
@@ -32,6 +33,8 @@ public sealed class GoalTablesCheck : IContentCheck
                 faults.AddRange(DailyFaults(daily, $"data/{SystemDatabase.DailyTaskPath}.json"));
             if (achievements is not null)
                 faults.AddRange(AchievementFaults(achievements, $"data/{SystemDatabase.AchievementPath}.json"));
+            if (Assets.Load<MainTaskConfig>(MainTaskConfig.Path) is { } line)
+                faults.AddRange(MainLineFaults(line, $"data/{MainTaskConfig.Path}.json"));
             foreach (var (where, reason) in faults)
                 report.Fail(where, reason);
             if (faults.Count == 0)
@@ -40,6 +43,23 @@ public sealed class GoalTablesCheck : IContentCheck
         finally
         {
             Assets.Root = root;
+        }
+    }
+
+    // The main line's events that are counted towards a task's target; any other completes its task at once.
+    static readonly HashSet<TaskEventType> Counted =
+    [
+        TaskEventType.Tout, TaskEventType.BlindBoxRaffle, TaskEventType.RefreshMarket, TaskEventType.FurnitureMaintenance,
+        TaskEventType.TaskComplete, TaskEventType.OnPropagandize, TaskEventType.RepairDamage,
+    ];
+
+    /// <summary>A main-line task with a target its event never counts towards shows a counter that stops at 0.</summary>
+    public static IEnumerable<(string Where, string Reason)> MainLineFaults(MainTaskConfig table, string file)
+    {
+        foreach (var row in table.taskInfos)
+        {
+            if (row.backCount > 0 && !Counted.Contains(row.taskEventType))
+                yield return ($"{file} {row.id}", $"asks for {row.backCount}, but its event {row.taskEventType} completes it at once");
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class MainLinePlay : PlayThrough
 {
     public override string Name => "main-line";
 
-    public override string About => "from an empty data folder, follows the tutorial and does what each main-line task says, printing the play time as each comes up, to the first repeating task after the last";
+    public override string About => "from an empty data folder, follows the tutorial and does what each main-line task says, printing the play time as each comes up, to the first repeating task after the last; fails when the first ear order, the longest idle wait or the beauty salon's task is off pace";
 
     public override string Scene => GameContent.FirstScene;
 
@@ -82,7 +82,8 @@ public sealed class MainLinePlay : PlayThrough
         var idle = player.LongestPause;
         var firstOrder = EarOrders.FirstOpened;
         Console.WriteLine($"first ear order opened at {(firstOrder is { } f ? Clock(f) : "never")}");
-        Console.WriteLine($"{Milestone} came up at {(milestone is { } m ? Clock(m) : "never")}");
+        if (!Short)
+            Console.WriteLine($"{Milestone} came up at {(milestone is { } m ? Clock(m) : "never")}");
         Console.WriteLine($"longest wait with nothing to do: {idle.Frames / 60.0:0.0} s, ended at {Clock(idle.EndedAt)} during '{idle.Step}'");
         player.Expect(firstOrder is { } first && first / 60 <= FirstOrderLatest, $"the first ear order opened within {FirstOrderLatest / 60} minutes");
         player.Expect(idle.Frames / 60 <= LongestIdle, $"no wait with nothing to do longer than {LongestIdle} s");

@@ -85,6 +85,13 @@ public static class TutorialFollower
                 }
                 if (Environment.GetEnvironmentVariable("TUTORIAL_TRACE") is not null)
                     Console.WriteLine($"tap {at} during '{Running}'; under it: {string.Join(", ", Hits(at))}");
+                // A line of dialogue is read before it is tapped away, as long as a person takes to read it.
+                if (at == DialoguePoint && DialoguePlotManager.instance?.spokenTitle?.Value is { Length: > 0 } line)
+                {
+                    var reading = ReadingSeconds(line);
+                    player.WaitSeconds(reading);
+                    waited += reading;
+                }
                 player.Tap(at);
                 player.WaitSeconds(0.8);
                 waited += 0.8;
@@ -146,7 +153,7 @@ public static class TutorialFollower
             && card.Find("Panel/Close") is { Entity.ActiveInHierarchy: true } ok)
             return OkPoint(ok);
         if (Shown(DialogueCanvas) && DialoguePlotManager.instance?.click?.GetComponent<Graphic>() is { RaycastTarget: true })
-            return new Vector2(Screen.Width / 2f, Screen.Height * 0.7f);
+            return DialoguePoint;
         if (Scenes.Find(Overlay + "OtherTips/Target") is { ActiveInHierarchy: true } frame && Shown(Overlay + "GuideMask"))
             return frame.Transform.Position2;
         if (Scenes.Find(Overlay + "GuideMask/Guide")?.GetComponent<MaskHole>() is { _MaskType: < 0.5f } hole && Shown(Overlay + "GuideMask"))
@@ -161,6 +168,19 @@ public static class TutorialFollower
         if (Runner?.IsInProgress is null && TaskReader.PanelLeads() && Scenes.Find(TaskPanel) is { ActiveInHierarchy: true } panel && OnScreen(panel))
             return PanelPoint(panel);
         return null;
+    }
+
+    static Vector2 DialoguePoint => new(Screen.Width / 2f, Screen.Height * 0.7f);
+
+    /// <summary>
+    /// Seconds a person takes to read a line: a moment to look, then about four English words or six Chinese characters
+    /// a second.
+    /// </summary>
+    public static double ReadingSeconds(string line)
+    {
+        var characters = line.Count(c => c >= '\u2e80');
+        var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Count(w => w.Any(c => c < '\u2e80' && char.IsLetterOrDigit(c)));
+        return 0.6 + words / 4.0 + characters / 6.0;
     }
 
     static readonly List<RaycastResult> hits = [];

@@ -98,10 +98,21 @@ public partial class CopperShovelDirtItem
     public bool isAttach;
 
     Vector2 spriteHome;
+    // Its place on the wall, kept in its view's own frame, since the hook carries it off under another parent.
+    Transform? homeParent;
+    Vector3 home;
+
+    /// <summary>
+    /// How far below its place on the wall a falling flake may get. The floor lies well within this; a flake carried
+    /// past the floor before it came loose would otherwise fall for ever, and the order could never be finished.
+    /// </summary>
+    const float FallLimit = 20;
 
     protected override void Start()
     {
         base.Start();
+        homeParent = Transform.Parent;
+        home = Transform.LocalPosition;
         // A flake drawn on a child "Picture" shows its picture giving way as its bones are pushed.
         dirtSprite = Transform.Find("Picture")?.Entity.GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         bones = [];
@@ -223,6 +234,20 @@ public partial class CopperShovelDirtItem
             }
         }
         return best ?? new BoneClass();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!ShovelOff || rigidbody2D is not { Simulated: true } body)
+            return;
+        var place = homeParent?.TransformPoint(new Vector2(home.X, home.Y)) ?? new Vector2(home.X, home.Y);
+        if (Transform.Position.Y > place.Y - FallLimit)
+            return;
+        // Lost below the floor: it lies back where it was, for the hook to draw out.
+        body.Simulated = false;
+        body.Velocity = Vector2.Zero;
+        Transform.SetParent(homeParent, keepWorldPose: false);
+        Transform.LocalPosition = home;
     }
 
     protected override void Update()
