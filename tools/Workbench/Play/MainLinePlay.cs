@@ -19,8 +19,8 @@ public sealed class MainLinePlay : PlayThrough
 
     public override void Prepare(string dataFolder) => ConsentPlay.GiveConsent(dataFolder);
 
-    /// <summary>Play seconds the whole line may take.</summary>
-    const double Longest = 4 * 3600;
+    /// <summary>Play seconds the whole line may take: the beauty salon, built after its task comes up, takes an hour more.</summary>
+    const double Longest = 5 * 3600;
 
     static bool Short => Environment.GetEnvironmentVariable(MonkeyPlay.ShortVariable) == "1";
 
