@@ -148,16 +148,17 @@ public static class CraftingScreens
     static Entity NailPolishGuide()
     {
         var root = ShopKit.Frame("SecondaryUI_NailPolishGuide", "NailPolishGuide", 980, 1300, out var panel, out var close);
-        var grid = new Entity("Levels", new RectTransform()) { new GridLayoutGroup { CellSize = new Vector2(270, 300), Spacing = new Vector2(24, 24), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 3 } }.Stretch(50, 50, 50, 190);
+        // Four to a row, so that all ten levels fit inside the frame.
+        var grid = new Entity("Levels", new RectTransform()) { new GridLayoutGroup { CellSize = new Vector2(200, 300), Spacing = new Vector2(20, 24), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 4 } }.Stretch(50, 50, 50, 190);
         panel.Add(grid);
         var items = new List<NailPolishGuideItem>();
         for (var level = 1; level <= NailPolishArt.Levels; level++)
         {
             var card = UiKit.Card("Level" + Text(level));
-            var icon = new Entity("Icon", new RectTransform()) { new Image { Sprite = NailPolishArt.Bottle(level), PreserveAspect = true, RaycastTarget = false } }.Anchor(Anchor.Top).Pos(0, -20).Size(150, 180);
+            var icon = new Entity("Icon", new RectTransform()) { new Image { Sprite = NailPolishArt.Bottle(level), PreserveAspect = true, RaycastTarget = false } }.Anchor(Anchor.Top).Pos(0, -16).Size(130, 160);
             card.Add(icon);
-            card.Add(UiKit.Label("Name", "NailPolish" + level.ToString("00", CultureInfo.InvariantCulture), 28).Anchor(Anchor.Bottom).Pos(0, 50).Size(250, 40));
-            var num = UiKit.Label("Num", "0", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, 12).Size(200, 40);
+            card.Add(UiKit.Label("Name", "NailPolish" + level.ToString("00", CultureInfo.InvariantCulture), 30).Anchor(Anchor.Bottom).Pos(0, 46).Size(188, 80));
+            var num = UiKit.Label("Num", "0", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, 10).Size(180, 40);
             card.Add(num);
             grid.Add(card);
             items.Add(card.AddComponent(new NailPolishGuideItem { ID = level, Num = num.GetComponent<Text>(), iconImage = icon.GetComponent<Image>() }));
