@@ -368,7 +368,7 @@ public static class CraftingScreens
         sheet.Add(UiKit.Ribbon("EarringsTitle", 520).Anchor(Anchor.Top).Pos(0, 40));
         var close = UiKit.CloseButton().Anchor(Anchor.TopRight).Pos(-20, -20);
         sheet.Add(close);
-        var list = Ui.ScrollList("Classes", out var rows, 16).Stretch(30, 30, 30, 110);
+        var list = UiKit.List("Classes", "做好或买到的耳饰会出现在这里", out var rows, 16).Stretch(30, 30, 30, 110);
         list.AddComponent(new CustomScrollRect());
         sheet.Add(list);
         root.Add(sheet);

@@ -489,7 +489,7 @@ public static class GoalScreens
     static Entity MakeTips()
     {
         var panel = UiKit.Panel().Anchor(Anchor.Center).Size(860, 900);
-        panel.Add(UiKit.Ribbon("材料不足", 560));
+        panel.Add(UiKit.Ribbon("材料不足", 700));
         var close = UiKit.CloseButton();
         panel.Add(close);
         panel.Add(UiKit.Label("Hint", "缺少的材料可以用金币补齐", 36, UiKit.SoftInk).Anchor(Anchor.Top).Pos(0, -140).Size(720, 70));
