@@ -87,7 +87,7 @@ public static class CraftingScreens
     static Entity NailPolishBoard()
     {
         var root = Bench("SecondaryUI_MakingNailPolish", "NailPolishWorkshop", WorkshopBench.NailPolish, VitEnum.pedicure, out var panel, out var close, out var vit);
-        var board = UiKit.Card("Board").Anchor(Anchor.Center).Pos(0, 40).Size(900, 1080);
+        var board = new Entity("Board", new RectTransform()) { new Image { Sprite = NailPolishArt.Rack, RaycastTarget = false } }.Anchor(Anchor.Center).Pos(0, 40).Size(900, 1080);
         panel.Add(board);
         var cells = new List<Mini_LatticeItem>();
         const int columns = 4, rows = 5;
