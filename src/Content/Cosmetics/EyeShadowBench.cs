@@ -29,12 +29,15 @@ public static class EyeShadowBench
         // The stand's plate sits where the case comes down; its foot stands on the back of the bench.
         var stand = CosmeticArt.Pic("StandPlace", "Stand", 460, 160).Pos(StandPlace.X, StandPlace.Y - 180);
         panel.Add(stand);
+        // The pads lie under every tool: a tool in use is drawn first among the tools, and must still stand on its pad.
+        var places = Ui.Rect("Places").Stretch();
+        panel.Add(places);
         tools.Transform.SetAsLastSibling();
-        var standAt = (RectTransform)Mark(tools, "Stand", StandPlace, 280, shown: false).Transform;
-        var powderAt = (RectTransform)Mark(tools, "PowderPlace", PowderPlace, 160).Transform;
+        var standAt = (RectTransform)Mark(places, "Stand", StandPlace, 280, shown: false).Transform;
+        var powderAt = (RectTransform)Mark(places, "PowderPlace", PowderPlace, 160).Transform;
         var spoonAt = (RectTransform)Ui.Rect("SpoonPlace").Anchor(Anchor.Center).Pos(SpoonPlace.X, SpoonPlace.Y).Size(10, 10).Transform;
-        tools.Add(spoonAt.Entity);
-        var brushAt = (RectTransform)Mark(tools, "BrushPlace", BrushPlace, 160).Transform;
+        places.Add(spoonAt.Entity);
+        var brushAt = (RectTransform)Mark(places, "BrushPlace", BrushPlace, 160).Transform;
 
         var cases = new List<MiniMakeUpCosmeticCase>();
         for (var i = 0; i < CosmeticArt.Cases.Length; i++)

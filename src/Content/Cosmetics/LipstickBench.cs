@@ -26,8 +26,10 @@ public static class LipstickBench
     public static Entity Screen()
     {
         var root = CosmeticBenches.Bench("SecondaryUI_LipstickDIY", WorkshopBench.Lipstick, out var panel, out var tools);
+        // The pads lie under every tool: a stand in use is drawn first among the tools, and must still stand on its pad.
         var places = Ui.Rect("Places").Stretch();
-        tools.Add(places);
+        panel.Add(places);
+        tools.Transform.SetAsLastSibling();
         RectTransform Place(string name, Vector2 at, bool shown = false) => (RectTransform)Mark(places, name, at, shown).Transform;
 
         var scalePlace = Place("ScalePlace", ScalePlace, shown: true);
