@@ -5,7 +5,7 @@ using Featherlight.Game.ShopUi;
 
 namespace Featherlight.Content.ShopUi;
 
-/// <summary>The card of what was just obtained: one big prize, or a grid of up to thirty.</summary>
+/// <summary>The card of what was just obtained: one big prize, or a grid of up to thirty in the middle of the card.</summary>
 public static class RewardCard
 {
     /// <summary>Slots of the many-prize view: a ten-draw, merged, never comes near it, and a draw of thirty fits whole.</summary>
@@ -30,7 +30,7 @@ public static class RewardCard
             new GridLayoutGroup
             {
                 CellSize = new(124, 124), Spacing = new(24, 84), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 6,
-                ChildAlignment = TextAlignment.UpperCenter,
+                ChildAlignment = TextAlignment.MiddleCenter,
             },
         }.Stretch(50, 50, 50, 190);
         var slots = new List<Image>();
