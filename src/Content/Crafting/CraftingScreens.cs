@@ -56,7 +56,8 @@ public static class CraftingScreens
     static Entity Stamina(VitEnum pool, out VitUI widget)
     {
         var pill = UiKit.Pill("Vit", "IconHeart", "0/0", 300);
-        var clock = UiKit.Label("Clock", "", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, -44).Size(260, 44);
+        // Beside the pill rather than under it, where the shelf's bottles stand.
+        var clock = UiKit.Label("Clock", "", 32, UiKit.Ink, TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.Right).Pos(210, 0).Size(200, 44);
         pill.Add(clock);
         widget = pill.AddComponent(new VitUI
         {
