@@ -159,9 +159,9 @@ public static class LipstickBench
     // A material's name on a paper tag, so it reads on the coloured mat.
     static Entity NameTag(string name, string key)
     {
-        var tag = UiKit.Sliced(name, "Pill").Anchor(Anchor.Center).Size(166, 98);
+        var tag = UiKit.Sliced(name, "Pill").Anchor(Anchor.Center).Size(166, 104);
         tag.GetComponent<Image>()!.RaycastTarget = false;
-        tag.Add(UiKit.Label("Text", key, 30).Stretch(4, 2, 4, 2));
+        tag.Add(UiKit.Label("Text", key, 30).Stretch(4, 14, 4, 0));
         return tag;
     }
 
