@@ -472,18 +472,28 @@ public static class CraftingScreens
     }
 }
 
-/// <summary>Scales the model put into its holder so that it fits, whatever size the drawing is.</summary>
+/// <summary>
+/// Scales the model put into its holder so that it fits, whatever size the drawing is, up to <see cref="MaxScale"/>.
+/// A holder that is filled once stops looking after its first fit; one that shows a new model each time it opens
+/// (<see cref="Refits"/>) fits each new one.
+/// </summary>
 public sealed class ModelFit : Component
 {
+    public bool Refits;
+    public float MaxScale = float.MaxValue;
+    RectTransform? fitted;
+
     protected override void LateUpdate()
     {
-        if (Transform.ChildCount == 0 || Transform.GetChild(0) is not RectTransform child || Transform is not RectTransform box)
+        if (Transform.ChildCount == 0 || Transform.GetChild(0) is not RectTransform child || Transform is not RectTransform box || child == fitted)
             return;
         var size = child.Size;
         if (size.X <= 0 || size.Y <= 0)
             return;
-        var scale = MathF.Min(box.Size.X / size.X, box.Size.Y / size.Y);
+        var scale = MathF.Min(MaxScale, MathF.Min(box.Size.X / size.X, box.Size.Y / size.Y));
         child.LocalScale = new Vector3(scale, scale, 1);
-        Enabled = false;
+        fitted = child;
+        if (!Refits)
+            Enabled = false;
     }
 }

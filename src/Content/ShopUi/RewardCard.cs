@@ -19,6 +19,8 @@ public static class RewardCard
         var panel = UiKit.Panel().Anchor(Anchor.Center).Size(960, 1240);
         panel.Add(UiKit.Ribbon("获得奖励", 600));
         var icon = UiKit.Picture("Icon", "IconGift").Anchor(Anchor.Top).Pos(0, -210).Size(440, 440);
+        // A made earring arrives as a live model at its workshop size: it is scaled up to fill the box.
+        icon.AddComponent(new Crafting.ModelFit { Refits = true, MaxScale = 2.5f });
         panel.Add(icon);
         var name = UiKit.Label("Name", "", 52, localize: false).Anchor(Anchor.Top).Pos(0, -690).Size(800, 90);
         var number = UiKit.Label("Number", "", 46, Color.Hex("#D9822B"), localize: false).Anchor(Anchor.Top).Pos(0, -790).Size(600, 80);
