@@ -90,7 +90,8 @@ public static class CosmeticBenches
         var pill = UiKit.Pill("Stamina", "IconHeart", "0/0", 260);
         if (pill.Transform.Find("Icon")?.Entity.GetComponent<Image>() is { } icon)
             icon.Sprite = Assets.Load<Sprite>("Art/Items/Vit");
-        var clock = UiKit.Label("Time", "", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(30, -34).Size(200, 40);
+        // Beside the pill rather than under it, where the shelf's bottles stand.
+        var clock = UiKit.Label("Time", "", 32, UiKit.Ink, TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.Right).Pos(210, 0).Size(200, 44);
         pill.Add(clock);
         pill.AddComponent(new VitUI
         {

@@ -15,8 +15,10 @@ namespace Featherlight.Content.Cosmetics;
 /// </summary>
 public static class EyeShadowBench
 {
-    static readonly Vector2 StandPlace = new(0, 100), PowderPlace = new(-360, 190), SpoonPlace = new(-220, 250),
-        BrushPlace = new(340, 210);
+    // The powder dish and the brush wait on pads at the back of the bench, either side of the stand; the spoon hovers
+    // beside the dish so that its dip lands in it.
+    static readonly Vector2 StandPlace = new(0, 100), PowderPlace = new(-380, -70), SpoonPlace = new(-240, -10),
+        BrushPlace = new(380, -50);
 
     /// <summary>The powders of the bench: the base colours of the colour table, those with no recipe.</summary>
     public static readonly int[] PowderIds = [1, 2, 3, 4, 5, 6];
@@ -24,14 +26,18 @@ public static class EyeShadowBench
     public static Entity Screen()
     {
         var root = CosmeticBenches.Bench("SecondaryUI_EyeShadowDIY", WorkshopBench.EyeShadow, out var panel, out var tools);
-        var stand = CosmeticArt.Pic("StandPlace", "Stand", 460, 150).Pos(StandPlace.X, StandPlace.Y - 160);
+        // The stand's plate sits where the case comes down; its foot stands on the back of the bench.
+        var stand = CosmeticArt.Pic("StandPlace", "Stand", 460, 160).Pos(StandPlace.X, StandPlace.Y - 180);
         panel.Add(stand);
+        // The pads lie under every tool: a tool in use is drawn first among the tools, and must still stand on its pad.
+        var places = Ui.Rect("Places").Stretch();
+        panel.Add(places);
         tools.Transform.SetAsLastSibling();
-        var standAt = (RectTransform)Mark(tools, "Stand", StandPlace, 280).Transform;
-        var powderAt = (RectTransform)Mark(tools, "PowderPlace", PowderPlace, 160).Transform;
+        var standAt = (RectTransform)Mark(places, "Stand", StandPlace, 280, shown: false).Transform;
+        var powderAt = (RectTransform)Mark(places, "PowderPlace", PowderPlace, 160).Transform;
         var spoonAt = (RectTransform)Ui.Rect("SpoonPlace").Anchor(Anchor.Center).Pos(SpoonPlace.X, SpoonPlace.Y).Size(10, 10).Transform;
-        tools.Add(spoonAt.Entity);
-        var brushAt = (RectTransform)Mark(tools, "BrushPlace", BrushPlace, 160).Transform;
+        places.Add(spoonAt.Entity);
+        var brushAt = (RectTransform)Mark(places, "BrushPlace", BrushPlace, 160).Transform;
 
         var cases = new List<MiniMakeUpCosmeticCase>();
         for (var i = 0; i < CosmeticArt.Cases.Length; i++)
@@ -77,6 +83,7 @@ public static class EyeShadowBench
                 .Angle("Body", (0, 0), (0.3f, 30), (0.6f, 30), (0.9f, 0)).Scale("Body", (0, 1))
                 .Event(0.5f, "SpoonToBeaker").Event(0.85f, "EyeShadowSpoonEnd")));
         spoon.ToolId = MiniMakeUpTool.EyeShadowSpoon;
+        LipstickBench.LieFlat(spoon, 250, 52);
         var scoop = LipstickBench.Body(spoon).Find("Art/Scoop")!;
         scoop.SetActive(false);
         spoon.fenmoImage = scoop.GetComponent<Image>();
@@ -86,6 +93,7 @@ public static class EyeShadowBench
         var brush = LipstickBench.Tool<MiniMakeUpTool>(tools, "Brush", EyeShadowArt.Brush(), 220, 270, new(150, -780), brushAt, brushAt,
             ("Use", Clip.Named("Wiggle").Smooth().Angle("Body", (0, 0), (0.15f, 12), (0.3f, -12), (0.45f, 0)).Position("Body", (0, 0, 0)).Scale("Body", (0, 1))));
         brush.ToolId = MiniMakeUpTool.Brush;
+        LipstickBench.LieFlat(brush, 270, 56);
         brush.head = (RectTransform)Tip(LipstickBench.Body(brush).Find("Art/BrushTip")!).Transform;
         brush.spoonPoint = brush.head;
 
@@ -112,10 +120,11 @@ public static class EyeShadowBench
         return tip;
     }
 
-    static Entity Mark(Entity parent, string name, Vector2 at, float size)
+    // The stand is its own mark; the pads for the dish and the brush are drawn.
+    static Entity Mark(Entity parent, string name, Vector2 at, float size, bool shown = true)
     {
         var m = CosmeticArt.Pic(name, "Mark", size, size).Pos(at.X, at.Y);
-        m.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.55f);
+        m.GetComponent<Image>()!.Color = shown ? Color.White : Color.Transparent;
         parent.Add(m);
         return m;
     }

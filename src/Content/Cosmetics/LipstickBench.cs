@@ -26,8 +26,10 @@ public static class LipstickBench
     public static Entity Screen()
     {
         var root = CosmeticBenches.Bench("SecondaryUI_LipstickDIY", WorkshopBench.Lipstick, out var panel, out var tools);
+        // The pads lie under every tool: a stand in use is drawn first among the tools, and must still stand on its pad.
         var places = Ui.Rect("Places").Stretch();
-        tools.Add(places);
+        panel.Add(places);
+        tools.Transform.SetAsLastSibling();
         RectTransform Place(string name, Vector2 at, bool shown = false) => (RectTransform)Mark(places, name, at, shown).Transform;
 
         var scalePlace = Place("ScalePlace", ScalePlace, shown: true);
@@ -69,12 +71,14 @@ public static class LipstickBench
                 .Angle("Body", (0, 0), (0.4f, 10), (0.7f, 10), (1.2f, 0), (1.4f, 60), (1.6f, 60), (1.9f, 0)).Scale("Body", (0, 1))
                 .Active("Body/Art/SpoonPowder", (0, false), (0.65f, true), (1.45f, false))
                 .Event(0.7f, "SpoonToColorEnd").Event(1.45f, "SpoonToBeaker").Event(1.85f, "AniPlayEnd")));
+        LieFlat(spoon, 230, 48);
         var scoop = Body(spoon).Find("Art/SpoonPowder")!;
         scoop.SetActive(false);
         spoon.fenmoImage = scoop.GetComponent<Image>();
 
         var rod = Tool(tools, "GlassRod", LipstickArt.GlassRod(), 200, 225, new(190, -290), MiniMakeUpTool.GlassRod, beakerPlace, rodPlace,
             ("Use", Stir()));
+        LieFlat(rod, 240, 52);
 
         var mold = Tool(tools, "Mold", LipstickArt.Mold(), 230, 230, new(380, -300), MiniMakeUpTool.Mold, moldPlace, moldPlace,
             ("Use", Clip.Named("Press").Smooth().Scale("Body", (0, 1, 1), (0.4f, 1.06f, 0.9f), (0.8f, 1, 1), (1.2f, 1.06f, 0.9f), (1.6f, 1, 1))
@@ -97,9 +101,13 @@ public static class LipstickBench
             m.materialId = i + 1;
             // The bottles are the workshop's own drawings.
             if (LipstickArt.Material(i + 1) is { } bottle)
+            {
                 Body(m).GetComponent<Image>()!.Sprite = bottle;
+                var fit = MathF.Min(110 / bottle.PixelSize.X, 192 / bottle.PixelSize.Y);
+                Seat(m, bottle.PixelSize * fit);
+            }
             Body(m).Add(Stream("Stream", new(0, 120)));
-            tools.Add(UiKit.Label("Name" + i, materialNames[i], 30, UiKit.SoftInk).Pos(at.X, at.Y - 128).Size(172, 44));
+            tools.Add(NameTag("Name" + i, materialNames[i]).Pos(at.X, at.Y - 130));
             materials.Add(m);
         }
 
@@ -148,6 +156,15 @@ public static class LipstickBench
         return root;
     }
 
+    // A material's name on a paper tag, so it reads on the coloured mat.
+    static Entity NameTag(string name, string key)
+    {
+        var tag = UiKit.Sliced(name, "Pill").Anchor(Anchor.Center).Size(166, 104);
+        tag.GetComponent<Image>()!.RaycastTarget = false;
+        tag.Add(UiKit.Label("Text", key, 30).Stretch(4, 14, 4, 0));
+        return tag;
+    }
+
     static AnimationClip Stir()
     {
         var clip = Clip.Named("Stir").Smooth();
@@ -177,7 +194,7 @@ public static class LipstickBench
     static Entity Mark(Entity parent, string name, Vector2 at, bool shown)
     {
         var m = CosmeticArt.Pic(name, "Mark", 180, 180).Pos(at.X, at.Y);
-        m.GetComponent<Image>()!.Color = new Color(1, 1, 1, shown ? 0.55f : 0);
+        m.GetComponent<Image>()!.Color = new Color(1, 1, 1, shown ? 1 : 0);
         parent.Add(m);
         return m;
     }
@@ -202,8 +219,32 @@ public static class LipstickBench
         var tool = Tool<T>(parent, name, "", w, h, rest, trigger, target, uses);
         var body = Body(tool);
         body.GetComponent<Image>()!.Color = Color.Transparent;
-        body.Add(CosmeticArt.Fit(drawing, w, h));
+        var size = drawing.Rect().Size;
+        var art = CosmeticArt.Fit(drawing, w, h);
+        body.Add(art);
+        Seat(tool, size * art.Transform.LocalScale.X);
         return tool;
+    }
+
+    /// <summary>
+    /// Sets a tool's shadow under its drawing as drawn, not under its box: a box is often taller than the drawing it fits.
+    /// </summary>
+    internal static void Seat(Component tool, Vector2 drawn)
+    {
+        if (tool.Transform.Find("Shadow")?.Entity is { } shadow)
+            shadow.Pos(6, -drawn.Y / 2 + 2).Size(drawn.X * 1.05f, MathF.Max(24, drawn.X * 0.16f));
+    }
+
+    /// <summary>
+    /// A long tool lying across the mat from its lower left to its upper right casts a long shadow along it, a little
+    /// below and to the right, as the light comes from the upper left.
+    /// </summary>
+    internal static void LieFlat(Component tool, float length, float angle)
+    {
+        if (tool.Transform.Find("Shadow")?.Entity is not { } shadow)
+            return;
+        shadow.Pos(10, -14).Size(length, 30);
+        shadow.Transform.LocalAngle = angle;
     }
 
     internal static T Tool<T>(Entity parent, string name, string art, float w, float h, Vector2 rest,

@@ -56,7 +56,8 @@ public static class CraftingScreens
     static Entity Stamina(VitEnum pool, out VitUI widget)
     {
         var pill = UiKit.Pill("Vit", "IconHeart", "0/0", 300);
-        var clock = UiKit.Label("Clock", "", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, -44).Size(260, 44);
+        // Beside the pill rather than under it, where the shelf's bottles stand.
+        var clock = UiKit.Label("Clock", "", 32, UiKit.Ink, TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.Right).Pos(210, 0).Size(200, 44);
         pill.Add(clock);
         widget = pill.AddComponent(new VitUI
         {
@@ -73,10 +74,12 @@ public static class CraftingScreens
         panel = new Entity("Panel", new RectTransform()) { WorkshopArt.Backdrop(bench).Stretch() }.Stretch();
         panel.AddComponent(new CanvasGroup());
         panel.AddComponent(new ClipPlayer { ShopKit.ClosingClip(CraftingUi.InPan) }).PlayOnEnable = false;
-        panel.Add(UiKit.Ribbon(title, 640).Anchor(Anchor.Top).Pos(0, -150));
-        close = UiKit.CloseButton().Anchor(Anchor.TopRight).Pos(-40, -140);
+        // The same head as the make-up benches: the ribbon at the top, the stamina pool in the row under it, clear of
+        // the shelves.
+        panel.Add(UiKit.Ribbon(title, 640).Anchor(Anchor.Top).Pos(0, -60));
+        close = UiKit.CloseButton().Anchor(Anchor.TopRight).Pos(-30, -50);
         panel.Add(close);
-        panel.Add(Stamina(pool, out vit).Anchor(Anchor.TopLeft).Pos(200, -300));
+        panel.Add(Stamina(pool, out vit).Anchor(Anchor.TopLeft).Pos(40, -180));
         return new Entity(name, new RectTransform()) { panel }.Stretch();
     }
 
@@ -85,7 +88,7 @@ public static class CraftingScreens
     static Entity NailPolishBoard()
     {
         var root = Bench("SecondaryUI_MakingNailPolish", "NailPolishWorkshop", WorkshopBench.NailPolish, VitEnum.pedicure, out var panel, out var close, out var vit);
-        var board = UiKit.Card("Board").Anchor(Anchor.Center).Pos(0, 40).Size(900, 1080);
+        var board = new Entity("Board", new RectTransform()) { new Image { Sprite = NailPolishArt.Rack, RaycastTarget = false } }.Anchor(Anchor.Center).Pos(0, 40).Size(900, 1080);
         panel.Add(board);
         var cells = new List<Mini_LatticeItem>();
         const int columns = 4, rows = 5;
@@ -146,16 +149,17 @@ public static class CraftingScreens
     static Entity NailPolishGuide()
     {
         var root = ShopKit.Frame("SecondaryUI_NailPolishGuide", "NailPolishGuide", 980, 1300, out var panel, out var close);
-        var grid = new Entity("Levels", new RectTransform()) { new GridLayoutGroup { CellSize = new Vector2(270, 300), Spacing = new Vector2(24, 24), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 3 } }.Stretch(50, 50, 50, 190);
+        // Four to a row, so that all ten levels fit inside the frame.
+        var grid = new Entity("Levels", new RectTransform()) { new GridLayoutGroup { CellSize = new Vector2(200, 300), Spacing = new Vector2(20, 24), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 4 } }.Stretch(50, 50, 50, 190);
         panel.Add(grid);
         var items = new List<NailPolishGuideItem>();
         for (var level = 1; level <= NailPolishArt.Levels; level++)
         {
             var card = UiKit.Card("Level" + Text(level));
-            var icon = new Entity("Icon", new RectTransform()) { new Image { Sprite = NailPolishArt.Bottle(level), PreserveAspect = true, RaycastTarget = false } }.Anchor(Anchor.Top).Pos(0, -20).Size(150, 180);
+            var icon = new Entity("Icon", new RectTransform()) { new Image { Sprite = NailPolishArt.Bottle(level), PreserveAspect = true, RaycastTarget = false } }.Anchor(Anchor.Top).Pos(0, -16).Size(130, 160);
             card.Add(icon);
-            card.Add(UiKit.Label("Name", "NailPolish" + level.ToString("00", CultureInfo.InvariantCulture), 28).Anchor(Anchor.Bottom).Pos(0, 50).Size(250, 40));
-            var num = UiKit.Label("Num", "0", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, 12).Size(200, 40);
+            card.Add(UiKit.Label("Name", "NailPolish" + level.ToString("00", CultureInfo.InvariantCulture), 30).Anchor(Anchor.Bottom).Pos(0, 46).Size(188, 80));
+            var num = UiKit.Label("Num", "0", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, 10).Size(180, 40);
             card.Add(num);
             grid.Add(card);
             items.Add(card.AddComponent(new NailPolishGuideItem { ID = level, Num = num.GetComponent<Text>(), iconImage = icon.GetComponent<Image>() }));
@@ -180,16 +184,21 @@ public static class CraftingScreens
     static Entity EarringWorkshop()
     {
         var root = Bench("SecondaryUI_MakingEarrings", "EarringWorkshop", WorkshopBench.Earrings, VitEnum.EarPicking, out var panel, out var close, out var vit);
-        var guide = UiKit.Button("Guide", "Guide", ButtonLook.Video).Anchor(Anchor.TopRight).Pos(-40, -290).Size(240, 110);
+        var guide = UiKit.Button("Guide", "Guide", ButtonLook.Video).Anchor(Anchor.TopRight).Pos(-40, -170).Size(240, 100);
         panel.Add(guide);
 
-        // Three make slots on the mat: form, metal, charm.
+        // Three make slots on a board: form, metal, charm. An empty slot shows a faint part of its kind.
+        panel.Add(UiKit.Card("Board").Anchor(Anchor.Center).Pos(0, 360).Size(980, 400));
         var slots = new List<MakingEar_MakeItem>();
         string[] slotNames = ["EarPartType", "EarPartMaterial", "EarPartElement"];
+        Sprite?[] ghosts = [EarringArt.TypeIcon(EarringArt.ClassIds[0]), EarringArt.MaterialIcon(1), EarringArt.ElementIcon(EarringArt.ElementIds[1])];
         for (var i = 0; i < 3; i++)
         {
-            var slot = UiKit.Card("Slot" + Text(i)).Anchor(Anchor.Center).Pos((i - 1) * 300, 380).Size(260, 260);
-            slot.Add(UiKit.Label("Kind", slotNames[i], 30, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(0, -44).Size(260, 40));
+            var slot = UiKit.Sliced("Slot" + Text(i), "HudButton").Anchor(Anchor.Center).Pos((i - 1) * 300, 390).Size(250, 250);
+            slot.GetComponent<Image>()!.Color = UiKit.Cream;
+            slot.Add(UiKit.Label("Kind", slotNames[i], 32).Anchor(Anchor.Bottom).Pos(0, -40).Size(260, 44));
+            var ghost = new Entity("Ghost", new RectTransform()) { new Image { Sprite = ghosts[i], PreserveAspect = true, RaycastTarget = false, Color = new Color(0.36f, 0.23f, 0.21f, 0.16f) } }.Stretch(50);
+            slot.Add(ghost);
             var holder = new Entity("Icon", new RectTransform()).Stretch(20);
             slot.Add(holder);
             panel.Add(slot);
@@ -207,6 +216,11 @@ public static class CraftingScreens
         panel.Add(count);
         var make = UiKit.Button("Make", "Make", ButtonLook.Confirm).Anchor(Anchor.Center).Pos(0, -20).Size(420, 140);
         panel.Add(make);
+
+        // Until a tab is chosen the mat shows the jewellery box and says what the drawer will hold.
+        var tray = new Image { Sprite = Assets.Load<Sprite>(CraftArt.Folder + "Earrings/Tray"), PreserveAspect = true, RaycastTarget = false };
+        panel.Add(new Entity("Tray", new RectTransform()) { tray }.Anchor(Anchor.Bottom).Pos(0, 330).Size(600, 320));
+        panel.Add(UiKit.Label("DrawerHint", "选择上面的款式、配饰或材质，零件会摆在这里", 36, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(0, 170).Size(820, 120));
 
         // The drawer: three tabs and a grid of cells for each kind of part.
         var ground = UiKit.Panel("Drawer").Anchor(Anchor.Bottom).Pos(0, 50).Size(1000, 640);
@@ -319,7 +333,7 @@ public static class CraftingScreens
         {
             var group = new Entity(kind.ToString(), new RectTransform()) { new VerticalLayoutGroup { Spacing = 10, ChildControlHeight = true, ChildControlWidth = true }, new ContentSizeFitter { VerticalFit = FitMode.PreferredSize } };
             group.Add(UiKit.Label("Title", "EarGroup_" + kind, 40).Prefer(64));
-            var cells = new Entity("Cells", new RectTransform()) { new GridLayoutGroup { CellSize = new Vector2(210, 260), Spacing = new Vector2(16, 16), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 4 }, new ContentSizeFitter { VerticalFit = FitMode.PreferredSize } };
+            var cells = new Entity("Cells", new RectTransform()) { new GridLayoutGroup { CellSize = new Vector2(210, 300), Spacing = new Vector2(16, 16), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 4 }, new ContentSizeFitter { VerticalFit = FitMode.PreferredSize } };
             group.Add(cells);
             rows.Add(group);
             groups.Add(group.AddComponent(new EarringsGuideList { miniEarPickingType = kind, listParent = cells.Transform }));
@@ -330,10 +344,11 @@ public static class CraftingScreens
 
     static Entity GuideCell()
     {
-        var cell = UiKit.Card("EarringGuideItem").Size(210, 260);
-        var holder = new Entity("Model", new RectTransform()) { }.Anchor(Anchor.Top).Pos(0, -10).Size(190, 190);
+        // The name has room for two lines under the model: most earrings' names take two.
+        var cell = UiKit.Card("EarringGuideItem").Size(210, 300);
+        var holder = new Entity("Model", new RectTransform()) { }.Anchor(Anchor.Top).Pos(0, -10).Size(180, 180);
         cell.Add(holder);
-        var name = UiKit.Label("Name", "", 26, localize: false).Anchor(Anchor.Bottom).Pos(0, 8).Size(200, 48);
+        var name = UiKit.Label("Name", "", 30, localize: false).Anchor(Anchor.Bottom).Pos(0, 14).Size(196, 88);
         cell.Add(name);
         var locked = new Entity("Lock", new RectTransform()) { new Image { Sprite = UiKit.Art("Card"), Type = ImageType.Sliced, Border = UiKit.Border("Card"), Color = new Color(0.3f, 0.22f, 0.24f, 0.55f), RaycastTarget = false } }.Stretch();
         locked.Add(UiKit.Picture("Padlock", "IconLock").Anchor(Anchor.Center).Size(84, 84));
@@ -354,7 +369,7 @@ public static class CraftingScreens
         sheet.Add(UiKit.Ribbon("EarringsTitle", 520).Anchor(Anchor.Top).Pos(0, 40));
         var close = UiKit.CloseButton().Anchor(Anchor.TopRight).Pos(-20, -20);
         sheet.Add(close);
-        var list = Ui.ScrollList("Classes", out var rows, 16).Stretch(30, 30, 30, 110);
+        var list = UiKit.List("Classes", "做好或买到的耳饰会出现在这里", out var rows, 16).Stretch(30, 30, 30, 110);
         list.AddComponent(new CustomScrollRect());
         sheet.Add(list);
         root.Add(sheet);
@@ -457,18 +472,28 @@ public static class CraftingScreens
     }
 }
 
-/// <summary>Scales the model put into its holder so that it fits, whatever size the drawing is.</summary>
+/// <summary>
+/// Scales the model put into its holder so that it fits, whatever size the drawing is, up to <see cref="MaxScale"/>.
+/// A holder that is filled once stops looking after its first fit; one that shows a new model each time it opens
+/// (<see cref="Refits"/>) fits each new one.
+/// </summary>
 public sealed class ModelFit : Component
 {
+    public bool Refits;
+    public float MaxScale = float.MaxValue;
+    RectTransform? fitted;
+
     protected override void LateUpdate()
     {
-        if (Transform.ChildCount == 0 || Transform.GetChild(0) is not RectTransform child || Transform is not RectTransform box)
+        if (Transform.ChildCount == 0 || Transform.GetChild(0) is not RectTransform child || Transform is not RectTransform box || child == fitted)
             return;
         var size = child.Size;
         if (size.X <= 0 || size.Y <= 0)
             return;
-        var scale = MathF.Min(box.Size.X / size.X, box.Size.Y / size.Y);
+        var scale = MathF.Min(MaxScale, MathF.Min(box.Size.X / size.X, box.Size.Y / size.Y));
         child.LocalScale = new Vector3(scale, scale, 1);
-        Enabled = false;
+        fitted = child;
+        if (!Refits)
+            Enabled = false;
     }
 }

@@ -143,10 +143,10 @@ public static class HudScreens
         var capsule = ShopKit.HudButton("CapsuleToys", "IconBox", "扭蛋", ShopKit.Butter);
         var warehouse = ShopKit.HudButton("Warehouse", "IconBox", "仓库", ShopKit.Butter);
         var diary = ShopKit.HudButton("Diary", "IconHome", "日记", ShopKit.Mint);
-        var earrings = ShopKit.HudButton("Earrings", "IconStar", "耳饰", ShopKit.Butter);
-        var nails = ShopKit.HudButton("NailPolish", "IconHeart", "甲油", ShopKit.Blush);
-        var lipstick = ShopKit.HudButton("Lipstick", "IconHeart", "口红", ShopKit.Blush);
-        var eyeShadow = ShopKit.HudButton("EyeShadow", "IconStar", "眼影", ShopKit.Lilac);
+        var earrings = ShopKit.HudButton("Earrings", "IconEarring", "耳饰", ShopKit.Butter);
+        var nails = ShopKit.HudButton("NailPolish", "IconNailPolish", "甲油", ShopKit.Blush);
+        var lipstick = ShopKit.HudButton("Lipstick", "IconLipstick", "口红", ShopKit.Blush);
+        var eyeShadow = ShopKit.HudButton("EyeShadow", "IconEyeShadow", "眼影", ShopKit.Lilac);
         var hall = RoomPanel("HallRoom", jackpot, capsule);
         var mine = RoomPanel("MyRoom", warehouse, diary);
         var ear = RoomPanel("EarCleaningRoom", earrings);

@@ -5,7 +5,7 @@ using Featherlight.Game.ShopUi;
 
 namespace Featherlight.Content.ShopUi;
 
-/// <summary>The card of what was just obtained: one big prize, or a grid of up to thirty.</summary>
+/// <summary>The card of what was just obtained: one big prize, or a grid of up to thirty in the middle of the card.</summary>
 public static class RewardCard
 {
     /// <summary>Slots of the many-prize view: a ten-draw, merged, never comes near it, and a draw of thirty fits whole.</summary>
@@ -19,6 +19,8 @@ public static class RewardCard
         var panel = UiKit.Panel().Anchor(Anchor.Center).Size(960, 1240);
         panel.Add(UiKit.Ribbon("获得奖励", 600));
         var icon = UiKit.Picture("Icon", "IconGift").Anchor(Anchor.Top).Pos(0, -210).Size(440, 440);
+        // A made earring arrives as a live model at its workshop size: it is scaled up to fill the box.
+        icon.AddComponent(new Crafting.ModelFit { Refits = true, MaxScale = 2.5f });
         panel.Add(icon);
         var name = UiKit.Label("Name", "", 52, localize: false).Anchor(Anchor.Top).Pos(0, -690).Size(800, 90);
         var number = UiKit.Label("Number", "", 46, Color.Hex("#D9822B"), localize: false).Anchor(Anchor.Top).Pos(0, -790).Size(600, 80);
@@ -30,7 +32,7 @@ public static class RewardCard
             new GridLayoutGroup
             {
                 CellSize = new(124, 124), Spacing = new(24, 84), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 6,
-                ChildAlignment = TextAlignment.UpperCenter,
+                ChildAlignment = TextAlignment.MiddleCenter,
             },
         }.Stretch(50, 50, 50, 190);
         var slots = new List<Image>();

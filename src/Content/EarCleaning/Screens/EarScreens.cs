@@ -256,8 +256,8 @@ public static class EarScreens
         var again = UiKit.Panel("Reconfirm").Anchor(Anchor.Center).Size(880, 700);
         again.Add(UiKit.Ribbon("提示", 520));
         again.Add(UiKit.Label("Info", "放弃的话，这位客人就白来了，确定吗？", 44).Anchor(Anchor.Top).Pos(0, -190).Size(720, 220));
-        var back = UiKit.Button("Back", "看视频", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.Bottom).Pos(190, 70).Size(360, 120);
-        var exit = UiKit.Button("Exit", "确定放弃", ButtonLook.Main).Anchor(Anchor.Bottom).Pos(-200, 70).Size(340, 120);
+        var back = UiKit.Button("Back", "看视频", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.Bottom).Pos(165, 70).Size(400, 120);
+        var exit = UiKit.Button("Exit", "确定放弃", ButtonLook.Main).Anchor(Anchor.Bottom).Pos(-215, 70).Size(300, 120);
         again.Add(back);
         again.Add(exit);
         var screen = new Entity("resurrection", new RectTransform()) { UiKit.Dimmer(), offer, again }.Stretch();

@@ -146,15 +146,16 @@ public static class GoalScreens
         var icon = UiKit.Picture("Icon", "IconStar").Anchor(Anchor.Center).Size(104, 104);
         badge.Add(icon);
         card.Add(badge);
-        var label = UiKit.Label("Label", "", 38, align: TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.TopLeft).Pos(196, -16).Size(460, 60);
-        var info = UiKit.Label("Info", "", 30, UiKit.SoftInk, TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.TopLeft).Pos(196, -78).Size(460, 56);
+        var label = UiKit.Label("Label", "", 38, align: TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.TopLeft).Pos(196, -16).Size(420, 60);
+        var info = UiKit.Label("Info", "", 30, UiKit.SoftInk, TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.TopLeft).Pos(196, -78).Size(420, 56);
         card.Add(label);
         card.Add(info);
-        var bar = UiKit.Bar("Schedule", 0, gold: true).Anchor(Anchor.BottomLeft).Pos(196, 26).Size(460, 40);
+        var bar = UiKit.Bar("Schedule", 0, gold: true).Anchor(Anchor.BottomLeft).Pos(196, 26).Size(420, 40);
         var schedule = UiKit.Label("Text", "0/0", 30, localize: false).Stretch();
         bar.Add(schedule);
         card.Add(bar);
-        var reward = UiKit.Button("Reward", "领取", ButtonLook.Confirm, icon: "IconGift").Anchor(Anchor.Right).Pos(-24, 0).Size(200, 110);
+        // Wide enough for the word beside its gift on one line in either language.
+        var reward = UiKit.Button("Reward", "领取", ButtonLook.Confirm, icon: "IconGift").Anchor(Anchor.Right).Pos(-20, 0).Size(250, 110);
         var idle = Clip.Named(AchievementItem.RewardButIdle).Lasting(0.1f).Scale("", (0, 1)).Tint("Face", (0, Color.Hex("#C9C2C0")));
         var ready = Clip.Named(AchievementItem.RewardButReady).Lasting(0.9f).Loop().Smooth().Scale("", (0, 1), (0.45f, 1.1f), (0.9f, 1)).Tint("Face", (0, Color.White));
         var suc = Clip.Named(AchievementItem.RewardButSuc).Lasting(0.1f).Scale("", (0, 0.9f)).Tint("Face", (0, Color.Hex("#A8E0C8")));
@@ -488,7 +489,7 @@ public static class GoalScreens
     static Entity MakeTips()
     {
         var panel = UiKit.Panel().Anchor(Anchor.Center).Size(860, 900);
-        panel.Add(UiKit.Ribbon("材料不足", 560));
+        panel.Add(UiKit.Ribbon("材料不足", 700));
         var close = UiKit.CloseButton();
         panel.Add(close);
         panel.Add(UiKit.Label("Hint", "缺少的材料可以用金币补齐", 36, UiKit.SoftInk).Anchor(Anchor.Top).Pos(0, -140).Size(720, 70));
