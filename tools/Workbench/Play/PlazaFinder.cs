@@ -12,7 +12,7 @@ public static class PlazaFinder
     const string Layers = "---UIManager---/---UI---/";
 
     // The names of the buttons that lead back, in the order a player tries them.
-    static readonly string[] WayBack = ["No", "Close", "Get", "Collect", "Skip", "Yes", "OK", "Ok", "Confirm", "Agree", "Return", "Home", "Back"];
+    static readonly string[] WayBack = ["No", "Close", "Cancel", "Get", "Collect", "Skip", "Yes", "OK", "Ok", "Confirm", "Agree", "Keep", "Return", "Home", "Back"];
 
     static readonly List<RaycastResult> hits = [];
 

@@ -24,8 +24,9 @@ public sealed class SoakPlay : PlayThrough
 
     static readonly SpaceName[] Rooms = [SpaceName.Saloon, SpaceName.EarPicking, SpaceName.PedicureRoom, SpaceName.DressingRoom, SpaceName.Home];
 
-    // The HUD buttons whose screens each round opens and closes.
-    static readonly string[] HudScreens = ["Staff", "Tasks", "Fair", "Settings"];
+    // The HUD's buttons, each round pressed in turn, under the plaza HUD; the fair's two sit in the panel its button opens.
+    static readonly string[] HudScreens =
+        ["Buttons/Build", "Buttons/Staff", "Buttons/Tasks", "FairPanel/BlindBox", "FairPanel/SmallShop", "Buttons/Style", "Settings", "Mission"];
 
     const string Home = "---UIManager---/---UI---/MainUI/MainUI_home";
 
@@ -46,6 +47,7 @@ public sealed class SoakPlay : PlayThrough
         var samples = new List<Sample>();
         var end = player.Host.Frames + (long)(GameHours * 3600 * 60);
         var round = 0;
+        var opened = 0;
         while (player.Host.Frames < end)
         {
             round++;
@@ -61,13 +63,20 @@ public sealed class SoakPlay : PlayThrough
                 PlazaFinder.Reach(player, 60);
             }
             player.Step($"round {round}: the screens");
-            foreach (var name in HudScreens)
+            foreach (var path in HudScreens)
             {
-                if (Scenes.Find(Home + "/Buttons/" + name) is not { ActiveInHierarchy: true } button)
-                    continue;
+                // A button renamed or moved must fail here, not drop quietly out of the soak.
+                var button = player.Find(Home + "/" + path);
+                if (path.StartsWith("FairPanel/", StringComparison.Ordinal) && !button.ActiveInHierarchy)
+                {
+                    player.Tap(player.Find(Home + "/Buttons/Fair"));
+                    player.WaitSeconds(1);
+                }
+                player.Expect(button.ActiveInHierarchy, $"the HUD's {path} button shown on a save that unlocks every one");
                 player.Tap(button);
                 player.WaitSeconds(2);
                 PlazaFinder.Reach(player, 30);
+                opened++;
             }
             player.Step($"round {round}: the plaza's own life");
             player.WaitSeconds(120);
@@ -76,6 +85,7 @@ public sealed class SoakPlay : PlayThrough
             Console.WriteLine($"soak: {s.Hours:0.00} h: {s.MemoryMb:0} MB managed, {s.ProcessMb:0} MB in all, {s.Objects} objects, {s.Listeners} listeners, {s.SaveBytes} bytes of saves");
         }
         player.Step("everything levelled off");
+        Console.WriteLine($"soak: {round} rounds, {opened} screens opened and closed");
         var hours = samples.Count > 0 ? samples[^1].Hours : 0;
         // The first hour holds the warm-up (first visits fill caches); the last must stand level with it. Short runs
         // compare their first and last quarters instead.
