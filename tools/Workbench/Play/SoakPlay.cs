@@ -86,14 +86,13 @@ public sealed class SoakPlay : PlayThrough
         }
         player.Step("everything levelled off");
         Console.WriteLine($"soak: {round} rounds, {opened} screens opened and closed");
-        var hours = samples.Count > 0 ? samples[^1].Hours : 0;
-        // The first hour holds the warm-up (first visits fill caches); the last must stand level with it. Short runs
-        // compare their first and last quarters instead.
-        var window = Math.Min(1, hours / 4);
-        var early = samples.Where(x => x.Hours <= window).ToList();
-        var late = samples.Where(x => x.Hours > hours - window).ToList();
-        player.Expect(early.Count >= 2 && late.Count >= 2, $"enough rounds to judge, but there were {samples.Count}");
-        Console.WriteLine($"soak: first {window:0.##} h against last {window:0.##} h, medians of {early.Count} and {late.Count} rounds:");
+        player.Expect(samples.Count >= 4, $"enough rounds to judge, but there were {samples.Count}");
+        // The first hour holds the warm-up (first visits fill caches); the last must stand level with it. A short run
+        // compares its first and last quarters instead.
+        var span = Math.Clamp(samples.Count(x => x.Hours <= 1), 1, samples.Count / 4);
+        var early = samples.Take(span).ToList();
+        var late = samples.TakeLast(span).ToList();
+        Console.WriteLine($"soak: the first {span} rounds ({early[^1].Hours:0.00} h) against the last {span} ({late[0].Hours:0.00} h on), by their medians:");
         Level(player, "managed memory (MB)", Median(early, x => x.MemoryMb), Median(late, x => x.MemoryMb), 1.25, 30);
         Level(player, "process memory (MB)", Median(early, x => x.ProcessMb), Median(late, x => x.ProcessMb), 1.25, 60);
         Level(player, "objects in the scenes", Median(early, x => x.Objects), Median(late, x => x.Objects), 1.10, 200);
