@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.State;
@@ -24,15 +25,45 @@ public sealed class MonkeyPlay : PlayThrough
 
     static bool Short => Environment.GetEnvironmentVariable(ShortVariable) == "1";
 
-    /// <summary>Game seconds each leg plays at random.</summary>
-    static double LegSeconds => (Short ? 4 * 60 : 30 * 60) / (2.0 * LegsPerHalf);
+    // Most starts of the game a run may take: a refused consent closes the game, and each time it starts again.
+    public override int MostLegs => 60;
+
+    /// <summary>Game seconds each half plays at random; each leg plays a third of it, or what is left when a quit cut one short.</summary>
+    static double HalfSeconds => (Short ? 4 * 60 : 30 * 60) / 2.0;
+
+    static double LegSeconds => HalfSeconds / LegsPerHalf;
+
+    /// <summary>Which half a run is in and how long it has played there, kept beside the saves from leg to leg.</summary>
+    readonly record struct Progress(bool Rich, double Played)
+    {
+        const string FileName = "monkey-progress.txt";
+
+        public bool HalfDone => Played >= HalfSeconds - 0.5;
+
+        public static Progress Read(string folder)
+        {
+            var parts = File.Exists(Path.Combine(folder, FileName)) ? File.ReadAllText(Path.Combine(folder, FileName)).Split(' ') : [];
+            return parts.Length == 2 && double.TryParse(parts[1], CultureInfo.InvariantCulture, out var played)
+                ? new Progress(parts[0] == "rich", played)
+                : new Progress(false, 0);
+        }
+
+        public void Write(string folder) =>
+            File.WriteAllText(Path.Combine(folder, FileName), (Rich ? "rich " : "empty ") + Played.ToString("R", CultureInfo.InvariantCulture));
+    }
 
     public override void PrepareLeg(string dataFolder, int leg)
     {
-        // The first half starts from nothing, even in a folder that held an earlier run; the second from a rich save.
+        // The first half starts from nothing, even in a folder that held an earlier run; the second, once the first
+        // has played its time, from a rich save.
         if (leg == 0)
+        {
             Empty(dataFolder);
-        if (leg != LegsPerHalf)
+            new Progress(false, 0).Write(dataFolder);
+            return;
+        }
+        var progress = Progress.Read(dataFolder);
+        if (progress.Rich || !progress.HalfDone)
             return;
         Empty(dataFolder);
         RoomVisit.EveryStoreyBuilt(dataFolder);
@@ -41,6 +72,7 @@ public sealed class MonkeyPlay : PlayThrough
         File.WriteAllText(Path.Combine(dataFolder, "UniversalUIData.json"),
             """{ "isUnlockConsTaskBut": true, "isUnlockDailyTaskBut": true, "isUnlockDiaryInfoBut": true, "isUnlockLotteryBut": true, "isUnlockRoleBut": true }""");
         RoomVisit.Furnished(dataFolder, Featherlight.Content.Building.Rooms.RoomLayouts.Saloon, Featherlight.Content.Building.Rooms.RoomLayouts.Skins[0]);
+        new Progress(true, 0).Write(dataFolder);
     }
 
     /// <summary>Every save, the preferences and the calendar gone; the log of the run stays.</summary>
@@ -59,8 +91,11 @@ public sealed class MonkeyPlay : PlayThrough
     {
         var dice = new Random(RandomSource.Current.Range(0, int.MaxValue));
         var tally = new Tally();
+        var folder = Platform.DataFolder;
+        var progress = Progress.Read(folder);
         player.Step($"random input, leg {leg + 1}");
-        var until = player.Host.Frames + (long)(LegSeconds * 60);
+        var start = player.Host.Frames;
+        var until = start + (long)(Math.Min(LegSeconds, HalfSeconds - progress.Played) * 60);
         try
         {
             while (player.Host.Frames < until)
@@ -85,9 +120,12 @@ public sealed class MonkeyPlay : PlayThrough
         }
         finally
         {
-            Console.WriteLine($"monkey leg {leg + 1} ({(leg < LegsPerHalf ? "empty" : "rich")} start): {tally}");
+            var played = (player.Host.Frames - start) / 60.0;
+            progress = progress with { Played = progress.Played + played };
+            progress.Write(folder);
+            Console.WriteLine($"monkey leg {leg + 1} ({(progress.Rich ? "rich" : "empty")} start, {played:0} s): {tally}");
         }
-        if (leg < 2 * LegsPerHalf - 1)
+        if (!(progress.Rich && progress.HalfDone))
             player.Restart();
         player.Step("back to the plaza by pointer");
         PlazaFinder.Reach(player, 120);
