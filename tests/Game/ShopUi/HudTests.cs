@@ -1,3 +1,4 @@
+using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.UI;
@@ -54,12 +55,20 @@ public class HudTests : ShopScreensTest
         RunFrames(30);
         Assert.False(home.fairObj.ActiveSelf);
 
+        // Once its clip has put it away, the panel still comes out again, whole, and stays out.
         home.fairBut.Press();
+        RunFrames(30);
+        Assert.True(home.fairObj.ActiveSelf);
+        Assert.Equal(Vector3.One, home.fairObj.Transform.LocalScale);
+
         UIManager.OnCommandMainUI!(MainInterfaceType.roomHome, true);
         UIManager.OnCommandMainUI(MainInterfaceType.home, true);
         RunFrames(30);
         Assert.False(home.fairObj.ActiveSelf);
         Assert.Equal(Color.White, face.Color);
+        home.fairBut.Press();
+        RunFrames(30);
+        Assert.True(home.fairObj.ActiveSelf);
     }
 
     [Fact]

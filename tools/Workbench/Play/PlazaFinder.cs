@@ -12,12 +12,15 @@ public static class PlazaFinder
     const string Layers = "---UIManager---/---UI---/";
 
     // The names of the buttons that lead back, in the order a player tries them.
-    static readonly string[] WayBack = ["No", "Close", "Get", "Collect", "Skip", "Yes", "OK", "Ok", "Confirm", "Agree", "Return", "Home", "Back"];
+    static readonly string[] WayBack = ["No", "Close", "Cancel", "Get", "Collect", "Skip", "Yes", "OK", "Ok", "Confirm", "Agree", "Keep", "Return", "Home", "Back"];
 
     static readonly List<RaycastResult> hits = [];
 
     /// <summary>Every button on screen that a tap would reach now: active, interactable and on top where it stands.</summary>
-    public static IEnumerable<Entity> Buttons()
+    public static IEnumerable<Entity> Buttons() => Reachable<Button>();
+
+    /// <summary>Every control of a kind that a tap would reach now: active, interactable and on top where it stands.</summary>
+    public static IEnumerable<Entity> Reachable<T>() where T : Selectable
     {
         foreach (var scene in Scenes.Loaded.Append(Scenes.Persistent))
         {
@@ -25,10 +28,10 @@ public static class PlazaFinder
             {
                 if (!root.ActiveInHierarchy)
                     continue;
-                foreach (var button in root.GetComponentsInChildren<Button>())
+                foreach (var control in root.GetComponentsInChildren<T>())
                 {
-                    if (button.Interactable && button.IsActiveAndEnabled && Reachable(button.Entity))
-                        yield return button.Entity;
+                    if (control.Interactable && control.IsActiveAndEnabled && Reachable(control.Entity))
+                        yield return control.Entity;
                 }
             }
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
@@ -134,6 +135,10 @@ public class MainUI_Home : UIBase
         {
             if (image is not null)
                 image.Color = FairOnColor;
+            // The hide clip switches the panel off before its last frame; left current, it would switch the panel off
+            // again the moment it came back, half shrunk.
+            fairObj.GetComponent<ClipPlayer>()?.Stop();
+            fairObj.Transform.LocalScale = Vector3.One;
             fairObj.SetActive(true);
         }
     }
