@@ -1,6 +1,8 @@
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Building;
+using Featherlight.Game.Framework.CameraControl;
+using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
@@ -33,6 +35,18 @@ public sealed class TutorialOtherTips : TutorialUIBase
 
     static TutorialOtherTips? current;
 
+    /// <summary>What the frame goes over for each target when that is not the target itself (a storey's door).</summary>
+    readonly Dictionary<Transform, Entity> aims = [];
+
+    /// <summary>The targets that glow while they wait: things to mend or to use, not whole storeys.</summary>
+    readonly List<Entity> lit = [];
+
+    /// <summary>Share of the screen's height, from the bottom, that the shop's buttons cover.</summary>
+    public const float FootBand = 0.17f;
+
+    /// <summary>Smallest side of the frame, in canvas units, so that a small thing is still easy to tap.</summary>
+    public const float MinFrame = 140;
+
     /// <summary>Whether the pointer is on screen; null when there is none.</summary>
     public static bool? Showing => current.Exists() ? current!.Entity.ActiveSelf : null;
 
@@ -59,6 +73,8 @@ public sealed class TutorialOtherTips : TutorialUIBase
     public bool ShowTips(string id, Action<bool>? back)
     {
         targets.Clear();
+        aims.Clear();
+        DouseAll();
         FindTipsTarget(id);
         if (targets.Count == 0)
         {
@@ -80,15 +96,41 @@ public sealed class TutorialOtherTips : TutorialUIBase
             GuideMask.Instance.OnClose();
         }
         DialoguePlotManager.OnHideDialogue?.Invoke();
+        GuideUI.OnHideGuide?.Invoke();
+        DouseAll();
+        RestoreFloor();
         myButton?.OnClick.RemoveAllListeners();
         StopAllRoutines();
         Entity.SetActive(false);
     }
 
-    void Add(Component? item, Action tap)
+    Vector2? savedFloor, loweredFloor;
+
+    // The view's area goes back as it was, unless a scene shown since has set its own.
+    void RestoreFloor()
     {
-        if (item.Exists())
-            targets.Add(new(item!.Transform, tap));
+        if (savedFloor is { } floor && loweredFloor is { } lowered && CameraRestrictedArea.mixArea == lowered)
+            CameraRestrictedArea.SetRestrictedArea(floor, CameraRestrictedArea.maxArea);
+        savedFloor = loweredFloor = null;
+    }
+
+    void DouseAll()
+    {
+        foreach (var thing in lit)
+            TutorialGlow.Douse(thing);
+        lit.Clear();
+    }
+
+    void Add(Component? item, Action tap, bool glow = true)
+    {
+        if (!item.Exists())
+            return;
+        targets.Add(new(item!.Transform, tap));
+        if (glow)
+        {
+            TutorialGlow.Light(item.Entity);
+            lit.Add(item.Entity);
+        }
     }
 
     void FindTipsTarget(string id)
@@ -202,9 +244,11 @@ public sealed class TutorialOtherTips : TutorialUIBase
         {
             trigger.OnClick();
             OnClickTrans?.Invoke(at);
-        });
+        }, glow: false);
         // The frame goes over the object itself, which is also what it reports.
         targets[^1] = new(at, targets[^1].Value);
+        TutorialGlow.Light(item);
+        lit.Add(item);
     }
 
     /// <summary>Names of the plaza's piggy bank and publicity figure.</summary>
@@ -285,8 +329,12 @@ public sealed class TutorialOtherTips : TutorialUIBase
 
     void AddDoor(SpaceName space)
     {
-        if (VirtualMachine.instance?.GetBldg(space) is { onClickEntrance: { } trigger } storey)
-            Add(storey, trigger.OnClick);
+        if (VirtualMachine.instance?.GetBldg(space) is not { onClickEntrance: { } trigger } storey)
+            return;
+        // The frame goes over the door itself: a ring round every sprite of the storey would say nothing.
+        Add(storey, trigger.OnClick, glow: false);
+        if (targets.Count > 0 && targets[^1].Key == storey.Transform)
+            aims[storey.Transform] = trigger.Entity;
     }
 
     /// <summary>Presents the first remaining object: the camera glides to it, then the mask and the frame go over it.</summary>
@@ -298,14 +346,19 @@ public sealed class TutorialOtherTips : TutorialUIBase
         if (index < 0)
             return false;
         var (item, tap) = (targets[index].Key, targets[index].Value);
-        var aim = new Vector3(item.Position2, item.Position.Z - 10);
+        var centre = Extent(AimOf(item)).Center;
+        var aim = new Vector3(centre, item.Position.Z - 10);
         // A room has no gliding camera (the plaza's sleeps while a room is shown): the frame goes on at once.
         if (SceneCamera.DoMoveCameraPos is { } glide && SceneCamera.sceneCamera is { Entity.ActiveInHierarchy: true })
             glide(aim, () => Frame(item));
         else
             Frame(item);
-        DialoguePlotManager.OnOpenDialogue?.Invoke(PointerDialogue, null);
-        DialoguePlotManager.CloseClick(false);
+        // One voice at a time: a step that says what to do in its own bubble needs no second line from the pointer.
+        if (!StepSpeaks())
+        {
+            DialoguePlotManager.OnOpenDialogue?.Invoke(PointerDialogue, null);
+            DialoguePlotManager.CloseClick(false);
+        }
         if (myButton is not null)
         {
             myButton.OnClick.RemoveAllListeners();
@@ -314,20 +367,102 @@ public sealed class TutorialOtherTips : TutorialUIBase
         return true;
     }
 
+    static bool StepSpeaks() =>
+        TutorialGuidanceManager.instance?.IsInProgress is { portraitPosition: >= 1 } step
+        && !string.IsNullOrEmpty(XLocalizationManager.LanguageChinese() ? step.messageCN : step.messageEN);
+
+    Entity AimOf(Transform item) => aims.TryGetValue(item, out var aim) && aim.Exists() ? aim : item.Entity;
+
     void Frame(Transform item)
     {
         if (!Entity.ActiveSelf || !item.Entity.Exists() || targetRect is null)
             return;
+        var extent = Extent(AimOf(item));
         // A touch may have cut the glide short with the object still off screen: put it in view, so that the hole is
         // never drawn where the player cannot tap.
         if (Camera.Main is { } cam)
         {
-            var screen = cam.WorldToScreen(item.Position2);
+            var screen = cam.WorldToScreen(extent.Center);
             if (screen.X < 0 || screen.X > Screen.Width || screen.Y < 0 || screen.Y > Screen.Height)
-                cam.Transform.Position = new Vector3(item.Position2, cam.Transform.Position.Z);
+                cam.Transform.Position = new Vector3(extent.Center, cam.Transform.Position.Z);
+            // The glide stops at the plaza's edge, which can leave a thing near it behind the row of shop buttons along
+            // the foot of the screen: the view goes down past the edge, for as long as the pointer stays, until the
+            // thing stands clear of them.
+            var foot = cam.WorldToScreen(extent.Min).Y;
+            var clear = FootBand * Screen.Height;
+            if (foot < clear && CameraRestrictedArea.HasArea)
+            {
+                var perPixel = cam.ScreenToWorld(new Vector2(0, 1)).Y - cam.ScreenToWorld(Vector2.Zero).Y;
+                var drop = (clear - foot) * perPixel;
+                savedFloor ??= CameraRestrictedArea.mixArea;
+                loweredFloor = CameraRestrictedArea.mixArea - new Vector2(0, drop);
+                CameraRestrictedArea.SetRestrictedArea(loweredFloor.Value, CameraRestrictedArea.maxArea);
+                cam.Transform.Position -= new Vector3(0, drop, 0);
+            }
         }
-        targetRect.Position2 = Position(item.Position);
+        // The frame, which takes the tap, covers the whole thing as drawn, not just the point it stands on.
+        var min = Position(new Vector3(extent.Min, 0));
+        var max = Position(new Vector3(extent.Max, 0));
+        var centre = (min + max) / 2;
+        if (targetRect.Transform.Parent is RectTransform parent)
+        {
+            var a = parent.InverseTransformPoint(min);
+            var b = parent.InverseTransformPoint(max);
+            targetRect.SizeDelta = new Vector2(MathF.Max(MinFrame, MathF.Abs(b.X - a.X)), MathF.Max(MinFrame, MathF.Abs(b.Y - a.Y)));
+        }
+        targetRect.Position2 = centre;
         GuideMask.OnCircleMaskoffset?.Invoke(targetRect, 200, null, null);
+        // The hand taps at the middle of the thing, as on a button.
+        var screenCentre = Camera.Main?.WorldToScreen(extent.Center) ?? extent.Center;
+        GuideUI.OnGuide?.Invoke(new Vector3(screenCentre, 0), Vector3.Zero);
+    }
+
+    static readonly List<Collider2D> colliders = [];
+    static readonly List<Renderer> renderers = [];
+
+    /// <summary>
+    /// Where a thing can be tapped, in world units: its colliders, or what it draws when it has none, or its position alone.
+    /// </summary>
+    public static Rect Extent(Entity thing)
+    {
+        colliders.Clear();
+        thing.GetComponentsInChildren(false, colliders);
+        var have = false;
+        Vector2 min = default, max = default;
+        // Where a tap is heard: the colliders that carry a tap handler, not those that only keep the crowd away.
+        foreach (var c in colliders)
+        {
+            if (c.Enabled && c.GetComponent<ClickTrigger>() is not null)
+                Grow(c.Bounds, ref have, ref min, ref max);
+        }
+        if (!have)
+        {
+            foreach (var c in colliders)
+            {
+                if (c.Enabled)
+                    Grow(c.Bounds, ref have, ref min, ref max);
+            }
+        }
+        colliders.Clear();
+        if (!have)
+        {
+            renderers.Clear();
+            thing.GetComponentsInChildren(false, renderers);
+            foreach (var r in renderers)
+            {
+                if (r.Enabled && r.Entity.Name != TutorialGlow.TwinName && r.TryGetWorldBounds(out var b) && b.Width > 0)
+                    Grow(b, ref have, ref min, ref max);
+            }
+            renderers.Clear();
+        }
+        return have ? Rect.FromMinMax(min, max) : Rect.FromCenter(thing.Transform.Position2, Vector2.Zero);
+    }
+
+    static void Grow(Rect r, ref bool have, ref Vector2 min, ref Vector2 max)
+    {
+        min = have ? Vector2.Min(min, r.Min) : r.Min;
+        max = have ? Vector2.Max(max, r.Max) : r.Max;
+        have = true;
     }
 
     /// <summary>The point on the tutorial canvas over a world point.</summary>
@@ -352,6 +487,9 @@ public sealed class TutorialOtherTips : TutorialUIBase
             return;
         }
         targets.RemoveAt(index);
+        aims.Remove(item);
+        TutorialGlow.Douse(item.Entity);
+        lit.Remove(item.Entity);
         // The next part is pointed at whatever the step, or the button would keep the mended part's tap.
         if (targets.Count > 0)
         {
