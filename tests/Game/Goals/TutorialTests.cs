@@ -353,6 +353,26 @@ public class TutorialWidgetTests : StateTest
     }
 
     [Fact]
+    public void A_button_low_in_a_list_without_a_viewport_is_scrolled_into_sight()
+    {
+        var list = Ui.ScrollList("Tasks", out var rows, 10).Anchor(Anchor.Center).Size(800, 900);
+        for (var i = 0; i < 10; i++)
+            rows.Add(new Entity("Row" + i, new RectTransform()) { new LayoutElement { PreferredHeight = 220 }, new Entity("Build", new RectTransform()).Anchor(Anchor.TopRight).Size(200, 90) });
+        Scenes.Active.Add(new Entity("Canvas", new RectTransform()) { new Canvas(), new CanvasScaler(), list });
+        RunFrames(1);
+        var scroll = list.GetComponent<ScrollRect>()!;
+        var button = (RectTransform)rows.Transform.Find("Row7/Build")!;
+        var (viewMin, viewMax) = TutorialUI.ScreenRect(list.Rect());
+        Assert.True(TutorialUI.ScreenRect(button).Max.Y < viewMin.Y);
+
+        LayoutRebuilder.ForceRebuild(rows.Rect());
+        TutorialGuidanceManager.ScrollIntoView(scroll, rows.Rect(), button);
+        var (min, max) = TutorialUI.ScreenRect(button);
+        Assert.InRange(min.Y, viewMin.Y, viewMax.Y);
+        Assert.InRange(max.Y, viewMin.Y, viewMax.Y);
+    }
+
+    [Fact]
     public void The_pointer_frames_where_a_thing_is_tapped_and_rings_its_pictures_until_it_is_used()
     {
         // A piggy bank: its picture and tap box stand above its origin, and a wider box keeps the crowd off its apron.
