@@ -396,6 +396,17 @@ public class TutorialWidgetTests : StateTest
         var drawn = TutorialOtherTips.Extent(pig).Center;
         Assert.Equal((10f, -2f), (Round(drawn.X), Round(drawn.Y)));
 
+        // The hand goes to the tap box; on a part drawn in two pieces with none, to the larger piece, not the gap between.
+        Assert.Equal((10f, -2f), (Round(TutorialOtherTips.AimPoint(bank, extent).X), Round(TutorialOtherTips.AimPoint(bank, extent).Y)));
+        var windows = new Entity("Windows")
+        {
+            new Entity("Left") { new SpriteRenderer { Sprite = Sprite.FromTexture(new Texture2D(300, 200)) } }.At(-5, 0),
+            new Entity("Right") { new SpriteRenderer { Sprite = Sprite.FromTexture(new Texture2D(200, 200)) } }.At(5, 0),
+        };
+        Scenes.Active.Add(windows);
+        var aim = TutorialOtherTips.AimPoint(windows, TutorialOtherTips.Extent(windows));
+        Assert.Equal((-5f, 0f), (Round(aim.X), Round(aim.Y)));
+
         // The ring reaches the picture hidden now, shown once the bank fills, and goes with the pointer.
         TutorialGlow.Light(bank);
         TutorialGlow.Light(bank);

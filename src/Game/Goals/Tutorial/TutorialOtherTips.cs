@@ -45,7 +45,10 @@ public sealed class TutorialOtherTips : TutorialUIBase
     public const float FootBand = 0.17f;
 
     /// <summary>Smallest side of the frame, in canvas units, so that a small thing is still easy to tap.</summary>
-    public const float MinFrame = 140;
+    public const float MinFrame = 160;
+
+    /// <summary>How far the frame reaches past the thing on each side, in canvas units.</summary>
+    public const float FrameMargin = 50;
 
     /// <summary>Whether the pointer is on screen; null when there is none.</summary>
     public static bool? Showing => current.Exists() ? current!.Entity.ActiveSelf : null;
@@ -408,13 +411,74 @@ public sealed class TutorialOtherTips : TutorialUIBase
         {
             var a = parent.InverseTransformPoint(min);
             var b = parent.InverseTransformPoint(max);
-            targetRect.SizeDelta = new Vector2(MathF.Max(MinFrame, MathF.Abs(b.X - a.X)), MathF.Max(MinFrame, MathF.Abs(b.Y - a.Y)));
+            // A finger lands a little off what it aims at, more so on a thing drawn thin: the frame reaches past its edges.
+            targetRect.SizeDelta = new Vector2(MathF.Max(MinFrame, MathF.Abs(b.X - a.X) + 2 * FrameMargin), MathF.Max(MinFrame, MathF.Abs(b.Y - a.Y) + 2 * FrameMargin));
         }
         targetRect.Position2 = centre;
         GuideMask.OnCircleMaskoffset?.Invoke(targetRect, 200, null, null);
+        // Every glowing thing answers a tap, not only the one in the hole: "tap each glowing spot" means any of them.
+        GuideMask.Instance?.guide?.GetComponent<Button>()?.OnClick.AddListener(TapAside);
         // The hand taps at the middle of the thing, as on a button.
-        var screenCentre = Camera.Main?.WorldToScreen(extent.Center) ?? extent.Center;
+        var point = AimPoint(AimOf(item), extent);
+        var screenCentre = Camera.Main?.WorldToScreen(point) ?? point;
         GuideUI.OnGuide?.Invoke(new Vector3(screenCentre, 0), Vector3.Zero);
+    }
+
+    /// <summary>A tap on the dimmed screen that lands on another glowing thing does what a tap on that thing does.</summary>
+    void TapAside()
+    {
+        if (!Entity.ActiveSelf || Camera.Main is not { } cam)
+            return;
+        var at = cam.ScreenToWorld(Input.MousePosition);
+        // The same reach past the edges as the frame's, in world units.
+        var reach = cam.ScreenToWorld(new Vector2(0, FrameMargin * CanvasPixel())).Y - cam.ScreenToWorld(Vector2.Zero).Y;
+        foreach (var (thing, tap) in targets)
+        {
+            if (!thing.Entity.Exists() || !lit.Contains(thing.Entity))
+                continue;
+            var e = Extent(AimOf(thing));
+            if (at.X >= e.X - reach && at.X <= e.XMax + reach && at.Y >= e.Y - reach && at.Y <= e.YMax + reach)
+            {
+                tap();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Screen pixels per unit of the tutorial canvas, whose world units are screen pixels.</summary>
+    float CanvasPixel() =>
+        targetRect?.Transform.Parent is RectTransform parent
+            ? Vector2.Distance(parent.TransformPoint(Vector2.UnitX), parent.TransformPoint(Vector2.Zero))
+            : 1;
+
+    static readonly List<SpriteRenderer> sprites = [];
+
+    /// <summary>
+    /// Where the hand points on a thing: the middle of its tap box, or of its largest picture when it has none, so that a
+    /// part drawn in two pieces (two windows either side of a door) is not pointed at through the gap between them.
+    /// </summary>
+    public static Vector2 AimPoint(Entity thing, Rect extent)
+    {
+        colliders.Clear();
+        thing.GetComponentsInChildren(false, colliders);
+        var tapBox = colliders.Exists(c => c.Enabled && c.GetComponent<ClickTrigger>() is not null);
+        colliders.Clear();
+        if (tapBox)
+            return extent.Center;
+        sprites.Clear();
+        thing.GetComponentsInChildren(false, sprites);
+        var best = extent;
+        var area = 0f;
+        foreach (var r in sprites)
+        {
+            if (r.Enabled && r.Entity.Name != TutorialGlow.TwinName && r.TryGetWorldBounds(out var b) && b.Width * b.Height > area)
+            {
+                best = b;
+                area = b.Width * b.Height;
+            }
+        }
+        sprites.Clear();
+        return best.Center;
     }
 
     static readonly List<Collider2D> colliders = [];
