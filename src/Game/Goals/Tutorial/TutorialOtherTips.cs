@@ -103,6 +103,7 @@ public sealed class TutorialOtherTips : TutorialUIBase
         DouseAll();
         RestoreFloor();
         myButton?.OnClick.RemoveAllListeners();
+        framed = null;
         StopAllRoutines();
         Entity.SetActive(false);
     }
@@ -376,6 +377,36 @@ public sealed class TutorialOtherTips : TutorialUIBase
 
     Entity AimOf(Transform item) => aims.TryGetValue(item, out var aim) && aim.Exists() ? aim : item.Entity;
 
+    // The object framed and the camera it was framed under: a camera that has moved since (a building job's zoom, a
+    // drag) and come to rest frames it again, so the hole stays over the object.
+    Transform? framed;
+    Vector3 framedFrom;
+    float framedSize;
+    bool cameraMoving;
+
+    protected override void LateUpdate()
+    {
+        if (framed is null || Camera.Main is not { } cam)
+            return;
+        if (!framed.Entity.Exists())
+        {
+            framed = null;
+            return;
+        }
+        var moved = cam.Transform.Position != framedFrom || cam.OrthographicSize != framedSize;
+        if (moved)
+        {
+            framedFrom = cam.Transform.Position;
+            framedSize = cam.OrthographicSize;
+            cameraMoving = true;
+        }
+        else if (cameraMoving)
+        {
+            cameraMoving = false;
+            Frame(framed);
+        }
+    }
+
     void Frame(Transform item)
     {
         if (!Entity.ActiveSelf || !item.Entity.Exists() || targetRect is null)
@@ -415,13 +446,20 @@ public sealed class TutorialOtherTips : TutorialUIBase
             targetRect.SizeDelta = new Vector2(MathF.Max(MinFrame, MathF.Abs(b.X - a.X) + 2 * FrameMargin), MathF.Max(MinFrame, MathF.Abs(b.Y - a.Y) + 2 * FrameMargin));
         }
         targetRect.Position2 = centre;
-        GuideMask.OnCircleMaskoffset?.Invoke(targetRect, 200, null, null);
+        // The hole is the frame's half diagonal plus 200 round a finger-sized frame; round a large drawing the margin
+        // shrinks, so the hole still singles the object out.
+        var spill = targetRect.SizeDelta.Length() / 2 - MinFrame * MathF.Sqrt(2) / 2;
+        GuideMask.OnCircleMaskoffset?.Invoke(targetRect, MathF.Max(60, 200 - spill), null, null);
         // Every glowing thing answers a tap, not only the one in the hole: "tap each glowing spot" means any of them.
         GuideMask.Instance?.guide?.GetComponent<Button>()?.OnClick.AddListener(TapAside);
         // The hand taps at the middle of the thing, as on a button.
         var point = AimPoint(AimOf(item), extent);
         var screenCentre = Camera.Main?.WorldToScreen(point) ?? point;
         GuideUI.OnGuide?.Invoke(new Vector3(screenCentre, 0), Vector3.Zero);
+        framed = item;
+        cameraMoving = false;
+        if (Camera.Main is { } view)
+            (framedFrom, framedSize) = (view.Transform.Position, view.OrthographicSize);
     }
 
     /// <summary>A tap on the dimmed screen that lands on another glowing thing does what a tap on that thing does.</summary>
@@ -482,7 +520,6 @@ public sealed class TutorialOtherTips : TutorialUIBase
     }
 
     static readonly List<Collider2D> colliders = [];
-    static readonly List<Renderer> renderers = [];
 
     /// <summary>
     /// Where a thing can be tapped, in world units: its colliders, or what it draws when it has none, or its position alone.
@@ -508,18 +545,28 @@ public sealed class TutorialOtherTips : TutorialUIBase
             }
         }
         colliders.Clear();
-        if (!have)
+        return have ? Rect.FromMinMax(min, max) : Drawn(thing.Transform);
+    }
+
+    static readonly List<Renderer> drawn = [];
+
+    /// <summary>
+    /// The world rectangle of what the object draws. A storey's worn parts all stand at the storey's origin with their pictures
+    /// drawn where they belong, so the hole and the glide aim at the pictures, not at the transform.
+    /// </summary>
+    public static Rect Drawn(Transform item)
+    {
+        drawn.Clear();
+        item.Entity.GetComponentsInChildren(false, drawn);
+        Rect? all = null;
+        foreach (var r in drawn)
         {
-            renderers.Clear();
-            thing.GetComponentsInChildren(false, renderers);
-            foreach (var r in renderers)
-            {
-                if (r.Enabled && r.Entity.Name != TutorialGlow.TwinName && r.TryGetWorldBounds(out var b) && b.Width > 0)
-                    Grow(b, ref have, ref min, ref max);
-            }
-            renderers.Clear();
+            if (!r.Enabled || !r.TryGetWorldBounds(out var b) || b.Width <= 0 || b.Height <= 0)
+                continue;
+            all = all is { } a ? Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)) : b;
         }
-        return have ? Rect.FromMinMax(min, max) : Rect.FromCenter(thing.Transform.Position2, Vector2.Zero);
+        drawn.Clear();
+        return all ?? Rect.FromCenter(item.Position2, Vector2.Zero);
     }
 
     static void Grow(Rect r, ref bool have, ref Vector2 min, ref Vector2 max)
