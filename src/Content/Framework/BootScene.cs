@@ -21,12 +21,15 @@ public static class BootScene
     {
         foreach (var e in TitleCard.Build())
             yield return e;
-        var progress = UiKit.Label("Progress", "loading..0%", 40, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, 150).Size(700, 70);
+        var progress = UiKit.Label("Progress", "", 40, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, 150).Size(700, 70);
+        // The bar stands on the floor of the title picture, over the words, and fills as the game comes in.
+        var bar = UiKit.Bar("ProgressBar", 0).Anchor(Anchor.Bottom).Pos(0, 254).Size(460, 52);
         var notice = HealthNotice().Inactive();
         yield return new Entity("BootUI", new RectTransform())
         {
             new Canvas { SortingOrder = 10 },
             new CanvasScaler(),
+            bar,
             progress,
             notice,
         };
@@ -35,6 +38,7 @@ public static class BootScene
             new Loading
             {
                 loading = progress.GetComponent<Text>(),
+                bar = bar.Find("Fill")!.Rect(),
                 jiankanggonggao = notice,
                 gameScene = ManagerScene.SceneName,
                 gameDependencies = [.. GameDependencies],
@@ -47,7 +51,8 @@ public static class BootScene
     /// <summary>The health notice that games show to players in China, on a paper card above the progress text.</summary>
     static Entity HealthNotice()
     {
-        var card = UiKit.Card("HealthNotice").Anchor(Anchor.Bottom).Pos(0, 250).Size(960, 250);
+        // Above the bar and its words, which it would otherwise hide.
+        var card = UiKit.Card("HealthNotice").Anchor(Anchor.Bottom).Pos(0, 320).Size(960, 250);
         card.Add(UiKit.Label("Title", "健康游戏忠告", 38, localize: false).TopBand(70, 24, 40));
         card.Add(UiKit.Label("Text", "抵制不良游戏，拒绝盗版游戏。注意自我保护，谨防受骗上当。适度游戏益脑，沉迷游戏伤身。合理安排时间，享受健康生活。",
             30, UiKit.SoftInk, wrap: true, localize: false).Stretch(44, 30, 44, 96));

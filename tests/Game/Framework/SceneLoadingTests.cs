@@ -88,7 +88,7 @@ public class SceneLoadingTests : FrameworkTest
             kept.Add(boot.progress);
         }
         Assert.Equal([0.05f, 0.05f, 0.056f, 0.056f, 0.5f, 0.5f, 0.999f], kept);
-        Assert.Equal("loading..99%", text.Value);
+        Assert.Equal(Featherlight.Game.Framework.Localization.XLocalization.Get(Loading.LoadingKey) + " 99%", text.Value);
     }
 
     [Theory]

@@ -353,6 +353,119 @@ public class TutorialWidgetTests : StateTest
     }
 
     [Fact]
+    public void A_button_low_in_a_list_without_a_viewport_is_scrolled_into_sight()
+    {
+        var list = Ui.ScrollList("Tasks", out var rows, 10).Anchor(Anchor.Center).Size(800, 900);
+        for (var i = 0; i < 10; i++)
+            rows.Add(new Entity("Row" + i, new RectTransform()) { new LayoutElement { PreferredHeight = 220 }, new Entity("Build", new RectTransform()).Anchor(Anchor.TopRight).Size(200, 90) });
+        Scenes.Active.Add(new Entity("Canvas", new RectTransform()) { new Canvas(), new CanvasScaler(), list });
+        RunFrames(1);
+        var scroll = list.GetComponent<ScrollRect>()!;
+        var button = (RectTransform)rows.Transform.Find("Row7/Build")!;
+        var (viewMin, viewMax) = TutorialUI.ScreenRect(list.Rect());
+        Assert.True(TutorialUI.ScreenRect(button).Max.Y < viewMin.Y);
+
+        LayoutRebuilder.ForceRebuild(rows.Rect());
+        TutorialGuidanceManager.ScrollIntoView(scroll, rows.Rect(), button);
+        var (min, max) = TutorialUI.ScreenRect(button);
+        Assert.InRange(min.Y, viewMin.Y, viewMax.Y);
+        Assert.InRange(max.Y, viewMin.Y, viewMax.Y);
+    }
+
+    [Fact]
+    public void The_pointer_frames_where_a_thing_is_tapped_and_rings_its_pictures_until_it_is_used()
+    {
+        // A piggy bank: its picture and tap box stand above its origin, and a wider box keeps the crowd off its apron.
+        var pig = new Entity("Pig") { new SpriteRenderer { Sprite = Sprite.FromTexture(new Texture2D(100, 100)) } }.At(0, 1);
+        var full = new Entity("Full") { new SpriteRenderer { Sprite = Sprite.FromTexture(new Texture2D(100, 100)) } }.At(0, 1);
+        full.SetActive(false);
+        var bank = new Entity("Bank")
+        {
+            pig,
+            full,
+            new Entity("Tap") { new BoxCollider { Size = new Vector2(2, 2), Offset = new Vector2(0, 1), IsTrigger = true }, new Featherlight.Game.Framework.TouchInput.ClickTrigger() },
+            new Entity("Footprint") { new BoxCollider { Size = new Vector2(5, 4), Offset = new Vector2(0, -1.5f) } },
+        }.At(10, -3);
+        Scenes.Active.Add(bank);
+        RunFrames(1);
+
+        var extent = TutorialOtherTips.Extent(bank);
+        Assert.Equal((10f, -2f, 2f, 2f), (Round(extent.Center.X), Round(extent.Center.Y), Round(extent.Width), Round(extent.Height)));
+
+        // Without colliders, what it draws.
+        var drawn = TutorialOtherTips.Extent(pig).Center;
+        Assert.Equal((10f, -2f), (Round(drawn.X), Round(drawn.Y)));
+
+        // The hand goes to the tap box; on a part drawn in two pieces with none, to the larger piece, not the gap between.
+        Assert.Equal((10f, -2f), (Round(TutorialOtherTips.AimPoint(bank, extent).X), Round(TutorialOtherTips.AimPoint(bank, extent).Y)));
+        var windows = new Entity("Windows")
+        {
+            new Entity("Left") { new SpriteRenderer { Sprite = Sprite.FromTexture(new Texture2D(300, 200)) } }.At(-5, 0),
+            new Entity("Right") { new SpriteRenderer { Sprite = Sprite.FromTexture(new Texture2D(200, 200)) } }.At(5, 0),
+        };
+        Scenes.Active.Add(windows);
+        var aim = TutorialOtherTips.AimPoint(windows, TutorialOtherTips.Extent(windows));
+        Assert.Equal((-5f, 0f), (Round(aim.X), Round(aim.Y)));
+
+        // The ring reaches the picture hidden now, shown once the bank fills, and goes with the pointer.
+        TutorialGlow.Light(bank);
+        TutorialGlow.Light(bank);
+        Assert.Single(pig.Transform.Children);
+        Assert.Single(full.Transform.Children);
+        TutorialGlow.Douse(bank);
+        RunFrames(1);
+        Assert.Empty(pig.Transform.Children);
+        Assert.Empty(full.Transform.Children);
+        Assert.InRange(TutorialGlow.Alpha(0), 0.3f, 0.4f);
+        Assert.Equal(1, TutorialGlow.Alpha(TutorialGlow.Period / 2), 3);
+    }
+
+    // Physics boxes carry a thin skin.
+    static float Round(float v) => MathF.Round(v, 1);
+
+    [Fact]
+    public void A_name_plate_shows_only_with_its_speaker_and_a_new_snippet_starts_without_the_last_one()
+    {
+        var click = new Entity("Click", new RectTransform()) { new Image(), new Button() };
+        var portrait = new Entity("Portrait", new RectTransform()) { new Image() };
+        var left = new Entity("PlateL", new RectTransform()) { new Entity("Name", new RectTransform()) { new Featherlight.Engine.Text() } };
+        var right = new Entity("PlateR", new RectTransform()) { new Entity("Name", new RectTransform()) { new Featherlight.Engine.Text() } };
+        var canvas = new Entity("Canvas", new RectTransform()) { new Canvas(), click, portrait, left, right };
+        var player = new DialoguePlotManager
+        {
+            _canvas = canvas,
+            roleSprite = portrait.GetComponent<Image>(),
+            roleNameL = left.Find("Name")!.GetComponent<Featherlight.Engine.Text>(),
+            roleNameR = right.Find("Name")!.GetComponent<Featherlight.Engine.Text>(),
+        };
+        Scenes.Active.Add(new Entity("Dialogues") { player, canvas });
+        player._config = new DialoguePlotConfiguration
+        {
+            plotSnippets =
+            [
+                new() { id = "Talk", spokenTitles = [new() { roleID = "Gran", dialogueEN = "a", orientation = Featherlight.Game.Goals.Tutorial.Orientation.left }, new() { roleID = "Mei", dialogueEN = "b", orientation = Featherlight.Game.Goals.Tutorial.Orientation.right }] },
+                new() { id = "Pointer", spokenTitles = [new() { dialogueEN = "Tap the glowing spot!", orientation = Featherlight.Game.Goals.Tutorial.Orientation.right }] },
+            ],
+            dialogueRoles = [new() { id = "Gran", enName = "Granny" }, new() { id = "Mei", enName = "Mei" }],
+        };
+        (bool Portrait, bool Left, bool Right) Shown() => (portrait.ActiveSelf, left.ActiveSelf, right.ActiveSelf);
+
+        DialoguePlotManager.OnOpenDialogue!("Talk", null);
+        RunFrames(2);
+        Assert.Equal((true, true, false), Shown());
+        Assert.Equal("Granny", player.roleNameL!.Value);
+        player.OnClick();
+        RunFrames(2);
+        Assert.Equal((true, false, true), Shown());
+        Assert.Equal("Mei", player.roleNameR!.Value);
+
+        // A line that names no one, first of its snippet: no portrait, so no plate either.
+        DialoguePlotManager.OnOpenDialogue!("Pointer", null);
+        RunFrames(2);
+        Assert.Equal((false, false, false), Shown());
+    }
+
+    [Fact]
     public void A_tap_on_the_frame_reaches_the_button_whose_face_lies_under_it_once()
     {
         var clicks = 0;

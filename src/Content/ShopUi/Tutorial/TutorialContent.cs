@@ -75,11 +75,12 @@ public static class TutorialContent
 
     static Entity OtherTips()
     {
+        // Centred on its pivot: the pointer puts the frame's position on the middle of the thing to tap.
         var frame = new Entity("Target", new RectTransform())
         {
             new Image { Color = Color.Clear },
             new Button { Transition = Transition.None },
-        }.Anchor(Anchor.BottomLeft).Pivot(0.5f, 0.5f).Size(140, 140); // placed by its middle, over the object's
+        }.Anchor(Anchor.BottomLeft).Pivot(0.5f, 0.5f).Size(140, 140);
         var tips = new Entity("OtherTips", new RectTransform()) { frame }.Stretch();
         tips.AddComponent(new TutorialOtherTips { targetRect = frame.Rect(), myButton = frame.GetComponent<Button>() });
         return tips;

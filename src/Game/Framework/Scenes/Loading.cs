@@ -13,6 +13,15 @@ public class Loading : Component
     /// <summary>The progress text.</summary>
     public Text? loading;
 
+    /// <summary>The fill of the progress bar, stretched to the fraction shown; none for a text alone.</summary>
+    public RectTransform? bar;
+
+    /// <summary>Key of the word before the percentage.</summary>
+    public const string LoadingKey = "loading..";
+
+    /// <summary>Shares of the bar for the opening pause and for the download; the scene's own load fills the rest.</summary>
+    public const float PauseShare = 0.3f, DownloadShare = 0.6f;
+
     /// <summary>The health notice, inactive in the scene.</summary>
     public Entity? jiankanggonggao;
 
@@ -31,6 +40,11 @@ public class Loading : Component
     protected override void Start()
     {
         Platform.TargetFrameRate = 60;
+        // The manager scene chooses the language later; the word under the bar is in the player's language already.
+        var language = Localization.XLocalizationManager.TableFor(Localization.XLocalizationManager.DeviceLanguage());
+        if (!Localization.XLocalization.localizationLoaded || Localization.XLocalization.currentLanguage != language)
+            Localization.XLocalization.language = language;
+        ShowProgress(0, force: true);
         StartRoutine(Boot());
         foreach (var path in prefetch)
             Assets.PreloadAsync([path]);
@@ -40,12 +54,16 @@ public class Loading : Component
 
     IEnumerator Boot()
     {
-        yield return Wait.Seconds(2);
+        // The opening pause fills the first part of the bar, so the figure moves from the first moment.
+        for (var waited = 0f; waited < 2; waited += Time.DeltaTime)
+        {
+            ShowProgress(PauseShare * waited / 2);
+            yield return null;
+        }
         var download = Assets.PreloadAsync(gameDependencies);
-        progress = 0;
         while (!download.IsDone)
         {
-            ShowProgress(download.Progress);
+            ShowProgress(PauseShare + DownloadShare * download.Progress);
             yield return null;
         }
         if (!download.Succeeded)
@@ -54,17 +72,23 @@ public class Loading : Component
             yield break;
         }
         var load = Scenes.LoadAsync(gameScene);
-        yield return load;
+        while (!load.IsDone)
+        {
+            ShowProgress(PauseShare + DownloadShare + (1 - PauseShare - DownloadShare) * load.Progress);
+            yield return null;
+        }
         yield return null;
     }
 
     /// <summary>Moves the text on only when the fraction has grown by more than a tenth of the last one shown.</summary>
-    public void ShowProgress(float p)
+    public void ShowProgress(float p, bool force = false)
     {
-        if (p <= progress * 1.1f)
+        if (!force && p <= progress * 1.1f)
             return;
         progress = p;
         if (loading is not null)
-            loading.Value = "loading.." + ((int)(p * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+            loading.Value = Localization.XLocalization.Get(LoadingKey) + " " + ((int)(p * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+        if (bar is not null)
+            bar.AnchorMax = new System.Numerics.Vector2(Math.Clamp(p, 0, 1), bar.AnchorMax.Y);
     }
 }

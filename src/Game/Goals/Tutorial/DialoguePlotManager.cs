@@ -162,6 +162,9 @@ public sealed class DialoguePlotManager : MonoSingleton<DialoguePlotManager>
     {
         CloseClick(true);
         roleSprite?.Entity.SetActive(false);
+        // The name plates go with the portrait: a snippet whose first line names no one must not show the last speaker.
+        Plate(roleNameL, "", false);
+        Plate(roleNameR, "", false);
         _canvas?.SetActive(false);
         bg_canvas?.SetActive(false);
         playing?.Stop();

@@ -9,6 +9,9 @@ public sealed class GuideUI : TutorialUIBase
 {
     public static Action<Vector3, Vector3>? OnGuide;
 
+    /// <summary>Puts the hand away; the pointer at things in the world hides it with its frame.</summary>
+    public static Action? OnHideGuide;
+
     public RectTransform? _rect;
     public float speed = 5;
     public float offset = 88;
@@ -20,6 +23,7 @@ public sealed class GuideUI : TutorialUIBase
     {
         base.OnInit();
         OnGuide = ShowGuide;
+        OnHideGuide = OnClose;
         _rect = Transform as RectTransform;
     }
 

@@ -22,6 +22,12 @@ public sealed class TextPromptUI : TutorialUIBase
     public Canvas? _canvas;
     public Vector2 left_top, left_down, right_top, right_down;
 
+    /// <summary>Screen pixels between the prompt and what it stands beside.</summary>
+    public const float Gap = 16;
+
+    Vector2 authoredSize;
+    RectTransform? row;
+
     public override void OnInit()
     {
         base.OnInit();
@@ -29,6 +35,7 @@ public sealed class TextPromptUI : TutorialUIBase
         OnShow = Show;
         tips = Entity.GetComponentInChildren<Text>(includeInactive: true);
         _rect = Transform as RectTransform;
+        authoredSize = _rect?.SizeDelta ?? Vector2.Zero;
         Entity.SetActive(false);
     }
 
@@ -59,8 +66,13 @@ public sealed class TextPromptUI : TutorialUIBase
         right_top = max;
         left_top = new Vector2(min.X, max.Y);
         right_down = new Vector2(max.X, min.Y);
+        _rect.SizeDelta = authoredSize;
+        row = RowOf(target);
         Entity.SetActive(true);
-        StartRoutine(_canvas is null ? PlaceInPixels((min + max) / 2) : PlaceInViewport((min + max) / 2, 0.1f));
+        if (row is not null)
+            StartRoutine(PlaceInRow(row));
+        else
+            StartRoutine(_canvas is null ? PlaceInPixels((min + max) / 2) : PlaceInViewport((min + max) / 2, 0.1f));
     }
 
     IEnumerator PlaceInPixels(Vector2 at)
@@ -101,6 +113,45 @@ public sealed class TextPromptUI : TutorialUIBase
         rect.Pivot = pivot;
         rect.SetAnchors(pivot, pivot);
         rect.Position2 = place;
+        yield return Wait.EndOfFrame;
+    }
+
+    /// <summary>The list row that holds <paramref name="target"/>, when it is a button on a row of a scrolling list.</summary>
+    static RectTransform? RowOf(RectTransform target)
+    {
+        if (target.Entity.GetComponentInParent<ScrollRect>() is not { Content: { } content })
+            return null;
+        for (var at = target.Transform; at.Parent is { } parent; at = parent)
+        {
+            if (parent == content.Transform)
+                return at as RectTransform;
+        }
+        return null;
+    }
+
+    // Above or below a button on a list, the prompt would hide the rows next to it: it stands in the button's own row,
+    // to its left, over the row's name, which it repeats in other words.
+    IEnumerator PlaceInRow(RectTransform onRow)
+    {
+        var rect = _rect!;
+        var (rowMin, rowMax) = TutorialUI.ScreenRect(onRow);
+        var right = left_down.X - Gap;
+        var left = rowMin.X + Gap;
+        var top = rowMax.Y - Gap / 2;
+        var bottom = rowMin.Y + Gap / 2;
+        var centreY = (left_down.Y + left_top.Y) / 2;
+        if (rect.Transform.Parent is RectTransform parent)
+        {
+            var a = parent.InverseTransformPoint(TutorialUI.CanvasPoint(rect, new Vector2(left, bottom)));
+            var b = parent.InverseTransformPoint(TutorialUI.CanvasPoint(rect, new Vector2(right, top)));
+            var room = new Vector2(MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+            rect.SizeDelta = Vector2.Min(authoredSize, room);
+        }
+        var pivot = new Vector2(1, 0.5f);
+        rect.Pivot = pivot;
+        rect.SetAnchors(pivot, pivot);
+        rect.Position2 = TutorialUI.CanvasPoint(rect, new Vector2(right, Math.Clamp(centreY, bottom, top)));
+        LayoutRebuilder.ForceRebuild(rect);
         yield return Wait.EndOfFrame;
     }
 

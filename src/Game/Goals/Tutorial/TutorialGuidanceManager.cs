@@ -327,7 +327,11 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
         {
             var scroll = target.Entity.GetComponentInParent<ScrollRect>();
             if (scroll is not null && scroll.Content is { } content)
+            {
+                // Rows made as the screen opened are laid out only when it is next drawn: measure them laid out.
+                LayoutRebuilder.ForceRebuild(content);
                 ScrollIntoView(scroll, content, target);
+            }
             yield return WaitForEndOfFrame;
         }
         var button = target?.Entity.GetComponentInChildren<Button>() ?? target?.Entity.GetComponentInParent<Button>();
@@ -417,9 +421,10 @@ public sealed class TutorialGuidanceManager : MonoSingleton<TutorialGuidanceMana
 
     static bool TouchHeld() => Input.TouchCount > 0 || Input.GetMouseButton(MouseButton.Left);
 
-    static void ScrollIntoView(ScrollRect scroll, RectTransform content, Transform item)
+    internal static void ScrollIntoView(ScrollRect scroll, RectTransform content, Transform item)
     {
-        if (scroll.Viewport is not { } viewport || !scroll.Vertical)
+        // A list without a viewport of its own shows its rows through its own rectangle.
+        if ((scroll.Viewport ?? scroll.Transform as RectTransform) is not { } viewport || !scroll.Vertical)
             return;
         var view = viewport.Rect.Height;
         var contentHeight = content.Rect.Height;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Building;
+using Featherlight.Game.Framework.CameraControl;
+using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
@@ -33,6 +35,21 @@ public sealed class TutorialOtherTips : TutorialUIBase
 
     static TutorialOtherTips? current;
 
+    /// <summary>What the frame goes over for each target when that is not the target itself (a storey's door).</summary>
+    readonly Dictionary<Transform, Entity> aims = [];
+
+    /// <summary>The targets that glow while they wait: things to mend or to use, not whole storeys.</summary>
+    readonly List<Entity> lit = [];
+
+    /// <summary>Share of the screen's height, from the bottom, that the shop's buttons cover.</summary>
+    public const float FootBand = 0.17f;
+
+    /// <summary>Smallest side of the frame, in canvas units, so that a small thing is still easy to tap.</summary>
+    public const float MinFrame = 160;
+
+    /// <summary>How far the frame reaches past the thing on each side, in canvas units.</summary>
+    public const float FrameMargin = 50;
+
     /// <summary>Whether the pointer is on screen; null when there is none.</summary>
     public static bool? Showing => current.Exists() ? current!.Entity.ActiveSelf : null;
 
@@ -59,6 +76,8 @@ public sealed class TutorialOtherTips : TutorialUIBase
     public bool ShowTips(string id, Action<bool>? back)
     {
         targets.Clear();
+        aims.Clear();
+        DouseAll();
         FindTipsTarget(id);
         if (targets.Count == 0)
         {
@@ -80,16 +99,42 @@ public sealed class TutorialOtherTips : TutorialUIBase
             GuideMask.Instance.OnClose();
         }
         DialoguePlotManager.OnHideDialogue?.Invoke();
+        GuideUI.OnHideGuide?.Invoke();
+        DouseAll();
+        RestoreFloor();
         myButton?.OnClick.RemoveAllListeners();
         framed = null;
         StopAllRoutines();
         Entity.SetActive(false);
     }
 
-    void Add(Component? item, Action tap)
+    Vector2? savedFloor, loweredFloor;
+
+    // The view's area goes back as it was, unless a scene shown since has set its own.
+    void RestoreFloor()
     {
-        if (item.Exists())
-            targets.Add(new(item!.Transform, tap));
+        if (savedFloor is { } floor && loweredFloor is { } lowered && CameraRestrictedArea.mixArea == lowered)
+            CameraRestrictedArea.SetRestrictedArea(floor, CameraRestrictedArea.maxArea);
+        savedFloor = loweredFloor = null;
+    }
+
+    void DouseAll()
+    {
+        foreach (var thing in lit)
+            TutorialGlow.Douse(thing);
+        lit.Clear();
+    }
+
+    void Add(Component? item, Action tap, bool glow = true)
+    {
+        if (!item.Exists())
+            return;
+        targets.Add(new(item!.Transform, tap));
+        if (glow)
+        {
+            TutorialGlow.Light(item.Entity);
+            lit.Add(item.Entity);
+        }
     }
 
     void FindTipsTarget(string id)
@@ -203,9 +248,11 @@ public sealed class TutorialOtherTips : TutorialUIBase
         {
             trigger.OnClick();
             OnClickTrans?.Invoke(at);
-        });
+        }, glow: false);
         // The frame goes over the object itself, which is also what it reports.
         targets[^1] = new(at, targets[^1].Value);
+        TutorialGlow.Light(item);
+        lit.Add(item);
     }
 
     /// <summary>Names of the plaza's piggy bank and publicity figure.</summary>
@@ -286,8 +333,12 @@ public sealed class TutorialOtherTips : TutorialUIBase
 
     void AddDoor(SpaceName space)
     {
-        if (VirtualMachine.instance?.GetBldg(space) is { onClickEntrance: { } trigger } storey)
-            Add(storey, trigger.OnClick);
+        if (VirtualMachine.instance?.GetBldg(space) is not { onClickEntrance: { } trigger } storey)
+            return;
+        // The frame goes over the door itself: a ring round every sprite of the storey would say nothing.
+        Add(storey, trigger.OnClick, glow: false);
+        if (targets.Count > 0 && targets[^1].Key == storey.Transform)
+            aims[storey.Transform] = trigger.Entity;
     }
 
     /// <summary>Presents the first remaining object: the camera glides to it, then the mask and the frame go over it.</summary>
@@ -299,14 +350,19 @@ public sealed class TutorialOtherTips : TutorialUIBase
         if (index < 0)
             return false;
         var (item, tap) = (targets[index].Key, targets[index].Value);
-        var aim = new Vector3(Drawn(item).Center, item.Position.Z - 10);
+        var centre = Extent(AimOf(item)).Center;
+        var aim = new Vector3(centre, item.Position.Z - 10);
         // A room has no gliding camera (the plaza's sleeps while a room is shown): the frame goes on at once.
         if (SceneCamera.DoMoveCameraPos is { } glide && SceneCamera.sceneCamera is { Entity.ActiveInHierarchy: true })
             glide(aim, () => Frame(item));
         else
             Frame(item);
-        DialoguePlotManager.OnOpenDialogue?.Invoke(PointerDialogue, null);
-        DialoguePlotManager.CloseClick(false);
+        // One voice at a time: a step that says what to do in its own bubble needs no second line from the pointer.
+        if (!StepSpeaks())
+        {
+            DialoguePlotManager.OnOpenDialogue?.Invoke(PointerDialogue, null);
+            DialoguePlotManager.CloseClick(false);
+        }
         if (myButton is not null)
         {
             myButton.OnClick.RemoveAllListeners();
@@ -314,6 +370,12 @@ public sealed class TutorialOtherTips : TutorialUIBase
         }
         return true;
     }
+
+    static bool StepSpeaks() =>
+        TutorialGuidanceManager.instance?.IsInProgress is { portraitPosition: >= 1 } step
+        && !string.IsNullOrEmpty(XLocalizationManager.LanguageChinese() ? step.messageCN : step.messageEN);
+
+    Entity AimOf(Transform item) => aims.TryGetValue(item, out var aim) && aim.Exists() ? aim : item.Entity;
 
     // The object framed and the camera it was framed under: a camera that has moved since (a building job's zoom, a
     // drag) and come to rest frames it again, so the hole stays over the object.
@@ -349,38 +411,144 @@ public sealed class TutorialOtherTips : TutorialUIBase
     {
         if (!Entity.ActiveSelf || !item.Entity.Exists() || targetRect is null)
             return;
-        var centre = Drawn(item).Center;
+        var extent = Extent(AimOf(item));
         // A touch may have cut the glide short with the object still off screen: put it in view, so that the hole is
         // never drawn where the player cannot tap.
         if (Camera.Main is { } cam)
         {
-            var screen = cam.WorldToScreen(centre);
+            var screen = cam.WorldToScreen(extent.Center);
             if (screen.X < 0 || screen.X > Screen.Width || screen.Y < 0 || screen.Y > Screen.Height)
-                cam.Transform.Position = new Vector3(centre, cam.Transform.Position.Z);
+                cam.Transform.Position = new Vector3(extent.Center, cam.Transform.Position.Z);
+            // The glide stops at the plaza's edge, which can leave a thing near it behind the row of shop buttons along
+            // the foot of the screen: the view goes down past the edge, for as long as the pointer stays, until the
+            // thing stands clear of them.
+            var foot = cam.WorldToScreen(extent.Min).Y;
+            var clear = FootBand * Screen.Height;
+            if (foot < clear && CameraRestrictedArea.HasArea)
+            {
+                var perPixel = cam.ScreenToWorld(new Vector2(0, 1)).Y - cam.ScreenToWorld(Vector2.Zero).Y;
+                var drop = (clear - foot) * perPixel;
+                savedFloor ??= CameraRestrictedArea.mixArea;
+                loweredFloor = CameraRestrictedArea.mixArea - new Vector2(0, drop);
+                CameraRestrictedArea.SetRestrictedArea(loweredFloor.Value, CameraRestrictedArea.maxArea);
+                cam.Transform.Position -= new Vector3(0, drop, 0);
+            }
         }
-        // The frame covers the whole drawing, so that a tap anywhere on it is the object's tap.
-        var drawing = Drawn(item);
-        targetRect.Position2 = Position(new Vector3(drawing.Center, item.Position.Z));
-        if (targetRect.Parent is { } parent)
+        // The frame, which takes the tap, covers the whole thing as drawn, not just the point it stands on.
+        var min = Position(new Vector3(extent.Min, 0));
+        var max = Position(new Vector3(extent.Max, 0));
+        var centre = (min + max) / 2;
+        if (targetRect.Transform.Parent is RectTransform parent)
         {
-            var a = parent.InverseTransformPoint(Position(new Vector3(drawing.Min, 0)));
-            var b = parent.InverseTransformPoint(Position(new Vector3(drawing.Max, 0)));
-            targetRect.SizeDelta = Vector2.Max(Vector2.Abs(b - a), new Vector2(MinFrame));
+            var a = parent.InverseTransformPoint(min);
+            var b = parent.InverseTransformPoint(max);
+            // A finger lands a little off what it aims at, more so on a thing drawn thin: the frame reaches past its edges.
+            targetRect.SizeDelta = new Vector2(MathF.Max(MinFrame, MathF.Abs(b.X - a.X) + 2 * FrameMargin), MathF.Max(MinFrame, MathF.Abs(b.Y - a.Y) + 2 * FrameMargin));
         }
+        targetRect.Position2 = centre;
         // The hole is the frame's half diagonal plus 200 round a finger-sized frame; round a large drawing the margin
         // shrinks, so the hole still singles the object out.
         var spill = targetRect.SizeDelta.Length() / 2 - MinFrame * MathF.Sqrt(2) / 2;
         GuideMask.OnCircleMaskoffset?.Invoke(targetRect, MathF.Max(60, 200 - spill), null, null);
+        // Every glowing thing answers a tap, not only the one in the hole: "tap each glowing spot" means any of them.
+        GuideMask.Instance?.guide?.GetComponent<Button>()?.OnClick.AddListener(TapAside);
+        // The hand taps at the middle of the thing, as on a button.
+        var point = AimPoint(AimOf(item), extent);
+        var screenCentre = Camera.Main?.WorldToScreen(point) ?? point;
+        GuideUI.OnGuide?.Invoke(new Vector3(screenCentre, 0), Vector3.Zero);
         framed = item;
         cameraMoving = false;
         if (Camera.Main is { } view)
             (framedFrom, framedSize) = (view.Transform.Position, view.OrthographicSize);
     }
 
-    static readonly List<Renderer> drawn = [];
+    /// <summary>A tap on the dimmed screen that lands on another glowing thing does what a tap on that thing does.</summary>
+    void TapAside()
+    {
+        if (!Entity.ActiveSelf || Camera.Main is not { } cam)
+            return;
+        var at = cam.ScreenToWorld(Input.MousePosition);
+        // The same reach past the edges as the frame's, in world units.
+        var reach = cam.ScreenToWorld(new Vector2(0, FrameMargin * CanvasPixel())).Y - cam.ScreenToWorld(Vector2.Zero).Y;
+        foreach (var (thing, tap) in targets)
+        {
+            if (!thing.Entity.Exists() || !lit.Contains(thing.Entity))
+                continue;
+            var e = Extent(AimOf(thing));
+            if (at.X >= e.X - reach && at.X <= e.XMax + reach && at.Y >= e.Y - reach && at.Y <= e.YMax + reach)
+            {
+                tap();
+                return;
+            }
+        }
+    }
 
-    /// <summary>The least frame, in canvas units, so that a small object still takes a finger.</summary>
-    const float MinFrame = 140;
+    /// <summary>Screen pixels per unit of the tutorial canvas, whose world units are screen pixels.</summary>
+    float CanvasPixel() =>
+        targetRect?.Transform.Parent is RectTransform parent
+            ? Vector2.Distance(parent.TransformPoint(Vector2.UnitX), parent.TransformPoint(Vector2.Zero))
+            : 1;
+
+    static readonly List<SpriteRenderer> sprites = [];
+
+    /// <summary>
+    /// Where the hand points on a thing: the middle of its tap box, or of its largest picture when it has none, so that a
+    /// part drawn in two pieces (two windows either side of a door) is not pointed at through the gap between them.
+    /// </summary>
+    public static Vector2 AimPoint(Entity thing, Rect extent)
+    {
+        colliders.Clear();
+        thing.GetComponentsInChildren(false, colliders);
+        var tapBox = colliders.Exists(c => c.Enabled && c.GetComponent<ClickTrigger>() is not null);
+        colliders.Clear();
+        if (tapBox)
+            return extent.Center;
+        sprites.Clear();
+        thing.GetComponentsInChildren(false, sprites);
+        var best = extent;
+        var area = 0f;
+        foreach (var r in sprites)
+        {
+            if (r.Enabled && r.Entity.Name != TutorialGlow.TwinName && r.TryGetWorldBounds(out var b) && b.Width * b.Height > area)
+            {
+                best = b;
+                area = b.Width * b.Height;
+            }
+        }
+        sprites.Clear();
+        return best.Center;
+    }
+
+    static readonly List<Collider2D> colliders = [];
+
+    /// <summary>
+    /// Where a thing can be tapped, in world units: its colliders, or what it draws when it has none, or its position alone.
+    /// </summary>
+    public static Rect Extent(Entity thing)
+    {
+        colliders.Clear();
+        thing.GetComponentsInChildren(false, colliders);
+        var have = false;
+        Vector2 min = default, max = default;
+        // Where a tap is heard: the colliders that carry a tap handler, not those that only keep the crowd away.
+        foreach (var c in colliders)
+        {
+            if (c.Enabled && c.GetComponent<ClickTrigger>() is not null)
+                Grow(c.Bounds, ref have, ref min, ref max);
+        }
+        if (!have)
+        {
+            foreach (var c in colliders)
+            {
+                if (c.Enabled)
+                    Grow(c.Bounds, ref have, ref min, ref max);
+            }
+        }
+        colliders.Clear();
+        return have ? Rect.FromMinMax(min, max) : Drawn(thing.Transform);
+    }
+
+    static readonly List<Renderer> drawn = [];
 
     /// <summary>
     /// The world rectangle of what the object draws. A storey's worn parts all stand at the storey's origin with their pictures
@@ -399,6 +567,13 @@ public sealed class TutorialOtherTips : TutorialUIBase
         }
         drawn.Clear();
         return all ?? Rect.FromCenter(item.Position2, Vector2.Zero);
+    }
+
+    static void Grow(Rect r, ref bool have, ref Vector2 min, ref Vector2 max)
+    {
+        min = have ? Vector2.Min(min, r.Min) : r.Min;
+        max = have ? Vector2.Max(max, r.Max) : r.Max;
+        have = true;
     }
 
     /// <summary>The point on the tutorial canvas over a world point.</summary>
@@ -423,6 +598,9 @@ public sealed class TutorialOtherTips : TutorialUIBase
             return;
         }
         targets.RemoveAt(index);
+        aims.Remove(item);
+        TutorialGlow.Douse(item.Entity);
+        lit.Remove(item.Entity);
         // The next part is pointed at whatever the step, or the button would keep the mended part's tap.
         if (targets.Count > 0)
         {

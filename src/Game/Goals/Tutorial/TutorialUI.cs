@@ -52,6 +52,13 @@ public sealed class TutorialUI : Component
         return (min, max);
     }
 
+    /// <summary>The world point of <paramref name="rect"/>'s canvas over a screen pixel.</summary>
+    public static Vector2 CanvasPoint(RectTransform rect, Vector2 screen)
+    {
+        var canvas = Canvas.Of(rect);
+        return canvas is not null && canvas.ScreenToWorld(screen, out var world) ? world : screen;
+    }
+
     /// <summary>A screen pixel in the local units of <paramref name="rect"/> on the tutorial canvas.</summary>
     public static Vector2 ToLocal(RectTransform rect, Vector2 screen)
     {

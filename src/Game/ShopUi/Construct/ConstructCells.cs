@@ -77,6 +77,8 @@ public class constructBuildItem : Component
     {
         if (ConditionText is null)
             return;
+        // A job that asks for no popularity shows no bar: "5/0" reads as a fault.
+        ConditionText.Transform.Parent?.Entity.SetActive(conditionNum > 0);
         var popularity = SystemDatabase.instance?._diaryInfoConfig?._PopularityValue ?? 0;
         ConditionText.Value = popularity.ToString(CultureInfo.InvariantCulture) + "/" + conditionNum.ToString(CultureInfo.InvariantCulture);
     }
