@@ -44,10 +44,10 @@ public static class BootScene
         };
     }
 
-    /// <summary>The health notice that games show to players in China, on a paper card above the progress text.</summary>
+    /// <summary>The health notice that games show to players in China, on a paper card at the top, clear of the title and the progress bar.</summary>
     static Entity HealthNotice()
     {
-        var card = UiKit.Card("HealthNotice").Anchor(Anchor.Bottom).Pos(0, 250).Size(960, 250);
+        var card = UiKit.Card("HealthNotice").Anchor(Anchor.Top).Pos(0, -60).Size(960, 250);
         card.Add(UiKit.Label("Title", "健康游戏忠告", 38, localize: false).TopBand(70, 24, 40));
         card.Add(UiKit.Label("Text", "抵制不良游戏，拒绝盗版游戏。注意自我保护，谨防受骗上当。适度游戏益脑，沉迷游戏伤身。合理安排时间，享受健康生活。",
             30, UiKit.SoftInk, wrap: true, localize: false).Stretch(44, 30, 44, 96));

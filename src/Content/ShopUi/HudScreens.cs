@@ -56,11 +56,11 @@ public static class HudScreens
         missionRed.SetActive(false);
         root.Add(missionLine);
 
-        // The strip of passing notes, under the settings button.
+        // The strip of passing notes, at the right under the main-line task, which reaches across the top at its height.
         var events = new Entity("Events", new RectTransform())
         {
             new VerticalLayoutGroup { Spacing = 12, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.UpperRight },
-        }.Anchor(Anchor.TopRight).Pos(-40, -330).Size(440, 340);
+        }.Anchor(Anchor.TopRight).Pos(-40, -480).Size(440, 340);
         events.Add(EventNote("欢迎光临小店", 8));
         root.Add(events);
 
