@@ -188,14 +188,15 @@ public static class BuildingScreens
         var page = Ui.Rect("DiaryPage");
         shopName = UiKit.Label("ShopName", "", 56, localize: false).TopBand(80, 0);
         page.Add(shopName);
-        var track = UiKit.Sliced("Collection", "BarTrack").TopBand(44, 100, 150);
+        // The share is written as a plain number, decimals and all, so its side gets room for "33.33333%" on one line.
+        var track = UiKit.Sliced("Collection", "BarTrack").TopBand(44, 100, 190);
         progressFill = UiKit.Sliced("Fill", "BarFill").Stretch();
         var fill = progressFill.GetComponent<Image>()!;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         track.Add(progressFill);
         page.Add(UiKit.Label("CollectionLabel", "收集进度", 32, UiKit.SoftInk, TextAlignment.MiddleLeft, wrap: false).Anchor(Anchor.TopLeft).Pos(0, -96).Size(150, 50));
-        progressText = UiKit.Label("Percent", "0%", 32, localize: false).Anchor(Anchor.TopRight).Pos(0, -96).Size(130, 50);
+        progressText = UiKit.Label("Percent", "0%", 32, wrap: false, localize: false).Anchor(Anchor.TopRight).Pos(0, -96).Size(180, 50);
         page.Add(track);
         page.Add(progressText);
 
