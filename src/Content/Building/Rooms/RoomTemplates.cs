@@ -109,14 +109,18 @@ public static class RoomTemplates
         }.Inactive();
     }
 
+    // The strip comes first among the children: the wallpaper finds its picture as the first renderer under it.
     static Entity Wallpaper()
     {
-        var strip = new Entity("Sprite") { new SpriteRenderer { SortingLayer = SortingLayer.Floor, SortingOrder = 20 } }.At(0, 8.72f / 2);
+        var picture = new SpriteRenderer { SortingLayer = SortingLayer.Floor, SortingOrder = 20 };
+        var strip = new Entity("Sprite") { picture }.At(0, 8.72f / 2);
         strip.Transform.LocalScale = new Vector3(SeamlessScale, SeamlessScale, 1);
+        var end = new SpriteRenderer { Sprite = Load(RoomTables.Art + "Wall/End"), SortingLayer = SortingLayer.Floor, SortingOrder = 19 };
         return new Entity("WallpaperBase")
         {
             new WallpaperBase(),
             strip,
+            new Entity("End") { end, new WallEnd { strip = picture, end = end } }.At(-WallEnd.Offset, WallEnd.Centre),
         }.Inactive();
     }
 
