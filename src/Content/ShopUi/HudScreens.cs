@@ -89,6 +89,11 @@ public static class HudScreens
         achievementRed.SetActive(false);
         tasks.Add(achievementRed);
         var fairBut = ShopKit.HudButton("Fair", "IconGift", "集市", ShopKit.Blush);
+        // The HUD greys this button's face while the fair is out and whitens it after, which would wash a tint away:
+        // its blush is in the picture itself.
+        var fairFace = fairBut.Find("Face")!.GetComponent<Image>()!;
+        fairFace.Sprite = UiKit.Art("HudButtonBlush");
+        fairFace.Color = Color.White;
         var style = ShopKit.HudButton("Style", "IconStyle", "外观", ShopKit.Lilac);
         bar.Add(build);
         bar.Add(staff);
