@@ -143,7 +143,8 @@ public static class ConstructScreens
     {
         var mark = new Entity(name, new RectTransform()).Anchor(Anchor.TopRight).Pos(-26, -14).Size(250, 104);
         mark.Add(UiKit.Picture("Icon", icon).Anchor(Anchor.Left).Pos(10, 0).Size(64, 64));
-        mark.Add(UiKit.Label("Label", text, 36, color, TextAlignment.MiddleLeft).Stretch(84, 10, 0, 10));
+        // One line beside its icon: a state is a word or two, and shrinks rather than stacks.
+        mark.Add(UiKit.Label("Label", text, 36, color, TextAlignment.MiddleLeft, wrap: false).Stretch(84, 10, 0, 10));
         return mark;
     }
 
