@@ -165,6 +165,24 @@ public class TextLayoutTests : EngineTest
     }
 
     [Fact]
+    public void Best_fit_shrinks_a_word_whole_onto_its_line_rather_than_split_it()
+    {
+        // Tall enough for two lines at the largest size, where the word would break between its letters.
+        var style = new TextStyle { BestFit = true, MinSize = 10, MaxSize = 60 };
+        var width = WidthOf("Reception", 40) + 1;
+        var layout = Layout("Reception", style);
+        layout.Arrange(width, 200);
+        Assert.Equal(["Reception"], LinesOf(layout));
+        Assert.InRange(layout.FittedSize, 40, 41);
+
+        // Where no size keeps it whole, the smallest is used and the word still breaks.
+        var tiny = Layout("Reception", style);
+        tiny.Arrange(WidthOf("Rec", 10), 200);
+        Assert.Equal(10, tiny.FittedSize);
+        Assert.True(tiny.Lines.Count > 1);
+    }
+
+    [Fact]
     public void Preferred_size_measures_lines_and_wraps_at_the_given_width()
     {
         var one = Layout("ab").PreferredSize();

@@ -48,7 +48,7 @@ public static class BootScene
         };
     }
 
-    /// <summary>The health notice that games show to players in China, on a paper card above the progress text.</summary>
+    /// <summary>The health notice that games show to players in China, on a paper card above the progress bar.</summary>
     static Entity HealthNotice()
     {
         // Above the bar and its words, which it would otherwise hide.

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.UI;
@@ -8,7 +7,6 @@ namespace Featherlight.Content.Framework;
 /// <summary>The four full-screen transitions, over everything else: fade, loading card, wipe and the shop's doors.</summary>
 public static class Transitions
 {
-    static readonly Color Wood = Color.Hex("#DDA877");
     static readonly Color Coral = Color.Hex("#F47C6E");
 
     public static Entity Build() => new Entity("---CutScenes---", new RectTransform())
@@ -86,27 +84,11 @@ public static class Transitions
         return item;
     }
 
-    /// <summary>One door leaf: a wooden frame, two panes of glass and a gold knob by the middle.</summary>
+    /// <summary>One door leaf: a wooden frame with an arched pane, a panelled foot and a brass handle by the middle.</summary>
     static Entity Leaf(string name, bool knobOnRight)
     {
-        var leaf = UiKit.Sliced(name, "Panel", catchesPointer: true).Anchor(0.5f, 0, 0.5f, 1).Size(560, 40);
-        leaf.GetComponent<Image>()!.Color = Wood;
-        leaf.Add(Pane("Glass", Color.Hex("#BFE6F7"), 0.45f, 1, new Vector2(70, 20), new Vector2(-70, -90)));
-        leaf.Add(Pane("Wood", Color.Hex("#C98F66"), 0, 0.45f, new Vector2(70, 90), new Vector2(-70, -20)));
-        var knob = UiKit.Picture("Knob", "Badge").Anchor(knobOnRight ? Anchor.Right : Anchor.Left).Pos(knobOnRight ? -40 : 40, 0).Size(64, 64);
-        knob.GetComponent<Image>()!.Color = Color.Hex("#FFD97A");
-        leaf.Add(knob);
+        var leaf = UiKit.Picture(name, knobOnRight ? "DoorLeft" : "DoorRight", catchesPointer: true).Anchor(0.5f, 0, 0.5f, 1).Size(560, 0);
+        leaf.GetComponent<Image>()!.PreserveAspect = false;
         return leaf;
-    }
-
-    /// <summary>A pane set into a door leaf between two heights of it.</summary>
-    static Entity Pane(string name, Color color, float from, float to, Vector2 offsetMin, Vector2 offsetMax)
-    {
-        var pane = UiKit.Sliced(name, "PanelInner");
-        pane.GetComponent<Image>()!.Color = color;
-        var rt = pane.Rect();
-        rt.SetAnchors(new Vector2(0, from), new Vector2(1, to));
-        rt.SetOffsets(offsetMin, offsetMax);
-        return pane;
     }
 }

@@ -188,14 +188,15 @@ public static class BuildingScreens
         var page = Ui.Rect("DiaryPage");
         shopName = UiKit.Label("ShopName", "", 56, localize: false).TopBand(80, 0);
         page.Add(shopName);
-        var track = UiKit.Sliced("Collection", "BarTrack").TopBand(44, 100, 150);
+        // The share is written as a plain number, decimals and all, so its side gets room for "33.33333%" on one line.
+        var track = UiKit.Sliced("Collection", "BarTrack").TopBand(44, 100, 190);
         progressFill = UiKit.Sliced("Fill", "BarFill").Stretch();
         var fill = progressFill.GetComponent<Image>()!;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         track.Add(progressFill);
         page.Add(UiKit.Label("CollectionLabel", "收集进度", 32, UiKit.SoftInk, TextAlignment.MiddleLeft, wrap: false).Anchor(Anchor.TopLeft).Pos(0, -96).Size(150, 50));
-        progressText = UiKit.Label("Percent", "0%", 32, localize: false).Anchor(Anchor.TopRight).Pos(0, -96).Size(130, 50);
+        progressText = UiKit.Label("Percent", "0%", 32, wrap: false, localize: false).Anchor(Anchor.TopRight).Pos(0, -96).Size(180, 50);
         page.Add(track);
         page.Add(progressText);
 
@@ -302,16 +303,22 @@ public static class BuildingScreens
         var icon = UiKit.Picture("Icon", "IconHome").Anchor(Anchor.TopLeft).Pos(26, -20).Size(64, 64);
         var floor = UiKit.Pill("Floor", "IconHome", "1F", 150).Anchor(Anchor.TopLeft).Pos(22, -20);
         floor.Find("Icon")!.SetActive(false);
+        // Without its icon the pill's label takes the whole pill, so the storey sits in its middle.
+        floor.Find("Pill")!.Stretch();
+        floor.Find("Value")!.Stretch(12, 8, 12, 8);
         var name = UiKit.Label("Name", "", 38, align: TextAlignment.MiddleLeft, localize: false).Anchor(Anchor.TopLeft).Pos(190, -20).Size(400, 84);
         row.Add(floor);
         row.Add(icon.Anchor(Anchor.TopRight).Pos(-28, -22));
         row.Add(name);
         var strip = Strip("Cells", out var cells).Stretch(20, 16, 20, 112);
         row.Add(strip);
-        // Over the cells while the storey is not built: the previews stay reachable through it.
-        var notBuilt = new Entity("NotBuilt", new RectTransform()) { new Image { Color = new Color(1, 0.99f, 0.97f, 0.7f), RaycastTarget = false } }.Stretch(20, 120, 20, 112);
-        notBuilt.Add(UiKit.Picture("Lock", "IconLock").Anchor(Anchor.Left).Pos(20, 0).Size(56, 56));
-        notBuilt.Add(UiKit.Label("Text", "建成这层楼后才能装扮", 32, UiKit.SoftInk, TextAlignment.MiddleLeft).Stretch(90, 0, 10, 0));
+        // Over the cells while the storey is not built: the previews stay reachable through it, and the lock and its
+        // line sit in the band where the cells' buttons would be, clear of the pictures.
+        var notBuilt = new Entity("NotBuilt", new RectTransform()) { new Image { Color = new Color(1, 0.99f, 0.97f, 0.7f), RaycastTarget = false } }.Stretch(20, 16, 20, 112);
+        var lockLine = Ui.Rect("LockLine").Stretch(0, 0, 0, 110);
+        lockLine.Add(UiKit.Picture("Lock", "IconLock").Anchor(Anchor.Left).Pos(20, 0).Size(56, 56));
+        lockLine.Add(UiKit.Label("Text", "建成这层楼后才能装扮", 32, UiKit.SoftInk, TextAlignment.MiddleLeft).Stretch(90, 0, 10, 0));
+        notBuilt.Add(lockLine);
         row.Add(notBuilt);
         row.AddComponent(new UI_BuildItem
         {

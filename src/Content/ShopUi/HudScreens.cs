@@ -56,11 +56,11 @@ public static class HudScreens
         missionRed.SetActive(false);
         root.Add(missionLine);
 
-        // The strip of passing notes, under the settings button.
+        // The strip of passing notes, at the right under the main-line task, which reaches across the top at its height.
         var events = new Entity("Events", new RectTransform())
         {
             new VerticalLayoutGroup { Spacing = 12, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.UpperRight },
-        }.Anchor(Anchor.TopRight).Pos(-40, -330).Size(440, 340);
+        }.Anchor(Anchor.TopRight).Pos(-40, -480).Size(440, 340);
         events.Add(EventNote("欢迎光临小店", 8));
         root.Add(events);
 
@@ -89,6 +89,11 @@ public static class HudScreens
         achievementRed.SetActive(false);
         tasks.Add(achievementRed);
         var fairBut = ShopKit.HudButton("Fair", "IconGift", "集市", ShopKit.Blush);
+        // The HUD greys this button's face while the fair is out and whitens it after, which would wash a tint away:
+        // its blush is in the picture itself.
+        var fairFace = fairBut.Find("Face")!.GetComponent<Image>()!;
+        fairFace.Sprite = UiKit.Art("HudButtonBlush");
+        fairFace.Color = Color.White;
         var style = ShopKit.HudButton("Style", "IconStyle", "外观", ShopKit.Lilac);
         bar.Add(build);
         bar.Add(staff);

@@ -30,13 +30,13 @@ public static class WalletScene
         yield return new Entity("Camera") { new Camera { ClearColor = UiKit.Cream } }.Tagged(Camera.MainTag);
         var canvas = Ui.Canvas("Board");
         var panel = UiKit.Panel().Anchor(Anchor.Center).Size(900, 1100);
-        panel.Add(UiKit.Ribbon("Wallet"));
+        panel.Add(UiKit.Ribbon("钱包"));
         panel.Add(UiKit.Pill("Coins", "IconCoin", "0").Anchor(Anchor.Top).Pos(-200, -200));
         panel.Add(UiKit.Pill("Stamina", "IconHeart", "0/0").Anchor(Anchor.Top).Pos(200, -200));
         panel.Add(UiKit.Label("Message", "", 40).Anchor(Anchor.Top).Pos(0, -320).Size(760, 80));
         panel.Add(UiKit.Button("Video", $"+{VideoCoins}", ButtonLook.Video, WalletBoard.Video, "IconVideo").Anchor(Anchor.Top).Pos(0, -460));
         panel.Add(UiKit.Button("Buy", $"-{Price}", ButtonLook.Buy, WalletBoard.Buy, "IconCoin").Anchor(Anchor.Top).Pos(0, -620));
-        panel.Add(UiKit.Button("Tout", "Tout", ButtonLook.Confirm, WalletBoard.Tout, "IconStaff").Anchor(Anchor.Top).Pos(0, -780));
+        panel.Add(UiKit.Button("Tout", "招揽顾客", ButtonLook.Confirm, WalletBoard.Tout, "IconStaff").Anchor(Anchor.Top).Pos(0, -780));
         panel.AddComponent(new WalletBoard());
         canvas.Add(panel);
         yield return canvas;

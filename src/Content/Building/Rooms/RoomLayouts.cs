@@ -18,8 +18,11 @@ public sealed record SlotPlan(string Id, int Area, SpaceSpecialSlot Kind, int Ro
 /// <summary>An area of a room: a group of slots bought and dressed together, in skins.</summary>
 public sealed record AreaPlan(int Id, string Name, string English, bool Starting, int Price);
 
-/// <summary>A floor region: a rectangle of cells, rows and columns both included, with its starting floor.</summary>
-public sealed record RegionPlan(string Id, int Row0, int Column0, int Row1, int Column1, string Floor, string Mended);
+/// <summary>
+/// A floor region: a rectangle of cells, rows and columns both included, with its starting floor and the name the floor
+/// screen lists it by (a localization key and its English line).
+/// </summary>
+public sealed record RegionPlan(string Id, int Row0, int Column0, int Row1, int Column1, string Floor, string Mended, string Name, string English);
 
 /// <summary>A piece the player places freely at home.</summary>
 public sealed record HomePiece(string Id, string Art, string Name, string English, int W, int D, int Price, bool Starting = false, int Row = 0, int Column = 0, bool OccupiesLand = true);
@@ -116,12 +119,12 @@ public static class RoomLayouts
             new("1001", 10044, SpaceSpecialSlot.none, 7, 4, Down, ERoleState.Idle, "Shelf", Flip: true),
         ],
         [
-            new("10034", 0, 6, 1, 7, "floor_worn", "floor_rose"),
-            new("10031", 2, 2, 5, 5, "floor_worn", "floor_rose"),
-            new("10001", 0, 0, 1, 7, "floor_worn", "floor_oak"),
-            new("10011", 6, 0, 7, 7, "floor_worn", "floor_oak"),
-            new("10021", 2, 0, 5, 1, "floor_worn", "floor_oak"),
-            new("10026", 2, 6, 5, 7, "floor_worn", "floor_oak"),
+            new("10034", 0, 6, 1, 7, "floor_worn", "floor_rose", "门口", "By the door"),
+            new("10031", 2, 2, 5, 5, "floor_worn", "floor_rose", "房间中央", "Middle of the room"),
+            new("10001", 0, 0, 1, 7, "floor_worn", "floor_oak", "左侧边", "Left edge"),
+            new("10011", 6, 0, 7, 7, "floor_worn", "floor_oak", "右墙边", "Along the right wall"),
+            new("10021", 2, 0, 5, 1, "floor_worn", "floor_oak", "右侧边", "Right edge"),
+            new("10026", 2, 6, 5, 7, "floor_worn", "floor_oak", "左墙边", "Along the left wall"),
         ],
         [("1006", "1005")],
         "wp_1001", "wp_1002");
@@ -130,18 +133,18 @@ public static class RoomLayouts
         SpaceName.EarPicking, 20003, 20011, 20005, 20008, 20013, "EarChair", "EarLamp", "Cabinet", "Window",
         ("采耳位", "Ear-care station"), ("第二采耳位", "Second ear-care station"), ("窗景与毛巾柜", "Window and towels"),
         [
-            new("20001", 0, 0, 6, 2, "floor_worn_tile", "floor_mint"),
-            new("20007", 0, 3, 6, 6, "floor_worn_tile", "floor_mint"),
-            new("20011", 2, 2, 4, 4, "floor_worn_tile", "floor_terrazzo"),
+            new("20001", 0, 0, 6, 2, "floor_worn_tile", "floor_mint", "前半间", "Front half"),
+            new("20007", 0, 3, 6, 6, "floor_worn_tile", "floor_mint", "后半间", "Back half"),
+            new("20011", 2, 2, 4, 4, "floor_worn_tile", "floor_terrazzo", "房间中央", "Middle of the room"),
         ]);
 
     public static readonly RoomPlan PedicureRoom = ServiceRoom(
         SpaceName.PedicureRoom, 30003, 30005, 30008, 30010, 30012, "FootChair", "FootStool", "Window", "Plant",
         ("足疗位", "Pedicure station"), ("甲油架", "Nail polish rack"), ("窗景与盆栽", "Window and plant"),
         [
-            new("30001", 0, 0, 6, 2, "floor_worn", "floor_herring"),
-            new("30016", 0, 3, 6, 6, "floor_worn", "floor_herring"),
-            new("30006", 2, 2, 4, 4, "floor_worn", "floor_blue"),
+            new("30001", 0, 0, 6, 2, "floor_worn", "floor_herring", "前半间", "Front half"),
+            new("30016", 0, 3, 6, 6, "floor_worn", "floor_herring", "后半间", "Back half"),
+            new("30006", 2, 2, 4, 4, "floor_worn", "floor_blue", "房间中央", "Middle of the room"),
         ],
         secondPiece: "PolishRack", secondSlot: "1019");
 
@@ -149,9 +152,9 @@ public static class RoomLayouts
         SpaceName.DressingRoom, 40003, 40006, 40008, 40010, 40012, "Vanity", "Trolley", "Wardrobe", "Window",
         ("化妆位", "Make-up station"), ("妆容画架", "Look-book easel"), ("衣架与窗景", "Clothes rail and window"),
         [
-            new("40001", 0, 0, 6, 2, "floor_worn", "floor_marble"),
-            new("40005", 0, 3, 6, 6, "floor_worn", "floor_marble"),
-            new("40017", 2, 2, 4, 4, "floor_worn", "floor_lilac"),
+            new("40001", 0, 0, 6, 2, "floor_worn", "floor_marble", "前半间", "Front half"),
+            new("40005", 0, 3, 6, 6, "floor_worn", "floor_marble", "后半间", "Back half"),
+            new("40017", 2, 2, 4, 4, "floor_worn", "floor_lilac", "房间中央", "Middle of the room"),
         ],
         // The make-up customer stands at the dressing table facing its mirror; the others lie back in their chairs.
         secondPiece: "LookBook", secondSlot: "1009", servicePose: ERoleState.Serve);
@@ -163,13 +166,13 @@ public static class RoomLayouts
             new("1000", 70001, SpaceSpecialSlot.door, 0, 5, Down, ERoleState.Idle, "Door"),
             new("1021", 70002, SpaceSpecialSlot.none, 5, 4, Down, ERoleState.Idle, "Plant"),
         ],
-        [new("70010", 0, 0, 5, 5, "floor_default", "floor_default")],
+        [new("70010", 0, 0, 5, 5, "floor_default", "floor_default", "整间", "The whole room")],
         [],
         "wp_1002", "");
 
     public static readonly RoomPlan Home = new(
         SpaceName.Home, 8, 8, SpaceCharacter.custom, [], [],
-        [new("room1", 0, 0, 7, 7, "floor_default", "")],
+        [new("room1", 0, 0, 7, 7, "floor_default", "", "整间", "The whole room")],
         [],
         "wp_1002", "",
         [

@@ -33,6 +33,7 @@ public static class RoomScene
             new ClickTriggerListener(),
             new LongPressListener(),
             new DragTriggerListener(),
+            RoomBackdrop.Build(),
         }.At(0, 0, -10).Inactive();
         yield return new Entity(SceneName)
         {

@@ -61,7 +61,7 @@ public static class RoomTables
         regionalisation = plan.Regions.Select(r => new Regionalisation
         {
             id = r.Id,
-            name = r.Id,
+            name = r.Name,
             leftDown = new Vector2Int(r.Row0, r.Column0),
             leftTop = new Vector2Int(r.Row0, r.Column1),
             rigtDown = new Vector2Int(r.Row1, r.Column0),
@@ -272,6 +272,8 @@ public static class RoomTables
                 yield return (area.Name, area.English);
             foreach (var piece in plan.HomePieces ?? [])
                 yield return (piece.Name, piece.English);
+            foreach (var region in plan.Regions)
+                yield return (region.Name, region.English);
         }
         foreach (var f in Floors.Concat(Wallpapers))
             yield return (f.Key, f.English);

@@ -75,14 +75,23 @@ public static class RoomTemplates
     /// </summary>
     const float SeamlessScale = 1.01f;
 
-    // The floor picture sits on a child, so that its overlap does not grow the tile's collider.
+    /// <summary>How far the floor's wooden base hangs below a tile's centre, in world units (half its extra height).</summary>
+    const float SlabDrop = 0.25f;
+
+    // The floor picture sits on a child, so that its overlap does not grow the tile's collider. Every tile carries a
+    // piece of the floor's base under it, drawn before any floor: the tiles in front cover it, so it shows only along
+    // the room's two front edges.
     static Entity Tile()
     {
         var floor = new SpriteRenderer { Sprite = Load(RoomTables.Art + "Floors/" + FloorConfiguration.defaultF), SortingLayer = SortingLayer.Default };
         var picture = new Entity("Sprite") { floor };
         picture.Transform.LocalScale = new Vector3(SeamlessScale, SeamlessScale, 1);
+        var slab = new Entity("Slab") { new SpriteRenderer { Sprite = Load(RoomTables.Art + "Slab"), SortingLayer = SortingLayer.Default, SortingOrder = -1 } }.At(0, -SlabDrop);
+        // A little wider than its tile, so the pieces along an edge overlap and leave no seam between them.
+        slab.Transform.LocalScale = new Vector3(1.02f, 1.02f, 1);
         return new Entity("GroundBase2")
         {
+            slab,
             picture,
             new GroundBase { floorSprite = floor },
             new Entity("Collider") { new PolygonCollider { Points = Diamond, IsTrigger = true } }.OnLayer("Floor"),
@@ -100,14 +109,18 @@ public static class RoomTemplates
         }.Inactive();
     }
 
+    // The strip comes first among the children: the wallpaper finds its picture as the first renderer under it.
     static Entity Wallpaper()
     {
-        var strip = new Entity("Sprite") { new SpriteRenderer { SortingLayer = SortingLayer.Floor, SortingOrder = 20 } }.At(0, 8.72f / 2);
+        var picture = new SpriteRenderer { SortingLayer = SortingLayer.Floor, SortingOrder = 20 };
+        var strip = new Entity("Sprite") { picture }.At(0, 8.72f / 2);
         strip.Transform.LocalScale = new Vector3(SeamlessScale, SeamlessScale, 1);
+        var end = new SpriteRenderer { Sprite = Load(RoomTables.Art + "Wall/End"), SortingLayer = SortingLayer.Floor, SortingOrder = 19 };
         return new Entity("WallpaperBase")
         {
             new WallpaperBase(),
             strip,
+            new Entity("End") { end, new WallEnd { strip = picture, end = end } }.At(-WallEnd.Offset, WallEnd.Centre),
         }.Inactive();
     }
 

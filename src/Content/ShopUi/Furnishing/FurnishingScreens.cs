@@ -52,23 +52,30 @@ public static class FurnishingScreens
 
     const float TabTop = 110, TabHeight = 104;
 
+    /// <summary>The four room tabs are narrow, and a room's name may take two lines in them: they stand a little taller.</summary>
+    const float RoomTabHeight = 112;
+
     /// <summary>A tab with its raised face laid over it while chosen; the face lets touches through to the tab.</summary>
-    static Entity TabWithMarker(string name, string label, float width, out Entity marker)
+    static Entity TabWithMarker(string name, string label, float width, out Entity marker, float height = TabHeight)
     {
-        var tab = UiKit.Tab(name, label, on: false).Size(width, TabHeight);
+        var tab = UiKit.Tab(name, label, on: false).Size(width, height);
+        // Narrow tabs give their label the whole face, so that two lines fit above the tab's lip.
+        tab.Find("Label")!.Stretch(14, 10, 14, 4);
         marker = UiKit.Sliced("Chosen", "TabOn").Stretch(-6, -4, -6, -6);
-        marker.Add(UiKit.Outlined("Label", label, 40).Stretch(20, 18, 20, 8));
+        marker.Add(UiKit.Outlined("Label", label, 40).Stretch(14, 16, 14, 2));
         marker.SetActive(false);
         tab.Add(marker);
         return tab;
     }
 
-    static Entity TabRow(params Entity[] tabs)
+    static Entity TabRow(params Entity[] tabs) => TabRow(TabHeight, tabs);
+
+    static Entity TabRow(float height, params Entity[] tabs)
     {
         var row = new Entity("Tabs", new RectTransform())
         {
             new HorizontalLayoutGroup { Spacing = 12, ChildControlWidth = false, ChildControlHeight = false, ChildAlignment = TextAlignment.MiddleCenter },
-        }.TopBand(TabHeight, TabTop, 44);
+        }.TopBand(height, TabTop, 44);
         foreach (var tab in tabs)
             row.Add(tab);
         return row;
@@ -105,11 +112,11 @@ public static class FurnishingScreens
         var holders = new Entity[RoomTabs.Length];
         for (var i = 0; i < RoomTabs.Length; i++)
         {
-            tabs[i] = TabWithMarker(RoomTabs[i].Name, RoomTabs[i].Label, 218, out markers[i]);
+            tabs[i] = TabWithMarker(RoomTabs[i].Name, RoomTabs[i].Label, 218, out markers[i], RoomTabHeight);
             pages[i] = Ui.ScrollList(RoomTabs[i].Room + "Rows", out holders[i], 16).Stretch(50, 50, 50, 234);
             pages[i].SetActive(false);
         }
-        panel.Add(TabRow(tabs));
+        panel.Add(TabRow(RoomTabHeight, tabs));
         foreach (var page in pages)
             panel.Add(page);
         var screen = new SecondaryUI_HomeFurnishing

@@ -148,6 +148,10 @@ public static class SettingsScreens
         panel.Add(UiKit.Label("Note", "你不在的时候，小店也在营业", 40, wrap: true).Anchor(Anchor.Top).Pos(0, -420).Size(760, 110));
         var get = UiKit.Button("Get", "领取", ButtonLook.Confirm);
         var video = UiKit.Button("Video", "看视频", ButtonLook.Video, icon: "IconVideo");
+        // The card's button is narrow beside its icon: its words keep to one line and shrink to fit it.
+        var videoLabel = video.Find("Label")!;
+        videoLabel.GetComponent<Text>()!.Wrap = false;
+        videoLabel.Stretch(90, 16, 14, 8);
         panel.Add(TakeCard("Plain", "直接领取", -200, get, out var getNum));
         var videoCard = TakeCard("ByVideo", "看视频领取", 200, video, out var videoNum);
         var rate = UiKit.Sliced("Rate", "ButtonCoral").Anchor(Anchor.TopRight).Pos(30, 34).Size(150, 76);

@@ -151,11 +151,12 @@ public sealed class TextLayout : IDisposable
         return lo;
     }
 
+    // A size that only fits by splitting a word between its letters does not fit: a smaller size keeps the word whole.
     bool Fits(float size, float wrapWidth, float width, float height)
     {
         var scale = size / ReferenceSize;
         var widest = Wrap(scale, wrapWidth, scratch);
-        return widest <= width + 0.01f && HeightOf(scratch.Count, scale) <= height + 0.01f;
+        return !splitWord && widest <= width + 0.01f && HeightOf(scratch.Count, scale) <= height + 0.01f;
     }
 
     /// <summary>The size the text would take at the style's size, wrapped at <paramref name="maxWidth"/> when it wraps.</summary>
@@ -358,10 +359,14 @@ public sealed class TextLayout : IDisposable
         Embolden = bold,
     };
 
+    /// <summary>Whether the last <see cref="Wrap"/> had to break a word between two of its letters.</summary>
+    bool splitWord;
+
     /// <summary>Breaks the plain text into lines no wider than <paramref name="maxWidth"/>; returns the widest.</summary>
     float Wrap(float scale, float maxWidth, List<TextLine> into)
     {
         into.Clear();
+        splitWord = false;
         if (plain.Length == 0)
             return 0;
         var widest = 0f;
@@ -385,6 +390,7 @@ public sealed class TextLayout : IDisposable
             if (x + adv > maxWidth + 0.01f && i > lineStart && c != ' ' && !char.IsLowSurrogate(c))
             {
                 var cut = lastBreak > lineStart ? lastBreak : i;
+                splitWord |= lastBreak <= lineStart;
                 widest = MathF.Max(widest, AddLine(into, lineStart, cut, scale));
                 lineStart = cut;
                 lastBreak = -1;

@@ -29,7 +29,8 @@ public static class ShowcaseSettings
 
     public static Entity Build()
     {
-        var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, -130).Size(940, 900);
+        // Tall enough for the switches and the whole carousel at once; the page still scrolls when a language makes rows taller.
+        var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, -100).Size(940, 1040);
         panel.Add(UiKit.Ribbon("设置", 560));
         panel.Add(UiKit.CloseButton(() => UIManager.OnCommandSecondaryUI?.Invoke(Screen, false)));
         var page = new ShowcaseSettingsUI { parentTran = panel.Transform };
