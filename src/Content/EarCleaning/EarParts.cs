@@ -157,6 +157,9 @@ public static class EarParts
             case EarDirtKind.Pustule or EarDirtKind.Acne:
                 EarHints.Glow(entity, entity.Find("Pore"));
                 break;
+            case EarDirtKind.Dust or EarDirtKind.Rubbish:
+                EarHints.WipeGlow(entity);
+                break;
             default:
                 EarHints.Glow(entity);
                 break;
@@ -170,8 +173,7 @@ public static class EarParts
     {
         var entity = EarDirt.Build(kind);
         entity.Name = name;
-        // No glow here: a highlight is remade each frame its writable picture changes, and on targets this large that
-        // would cost a stroke its frame. The wide bands and rings show plainly where to wipe.
+        EarHints.WipeGlow(entity);
         parent.Add(entity.At(at).Inactive());
         return entity;
     }
