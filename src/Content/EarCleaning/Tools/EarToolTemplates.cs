@@ -42,15 +42,9 @@ public static class EarToolTemplates
         tool.Id = id;
         tool.infos = Lines(id);
         root.Add(tool);
-        root.Add(new Entity("UsedSprite") { UsedMark() }.At(0, -1.5f).Inactive());
-        Vector2 rest = Vector2.Zero, held = Vector2.Zero;
+        AddUsedMark(root);
         if (root.Transform.Find("subject") is { } subject)
-        {
-            // The drawing stands centred on the tool object: small in the tray, full size in the hand.
-            held = Centre(root, subject, 1);
-            rest = Centre(root, subject, TrayScale);
-            subject.Entity.Add(Lift(rest, held));
-        }
+            Seat(root, subject);
         else
         {
             foreach (var part in new[] { "bottle", "water" })
@@ -65,11 +59,8 @@ public static class EarToolTemplates
                     t.LocalPosition -= new Vector3(c, 0);
             }
         }
-        var bounds = DrawnBounds(root);
         // An outer-ear tray keeps its tools where their templates stand them.
-        if (id < 10005)
-            root.At(EarTrays.OuterPlace(id));
-        root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
+        TrayCollider(root, id < 10005 ? EarTrays.OuterPlace(id) : null);
         switch (id)
         {
             case 10001: DressEarLine(root); break;
@@ -95,8 +86,32 @@ public static class EarToolTemplates
         return root;
     }
 
-    /// <summary>A round stamp of <paramref name="size"/> texels, soft at its rim.</summary>
-    static Texture2D Stamp(int size)
+    /// <summary>Adds the hidden "UsedSprite" tick, unless the drawing brings its own.</summary>
+    internal static void AddUsedMark(Entity root)
+    {
+        if (root.Transform.Find("UsedSprite") is null)
+            root.Add(new Entity("UsedSprite") { UsedMark() }.At(0, -1.5f).Inactive());
+    }
+
+    /// <summary>The drawing stands centred on the tool object: small in the tray, rising to full size in the hand.</summary>
+    internal static void Seat(Entity root, Transform subject)
+    {
+        var held = Centre(root, subject, 1);
+        var rest = Centre(root, subject, TrayScale);
+        subject.Entity.Add(Lift(rest, held));
+    }
+
+    /// <summary>The tray collider round the drawing at rest, with the tool at <paramref name="place"/> on its tray when given.</summary>
+    internal static void TrayCollider(Entity root, Vector2? place)
+    {
+        var bounds = DrawnBounds(root);
+        if (place is { } at)
+            root.At(at);
+        root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
+    }
+
+    /// <summary>A round stamp of <paramref name="size"/> texels.</summary>
+    internal static Texture2D Stamp(int size)
     {
         var t = new Texture2D(size, size) { Name = "Stamp" + size };
         var c = (size - 1) / 2f;
