@@ -101,14 +101,22 @@ public static class EarToolTemplates
         subject.Entity.Add(Lift(rest, held));
     }
 
-    /// <summary>The tray collider round the drawing at rest, with the tool at <paramref name="place"/> on its tray when given.</summary>
+    /// <summary>
+    /// The tray collider round the drawing at rest, and the tick on its lower end, where it lies on the felt whatever
+    /// the tool's shape; the tool at <paramref name="place"/> on its tray when given.
+    /// </summary>
     internal static void TrayCollider(Entity root, Vector2? place)
     {
         var bounds = DrawnBounds(root);
         if (place is { } at)
             root.At(at);
         root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
+        if (root.Transform.Find("UsedSprite") is { } tick)
+            tick.LocalPosition = new Vector3(bounds.Center.X, bounds.Y + TickRise, 0);
     }
+
+    /// <summary>How far above a resting tool's lower end its tick stands.</summary>
+    const float TickRise = 1.1f;
 
     /// <summary>A round stamp of <paramref name="size"/> texels.</summary>
     internal static Texture2D Stamp(int size)
@@ -127,17 +135,31 @@ public static class EarToolTemplates
         return t;
     }
 
+    /// <summary>
+    /// What the tool shows of itself, around its root: the parts switched on, without the hidden ones (dirt, tick,
+    /// pads), which a template not yet in a scene would otherwise count.
+    /// </summary>
     internal static Rect DrawnBounds(Entity root)
     {
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
+        foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
         {
-            if (!r.TryGetWorldBounds(out var b))
+            if (!Shown(r.Transform, root.Transform) || !r.TryGetWorldBounds(out var b))
                 continue;
             min = Vector2.Min(min, b.Min);
             max = Vector2.Max(max, b.Max);
         }
         return min.X > max.X ? new Rect(-1, -5, 2, 10) : Rect.FromMinMax(min, max);
+    }
+
+    static bool Shown(Transform t, Transform root)
+    {
+        for (var at = t; at is not null && at != root; at = at.Parent)
+        {
+            if (!at.Entity.ActiveSelf)
+                return false;
+        }
+        return true;
     }
 
     // Scales "subject" and moves it so that the drawing's middle lands on the tool object; gives that place.
