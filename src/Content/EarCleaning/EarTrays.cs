@@ -53,3 +53,61 @@ public static class EarTrays
     /// <summary>The dish the customer's ornaments are laid in while they are taken off.</summary>
     public static Entity OrnamentTray() => new Entity("EarwearTray") { EarViews.Dish() }.At(8.5f, -12);
 }
+
+/// <summary>
+/// Keeps the trays at the foot of the view at one size on the screen, whatever the ear camera's zoom, so that every
+/// tool and tick in them stays in sight while a tool works close up. A tool in the hand (the vibrator can be taken up
+/// beside its host) leaves its tray until it is back, so that it keeps its place and size in the world.
+/// </summary>
+public sealed class TrayAnchor : Component
+{
+    /// <summary>Where the trays stand, and the camera size at which they stand there at their own size.</summary>
+    public Vector2 Place;
+    public float RestSize = 25;
+
+    Camera? camera;
+    readonly List<(ToolBase Tool, Transform Tray, Vector3 Local)> held = [];
+
+    protected override void LateUpdate()
+    {
+        camera ??= Camera.Main;
+        if (!camera.Exists())
+            return;
+        var k = camera.OrthographicSize / RestSize;
+        Transform.Position = new Vector3(camera.Transform.Position2 + Place * k, Transform.Position.Z);
+        Transform.LocalScale = new Vector3(k, k, 1);
+        TakeOut();
+        PutBack();
+    }
+
+    void TakeOut()
+    {
+        if (EarCleaningManager.instance?.tool?.currentProject?.toolObjs is not { } tools)
+            return;
+        foreach (var tool in tools)
+        {
+            if (tool.Exists() && tool.Selected && tool.Transform.Parent is { } tray && tray.Parent == Transform)
+            {
+                held.Add((tool, tray, tool.Transform.LocalPosition));
+                tool.Transform.SetParent(Transform.Parent, keepWorldPose: true);
+            }
+        }
+    }
+
+    void PutBack()
+    {
+        for (var i = held.Count - 1; i >= 0; i--)
+        {
+            var (tool, tray, local) = held[i];
+            if (tool.Exists() && tool.Selected)
+                continue;
+            if (tool.Exists() && tray.Exists())
+            {
+                tool.Transform.SetParent(tray, keepWorldPose: false);
+                tool.Transform.LocalPosition = local;
+                tool.Transform.LocalScale = Vector3.One;
+            }
+            held.RemoveAt(i);
+        }
+    }
+}
