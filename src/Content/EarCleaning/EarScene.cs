@@ -48,7 +48,7 @@ public static class EarScene
 
         var ear = EarParts.Build(out var parts);
         var sceneTool = new SceneTool();
-        var trays = new Entity("Trays") { new TrayAnchor { Place = TrayPlace, RestSize = RestSize } }.At(TrayPlace);
+        var trays = new Entity("Trays").At(TrayPlace);
         var earwear = EarTrays.OrnamentTray().Inactive();
         sceneTool.TrayTrans = trays.Transform;
         sceneTool.EarwearTray = earwear.Transform;

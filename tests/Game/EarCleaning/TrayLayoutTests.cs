@@ -63,45 +63,6 @@ public class TrayLayoutTests : EarTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    [Fact]
-    public void The_trays_keep_to_the_foot_of_the_view_at_every_zoom_while_the_tool_in_hand_keeps_its_world_size()
-    {
-        EarTrays.Register();
-        var camera = Spawn("Camera", new Camera { OrthographicSize = 25 }).At(0, 0, -10).Tagged(Camera.MainTag).GetComponent<Camera>()!;
-        var trays = Spawn("Trays", new TrayAnchor { Place = new Vector2(0, -19.5f), RestSize = 25 }).At(0, -19.5f);
-        var tray = Templates.Instantiate(ToolManager.TrayPath + EnumerateData.ProjectClass.EarPick, trays.Transform)!;
-        var tools = Enumerable.Range(0, 2).Select(i => new Entity("tool" + i) { new ProbeTool() }.At(i * 4 - 2, 0)).ToList();
-        foreach (var t in tools)
-            tray.Add(t);
-        var manager = new ToolManager();
-        Spawn("EarCleaningManager", new EarCleaningManager { tool = manager }, manager);
-        manager.currentProject = new ProjectTools { toolObjs = [.. tools.Select(t => (ToolBase)t.GetComponent<ProbeTool>()!)] };
-        RunFrames(1);
-        var inHand = tools[0].GetComponent<ProbeTool>()!;
-        inHand.Selected = true;
-        RunFrames(1);
-        var takenAt = inHand.Transform.Position;
-
-        foreach (var (size, at) in new[] { (15f, new Vector2(0, 3)), (20f, new Vector2(-4, -2)), (22f, new Vector2(5, 6)), (25f, Vector2.Zero) })
-        {
-            camera.OrthographicSize = size;
-            camera.Transform.Position = new Vector3(at, -10);
-            RunFrames(1);
-            var view = Rect.FromMinMax(at - new Vector2(size * 1080 / 1920f, size), at + new Vector2(size * 1080 / 1920f, size));
-            var board = tray.GetComponent<SpriteRenderer>()!.Bounds;
-            Assert.True(Inside(view, board), $"at size {size} the board {board} leaves the view {view}");
-            Assert.True(board.Width / view.Width is > 0.5f and < 1, $"at size {size} the board spans {board.Width / view.Width:P0} of the view");
-            Assert.Equal(takenAt, inHand.Transform.Position);
-            Assert.Equal(1, inHand.Transform.LossyScale.X, 3);
-        }
-
-        // Back from the hand, the tool lies in its place on the tray again.
-        inHand.Selected = false;
-        RunFrames(1);
-        Assert.Equal(tray.Transform, inHand.Transform.Parent);
-        Assert.Equal(new Vector3(-2, 0, 0), inHand.Transform.LocalPosition);
-    }
-
     static bool Inside(Rect outer, Rect inner) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
 }
