@@ -58,9 +58,26 @@ public class TrayLayoutTests : EarTest
                 tick.Entity.SetActive(false);
                 if (!Inside(board, at))
                     faults.Add($"{project.ID}: tool {tool.Name}'s tick at {at} off the board {board}");
+                var tap = Tap(tool);
+                if (!Inside(tap, drawn) || tap.Height < 5)
+                    faults.Add($"{project.ID}: tool {tool.Name} offers {tap} to tap for its drawing {drawn}");
+            }
+            // A tap on one tool never takes another.
+            foreach (var (a, b) in tools.SelectMany((a, i) => tools.Skip(i + 1).Select(b => (a, b))))
+            {
+                var (ra, rb) = (Tap(a), Tap(b));
+                if (ra.X < rb.XMax && rb.X < ra.XMax && ra.Y < rb.YMax && rb.Y < ra.YMax && MathF.Min(ra.XMax, rb.XMax) - MathF.Max(ra.X, rb.X) > 0.05f)
+                    faults.Add($"{project.ID}: the taps of {a.Name} and {b.Name} overlap");
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    static Rect Tap(Entity tool)
+    {
+        var box = tool.GetComponent<BoxCollider>()!;
+        var centre = tool.Transform.Position2 + box.Offset;
+        return Rect.FromMinMax(centre - box.Size / 2, centre + box.Size / 2);
     }
 
     static bool Inside(Rect outer, Rect inner) =>

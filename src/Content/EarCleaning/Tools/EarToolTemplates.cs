@@ -110,10 +110,13 @@ public static class EarToolTemplates
         var bounds = DrawnBounds(root);
         if (place is { } at)
             root.At(at);
-        root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
+        // A small drawing (a cotton ball, a puff) still offers a tray slot's worth to tap.
+        root.Add(new BoxCollider { Size = Vector2.Max(bounds.Size + new Vector2(0.5f), MinTap), Offset = bounds.Center });
         if (root.Transform.Find("UsedSprite") is { } tick)
             tick.LocalPosition = new Vector3(bounds.Center.X, bounds.Y + TickRise, 0);
     }
+
+    static readonly Vector2 MinTap = new(2, 5.5f);
 
     /// <summary>How far above a resting tool's lower end its tick stands.</summary>
     const float TickRise = 1.1f;
