@@ -135,6 +135,41 @@ public class EffectTests : GraphicsTest
     }
 
     [Fact]
+    public void A_glow_on_a_raster_written_while_shown_is_made_small_and_remade_only_now_and_then()
+    {
+        var cam = MakeCamera(100, 100, size: 1);
+        var tex = new Texture2D(60, 60);
+        tex.Fill(Color.White);
+        tex.Apply();
+        var r = AddSprite(Sprite.FromTexture(tex, new Vector2(0.5f, 0.5f), 60), Vector2.Zero);
+        r.Color = new Color(0.2f, 0.2f, 0.2f);
+        var glow = r.Entity.AddComponent(new SpriteInnerGlow { Color = Red, Width = 8, Detail = 0.25f, RemakeEvery = 0.5f });
+        var src = new SkiaSharp.SKRect(0, 0, 60, 60);
+        var first = glow.Prepare(tex.Image, src)!;
+        Assert.Equal(15, first.Width);
+
+        // Still drawn over the whole sprite, just inside its edge.
+        var shot = Shot(cam);
+        var edge = At(shot, cam, new Vector2(0.46f, 0));
+        Assert.True(edge.R > 0.45f && edge.G < 0.3f, $"edge {edge.ToHex()}");
+        AssertColor(new Color(0.2f, 0.2f, 0.2f), At(shot, cam, Vector2.Zero), where: "middle");
+
+        // A stroke a frame keeps the last picture until the interval has passed, then the latest pixels show.
+        tex.SetPixel(30, 30, Color.Clear);
+        tex.Apply();
+        RunFrames(1);
+        Assert.Same(first, glow.Prepare(tex.Image, src));
+        RunFrames(30);
+        var remade = glow.Prepare(tex.Image, src);
+        Assert.NotSame(first, remade);
+        Assert.Same(remade, glow.Prepare(tex.Image, src));
+
+        // A setting's change is never held back.
+        glow.Color = Blue;
+        Assert.NotSame(remade, glow.Prepare(tex.Image, src));
+    }
+
+    [Fact]
     public void A_vignette_darkens_the_corners_of_its_camera_only_and_follows_its_settings()
     {
         var cam = MakeCamera(100, 100, size: 1, clear: Color.White);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
+using Featherlight.Content.Simulation.Figures;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 
@@ -30,7 +31,9 @@ public static class EarParts
         var customer = new EarCleaningCustomer();
         var root = new Entity("Customer") { customer };
 
-        var outer = EarViews.Outer();
+        // The ear is drawn in the customer's own skin tone, to match her face.
+        var skin = EarFaces.SkinOf(FigureLooks.Find(Screens.EarCustomerFigure.Look));
+        var outer = EarViews.Outer(skin);
         var holesEntity = outer.Find("Holes") ?? new Entity("Holes");
         if (holesEntity.Parent is null)
             outer.Add(holesEntity);
@@ -48,7 +51,7 @@ public static class EarParts
         auricle.dirt_EarAcnes = [.. Enumerable.Range(1, 2).Select(i => Item<Dirt_EarAcnes>(outsideDirt, "Acne_" + i, Point("Outer", "Acne_" + i), EarDirtKind.Acne))];
         Tools.EarOuterDress.DressBlemishes(auricle);
 
-        var canal = EarViews.Canal().At(CanalCentre);
+        var canal = EarViews.Canal(skin).At(CanalCentre);
         var inner = BuildCanal(canal, out var drum, out var canalMarkers);
         var crosscutView = EarViews.Crosscut();
         var crosscut = BuildCrosscut(crosscutView, out var crosscutMarkers);
@@ -157,6 +160,9 @@ public static class EarParts
             case EarDirtKind.Pustule or EarDirtKind.Acne:
                 EarHints.Glow(entity, entity.Find("Pore"));
                 break;
+            case EarDirtKind.Dust or EarDirtKind.Rubbish:
+                EarHints.WipeGlow(entity);
+                break;
             default:
                 EarHints.Glow(entity);
                 break;
@@ -170,8 +176,7 @@ public static class EarParts
     {
         var entity = EarDirt.Build(kind);
         entity.Name = name;
-        // No glow here: a highlight is remade each frame its writable picture changes, and on targets this large that
-        // would cost a stroke its frame. The wide bands and rings show plainly where to wipe.
+        EarHints.WipeGlow(entity);
         parent.Add(entity.At(at).Inactive());
         return entity;
     }

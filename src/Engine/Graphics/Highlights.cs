@@ -4,7 +4,9 @@ namespace Featherlight.Engine;
 
 /// <summary>
 /// Base of the highlights drawn with the sprite renderer on the same entity. The highlight picture is made from the
-/// sprite's raster once and kept until the raster or a setting changes.
+/// sprite's raster once and kept until the raster or a setting changes. A raster that is written while it is shown
+/// (a texture wiped stroke by stroke) would remake its picture every frame: <see cref="Detail"/> and
+/// <see cref="RemakeEvery"/> make that cheap.
 /// </summary>
 public abstract class SpriteHighlight : Component
 {
@@ -14,7 +16,10 @@ public abstract class SpriteHighlight : Component
     int version;
     Color color = new(1, 0, 0);
     float width = 10;
+    float detail = 1;
+    double madeAt = double.NegativeInfinity;
     SKImage? picture;
+    SKSurface? reduced;
 
     /// <summary>The highlight's colour.</summary>
     public Color Color
@@ -40,23 +45,64 @@ public abstract class SpriteHighlight : Component
         }
     }
 
+    /// <summary>
+    /// The share of the raster's resolution at which the picture is made, from 0.1 to 1. Below 1 the picture is made
+    /// from a reduced copy and drawn stretched: softer at the edge, and cheaper by the square of the share.
+    /// </summary>
+    public float Detail
+    {
+        get => detail;
+        set
+        {
+            var v = Math.Clamp(value, 0.1f, 1);
+            if (v != detail)
+                Changed();
+            detail = v;
+        }
+    }
+
+    /// <summary>
+    /// Seconds of real time between remakes while only the raster's pixels change; the last picture is drawn meanwhile,
+    /// and the one after the last change follows within this time. Zero remakes at once.
+    /// </summary>
+    public float RemakeEvery { get; set; }
+
     protected SpriteRenderer? Target { get; private set; }
 
     /// <summary>Marks the highlight picture as out of date.</summary>
     private protected void Changed() => version++;
 
+    /// <summary>The highlight's width in pixels of the raster the picture is made from.</summary>
+    private protected float BuildWidth => Width * detail;
+
     /// <summary>The highlight picture for a raster, remade only when the raster or a setting changed.</summary>
     internal SKImage? Prepare(SKImage image, SKRect source)
     {
-        if (picture is not null && ReferenceEquals(cachedFor, image) && cachedSource == source && cachedVersion == version)
+        var sameSettings = picture is not null && cachedSource == source && cachedVersion == version;
+        if (sameSettings && ReferenceEquals(cachedFor, image))
+            return picture;
+        if (sameSettings && Time.RealElapsedPrecise - madeAt < RemakeEvery)
             return picture;
         picture?.Dispose();
-        picture = Build(image, source);
+        picture = detail < 1 ? BuildReduced(image, source) : Build(image, source);
         cachedFor = image;
         cachedSource = source;
         cachedVersion = version;
+        madeAt = Time.RealElapsedPrecise;
         return picture;
     }
+
+    SKImage? BuildReduced(SKImage image, SKRect source)
+    {
+        var w = Math.Max(1, (int)MathF.Ceiling(source.Width * detail));
+        var h = Math.Max(1, (int)MathF.Ceiling(source.Height * detail));
+        var canvas = Surface(ref reduced, w, h, SKColors.Transparent).Canvas;
+        canvas.DrawImage(image, source, new SKRect(0, 0, w, h), Smooth, null);
+        using var small = reduced!.Snapshot();
+        return Build(small, new SKRect(0, 0, w, h));
+    }
+
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     /// <summary>Makes the highlight picture for the part <paramref name="source"/> of <paramref name="image"/>.</summary>
     private protected abstract SKImage? Build(SKImage image, SKRect source);
@@ -80,6 +126,8 @@ public abstract class SpriteHighlight : Component
     {
         picture?.Dispose();
         picture = null;
+        reduced?.Dispose();
+        reduced = null;
         ReleaseTools();
     }
 
@@ -110,8 +158,11 @@ public abstract class SpriteHighlight : Component
 /// <summary>An outline around the sprite's visible shape, drawn behind it.</summary>
 public sealed class SpriteOutline : SpriteHighlight
 {
+    /// <summary>How far the outline picture reaches past the raster on each side, in pixels of the picture.</summary>
+    int BuildPadding => (int)MathF.Ceiling(BuildWidth) + 2;
+
     /// <summary>How far the outline picture reaches past the raster on each side, in raster pixels.</summary>
-    internal int Padding => (int)MathF.Ceiling(Width) + 2;
+    internal float Padding => BuildPadding / Detail;
 
     SKSurface? surface;
     SKImageFilter? dilate, soften;
@@ -120,13 +171,13 @@ public sealed class SpriteOutline : SpriteHighlight
 
     private protected override SKImage? Build(SKImage image, SKRect source)
     {
-        var pad = Padding;
+        var pad = BuildPadding;
         var canvas = Surface(ref surface, (int)source.Width + 2 * pad, (int)source.Height + 2 * pad, SKColors.Transparent).Canvas;
         if (paint is null || ToolsVersion != Version)
         {
             ReleaseTools();
             // Grow the alpha, soften its edge a little, then paint it in the outline's colour.
-            dilate = SKImageFilter.CreateDilate(Width, Width);
+            dilate = SKImageFilter.CreateDilate(BuildWidth, BuildWidth);
             soften = SKImageFilter.CreateBlur(0.8f, 0.8f, dilate);
             tint = SKColorFilter.CreateBlendMode(Color.ToSk(), SKBlendMode.SrcIn);
             paint = new SKPaint { ImageFilter = soften, ColorFilter = tint };
@@ -182,7 +233,7 @@ public sealed class SpriteInnerGlow : SpriteHighlight
 
     private protected override SKImage? Build(SKImage image, SKRect source)
     {
-        var sigma = MathF.Max(0.5f, Width / 2);
+        var sigma = MathF.Max(0.5f, BuildWidth / 2);
         var pad = (int)MathF.Ceiling(sigma * 3);
         var w = (int)source.Width;
         var h = (int)source.Height;

@@ -7,29 +7,10 @@ namespace Featherlight.Tests.EarCleaning;
 
 public class CanalSpoonToolTests : EarTest
 {
-    EarParts.Wired Ear(params (int Project, int[] Tools)[] projects)
+    static EarParts.Wired Ear(params (int Project, int[] Tools)[] projects)
     {
         CanalSpoonTemplates.Register();
-        var ear = EarParts.Build(out var parts);
-        var tools = new ToolManager();
-        Spawn("EarCleaningManager", new EarCleaningData { data = Order(false, 1003) }, new EarCleaningManager
-        {
-            tool = tools,
-            customer = parts.Customer,
-            customerInnerEar = parts.Inner,
-            customerCrosscutEar = parts.Crosscut,
-        }, tools);
-        Scenes.Active.Add(ear);
-        var rows = Hub._earCleaningToolManager!;
-        tools.projectTools = projects.Select(p => new ProjectTools
-        {
-            ProjectId = p.Project,
-            projectClass = Project(p.Project).projectClass,
-            tools = p.Tools.Select(id => rows.getECTool(id)!).ToList(),
-        }).ToList();
-        GameAction.Game_Load!();
-        RunFrames(1);
-        return parts;
+        return WiredEar(Order(false, 1003), projects);
     }
 
     static T Spoon<T>(int id, EnumerateData.ProjectClass projectClass) where T : ToolBase

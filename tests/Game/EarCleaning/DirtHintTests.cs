@@ -31,6 +31,9 @@ public class DirtHintTests : EarTest
             .. parts.Holes.earHoleItems, .. parts.Hair.earHairItems, .. inner.dirt_SpoonDirtItem, .. inner.dirt_SoftSpoonDirt,
             .. inner.dirt_CurvedTweezersDirt, .. inner.dirt_CopperShovelDirt, .. inner.dirt_WithinHair, .. inner.dirt_FineDetritus,
             .. parts.Crosscut.dirt_softSpoonDirts, .. parts.Crosscut.dirt_copperShovelDirts,
+            // The wiped layers and film glow too, from a picture cheap enough to follow the wipe.
+            .. new[] { inner.OutsideDetritus, inner.WithinDetritus, inner.WithinDetritus1, inner.InnerDetritus, parts.Crosscut.CrosscutEarDirt }
+                .Select(e => (Component)e!.Transform),
         ];
         foreach (var item in items)
         {
@@ -47,6 +50,8 @@ public class DirtHintTests : EarTest
             hint!.ShowTips();
         RunFrames(2);
         Assert.All(hints, h => Assert.True(Lit(h.Item), $"{h.Item.Entity.Name} does not light up"));
+        Assert.All(new[] { parts.Auricle.earDust.Entity, inner.OutsideDetritus!, parts.Crosscut.CrosscutEarDirt! },
+            e => Assert.True(e.GetComponentInChildren<EngineGlow>(includeInactive: true) is { Detail: < 1, RemakeEvery: > 0 }, $"{e.Name} remakes its glow at full size"));
         // On for a second, then off for half a second.
         RunFrames(66);
         Assert.All(hints, h => Assert.False(Lit(h.Item), $"{h.Item.Entity.Name} stays lit between blinks"));

@@ -47,6 +47,29 @@ public class EarSceneTests : EarTest
         Assert.Same(EarCleaningManager.instance.customer!.OutsideObj!.Find("Hair")!.GetComponent<SpriteRenderer>(), faceHair[0]);
     }
 
+    [Theory]
+    [InlineData("#FFE0C7", "#8D5A3B", "#8D5A3B")] // the drawn skin becomes hers
+    [InlineData("#5B3A36", "#8D5A3B", "#5B3A36")] // the outline stays
+    [InlineData("#FFFDF8", "#8D5A3B", "#FFFDF8")] // and the shine
+    [InlineData("#D28676", "#FFE0C7", "#D28676")] // the drawn tone changes nothing
+    public void The_ear_is_toned_from_the_drawn_skin_to_the_customers(string drawn, string skin, string expected) =>
+        Assert.Equal(expected, Content.EarCleaning.Art.EarViews.Tone(drawn, skin), ignoreCase: true);
+
+    [Fact]
+    public void The_shipped_ear_takes_the_skin_tone_of_the_customers_face()
+    {
+        var look = Content.Simulation.Figures.FigureLooks.Find(Content.EarCleaning.Screens.EarCustomerFigure.Look);
+        var skin = Color.Hex(Content.EarCleaning.Art.EarFaces.SkinOf(look));
+        Content.EarCleaning.EarParts.Build(out var parts);
+        // The cheek at the top left of the outer view is plain skin.
+        var cheek = parts.Customer.OutsideObj!.Find("Skin")!.GetComponent<SpriteRenderer>()!.Sprite!;
+        var raster = cheek.RasterFor(200)!;
+        using var pixels = SkiaSharp.SKBitmap.FromImage(raster);
+        var c = Color.FromSk(pixels.GetPixel(raster.Width / 10, raster.Height / 2));
+        Assert.True(MathF.Abs(c.R - skin.R) < 0.12f && MathF.Abs(c.G - skin.G) < 0.12f && MathF.Abs(c.B - skin.B) < 0.12f,
+            $"the cheek {c.ToHex()} is not her skin {skin.ToHex()}");
+    }
+
     [Fact]
     public void Dirt_the_order_switches_on_stays_in_sight_until_a_tool_lets_it_go()
     {

@@ -1,3 +1,4 @@
+using Featherlight.Content.EarCleaning;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 using Featherlight.Game.State;
@@ -40,6 +41,43 @@ public abstract class EarTest : StateTest
         Spawn("EarCleaningManager", data, new EarCleaningManager { tool = tools }, tools);
         data.data = order;
         return (data, tools);
+    }
+
+    /// <summary>
+    /// The shipped ear wired to the scene's manager, with the order and the projects' tools in place, loaded and one
+    /// frame on. The tool templates under test are registered by the caller.
+    /// </summary>
+    protected static EarParts.Wired WiredEar(CustomerData? order, params (int Project, int[] Tools)[] projects)
+    {
+        var ear = EarParts.Build(out var parts);
+        var tools = new ToolManager();
+        Spawn("EarCleaningManager", new EarCleaningData { data = order }, new EarCleaningManager
+        {
+            tool = tools,
+            customer = parts.Customer,
+            customerEarAuricle = parts.Auricle,
+            customerEarHair = parts.Hair,
+            customerEarHole = parts.Holes,
+            customerInnerEar = parts.Inner,
+            customerCrosscutEar = parts.Crosscut,
+        }, tools);
+        Scenes.Active.Add(ear);
+        tools.projectTools = ProjectToolsOf(projects);
+        GameAction.Game_Load!();
+        RunFrames(1);
+        return parts;
+    }
+
+    /// <summary>The tool manager's projects holding exactly the given tools, from the shipped rows.</summary>
+    protected static List<ProjectTools> ProjectToolsOf(params (int Project, int[] Tools)[] projects)
+    {
+        var rows = Hub._earCleaningToolManager!;
+        return projects.Select(p => new ProjectTools
+        {
+            ProjectId = p.Project,
+            projectClass = Project(p.Project).projectClass,
+            tools = p.Tools.Select(id => rows.getECTool(id)!).ToList(),
+        }).ToList();
     }
 
     protected static CustomerData Order(bool haveOrna, params int[] projects) =>

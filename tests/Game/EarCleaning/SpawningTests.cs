@@ -14,13 +14,7 @@ public class SpawningTests : EarTest
         var tools = new ToolManager { _1012HavePustule = pustules };
         Spawn("EarCleaningManager", new EarCleaningManager { tool = tools, customer = parts.Customer }, tools);
         Scenes.Active.Add(ear);
-        var rows = Hub._earCleaningToolManager!;
-        tools.projectTools = projects.Select(p => new ProjectTools
-        {
-            ProjectId = p.Project,
-            projectClass = Project(p.Project).projectClass,
-            tools = p.Tools.Select(id => rows.getECTool(id)!).ToList(),
-        }).ToList();
+        tools.projectTools = ProjectToolsOf(projects);
         GameAction.Game_Load!();
         return parts;
     }

@@ -7,33 +7,10 @@ namespace Featherlight.Tests.EarCleaning;
 
 public class ToolsTemplateTests : EarTest
 {
-    EarParts.Wired Ear(CustomerData? order, params (int Project, int[] Tools)[] projects)
+    static EarParts.Wired Ear(CustomerData? order, params (int Project, int[] Tools)[] projects)
     {
         EarToolTemplates.Register();
-        var ear = EarParts.Build(out var parts);
-        var tools = new ToolManager();
-        var data = new EarCleaningData { data = order };
-        Spawn("EarCleaningManager", data, new EarCleaningManager
-        {
-            tool = tools,
-            customer = parts.Customer,
-            customerEarAuricle = parts.Auricle,
-            customerEarHair = parts.Hair,
-            customerEarHole = parts.Holes,
-            customerInnerEar = parts.Inner,
-            customerCrosscutEar = parts.Crosscut,
-        }, tools);
-        Scenes.Active.Add(ear);
-        var rows = Hub._earCleaningToolManager!;
-        tools.projectTools = projects.Select(p => new ProjectTools
-        {
-            ProjectId = p.Project,
-            projectClass = Project(p.Project).projectClass,
-            tools = p.Tools.Select(id => rows.getECTool(id)!).ToList(),
-        }).ToList();
-        GameAction.Game_Load!();
-        RunFrames(1);
-        return parts;
+        return WiredEar(order, projects);
     }
 
     [Theory]

@@ -19,52 +19,13 @@ public static class EarWipeScene
 
     public static void Register() => Scenes.Register(Name, Build);
 
-    static IEnumerable<Entity> Build()
-    {
-        foreach (var manager in ManagerScene.Managers())
-        {
-            if (manager.GetComponentInChildren<Featherlight.Game.Services.SDKBinding>(includeInactive: true) is { } binding)
-                binding.ShowPolicy = false;
-            if (manager.GetComponent<Featherlight.Game.Services.ADSManager>() is not null)
-                continue;
-            yield return manager;
-        }
-        CustomerManager.PreparedOrder = _ => Order();
-        foreach (var e in EarScene.Build())
-        {
-            if (e.GetComponent<CustomerManager>() is { } customers)
-                customers.isTest = true;
-            yield return e;
-        }
-        yield return new Entity("Ticket") { new Ticket() };
-    }
+    static IEnumerable<Entity> Build() => PreparedEarScene.Build(Order);
 
     static CustomerData Order()
     {
         var p = SystemDatabase.instance?._projectManager?.GetECPInfo(Project);
-        var projects = p is null
-            ? []
-            : new List<EarCleaningProject>
-            {
-                new()
-                {
-                    ID = p.ID, ProjectName = p.ProjectName, projectClass = p.projectClass, domesForeign = p.domesForeign, defaultOn = p.defaultOn,
-                    unlockResType = p.unlockResType, NumeValue = p.NumeValue, BaseTime = p.BaseTime, BasePrice = p.BasePrice, Tool = [Brush],
-                },
-            };
+        List<EarCleaningProject> projects = p is null ? [] : [EarVisit.WithTools(p, Brush)];
         return new CustomerData { HaveOrna = false, projects = projects, PointPosit = [] };
-    }
-
-    /// <summary>Stands in for the ticket screen: past the ready state, which with no ornament goes straight to the cleaning.</summary>
-    sealed class Ticket : Component
-    {
-        int frames;
-
-        protected override void Update()
-        {
-            if (EarCleaningData.instance is { State: GameState.Ready } data && ++frames > 30)
-                data.State = GameState.Earwear;
-        }
     }
 
     /// <summary>Takes the brush by a tap, puts it on the dirt and, once measured, wipes the dirt in rows at a person's pace.</summary>

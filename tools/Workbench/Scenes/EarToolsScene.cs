@@ -1,5 +1,3 @@
-using Featherlight.Content.EarCleaning;
-using Featherlight.Content.Framework;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 using Featherlight.Game.State;
@@ -30,33 +28,14 @@ public static class EarToolsScene
 
     public static void Register() => Scenes.Register(Name, Build);
 
-    static IEnumerable<Entity> Build()
-    {
-        foreach (var manager in ManagerScene.Managers())
-        {
-            if (manager.GetComponentInChildren<Featherlight.Game.Services.SDKBinding>(includeInactive: true) is { } binding)
-                binding.ShowPolicy = false;
-            // The tools need no videos, and the analytics would warn of every ticket opened.
-            if (manager.GetComponent<Featherlight.Game.Services.ADSManager>() is not null)
-                continue;
-            yield return manager;
-        }
-        CustomerManager.PreparedOrder = _ => Order();
-        foreach (var e in EarScene.Build())
-        {
-            if (e.GetComponent<CustomerManager>() is { } customers)
-                customers.isTest = true;
-            yield return e;
-        }
-        yield return new Entity("Ticket") { new Ticket() };
-    }
+    static IEnumerable<Entity> Build() => PreparedEarScene.Build(Order);
 
     static CustomerData Order()
     {
         var table = SystemDatabase.instance?._projectManager;
         var rows = Rows().ToList();
         var projects = rows.Select(p => table?.GetECPInfo(p.Project)).OfType<EarCleaningProject>()
-            .Select(p => Copy(p, rows.First(x => x.Project == p.ID).Tools)).ToList();
+            .Select(p => EarVisit.WithTools(p, rows.First(x => x.Project == p.ID).Tools)).ToList();
         return new CustomerData
         {
             HaveOrna = true,
@@ -76,31 +55,5 @@ public static class EarToolsScene
             yield return treatment[0];
         else if (treatment.Count > 1)
             yield return (1102, [.. treatment.SelectMany(t => t.Tools).Distinct().Order()]);
-    }
-
-    static EarCleaningProject Copy(EarCleaningProject p, int[] tools) => new()
-    {
-        ID = p.ID,
-        ProjectName = p.ProjectName,
-        projectClass = p.projectClass,
-        domesForeign = p.domesForeign,
-        defaultOn = p.defaultOn,
-        unlockResType = p.unlockResType,
-        NumeValue = p.NumeValue,
-        BaseTime = p.BaseTime,
-        BasePrice = p.BasePrice,
-        Tool = [.. tools],
-    };
-
-    /// <summary>Opens the take-off step once the order is ready, should no screen of the scene do it.</summary>
-    sealed class Ticket : Component
-    {
-        int frames;
-
-        protected override void Update()
-        {
-            if (EarCleaningData.instance is { State: GameState.Ready } data && ++frames > 30)
-                data.State = GameState.Earwear;
-        }
     }
 }

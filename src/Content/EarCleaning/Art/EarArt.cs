@@ -27,20 +27,27 @@ public static class EarArt
     static readonly Dictionary<string, ArtSheet?> sheets = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The sheet at a resource path under data (without ".svg"), or null when there is no such file.</summary>
-    public static ArtSheet? Sheet(string path)
+    public static ArtSheet? Sheet(string path) => Sheet(path, null, "");
+
+    /// <summary>
+    /// The sheet drawn with some of its colours replaced (hex to hex, as <see cref="SvgArt.LoadParts"/> takes them), kept
+    /// apart from the plain one under <paramref name="variant"/>.
+    /// </summary>
+    public static ArtSheet? Sheet(string path, Func<string, IReadOnlyDictionary<string, string>>? colours, string variant)
     {
-        if (sheets.TryGetValue(path, out var cached))
+        var key = variant.Length == 0 ? path : path + "#" + variant;
+        if (sheets.TryGetValue(key, out var cached))
             return cached;
         var file = Assets.FileOf(path, ".svg");
         ArtSheet? sheet = null;
-        if (file is not null && SvgArt.LoadParts(file) is { } parts)
+        if (file is not null && SvgArt.LoadParts(file, colours?.Invoke(File.ReadAllText(file))) is { } parts)
         {
             var (origin, points) = ReadMeta(file);
             sheet = new ArtSheet(path, parts, origin, points);
         }
         else
             Log.Warning($"Ear art '{path}' is missing");
-        sheets[path] = sheet;
+        sheets[key] = sheet;
         return sheet;
     }
 

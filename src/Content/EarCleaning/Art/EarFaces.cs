@@ -24,6 +24,9 @@ public static class EarFaces
 
     static readonly string[] skins = ["#FFE0C7", "#F3C19D", "#C98F66", "#8D5A3B"];
 
+    /// <summary>The skin tone (hex) of a figure look, as her face is drawn.</summary>
+    public static string SkinOf(Simulation.Figures.FigureLook? look) => skins[Math.Clamp(look?.Skin ?? 0, 0, skins.Length - 1)];
+
     /// <summary>The customer's bust in a figure look (see <see cref="Bust"/>).</summary>
     public static Entity Customer(string look) => Bust(look, 1);
 
@@ -130,7 +133,7 @@ public static class EarFaces
             map[s] = Color.Lerp(c, Color.Hex("#7A3F52"), 0.2f).ToHex()[..7];
             map[h] = Color.Lerp(c, Color.White, 0.45f).ToHex()[..7];
         }
-        Set("#FFE0C7", "#E4C0B0", "#FFEEE0", skins[Math.Clamp(look.Skin, 0, skins.Length - 1)]);
+        Set("#FFE0C7", "#E4C0B0", "#FFEEE0", SkinOf(look));
         Set("#8A5A3C", "#875540", "#BFA494", look.HairColour);
         Set("#F08070", "#D8736A", "#F7B9B0", look.Top);
         map["#4FB897"] = look.Accent;

@@ -26,6 +26,21 @@ public static class EarHints
         item.Add(new DirtTips { tipsType = EnumerateData.TipsType.SpriteInnerGlow });
     }
 
+    /// <summary>
+    /// The glow of a target wiped texel by texel. Its picture follows the wipe, so it is made at a lower resolution and
+    /// remade a few times a second rather than with every stroke: a soft glow costs a stroke no frame.
+    /// </summary>
+    public static void WipeGlow(Entity item)
+    {
+        if (Drawn(item, null) is not { } on)
+            return;
+        on.Add(new Engine.SpriteInnerGlow { Enabled = false, Detail = WipeDetail, RemakeEvery = WipeRemake });
+        Glow(item, on);
+    }
+
+    /// <summary>The wipe glow's share of the target's resolution and its seconds between remakes.</summary>
+    public const float WipeDetail = 0.35f, WipeRemake = 0.2f;
+
     /// <summary>A blinking outline on <paramref name="drawn"/> (the item itself when it draws), hinted from <paramref name="item"/>.</summary>
     public static void Outline(Entity item, Entity? drawn = null)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Featherlight.Engine;
 
 namespace Featherlight.Content.EarCleaning.Art;
@@ -29,10 +30,10 @@ public static class EarViews
     /// hairs, round the tragus and the concha); "Pustule_1" to "Pustule_3" and "Acne_1", "Acne_2" (blemish spots); and
     /// under "Holes", "Hole_1" to "Hole_6" (1 to 3 in the lobe, 4 and 5 in the helix, 6 in the tragus).
     /// </summary>
-    public static Entity Outer()
+    public static Entity Outer(string skin = BaseSkin)
     {
         var root = new Entity("Outside");
-        if (EarArt.Sheet(Folder + "Outer") is not { } art)
+        if (Toned(Folder + "Outer", skin) is not { } art)
             return root;
         root.Add(art.Piece("Skin", 0));
         root.Add(art.Piece("Hair", 1));
@@ -54,10 +55,10 @@ public static class EarViews
     /// canal tools draw inside it. Points: "ToolInitPoint" (where canal tools start, clear of the eardrum), "Wall_1" to
     /// "Wall_8" (a ring on the wall 8 units out) and "Inner_1" to "Inner_8" (a ring 5 units out).
     /// </summary>
-    public static Entity Canal()
+    public static Entity Canal(string skin = BaseSkin)
     {
         var root = new Entity("Within");
-        if (EarArt.Sheet(Folder + "Canal") is not { } art)
+        if (Toned(Folder + "Canal", skin) is not { } art)
             return root;
         root.Add(art.Piece("Rim", 10));
         root.Add(art.Piece("Wall", 11));
@@ -92,6 +93,41 @@ public static class EarViews
         foreach (var name in art.PointNames.Where(n => n != "Centre"))
             root.Add(EarArt.Point(name, art.Point(name)));
         return root;
+    }
+
+    /// <summary>The skin tone (hex) the outer ear and the canal are drawn in.</summary>
+    public const string BaseSkin = "#FFE0C7";
+
+    static readonly Regex HexColour = new("#[0-9A-Fa-f]{6}\\b", RegexOptions.Compiled);
+
+    // A view drawn for another skin: its skin colours are scaled by the new tone over the drawn one, fully in the light
+    // skin and less toward the deep reds, so the shading keeps its order.
+    static ArtSheet? Toned(string path, string skin)
+    {
+        if (string.Equals(skin, BaseSkin, StringComparison.OrdinalIgnoreCase))
+            return EarArt.Sheet(path);
+        return EarArt.Sheet(path, svg =>
+        {
+            var map = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (Match m in HexColour.Matches(svg))
+                map.TryAdd(m.Value, Tone(m.Value, skin));
+            return map;
+        }, skin);
+    }
+
+    /// <summary>One colour of a view drawn in <see cref="BaseSkin"/>, as it is in <paramref name="skin"/>.</summary>
+    public static string Tone(string hex, string skin)
+    {
+        var c = Color.Hex(hex);
+        // The white shine, the dark lines and whatever is not warm (the eardrum's pearl, the wax) stay as drawn.
+        if (c.R < c.G || c.G < c.B * 0.9f || c.B > 0.95f)
+            return hex;
+        var weight = Math.Clamp((c.R - 0.4f) / 0.35f, 0, 1);
+        if (weight == 0)
+            return hex;
+        Color from = Color.Hex(BaseSkin), to = Color.Hex(skin);
+        float Scale(float v, float f, float t) => Math.Clamp(v * (1 + (t / f - 1) * weight), 0, 1);
+        return new Color(Scale(c.R, from.R, to.R), Scale(c.G, from.G, to.G), Scale(c.B, from.B, to.B)).ToHex()[..7];
     }
 
     static readonly Dictionary<string, Sprite?> hairs = [];

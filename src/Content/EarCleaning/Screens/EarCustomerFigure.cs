@@ -13,9 +13,12 @@ namespace Featherlight.Content.EarCleaning.Screens;
 /// </summary>
 public static class EarCustomerFigure
 {
+    /// <summary>The look of the customer at the ear station; her ear is drawn in her skin tone.</summary>
+    public static string Look => FigureLooks.Customers[0];
+
     public static Entity Build(Entity hud, out Entity slot)
     {
-        var look = FigureLooks.Customers[0];
+        var look = Look;
         var customer = FigureLooks.Build(look);
         var customObj = new Entity("Customer") { customer };
         customObj.Transform.LocalScale = System.Numerics.Vector3.One * 0.5f;

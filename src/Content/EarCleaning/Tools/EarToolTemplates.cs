@@ -42,15 +42,9 @@ public static class EarToolTemplates
         tool.Id = id;
         tool.infos = Lines(id);
         root.Add(tool);
-        root.Add(new Entity("UsedSprite") { UsedMark() }.At(0, -1.5f).Inactive());
-        Vector2 rest = Vector2.Zero, held = Vector2.Zero;
+        AddUsedMark(root);
         if (root.Transform.Find("subject") is { } subject)
-        {
-            // The drawing stands centred on the tool object: small in the tray, full size in the hand.
-            held = Centre(root, subject, 1);
-            rest = Centre(root, subject, TrayScale);
-            subject.Entity.Add(Lift(rest, held));
-        }
+            Seat(root, subject);
         else
         {
             foreach (var part in new[] { "bottle", "water" })
@@ -65,11 +59,8 @@ public static class EarToolTemplates
                     t.LocalPosition -= new Vector3(c, 0);
             }
         }
-        var bounds = DrawnBounds(root);
         // An outer-ear tray keeps its tools where their templates stand them.
-        if (id < 10005)
-            root.At(EarTrays.OuterPlace(id));
-        root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
+        TrayCollider(root, id < 10005 ? EarTrays.OuterPlace(id) : null);
         switch (id)
         {
             case 10001: DressEarLine(root); break;
@@ -95,8 +86,43 @@ public static class EarToolTemplates
         return root;
     }
 
-    /// <summary>A round stamp of <paramref name="size"/> texels, soft at its rim.</summary>
-    static Texture2D Stamp(int size)
+    /// <summary>Adds the hidden "UsedSprite" tick, unless the drawing brings its own.</summary>
+    internal static void AddUsedMark(Entity root)
+    {
+        if (root.Transform.Find("UsedSprite") is null)
+            root.Add(new Entity("UsedSprite") { UsedMark() }.At(0, -1.5f).Inactive());
+    }
+
+    /// <summary>The drawing stands centred on the tool object: small in the tray, rising to full size in the hand.</summary>
+    internal static void Seat(Entity root, Transform subject)
+    {
+        var held = Centre(root, subject, 1);
+        var rest = Centre(root, subject, TrayScale);
+        subject.Entity.Add(Lift(rest, held));
+    }
+
+    /// <summary>
+    /// The tray collider round the drawing at rest, and the tick on its lower end, where it lies on the felt whatever
+    /// the tool's shape; the tool at <paramref name="place"/> on its tray when given.
+    /// </summary>
+    internal static void TrayCollider(Entity root, Vector2? place)
+    {
+        var bounds = DrawnBounds(root);
+        if (place is { } at)
+            root.At(at);
+        // A small drawing (a cotton ball, a puff) still offers a tray slot's worth to tap.
+        root.Add(new BoxCollider { Size = Vector2.Max(bounds.Size + new Vector2(0.5f), MinTap), Offset = bounds.Center });
+        if (root.Transform.Find("UsedSprite") is { } tick)
+            tick.LocalPosition = new Vector3(bounds.Center.X, bounds.Y + TickRise, 0);
+    }
+
+    static readonly Vector2 MinTap = new(2, 5.5f);
+
+    /// <summary>How far above a resting tool's lower end its tick stands.</summary>
+    const float TickRise = 1.1f;
+
+    /// <summary>A round stamp of <paramref name="size"/> texels.</summary>
+    internal static Texture2D Stamp(int size)
     {
         var t = new Texture2D(size, size) { Name = "Stamp" + size };
         var c = (size - 1) / 2f;
@@ -112,17 +138,31 @@ public static class EarToolTemplates
         return t;
     }
 
+    /// <summary>
+    /// What the tool shows of itself, around its root: the parts switched on, without the hidden ones (dirt, tick,
+    /// pads), which a template not yet in a scene would otherwise count.
+    /// </summary>
     internal static Rect DrawnBounds(Entity root)
     {
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: false))
+        foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
         {
-            if (!r.TryGetWorldBounds(out var b))
+            if (!Shown(r.Transform, root.Transform) || !r.TryGetWorldBounds(out var b))
                 continue;
             min = Vector2.Min(min, b.Min);
             max = Vector2.Max(max, b.Max);
         }
         return min.X > max.X ? new Rect(-1, -5, 2, 10) : Rect.FromMinMax(min, max);
+    }
+
+    static bool Shown(Transform t, Transform root)
+    {
+        for (var at = t; at is not null && at != root; at = at.Parent)
+        {
+            if (!at.Entity.ActiveSelf)
+                return false;
+        }
+        return true;
     }
 
     // Scales "subject" and moves it so that the drawing's middle lands on the tool object; gives that place.

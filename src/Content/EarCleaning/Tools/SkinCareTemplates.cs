@@ -38,12 +38,12 @@ public static class SkinCareTemplates
             10104 or 10108 => new Tool_CottonSwab
             {
                 Scacle = EarArt.Grow,
-                modelPattern = Stamp(30),
+                modelPattern = EarToolTemplates.Stamp(30),
                 // The ointment is painted on: it starts clear and fills in under the bud.
                 smearMode = SmearMode.Fill,
                 isGradient = true,
             },
-            10105 or 10109 => new Tool_SterilizedCotton { Scacle = EarArt.Grow, modelPattern = Stamp(40), smearMode = SmearMode.Hide },
+            10105 or 10109 => new Tool_SterilizedCotton { Scacle = EarArt.Grow, modelPattern = EarToolTemplates.Stamp(40), smearMode = SmearMode.Hide },
             10106 => new Tool_PressClip(),
             _ => new Tool_AcneClip(),
         };
@@ -51,23 +51,18 @@ public static class SkinCareTemplates
         // The acne clip names no guide target: its first use is told by the speech bubble alone.
         tool.infos = [new ToolTutorialInfo { TipsStr = LineKey(id), isPortrait = true, isGuide = id != 10107 }];
         root.Add(tool);
-        if (root.Transform.Find("UsedSprite") is null)
-            root.Add(new Entity("UsedSprite") { EarToolTemplates.UsedMark() }.At(0, -1.5f).Inactive());
+        EarToolTemplates.AddUsedMark(root);
         var subject = root.Transform.Find("subject")!;
         var pad = subject.Find("Cotton") is { } cotton && id == 10107 ? cotton.Entity : null;
         // The acne clip's pad is laid out beside the acne when a plug is taken; it is no part of the tool in the tray.
         pad?.SetActive(false);
-        var held = EarToolTemplates.Centre(root, subject, 1);
-        var rest = EarToolTemplates.Centre(root, subject, EarToolTemplates.TrayScale);
-        subject.Entity.Add(EarToolTemplates.Lift(rest, held));
+        EarToolTemplates.Seat(root, subject);
         if (id is 10104 or 10108)
         {
             var swabBody = subject.Find("CottonSwab/body")!;
             swabBody.Entity.Add(Stroke(new Vector2(swabBody.LocalPosition.X, swabBody.LocalPosition.Y)));
         }
-        var bounds = EarToolTemplates.DrawnBounds(root);
-        root.At(EarTrays.OuterPlace(id));
-        root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
+        EarToolTemplates.TrayCollider(root, EarTrays.OuterPlace(id));
         // The swab shows only out of its tray; the tray shows its picture instead, which the swab stands where it rests.
         if (id is 10104 or 10108)
             subject.Entity.Add(EarArt.Sprite(Tool_CottonSwab.TrayIconName, EarTools.Icon(id), EarTools.RestOrder));
@@ -76,23 +71,6 @@ public static class SkinCareTemplates
         if (pad is not null)
             DressPad(pad);
         return root;
-    }
-
-    /// <summary>A round stamp of <paramref name="size"/> texels.</summary>
-    static Texture2D Stamp(int size)
-    {
-        var t = new Texture2D(size, size) { Name = "Stamp" + size };
-        var c = (size - 1) / 2f;
-        for (var x = 0; x < size; x++)
-        {
-            for (var y = 0; y < size; y++)
-            {
-                var d = Vector2.Distance(new Vector2(x, y), new Vector2(c)) / (size / 2f);
-                t.SetPixel(x, y, new Color(1, 1, 1, d <= 1 ? 1 : 0));
-            }
-        }
-        t.Apply();
-        return t;
     }
 
     // The jaws are drawn shut and turn about their hinge at the foot: at rest they stand a little apart, "Clamp" brings the

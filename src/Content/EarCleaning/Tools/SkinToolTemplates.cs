@@ -45,14 +45,11 @@ public static class SkinToolTemplates
         tool.Id = id;
         tool.infos = [new ToolTutorialInfo { TipsStr = LineKey(id), isPortrait = true, isGuide = true }];
         root.Add(tool);
-        if (root.Transform.Find("UsedSprite") is null)
-            root.Add(new Entity("UsedSprite") { EarToolTemplates.UsedMark() }.At(0, -1.5f).Inactive());
+        EarToolTemplates.AddUsedMark(root);
         var subject = root.Transform.Find("subject")!;
         var held = EarToolTemplates.Centre(root, subject, 1);
         var rest = EarToolTemplates.Centre(root, subject, EarToolTemplates.TrayScale);
-        var bounds = EarToolTemplates.DrawnBounds(root);
-        root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
-        root.At(EarTrays.OuterPlace(id));
+        EarToolTemplates.TrayCollider(root, EarTrays.OuterPlace(id));
         switch (id)
         {
             case 10103:

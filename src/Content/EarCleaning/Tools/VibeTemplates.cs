@@ -44,7 +44,7 @@ public static class VibeTemplates
         {
             Id = id,
             Scacle = EarArt.Grow,
-            modelPattern = Stamp(FeatherStamp),
+            modelPattern = EarToolTemplates.Stamp(FeatherStamp),
             isGradient = true,
             infos = [new ToolTutorialInfo { TipsStr = LineKey(id), isPortrait = true, isGuide = true }],
         };
@@ -72,14 +72,10 @@ public static class VibeTemplates
     // The tray look shared by the family: the used tick, the lift out of the tray and the tray collider.
     static Transform Dress(Entity root)
     {
-        if (root.Transform.Find("UsedSprite") is null)
-            root.Add(new Entity("UsedSprite") { EarToolTemplates.UsedMark() }.At(0, -1.5f).Inactive());
+        EarToolTemplates.AddUsedMark(root);
         var subject = root.Transform.Find("subject")!;
-        var held = EarToolTemplates.Centre(root, subject, 1);
-        var rest = EarToolTemplates.Centre(root, subject, EarToolTemplates.TrayScale);
-        subject.Entity.Add(EarToolTemplates.Lift(rest, held));
-        var bounds = EarToolTemplates.DrawnBounds(root);
-        root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
+        EarToolTemplates.Seat(root, subject);
+        EarToolTemplates.TrayCollider(root, null);
         return subject.Find("ToolTran")!;
     }
 
@@ -93,19 +89,5 @@ public static class VibeTemplates
             .Position("body", (0, at.X - reach, at.Y), (0.045f, at.X + reach, at.Y), (0.09f, at.X - reach, at.Y));
         return new Animator(new AnimatorController("Still").State("Still", still, loop: false).State("Working", hum)
             .Transition("*", "Working", When.Trigger("Working")).Transition("*", "Still", When.Trigger("Stop")));
-    }
-
-    /// <summary>A round stamp of <paramref name="size"/> texels.</summary>
-    static Texture2D Stamp(int size)
-    {
-        var t = new Texture2D(size, size) { Name = "Feather" + size };
-        var c = (size - 1) / 2f;
-        for (var x = 0; x < size; x++)
-        {
-            for (var y = 0; y < size; y++)
-                t.SetPixel(x, y, new Color(1, 1, 1, Vector2.Distance(new Vector2(x, y), new Vector2(c)) <= size / 2f ? 1 : 0));
-        }
-        t.Apply();
-        return t;
     }
 }
