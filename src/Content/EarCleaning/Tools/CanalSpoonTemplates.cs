@@ -16,11 +16,7 @@ public static class CanalSpoonTemplates
 
     public static readonly int[] Ids = [10201, 10202];
 
-    public static void Register()
-    {
-        foreach (var id in Ids)
-            Templates.Register(ToolManager.ToolPath + id, () => Build(id));
-    }
+    public static void Register() => ToolTemplate.RegisterEach(Ids, Build);
 
     static Entity Build(int id)
     {

@@ -24,8 +24,7 @@ public static class VibeTemplates
 
     public static void Register()
     {
-        foreach (var id in StickIds)
-            Templates.Register(ToolManager.ToolPath + id, () => Stick(id));
+        ToolTemplate.RegisterEach(StickIds, Stick);
         Templates.Register(ToolManager.ToolPath + ToolManager.Vibrator, Vibrator);
     }
 
