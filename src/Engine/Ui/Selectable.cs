@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Featherlight.Engine;
 
+/// <summary>How a control shows its state: by tinting its graphic, by dipping in scale, or both.</summary>
 [Flags]
 public enum Transition
 {
@@ -11,6 +12,7 @@ public enum Transition
     ColorTintAndScale = ColorTint | Scale,
 }
 
+/// <summary>The look a control shows, from its interactable flag and the pointer over it.</summary>
 public enum SelectionState
 {
     Normal,
