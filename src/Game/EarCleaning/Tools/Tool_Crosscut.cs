@@ -144,23 +144,10 @@ public sealed class Tool_CrosscutCottonSwab : PixelToolBase, IPointerDownOnColli
         vec = pointer - mousePos;
         if (isRotate)
         {
-            if (vec.Y < 0 && euler_z < CochleaToolBase.DeepAngle)
-                euler_z += MathF.Abs(euler_z - CochleaToolBase.DeepAngle) * 0.05f;
-            else if (vec.Y > 0 && euler_z > CochleaToolBase.RestAngle)
-                euler_z -= MathF.Abs(euler_z - CochleaToolBase.RestAngle) * 0.05f;
+            CochleaToolBase.Tilt(ref euler_z, vec.Y);
             ToolTran.LocalAngle = euler_z;
         }
-        Vector2 next;
-        if (OffsetOperation)
-        {
-            var d = camera.ScreenToWorld(Input.MousePosition) - camera.ScreenToWorld(new Vector2(mousePos.X, mousePos.Y));
-            next = d.Length() > 0.1f ? ToolTran.Position2 + d * speed * 3 * Time.DeltaTime : ToolTran.Position2;
-        }
-        else
-        {
-            var target = camera.ScreenToWorld(Input.MousePosition) + new Vector2(0, camera.OrthographicSize * 0.5f);
-            next = Vector2.Lerp(ToolTran.Position2, target, Math.Clamp(speed * Time.DeltaTime, 0, 1));
-        }
+        var next = CochleaToolBase.Follow(ToolTran, camera, mousePos, OffsetOperation, speed);
         mousePos = pointer;
         next.Y = Math.Clamp(next.Y, RangeYmin, RangeYmax);
         next.X = MathF.Min(next.X, StartPosition.X);
