@@ -36,14 +36,7 @@ public static class CanalSpoonTemplates
         tool.Id = id;
         tool.infos = [new ToolTutorialInfo { TipsStr = id == 10201 ? SpiralLine : SoftLine, isPortrait = true, isGuide = true }];
         root.Add(tool);
-        if (root.Transform.Find("UsedSprite") is null)
-            root.Add(new Entity("UsedSprite") { EarToolTemplates.UsedMark() }.At(0, -1.5f).Inactive());
-        var subject = root.Transform.Find("subject")!;
-        var held = EarToolTemplates.Centre(root, subject, 1);
-        var rest = EarToolTemplates.Centre(root, subject, EarToolTemplates.TrayScale);
-        subject.Entity.Add(EarToolTemplates.Lift(rest, held));
-        var bounds = EarToolTemplates.DrawnBounds(root);
-        root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
+        var subject = ToolTemplate.Dress(root);
         var spoon = subject.Find(spoonName)!.Entity;
         spoon.Add(new BoxCollider { Size = new Vector2(0.9f, 0.9f) });
         spoon.Add(id == 10201 ? DragClips() : ScoopClips());

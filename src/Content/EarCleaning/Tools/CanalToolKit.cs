@@ -15,14 +15,7 @@ static class CanalToolKit
         tool.Id = id;
         tool.infos = [new ToolTutorialInfo { TipsStr = line, isPortrait = true, isGuide = true }];
         root.Add(tool);
-        if (root.Transform.Find("UsedSprite") is null)
-            root.Add(new Entity("UsedSprite") { EarToolTemplates.UsedMark() }.At(0, -1.5f).Inactive());
-        var subject = root.Transform.Find("subject")!;
-        var held = EarToolTemplates.Centre(root, subject, 1);
-        var rest = EarToolTemplates.Centre(root, subject, EarToolTemplates.TrayScale);
-        subject.Entity.Add(EarToolTemplates.Lift(rest, held));
-        var bounds = EarToolTemplates.DrawnBounds(root);
-        root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
+        var subject = ToolTemplate.Dress(root);
         var moved = subject.Find("ToolTran")!.Entity;
         if (tag is not null)
             moved.Tagged(tag);

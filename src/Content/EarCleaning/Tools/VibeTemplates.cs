@@ -68,19 +68,7 @@ public static class VibeTemplates
         return root;
     }
 
-    // The tray look shared by the family: the used tick, the lift out of the tray and the tray collider.
-    static Transform Dress(Entity root)
-    {
-        if (root.Transform.Find("UsedSprite") is null)
-            root.Add(new Entity("UsedSprite") { EarToolTemplates.UsedMark() }.At(0, -1.5f).Inactive());
-        var subject = root.Transform.Find("subject")!;
-        var held = EarToolTemplates.Centre(root, subject, 1);
-        var rest = EarToolTemplates.Centre(root, subject, EarToolTemplates.TrayScale);
-        subject.Entity.Add(EarToolTemplates.Lift(rest, held));
-        var bounds = EarToolTemplates.DrawnBounds(root);
-        root.Add(new BoxCollider { Size = bounds.Size + new Vector2(0.5f), Offset = bounds.Center });
-        return subject.Find("ToolTran")!;
-    }
+    static Transform Dress(Entity root) => ToolTemplate.Dress(root).Find("ToolTran")!;
 
     // "Working" sets the body humming side to side about its place; "Stop" stills it. Only the body's place is keyed, so
     // the stick's turn while it waits for the vibrator stays its own.
