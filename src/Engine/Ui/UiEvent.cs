@@ -4,9 +4,9 @@ namespace Featherlight.Engine;
 
 /// <summary>
 /// Listeners of a control's event. A recipe can fill it in place: <c>new Button { OnClick = { Close } }</c>.
-/// Listeners added while it is raised wait for the next time.
+/// Listeners added while it is raised wait for the next time. Controls of the game name their own kinds of it.
 /// </summary>
-public sealed class UiEvent : IEnumerable
+public class UiEvent : IEnumerable
 {
     readonly List<Action> listeners = [];
 
