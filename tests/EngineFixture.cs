@@ -46,4 +46,16 @@ public abstract class EngineTest : IDisposable
         for (var i = 0; i < count; i++)
             Runtime.Frame();
     }
+
+    /// <summary>
+    /// Bytes this thread allocates over 240 frames, after 120 to settle: a steady scene's figure, to set against the bare
+    /// loop's own measured the same way.
+    /// </summary>
+    protected static long AllocatedInSteadyFrames()
+    {
+        RunFrames(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(240);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 }

@@ -56,7 +56,7 @@ public sealed class ConsumableListJson
 }
 
 /// <summary>The wallet: one counter for each consumable, and the item catalogue used for names and icons.</summary>
-public sealed class ConsumableWarehouse : StoreDataBase<ConsumableListJson>
+public sealed class ConsumableWarehouse : CounterStore<ConsumableListJson, ConsumablesType, ConsumableStruct>
 {
     public List<GameItem> gameItems = [];
     public ConsumableListJson? _ConsumableList;
@@ -74,55 +74,21 @@ public sealed class ConsumableWarehouse : StoreDataBase<ConsumableListJson>
         set => throw new NotImplementedException();
     }
 
-    ConsumableStruct? Find(ConsumablesType type)
+    protected override List<ConsumableStruct>? Counters
     {
-        var list = _ConsumableList?._consumableList;
-        if (list is null)
-            return null;
-        foreach (var entry in list)
-        {
-            if (entry is not null && entry._consumablesType == type)
-                return entry;
-        }
-        return null;
+        get => _ConsumableList?._consumableList;
+        set => _ConsumableList!._consumableList = value!;
     }
 
-    public int GetConsumables(ConsumablesType type) => Find(type)?._number ?? 0;
+    protected override ConsumableStruct NewCounter(ConsumablesType kind, int number) => new(kind, number);
 
-    public bool IsExpend(ConsumablesType type, int num)
-    {
-        if (Find(type) is not { } entry)
-            return false;
-        return num >= 0 || entry._number + num >= 0;
-    }
+    protected override ConsumablesType KindOf(ConsumableStruct entry) => entry._consumablesType;
 
-    public bool ChangeConsumables(ConsumablesType type, int num, out int value)
-    {
-        value = 0;
-        if (_ConsumableList is null)
-            return false;
-        if (Find(type) is { } entry)
-        {
-            if (num < 0 && entry._number + num < 0)
-            {
-                value = entry._number;
-                return false;
-            }
-            entry._number = Math.Max(0, entry._number + num);
-            value = entry._number;
-            SaveJsonData();
-            return true;
-        }
-        var added = new ConsumableStruct(type, 0);
-        _ConsumableList._consumableList.Add(added);
-        SaveJsonData();
-        if (num < 0)
-            return false;
-        added._number = num;
-        value = num;
-        SaveJsonData();
-        return true;
-    }
+    protected override ref int NumberOf(ConsumableStruct entry) => ref entry._number;
+
+    public int GetConsumables(ConsumablesType type) => Count(type);
+
+    public bool ChangeConsumables(ConsumablesType type, int num, out int value) => Change(type, num, out value);
 
     public GameItem? GetGameItem(string id)
     {
@@ -134,33 +100,5 @@ public sealed class ConsumableWarehouse : StoreDataBase<ConsumableListJson>
                 return item;
         }
         return null;
-    }
-
-    public override void ResetJsonData()
-    {
-        _ConsumableList ??= new ConsumableListJson();
-        _ConsumableList._consumableList = [];
-        foreach (var type in Enum.GetValues<ConsumablesType>())
-        {
-            if (type != ConsumablesType.none)
-                _ConsumableList._consumableList.Add(new ConsumableStruct(type, 0));
-        }
-        SaveJsonData();
-    }
-
-    /// <summary>Gives every consumable, <c>none</c> included, an entry; counts never read below 0.</summary>
-    public override void ToExamineJsonData()
-    {
-        var record = _ConsumableList ??= new ConsumableListJson();
-        record._consumableList ??= [];
-        record._consumableList.RemoveAll(e => e is null);
-        foreach (var entry in record._consumableList)
-            entry._number = Math.Max(0, entry._number);
-        foreach (var type in Enum.GetValues<ConsumablesType>())
-        {
-            if (Find(type) is null)
-                record._consumableList.Add(new ConsumableStruct(type, 0));
-        }
-        SaveJsonData();
     }
 }

@@ -22,7 +22,7 @@ public sealed class PropListJson
 }
 
 /// <summary>The prop store: one counter for each prop category.</summary>
-public sealed class PropWarehouse : StoreDataBase<PropListJson>
+public sealed class PropWarehouse : CounterStore<PropListJson, GameProps, PropStruct>
 {
     public PropListJson? _propListJson;
     public string str = "请查看json文件";
@@ -39,81 +39,19 @@ public sealed class PropWarehouse : StoreDataBase<PropListJson>
         set => throw new NotImplementedException();
     }
 
-    PropStruct? Find(GameProps type)
+    protected override List<PropStruct>? Counters
     {
-        var list = _propListJson?._propList;
-        if (list is null)
-            return null;
-        foreach (var entry in list)
-        {
-            if (entry is not null && entry._propsType == type)
-                return entry;
-        }
-        return null;
+        get => _propListJson?._propList;
+        set => _propListJson!._propList = value!;
     }
 
-    public int GetGameProps(GameProps type) => Find(type)?._number ?? 0;
+    protected override PropStruct NewCounter(GameProps kind, int number) => new(kind, number);
 
-    public bool IsExpend(GameProps type, int num)
-    {
-        if (Find(type) is not { } entry)
-            return false;
-        return num >= 0 || entry._number + num >= 0;
-    }
+    protected override GameProps KindOf(PropStruct entry) => entry._propsType;
 
-    public bool ChangeGameProps(GameProps type, int num, out int value)
-    {
-        value = 0;
-        if (_propListJson is null)
-            return false;
-        if (Find(type) is { } entry)
-        {
-            if (num < 0 && entry._number + num < 0)
-            {
-                value = entry._number;
-                return false;
-            }
-            entry._number = Math.Max(0, entry._number + num);
-            value = entry._number;
-            SaveJsonData();
-            return true;
-        }
-        var added = new PropStruct(type, 0);
-        _propListJson._propList.Add(added);
-        SaveJsonData();
-        if (num < 0)
-            return false;
-        added._number = num;
-        value = num;
-        SaveJsonData();
-        return true;
-    }
+    protected override ref int NumberOf(PropStruct entry) => ref entry._number;
 
-    public override void ResetJsonData()
-    {
-        _propListJson ??= new PropListJson();
-        _propListJson._propList = [];
-        foreach (var type in Enum.GetValues<GameProps>())
-        {
-            if (type != GameProps.none)
-                _propListJson._propList.Add(new PropStruct(type, 0));
-        }
-        SaveJsonData();
-    }
+    public int GetGameProps(GameProps type) => Count(type);
 
-    /// <summary>Gives every prop category, <c>none</c> included, an entry; counts never read below 0.</summary>
-    public override void ToExamineJsonData()
-    {
-        var record = _propListJson ??= new PropListJson();
-        record._propList ??= [];
-        record._propList.RemoveAll(e => e is null);
-        foreach (var entry in record._propList)
-            entry._number = Math.Max(0, entry._number);
-        foreach (var type in Enum.GetValues<GameProps>())
-        {
-            if (Find(type) is null)
-                record._propList.Add(new PropStruct(type, 0));
-        }
-        SaveJsonData();
-    }
+    public bool ChangeGameProps(GameProps type, int num, out int value) => Change(type, num, out value);
 }

@@ -14,19 +14,11 @@ public class SteadyStateTests : FrameworkTest
         public override void OnResetData() { }
     }
 
-    static long Measure()
-    {
-        RunFrames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames(240);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     [Fact]
     public void Idle_pools_running_timers_a_walker_and_a_state_machine_allocate_nothing_per_frame()
     {
         // The bare frame loop's own cost, measured the same way.
-        var bare = Measure();
+        var bare = AllocatedInSteadyFrames();
         var factory = new InstancePoolFactory();
         Spawn("Pools", factory);
         foreach (var key in new[] { "Tiles/A", "Tiles/B", "Tiles/C" })
@@ -39,7 +31,7 @@ public class SteadyStateTests : FrameworkTest
         Spawn("Machine", runner);
         runner.OnStart(new AStateMachine());
 
-        var spent = Measure();
+        var spent = AllocatedInSteadyFrames();
         Assert.True(ticks > 240);
         Assert.True(spent <= bare, $"{spent - bare} bytes over 240 frames");
     }

@@ -78,24 +78,16 @@ public class HapticsTests : ServicesTest
 
 public class ServicesSteadyStateTests : ServicesTest
 {
-    static long Measure()
-    {
-        RunFrames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames(240);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     [Fact]
     public void TheStartedServicesAllocateNothingPerFrame()
     {
-        var bare = Measure();
+        var bare = AllocatedInSteadyFrames();
         StartConsented();
         Spawn("Haptics", new VibrationController()).GetComponent<VibrationController>()!.Impact(HapticTypes.LightImpact);
         Spawn("Trail", new StatisticDataManager());
         SDKBinding.Instance.ShowBanner();
 
-        var spent = Measure();
+        var spent = AllocatedInSteadyFrames();
         Assert.True(LocalAdService.BannerShowing);
         Assert.True(spent <= bare, $"{spent - bare} bytes over 240 frames");
     }

@@ -1,4 +1,3 @@
-using Featherlight.Content.ShopUi;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
@@ -18,16 +17,7 @@ public abstract class ShopScreensTest : StateTest
     protected void StartShop()
     {
         StartGame();
-        Spawn("UniversalFunction", new UniversalFunction());
-        var ui = new Entity("---UI---", new RectTransform()) { new Canvas() };
-        foreach (var name in new[] { "MainUI", "SecondaryUI", "PopUpUI", "GroupUI" })
-            ui.Add(Ui.Rect(name).Stretch());
-        var toasts = new ToastManager();
-        Scenes.Active.Add(new Entity(UIManagerBase.SystemUIName, new RectTransform()) { new Canvas() });
-        Scenes.Active.Add(new Entity("---UIManager---") { new UIManager(), ui, new Entity("Toasts") { toasts } });
-        UIManager.toastManager = toasts;
-        toasts.OnToastText = Toasts.Add;
-        ShopScreens.Register();
+        ShopStage.Build(Toasts);
     }
 
     protected static void Unlock(params string[] flags)

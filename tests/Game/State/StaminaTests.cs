@@ -148,18 +148,10 @@ public class StaminaTests : StateTest
 
 public class StateSteadyStateTests : StateTest
 {
-    static long Measure()
-    {
-        RunFrames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames(240);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     [Fact]
     public void A_running_stamina_countdown_and_workshop_panel_allocate_nothing_between_points()
     {
-        var bare = Measure();
+        var bare = AllocatedInSteadyFrames();
         var hub = StartGame(withTimer: true);
         hub.ExpendVit(3);
         hub.ExpendMakeUpVit(-2);
@@ -168,7 +160,7 @@ public class StateSteadyStateTests : StateTest
         Spawn("Panel", new VitUI { vitEnum = VitEnum.makeUp, timeingText = clock });
         RunFrames(2);
 
-        var spent = Measure();
+        var spent = AllocatedInSteadyFrames();
         Assert.True(VitTimer.instance!.isTime);
         // The panel's clock text changes once a second, which is four texts in the frames measured.
         Assert.True(spent - bare < 1024, $"{spent - bare} bytes over 240 frames");

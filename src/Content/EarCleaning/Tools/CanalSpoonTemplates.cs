@@ -16,11 +16,7 @@ public static class CanalSpoonTemplates
 
     public static readonly int[] Ids = [10201, 10202];
 
-    public static void Register()
-    {
-        foreach (var id in Ids)
-            Templates.Register(ToolManager.ToolPath + id, () => Build(id));
-    }
+    public static void Register() => ToolTemplate.RegisterEach(Ids, Build);
 
     static Entity Build(int id)
     {
@@ -40,10 +36,7 @@ public static class CanalSpoonTemplates
         tool.Id = id;
         tool.infos = [new ToolTutorialInfo { TipsStr = id == 10201 ? SpiralLine : SoftLine, isPortrait = true, isGuide = true }];
         root.Add(tool);
-        EarToolTemplates.AddUsedMark(root);
-        var subject = root.Transform.Find("subject")!;
-        EarToolTemplates.Seat(root, subject);
-        EarToolTemplates.TrayCollider(root, null);
+        var subject = ToolTemplate.Dress(root);
         var spoon = subject.Find(spoonName)!.Entity;
         spoon.Add(new BoxCollider { Size = new Vector2(0.9f, 0.9f) });
         spoon.Add(id == 10201 ? DragClips() : ScoopClips());

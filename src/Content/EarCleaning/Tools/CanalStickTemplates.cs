@@ -29,11 +29,7 @@ public static class CanalStickTemplates
     /// <summary>How far out the floor of the canal lies, where a loosened flake comes to rest: within reach of every tool.</summary>
     public const float FloorRadius = 8.6f;
 
-    public static void Register()
-    {
-        foreach (var id in Ids)
-            Templates.Register(ToolManager.ToolPath + id, () => Build(id));
-    }
+    public static void Register() => ToolTemplate.RegisterEach(Ids, Build);
 
     static Entity Build(int id) => id switch
     {

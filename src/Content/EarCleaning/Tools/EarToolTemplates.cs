@@ -19,8 +19,7 @@ public static class EarToolTemplates
 
     public static void Register()
     {
-        foreach (var id in Ids)
-            Templates.Register(ToolManager.ToolPath + id, () => Build(id));
+        ToolTemplate.RegisterEach(Ids, Build);
         foreach (var id in EarOrnaments.Ids)
             Templates.Register(CustomerEarHole.OrnaPath + id, () => Ornament(id));
     }

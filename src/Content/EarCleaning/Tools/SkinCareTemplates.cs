@@ -24,11 +24,7 @@ public static class SkinCareTemplates
         _ => "用消毒棉给粉刺消消毒吧！",
     };
 
-    public static void Register()
-    {
-        foreach (var id in Ids)
-            Templates.Register(ToolManager.ToolPath + id, () => Build(id));
-    }
+    public static void Register() => ToolTemplate.RegisterEach(Ids, Build);
 
     static Entity Build(int id)
     {

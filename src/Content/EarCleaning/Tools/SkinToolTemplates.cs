@@ -18,11 +18,7 @@ public static class SkinToolTemplates
 
     public static readonly int[] Ids = [10101, 10102, 10103, 10110];
 
-    public static void Register()
-    {
-        foreach (var id in Ids)
-            Templates.Register(ToolManager.ToolPath + id, () => Build(id));
-    }
+    public static void Register() => ToolTemplate.RegisterEach(Ids, Build);
 
     public static string LineKey(int id) => id switch
     {

@@ -24,8 +24,7 @@ public static class VibeTemplates
 
     public static void Register()
     {
-        foreach (var id in StickIds)
-            Templates.Register(ToolManager.ToolPath + id, () => Stick(id));
+        ToolTemplate.RegisterEach(StickIds, Stick);
         Templates.Register(ToolManager.ToolPath + ToolManager.Vibrator, Vibrator);
     }
 
@@ -69,15 +68,7 @@ public static class VibeTemplates
         return root;
     }
 
-    // The tray look shared by the family: the used tick, the lift out of the tray and the tray collider.
-    static Transform Dress(Entity root)
-    {
-        EarToolTemplates.AddUsedMark(root);
-        var subject = root.Transform.Find("subject")!;
-        EarToolTemplates.Seat(root, subject);
-        EarToolTemplates.TrayCollider(root, null);
-        return subject.Find("ToolTran")!;
-    }
+    static Transform Dress(Entity root) => ToolTemplate.Dress(root).Find("ToolTran")!;
 
     // "Working" sets the body humming side to side about its place; "Stop" stills it. Only the body's place is keyed, so
     // the stick's turn while it waits for the vibrator stays its own.

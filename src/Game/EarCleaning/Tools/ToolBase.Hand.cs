@@ -90,6 +90,31 @@ public abstract partial class ToolBase
     protected static bool ShouldLetGo() => Input.GetMouseButtonUp(MouseButton.Left) || !EarCleaningData.IsGame;
 
     /// <summary>
+    /// The points a canal tool works between, from the customer in the chair: the canal's centre, the eardrum and the
+    /// canal's mouth where a tool enters. What the customer lacks keeps the value it had.
+    /// </summary>
+    protected static void TakeCanalPoints(ref Vector3 centre, ref Transform? eardrum, ref Vector2 mouth)
+    {
+        if (EarCleaningManager.instance?.customer is not { } customer)
+            return;
+        if (customer.WithinObj is { } within)
+            centre = within.Transform.Position;
+        eardrum = customer.cochlea?.Transform;
+        if (customer.ToolInitPoint is { } start)
+            mouth = start.Transform.Position2;
+    }
+
+    /// <summary>
+    /// The canal tools' put-back: a raise still pending is dropped first, so a tool sent back the moment it was taken up
+    /// does not rise again once home; then as <see cref="SettleHome"/>.
+    /// </summary>
+    protected IEnumerator SlideHome(Transform? moved, Vector2 home, bool isEnd, Animator? subjectAni)
+    {
+        subjectAni?.ResetTrigger("Enable");
+        yield return SettleHome(moved, home, isEnd, subjectAni);
+    }
+
+    /// <summary>
     /// The put-back without a pause: the hand is freed, and <paramref name="moved"/>, when the tool has it, eases home
     /// through <see cref="ResetHome"/> and settles exactly on <paramref name="home"/>.
     /// </summary>

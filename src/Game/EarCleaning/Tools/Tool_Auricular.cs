@@ -199,31 +199,7 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
         }
         else
         {
-            PlayWaterPickUp();
-            yield return Wait.Until(() => !WaterAniPlay);
-            Swing("AuricularLineRotateToWater");
-            var waterAt = water?.Position2 ?? Vector2.Zero;
-            yield return Ease(currentControlLine, waterAt + new Vector2(0, 19), lineToWaterSpeed * 0.8f);
-            var dip = currentControlLine.Position2 + new Vector2(0, -5);
-            for (var i = 0; i < 2; i++)
-            {
-                EarCleaningSourceBase.Play(s => s.DipInWater);
-                yield return Ease(currentControlLine, dip, lineToWaterSpeed);
-                yield return Ease(currentControlLine, waterAt + new Vector2(0, 15), lineToWaterSpeed);
-            }
-            if (FirstUse)
-                EarDialogueUI.OnCloseDialogue?.Invoke();
-            Swing("AuricularLineRotateToEarHole");
-            auricularLines?.SetLineState(AuricularLineType.DipInWater);
-            auricularLines?.SetDirtState(false);
-            var side = new Vector2(5, 0);
-            while (Vector2.Distance(currentControlLine.LocalPosition2(), side) > 0.1f)
-            {
-                var p = Vector2.Lerp(currentControlLine.LocalPosition2(), side, Math.Clamp(Time.DeltaTime * lineToWaterSpeed * 0.5f, 0, 1));
-                currentControlLine.LocalPosition = new Vector3(p, 0);
-                yield return Wait.FixedStep;
-            }
-            Ready = true;
+            yield return DipInWater(currentControlLine);
         }
         foreach (var h in earHoleItems)
         {
@@ -234,12 +210,48 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
         yield return Wait.Until(() => !ControlLine);
         if (targetHoleItem is not { } hole)
             yield break;
+        yield return ThreadHole(currentControlLine, hole);
+    }
+
+    // The first take-up: the line is wetted, dipped twice, and held ready beside the bottle.
+    IEnumerator DipInWater(Transform held)
+    {
+        PlayWaterPickUp();
+        yield return Wait.Until(() => !WaterAniPlay);
+        Swing("AuricularLineRotateToWater");
+        var waterAt = water?.Position2 ?? Vector2.Zero;
+        yield return Ease(held, waterAt + new Vector2(0, 19), lineToWaterSpeed * 0.8f);
+        var dip = held.Position2 + new Vector2(0, -5);
+        for (var i = 0; i < 2; i++)
+        {
+            EarCleaningSourceBase.Play(s => s.DipInWater);
+            yield return Ease(held, dip, lineToWaterSpeed);
+            yield return Ease(held, waterAt + new Vector2(0, 15), lineToWaterSpeed);
+        }
+        if (FirstUse)
+            EarDialogueUI.OnCloseDialogue?.Invoke();
+        Swing("AuricularLineRotateToEarHole");
+        auricularLines?.SetLineState(AuricularLineType.DipInWater);
+        auricularLines?.SetDirtState(false);
+        var side = new Vector2(5, 0);
+        while (Vector2.Distance(held.LocalPosition2(), side) > 0.1f)
+        {
+            var p = Vector2.Lerp(held.LocalPosition2(), side, Math.Clamp(Time.DeltaTime * lineToWaterSpeed * 0.5f, 0, 1));
+            held.LocalPosition = new Vector3(p, 0);
+            yield return Wait.FixedStep;
+        }
+        Ready = true;
+    }
+
+    // The line let go over a hole goes through it with the camera close, cleans it, and the tool is put away.
+    IEnumerator ThreadHole(Transform held, EarHoleItem hole)
+    {
         hole.mask?.SetActive(true);
         Log.Info("移动至目标耳洞");
         var point = hole.Point ?? hole.Transform;
-        yield return Ease(currentControlLine, point.Position2, lineToWaterSpeed * 0.3f);
-        currentControlLine.Position = point.Position with { Z = 0 };
-        currentControlLine.LocalAngle = point.LocalAngle;
+        yield return Ease(held, point.Position2, lineToWaterSpeed * 0.3f);
+        held.Position = point.Position with { Z = 0 };
+        held.LocalAngle = point.LocalAngle;
         hole.dirtTips?.HideTips();
         CameraAction.Camera_SetTargetOrSize?.Invoke(15);
         CameraAction.Camera_SetTargetPos?.Invoke(hole.Transform.Position2);

@@ -52,14 +52,7 @@ public abstract class WithinToolBase : ToolBase, IPointerDownOnCollider
         VibratorPoint = ToolTran?.Find("VibratorPoint");
         if (boxCollider is not null)
             boxCollider.Enabled = false;
-        if (EarCleaningManager.instance?.customer is { } customer)
-        {
-            if (customer.WithinObj is { } within)
-                WithinObjPos = within.Transform.Position;
-            cochleaTran = customer.cochlea?.Transform;
-            if (customer.ToolInitPoint is { } start)
-                StartPosition = start.Transform.Position2;
-        }
+        TakeCanalPoints(ref WithinObjPos, ref cochleaTran, ref StartPosition);
         toolSprite = body?.Entity.GetComponent<SpriteRenderer>();
         controlTran = ToolTran;
     }
@@ -145,25 +138,7 @@ public abstract class WithinToolBase : ToolBase, IPointerDownOnCollider
             boxCollider.Enabled = false;
         if (toolSprite is not null)
             toolSprite.MaskInteraction = MaskInteraction.None;
-        SceneTool.ControlTool = false;
-        if (ToolTran is null)
-            yield break;
-        while (Vector2.Distance(new Vector2(ToolTran.LocalPosition.X, ToolTran.LocalPosition.Y), initialPos) > 0.1f)
-        {
-            var p = Vector2.Lerp(new Vector2(ToolTran.LocalPosition.X, ToolTran.LocalPosition.Y), initialPos, Math.Clamp(speed * Time.DeltaTime, 0, 1));
-            ToolTran.LocalPosition = new Vector3(p, 0);
-            yield return Wait.FixedStep;
-        }
-        ToolTran.LocalAngle = 0;
-        ToolTran.LocalPosition = new Vector3(initialPos, 0);
-        subjectAni?.ResetTrigger("Enable");
-        subjectAni?.SetTrigger("Reset");
-        Selected = false;
-        if (Entity.GetComponent<BoxCollider>() is { } own)
-            own.Enabled = !isEnd && !finishing;
-        SetOrderLayer(60);
-        if (isEnd)
-            Used = true;
+        yield return SlideHome(ToolTran, initialPos, isEnd, subjectAni);
     }
 }
 

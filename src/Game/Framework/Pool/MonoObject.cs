@@ -10,6 +10,20 @@ public abstract class MonoObject<T> : Component where T : MonoObject<T>
 
     public virtual void SetKey(string key) => _key = key;
 
+    /// <summary>
+    /// A fresh one from the template <paramref name="path"/>, under <paramref name="parent"/> at its origin, unscaled and
+    /// keyed to the path; null when the template makes none.
+    /// </summary>
+    public static T? Make(string path, Transform parent)
+    {
+        if (Templates.Instantiate(path, parent)?.GetComponent<T>() is not { } made)
+            return null;
+        made.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        made.Transform.LocalScale = System.Numerics.Vector3.One;
+        made.SetKey(path);
+        return made;
+    }
+
     /// <summary>Places the object under <paramref name="parnet"/> (keeping its world angle) at the origin, unscaled, and activates it.</summary>
     public virtual void OnResetTransform(Transform? parnet)
     {

@@ -10,43 +10,9 @@ namespace Featherlight.Game.Framework.Widgets;
 /// </summary>
 public sealed class ButtonEvent : Selectable, IPointerClickHandler
 {
-    /// <summary>Listeners without arguments.</summary>
-    public abstract class Listeners : IEnumerable
-    {
-        readonly List<Action> listeners = [];
+    public sealed class ButtonClickedEvent : UiEvent;
 
-        public int Count => listeners.Count;
-
-        public void Add(Action listener) => listeners.Add(listener);
-
-        public void AddListener(Action listener) => listeners.Add(listener);
-
-        public void RemoveListener(Action listener) => listeners.Remove(listener);
-
-        public void RemoveAllListeners() => listeners.Clear();
-
-        public void Invoke()
-        {
-            var n = listeners.Count;
-            for (var i = 0; i < n && i < listeners.Count; i++)
-            {
-                try
-                {
-                    listeners[i]();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, "a button listener");
-                }
-            }
-        }
-
-        IEnumerator IEnumerable.GetEnumerator() => listeners.GetEnumerator();
-    }
-
-    public sealed class ButtonClickedEvent : Listeners;
-
-    public sealed class ButtonLongPressEvent : Listeners;
+    public sealed class ButtonLongPressEvent : UiEvent;
 
     ButtonClickedEvent m_OnClick = new();
     ButtonLongPressEvent m_onLongPress = new();
@@ -153,7 +119,7 @@ public sealed class ButtonEvent : Selectable, IPointerClickHandler
         m_onDoubleClick = Copy<ButtonClickedEvent>(m_onDoubleClick);
     }
 
-    static T Copy<T>(Listeners from) where T : Listeners, new()
+    static T Copy<T>(UiEvent from) where T : UiEvent, new()
     {
         var copy = new T();
         foreach (Action a in from)

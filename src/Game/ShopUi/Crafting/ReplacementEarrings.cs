@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 using Featherlight.Game.EarCleaning.Eardrop;
@@ -77,11 +76,8 @@ public class ReplacementEarrings : UIBase
 
     public void OnCreat(JewelryClassType jcType)
     {
-        if (Templates.Instantiate(jc_path, parent ?? Transform)?.GetComponent<JewelryClassTemp>() is not { } group)
+        if (JewelryClassTemp.Make(jc_path, parent ?? Transform) is not { } group)
             return;
-        group.Transform.LocalPosition = Vector3.Zero;
-        group.Transform.LocalScale = Vector3.One;
-        group.SetKey(jc_path);
         group.OnInitData(jcType);
         group.OnResetData();
         jewelryClasses.Add(group);

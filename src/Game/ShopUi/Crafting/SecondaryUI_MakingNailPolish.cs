@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Featherlight.Engine;
-using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 

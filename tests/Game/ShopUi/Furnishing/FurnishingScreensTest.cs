@@ -1,9 +1,6 @@
-using Featherlight.Content.ShopUi;
 using Featherlight.Engine;
-using Featherlight.Game.Building;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.Goals;
 using Featherlight.Game.ShopUi;
 using Featherlight.Game.State;
 using Featherlight.Tests.GameFurnishing;
@@ -28,16 +25,7 @@ public abstract class FurnishingScreensTest : FurnishingTest
     protected SystemDatabase StartScreens()
     {
         var hub = Hub;
-        Spawn("UniversalFunction", new UniversalFunction());
-        var ui = new Entity("---UI---", new RectTransform()) { new Canvas() };
-        foreach (var name in new[] { "MainUI", "SecondaryUI", "PopUpUI", "GroupUI" })
-            ui.Add(Ui.Rect(name).Stretch());
-        var toasts = new ToastManager();
-        Scenes.Active.Add(new Entity(UIManagerBase.SystemUIName, new RectTransform()) { new Canvas() });
-        Scenes.Active.Add(new Entity("---UIManager---") { new UIManager(), ui, new Entity("Toasts") { toasts } });
-        UIManager.toastManager = toasts;
-        toasts.OnToastText = Toasts.Add;
-        ShopScreens.Register();
+        ShopStage.Build(Toasts);
         return hub;
     }
 

@@ -47,14 +47,7 @@ public abstract class CanalSpoonTool : ToolBase, IPointerDownOnCollider
         SpoonAni = spoon?.Entity.GetComponent<Animator>();
         if (boxCollider is not null)
             boxCollider.Enabled = false;
-        if (EarCleaningManager.instance?.customer is { } customer)
-        {
-            if (customer.WithinObj is { } within)
-                WithinObjPos = within.Transform.Position;
-            cochleaTran = customer.cochlea?.Transform;
-            if (customer.ToolInitPoint is { } start)
-                StartPosition = start.Transform.Position2;
-        }
+        TakeCanalPoints(ref WithinObjPos, ref cochleaTran, ref StartPosition);
         EarSpoonSprite = body?.Entity.GetComponent<SpriteRenderer>();
         return spoon;
     }
@@ -147,24 +140,6 @@ public abstract class CanalSpoonTool : ToolBase, IPointerDownOnCollider
             EarSpoonSprite.MaskInteraction = MaskInteraction.None;
         Control = false;
         Action_AdditiveGame.Action_AngerBar?.Invoke(false);
-        SceneTool.ControlTool = false;
-        if (Spoon is not { } spoon)
-            yield break;
-        while (Vector2.Distance(spoon.LocalPosition2(), initialPos) > 0.1f)
-        {
-            var p = Vector2.Lerp(spoon.LocalPosition2(), initialPos, Math.Clamp(Time.DeltaTime * speed, 0, 1));
-            spoon.LocalPosition = new Vector3(p, 0);
-            yield return Wait.FixedStep;
-        }
-        spoon.LocalAngle = 0;
-        spoon.LocalPosition = new Vector3(initialPos, 0);
-        subjectAni?.ResetTrigger("Enable");
-        subjectAni?.SetTrigger("Reset");
-        Selected = false;
-        if (Entity.GetComponent<BoxCollider>() is { } own)
-            own.Enabled = !isEnd && !finishing;
-        SetOrderLayer(CanalSpoon.RestOrder);
-        if (isEnd)
-            Used = true;
+        yield return SlideHome(Spoon, initialPos, isEnd, subjectAni);
     }
 }

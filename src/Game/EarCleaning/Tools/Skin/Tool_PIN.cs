@@ -4,96 +4,45 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
+#pragma warning disable CA1051, IDE1006
 
 /// <summary>
 /// The pin punctures the pustules: brought over one, it sinks into it as the finger pushes down, rises as it pulls up,
 /// and pierces the skin at its full depth. It stays in the hand from pustule to pustule.
 /// </summary>
-public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
+public sealed class Tool_PIN : PustuleTool, IPinWork
 {
-    public const float Reach = 0.5f;
     public const float PinMaxStrength = 10;
 
     /// <summary>How far the body sinks per unit of push.</summary>
     public const float Sink = 0.04f;
 
-    public bool Control;
-    public bool isWorking { get; set; }
-    public Transform? subject;
-    public Animator? subjectAni;
     public Transform? PIN;
     public Transform? PinBody;
     public Vector2 defaultPinBodyPos;
     public float PinStrength;
     public float targetY;
-    public List<Dirt_PustuleItem> dirt_PustuleItems = [];
-    public Dirt_PustuleItem? controlPustuleItem;
-    public Vector2 initialPos;
 
-    protected override void Start() => GetSubObjs();
+    protected override Transform? Moved => PIN;
+    protected override Transform? Body => PinBody;
 
-    public void OnPointerDown() => TakeUpOnTap();
+    // The pin sets itself a little above the pustule, so its point meets it.
+    protected override Vector2 SetOffset => new(0, 0.2f);
+
+    protected override bool CanWork(Dirt_PustuleItem p) => p.pustuleState is PustuleState.Idle or PustuleState.Open;
 
     public override void GetSubObjs()
     {
         base.GetSubObjs();
-        subject = FindSubject(out subjectAni);
         PIN = subject?.Find("Pin");
         PinBody = PIN?.Find("body");
-        dirt_PustuleItems = SkinChain.Pustules();
         if (PIN is not null)
             initialPos = PIN.LocalPosition2();
         if (PinBody is not null)
             defaultPinBodyPos = PinBody.LocalPosition2();
     }
 
-    public override bool SelectThisTool() => base.SelectThisTool() && TakeUp(OnEnableTool());
-
-    public override void SetOrderLayer(int order)
-    {
-        if (PinBody?.Entity.GetComponent<SpriteRenderer>() is { } body)
-            body.SortingOrder = order;
-    }
-
-    public override void ShowToolTutorial()
-    {
-        GuideTarTran = dirt_PustuleItems.Count > 0 ? dirt_PustuleItems[0].Transform : null;
-        base.ShowToolTutorial();
-    }
-
-    static bool Unpierced(Dirt_PustuleItem p) => p.pustuleState is PustuleState.Idle or PustuleState.Open;
-
-    IEnumerator OnEnableTool()
-    {
-        subjectAni?.SetTrigger("Enable");
-        SetOrderLayer(100);
-        yield return Wait.Seconds(0.2f);
-        SkinSteps.ShowTips(dirt_PustuleItems, p => Unpierced((Dirt_PustuleItem)p));
-        Control = true;
-    }
-
-    protected override void Update()
-    {
-        if (!Control || isWorking || PIN is null)
-            return;
-        if (FollowHeld(PIN))
-        {
-            foreach (var p in dirt_PustuleItems)
-            {
-                if (!p.Exists() || !Unpierced(p) || Vector2.Distance(p.Transform.Position2, PIN.Position2) > Reach)
-                    continue;
-                PIN.Position = new Vector3(p.Transform.Position2 + new Vector2(0, 0.2f), 0);
-                controlPustuleItem = p;
-                Working();
-                break;
-            }
-        }
-        if (Control && !isWorking && ShouldLetGo())
-            RunReset(IeReset(false), false);
-    }
-
-    public void Working()
+    public override void Working()
     {
         isWorking = true;
         StartWork(IeWorking());
@@ -102,9 +51,7 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
     IEnumerator IeWorking()
     {
         var worked = controlPustuleItem;
-        CameraAction.Camera_SetTargetOrSize?.Invoke(18);
-        if (worked is not null)
-            CameraAction.Camera_SetTargetPos?.Invoke(worked.Transform.Position2);
+        FocusOn(worked);
         Log.Info("播放扎入效果");
         PinStrength = 0;
         targetY = defaultPinBodyPos.Y - PinMaxStrength * Sink;
@@ -125,8 +72,7 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
             }
         }
         JudgResult();
-        CameraAction.Camera_SetTargetOrSize?.Invoke(0);
-        CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
+        Unfocus();
         Action_AdditiveGame.Action_FishingSimulation?.Invoke(false);
     }
 
@@ -150,20 +96,6 @@ public sealed class Tool_PIN : ToolBase, IPointerDownOnCollider, IPinWork
         EarCleaningSourceBase.Play(s => s.Puncture);
     }
 
-    /// <summary>The worked pustule is pierced; once none is left to pierce, the pin goes home finished.</summary>
-    public bool JudgResult()
-    {
-        controlPustuleItem?.SetState(PustuleState.Puncture);
-        if (!dirt_PustuleItems.TrueForAll(p => !p.Exists() || !Unpierced(p)))
-            return false;
-        RunReset(IeReset(true), true);
-        return true;
-    }
-
-    IEnumerator IeReset(bool isEnd)
-    {
-        SkinSteps.HideTips(dirt_PustuleItems);
-        Control = false;
-        yield return SettleHome(PIN, initialPos, isEnd, subjectAni);
-    }
+    // However the work ended, at full depth or by the clip's end event, the worked pustule is pierced.
+    protected override void BeforeJudging() => controlPustuleItem?.SetState(PustuleState.Puncture);
 }

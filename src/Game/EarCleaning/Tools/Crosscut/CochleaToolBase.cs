@@ -151,6 +151,36 @@ public abstract class CochleaToolBase : ToolBase, IPointerDownOnCollider
     Vector2 pressedAt;
 
     /// <summary>
+    /// A crosscut tool's tilt after a vertical move <paramref name="dy"/> of the finger: down deepens it toward
+    /// <see cref="DeepAngle"/>, up eases it back toward <see cref="RestAngle"/>; false when it stays.
+    /// </summary>
+    public static bool Tilt(ref float angle, float dy)
+    {
+        if (dy < 0 && angle < DeepAngle)
+            angle += MathF.Abs(angle - DeepAngle) * 0.05f;
+        else if (dy > 0 && angle > RestAngle)
+            angle -= MathF.Abs(angle - RestAngle) * 0.05f;
+        else
+            return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Where a crosscut tool in hand heads this step, before the band holds it: moved by the pointer's move since
+    /// <paramref name="last"/> when <paramref name="relative"/>, else eased toward the pointer raised half a view.
+    /// </summary>
+    public static Vector2 Follow(Transform tool, Camera camera, Vector3 last, bool relative, float speed)
+    {
+        if (relative)
+        {
+            var d = camera.ScreenToWorld(Input.MousePosition) - camera.ScreenToWorld(new Vector2(last.X, last.Y));
+            return d.Length() > 0.1f ? tool.Position2 + d * speed * 3 * Time.DeltaTime : tool.Position2;
+        }
+        var target = camera.ScreenToWorld(Input.MousePosition) + new Vector2(0, camera.OrthographicSize * 0.5f);
+        return Vector2.Lerp(tool.Position2, target, Math.Clamp(speed * Time.DeltaTime, 0, 1));
+    }
+
+    /// <summary>
     /// The drag of a tool in hand: tilt with vertical motion, follow (or the relative drag), the band, and the opening.
     /// </summary>
     protected void CrosscutDrag()
@@ -161,30 +191,9 @@ public abstract class CochleaToolBase : ToolBase, IPointerDownOnCollider
         if (mousePos == Vector3.Zero)
             mousePos = pointer;
         vec = pointer - mousePos;
-        if (isRotate)
-        {
-            if (vec.Y < 0 && euler_z < DeepAngle)
-            {
-                euler_z += MathF.Abs(euler_z - DeepAngle) * 0.05f;
-                ToolTran.LocalAngle = euler_z;
-            }
-            else if (vec.Y > 0 && euler_z > RestAngle)
-            {
-                euler_z -= MathF.Abs(euler_z - RestAngle) * 0.05f;
-                ToolTran.LocalAngle = euler_z;
-            }
-        }
-        Vector2 next;
-        if (OffsetOperation)
-        {
-            var d = camera.ScreenToWorld(Input.MousePosition) - camera.ScreenToWorld(new Vector2(mousePos.X, mousePos.Y));
-            next = d.Length() > 0.1f ? ToolTran.Position2 + d * speed * 3 * Time.DeltaTime : ToolTran.Position2;
-        }
-        else
-        {
-            var target = camera.ScreenToWorld(Input.MousePosition) + new Vector2(0, camera.OrthographicSize * 0.5f);
-            next = Vector2.Lerp(ToolTran.Position2, target, Math.Clamp(speed * Time.DeltaTime, 0, 1));
-        }
+        if (isRotate && Tilt(ref euler_z, vec.Y))
+            ToolTran.LocalAngle = euler_z;
+        var next = Follow(ToolTran, camera, mousePos, OffsetOperation, speed);
         mousePos = pointer;
         next.Y = Math.Clamp(next.Y, RangeYmin, RangeYmax);
         var pulled = false;
