@@ -134,6 +134,8 @@ public class MainUI_Home : UIBase
         {
             if (image is not null)
                 image.Color = FairOnColor;
+            // The hide clip holds its last pose, switched off, and would take it again as the panel is switched on.
+            fairObj.GetComponent<ClipPlayer>()?.Stop();
             fairObj.SetActive(true);
         }
     }
