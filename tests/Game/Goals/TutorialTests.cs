@@ -371,3 +371,28 @@ public class TutorialWidgetTests : StateTest
         Assert.Equal((1, 1), (clicks, reported));
     }
 }
+
+public class TutorialPointerTests : StateTest
+{
+    [Fact]
+    public void The_pointer_aims_at_what_an_object_draws_not_at_its_origin()
+    {
+        // A storey's worn part stands at the storey's origin and draws its picture well away from it.
+        var part = Spawn("saloon_window");
+        var picture = new Entity("Worn") { new ShapeRenderer { Size = new Vector2(2, 1) } };
+        picture.Transform.SetParent(part.Transform);
+        picture.Transform.LocalPosition = new Vector3(-3, 4, 0);
+        var hidden = new Entity("Mended") { new ShapeRenderer { Size = new Vector2(9, 9) } };
+        hidden.Transform.SetParent(part.Transform);
+        hidden.SetActive(false);
+
+        var drawn = TutorialOtherTips.Drawn(part.Transform);
+        Assert.Equal(new Vector2(-3, 4), drawn.Center);
+        Assert.Equal(new Vector2(2, 1), drawn.Size);
+
+        // Nothing drawn: the object's own point.
+        var bare = Spawn("bare");
+        bare.Transform.Position = new Vector3(5, 6, 0);
+        Assert.Equal(new Vector2(5, 6), TutorialOtherTips.Drawn(bare.Transform).Center);
+    }
+}

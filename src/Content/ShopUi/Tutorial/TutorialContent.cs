@@ -79,7 +79,7 @@ public static class TutorialContent
         {
             new Image { Color = Color.Clear },
             new Button { Transition = Transition.None },
-        }.Anchor(Anchor.BottomLeft).Size(140, 140);
+        }.Anchor(Anchor.BottomLeft).Pivot(0.5f, 0.5f).Size(140, 140); // placed by its middle, over the object's
         var tips = new Entity("OtherTips", new RectTransform()) { frame }.Stretch();
         tips.AddComponent(new TutorialOtherTips { targetRect = frame.Rect(), myButton = frame.GetComponent<Button>() });
         return tips;

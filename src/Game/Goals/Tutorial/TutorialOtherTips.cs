@@ -81,6 +81,7 @@ public sealed class TutorialOtherTips : TutorialUIBase
         }
         DialoguePlotManager.OnHideDialogue?.Invoke();
         myButton?.OnClick.RemoveAllListeners();
+        framed = null;
         StopAllRoutines();
         Entity.SetActive(false);
     }
@@ -298,7 +299,7 @@ public sealed class TutorialOtherTips : TutorialUIBase
         if (index < 0)
             return false;
         var (item, tap) = (targets[index].Key, targets[index].Value);
-        var aim = new Vector3(item.Position2, item.Position.Z - 10);
+        var aim = new Vector3(Drawn(item).Center, item.Position.Z - 10);
         // A room has no gliding camera (the plaza's sleeps while a room is shown): the frame goes on at once.
         if (SceneCamera.DoMoveCameraPos is { } glide && SceneCamera.sceneCamera is { Entity.ActiveInHierarchy: true })
             glide(aim, () => Frame(item));
@@ -314,20 +315,90 @@ public sealed class TutorialOtherTips : TutorialUIBase
         return true;
     }
 
+    // The object framed and the camera it was framed under: a camera that has moved since (a building job's zoom, a
+    // drag) and come to rest frames it again, so the hole stays over the object.
+    Transform? framed;
+    Vector3 framedFrom;
+    float framedSize;
+    bool cameraMoving;
+
+    protected override void LateUpdate()
+    {
+        if (framed is null || Camera.Main is not { } cam)
+            return;
+        if (!framed.Entity.Exists())
+        {
+            framed = null;
+            return;
+        }
+        var moved = cam.Transform.Position != framedFrom || cam.OrthographicSize != framedSize;
+        if (moved)
+        {
+            framedFrom = cam.Transform.Position;
+            framedSize = cam.OrthographicSize;
+            cameraMoving = true;
+        }
+        else if (cameraMoving)
+        {
+            cameraMoving = false;
+            Frame(framed);
+        }
+    }
+
     void Frame(Transform item)
     {
         if (!Entity.ActiveSelf || !item.Entity.Exists() || targetRect is null)
             return;
+        var centre = Drawn(item).Center;
         // A touch may have cut the glide short with the object still off screen: put it in view, so that the hole is
         // never drawn where the player cannot tap.
         if (Camera.Main is { } cam)
         {
-            var screen = cam.WorldToScreen(item.Position2);
+            var screen = cam.WorldToScreen(centre);
             if (screen.X < 0 || screen.X > Screen.Width || screen.Y < 0 || screen.Y > Screen.Height)
-                cam.Transform.Position = new Vector3(item.Position2, cam.Transform.Position.Z);
+                cam.Transform.Position = new Vector3(centre, cam.Transform.Position.Z);
         }
-        targetRect.Position2 = Position(item.Position);
-        GuideMask.OnCircleMaskoffset?.Invoke(targetRect, 200, null, null);
+        // The frame covers the whole drawing, so that a tap anywhere on it is the object's tap.
+        var drawing = Drawn(item);
+        targetRect.Position2 = Position(new Vector3(drawing.Center, item.Position.Z));
+        if (targetRect.Parent is { } parent)
+        {
+            var a = parent.InverseTransformPoint(Position(new Vector3(drawing.Min, 0)));
+            var b = parent.InverseTransformPoint(Position(new Vector3(drawing.Max, 0)));
+            targetRect.SizeDelta = Vector2.Max(Vector2.Abs(b - a), new Vector2(MinFrame));
+        }
+        // The hole is the frame's half diagonal plus 200 round a finger-sized frame; round a large drawing the margin
+        // shrinks, so the hole still singles the object out.
+        var spill = targetRect.SizeDelta.Length() / 2 - MinFrame * MathF.Sqrt(2) / 2;
+        GuideMask.OnCircleMaskoffset?.Invoke(targetRect, MathF.Max(60, 200 - spill), null, null);
+        framed = item;
+        cameraMoving = false;
+        if (Camera.Main is { } view)
+            (framedFrom, framedSize) = (view.Transform.Position, view.OrthographicSize);
+    }
+
+    static readonly List<Renderer> drawn = [];
+
+    /// <summary>The least frame, in canvas units, so that a small object still takes a finger.</summary>
+    const float MinFrame = 140;
+
+    /// <summary>
+    /// The world rectangle of what the object draws. A storey's worn parts all stand at the storey's origin with their pictures
+    /// drawn where they belong, so the hole and the glide aim at the pictures, not at the transform.
+    /// </summary>
+    public static Rect Drawn(Transform item)
+    {
+        drawn.Clear();
+        item.Entity.GetComponentsInChildren(false, drawn);
+        Rect? all = null;
+        foreach (var r in drawn)
+        {
+            if (!r.Enabled || !r.TryGetWorldBounds(out var b) || b.Width <= 0 || b.Height <= 0)
+                continue;
+            all = all is { } a ? Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)) : b;
+        }
+        drawn.Clear();
+        return all ?? Rect.FromCenter(item.Position2, Vector2.Zero);
     }
 
     /// <summary>The point on the tutorial canvas over a world point.</summary>
