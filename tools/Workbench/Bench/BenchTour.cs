@@ -73,13 +73,12 @@ public static class BenchTour
             player.Step($"the {name} screen opens for the first time");
             for (var i = 0; i < taps.Length; i++)
             {
-                // A panel that opens the next button is tapped until it shows: one the last screen left open is shut by a tap.
-                for (var tries = 0; tries < 3 && (i + 1 == taps.Length || !Shown(taps[i + 1])); tries++)
+                var next = i + 1 < taps.Length ? taps[i + 1] : null;
+                // A panel that the last screen left open shows already; one that a tap shut again takes another.
+                for (var tries = 0; tries < 3 && (next is null ? tries == 0 : !Shown(next)); tries++)
                 {
                     player.Tap(player.Find(taps[i]));
                     player.WaitSeconds(0.6);
-                    if (i + 1 == taps.Length)
-                        break;
                 }
             }
             if (command is { } type)
@@ -99,13 +98,19 @@ public static class BenchTour
     // In a room, what the room opens: its workshop, or the ear game at its station.
     static void Workshop(ScriptedPlayer player, SpaceName room, List<ScreenSize> sizes)
     {
-        // The furniture shop, from the room's own HUD.
-        if (room is SpaceName.Saloon or SpaceName.Home && Scenes.Find(room == SpaceName.Home ? Room + "/MyRoom/Warehouse" : Room + "/Furnish") is { ActiveInHierarchy: true } shop)
+        // The furniture shop and the warehouse, from the room's own HUD.
+        var (shopName, shopPath) = room switch
         {
-            player.Step(room == SpaceName.Home ? "the warehouse opens" : "the furniture shop opens");
+            SpaceName.Saloon => ("furniture shop", Room + "/Furnish"),
+            SpaceName.Home => ("warehouse", Room + "/MyRoom/Warehouse"),
+            _ => ("", ""),
+        };
+        if (shopPath.Length > 0 && Scenes.Find(shopPath) is { ActiveInHierarchy: true } shop)
+        {
+            player.Step($"the {shopName} opens");
             player.Tap(shop);
             player.WaitSeconds(1.5);
-            sizes.Add(new ScreenSize(room == SpaceName.Home ? "warehouse" : "furniture shop", OpenObjects()));
+            sizes.Add(new ScreenSize(shopName, OpenObjects()));
         }
         var button = room switch
         {
