@@ -14,9 +14,9 @@ public sealed record TourResult(string Scene, double GameSeconds, double WallSec
 }
 
 /// <summary>
-/// The scripted tour as two benches. <c>headless</c> plays it twice without a window and without drawing, and divides
-/// the game time of the second round by the wall time that took: the speed of steady play, once the first loads of
-/// every scene and screen are behind it (the first round's speed is printed beside it). <c>tour</c> plays it once in
+/// The scripted tour as two benches. <c>headless</c> plays it four times without a window and without drawing, and
+/// divides the game time of a round by the wall time it took, for the median of the last three: the speed of steady
+/// play, once the first loads of every scene and screen are behind it (the first round's speed is printed beside it). <c>tour</c> plays it once in
 /// the real window: it times every frame after the plaza first stands, keeps the longest outside the full-screen
 /// transitions (a scene loads under its cover), and takes the memory once every scene and screen has been seen.
 /// </summary>
@@ -65,29 +65,29 @@ public static class TourBench
         }
     }
 
+    /// <summary>Rounds the headless bench plays after the first: their median is judged, a busy spell of the machine aside.</summary>
+    const int WarmRounds = 3;
+
     static TourResult? PlayHeadless()
     {
         var host = new HeadlessHost();
         var player = new ScriptedPlayer(host, new PlayTrace(null, 0), null, "bench-");
         var watch = new Stopwatch();
-        long from = 0, warmFrom = 0;
-        var coldWall = 0.0;
+        // Where each round starts, in frames and wall seconds; the last entry is the end.
+        var marks = new List<(long Frames, double Seconds)>();
+        void Mark() => marks.Add((host.Frames, watch.Elapsed.TotalSeconds));
         if (!Play(host, player, () =>
             {
-                from = host.Frames;
                 watch.Start();
-            }, out _, () =>
-            {
-                coldWall = watch.Elapsed.TotalSeconds;
-                warmFrom = host.Frames;
-            }))
+                Mark();
+            }, out _, WarmRounds, Mark))
             return null;
-        watch.Stop();
-        var cold = (warmFrom - from) / 60.0;
-        var warm = (host.Frames - warmFrom) / 60.0;
-        var warmWall = watch.Elapsed.TotalSeconds - coldWall;
-        Console.Error.WriteLine($"bench {Headless}: the first round, its first loads and all, ran {cold:0} s of game time in {coldWall:0.00} s: {cold / Math.Max(coldWall, 1e-6):0.0} times real time");
-        return new TourResult(Headless, Math.Round(warm, 1), Math.Round(warmWall, 2), Math.Round(warm / Math.Max(warmWall, 1e-6), 1));
+        Mark();
+        var rounds = marks.Zip(marks.Skip(1), (from, to) => (Game: (to.Frames - from.Frames) / 60.0, Wall: to.Seconds - from.Seconds)).ToList();
+        var cold = rounds[0];
+        Console.Error.WriteLine($"bench {Headless}: the first round, its first loads and all, ran {cold.Game:0} s of game time in {cold.Wall:0.00} s: {cold.Game / Math.Max(cold.Wall, 1e-6):0.0} times real time");
+        var warm = rounds.Skip(1).OrderBy(r => r.Game / Math.Max(r.Wall, 1e-6)).ElementAt(WarmRounds / 2);
+        return new TourResult(Headless, Math.Round(warm.Game, 1), Math.Round(warm.Wall, 2), Math.Round(warm.Game / Math.Max(warm.Wall, 1e-6), 1));
     }
 
     static TourResult? PlayInWindow(string size)
@@ -139,8 +139,8 @@ public static class TourBench
             BusiestScreen: busiest.Name, BusiestObjects: busiest.Objects);
     }
 
-    /// <summary>Plays the tour once, or twice when <paramref name="again"/> is given, which hears when the second round starts.</summary>
-    static bool Play(HeadlessHost host, ScriptedPlayer player, Action measuring, out List<BenchTour.ScreenSize> sizes, Action? again = null)
+    /// <summary>Plays the tour once, then <paramref name="more"/> rounds again, each starting with <paramref name="again"/>.</summary>
+    static bool Play(HeadlessHost host, ScriptedPlayer player, Action measuring, out List<BenchTour.ScreenSize> sizes, int more = 0, Action? again = null)
     {
         sizes = [];
         try
@@ -149,8 +149,8 @@ public static class TourBench
                 throw new PlayFailure("start", "the first scene did not load");
             sizes = BenchTour.Play(player, measuring);
             Console.Error.WriteLine("bench tour: objects on each screen: " + string.Join(", ", sizes.Select(s => $"{s.Name} {s.Objects}")));
-            if (again is not null)
-                BenchTour.Play(player, again);
+            for (var round = 0; round < more; round++)
+                BenchTour.Play(player, again ?? (() => { }));
             host.Close();
             return true;
         }
