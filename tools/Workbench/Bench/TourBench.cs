@@ -107,6 +107,7 @@ public static class TourBench
         var frames = new List<double>();
         var longest = 0.0;
         string? longestStep = null;
+        var worstByStep = new Dictionary<string, double>();
         var clock = Stopwatch.StartNew();
         var lastEnd = 0.0;
         host.FrameDone += () =>
@@ -119,6 +120,8 @@ public static class TourBench
             if (!measuring || BenchTour.InTransition())
                 return;
             frames.Add(ms);
+            if (ms > MaxLongestFrameMs && ms > worstByStep.GetValueOrDefault(player.CurrentStep))
+                worstByStep[player.CurrentStep] = ms;
             if (ms > longest)
             {
                 longest = ms;
@@ -127,6 +130,8 @@ public static class TourBench
         };
         if (!Play(host, player, () => measuring = true, out var sizes))
             return null;
+        if (worstByStep.Count > 0)
+            Console.Error.WriteLine($"bench {Window}: frames over {MaxLongestFrameMs:0} ms: " + string.Join(", ", worstByStep.OrderByDescending(w => w.Value).Select(w => $"{w.Value:0} ms at '{w.Key}'")));
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
