@@ -28,6 +28,8 @@ public class StillLayersTests : GraphicsTest
         var window = Put(pane, new Vector2(0, 2), -4, "Window");
         var sign = Put(pane, new Vector2(-3, -4), -3, "Sign");
         var walker = Put(blob, new Vector2(6, -5), 0, "Walker");
+        // A second, see-through walker crosses the first: boxes that overlap must not draw anything twice.
+        var passer = Put(blob, new Vector2(-6, -4), 1, "Passer");
         var masked = Put(wall, new Vector2(4, 4), -2, "Masked");
         masked.MaskInteraction = MaskInteraction.VisibleInsideMask;
         var mask = new Entity("Mask").At(4.5f, 4.5f);
@@ -43,10 +45,11 @@ public class StillLayersTests : GraphicsTest
         {
             for (var f = 0; f < 200; f++)
             {
-                // The cloud drifts behind the building, the walker crosses in front, the sign comes and goes, the window
+                // The cloud drifts behind the building, the walkers cross in front and each other, the sign comes and goes, the window
                 // changes colour once, the building is mended (a new look) once, and the view pans for a few frames.
                 cloud.Transform.Position = new Vector3(-8 + f * 0.08f, 4, 0);
                 walker.Transform.Position = new Vector3(6 - f * 0.06f, -5 + MathF.Sin(f * 0.2f), 0);
+                passer.Transform.Position = new Vector3(-6 + f * 0.07f, -4.5f, 0);
                 sign.Entity.SetActive(f / 30 % 2 == 0);
                 if (f == 90)
                     window.Color = new Color(1, 0.8f, 0.8f);

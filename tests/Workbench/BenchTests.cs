@@ -25,4 +25,24 @@ public sealed class BenchTests
         // Only a room bench times its room, and only its line names that figure.
         Assert.EndsWith(""","readyMs":312.346}""", BenchResult.From("shop-room-Saloon", frames, 123.46, readyMs: 312.3456).ToJson());
     }
+
+    [Theory]
+    [InlineData(TourBench.Headless, 50, 0, 0, true)]
+    [InlineData(TourBench.Headless, 49.9, 0, 0, false)]
+    [InlineData(TourBench.Window, 0, 50, 600, true)]
+    [InlineData(TourBench.Window, 0, 50.1, 400, false)]
+    [InlineData(TourBench.Window, 0, 20, 600.1, false)]
+    public void A_tour_is_held_to_the_limits_of_its_own_kind(string scene, double speed, double longestMs, double memoryMb, bool holds)
+    {
+        var result = new TourResult(scene, 120, 2.4, speed, longestMs, "a step", MemoryMb: memoryMb);
+        Assert.Equal(holds, TourBench.HoldsTargets(result));
+        // The child's line comes back whole to the bench that judges it.
+        Assert.Equal(result, System.Text.Json.JsonSerializer.Deserialize<TourResult>(result.ToJson(), BenchResult.Json));
+    }
+
+    [Theory]
+    [InlineData(1500, true)]
+    [InlineData(1500.1, false)]
+    public void The_launch_is_held_to_a_second_and_a_half(double ms, bool holds) =>
+        Assert.Equal(holds, LaunchBench.HoldsTarget(new LaunchResult(LaunchBench.Name, ms)));
 }

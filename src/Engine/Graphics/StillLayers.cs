@@ -114,13 +114,31 @@ internal sealed class StillLayers : IDisposable
             canvas.Save();
             canvas.SetMatrix(SKMatrix.Identity);
             canvas.ClipRect(box);
-            Graphics.FillClear(canvas, SKRect.Create(box.Left, box.Top, box.Width, box.Height), cam.ClearColor);
             region.Clear();
+            // Where nothing of the picture lies over the first thing that moves, the picture already holds all that
+            // lies under it: the box starts from the picture, and only what moves and what is drawn over it is drawn.
+            var firstMoving = -1;
+            var pictureOnTop = false;
             for (var i = 0; i < visible.Count; i++)
             {
-                if (boxes[i].IntersectsWith(box))
-                    region.Add(visible[i]);
+                if (!boxes[i].IntersectsWith(box))
+                    continue;
+                var inPicture = visible[i].HeldBy == this && visible[i].HeldIn == generation;
+                if (firstMoving < 0 && !inPicture)
+                    firstMoving = region.Count;
+                else if (firstMoving >= 0 && inPicture)
+                    pictureOnTop = true;
+                region.Add(visible[i]);
             }
+            var rect = SKRect.Create(box.Left, box.Top, box.Width, box.Height);
+            if (firstMoving > 0 && !pictureOnTop)
+            {
+                // Boxes may overlap: each puts the picture back first, so that nothing is drawn twice over itself.
+                canvas.DrawImage(picture, rect, rect, SKSamplingOptions.Default, copyPaint);
+                region.RemoveRange(0, firstMoving);
+            }
+            else
+                Graphics.FillClear(canvas, rect, cam.ClearColor);
             Graphics.DrawList(region, ctx);
             canvas.Restore();
         }

@@ -49,6 +49,9 @@ public sealed class HeadlessHost : IPlatformHost
     /// <summary>Raised after each frame, for traces and scripted players.</summary>
     public event Action? FrameDone;
 
+    /// <summary>Drawn inside every frame when set, as a window draws: for a bench that shows a scripted run.</summary>
+    public Action? Draw { get; set; }
+
     /// <summary>Loads the first scene and raises focus-gained for the objects that woke.</summary>
     public Scene? Start(string scene) => Platform.Boot(scene);
 
@@ -61,7 +64,7 @@ public sealed class HeadlessHost : IPlatformHost
             // Asleep, the game runs no frames but its calendar goes on.
             if (Focused)
             {
-                Runtime.Frame();
+                Runtime.Frame(Draw);
                 frames++;
                 FrameDone?.Invoke();
             }

@@ -41,7 +41,7 @@ public class HudTests : ShopScreensTest
     }
 
     [Fact]
-    public void The_fair_panel_opens_greyed_closes_by_its_clip_and_is_closed_when_the_hud_opens_again()
+    public void The_fair_panel_opens_greyed_closes_by_its_clip_is_closed_when_the_hud_opens_again_and_opens_once_more()
     {
         StartShop();
         var home = Open<MainUI_Home>(MainInterfaceType.home);
@@ -66,9 +66,12 @@ public class HudTests : ShopScreensTest
         RunFrames(30);
         Assert.False(home.fairObj.ActiveSelf);
         Assert.Equal(Color.White, face.Color);
+
+        // Once played away, it still opens at full size and stays open.
         home.fairBut.Press();
         RunFrames(30);
         Assert.True(home.fairObj.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, home.fairObj.Transform.LocalScale);
     }
 
     [Fact]

@@ -67,18 +67,24 @@ public static class BenchCommand
         SpritesBench.SceneName, BareSprites.SceneName, GameContent.FirstScene, SamplerScene.Name, .. PlayBench.All.Select(b => b.Name),
     ];
 
+    /// <summary>The measures that are not a scene's frames: the launch, the headless speed and the scripted tour in the window.</summary>
+    public static readonly string[] OtherNames = [LaunchBench.Name, TourBench.Headless, TourBench.Window];
+
     public static int Run(string[] args)
     {
         var a = new Arguments(args, ["--frames", "--size", "--rounds", "--only"], []);
         var only = a.Get("--only");
-        var names = only is null ? SceneNames : Array.FindAll(SceneNames, n => n.Equals(only, StringComparison.OrdinalIgnoreCase));
-        if (names.Length == 0)
+        bool Chosen(string n) => only is null || n.Equals(only, StringComparison.OrdinalIgnoreCase);
+        var names = Array.FindAll(SceneNames, Chosen);
+        var others = Array.FindAll(OtherNames, Chosen);
+        if (names.Length == 0 && others.Length == 0)
             throw new UsageException($"there is no bench scene named '{only}'");
         var frames = a.GetInt("--frames", 600);
         var rounds = Math.Max(1, a.GetInt("--rounds", 3));
         var size = a.Get("--size") ?? "720x1280";
         using var display = VirtualDisplay.IfNeeded();
         var runs = new Dictionary<string, List<BenchResult>>();
+        var launches = new List<LaunchResult>();
         var ok = true;
         // The scenes take turns, so that a busy spell of the machine falls on both; each reports its median round.
         for (var round = 0; round < rounds && ok; round++)
@@ -95,6 +101,13 @@ public static class BenchCommand
                     runs[scene] = list = [];
                 list.Add(result);
             }
+            if (ok && others.Contains(LaunchBench.Name))
+            {
+                var launch = LaunchBench.Measure(size, display);
+                ok = launch is not null;
+                if (launch is not null)
+                    launches.Add(launch);
+            }
         }
         if (!ok)
             return 1;
@@ -109,6 +122,21 @@ public static class BenchCommand
         {
             if (results.TryGetValue(shop.Name, out var result))
                 ok &= HoldsTargets(result);
+        }
+        if (launches.Count > 0)
+        {
+            var launch = launches.OrderBy(l => l.LaunchMs).ElementAt(launches.Count / 2);
+            Console.WriteLine(launch.ToJson());
+            ok &= LaunchBench.HoldsTarget(launch);
+        }
+        // The tours are long and judge one run each: the longest frame is the worst of that run, not a typical one.
+        foreach (var tour in others.Where(TourBench.Handles))
+        {
+            var result = RunTour(tour, size, display);
+            if (result is null)
+                return 1;
+            Console.WriteLine(result.ToJson());
+            ok &= TourBench.HoldsTargets(result);
         }
         if (!results.TryGetValue(SpritesBench.SceneName, out var engine) || !results.TryGetValue(BareSprites.SceneName, out var bare))
             return ok ? 0 : 1;
@@ -125,6 +153,21 @@ public static class BenchCommand
             ok = false;
         }
         return ok ? 0 : 1;
+    }
+
+    static TourResult? RunTour(string name, string size, VirtualDisplay? display)
+    {
+        var info = SelfProcess.StartInfo(["bench-scene", name, "--size", size]);
+        info.RedirectStandardOutput = true;
+        display?.Apply(info);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the workbench");
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = output.Split('\n').LastOrDefault(l => l.StartsWith('{'));
+        if (process.ExitCode == 0 && line is not null)
+            return JsonSerializer.Deserialize<TourResult>(line, BenchResult.Json);
+        Console.Error.WriteLine($"bench {name}: the run failed (exit {process.ExitCode})");
+        return null;
     }
 
     static bool HoldsTargets(BenchResult r)
@@ -163,6 +206,10 @@ public static class BenchCommand
     {
         var a = new Arguments(args, ["--frames", "--size"], []);
         var scene = a.Positional.FirstOrDefault() ?? throw new UsageException("bench-scene needs a scene");
+        if (scene == LaunchBench.Name)
+            return LaunchBench.Run(a.Get("--size") ?? "720x1280");
+        if (TourBench.Handles(scene))
+            return TourBench.Run(scene, a.Get("--size") ?? "720x1280");
         var frames = a.GetInt("--frames", 900);
         var data = Directory.CreateTempSubdirectory("featherlight-bench-").FullName;
         try

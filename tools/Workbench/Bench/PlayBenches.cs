@@ -30,7 +30,14 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
         new(EarWipe, ConsentPlay.GiveConsent, () => new EarWipeScene.Driver(), EarWipeScene.Name),
         .. Enum.GetValues<EnumerateData.DomesForeign>().Select(view =>
             new PlayBench("ear-view-" + view.ToString().ToLowerInvariant(), ConsentPlay.GiveConsent, () => new EarViewDriver(), EarViewsScene.Name + view)),
+        new(BusiestScreen, BenchTour.Prepare, () => new ScreenDriver(SecondaryInterfaceType.mainBuild)),
     ];
+
+    /// <summary>
+    /// The screen with the most objects standing open, as the tour counts them on every big screen: the building screen,
+    /// with a card for every storey and its attributes (the furniture shop comes next).
+    /// </summary>
+    public const string BusiestScreen = "screen-building";
 
     /// <summary>The outer ear's brush wiping its dirt, the largest texture worked texel by texel.</summary>
     public const string EarWipe = "ear-wipe";
@@ -202,6 +209,31 @@ public sealed class RoomDriver(SpaceName space, RoleState.StaffType clerk) : Pla
             CutScenesManager.OnShadeIn = shade;
         delayedShade = null;
         shade = null;
+    }
+}
+
+/// <summary>Opens one screen over the plaza as its button does, and measures it standing open.</summary>
+public sealed class ScreenDriver(SecondaryInterfaceType screen) : PlayBenchDriver
+{
+    int frames = -1;
+
+    public override void AfterFrame()
+    {
+        if (frames < 0)
+        {
+            if (!PlazaFinder.AtPlaza())
+                return;
+            UIManager.OnCommandSecondaryUI?.Invoke(screen, true);
+            frames = 0;
+            return;
+        }
+        // A second for it to open and settle.
+        if (++frames < 60)
+            return;
+        if (UIManagerBase.instance?.GetUIBase(screen) is { Entity.ActiveInHierarchy: true })
+            Ready = true;
+        else
+            Failure = $"the {screen} screen did not open";
     }
 }
 
