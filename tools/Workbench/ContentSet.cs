@@ -43,6 +43,7 @@ public static class WorkbenchScenes
         EarViewsScene.Register();
         EarToolsScene.Register();
         EarWipeScene.Register();
+        EarWipeCanalScene.Register();
         CraftArtScene.Register();
         CraftingScene.Register();
     }

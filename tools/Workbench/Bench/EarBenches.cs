@@ -9,8 +9,8 @@ namespace Featherlight.Workbench;
 
 /// <summary>
 /// The ear scene with an order of the outer ear's brush alone and no ornament, so that the cleaning starts at once: the
-/// brush's dirt is the largest texture wiped texel by texel. Its driver takes the brush up by pointer and wipes the
-/// dirt in rows while the frames are measured.
+/// brush's dirt is wiped texel by texel. Its driver takes the brush up by pointer and wipes the dirt in rows while the
+/// frames are measured.
 /// </summary>
 public static class EarWipeScene
 {
@@ -136,5 +136,144 @@ public sealed class EarViewDriver : PlayBenchDriver
     {
         if (Scenes.Active.Name.StartsWith(EarViewsScene.Name, StringComparison.Ordinal) && ++frames > 60)
             Ready = true;
+    }
+}
+
+/// <summary>
+/// The ear scene with an order of the canal's red goose feather stick alone: its outer wax layer is the largest texture
+/// any tool wipes texel by texel. Its driver takes the stick up by a tap on its tray place and, once measured, sweeps the
+/// feather round the canal in rings, clear of the eardrum.
+/// </summary>
+public static class EarWipeCanalScene
+{
+    public const string Name = "BenchEarWipeCanal";
+    const int Project = 1202, Stick = 10212;
+
+    public static void Register() => Scenes.Register(Name, Build);
+
+    static IEnumerable<Entity> Build() => PreparedEarScene.Build(Order);
+
+    static CustomerData Order()
+    {
+        var p = SystemDatabase.instance?._projectManager?.GetECPInfo(Project);
+        List<EarCleaningProject> projects = p is null ? [] : [EarVisit.WithTools(p, Stick)];
+        return new CustomerData { HaveOrna = false, projects = projects, PointPosit = [] };
+    }
+
+    /// <summary>Takes the stick by a tap, presses once it is held and, while measured, rings the canal at a person's pace.</summary>
+    public sealed class Driver : PlayBenchDriver
+    {
+        // World units a second along the ring: about 300 screen pixels a second at the stick's zoom.
+        const float UnitsPerSecond = 7;
+        const float Inner = 3, Outer = 8;
+        Tool_RedGooseFeatherStick? stick;
+        Vector2 centre, pointer;
+        int waited, tapFrame = -1, heldFrame = -1;
+        float angle, swing;
+
+        public override void AfterFrame()
+        {
+            StepTap();
+            if (!EarCleaningData.IsGame)
+                return;
+            stick ??= EarCleaningManager.instance?.tool?.currentProject?.toolObjs?.OfType<Tool_RedGooseFeatherStick>()
+                .FirstOrDefault(t => t.Exists() && t.Id == Stick && t.Entity.ActiveInHierarchy);
+            if (stick is null || ++waited < 60)
+                return;
+            if (OrderInfoUI.IsShowing)
+            {
+                // The ticket is closed first, by a tap on its button.
+                if (waited % 30 == 0 && OrderInfoUI.instance?.closeBut?.Transform is RectTransform close && Canvas.Of(close) is { } canvas)
+                    Tap(canvas.WorldToScreen(close.TransformPoint(close.Rect.Center)));
+                return;
+            }
+            if (tapFrame < 0)
+            {
+                // A tap on the stick where it lies in the tray takes it up.
+                Tap(ScriptedPlayer.WorldToScreen(stick.Transform.Position2));
+                tapFrame = waited;
+                return;
+            }
+            if (!EarToolsPlay.Held(stick) || stick.ToolTran is not { } tip)
+                return;
+            // A moment for the camera to settle on the canal before the finger goes down.
+            if (heldFrame < 0)
+                heldFrame = waited;
+            if (waited < heldFrame + 40)
+                return;
+            centre = new Vector2(stick.WithinObjPos.X, stick.WithinObjPos.Y);
+            var off = tip.Position2 - centre;
+            angle = off.LengthSquared() > 0 ? MathF.Atan2(off.Y, off.X) : 0;
+            // The first ring starts where the feather already is, so the press does not pull it across the eardrum.
+            var r = Math.Clamp(off.Length(), Inner, Outer);
+            swing = MathF.Asin(Math.Clamp((r - Middle) / Half, -1, 1));
+            pointer = EarToolsPlay.Below(stick, centre + Ring());
+            Input.FeedPointerMoved(pointer);
+            Input.FeedButton(MouseButton.Left, true, pointer);
+            var texels = stick.pixelsInfos.Sum(i => i.main_tex is { } t ? t.Width * t.Height : 0);
+            Console.Error.WriteLine($"bench {Name}: the feather wipes {stick.pixelsInfos.Count} texture(s), {texels} texels");
+            GameAction.Game_GameFailure += Touched;
+            Ready = true;
+        }
+
+        const float Middle = (Inner + Outer) / 2, Half = (Outer - Inner) / 2;
+
+        // The ring's radius swings slowly between the inner and the outer circle, so each lap wipes a new band.
+        Vector2 Ring()
+        {
+            var r = Middle + Half * MathF.Sin(swing);
+            return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+        }
+
+        public override void WhileMeasured()
+        {
+            if (stick is null)
+                return;
+            var r = Middle + Half * MathF.Sin(swing);
+            angle += UnitsPerSecond / 60 / r;
+            swing += 0.25f / 60;
+            pointer = EarToolsPlay.Below(stick, centre + Ring());
+            Input.FeedPointerMoved(pointer);
+        }
+
+        public override void Finish()
+        {
+            if (!Ready || stick is null)
+                return;
+            Input.FeedButton(MouseButton.Left, false, pointer);
+            GameAction.Game_GameFailure -= Touched;
+            Console.Error.WriteLine($"bench {Name}: {stick.TotalSchedule:P0} of the layer wiped, the feather {(stick.Control ? "still at work" : "gone home")}, "
+                + $"the eardrum touched {touches} time(s)");
+        }
+
+        // A steady hand never touches the eardrum: a touch would end the order and the wiping with it.
+        int touches;
+
+        void Touched() => touches++;
+
+        // A quick tap, pressed and released in the frames after the pointer is there.
+        int tapAt = -1;
+        Vector2 tapPoint;
+
+        void Tap(Vector2 at)
+        {
+            tapPoint = at;
+            tapAt = 0;
+            Input.FeedPointerMoved(at);
+        }
+
+        void StepTap()
+        {
+            if (tapAt < 0)
+                return;
+            tapAt++;
+            if (tapAt == 3)
+                Input.FeedButton(MouseButton.Left, true, tapPoint);
+            if (tapAt == 9)
+            {
+                Input.FeedButton(MouseButton.Left, false, tapPoint);
+                tapAt = -1;
+            }
+        }
     }
 }

@@ -28,6 +28,7 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
         new(RoomName(SpaceName.EarPicking), f => PrepareRoom(f, SpaceName.EarPicking), () => new RoomDriver(SpaceName.EarPicking, RoleState.StaffType.earTechnician)),
         new(EarZoom, ConsentPlay.GiveConsent, () => new EarZoomDriver(), Content.EarCleaning.EarScene.SceneName),
         new(EarWipe, ConsentPlay.GiveConsent, () => new EarWipeScene.Driver(), EarWipeScene.Name),
+        new(EarWipeCanal, ConsentPlay.GiveConsent, () => new EarWipeCanalScene.Driver(), EarWipeCanalScene.Name),
         .. Enum.GetValues<EnumerateData.DomesForeign>().Select(view =>
             new PlayBench("ear-view-" + view.ToString().ToLowerInvariant(), ConsentPlay.GiveConsent, () => new EarViewDriver(), EarViewsScene.Name + view)),
         new(BusiestScreen, BenchTour.Prepare, () => new ScreenDriver(SecondaryInterfaceType.mainBuild)),
@@ -39,8 +40,11 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
     /// </summary>
     public const string BusiestScreen = "screen-building";
 
-    /// <summary>The outer ear's brush wiping its dirt, the largest texture worked texel by texel.</summary>
+    /// <summary>The outer ear's brush wiping its dirt, texel by texel.</summary>
     public const string EarWipe = "ear-wipe";
+
+    /// <summary>The canal's feather stick ringing its outer wax layer, the largest texture any tool wipes.</summary>
+    public const string EarWipeCanal = "ear-wipe-canal";
 
     /// <summary>The ear-cleaning scene zooming in and out all the while, as its tools do.</summary>
     public const string EarZoom = "ear-zoom";
