@@ -9,12 +9,17 @@ public static class BootScene
 {
     public const string SceneName = "Boot";
 
-    /// <summary>What "Game" needs on screen at once: the kit's pictures and borders.</summary>
+    /// <summary>
+    /// What "Game" needs on screen at once, the kit's pictures and borders, and the art of the big screens (rooms and
+    /// their furniture, the workshops, the goals, the building's skins), read behind the bar so that no screen stalls the
+    /// first time it opens.
+    /// </summary>
     static readonly string[] GameDependencies =
     [
         "Art/Kit/slices", "Art/Kit/Panel", "Art/Kit/PanelInner", "Art/Kit/Ribbon", "Art/Kit/CloseButton", "Art/Kit/ButtonJade",
         "Art/Kit/ButtonGold", "Art/Kit/ButtonGrey", "Art/Kit/ButtonCoral", "Art/Kit/ButtonBlue", "Art/Kit/TabOn", "Art/Kit/TabOff",
         "Art/Kit/Card", "Art/Kit/Pill", "Art/Kit/BarTrack", "Art/Kit/BarFill", "Art/Kit/Toast",
+        "Art/Rooms", "Art/Crafting", "Art/Goals", "Art/Cosmetics", "Art/Building",
     ];
 
     public static IEnumerable<Entity> Build()
