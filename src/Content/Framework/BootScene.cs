@@ -47,6 +47,7 @@ public static class BootScene
                 jiankanggonggao = notice,
                 gameScene = ManagerScene.SceneName,
                 gameDependencies = [.. GameDependencies],
+                warmUp = Crafting.Art.CraftArt.WarmUp,
                 // The make-up and face pieces are fetched here once they exist; asking for them sooner only warns.
                 prefetch = [],
             },

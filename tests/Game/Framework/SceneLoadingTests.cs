@@ -122,4 +122,28 @@ public class SceneLoadingTests : FrameworkTest
         Assert.NotEqual("Game", Scenes.Active.Name);
         Assert.NotNull(Scenes.Find("Boot"));
     }
+
+    [Fact]
+    public void The_boot_reads_its_warm_up_over_frames_before_it_opens_the_game()
+    {
+        var read = new List<int>();
+        var gameOpenedAfter = -1;
+        Scenes.Register("Game", () =>
+        {
+            gameOpenedAfter = read.Count;
+            return [new Entity("Managers")];
+        });
+        // Each step takes longer than a frame's share, so each gets a frame of its own and the bar keeps drawing.
+        IEnumerable<Action> Steps() => Enumerable.Range(0, 5).Select(i => (Action)(() =>
+        {
+            Thread.Sleep(15);
+            read.Add(i);
+        }));
+        Spawn("Boot", new Loading { prefetch = [], warmUp = Steps });
+        RunUntil(() => read.Count == 1, 300);
+        RunFrames(1);
+        Assert.Equal(2, read.Count);
+        RunUntil(() => Scenes.Active.Name == "Game", 300);
+        Assert.Equal(5, gameOpenedAfter);
+    }
 }

@@ -41,6 +41,16 @@ public static class CraftArt
         return sheet;
     }
 
+    /// <summary>A step for each sheet of the workshops, reading it into the cache in its own colours.</summary>
+    public static IEnumerable<Action> WarmUp()
+    {
+        foreach (var path in Assets.PathsUnder(Folder.TrimEnd('/')))
+        {
+            if (Assets.FileOf(path, ".svg") is not null)
+                yield return () => Sheet(path);
+        }
+    }
+
     /// <summary>One piece of a sheet as a sprite, or null (logged).</summary>
     public static Sprite? Sprite(string path, string piece) => Sheet(path)?[piece];
 

@@ -31,6 +31,15 @@ public class Loading : Component
     /// <summary>Content the manager scene depends on, loaded behind the progress text.</summary>
     public List<string> gameDependencies = [];
 
+    /// <summary>
+    /// Pictures read by loaders of their own (sheets cut into pieces), read a few to a frame behind the bar after the
+    /// download, so that the screens using them open without a stall.
+    /// </summary>
+    public Func<IEnumerable<Action>>? warmUp;
+
+    /// <summary>How long the warm-up may read in one frame before it lets the bar draw.</summary>
+    const double WarmUpBudgetMs = 12;
+
     /// <summary>Content fetched in the background for later scenes.</summary>
     public List<string> prefetch = ["Prefab/Tool/FacialMask", "Prefab/Tool/LiquidFoundation", "Prefab/Face/KoreaGirlFace"];
 
@@ -70,6 +79,18 @@ public class Loading : Component
         {
             yield return null;
             yield break;
+        }
+        if (warmUp is not null)
+        {
+            var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            foreach (var step in warmUp())
+            {
+                step();
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds < WarmUpBudgetMs)
+                    continue;
+                yield return null;
+                frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            }
         }
         var load = Scenes.LoadAsync(gameScene);
         while (!load.IsDone)
