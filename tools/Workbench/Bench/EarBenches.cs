@@ -31,6 +31,7 @@ public static class EarWipeScene
     /// <summary>Takes the brush by a tap, puts it on the dirt and, once measured, wipes the dirt in rows at a person's pace.</summary>
     public sealed class Driver : PlayBenchDriver
     {
+        readonly BenchTap tap = new();
         const float PixelsPerSecond = 300;
         Tool_Brush? brush;
         Rect patch;
@@ -40,7 +41,7 @@ public static class EarWipeScene
 
         public override void AfterFrame()
         {
-            StepTap();
+            tap.Step();
             if (!EarCleaningData.IsGame || SceneTool.ControlTool && brush is null)
                 return;
             brush ??= EarCleaningManager.instance?.tool?.currentProject?.toolObjs?.OfType<Tool_Brush>().FirstOrDefault(t => t.Exists() && t.Entity.ActiveInHierarchy);
@@ -49,8 +50,8 @@ public static class EarWipeScene
             if (tapFrame < 0 && OrderInfoUI.IsShowing)
             {
                 // The ticket is closed first, by a tap on its button.
-                if (OrderInfoUI.instance?.closeBut?.Transform is RectTransform close && Canvas.Of(close) is { } canvas && waited % 30 == 0)
-                    TapNow(canvas.WorldToScreen(close.TransformPoint(close.Rect.Center)));
+                if (waited % 30 == 0)
+                    tap.CloseTicket();
                 return;
             }
             if (tapFrame < 0)
@@ -76,30 +77,6 @@ public static class EarWipeScene
             Ready = true;
         }
 
-        // A quick tap for a button, pressed and released in the frames after the pointer is there.
-        int tapAt = -1;
-        Vector2 tapPoint;
-
-        void TapNow(Vector2 at)
-        {
-            tapPoint = at;
-            tapAt = 0;
-            Input.FeedPointerMoved(at);
-        }
-
-        void StepTap()
-        {
-            if (tapAt < 0)
-                return;
-            tapAt++;
-            if (tapAt == 3)
-                Input.FeedButton(MouseButton.Left, true, tapPoint);
-            if (tapAt == 9)
-            {
-                Input.FeedButton(MouseButton.Left, false, tapPoint);
-                tapAt = -1;
-            }
-        }
 
         /// <summary>Back and forth in rows over the dirt, a row a little lower each pass, then up again.</summary>
         public override void WhileMeasured()
@@ -163,6 +140,7 @@ public static class EarWipeCanalScene
     /// <summary>Takes the stick by a tap, presses once it is held and, while measured, rings the canal at a person's pace.</summary>
     public sealed class Driver : PlayBenchDriver
     {
+        readonly BenchTap tap = new();
         // World units a second along the ring: about 300 screen pixels a second at the stick's zoom.
         const float UnitsPerSecond = 7;
         const float Inner = 3, Outer = 8;
@@ -173,7 +151,7 @@ public static class EarWipeCanalScene
 
         public override void AfterFrame()
         {
-            StepTap();
+            tap.Step();
             if (!EarCleaningData.IsGame)
                 return;
             stick ??= EarCleaningManager.instance?.tool?.currentProject?.toolObjs?.OfType<Tool_RedGooseFeatherStick>()
@@ -183,14 +161,14 @@ public static class EarWipeCanalScene
             if (OrderInfoUI.IsShowing)
             {
                 // The ticket is closed first, by a tap on its button.
-                if (waited % 30 == 0 && OrderInfoUI.instance?.closeBut?.Transform is RectTransform close && Canvas.Of(close) is { } canvas)
-                    Tap(canvas.WorldToScreen(close.TransformPoint(close.Rect.Center)));
+                if (waited % 30 == 0)
+                    tap.CloseTicket();
                 return;
             }
             if (tapFrame < 0)
             {
                 // A tap on the stick where it lies in the tray takes it up.
-                Tap(ScriptedPlayer.WorldToScreen(stick.Transform.Position2));
+                tap.At(ScriptedPlayer.WorldToScreen(stick.Transform.Position2));
                 tapFrame = waited;
                 return;
             }
@@ -251,29 +229,41 @@ public static class EarWipeCanalScene
 
         void Touched() => touches++;
 
-        // A quick tap, pressed and released in the frames after the pointer is there.
-        int tapAt = -1;
-        Vector2 tapPoint;
+    }
+}
 
-        void Tap(Vector2 at)
-        {
-            tapPoint = at;
-            tapAt = 0;
-            Input.FeedPointerMoved(at);
-        }
+/// <summary>A quick tap for the ear benches' drivers, pressed and released in the frames after the pointer is there.</summary>
+sealed class BenchTap
+{
+    int frame = -1;
+    Vector2 point;
 
-        void StepTap()
+    public void At(Vector2 at)
+    {
+        point = at;
+        frame = 0;
+        Input.FeedPointerMoved(at);
+    }
+
+    /// <summary>A tap on the order ticket's close button, when the ticket shows it.</summary>
+    public void CloseTicket()
+    {
+        if (OrderInfoUI.instance?.closeBut?.Transform is RectTransform close && Canvas.Of(close) is { } canvas)
+            At(canvas.WorldToScreen(close.TransformPoint(close.Rect.Center)));
+    }
+
+    /// <summary>Called once a frame: presses on the third frame and lets go on the ninth.</summary>
+    public void Step()
+    {
+        if (frame < 0)
+            return;
+        frame++;
+        if (frame == 3)
+            Input.FeedButton(MouseButton.Left, true, point);
+        if (frame == 9)
         {
-            if (tapAt < 0)
-                return;
-            tapAt++;
-            if (tapAt == 3)
-                Input.FeedButton(MouseButton.Left, true, tapPoint);
-            if (tapAt == 9)
-            {
-                Input.FeedButton(MouseButton.Left, false, tapPoint);
-                tapAt = -1;
-            }
+            Input.FeedButton(MouseButton.Left, false, point);
+            frame = -1;
         }
     }
 }
