@@ -92,6 +92,9 @@ public class Loading : Component
                 frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
             }
         }
+        // The window shows its driver every kind of drawing meanwhile; the game comes once that is done.
+        while (!Platform.DrawingWarm)
+            yield return null;
         var load = Scenes.LoadAsync(gameScene);
         while (!load.IsDone)
         {
