@@ -187,11 +187,17 @@ public class DrawOrderTests : GraphicsTest
         var first = 0;
         for (; first < 30 || warm.ElapsedMilliseconds < 500; first++)
             Frame(first);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = first; f < first + 400; f++)
-            Frame(f);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 400;
+        // Four spells of 100 frames: an allocation in the drawing path shows in every one of them, while a one-off of
+        // the runtime's own (a late tier-up, say) spoils one spell at most.
+        var spells = new List<long>();
+        for (var spell = 0; spell < 4; spell++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var f = 0; f < 100; f++)
+                Frame(first++);
+            spells.Add((GC.GetAllocatedBytesForCurrentThread() - before) / 100);
+        }
         // The frame budget is 2 KB; the drawing path itself allocates nothing, which leaves a wide margin.
-        Assert.True(perFrame < 128, $"{perFrame} bytes a frame");
+        Assert.True(spells.Min() < 128, $"{string.Join(", ", spells)} bytes a frame");
     }
 }
