@@ -32,6 +32,7 @@ public static class BuildingScreens
         Templates.Register(BuildPartAttributePath, AttributeRow);
         Templates.Register(FacilitiesItemPath, FacilityRow);
         Templates.Register(DressingPartsItemPath, WardrobeEntry);
+        WardrobeIcons.Register();
     }
 
     public static Sprite? SpaceIcon(SpaceName space) => Assets.Load<Sprite>(SecondaryUI_mainBuild.IconFolder + space + "Icon");
