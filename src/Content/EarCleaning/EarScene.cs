@@ -74,7 +74,9 @@ public static class EarScene
         };
         // The HUD starts after the order's manager: its start step plays the order the manager took.
         var hud = Screens.EarHud.Build(camera.GetComponent<Camera>());
-        yield return Screens.EarCustomerFigure.Build(hud, out var figureSlot);
+        var figure = Screens.EarCustomerFigure.Build(hud, out var figureSlot);
+        figureSlot.AddComponent(new Screens.EarCustomerDress { figure = figure.GetComponent<CustomerLoad>(), ear = parts.Customer });
+        yield return figure;
         yield return figureSlot;
         yield return hud;
         yield return ear;

@@ -1,6 +1,7 @@
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Utility;
+using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 using Featherlight.Game.State.GameData;
 
@@ -85,6 +86,8 @@ public sealed class CustomerManager : MonoSingleton<CustomerManager>
         Log.Info("加载顾客");
         var random = RandomSource.Current;
         var order = PreparedOrder?.Invoke(this) ?? DrawOrder(random);
+        if (string.IsNullOrEmpty(order.CustomerType))
+            order.CustomerType = ServedCustomerType(random);
         customerData = order;
         projects = order.projects;
         var levelInfo = SystemDatabase.LevelInfo;
@@ -101,6 +104,28 @@ public sealed class CustomerManager : MonoSingleton<CustomerManager>
     }
 
     static void ClearFaults() => SystemDatabase.LevelInfo.fault = 0;
+
+    /// <summary>
+    /// The type of the customer the station serves: the one in service in the ear room, else the first waiting there,
+    /// else anyone in the room; with nobody there, one of the types that come to the shop, drawn.
+    /// </summary>
+    public static string ServedCustomerType(RandomSource random)
+    {
+        var hub = SystemDatabase.instance;
+        var timers = hub?._timerQueueData?.GetSpaceQueue(SpaceName.EarPicking)?.syncTimers ?? [];
+        var served = timers.Find(t => t is not null && RoleInfo.IsPresent(t.customer) && RoleInfo.IsPresent(t.clerk))
+            ?? timers.Find(t => t is not null && RoleInfo.IsPresent(t.customer));
+        if (served?.customer is { } customer && !string.IsNullOrEmpty(customer._id))
+            return customer._id;
+        var inRoom = SceneDatabase.instance?.GetSpaceRole(SpaceName.EarPicking)?.roleInfos
+            .Find(r => r is { _roleType: RoleType.customer } && !string.IsNullOrEmpty(r._id));
+        if (inRoom is not null)
+            return inRoom._id;
+        var types = hub?._roleData is null ? [] : hub.GetUnlockRoleCustomer();
+        if (types.Count == 0)
+            types = hub?._roleData?.customerDatas.Select(c => c.customerID).Where(id => !string.IsNullOrEmpty(id)).ToList() ?? [];
+        return types.Count == 0 ? "" : types[random.Range(0, types.Count)];
+    }
 
     CustomerData DrawOrder(RandomSource random)
     {
