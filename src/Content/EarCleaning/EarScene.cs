@@ -48,7 +48,8 @@ public static class EarScene
 
         var ear = EarParts.Build(out var parts);
         var sceneTool = new SceneTool();
-        var trays = new Entity("Trays").At(TrayPlace);
+        // The trays keep their place on screen at every zoom of the ear camera.
+        var trays = new Entity("Trays") { new TrayDock() }.At(TrayPlace);
         var earwear = EarTrays.OrnamentTray().Inactive();
         sceneTool.TrayTrans = trays.Transform;
         sceneTool.EarwearTray = earwear.Transform;

@@ -98,12 +98,12 @@ public class EarSceneTests : EarTest
         };
         var queue = new Featherlight.Game.Simulation.SpaceQueue(Featherlight.Game.State.SpaceName.EarPicking) { syncTimers = [Timer("chef", served: false), Timer("grandma", served: true)] };
         timers._json = new Featherlight.Game.Simulation.TimerQueue { syncTimers = [queue] };
-        Assert.Equal("grandma", CustomerManager.ServedCustomerType(RandomSource.Current));
+        Assert.Equal("grandma", CustomerManager.ServedCustomerType(7));
         queue.syncTimers.RemoveAt(1);
-        Assert.Equal("chef", CustomerManager.ServedCustomerType(RandomSource.Current));
+        Assert.Equal("chef", CustomerManager.ServedCustomerType(7));
         // With nobody in the room, a type that comes to the shop.
         queue.syncTimers.Clear();
-        Assert.Contains(CustomerManager.ServedCustomerType(RandomSource.Current), Hub.GetUnlockRoleCustomer());
+        Assert.Contains(CustomerManager.ServedCustomerType(7), Hub.GetUnlockRoleCustomer());
     }
 
     [Fact]

@@ -86,17 +86,19 @@ public sealed class CustomerManager : MonoSingleton<CustomerManager>
         Log.Info("加载顾客");
         var random = RandomSource.Current;
         var order = PreparedOrder?.Invoke(this) ?? DrawOrder(random);
-        if (string.IsNullOrEmpty(order.CustomerType))
-            order.CustomerType = ServedCustomerType(random);
         customerData = order;
         projects = order.projects;
         var levelInfo = SystemDatabase.LevelInfo;
+        var number = random.Range(10000000, 999999999);
         levelInfo.orderInfo = new OrderInfo
         {
             orders = [.. projects],
             setMeal = "SetMeal",
-            codeNumber = string.Format(System.Globalization.CultureInfo.InvariantCulture, "NO:{0}", random.Range(10000000, 999999999)),
+            codeNumber = string.Format(System.Globalization.CultureInfo.InvariantCulture, "NO:{0}", number),
         };
+        // The ticket's number picks a customer when nobody waits, so the order's draws stay as they were.
+        if (string.IsNullOrEmpty(order.CustomerType))
+            order.CustomerType = ServedCustomerType(number);
         levelInfo.rate = random.Range(2, 11);
         // A new customer starts without the last one's earring or faults.
         levelInfo.currentOrnament = null;
@@ -107,9 +109,9 @@ public sealed class CustomerManager : MonoSingleton<CustomerManager>
 
     /// <summary>
     /// The type of the customer the station serves: the one in service in the ear room, else the first waiting there,
-    /// else anyone in the room; with nobody there, one of the types that come to the shop, drawn.
+    /// else anyone in the room; with nobody there, one of the types that come to the shop, picked by <paramref name="pick"/>.
     /// </summary>
-    public static string ServedCustomerType(RandomSource random)
+    public static string ServedCustomerType(int pick)
     {
         var hub = SystemDatabase.instance;
         var timers = hub?._timerQueueData?.GetSpaceQueue(SpaceName.EarPicking)?.syncTimers ?? [];
@@ -124,7 +126,7 @@ public sealed class CustomerManager : MonoSingleton<CustomerManager>
         var types = hub?._roleData is null ? [] : hub.GetUnlockRoleCustomer();
         if (types.Count == 0)
             types = hub?._roleData?.customerDatas.Select(c => c.customerID).Where(id => !string.IsNullOrEmpty(id)).ToList() ?? [];
-        return types.Count == 0 ? "" : types[random.Range(0, types.Count)];
+        return types.Count == 0 ? "" : types[(int)((uint)pick % (uint)types.Count)];
     }
 
     CustomerData DrawOrder(RandomSource random)
