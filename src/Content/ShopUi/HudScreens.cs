@@ -47,8 +47,8 @@ public static class HudScreens
         missionLine.GetComponent<Image>()!.RaycastTarget = true;
         missionLine.AddComponent(new Button { Transition = Transition.ColorTint });
         missionLine.AddComponent(new UIBtnScaleEffect());
-        missionLine.Add(UiKit.Picture("Icon", "IconTasks").Anchor(Anchor.Left).Pos(22, 0).Size(88, 88));
-        var info = UiKit.Label("Info", "每日任务", 36, align: TextAlignment.MiddleLeft).Stretch(124, 16, 120, 16);
+        missionLine.Add(UiKit.Picture("Icon", "IconTasks").Anchor(Anchor.Left).Pos(20, 0).Size(80, 80));
+        var info = UiKit.Label("Info", "每日任务", 34, align: TextAlignment.MiddleLeft).Stretch(112, 14, 112, 14);
         var schedule = UiKit.Label("Schedule", "", 32, UiKit.SoftInk, TextAlignment.MiddleRight, localize: false).Anchor(Anchor.BottomRight).Pos(-26, 14).Size(110, 46);
         var done = UiKit.Picture("Done", "IconCheck").Anchor(Anchor.TopRight).Pos(-40, -12).Size(60, 60);
         var missionRed = ShopKit.RedDot("Red");
