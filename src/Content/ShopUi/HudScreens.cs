@@ -60,7 +60,7 @@ public static class HudScreens
         missionRed.SetActive(false);
         root.Add(missionLine);
 
-        // The strip of passing notes, at the right under the main-line task, which reaches across the top at its height.
+        // The strip of passing notes, at the right below the task cards and the shop's sign.
         var events = new Entity("Events", new RectTransform())
         {
             new VerticalLayoutGroup { Spacing = 12, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.UpperRight },
