@@ -148,6 +148,37 @@ public class SpriteRendererTests : GraphicsTest
     }
 
     [Fact]
+    public void Past_the_screen_budget_a_first_raster_is_left_out_until_a_worker_makes_it_and_offscreen_ones_are_made_at_once()
+    {
+        static Sprite Disc(string name) => SvgArt.FromText(name, """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#F47C6E"/></svg>""");
+        var onScreen = Disc("on screen");
+        var offscreen = Disc("offscreen");
+        Sprite.DeferRasters = true;
+        var budget = Sprite.FirstRasterBudgetMs;
+        Sprite.FirstRasterBudgetMs = 0;
+        try
+        {
+            Sprite.BudgetFirstRasters(true);
+            Assert.Null(onScreen.RasterFor(100));
+            var version = onScreen.RasterVersion;
+            Sprite.BudgetFirstRasters(false);
+            Assert.NotNull(offscreen.RasterFor(100));
+            var deadline = Environment.TickCount64 + 5000;
+            while (onScreen.RasterCount < 1 && Environment.TickCount64 < deadline)
+                Thread.Sleep(5);
+            // The new raster tells cached pictures that drew without it to draw again.
+            Assert.True(onScreen.RasterVersion > version);
+            Assert.InRange(onScreen.RasterFor(100)!.Width, 100, 110);
+        }
+        finally
+        {
+            Sprite.BudgetFirstRasters(false);
+            Sprite.FirstRasterBudgetMs = budget;
+            Sprite.DeferRasters = false;
+        }
+    }
+
+    [Fact]
     public void Vector_art_turned_writable_keeps_its_look_and_shows_texel_changes()
     {
         var art = SvgArt.FromText("wax", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="50"><rect width="100" height="50" fill="#F5B335"/></svg>""");

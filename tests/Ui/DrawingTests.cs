@@ -158,6 +158,39 @@ public class DrawingTests : UiTest
     }
 
     [Fact]
+    public void Each_picture_keeps_its_own_tint_and_fade_and_follows_a_change_of_colour()
+    {
+        var sprite = Framed(40, 10, Red, Blue);
+        Image Picture(string name, Color color, float x)
+        {
+            var e = Block(name, color, x, 100, 200, 200);
+            var image = e.GetComponent<Image>()!;
+            image.Sprite = sprite;
+            AddCanvas(0, e);
+            return image;
+        }
+        var tinted = Picture("Tinted", new Color(0.5f, 0.5f, 0.5f), 100);
+        var plain = Picture("Plain", Color.White, 400);
+        Picture("Faded", new Color(1, 1, 1, 0.5f), 700);
+        Runtime.Frame();
+        using (var b = DrawOverlays(1))
+        {
+            Assert.Equal(new SKColor(0, 0, 128), At(b, 200, 200, 1));
+            Assert.Equal(SKColors.Blue, At(b, 500, 200, 1)); // the tint before it does not carry over
+            Assert.InRange(At(b, 800, 200, 1).Blue, 120, 135);
+        }
+        tinted.Color = Color.White;
+        plain.Color = new Color(0.5f, 0.5f, 0.5f);
+        Runtime.Frame();
+        using (var b = DrawOverlays(1))
+        {
+            Assert.Equal(SKColors.Blue, At(b, 200, 200, 1));
+            Assert.Equal(new SKColor(0, 0, 128), At(b, 500, 200, 1));
+            Assert.InRange(At(b, 800, 200, 1).Blue, 120, 135);
+        }
+    }
+
+    [Fact]
     public void A_picture_mask_shows_and_lets_the_pointer_through_only_where_its_sprite_is_opaque()
     {
         var shape = new Texture2D(20, 20);

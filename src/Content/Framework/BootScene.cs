@@ -11,15 +11,15 @@ public static class BootScene
 
     /// <summary>
     /// What "Game" needs on screen at once, the kit's pictures and borders, and the art of the big screens (rooms and
-    /// their furniture, the workshops, the goals, the building's skins), read behind the bar so that no screen stalls the
-    /// first time it opens.
+    /// their furniture, the workshops, the goals, the building's skins, the staff's portraits), read behind the bar so
+    /// that no screen stalls the first time it opens.
     /// </summary>
     static readonly string[] GameDependencies =
     [
         "Art/Kit/slices", "Art/Kit/Panel", "Art/Kit/PanelInner", "Art/Kit/Ribbon", "Art/Kit/CloseButton", "Art/Kit/ButtonJade",
         "Art/Kit/ButtonGold", "Art/Kit/ButtonGrey", "Art/Kit/ButtonCoral", "Art/Kit/ButtonBlue", "Art/Kit/TabOn", "Art/Kit/TabOff",
         "Art/Kit/Card", "Art/Kit/Pill", "Art/Kit/BarTrack", "Art/Kit/BarFill", "Art/Kit/Toast",
-        "Art/Rooms", "Art/Crafting", "Art/Goals", "Art/Cosmetics", "Art/Building",
+        "Art/Rooms", "Art/Crafting", "Art/Goals", "Art/Cosmetics", "Art/Building", "Art/People/Portraits", "Art/EarScreens",
     ];
 
     public static IEnumerable<Entity> Build()
@@ -47,12 +47,24 @@ public static class BootScene
                 jiankanggonggao = notice,
                 gameScene = ManagerScene.SceneName,
                 gameDependencies = [.. GameDependencies],
-                warmUp = Crafting.Art.CraftArt.WarmUp,
+                warmUp = () => Crafting.Art.CraftArt.WarmUp().Concat(ScreenWarmUp()),
                 // The make-up and face pieces are fetched here once they exist; asking for them sooner only warns.
                 prefetch = [],
             },
         };
     }
+
+    /// <summary>
+    /// A step for each screen's template: it is built once, detached, and dropped, so that the code that builds it has
+    /// run and what it reads is in the caches before the player first opens it.
+    /// </summary>
+    static IEnumerable<Action> ScreenWarmUp()
+    {
+        foreach (var path in Templates.Paths.Where(p => p.StartsWith(ScreenTemplates, StringComparison.OrdinalIgnoreCase)).ToList())
+            yield return () => Entity.Destroy(Templates.Build(path));
+    }
+
+    const string ScreenTemplates = "Prefabs/UI/";
 
     /// <summary>The health notice that games show to players in China, on a paper card above the progress bar.</summary>
     static Entity HealthNotice()

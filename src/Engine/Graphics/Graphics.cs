@@ -58,6 +58,7 @@ public static class Graphics
     {
         var cameras = Camera.All;
         drawings++;
+        Sprite.RenewFirstRasterBudget();
         var sx = screenRectInPixels.Width / Screen.Width;
         var sy = screenRectInPixels.Height / Screen.Height;
         // Whatever matrix the host has set stays under ours.
@@ -81,7 +82,11 @@ public static class Graphics
                 rt.MarkDrawn();
             }
             else if (i >= firstShown)
+            {
+                Sprite.BudgetFirstRasters(true);
                 DrawCamera(cam, canvas, screenRectInPixels, screenToTarget, sy, hostMatrix, CacheStillLayers);
+                Sprite.BudgetFirstRasters(false);
+            }
         }
         DrawOverlays(canvas, screenRectInPixels, screenToTarget, sx, hostMatrix);
     }

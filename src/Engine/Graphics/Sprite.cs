@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using SkiaSharp;
 
@@ -158,6 +159,22 @@ public sealed class Sprite
     /// </summary>
     public static bool DeferRasters { get; set; }
 
+    /// <summary>
+    /// How long one drawing of the screen may spend making first rasters, with <see cref="DeferRasters"/> set: past it,
+    /// a picture seen for the first time is made on a worker and shows a frame or two later, so a screen of many new
+    /// pictures never stalls the frame that opens it.
+    /// </summary>
+    public static double FirstRasterBudgetMs { get; set; } = 6;
+
+    static bool budgeting;
+    static long budgetSpent;
+
+    /// <summary>Starts or ends the screen's share of first rasters; pictures drawn offscreen are always made at once.</summary>
+    internal static void BudgetFirstRasters(bool on) => budgeting = on;
+
+    /// <summary>Gives a new drawing of the screen its whole budget.</summary>
+    internal static void RenewFirstRasterBudget() => budgetSpent = 0;
+
     readonly HashSet<int> pending = [];
     int rasterVersion;
 
@@ -176,14 +193,22 @@ public sealed class Sprite
         {
             if (rasters.TryGetValue(step, out var cached))
                 return cached;
-            if (DeferRasters && Nearest(step) is { } standIn)
+            if (DeferRasters)
             {
-                if (pending.Add(step))
-                    RasterizeLater(Picture, PictureBounds, step);
-                return standIn;
+                // Nothing stands in for a first raster over the budget: the picture is left out until it is made.
+                var standIn = Nearest(step);
+                if (standIn is not null || OverBudget)
+                {
+                    if (pending.Add(step))
+                        RasterizeLater(Picture, PictureBounds, step);
+                    return standIn;
+                }
             }
         }
+        var started = Stopwatch.GetTimestamp();
         var image = Rasterize(Picture, PictureBounds, step);
+        if (budgeting)
+            budgetSpent += Stopwatch.GetTimestamp() - started;
         if (image is not null)
         {
             lock (rasters)
@@ -194,6 +219,8 @@ public sealed class Sprite
         }
         return image;
     }
+
+    static bool OverBudget => budgeting && Stopwatch.GetElapsedTime(0, budgetSpent).TotalMilliseconds >= FirstRasterBudgetMs;
 
     // Apart from RasterFor, so that its closure is made only when a worker is started, not at every draw.
     void RasterizeLater(SKPicture picture, SKRect bounds, int step) =>

@@ -41,6 +41,12 @@ public static class Platform
 
     public static IPlatformHost? Host { get; set; }
 
+    /// <summary>
+    /// False while a window host still shows its driver every kind of drawing once (slow the first time on some
+    /// drivers); the boot waits for it, so that the game's screens never stall on it.
+    /// </summary>
+    public static bool DrawingWarm { get; set; } = true;
+
     /// <summary>Set once <see cref="Quit"/> has been called.</summary>
     public static bool QuitRequested { get; private set; }
 

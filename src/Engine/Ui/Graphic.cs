@@ -144,10 +144,10 @@ public enum FillMethod
 public class Image : Graphic, ISpriteHolder
 {
     Sprite? sprite;
-    SKPaint paint = new() { IsAntialias = true };
     SKPath? fillPath;
-    Color paintColor = new(-1, -1, -1, -1);
-    float paintAlpha = -1;
+    // The tint of a coloured picture; made only when the tint changes, as screens hold hundreds of images.
+    SKColorFilter? tintFilter;
+    Color filterColor = Color.White;
     SKRect fillRect;
     float fillBuiltAmount = -1;
 
@@ -208,15 +208,17 @@ public class Image : Graphic, ISpriteHolder
         var tint = DrawColor;
         if (tint.A * alpha <= 0)
             return;
-        if (tint != paintColor || alpha != paintAlpha)
+        var c = tint.WithAlpha(tint.A * alpha).ToSk();
+        var filter = tint.R >= 1 && tint.G >= 1 && tint.B >= 1 ? Color.White : tint.WithAlpha(1);
+        if (filter != filterColor)
         {
-            paintColor = tint;
-            paintAlpha = alpha;
-            var c = tint.WithAlpha(tint.A * alpha).ToSk();
-            paint.Color = c;
-            paint.ColorFilter?.Dispose();
-            paint.ColorFilter = tint.R >= 1 && tint.G >= 1 && tint.B >= 1 ? null : SKColorFilter.CreateBlendMode(c.WithAlpha(255), SKBlendMode.Modulate);
+            filterColor = filter;
+            tintFilter?.Dispose();
+            tintFilter = filter == Color.White ? null : SKColorFilter.CreateBlendMode(c.WithAlpha(255), SKBlendMode.Modulate);
         }
+        var paint = ImagePaint;
+        paint.Color = c;
+        paint.ColorFilter = tintFilter;
         var clipped = Type == ImageType.Filled && fillAmount < 1;
         if (clipped)
         {
@@ -226,11 +228,11 @@ public class Image : Graphic, ISpriteHolder
         if (sprite is null)
         {
             // The tint filter is for pictures; a plain fill is already its colour.
-            FillPaint.Color = paint.Color;
+            FillPaint.Color = c;
             canvas.DrawRect(rect, FillPaint);
         }
         else if (Type == ImageType.Sliced && Border != Vector4.Zero)
-            DrawSliced(canvas, rect);
+            DrawSliced(canvas, rect, paint);
         else
             sprite.Draw(canvas, PreserveAspect ? Fit(rect) : rect, paint);
         if (clipped)
@@ -283,7 +285,7 @@ public class Image : Graphic, ISpriteHolder
         }
     }
 
-    void DrawSliced(SKCanvas canvas, SKRect r)
+    void DrawSliced(SKCanvas canvas, SKRect r, SKPaint paint)
     {
         var s = sprite!;
         SKImage? image;
@@ -322,18 +324,21 @@ public class Image : Graphic, ISpriteHolder
 
     protected override void OnCopied()
     {
-        // Paints and paths are native objects: each copy needs its own.
-        paint = new SKPaint { IsAntialias = true };
-        paintColor = new Color(-1, -1, -1, -1);
+        // Filters and paths are native objects: each copy needs its own.
+        tintFilter = null;
+        filterColor = Color.White;
         fillPath = null;
         fillBuiltAmount = -1;
     }
 
     protected override void OnDestroy()
     {
-        paint.Dispose();
+        tintFilter?.Dispose();
         fillPath?.Dispose();
     }
+
+    // One paint for every image, set before each use: a paint of its own per image made big screens slow to build.
+    static readonly SKPaint ImagePaint = new() { IsAntialias = true };
 }
 
 /// <summary>A texture or what a camera filmed, or a part of it, in a rectangle; comparisons and photographs use it.</summary>

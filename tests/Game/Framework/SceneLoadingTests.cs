@@ -146,4 +146,23 @@ public class SceneLoadingTests : FrameworkTest
         RunUntil(() => Scenes.Active.Name == "Game", 300);
         Assert.Equal(5, gameOpenedAfter);
     }
+
+    [Fact]
+    public void The_boot_waits_for_the_window_to_warm_its_drawing_before_it_opens_the_game()
+    {
+        Scenes.Register("Game", () => [new Entity("Managers")]);
+        Platform.DrawingWarm = false;
+        try
+        {
+            Spawn("Boot", new Loading { prefetch = [] });
+            RunFrames(400);
+            Assert.NotEqual("Game", Scenes.Active.Name);
+            Platform.DrawingWarm = true;
+            RunUntil(() => Scenes.Active.Name == "Game", 300);
+        }
+        finally
+        {
+            Platform.DrawingWarm = true;
+        }
+    }
 }

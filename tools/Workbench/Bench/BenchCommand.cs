@@ -254,7 +254,8 @@ public static class BenchCommand
             {
                 if (driver is null)
                 {
-                    if (t.Index > WarmUpFrames && timings.Count < frames)
+                    // Frames are timed once the window has shown its driver every kind of drawing, as the boot waits for it.
+                    if (t.Index > WarmUpFrames && Platform.DrawingWarm && timings.Count < frames)
                         Measure(t);
                     if (timings.Count >= frames)
                         host.RequestQuit();
@@ -270,7 +271,7 @@ public static class BenchCommand
                     return;
                 }
                 driver.WhileMeasured();
-                if (t.Index > readyAt + WarmUpFrames && timings.Count < frames)
+                if (t.Index > readyAt + WarmUpFrames && Platform.DrawingWarm && timings.Count < frames)
                     Measure(t);
                 if (timings.Count >= frames)
                     host.RequestQuit();

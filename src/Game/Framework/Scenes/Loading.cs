@@ -69,6 +69,7 @@ public class Loading : Component
             ShowProgress(PauseShare * waited / 2);
             yield return null;
         }
+        var bootStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var download = Assets.PreloadAsync(gameDependencies);
         while (!download.IsDone)
         {
@@ -92,6 +93,11 @@ public class Loading : Component
                 frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
             }
         }
+        var read = System.Diagnostics.Stopwatch.GetElapsedTime(bootStart).TotalSeconds;
+        // The window shows its driver every kind of drawing meanwhile; the game comes once that is done.
+        while (!Platform.DrawingWarm)
+            yield return null;
+        Log.Info($"The boot read and warmed up the game's art in {read:0.0} s; the game loads {System.Diagnostics.Stopwatch.GetElapsedTime(bootStart).TotalSeconds:0.0} s after the opening pause");
         var load = Scenes.LoadAsync(gameScene);
         while (!load.IsDone)
         {

@@ -135,6 +135,16 @@ public class UIManagerBase : MonoSingleton<UIManagerBase>
         screen.OnOpening();
     }
 
+    /// <summary>
+    /// Makes the secondary screen now, closed, unless it is made already: for a big screen while a transition covers
+    /// the view, so that its first opening does not stall a frame.
+    /// </summary>
+    public void PrepareSecondaryUI(SecondaryInterfaceType t)
+    {
+        if (GetUIBase(t) is null && Make(UserInterfaceType.Secondary, t.ToString(), secondaryUIParent) is { } screen)
+            screen.OnClosing();
+    }
+
     protected void CloseSecondaryUI(SecondaryInterfaceType t)
     {
         if (GetUIBase(t) is { } screen)

@@ -87,6 +87,9 @@ public class MainUI_roomHome : UIBase
         // The gates run for every room, not only the hall: otherwise a room shown after a restart keeps the template's
         // look and hides earned buttons or shows locked ones.
         UpdateJackpot();
+        // The room opens behind the doors: the furnishing screen, the biggest of all, is made there and not on the tap.
+        if (HomeFurnishingBut is { Entity.ActiveSelf: true })
+            UIManagerBase.instance?.PrepareSecondaryUI(SecondaryInterfaceType.HomeFurnishing);
     }
 
     /// <summary>Shows each gated button exactly when its feature is reached; Home never shows the furnishing button.</summary>
