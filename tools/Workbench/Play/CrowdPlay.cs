@@ -92,10 +92,41 @@ public sealed class CrowdPlay : PlayThrough
                 || customer.roleInfo?._behavior?._currentBehavior != RoleState.ERoleBehavior.stroll)
                 continue;
             var at = Middle(player, customer);
-            if (at.X > Side && at.X < Screen.Size.X - Side && at.Y > Bottom && at.Y < Top)
+            if (at.X > Side && at.X < Screen.Size.X - Side && at.Y > Bottom && at.Y < Top && !Crowded(customer))
                 return customer;
         }
         return null;
+    }
+
+    /// <summary>Whether no stroller's figure stands over a point of the plaza, as a person waits for one to pass.</summary>
+    internal static bool NoneOver(Vector2 world)
+    {
+        foreach (var role in Crowd()?.roleBases ?? [])
+        {
+            if (!role.Entity.ActiveInHierarchy)
+                continue;
+            var size = role.Transform.LocalScale.Y;
+            var apart = world - role.Transform.Position2;
+            if (MathF.Abs(apart.X) < 0.8f * size && apart.Y > -0.3f * size && apart.Y < 2.8f * size)
+                return false;
+        }
+        return true;
+    }
+
+    // A person taps a stroller with no other near it, none that could walk in front of it before the finger lifts.
+    static bool Crowded(RoleBase chosen)
+    {
+        var at = chosen.Transform.Position2;
+        var size = chosen.Transform.LocalScale.Y;
+        foreach (var other in Crowd()?.roleBases ?? [])
+        {
+            if (other == chosen || !other.Entity.ActiveInHierarchy)
+                continue;
+            var apart = other.Transform.Position2 - at;
+            if (MathF.Abs(apart.X) < 2.5f * size && MathF.Abs(apart.Y) < 2.6f * size)
+                return true;
+        }
+        return false;
     }
 
     internal static Vector2 Middle(ScriptedPlayer player, RoleBase role) =>

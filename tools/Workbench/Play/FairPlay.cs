@@ -150,7 +150,9 @@ public sealed class FairPlay : PlayThrough
         player.Step("a publicity campaign from the figure on the plaza");
         player.WaitUntil(() => PropagandistFactory.propagandist is { Entity.ActiveInHierarchy: true }, 5, "the publicity figure");
         player.WaitSeconds(0.5);
-        player.TapWorld(PropagandistFactory.propagandist!.Transform.Position2 + new Vector2(0, 1.4f));
+        var spot = PropagandistFactory.propagandist!.Transform.Position2 + new Vector2(0, 1.4f);
+        player.WaitUntil(() => CrowdPlay.NoneOver(spot), 20, "the publicity figure clear of strollers");
+        player.TapWorld(spot);
         player.WaitUntil(() => FairMoves.Shown(Publicity), 3, "the publicity screen");
         player.WaitSeconds(0.6);
         var screen = FairMoves.Find<SecondaryUI_publicize>()!;

@@ -120,10 +120,13 @@ public sealed class VisitPlay : PlayThrough
         var coins = Coins();
         var pot = Pot();
         var camera = PlazaManager.sceneCamera?._camera ?? throw new PlayFailure(player.CurrentStep, "no plaza camera");
-        var at = camera.WorldToScreen(PiggyBankFactory.bankItem!.Transform.Position2 + new System.Numerics.Vector2(0, 1));
-        // The first tap on the plaza after coming back from a room is not always taken; a player taps again.
+        var spot = PiggyBankFactory.bankItem!.Transform.Position2 + new System.Numerics.Vector2(0, 1);
+        var at = camera.WorldToScreen(spot);
+        // The first tap on the plaza after coming back from a room is not always taken; a player taps again, each time
+        // once no stroller is passing in front of the bank.
         for (var i = 0; i < 4 && !StaffPlay.Shown(Prompt); i++)
         {
+            player.WaitUntil(() => CrowdPlay.NoneOver(spot), 20, "the piggy bank clear of strollers");
             player.Tap(at);
             player.WaitSeconds(1);
         }

@@ -17,13 +17,17 @@ public static class PlazaItemsShots
         new("Plaza-publicity", Content.GameContent.FirstScene, p =>
         {
             var figure = OnPlaza(p);
-            p.TapWorld(figure.Transform.Position2 + new Vector2(0, 1.4f));
+            var spot = figure.Transform.Position2 + new Vector2(0, 1.4f);
+            p.WaitUntil(() => CrowdPlay.NoneOver(spot), 20, "the publicity figure clear of strollers");
+            p.TapWorld(spot);
             p.WaitSeconds(0.6);
         }, Prepare),
         new("Plaza-piggybank", Content.GameContent.FirstScene, p =>
         {
             OnPlaza(p);
-            p.TapWorld(PiggyBankFactory.bankItem!.Transform.Position2 + new Vector2(0, 1));
+            var spot = PiggyBankFactory.bankItem!.Transform.Position2 + new Vector2(0, 1);
+            p.WaitUntil(() => CrowdPlay.NoneOver(spot), 20, "the piggy bank clear of strollers");
+            p.TapWorld(spot);
             p.WaitSeconds(0.6);
         }, Prepare),
         new("Room-Saloon-tips", Content.GameContent.FirstScene, p => InReception(p), Prepare),
