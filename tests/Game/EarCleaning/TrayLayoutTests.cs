@@ -88,12 +88,14 @@ public class TrayLayoutTests : EarTest
         var camera = Spawn("Camera", new Camera { OrthographicSize = 25 }).GetComponent<Camera>()!;
         camera.Entity.Tagged(Camera.MainTag);
         var (_, tools) = EarScene(Order(false, 1001));
-        var tool = new Entity("Tool") { new ProbeTool() }.At(4, 1);
-        var tray = new Entity("Tray") { tool };
+        var tool = new Entity("Tool") { new ProbeTool(), new Entity("subject") }.At(4, 1);
+        // The ear line has no moving part of its own: its bottle and glass stay on the tray while it works.
+        var line = new Entity("Line") { new ProbeTool() }.At(-4, 1);
+        var tray = new Entity("Tray") { tool, line };
         var holder = new Entity("SceneTool") { new Entity("Trays") { new TrayDock(), tray }.At(0, -19.5f) };
         Scenes.Active.Add(holder);
         var probe = tool.GetComponent<ProbeTool>()!;
-        tools.currentProject = new ProjectTools { Tray = tray, toolObjs = [probe] };
+        tools.currentProject = new ProjectTools { Tray = tray, toolObjs = [probe, line.GetComponent<ProbeTool>()!] };
         RunFrames(2);
         var screenAtRest = camera.WorldToScreen(tool.Transform.Position2);
 
@@ -110,7 +112,9 @@ public class TrayLayoutTests : EarTest
         camera.OrthographicSize = 15;
         RunFrames(1);
         probe.Selected = true;
+        line.GetComponent<ProbeTool>()!.Selected = true;
         RunFrames(1);
+        Assert.Same(tray.Transform, line.Transform.Parent);
         var held = tool.Transform.Position2;
         camera.OrthographicSize = 22;
         camera.Transform.Position = new Vector3(0, 3, -10);

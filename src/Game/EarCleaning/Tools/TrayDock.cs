@@ -46,8 +46,9 @@ public sealed class TrayDock : Component
         {
             if (!tool.Exists())
                 continue;
-            // A used tool may keep its selection from the work it finished; it is back on the tray all the same.
-            var inHand = tool.Selected && !tool.Used;
+            // A used tool may keep its selection from the work it finished; it is back on the tray all the same. A tool
+            // without a moving part of its own (the ear line's bottle and glass) stays on the tray while it works.
+            var inHand = tool.Selected && !tool.Used && tool.Transform.Find("subject") is not null;
             if (inHand && !pose.Held)
                 TakeOff(tool, pose);
             else if (!inHand && pose.Held)
