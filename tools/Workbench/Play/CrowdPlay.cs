@@ -98,19 +98,32 @@ public sealed class CrowdPlay : PlayThrough
         return null;
     }
 
-    /// <summary>Whether no stroller's figure stands over a point of the plaza, as a person waits for one to pass.</summary>
+    /// <summary>
+    /// Whether no figure stands over a point of the plaza, as a person waits for a passer-by to go: a stroller, or a
+    /// customer on the way to the door, who is no longer one of the crowd.
+    /// </summary>
     internal static bool NoneOver(Vector2 world)
     {
-        foreach (var role in Crowd()?.roleBases ?? [])
+        foreach (var role in Scenes.Active.Roots.SelectMany(r => r.GetComponentsInChildren<RoleBase>()))
         {
             if (!role.Entity.ActiveInHierarchy)
                 continue;
+            // A figure's tap box, with a little to spare for its next steps.
             var size = role.Transform.LocalScale.Y;
             var apart = world - role.Transform.Position2;
-            if (MathF.Abs(apart.X) < 0.8f * size && apart.Y > -0.3f * size && apart.Y < 2.8f * size)
+            if (MathF.Abs(apart.X) < 1.1f * size && apart.Y > -0.3f * size && apart.Y < 3.6f * size)
                 return false;
         }
         return true;
+    }
+
+    /// <summary>Brings the finger over a point of the plaza, waits there until no passer-by covers it, and taps.</summary>
+    internal static void TapClear(ScriptedPlayer player, Vector2 world, string what)
+    {
+        var at = ScriptedPlayer.WorldToScreen(world);
+        player.MovePointer(at);
+        player.WaitUntil(() => NoneOver(world), 30, what + " clear of passers-by");
+        player.Tap(at);
     }
 
     // A person taps a stroller with no other near it, none that could walk in front of it before the finger lifts.

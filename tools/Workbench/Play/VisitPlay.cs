@@ -119,15 +119,12 @@ public sealed class VisitPlay : PlayThrough
         player.WaitSeconds(1);
         var coins = Coins();
         var pot = Pot();
-        var camera = PlazaManager.sceneCamera?._camera ?? throw new PlayFailure(player.CurrentStep, "no plaza camera");
-        var spot = PiggyBankFactory.bankItem!.Transform.Position2 + new System.Numerics.Vector2(0, 1);
-        var at = camera.WorldToScreen(spot);
+        var spot = FairPlay.StandTapPoint(PiggyBankFactory.bankItem!.Entity);
         // The first tap on the plaza after coming back from a room is not always taken; a player taps again, each time
-        // once no stroller is passing in front of the bank.
+        // once no one is passing in front of the bank.
         for (var i = 0; i < 4 && !StaffPlay.Shown(Prompt); i++)
         {
-            player.WaitUntil(() => CrowdPlay.NoneOver(spot), 20, "the piggy bank clear of strollers");
-            player.Tap(at);
+            CrowdPlay.TapClear(player, spot, "the piggy bank");
             player.WaitSeconds(1);
         }
         player.WaitUntil(() => Scenes.Find(Prompt) is { ActiveInHierarchy: true }, 3, "the piggy bank's offer");
