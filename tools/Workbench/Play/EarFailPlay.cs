@@ -22,7 +22,13 @@ public sealed class EarFailPlay : PlayThrough
 
     public override void Play(ScriptedPlayer player, int leg)
     {
-        CustomerManager.PreparedOrder = EarVisit.Order(ornament: false, 1002);
+        CustomerManager.PreparedOrder = manager =>
+        {
+            // The crosscut cleaning with its spoon and tweezers, which reach the eardrum; a draw of the swab alone would not.
+            var prepared = EarVisit.Order(ornament: false, 1002)(manager);
+            prepared.projects = [.. prepared.projects.Select(p => EarVisit.WithTools(p, 10005, 10006))];
+            return prepared;
+        };
         EarVisit.EnterByStation(player);
         var coins = EarVisit.Coins();
         var order = SystemDatabase.LevelInfo.orderInfo;
