@@ -78,22 +78,22 @@ public static class EyeShadowBench
             powders.Add(p);
         }
 
-        var spoon = LipstickBench.Tool<MiniMakeUpTool>(tools, "ShadowSpoon", EyeShadowArt.Spoon(), 220, 240, new(-150, -790), powderAt, spoonAt,
+        var spoon = LipstickBench.Tool<MiniMakeUpTool>(tools, "ShadowSpoon", EyeShadowArt.Spoon(), 200, 200, new(-150, -715), powderAt, spoonAt,
             ("EyeShadowUse", Clip.Named("Dip").Smooth().Position("Body", (0, 0, 0), (0.3f, -140, -40), (0.6f, -140, -40), (0.9f, 0, 0))
                 .Angle("Body", (0, 0), (0.3f, 30), (0.6f, 30), (0.9f, 0)).Scale("Body", (0, 1))
                 .Event(0.5f, "SpoonToBeaker").Event(0.85f, "EyeShadowSpoonEnd")));
         spoon.ToolId = MiniMakeUpTool.EyeShadowSpoon;
-        LipstickBench.LieFlat(spoon, 250, 52);
+        LipstickBench.LieFlat(spoon, 210, 52);
         var scoop = LipstickBench.Body(spoon).Find("Art/Scoop")!;
         scoop.SetActive(false);
         spoon.fenmoImage = scoop.GetComponent<Image>();
         spoon.head = (RectTransform)Tip(scoop).Transform;
         spoon.spoonPoint = spoon.head;
 
-        var brush = LipstickBench.Tool<MiniMakeUpTool>(tools, "Brush", EyeShadowArt.Brush(), 220, 270, new(150, -780), brushAt, brushAt,
+        var brush = LipstickBench.Tool<MiniMakeUpTool>(tools, "Brush", EyeShadowArt.Brush(), 200, 220, new(150, -710), brushAt, brushAt,
             ("Use", Clip.Named("Wiggle").Smooth().Angle("Body", (0, 0), (0.15f, 12), (0.3f, -12), (0.45f, 0)).Position("Body", (0, 0, 0)).Scale("Body", (0, 1))));
         brush.ToolId = MiniMakeUpTool.Brush;
-        LipstickBench.LieFlat(brush, 270, 56);
+        LipstickBench.LieFlat(brush, 225, 56);
         brush.head = (RectTransform)Tip(LipstickBench.Body(brush).Find("Art/BrushTip")!).Transform;
         brush.spoonPoint = brush.head;
 

@@ -92,8 +92,8 @@ public static class LipstickBench
         string[] materialNames = ["蜂蜡", "乳木果油", "杏仁油", "玫瑰花瓣", "珠光粉", "维生素E"];
         for (var i = 0; i < 6; i++)
         {
-            var at = new Vector2(-430 + i * 172, -520);
-            var m = Tool<MiniMakeUpMaterial>(tools, "Material" + (i + 1), "", 110, 192, at, pourPlace, pourPlace,
+            var at = new Vector2(-375 + i * 150, -500);
+            var m = Tool<MiniMakeUpMaterial>(tools, "Material" + (i + 1), "", 110, 180, at, pourPlace, pourPlace,
                 ("Use", Clip.Named("Pour").Smooth().Position("Body", (0, 0, 0), (0.5f, -30, 40), (1.6f, -30, 40), (2.0f, 0, 0))
                     .Angle("Body", (0, 0), (0.5f, 110), (1.6f, 110), (2.0f, 0)).Scale("Body", (0, 1))
                     .Active("Body/Stream", (0, false), (0.55f, true), (1.5f, false))
@@ -103,11 +103,11 @@ public static class LipstickBench
             if (LipstickArt.Material(i + 1) is { } bottle)
             {
                 Body(m).GetComponent<Image>()!.Sprite = bottle;
-                var fit = MathF.Min(110 / bottle.PixelSize.X, 192 / bottle.PixelSize.Y);
+                var fit = MathF.Min(110 / bottle.PixelSize.X, 180 / bottle.PixelSize.Y);
                 Seat(m, bottle.PixelSize * fit);
             }
             Body(m).Add(Stream("Stream", new(0, 120)));
-            tools.Add(NameTag("Name" + i, materialNames[i]).Pos(at.X, at.Y - 130));
+            tools.Add(NameTag("Name" + i, materialNames[i]).Pos(at.X, at.Y - 140));
             materials.Add(m);
         }
 
@@ -115,8 +115,8 @@ public static class LipstickBench
         var colours = CosmeticArt.LipstickColours();
         for (var i = 0; i < colours.Count; i++)
         {
-            var at = new Vector2(-440 + i % 6 * 112, -730 - i / 6 * 104);
-            var p = Tool<MiniMakeUpColorPowder>(tools, "Powder" + colours[i].Id, LipstickArt.Powder(), 116, 102, at, powderPlace, powderPlace,
+            var at = new Vector2(-405 + i % 6 * 100, -750 - i / 6 * 100);
+            var p = Tool<MiniMakeUpColorPowder>(tools, "Powder" + colours[i].Id, LipstickArt.Powder(), 100, 90, at, powderPlace, powderPlace,
                 ("Use", Clip.Named("Open").Smooth().Scale("Body", (0, 1), (0.2f, 1.1f), (0.4f, 1)).Position("Body", (0, 0, 0)).Angle("Body", (0, 0))));
             if (CosmeticArt.Piece(Body(p).Find("Art")!, "JarPowder") is { } heap)
                 heap.Color = colours[i].Color;
@@ -128,8 +128,8 @@ public static class LipstickBench
         var tubes = new List<MiniMakeUpContainer>();
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(230 + i * 118, -770);
-            var t = Tool<MiniMakeUpContainer>(tools, "Container" + i, LipstickArt.Container(i), 136, 152, at, moldPlace, tubePlace);
+            var at = new Vector2(215 + i * 100, -800);
+            var t = Tool<MiniMakeUpContainer>(tools, "Container" + i, LipstickArt.Container(i), 100, 150, at, moldPlace, tubePlace);
             var head = Body(t).Find("Art/Head")!;
             head.SetActive(false);
             t.SkinId = i;
@@ -159,7 +159,7 @@ public static class LipstickBench
     // A material's name on a paper tag, so it reads on the coloured mat.
     static Entity NameTag(string name, string key)
     {
-        var tag = UiKit.Sliced(name, "Pill").Anchor(Anchor.Center).Size(166, 104);
+        var tag = UiKit.Sliced(name, "Pill").Anchor(Anchor.Center).Size(144, 96);
         tag.GetComponent<Image>()!.RaycastTarget = false;
         tag.Add(UiKit.Label("Text", key, 30).Stretch(4, 14, 4, 0));
         return tag;

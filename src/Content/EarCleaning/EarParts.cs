@@ -31,9 +31,8 @@ public static class EarParts
         var customer = new EarCleaningCustomer();
         var root = new Entity("Customer") { customer };
 
-        // The ear is drawn in the customer's own skin tone, to match her face.
-        var skin = EarFaces.SkinOf(FigureLooks.Find(Screens.EarCustomerFigure.Look));
-        var outer = EarViews.Outer(skin);
+        // Drawn in the first skin tone; each order's customer tones it to her own (see the customer's dress).
+        var outer = EarViews.Outer();
         var holesEntity = outer.Find("Holes") ?? new Entity("Holes");
         if (holesEntity.Parent is null)
             outer.Add(holesEntity);
@@ -51,7 +50,7 @@ public static class EarParts
         auricle.dirt_EarAcnes = [.. Enumerable.Range(1, 2).Select(i => Item<Dirt_EarAcnes>(outsideDirt, "Acne_" + i, Point("Outer", "Acne_" + i), EarDirtKind.Acne))];
         Tools.EarOuterDress.DressBlemishes(auricle);
 
-        var canal = EarViews.Canal(skin).At(CanalCentre);
+        var canal = EarViews.Canal().At(CanalCentre);
         var inner = BuildCanal(canal, out var drum, out var canalMarkers);
         var crosscutView = EarViews.Crosscut();
         var crosscut = BuildCrosscut(crosscutView, out var crosscutMarkers);

@@ -48,7 +48,8 @@ public static class EarScene
 
         var ear = EarParts.Build(out var parts);
         var sceneTool = new SceneTool();
-        var trays = new Entity("Trays").At(TrayPlace);
+        // The trays keep their place on screen at every zoom of the ear camera.
+        var trays = new Entity("Trays") { new TrayDock() }.At(TrayPlace);
         var earwear = EarTrays.OrnamentTray().Inactive();
         sceneTool.TrayTrans = trays.Transform;
         sceneTool.EarwearTray = earwear.Transform;
@@ -74,7 +75,9 @@ public static class EarScene
         };
         // The HUD starts after the order's manager: its start step plays the order the manager took.
         var hud = Screens.EarHud.Build(camera.GetComponent<Camera>());
-        yield return Screens.EarCustomerFigure.Build(hud, out var figureSlot);
+        var figure = Screens.EarCustomerFigure.Build(hud, out var figureSlot);
+        figureSlot.AddComponent(new Screens.EarCustomerDress { figure = figure.GetComponent<CustomerLoad>(), ear = parts.Customer });
+        yield return figure;
         yield return figureSlot;
         yield return hud;
         yield return ear;

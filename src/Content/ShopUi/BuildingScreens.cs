@@ -32,6 +32,7 @@ public static class BuildingScreens
         Templates.Register(BuildPartAttributePath, AttributeRow);
         Templates.Register(FacilitiesItemPath, FacilityRow);
         Templates.Register(DressingPartsItemPath, WardrobeEntry);
+        WardrobeIcons.Register();
     }
 
     public static Sprite? SpaceIcon(SpaceName space) => Assets.Load<Sprite>(SecondaryUI_mainBuild.IconFolder + space + "Icon");
@@ -96,6 +97,11 @@ public static class BuildingScreens
         // Build: the building as it stands, beside a row per storey.
         var buildPage = Ui.Rect("BuildPage").Stretch(50, 50, 50, 234);
         var preview = UiKit.Card("Preview").Anchor(0, 0, 0, 1).Pivot(0, 0.5f).Size(250, 0);
+        // The stack stands on a strip of pavement under its own sky, as on the plaza, not on a bare card.
+        preview.Add(new Entity("Sky", new RectTransform())
+        {
+            new Image { Sprite = Assets.Load<Sprite>("Art/Building/PreviewSky"), RaycastTarget = false },
+        }.Stretch(10, 10, 10, 84));
         preview.Add(UiKit.Label("Title", "预览", 34, UiKit.SoftInk).TopBand(60, 20));
         preview.Add(BuildingPreview());
         buildPage.Add(preview);

@@ -206,6 +206,7 @@ public static class ConstructScreens
             NeedCoinText = TextOf(upgrade.Find("Label")!),
             MaxBut = maxBlock,
             LockBut = locked,
+            attributeIcons = Attributes.ToDictionary(a => a.Type, a => (Sprite?)UiKit.Art(a.Icon)),
         };
         root.AddComponent(screen);
         Press(close).OnClick.AddListener(screen.OnClosing);

@@ -31,6 +31,9 @@ public static class HudScreens
 
     static Button Press(Entity e) => e.GetComponent<Button>()!;
 
+    /// <summary>The two task cards stand side by side under the wallet: the mission line left, the main line right.</summary>
+    public const float TaskStripTop = -150, TaskStripInset = 30, TaskCardWidth = 500, TaskCardHeight = 140;
+
     static Entity Home()
     {
         var root = new Entity("MainUI_home", new RectTransform()).Stretch();
@@ -38,15 +41,16 @@ public static class HudScreens
         var settings = ShopKit.HudButton("Settings", "IconSettings", "", ShopKit.Lilac, 112).Anchor(Anchor.TopRight).Pos(-40, -34);
         root.Add(settings);
 
-        // The mission line: what to do next and how far along it is.
-        var missionLine = UiKit.Card("Mission").Anchor(Anchor.TopLeft).Pos(40, -160).Size(640, 150);
+        // The mission line: what to do next and how far along it is. It shares the strip of sky under the wallet with
+        // the main-line task at its right, so that neither covers the shop's sign below.
+        var missionLine = UiKit.Card("Mission").Anchor(Anchor.TopLeft).Pos(TaskStripInset, TaskStripTop).Size(TaskCardWidth, TaskCardHeight);
         missionLine.GetComponent<Image>()!.RaycastTarget = true;
         missionLine.AddComponent(new Button { Transition = Transition.ColorTint });
         missionLine.AddComponent(new UIBtnScaleEffect());
-        missionLine.Add(UiKit.Picture("Icon", "IconTasks").Anchor(Anchor.Left).Pos(30, 0).Size(96, 96));
-        var info = UiKit.Label("Info", "每日任务", 38, align: TextAlignment.MiddleLeft).Stretch(146, 20, 150, 20);
-        var schedule = UiKit.Label("Schedule", "", 34, UiKit.SoftInk, TextAlignment.MiddleRight, localize: false).Anchor(Anchor.BottomRight).Pos(-36, 18).Size(130, 50);
-        var done = UiKit.Picture("Done", "IconCheck").Anchor(Anchor.TopRight).Pos(-60, -14).Size(64, 64);
+        missionLine.Add(UiKit.Picture("Icon", "IconTasks").Anchor(Anchor.Left).Pos(20, 0).Size(80, 80));
+        var info = UiKit.Label("Info", "每日任务", 34, align: TextAlignment.MiddleLeft).Stretch(112, 14, 112, 14);
+        var schedule = UiKit.Label("Schedule", "", 32, UiKit.SoftInk, TextAlignment.MiddleRight, localize: false).Anchor(Anchor.BottomRight).Pos(-26, 14).Size(110, 46);
+        var done = UiKit.Picture("Done", "IconCheck").Anchor(Anchor.TopRight).Pos(-40, -12).Size(60, 60);
         var missionRed = ShopKit.RedDot("Red");
         missionLine.Add(info);
         missionLine.Add(schedule);
@@ -56,7 +60,7 @@ public static class HudScreens
         missionRed.SetActive(false);
         root.Add(missionLine);
 
-        // The strip of passing notes, at the right under the main-line task, which reaches across the top at its height.
+        // The strip of passing notes, at the right below the task cards and the shop's sign.
         var events = new Entity("Events", new RectTransform())
         {
             new VerticalLayoutGroup { Spacing = 12, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandHeight = false, ChildAlignment = TextAlignment.UpperRight },

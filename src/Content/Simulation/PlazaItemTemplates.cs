@@ -5,6 +5,7 @@ using Featherlight.Engine;
 using Featherlight.Game.Framework.ComponentTweens;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.State;
 
 namespace Featherlight.Content.Simulation;
 
@@ -61,15 +62,16 @@ public static class PlazaItemTemplates
         };
         var idle = new Entity("Pig") { new SpriteRenderer { Sprite = Picture("PiggyBank/PiggyBank", new Vector2(0.5f, 0.08f)) } };
         var full = new Entity("PigFull") { new SpriteRenderer { Sprite = Picture("PiggyBank/PiggyBankFull", new Vector2(0.5f, 0.08f)) } }.Inactive();
-        var body = new Entity("Body") { rocker, idle, full }.Scaled(1.5f);
+        // About as high as a stroller's waist, as a piggy bank stood on the pavement would be.
+        var body = new Entity("Body") { rocker, idle, full }.Scaled(2f);
         var pot = UiKit.Pill("Pot", "IconCoin", "0", 230);
         pot.Transform.LocalScale = Vector3.One;
-        var canvas = WorldLabel("PotLabel", pot, 250, 100).At(0.2f, 3.3f);
+        var canvas = WorldLabel("PotLabel", pot, 250, 100).At(0.25f, 4.2f);
         return new Entity("PiggyBank")
         {
             new PiggyBankItem { number = pot.Find("Value")!.GetComponent<Text>(), fullAnima = rocker, idlePicture = idle, fullPicture = full },
             body,
-            new Entity("Tap") { new BoxCollider { Size = new Vector2(2.6f, 2.2f), Offset = new Vector2(0, 1), IsTrigger = true }, new ClickTrigger() }.OnLayer("ClickTrigger"),
+            new Entity("Tap") { new BoxCollider { Size = new Vector2(3.4f, 2.9f), Offset = new Vector2(0, 1.3f), IsTrigger = true }, new ClickTrigger() }.OnLayer("ClickTrigger"),
             // What the crowd walks round: the bank's base and the apron in front of it, so that no stroller stands over it
             // (or takes its taps, drawn in front of it).
             new Entity("Footprint") { new BoxCollider { Size = StandApron, Offset = StandApronOffset } },
@@ -81,17 +83,21 @@ public static class PlazaItemTemplates
     /// The ground a stand keeps clear: its base, and a figure's height in front of it and its width to each side, where
     /// a passer-by would cover it.
     /// </summary>
-    static readonly Vector2 StandApron = new(4.6f, 3.6f), StandApronOffset = new(0, -1.3f);
+    static readonly Vector2 StandApron = new(5.6f, 5.2f), StandApronOffset = new(0, -2.1f);
+
+    /// <summary>The publicity figure stands as tall as the crowd strolling past it, whose size the tuning table sets.</summary>
+    static float CrowdScale => SystemDatabase.instance?._globalConstant?.roleSize.X ?? 1.6f;
 
     static Entity Propagandist()
     {
-        var figure = FigureLooks.Build(FigureLooks.Publicity);
+        var scale = CrowdScale;
+        var figure = FigureLooks.Build(FigureLooks.Publicity).Scaled(scale);
         var count = UiKit.Pill("Vit", "IconHeart", "0/0", 230);
         var track = UiKit.Sliced("Track", "BarTrack").Anchor(Anchor.Bottom).Pos(0, 0).Size(210, 34);
         var fill = new Image { Sprite = UiKit.Art("BarFill"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 1, RaycastTarget = false };
         track.Add(new Entity("Fill", new RectTransform()) { fill }.Stretch(4));
         var board = new Entity("Stamina", new RectTransform()) { count.Anchor(Anchor.Top).Pos(0, 0), track }.Stretch();
-        var canvas = WorldLabel("StaminaLabel", board, 250, 130).At(0, 3.4f);
+        var canvas = WorldLabel("StaminaLabel", board, 250, 130).At(0, 0.8f + 2.6f * scale);
         return new Entity("Propagandist")
         {
             new Propagandist
@@ -101,7 +107,7 @@ public static class PlazaItemTemplates
                 vitBar = fill,
             },
             figure,
-            new Entity("Tap") { new BoxCollider { Size = new Vector2(2f, 3.2f), Offset = new Vector2(0, 1.4f), IsTrigger = true }, new ClickTrigger() }.OnLayer("ClickTrigger"),
+            new Entity("Tap") { new BoxCollider { Size = new Vector2(2f, 3.2f) * scale, Offset = new Vector2(0, 1.4f * scale), IsTrigger = true }, new ClickTrigger() }.OnLayer("ClickTrigger"),
             new Entity("Footprint") { new BoxCollider { Size = StandApron - new Vector2(0.6f, 0), Offset = StandApronOffset } },
             canvas,
         };

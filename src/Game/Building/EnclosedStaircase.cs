@@ -23,6 +23,12 @@ public sealed class EnclosedStaircase : Component
     /// <summary>Where the strollers come from.</summary>
     public Transform? doorTrans;
 
+    /// <summary>
+    /// The strollers' size. They walk on the plaza's books, whose scale fits the crowd on the pavement in front, but
+    /// stand inside a storey that is drawn smaller than the shop's front door.
+    /// </summary>
+    public float figureScale = 0.9f;
+
     /// <summary>The strollers made here, owned until they go back to their pool.</summary>
     public readonly List<RoleBase> roleBases = [];
 
@@ -87,6 +93,7 @@ public sealed class EnclosedStaircase : Component
             _duration = RandomSource.Current.Range(ShortestSaunter, SaunterBound),
         });
         role.SetRoleInfo(record, true);
+        role.Transform.LocalScale = new Vector3(figureScale, figureScale, figureScale);
         role.ChangeSpriteOrder(1);
         roleBases.Add(role);
         records.Add(record);

@@ -25,6 +25,9 @@ public class DressingPartsBut : Component
 {
     public const string IconPath = "Prefabs/UI/icon";
 
+    /// <summary>The picture of an entry by its kind and number; content draws one of its own for each.</summary>
+    public static Func<DressingParts, int, Sprite?> IconOf { get; set; } = static (_, _) => Assets.Load<Sprite>(IconPath);
+
     public DressingParts dressingParts;
     public Button? ThisBut;
     public Entity? YellowGround;
@@ -92,14 +95,13 @@ public class DressingPartsBut : Component
     {
         testPartsItemClasses.Clear();
         var random = RandomSource.Current;
-        var icon = Assets.Load<Sprite>(IconPath);
         for (var i = 0; i < random.Range(3, 10); i++)
         {
             testPartsItemClasses.Add(new TestPartsItemClass
             {
                 _dp = dressingParts,
                 _Id = i,
-                _icon = icon,
+                _icon = IconOf(dressingParts, i),
                 _materialNum = random.Range(11, 999),
                 _silkYarn = random.Range(11, 999),
             });

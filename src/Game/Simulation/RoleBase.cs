@@ -223,7 +223,7 @@ public abstract class RoleBase : MonoObject<RoleBase>
     protected static SlotBase? SlotOfKindOnScreen(SpaceName space, SpaceSpecialSlot kind) =>
         VirtualMachine.instance is { } machine && machine.GetSpaceSlotPosition(space, kind, out var slot) && slot.Exists() ? slot : null;
 
-    /// <summary>Figures are drawn larger inside the rooms than on the plaza.</summary>
+    /// <summary>Figures take the table's room scale inside the rooms and its plaza scale everywhere else.</summary>
     public void ChangeTransScale(SpaceName sn)
     {
         var size = SystemDatabase.instance?._globalConstant?.roleSize ?? new Vector2(0.3f, 0.7f);

@@ -55,19 +55,55 @@ public class EarSceneTests : EarTest
     public void The_ear_is_toned_from_the_drawn_skin_to_the_customers(string drawn, string skin, string expected) =>
         Assert.Equal(expected, Content.EarCleaning.Art.EarViews.Tone(drawn, skin), ignoreCase: true);
 
-    [Fact]
-    public void The_shipped_ear_takes_the_skin_tone_of_the_customers_face()
+    [Theory]
+    [InlineData("nurse")]
+    [InlineData("student")]
+    [InlineData("chef")]
+    [InlineData("businessman")]
+    public void The_scene_seats_the_orders_customer_with_her_figure_hair_and_skin(string type)
     {
-        var look = Content.Simulation.Figures.FigureLooks.Find(Content.EarCleaning.Screens.EarCustomerFigure.Look);
-        var skin = Color.Hex(Content.EarCleaning.Art.EarFaces.SkinOf(look));
-        Content.EarCleaning.EarParts.Build(out var parts);
+        ShippedScene.Register();
+        var order = Order(false, 1001);
+        order.CustomerType = type;
+        CustomerManager.PreparedOrder = _ => order;
+        Scenes.Load(ShippedScene.SceneName);
+        RunFrames(2);
+        var lookName = Content.Simulation.RoleTemplates.CustomerLooks[type];
+        var look = Content.Simulation.Figures.FigureLooks.Find(lookName)!;
+        var figure = CustomerManager.instance!.customer!;
+        var standing = figure.CustomObj!.GetComponentsInChildren<Content.Simulation.Figures.FigureRenderer>(includeInactive: true);
+        Assert.Equal([lookName], standing.Select(f => f.Entity.Name));
+        Assert.Same(standing[0].Transform, figure.FacePoint!.Parent);
+        Assert.Same(Content.EarCleaning.Art.EarViews.OuterHair(look.HairColour), EarCleaningManager.instance!.customerEarHair!.FaceHairSprite[0].Sprite);
         // The cheek at the top left of the outer view is plain skin.
-        var cheek = parts.Customer.OutsideObj!.Find("Skin")!.GetComponent<SpriteRenderer>()!.Sprite!;
+        var skin = Color.Hex(Content.EarCleaning.Art.EarFaces.SkinOf(look));
+        var cheek = EarCleaningManager.instance.customer!.OutsideObj!.Find("Skin")!.GetComponent<SpriteRenderer>()!.Sprite!;
         var raster = cheek.RasterFor(200)!;
         using var pixels = SkiaSharp.SKBitmap.FromImage(raster);
         var c = Color.FromSk(pixels.GetPixel(raster.Width / 10, raster.Height / 2));
         Assert.True(MathF.Abs(c.R - skin.R) < 0.12f && MathF.Abs(c.G - skin.G) < 0.12f && MathF.Abs(c.B - skin.B) < 0.12f,
             $"the cheek {c.ToHex()} is not her skin {skin.ToHex()}");
+    }
+
+    [Fact]
+    public void The_station_seats_the_customer_in_service_in_the_ear_room_before_one_only_waiting()
+    {
+        var timers = Hub._timerQueueData!;
+        Featherlight.Game.Simulation.SyncTimer Timer(string type, bool served) => new()
+        {
+            stid = type,
+            spaceName = Featherlight.Game.State.SpaceName.EarPicking,
+            customer = new Featherlight.Game.Simulation.RoleInfo(type, Featherlight.Game.Simulation.RoleType.customer, true),
+            clerk = served ? new Featherlight.Game.Simulation.RoleInfo("earGatherer", Featherlight.Game.Simulation.RoleType.clerk, true) : null,
+        };
+        var queue = new Featherlight.Game.Simulation.SpaceQueue(Featherlight.Game.State.SpaceName.EarPicking) { syncTimers = [Timer("chef", served: false), Timer("grandma", served: true)] };
+        timers._json = new Featherlight.Game.Simulation.TimerQueue { syncTimers = [queue] };
+        Assert.Equal("grandma", CustomerManager.ServedCustomerType(7));
+        queue.syncTimers.RemoveAt(1);
+        Assert.Equal("chef", CustomerManager.ServedCustomerType(7));
+        // With nobody in the room, a type that comes to the shop.
+        queue.syncTimers.Clear();
+        Assert.Contains(CustomerManager.ServedCustomerType(7), Hub.GetUnlockRoleCustomer());
     }
 
     [Fact]

@@ -148,10 +148,11 @@ public class ScreensTests : EarTest
     }
 
     [Theory]
-    [InlineData(150, "2MIN30S")]
-    [InlineData(120, "2MIN0S")]
-    [InlineData(180, "3MIN0S")]
-    public void The_ticket_reads_its_time_in_minutes_and_seconds(float seconds, string text) =>
+    [InlineData(150, "2:30")]
+    [InlineData(180, "3:00")]
+    [InlineData(65, "1:05")]
+    [InlineData(0, "0:00")]
+    public void The_ticket_reads_its_time_as_a_countdown(float seconds, string text) =>
         Assert.Equal(text, OrderInfoUI.TimeText(seconds));
 
     [Fact]

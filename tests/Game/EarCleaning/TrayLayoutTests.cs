@@ -82,4 +82,51 @@ public class TrayLayoutTests : EarTest
 
     static bool Inside(Rect outer, Rect inner) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
+    [Fact]
+    public void The_tray_keeps_its_place_on_screen_at_every_zoom_while_a_tool_in_hand_keeps_its_own()
+    {
+        var camera = Spawn("Camera", new Camera { OrthographicSize = 25 }).GetComponent<Camera>()!;
+        camera.Entity.Tagged(Camera.MainTag);
+        var (_, tools) = EarScene(Order(false, 1001));
+        var tool = new Entity("Tool") { new ProbeTool(), new Entity("subject") }.At(4, 1);
+        // The ear line has no moving part of its own: its bottle and glass stay on the tray while it works.
+        var line = new Entity("Line") { new ProbeTool() }.At(-4, 1);
+        var tray = new Entity("Tray") { tool, line };
+        var holder = new Entity("SceneTool") { new Entity("Trays") { new TrayDock(), tray }.At(0, -19.5f) };
+        Scenes.Active.Add(holder);
+        var probe = tool.GetComponent<ProbeTool>()!;
+        tools.currentProject = new ProjectTools { Tray = tray, toolObjs = [probe, line.GetComponent<ProbeTool>()!] };
+        RunFrames(2);
+        var screenAtRest = camera.WorldToScreen(tool.Transform.Position2);
+
+        foreach (var (size, at) in new[] { (15f, new Vector2(0, 3)), (22f, new Vector2(2, 3)), (25f, Vector2.Zero) })
+        {
+            camera.OrthographicSize = size;
+            camera.Transform.Position = new Vector3(at, -10);
+            RunFrames(1);
+            Assert.True(Vector2.Distance(screenAtRest, camera.WorldToScreen(tool.Transform.Position2)) < 0.5f, $"the tray moved on screen at zoom {size}");
+            Assert.Equal(size / 25, tray.Transform.LossyScale.X, 3);
+        }
+
+        // Taken up at a deep zoom, the tool keeps its world place and size as the camera moves on.
+        camera.OrthographicSize = 15;
+        RunFrames(1);
+        probe.Selected = true;
+        line.GetComponent<ProbeTool>()!.Selected = true;
+        RunFrames(1);
+        Assert.Same(tray.Transform, line.Transform.Parent);
+        var held = tool.Transform.Position2;
+        camera.OrthographicSize = 22;
+        camera.Transform.Position = new Vector3(0, 3, -10);
+        RunFrames(1);
+        Assert.Equal(held, tool.Transform.Position2);
+        Assert.Equal(1, tool.Transform.LossyScale.X, 3);
+
+        // Home again it is back in its place on the tray.
+        probe.Selected = false;
+        RunFrames(1);
+        Assert.Same(tray.Transform, tool.Transform.Parent);
+        Assert.Equal(new Vector3(4, 1, 0), tool.Transform.LocalPosition);
+        Assert.Equal(22f / 25, tool.Transform.LossyScale.X, 3);
+    }
 }

@@ -40,6 +40,30 @@ public class RoomGridTests : RoomTest
     }
 
     [Theory]
+    [InlineData(SpaceName.Saloon)]
+    [InlineData(SpaceName.EarPicking)]
+    [InlineData(SpaceName.Home)]
+    public void A_room_opens_filling_the_screen_s_width_with_its_whole_floor_and_walls_in_view(SpaceName space)
+    {
+        var camera = SpaceManager.spaceCamera!;
+        camera.OrthographicSize = 40;
+        Open(space);
+        var size = camera.OrthographicSize;
+        var at = camera.Transform.Position;
+        var halfWidth = size * Screen.Width / Screen.Height;
+        Room.GetBoundary(out var ld, out var rt);
+        var left = ld.X - GroundBase.horizontally;
+        var right = rt.X + GroundBase.horizontally;
+        var top = rt.Y + GroundBase.vertically + Room.wallHeight * SpaceManager.WallLevelRise;
+
+        Assert.InRange(left, at.X - halfWidth, at.X + halfWidth);
+        Assert.InRange(right, at.X - halfWidth, at.X + halfWidth);
+        Assert.InRange(top, at.Y - size, at.Y + size);
+        // Nearly edge to edge, not the far-off view that the middle of the wide pinch range gives.
+        Assert.True((right - left) / (2 * halfWidth) > 0.9f, $"the room fills {(right - left) / (2 * halfWidth):P0} of the width");
+    }
+
+    [Theory]
     [InlineData(-1, 0, Orientation.left, -0.562f, 0.026f)]
     [InlineData(-3, 2, Orientation.left, -2.942f, 1.146f)]
     [InlineData(0, 0, Orientation.right, 0.559f, 0.024f)]

@@ -179,6 +179,14 @@ public class BuildingScreenTests : ShopScreensTest
         RunFrames(1);
         Assert.Equal([DressingParts.shoe], screen.dressingPartsButs.Where(b => b.PartsItemObj!.ActiveSelf).Select(b => b.dressingParts));
         Assert.InRange(shoes.parentTran!.Children.Count, 3, 9);
+        // Each entry shows a picture of its own, and a shoe is not drawn as a hairdo.
+        var icons = shoes.dressingPartsItems.Select(i => i.Icon!.Sprite).ToList();
+        Assert.All(icons, Assert.NotNull);
+        Assert.Equal(icons.Count, icons.Distinct().Count());
+        var hair = screen.dressingPartsButs.Single(b => b.dressingParts == DressingParts.hairstyle);
+        hair.ThisBut!.Press();
+        RunFrames(1);
+        Assert.Empty(hair.dressingPartsItems.Select(i => i.Icon!.Sprite).Intersect(icons));
     }
 
     [Fact]

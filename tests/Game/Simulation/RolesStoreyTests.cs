@@ -47,6 +47,8 @@ public class RolesStoreyTests : RolesTest
             Assert.Equal(RoleState.ERoleBehavior.saunter, saunter._currentBehavior);
             Assert.Equal(nameof(SpaceName.EarPicking), saunter._destinationPS!.otherID);
             Assert.Equal(SortingLayer.Floor, role.mainSprite!.SortingLayer);
+            // Drawn to the storey, not at the size of the crowd on the pavement, which the plaza's books would give.
+            Assert.Equal(stairs.figureScale, role.Transform.LocalScale.X, 4);
         }
         // A saunterer that went in and came out of the pool for someone else is not the staircase's to put away.
         var lent = stairs.roleBases[0];

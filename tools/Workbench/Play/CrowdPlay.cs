@@ -92,10 +92,54 @@ public sealed class CrowdPlay : PlayThrough
                 || customer.roleInfo?._behavior?._currentBehavior != RoleState.ERoleBehavior.stroll)
                 continue;
             var at = Middle(player, customer);
-            if (at.X > Side && at.X < Screen.Size.X - Side && at.Y > Bottom && at.Y < Top)
+            if (at.X > Side && at.X < Screen.Size.X - Side && at.Y > Bottom && at.Y < Top && !Crowded(customer))
                 return customer;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Whether no figure stands over a point of the plaza, as a person waits for a passer-by to go: a stroller, or a
+    /// customer on the way to the door, who is no longer one of the crowd.
+    /// </summary>
+    internal static bool NoneOver(Vector2 world)
+    {
+        foreach (var role in Scenes.Active.Roots.SelectMany(r => r.GetComponentsInChildren<RoleBase>()))
+        {
+            if (!role.Entity.ActiveInHierarchy)
+                continue;
+            // A figure's tap box, with a little to spare for its next steps.
+            var size = role.Transform.LocalScale.Y;
+            var apart = world - role.Transform.Position2;
+            if (MathF.Abs(apart.X) < 1.1f * size && apart.Y > -0.3f * size && apart.Y < 3.6f * size)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Brings the finger over a point of the plaza, waits there until no passer-by covers it, and taps.</summary>
+    internal static void TapClear(ScriptedPlayer player, Vector2 world, string what)
+    {
+        var at = ScriptedPlayer.WorldToScreen(world);
+        player.MovePointer(at);
+        player.WaitUntil(() => NoneOver(world), 30, what + " clear of passers-by");
+        player.Tap(at);
+    }
+
+    // A person taps a stroller with no other near it, none that could walk in front of it before the finger lifts.
+    static bool Crowded(RoleBase chosen)
+    {
+        var at = chosen.Transform.Position2;
+        var size = chosen.Transform.LocalScale.Y;
+        foreach (var other in Crowd()?.roleBases ?? [])
+        {
+            if (other == chosen || !other.Entity.ActiveInHierarchy)
+                continue;
+            var apart = other.Transform.Position2 - at;
+            if (MathF.Abs(apart.X) < 2.5f * size && MathF.Abs(apart.Y) < 2.6f * size)
+                return true;
+        }
+        return false;
     }
 
     internal static Vector2 Middle(ScriptedPlayer player, RoleBase role) =>

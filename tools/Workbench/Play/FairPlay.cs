@@ -144,13 +144,18 @@ public sealed class FairPlay : PlayThrough
         }
     }
 
+    /// <summary>The middle of a stand's tap box, where a person puts a finger on it.</summary>
+    internal static Vector2 StandTapPoint(Entity stand) =>
+        stand.Transform.Position2 + (stand.Find("Tap")?.GetComponent<BoxCollider>()?.Offset ?? new Vector2(0, 1.4f));
+
     /// <summary>The publicity figure on the plaza opens the campaigns; one of them is run and spends a use.</summary>
     static void Campaign(ScriptedPlayer player)
     {
         player.Step("a publicity campaign from the figure on the plaza");
         player.WaitUntil(() => PropagandistFactory.propagandist is { Entity.ActiveInHierarchy: true }, 5, "the publicity figure");
         player.WaitSeconds(0.5);
-        player.TapWorld(PropagandistFactory.propagandist!.Transform.Position2 + new Vector2(0, 1.4f));
+        var spot = StandTapPoint(PropagandistFactory.propagandist!.Entity);
+        CrowdPlay.TapClear(player, spot, "the publicity figure");
         player.WaitUntil(() => FairMoves.Shown(Publicity), 3, "the publicity screen");
         player.WaitSeconds(0.6);
         var screen = FairMoves.Find<SecondaryUI_publicize>()!;

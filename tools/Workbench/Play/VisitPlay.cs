@@ -119,12 +119,12 @@ public sealed class VisitPlay : PlayThrough
         player.WaitSeconds(1);
         var coins = Coins();
         var pot = Pot();
-        var camera = PlazaManager.sceneCamera?._camera ?? throw new PlayFailure(player.CurrentStep, "no plaza camera");
-        var at = camera.WorldToScreen(PiggyBankFactory.bankItem!.Transform.Position2 + new System.Numerics.Vector2(0, 1));
-        // The first tap on the plaza after coming back from a room is not always taken; a player taps again.
+        var spot = FairPlay.StandTapPoint(PiggyBankFactory.bankItem!.Entity);
+        // The first tap on the plaza after coming back from a room is not always taken; a player taps again, each time
+        // once no one is passing in front of the bank.
         for (var i = 0; i < 4 && !StaffPlay.Shown(Prompt); i++)
         {
-            player.Tap(at);
+            CrowdPlay.TapClear(player, spot, "the piggy bank");
             player.WaitSeconds(1);
         }
         player.WaitUntil(() => Scenes.Find(Prompt) is { ActiveInHierarchy: true }, 3, "the piggy bank's offer");

@@ -17,13 +17,13 @@ public static class PlazaItemsShots
         new("Plaza-publicity", Content.GameContent.FirstScene, p =>
         {
             var figure = OnPlaza(p);
-            p.TapWorld(figure.Transform.Position2 + new Vector2(0, 1.4f));
+            CrowdPlay.TapClear(p, FairPlay.StandTapPoint(figure.Entity), "the publicity figure");
             p.WaitSeconds(0.6);
         }, Prepare),
         new("Plaza-piggybank", Content.GameContent.FirstScene, p =>
         {
             OnPlaza(p);
-            p.TapWorld(PiggyBankFactory.bankItem!.Transform.Position2 + new Vector2(0, 1));
+            CrowdPlay.TapClear(p, FairPlay.StandTapPoint(PiggyBankFactory.bankItem!.Entity), "the piggy bank");
             p.WaitSeconds(0.6);
         }, Prepare),
         new("Room-Saloon-tips", Content.GameContent.FirstScene, p => InReception(p), Prepare),

@@ -78,6 +78,14 @@ public static class ShopScreensScene
             p.WaitSeconds(0.5);
             p.Tap(p.Find(BuildPath + "/Tabs/ClothingTab"));
         }),
+        new("Shop-wardrobe-shoes", Hud, p =>
+        {
+            p.Tap(p.Find(HomePath + "/Buttons/Style"));
+            p.WaitSeconds(0.5);
+            p.Tap(p.Find(BuildPath + "/Tabs/ClothingTab"));
+            p.WaitSeconds(0.5);
+            p.Tap(p.Find(BuildPath + "/ClothingGround/WardrobePage/Parts/shoe"));
+        }),
         new("Shop-skin", Hud, p =>
         {
             p.Tap(p.Find(HomePath + "/Buttons/Style"));

@@ -95,6 +95,27 @@ public static class EarViews
         return root;
     }
 
+    /// <summary>
+    /// Redraws the skin pieces of a built outer view ("Skin", "Auricle") and canal view ("Rim", "Wall", "Eardrum") in
+    /// another skin tone; the pieces keep their places, and everything laid on them stays.
+    /// </summary>
+    public static void Retone(Entity outer, Entity canal, string skin)
+    {
+        Swap(outer, Toned(Folder + "Outer", skin), "Skin", "Auricle");
+        Swap(canal, Toned(Folder + "Canal", skin), "Rim", "Wall", "Eardrum");
+
+        static void Swap(Entity view, ArtSheet? art, params string[] pieces)
+        {
+            if (art is null)
+                return;
+            foreach (var piece in pieces)
+            {
+                if (view.Find(piece)?.GetComponent<SpriteRenderer>() is { } renderer && art[piece] is { } sprite)
+                    renderer.Sprite = sprite;
+            }
+        }
+    }
+
     /// <summary>The skin tone (hex) the outer ear and the canal are drawn in.</summary>
     public const string BaseSkin = "#FFE0C7";
 

@@ -13,16 +13,23 @@ namespace Featherlight.Content.EarCleaning.Screens;
 /// </summary>
 public static class EarCustomerFigure
 {
-    /// <summary>The look of the customer at the ear station; her ear is drawn in her skin tone.</summary>
-    public static string Look => FigureLooks.Customers[0];
+    /// <summary>The look the scene is built in, before an order names its customer.</summary>
+    public static string DefaultLook => FigureLooks.Customers[0];
+
+    /// <summary>The look of a customer type, as the plaza and the rooms dress it; an unknown type wears the default.</summary>
+    public static string LookOf(string? customerType) =>
+        customerType is not null && Simulation.RoleTemplates.CustomerLooks.TryGetValue(customerType, out var look) ? look : DefaultLook;
+
+    /// <summary>The figures' sorting order: in front of the ear and its dirt, behind the tray and its tools.</summary>
+    public const int Order = 38;
 
     public static Entity Build(Entity hud, out Entity slot)
     {
-        var look = Look;
-        var customer = FigureLooks.Build(look);
+        var look = DefaultLook;
+        var customer = Figure(look);
         var customObj = new Entity("Customer") { customer };
         customObj.Transform.LocalScale = System.Numerics.Vector3.One * 0.5f;
-        var boss = FigureLooks.Build(FigureLooks.Owner);
+        var boss = Figure(FigureLooks.Owner);
         var bossObj = new Entity("Boss") { boss };
         bossObj.Transform.LocalScale = System.Numerics.Vector3.One * 0.9f;
         // The figures are drawn at street size; here they stand close, filling the lower screen.
@@ -39,16 +46,50 @@ public static class EarCustomerFigure
         hud.Add(speech);
         var figure = new Entity("CustomerFigure") { customerHolder, bossHolder };
         var load = new CustomerLoad { UI = speech, CustomObj = customObj, BossObj = bossObj, FacePoint = face.Transform };
-        // Her hair beside the ear, in the colour she wears it.
+        SetHair(load, look);
+        figure.AddComponent(load);
+        figure.SetActive(false);
+        slot = new Entity("CustomerFigureSlot") { new CustomerFigureSlot { figure = load } };
+        return figure;
+    }
+
+    /// <summary>
+    /// Dresses the standing customer in <paramref name="look"/>: a new figure in place of the old one, with the face point
+    /// the speech panel follows, and her hair for beside the ear.
+    /// </summary>
+    public static void Dress(CustomerLoad load, string look)
+    {
+        if (load.CustomObj is not { } holder || holder.GetComponentInChildren<FigureRenderer>(includeInactive: true) is not { } old)
+            return;
+        var figure = Figure(look);
+        var oldFigure = old.Entity;
+        figure.Transform.SetParent(holder.Transform, keepWorldPose: false);
+        figure.Transform.LocalPosition = oldFigure.Transform.LocalPosition;
+        figure.Transform.LocalScale = oldFigure.Transform.LocalScale;
+        load.FacePoint?.SetParent(figure.Transform, keepWorldPose: false);
+        oldFigure.Transform.SetParent(null);
+        Entity.Destroy(oldFigure);
+        SetHair(load, look);
+    }
+
+    static Entity Figure(string look)
+    {
+        var figure = FigureLooks.Build(look);
+        if (figure.GetComponent<FigureRenderer>() is { } renderer)
+            renderer.SortingOrder = Order;
+        return figure;
+    }
+
+    // Her hair beside the ear, in the colour she wears it.
+    static void SetHair(CustomerLoad load, string look)
+    {
+        load.HairSprite.Clear();
+        load.HairNum = -1;
         if (FigureLooks.Find(look) is { } l && EarViews.OuterHair(l.HairColour) is { } hair)
         {
             load.HairSprite.Add(hair);
             load.HairNum = 0;
         }
-        figure.AddComponent(load);
-        figure.SetActive(false);
-        slot = new Entity("CustomerFigureSlot") { new CustomerFigureSlot { figure = load } };
-        return figure;
     }
 
     static Entity Speech()
@@ -74,5 +115,40 @@ public static class EarCustomerFigure
         });
         panel.SetActive(false);
         return panel;
+    }
+}
+
+/// <summary>
+/// Seats the order's customer: as each order comes in, the standing figure, the hair beside the ear and the skin of the
+/// ear and its canal become those of the customer being served, so each customer looks as she did in the shop.
+/// </summary>
+public sealed class EarCustomerDress : Component
+{
+    public CustomerLoad? figure;
+    public EarCleaningCustomer? ear;
+
+    // The look the scene wears now; an order of the same customer changes nothing.
+    string dressed = EarCustomerFigure.DefaultLook;
+    string toned = EarViews.BaseSkin;
+
+    protected override void Wake() => GameAction.Game_Awake += Dress;
+
+    protected override void OnDestroy() => GameAction.Game_Awake -= Dress;
+
+    /// <summary>Dresses the scene for the customer of the current order.</summary>
+    public void Dress()
+    {
+        var look = EarCustomerFigure.LookOf(CustomerManager.instance?.customerData.CustomerType);
+        if (figure is not null && look != dressed)
+        {
+            EarCustomerFigure.Dress(figure, look);
+            dressed = look;
+        }
+        var skin = EarFaces.SkinOf(FigureLooks.Find(look));
+        if (ear is { OutsideObj: { } outer, WithinObj: { } canal } && !string.Equals(skin, toned, StringComparison.OrdinalIgnoreCase))
+        {
+            EarViews.Retone(outer, canal, skin);
+            toned = skin;
+        }
     }
 }

@@ -10,14 +10,17 @@ public static class MainLinePanel
 {
     public static Entity Build()
     {
-        var card = UiKit.Card("Panel").Anchor(Anchor.TopLeft).Pos(40, -330).Size(600, 130);
+        // At the right of the mission line, clear of the shop's sign; it hides to the right as it slides away.
+        var card = UiKit.Card("Panel").Anchor(Anchor.TopRight)
+            .Pos(-HudScreens.TaskStripInset, HudScreens.TaskStripTop).Size(HudScreens.TaskCardWidth, HudScreens.TaskCardHeight);
         card.GetComponent<Image>()!.RaycastTarget = true;
         var button = new Button { TargetGraphic = card.GetComponent<Image>(), Transition = Transition.ColorTint };
-        card.Add(UiKit.Picture("Flag", "IconStar").Anchor(Anchor.Left).Pos(24, 0).Size(80, 80));
-        var info = UiKit.Label("Info", "", 32, align: TextAlignment.MiddleLeft, localize: false).Stretch(120, 14, 100, 14);
+        card.Add(UiKit.Picture("Flag", "IconStar").Anchor(Anchor.Left).Pos(20, 0).Size(76, 76));
+        var info = UiKit.Label("Info", "", 32, align: TextAlignment.MiddleLeft, localize: false).Stretch(108, 14, 88, 14);
         card.Add(info);
         var done = UiKit.Picture("Done", "IconCheck").Anchor(Anchor.Right).Pos(-24, 0).Size(64, 64);
-        var hint = UiKit.Picture("Hint", "IconBack").Anchor(Anchor.Right).Pos(-24, 0).Size(56, 56);
+        // Turned about its own middle, so that the arrow stays inside the card.
+        var hint = UiKit.Picture("Hint", "IconBack").Anchor(Anchor.Right).Pivot(0.5f, 0.5f).Pos(-52, 0).Size(56, 56);
         hint.Transform.LocalAngle = 180;
         done.SetActive(false);
         card.Add(done);

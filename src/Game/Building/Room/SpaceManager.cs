@@ -153,6 +153,34 @@ public sealed class SpaceManager : Component
         room.GetBoundary(out var ld, out var rt);
         SetOffsctBoundary(ld, out var lower, rt, out var upper);
         CameraRestrictedArea.RaiseSetRestrictedArea(new Vector2(lower.X, lower.Y), new Vector2(upper.X, upper.Y));
+        // The pinch range follows the wide roaming area, whose middle zoom leaves the room small in the distance: the
+        // room opens filling the width of the screen instead, and the player may still zoom out from there.
+        var size = FirstViewSize(room, (float)Screen.Height / Screen.Width);
+        if (spaceCamera?.GetComponent<InputScale>() is { } pinch)
+            pinch.ChangeScale(size, null);
+        else if (spaceCamera is not null)
+            spaceCamera.OrthographicSize = size;
+    }
+
+    /// <summary>Share of the screen's width the room fills as it opens; a sliver is left for the outline.</summary>
+    public const float FirstViewWidthShare = 0.96f;
+
+    /// <summary>Share of the screen's height the room may fill, clear of the top bar and the buttons at the bottom.</summary>
+    public const float FirstViewHeightShare = 0.68f;
+
+    /// <summary>
+    /// The camera size that shows the whole room as large as the screen allows: its floor from corner to corner across
+    /// the width and its walls below the top bar. <paramref name="aspect"/> is the screen's height over its width.
+    /// </summary>
+    public static float FirstViewSize(GroundManager room, float aspect)
+    {
+        room.GetBoundary(out var ld, out var rt);
+        var halfTile = GroundBase.vertically;
+        var width = rt.X - ld.X + 2 * GroundBase.horizontally;
+        var height = rt.Y - ld.Y + 2 * halfTile + room.wallHeight * WallLevelRise;
+        var byWidth = width / 2 / FirstViewWidthShare * aspect;
+        var byHeight = height / 2 / FirstViewHeightShare;
+        return MathF.Max(byWidth, byHeight);
     }
 
     /// <summary>How far each level of wall rises above the one below.</summary>

@@ -6,6 +6,10 @@ namespace Featherlight.Game.EarCleaning;
 public sealed class CustomerData
 {
     public int CustomerID = 1001;
+
+    /// <summary>The customer type in the chair (a row of the customer table), whose face, hair and skin the scene shows.</summary>
+    public string CustomerType = "";
+
     public bool HaveOrna;
 
     /// <summary>Exactly one entry: the drawn layout (drawn also when no ornaments are worn).</summary>

@@ -1,6 +1,7 @@
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Utility;
+using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 using Featherlight.Game.State.GameData;
 
@@ -88,12 +89,16 @@ public sealed class CustomerManager : MonoSingleton<CustomerManager>
         customerData = order;
         projects = order.projects;
         var levelInfo = SystemDatabase.LevelInfo;
+        var number = random.Range(10000000, 999999999);
         levelInfo.orderInfo = new OrderInfo
         {
             orders = [.. projects],
             setMeal = "SetMeal",
-            codeNumber = string.Format(System.Globalization.CultureInfo.InvariantCulture, "NO:{0}", random.Range(10000000, 999999999)),
+            codeNumber = string.Format(System.Globalization.CultureInfo.InvariantCulture, "NO:{0}", number),
         };
+        // The ticket's number picks a customer when nobody waits, so the order's draws stay as they were.
+        if (string.IsNullOrEmpty(order.CustomerType))
+            order.CustomerType = ServedCustomerType(number);
         levelInfo.rate = random.Range(2, 11);
         // A new customer starts without the last one's earring or faults.
         levelInfo.currentOrnament = null;
@@ -101,6 +106,28 @@ public sealed class CustomerManager : MonoSingleton<CustomerManager>
     }
 
     static void ClearFaults() => SystemDatabase.LevelInfo.fault = 0;
+
+    /// <summary>
+    /// The type of the customer the station serves: the one in service in the ear room, else the first waiting there,
+    /// else anyone in the room; with nobody there, one of the types that come to the shop, picked by <paramref name="pick"/>.
+    /// </summary>
+    public static string ServedCustomerType(int pick)
+    {
+        var hub = SystemDatabase.instance;
+        var timers = hub?._timerQueueData?.GetSpaceQueue(SpaceName.EarPicking)?.syncTimers ?? [];
+        var served = timers.Find(t => t is not null && RoleInfo.IsPresent(t.customer) && RoleInfo.IsPresent(t.clerk))
+            ?? timers.Find(t => t is not null && RoleInfo.IsPresent(t.customer));
+        if (served?.customer is { } customer && !string.IsNullOrEmpty(customer._id))
+            return customer._id;
+        var inRoom = SceneDatabase.instance?.GetSpaceRole(SpaceName.EarPicking)?.roleInfos
+            .Find(r => r is { _roleType: RoleType.customer } && !string.IsNullOrEmpty(r._id));
+        if (inRoom is not null)
+            return inRoom._id;
+        var types = hub?._roleData is null ? [] : hub.GetUnlockRoleCustomer();
+        if (types.Count == 0)
+            types = hub?._roleData?.customerDatas.Select(c => c.customerID).Where(id => !string.IsNullOrEmpty(id)).ToList() ?? [];
+        return types.Count == 0 ? "" : types[(int)((uint)pick % (uint)types.Count)];
+    }
 
     CustomerData DrawOrder(RandomSource random)
     {

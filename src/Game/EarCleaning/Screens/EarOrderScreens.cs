@@ -153,8 +153,12 @@ public sealed class OrderInfoUI : UIBase
 
     public string CalculateTimeToString() => TimeText(CalculateTime());
 
-    public static string TimeText(float t) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}MIN", (int)(t / 60)) + string.Format(CultureInfo.InvariantCulture, "{0}S", (int)(t % 60));
+    /// <summary>The time allowed as a countdown is written, minutes and two-digit seconds ("3:00", "2:30").</summary>
+    public static string TimeText(float t)
+    {
+        var whole = Math.Max(0, (int)t);
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}", whole / 60, whole % 60);
+    }
 
     public int CalculateAmount() => (thislevelInfo?.orderInfo.orders ?? SystemDatabase.LevelInfo.orderInfo.orders).Sum(p => p.BasePrice);
 

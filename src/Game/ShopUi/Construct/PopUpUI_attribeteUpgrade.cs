@@ -24,6 +24,9 @@ public class PopUpUI_attribeteUpgrade : UIBase
     public int needCoin;
     public Entity? MaxBut, LockBut;
 
+    /// <summary>Each attribute's picture, the same as on its cell of the construction screen.</summary>
+    public Dictionary<AttributeType, Sprite?> attributeIcons = [];
+
     public override void OnInit()
     {
         base.OnInit();
@@ -45,6 +48,8 @@ public class PopUpUI_attribeteUpgrade : UIBase
         if (SystemDatabase.instance?._inStoreAttribute is not { } store)
             return;
         lv = store.GetLevelNumber(type);
+        if (IconImage is not null && attributeIcons.GetValueOrDefault(type) is { } icon)
+            IconImage.Sprite = icon;
         Set(lvText, "Lv " + lv.ToString(CultureInfo.InvariantCulture));
         Set(attributeLabelText, XLocalization.Get(type.ToString()));
         Set(describeText, XLocalization.Get(type + "describe"));
