@@ -1,6 +1,8 @@
+using Featherlight.Engine;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 using Featherlight.Tests.GameFurnishing;
+using Featherlight.Workbench;
 
 namespace Featherlight.Tests.GameGoals;
 
@@ -65,5 +67,27 @@ public class MainLineTests : FurnishingTest
         var coins = Coins(hub);
         line.OnClickTask();
         Assert.Equal(coins + 200, Coins(hub));
+    }
+
+    [Fact]
+    public void The_shipped_first_ear_customer_is_served_when_the_order_is_won_not_when_it_starts()
+    {
+        var shipped = JsonStore.FromJson<MainTaskConfig>(File.ReadAllText(Path.Combine(Repo.Data, MainTaskConfig.Path + ".json")))!;
+        var first = shipped.taskInfos.Single(t => t.taskKeyEn == "Serve your first ear customer");
+        var (hub, line) = Start(first, Row("next", TaskEventType.Tout, backCount: 1));
+
+        // An order started: the station's lesson ends as the ear game loads. Then it is given up.
+        SystemAction.OnTaskEvent!(TaskEventType.TutorialComplete, first.tutorial);
+        Assert.Equal((first.id, TaskState.claimed), (line._currentTask!.id, line._taskData!.taskState));
+        var coins = Coins(hub);
+        line.OnClickTask();
+        Assert.Equal(coins, Coins(hub));
+
+        // The next order is won.
+        SystemAction.OnTaskEvent(TaskEventType.ReceptionEar, "");
+        Assert.Equal(TaskState.unclaimed, line._taskData.taskState);
+        line.OnClickTask();
+        Assert.Equal(coins + first.reward.Where(r => r.rewardType == RewardType.Currency).Sum(r => r.rewardNumber), Coins(hub));
+        Assert.Equal("next", line._currentTask!.id);
     }
 }
