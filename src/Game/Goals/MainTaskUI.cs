@@ -40,7 +40,7 @@ public sealed class MainTaskUI : Component
             line = mainTask.taskKeyEn;
         }
         if (mainTask.backCount > 0)
-            line += string.Format(CultureInfo.InvariantCulture, "<color=#FFED32><b>({0}/{1})</b></color>", taskData.finishNum, mainTask.backCount * taskData.taskLevel);
+            line += "<color=#FFED32><b>(" + GoalCounter.Text(taskData.finishNum, mainTask.backCount * taskData.taskLevel) + ")</b></color>";
         if (infoText is not null)
             infoText.Value = line;
         completeIcon?.Entity.SetActive(taskData.taskState == TaskState.unclaimed);

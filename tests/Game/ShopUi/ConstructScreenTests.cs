@@ -68,6 +68,23 @@ public class ConstructScreenTests : ShopScreensTest
     }
 
     [Fact]
+    public void A_threshold_the_shop_has_passed_reads_as_met_and_a_done_job_shows_none()
+    {
+        StartShop();
+        var screen = Open<SecondaryUI_construct>(SecondaryInterfaceType.construct);
+        Hub._diaryInfoConfig!._PopularityValue = 317;
+        var cell = screen.constructBuildItems[0];
+        var task = Saved(cell.ID);
+        var pill = cell.ConditionText!.Transform.Parent!.Entity;
+        foreach (var (need, state, text, shown) in new[] { (400f, TaskState.unfinished, "317/400", true), (3f, TaskState.unfinished, "3/3", true), (3f, TaskState.finish, "3/3", false) })
+        {
+            task.taskState = state;
+            cell.SetBuildItem(new ConstructionTaskInfo { taskID = cell.ID, restrictedNum = need, unlockPrice = 40 });
+            Assert.Equal((text, shown), (cell.ConditionText.Value, Shown(pill)));
+        }
+    }
+
+    [Fact]
     public void Buying_a_task_hands_it_to_the_hub_and_closes_the_screen()
     {
         StartShop();

@@ -49,17 +49,19 @@ public class GoalScreenTests : ShopScreensTest
     {
         StartShop();
         var screen = Open<SecondaryUI_mission>(SecondaryInterfaceType.mission);
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 7; i++)
             SystemAction.OnAchievementTriggerEvent!(AchievementType.BlindBoxMaster);
         var row = screen.AchievementItems.Single(r => r.atype == AchievementType.BlindBoxMaster);
         Assert.True(row.RewardBut!.Interactable);
+        // Past its goal the counter of a level that is done stops at the goal.
+        Assert.Equal("5/5", row.scheduleText!.Value);
         var jewels = Held(ConsumablesType.jewels);
 
         row.OnClickGetBut();
 
         var end = Assert.Single(screen.EndAchievementItems);
         Assert.Equal((AchievementType.BlindBoxMaster, 1, "5/5"), (end.atype, end.Lv, end.scheduleText!.Value));
-        Assert.Equal(2, row.Lv);
+        Assert.Equal((2, "7/10"), (row.Lv, row.scheduleText.Value));
         Assert.False(row.RewardBut.Interactable);
         Assert.Equal(jewels + 10, Held(ConsumablesType.jewels));
         Assert.Equal(end.Transform.Parent!.Children.Count - 1, end.Transform.GetSiblingIndex());

@@ -12,7 +12,7 @@ public class HudTests : ShopScreensTest
     [Theory]
     [InlineData(5, 5, "5/5", true)]
     [InlineData(4, 5, "4/5", false)]
-    [InlineData(6, 5, "6/5", true)]
+    [InlineData(6, 5, "5/5", true)] // past its goal the counter stops there, beside the done mark
     public void The_mission_line_shows_its_progress_and_marks_it_done_at_the_target(int current, int target, string text, bool done)
     {
         StartShop();

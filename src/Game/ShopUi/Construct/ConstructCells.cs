@@ -63,7 +63,6 @@ public class constructBuildItem : Component
             RewardText.Value = row.rewardNum > 0 ? row.rewardNum.ToString(CultureInfo.InvariantCulture) : "";
         conditionType = row.restricted;
         conditionNum = row.restrictedNum;
-        ShowCondition();
         CoinType = ConsumablesType.coins;
         CoinNum = row.unlockPrice;
         if (CoinImage is not null && CoinSprite.Count > 0)
@@ -73,14 +72,14 @@ public class constructBuildItem : Component
         UpdateBuildItem();
     }
 
-    void ShowCondition()
+    void ShowCondition(bool done)
     {
         if (ConditionText is null)
             return;
-        // A job that asks for no popularity shows no bar: "5/0" reads as a fault.
-        ConditionText.Transform.Parent?.Entity.SetActive(conditionNum > 0);
+        // A job that asks for no popularity shows no bar ("5/0" reads as a fault), nor does a job already done.
+        ConditionText.Transform.Parent?.Entity.SetActive(conditionNum > 0 && !done);
         var popularity = SystemDatabase.instance?._diaryInfoConfig?._PopularityValue ?? 0;
-        ConditionText.Value = popularity.ToString(CultureInfo.InvariantCulture) + "/" + conditionNum.ToString(CultureInfo.InvariantCulture);
+        ConditionText.Value = GoalCounter.Text(popularity, conditionNum);
     }
 
     /// <summary>Shows the task's state; true when it can be bought now.</summary>
@@ -91,8 +90,8 @@ public class constructBuildItem : Component
         NotBuildBut?.SetActive(false);
         inprogressBut?.SetActive(false);
         var saved = SystemDatabase.instance?._constructionTaskConfig?.GetConstructionTask(ID);
-        ShowCondition();
         isCom = saved?.taskState == TaskState.finish;
+        ShowCondition(isCom);
         if (isCom)
         {
             completeBut?.SetActive(true);

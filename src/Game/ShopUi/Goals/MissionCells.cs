@@ -2,6 +2,7 @@ using System.Globalization;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
+using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi;
@@ -56,7 +57,7 @@ public class MissionItem : Component
         scheduleFloat = ProgressFill.Of(task.currentTaskNumber, task.taskCount);
         ProgressFill.Set(scheduleImage, scheduleFloat);
         if (scheduleText is not null)
-            scheduleText.Value = task.currentTaskNumber.ToString(CultureInfo.InvariantCulture) + "/" + task.taskCount.ToString(CultureInfo.InvariantCulture);
+            scheduleText.Value = GoalCounter.Text(task.currentTaskNumber, task.taskCount);
         ms = task.taskState;
         InProgressBut?.Entity.SetActive(ms == TaskState.unfinished);
         GetBut?.Entity.SetActive(ms == TaskState.unclaimed);
@@ -136,7 +137,7 @@ public class AchievementItem : Component
         scheduleFloat = 1;
         ProgressFill.Set(scheduleImage, 1);
         if (scheduleText is not null)
-            scheduleText.Value = Number(target) + "/" + Number(target);
+            scheduleText.Value = GoalCounter.Text(target, target);
         if (RewardBut is not null)
             RewardBut.Interactable = false;
         RewardButAni ??= RewardBut?.Entity.GetComponent<ClipPlayer>();
@@ -152,7 +153,7 @@ public class AchievementItem : Component
         scheduleFloat = ProgressFill.Of(finishes, target);
         ProgressFill.Set(scheduleImage, scheduleFloat);
         if (scheduleText is not null)
-            scheduleText.Value = finishes.ToString(CultureInfo.InvariantCulture) + "/" + Number(target);
+            scheduleText.Value = GoalCounter.Text(finishes, target);
         var claimable = hub.GetAchievementState(atype) == (int)TaskState.unclaimed;
         if (RewardBut is not null)
             RewardBut.Interactable = claimable;

@@ -95,7 +95,7 @@ public class MainUI_Home : UIBase
         if (missionInfo is not null)
             missionInfo.Value = XLocalization.Get(info);
         if (missionSchedule is not null)
-            missionSchedule.Value = curSche.ToString(CultureInfo.InvariantCulture) + "/" + maxSche.ToString(CultureInfo.InvariantCulture);
+            missionSchedule.Value = GoalCounter.Text(curSche, maxSche);
         var done = curSche >= maxSche;
         missionComplete?.SetActive(done);
         missionRed?.SetActive(done);
