@@ -64,12 +64,14 @@ public sealed class Gashapon : LotteryBase
     /// <summary>The weights of one, two and three prizes a pull.</summary>
     public static readonly IReadOnlyList<int> probability = [8, 8, 2];
 
-    public static int RandomCount()
+    /// <summary>The sum of the count weights: a pull's count is drawn from 0 up to it, exclusive.</summary>
+    public static int CountWeight => probability.Sum();
+
+    public static int RandomCount() => CountFor(RandomSource.Current.Range(0, CountWeight));
+
+    /// <summary>The number of prizes for the drawn integer <paramref name="r"/>.</summary>
+    public static int CountFor(int r)
     {
-        var total = 0;
-        foreach (var w in probability)
-            total += w;
-        var r = RandomSource.Current.Range(0, total);
         var sum = 0;
         for (var i = 0; i < probability.Count; i++)
         {

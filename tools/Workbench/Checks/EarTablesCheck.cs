@@ -33,27 +33,12 @@ public sealed class EarTablesCheck : IContentCheck
     public static IEnumerable<int> ToolIds =>
         Enumerable.Range(10001, 7).Concat(Enumerable.Range(10101, 10)).Concat(Enumerable.Range(10201, 18));
 
-    public void Run(CheckReport report)
-    {
-        var root = Assets.Root;
-        Assets.Root = Repo.Data;
-        try
-        {
-            var faults = Faults(
-                StateTables.Load<EarCleaningProjectManager>(EarCleaningProjectManager.Path),
-                StateTables.Load<EarCleaningToolManager>(EarCleaningToolManager.Path),
-                StateTables.Load<ProjectTable>(ProjectTable.Path)).ToList();
-            faults.AddRange(LayoutFaults(Featherlight.Content.EarCleaning.EarScene.OrnamentLayouts()));
-            foreach (var (where, reason) in faults)
-                report.Fail(where, reason);
-            if (faults.Count == 0)
-                report.Pass();
-        }
-        finally
-        {
-            Assets.Root = root;
-        }
-    }
+    public void Run(CheckReport report) => report.OnShippedData(() =>
+        Faults(
+            StateTables.Load<EarCleaningProjectManager>(EarCleaningProjectManager.Path),
+            StateTables.Load<EarCleaningToolManager>(EarCleaningToolManager.Path),
+            StateTables.Load<ProjectTable>(ProjectTable.Path))
+        .Concat(LayoutFaults(Featherlight.Content.EarCleaning.EarScene.OrnamentLayouts())));
 
     /// <summary>Every ornament layout wears an ornament (its take-off moves the order on) in holes the outer ear has.</summary>
     public static IEnumerable<(string Where, string Reason)> LayoutFaults(List<CustomerEarOrna> layouts)

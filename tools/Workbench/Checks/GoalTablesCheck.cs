@@ -20,31 +20,19 @@ public sealed class GoalTablesCheck : IContentCheck
         TaskEventType.GetFurniture, TaskEventType.GetItem,
     ];
 
-    public void Run(CheckReport report)
+    public void Run(CheckReport report) => report.OnShippedData(() =>
     {
-        var root = Assets.Root;
-        Assets.Root = Repo.Data;
-        try
-        {
-            var daily = StateTables.Load<DailyTaskConfig>(SystemDatabase.DailyTaskPath);
-            var achievements = StateTables.Load<AchievementConfig>(SystemDatabase.AchievementPath);
-            var faults = new List<(string Where, string Reason)>();
-            if (daily is not null)
-                faults.AddRange(DailyFaults(daily, $"data/{SystemDatabase.DailyTaskPath}.json"));
-            if (achievements is not null)
-                faults.AddRange(AchievementFaults(achievements, $"data/{SystemDatabase.AchievementPath}.json"));
-            if (Assets.Load<MainTaskConfig>(MainTaskConfig.Path) is { } line)
-                faults.AddRange(MainLineFaults(line, $"data/{MainTaskConfig.Path}.json"));
-            foreach (var (where, reason) in faults)
-                report.Fail(where, reason);
-            if (faults.Count == 0)
-                report.Pass();
-        }
-        finally
-        {
-            Assets.Root = root;
-        }
-    }
+        var daily = StateTables.Load<DailyTaskConfig>(SystemDatabase.DailyTaskPath);
+        var achievements = StateTables.Load<AchievementConfig>(SystemDatabase.AchievementPath);
+        var faults = new List<(string Where, string Reason)>();
+        if (daily is not null)
+            faults.AddRange(DailyFaults(daily, $"data/{SystemDatabase.DailyTaskPath}.json"));
+        if (achievements is not null)
+            faults.AddRange(AchievementFaults(achievements, $"data/{SystemDatabase.AchievementPath}.json"));
+        if (Assets.Load<MainTaskConfig>(MainTaskConfig.Path) is { } line)
+            faults.AddRange(MainLineFaults(line, $"data/{MainTaskConfig.Path}.json"));
+        return faults;
+    });
 
     // The main line's events that are counted towards a task's target; any other completes its task at once.
     static readonly HashSet<TaskEventType> Counted =

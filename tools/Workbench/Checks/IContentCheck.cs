@@ -33,6 +33,25 @@ public sealed class CheckReport
         Checked++;
         failures.Add(new CheckFailure(Current, where, reason));
     }
+
+    /// <summary>Reads <paramref name="faults"/> with the shipped tables under data/ and notes each, or one pass when there is none.</summary>
+    public void OnShippedData(Func<IEnumerable<(string Where, string Reason)>> faults)
+    {
+        var root = Featherlight.Engine.Assets.Root;
+        Featherlight.Engine.Assets.Root = Repo.Data;
+        try
+        {
+            var found = faults().ToList();
+            foreach (var (where, reason) in found)
+                Fail(where, reason);
+            if (found.Count == 0)
+                Pass();
+        }
+        finally
+        {
+            Featherlight.Engine.Assets.Root = root;
+        }
+    }
 }
 
 /// <summary>The registry of content checks, in the order they run.</summary>
@@ -55,6 +74,7 @@ public static class ContentChecks
         Register(new EarTablesCheck());
         Register(new RoomPlansCheck());
         Register(new GoalTablesCheck());
+        Register(new PrizeTablesCheck());
     }
 
     public static IReadOnlyList<IContentCheck> All => checks;
