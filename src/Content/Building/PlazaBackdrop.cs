@@ -1,11 +1,12 @@
 using System.Numerics;
 using Featherlight.Engine;
+using Featherlight.Game.Building;
 
 namespace Featherlight.Content.Building;
 
 /// <summary>
 /// Everything round the shop on the plaza: sky, clouds, the far city and the near hills (two layers that can shift for
-/// depth), the paving, the planting, the board by the door that cycles through what the shop offers, and the empty anchors where
+/// depth), the paving, the planting, the board by the door whose words take turns, and the empty anchors where
 /// the building, the crowd, the piggy bank and the publicity walker go. The shop's base is the origin; the camera may
 /// show 25 units to each side, 18 below and 50 above.
 /// </summary>
@@ -74,30 +75,36 @@ public static class PlazaBackdrop
         return planting;
     }
 
-    /// <summary>Pictures on the board by the door, and how long each shows.</summary>
-    const int SignFrameCount = 4;
-    const float SignFrameSeconds = 3;
+    /// <summary>What the board by the door says, in turn: a welcome and what the shop offers.</summary>
+    static readonly string[] SignTexts = ["欢迎光临", "采耳", "足疗", "美妆"];
+    static readonly string[] SignTextsEnglish = ["Come in!", "Ear care", "Pedicure", "Make-up"];
 
-    /// <summary>
-    /// The board by the door: its pictures of what the shop offers (ear care, pedicure, make-up, hair) take turns. The
-    /// frames are stacked in one place; the first shows at the start and a looping clip shows each in turn.
-    /// </summary>
+    /// <summary>The board stands a little larger than its drawing, so that its words can be read from the plaza's usual view.</summary>
+    const float SignScale = 1.35f;
+
+    /// <summary>The board by the door: its words take turns on the cream panel, in the player's language.</summary>
     static Entity SignPost()
     {
-        var frames = new Entity("SignFrames").At(0, 1.41f);
-        var turns = Clip.Named("Turns").Loop().Lasting(SignFrameCount * SignFrameSeconds);
-        for (var i = 0; i < SignFrameCount; i++)
+        // The panel's middle and size, in units of the unscaled drawing.
+        var words = new Entity("Words")
         {
-            var frame = Picture($"Frame{i}", $"SignFrame{i}", StandOrder + 2).Scaled(0.56f);
-            frames.Add(i == 0 ? frame : frame.Inactive());
-            var from = i * SignFrameSeconds;
-            if (i == 0)
-                turns.Active($"Frame{i}", (0, true), (SignFrameSeconds, false));
-            else
-                turns.Active($"Frame{i}", (0, false), (from, true), (from + SignFrameSeconds, false));
-        }
-        frames.AddComponent(new ClipPlayer { turns });
-        return new Entity("CyclingSign") { Picture("Board", "SignPost", StandOrder + 1).At(Foot("SignPost")), frames };
+            new TextRenderer
+            {
+                Style = new TextStyle
+                {
+                    Size = 46, MinSize = 20, MaxSize = 46, BestFit = true, Bold = true, Color = Color.Hex("#E0655A"),
+                    Alignment = TextAlignment.MiddleCenter,
+                },
+                BoxSize = new Vector2(1.34f, 1.3f),
+                SortingOrder = StandOrder + 2,
+            },
+        }.At(0, 1.39f);
+        return new Entity("CyclingSign")
+        {
+            Picture("Board", "SignPost", StandOrder + 1).At(Foot("SignPost")),
+            words,
+            new DoChangeText { strs_cn = SignTexts, strs_en = SignTextsEnglish },
+        }.Scaled(SignScale);
     }
 
     /// <summary>The lift from a drawing's centre to its foot, for the standing drawings.</summary>

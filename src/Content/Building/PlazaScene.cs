@@ -28,7 +28,6 @@ public static class PlazaScene
             building.Transform.Position = anchor.Transform.Position;
         AddParallax(backdrop);
         DriftClouds(backdrop);
-        CycleSign(backdrop);
         var camera = new Entity("SceneCamera")
         {
             // Under the interface camera, over the manager scene's own.
@@ -99,27 +98,6 @@ public static class PlazaScene
 
     /// <summary>Past the plaza's edges, where the camera never looks, a cloud goes round.</summary>
     const float CloudWrap = 34;
-
-    /// <summary>Seconds each picture of the pole sign shows.</summary>
-    const float SignFrameTime = 2.5f;
-
-    /// <summary>The pole sign shows its pictures in turn, for ever.</summary>
-    static void CycleSign(Entity backdrop)
-    {
-        if (backdrop.Find("CyclingSign/SignFrames") is not { } frames || frames.ChildCount < 2)
-            return;
-        var clip = Clip.Named("Cycle").Loop().Lasting(frames.ChildCount * SignFrameTime);
-        for (var i = 0; i < frames.ChildCount; i++)
-        {
-            var start = i * SignFrameTime;
-            var name = frames.Transform.GetChild(i).Entity.Name;
-            if (i == 0)
-                clip.Active(name, (0, true), (SignFrameTime, false));
-            else
-                clip.Active(name, (0, false), (start, true), (start + SignFrameTime, false));
-        }
-        frames.AddComponent(new ClipPlayer { clip });
-    }
 
     /// <summary>How far each layer of the backdrop moves when the view is dragged, from the far one to the near one.</summary>
     static readonly float[] ParallaxDepth = [0.35f, 0.6f];

@@ -143,7 +143,7 @@ public static class DevToolsContent
         var ui = new Main_HomeUI
         {
             StartEarpickBut = Add("StartEarpick", "采耳", ButtonLook.Confirm, 0),
-            StartPedicureBut = Add("StartPedicure", "修脚", ButtonLook.Confirm, 1),
+            StartPedicureBut = Add("StartPedicure", "足疗", ButtonLook.Confirm, 1),
             StartMakeupBut = Add("StartMakeup", "化妆", ButtonLook.Confirm, 2),
             setBut = Add("Settings", "设置", ButtonLook.Main, 3),
             userBut = Add("User", "玩家", ButtonLook.Main, 4),

@@ -130,6 +130,7 @@ public static class UiKit
     {
         var ribbon = Sliced("Ribbon", "Ribbon").Anchor(Anchor.Top).Pos(0, 82).Size(width, 150);
         ribbon.Add(Outlined("Title", title, 64).Stretch(100, 52, 100, 6));
+        ribbon.AddComponent(new PanelChrome());
         return ribbon;
     }
 
@@ -137,6 +138,7 @@ public static class UiKit
     public static Entity CloseButton(Action? onClick = null)
     {
         var close = Control("Close", Picture("Picture", "CloseButton", catchesPointer: true).Stretch(), onClick);
+        close.AddComponent(new PanelChrome());
         return close.Anchor(Anchor.TopRight).Pos(24, 34).Size(112, 112);
     }
 
@@ -187,7 +189,8 @@ public static class UiKit
     {
         var face = Sliced("Face", on ? "TabOn" : "TabOff", catchesPointer: true).Stretch();
         var tab = Control(name, face, onClick);
-        tab.Add(on ? Outlined("Label", text, 40).Stretch(24, 18, 24, 8) : Label("Label", text, 40, Color.Hex("#A77D80")).Stretch(24, 8, 24, 8));
+        // The label keeps inside the face's border, above the raised face's lip.
+        tab.Add(on ? Outlined("Label", text, 40).Stretch(26, 24, 26, 10) : Label("Label", text, 40, Color.Hex("#A77D80")).Stretch(26, 16, 26, 18));
         return tab.Size(430, 104);
     }
 

@@ -192,7 +192,7 @@ public static class BuildingScreens
     static Entity DiaryPage(out Dictionary<string, Text> figures, out Entity facilities, out Entity progressFill, out Entity progressText, out Entity shopName)
     {
         var page = Ui.Rect("DiaryPage");
-        shopName = UiKit.Label("ShopName", "", 56, localize: false).TopBand(80, 0);
+        shopName = UiKit.Label("ShopName", "", 56, wrap: false, localize: false).TopBand(80, 0);
         page.Add(shopName);
         // The share is written as a plain number, decimals and all, so its side gets room for "33.33333%" on one line.
         var track = UiKit.Sliced("Collection", "BarTrack").TopBand(44, 100, 190);

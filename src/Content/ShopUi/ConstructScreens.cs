@@ -91,7 +91,8 @@ public static class ConstructScreens
 
     static Entity TaskCell()
     {
-        var card = UiKit.Card("Task").Prefer(220);
+        // Tall enough for the buy button above the heart pill when a job asks for both.
+        var card = UiKit.Card("Task").Prefer(236);
         var label = UiKit.Label("Label", "", 36, align: TextAlignment.MiddleLeft, localize: false).Stretch(180, 18, 300, 18);
         var badge = UiKit.Picture("Reward", "Badge").Anchor(Anchor.Left).Pos(24, 0).Size(130, 130);
         badge.GetComponent<Image>()!.Sprite = UiKit.Art("HudButton");
@@ -104,7 +105,7 @@ public static class ConstructScreens
         var condition = UiKit.Pill("Condition", "IconHeart", "0/0", 250).Anchor(Anchor.BottomRight).Pos(-26, 14);
         card.Add(condition);
 
-        var buy = UiKit.Button("Build", "", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.TopRight).Pos(-26, -14).Size(250, 104);
+        var buy = UiKit.Button("Build", "", ButtonLook.Buy, icon: "IconCoin").Anchor(Anchor.TopRight).Pos(-26, -14).Size(250, 96);
         var done = StateMark("Complete", "已完成", "IconCheck", Color.Hex("#3E9C7D"));
         var locked = StateMark("NotBuild", "未解锁", "IconLock", UiKit.SoftInk);
         var running = StateMark("InProgress", "进行中", "IconClock", Color.Hex("#D9822B"));
@@ -141,7 +142,7 @@ public static class ConstructScreens
     /// <summary>A state shown where the buy button would be: an icon and a word, not a control.</summary>
     static Entity StateMark(string name, string text, string icon, Color color)
     {
-        var mark = new Entity(name, new RectTransform()).Anchor(Anchor.TopRight).Pos(-26, -14).Size(250, 104);
+        var mark = new Entity(name, new RectTransform()).Anchor(Anchor.TopRight).Pos(-26, -14).Size(250, 96);
         mark.Add(UiKit.Picture("Icon", icon).Anchor(Anchor.Left).Pos(10, 0).Size(64, 64));
         // One line that shrinks to fit, so "Under way" never spills over the card's top edge.
         mark.Add(UiKit.Label("Label", text, 36, color, TextAlignment.MiddleLeft, wrap: false).Stretch(84, 10, 0, 10));

@@ -140,7 +140,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var typed = Input.TextEntered;
         var edited = text;
         if (typed.Length > 0)
-            edited += LineType == LineType.SingleLine ? typed.Replace("\n", "", StringComparison.Ordinal) : typed;
+            edited += Visible(LineType == LineType.SingleLine ? typed.Replace("\n", "", StringComparison.Ordinal) : typed);
         if (Input.GetKeyDown(Key.Backspace) && edited.Length > 0)
         {
             // Remove one whole text element, so a surrogate pair or a combined character goes at once.
@@ -166,6 +166,45 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var on = CaretBlinkRate <= 0 || (int)((Time.RealElapsed - blinkStart) / CaretBlinkRate) % 2 == 0;
         if (on != caretShown)
             Show();
+    }
+
+    /// <summary>
+    /// The text without what would draw nothing: control and format characters (zero-width spaces, direction marks and
+    /// overrides), separators, lone surrogates, unassigned code points and the blank fillers that pass for letters. Line
+    /// breaks stay; a single line drops them before this.
+    /// </summary>
+    public static string Visible(string typed)
+    {
+        var keep = true;
+        foreach (var rune in typed.EnumerateRunes())
+            keep &= Shows(rune);
+        if (keep)
+            return typed;
+        var sb = new System.Text.StringBuilder(typed.Length);
+        foreach (var rune in typed.EnumerateRunes())
+        {
+            if (Shows(rune))
+                sb.Append(rune.ToString());
+        }
+        return sb.ToString();
+    }
+
+    static bool Shows(System.Text.Rune rune)
+    {
+        if (rune.Value == '\n')
+            return true;
+        // A lone surrogate reads as the replacement character.
+        if (rune == System.Text.Rune.ReplacementChar)
+            return false;
+        if (rune.Value is 0x115F or 0x1160 or 0x3164 or 0xFFA0 or 0x2800)
+            return false;
+        return System.Text.Rune.GetUnicodeCategory(rune) switch
+        {
+            System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format
+                or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator
+                or System.Globalization.UnicodeCategory.Surrogate or System.Globalization.UnicodeCategory.OtherNotAssigned => false,
+            _ => true,
+        };
     }
 
     void Show()

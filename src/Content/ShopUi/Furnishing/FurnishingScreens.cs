@@ -53,16 +53,16 @@ public static class FurnishingScreens
     const float TabTop = 110, TabHeight = 104;
 
     /// <summary>The four room tabs are narrow, and a room's name may take two lines in them: they stand a little taller.</summary>
-    const float RoomTabHeight = 112;
+    const float RoomTabHeight = 124;
 
     /// <summary>A tab with its raised face laid over it while chosen; the face lets touches through to the tab.</summary>
     static Entity TabWithMarker(string name, string label, float width, out Entity marker, float height = TabHeight)
     {
         var tab = UiKit.Tab(name, label, on: false).Size(width, height);
-        // Narrow tabs give their label the whole face, so that two lines fit above the tab's lip.
-        tab.Find("Label")!.Stretch(14, 10, 14, 4);
+        // The label keeps clear of the face's rounded border and of the raised face's lip, on one line or two.
+        tab.Find("Label")!.Stretch(22, 18, 22, 16);
         marker = UiKit.Sliced("Chosen", "TabOn").Stretch(-6, -4, -6, -6);
-        marker.Add(UiKit.Outlined("Label", label, 40).Stretch(14, 16, 14, 2));
+        marker.Add(UiKit.Outlined("Label", label, 40).Stretch(22, 26, 22, 12));
         marker.SetActive(false);
         tab.Add(marker);
         return tab;
@@ -113,7 +113,7 @@ public static class FurnishingScreens
         for (var i = 0; i < RoomTabs.Length; i++)
         {
             tabs[i] = TabWithMarker(RoomTabs[i].Name, RoomTabs[i].Label, 218, out markers[i], RoomTabHeight);
-            pages[i] = Ui.ScrollList(RoomTabs[i].Room + "Rows", out holders[i], 16).Stretch(50, 50, 50, 234);
+            pages[i] = Ui.ScrollList(RoomTabs[i].Room + "Rows", out holders[i], 16).Stretch(50, 50, 50, TabTop + RoomTabHeight + 14);
             pages[i].SetActive(false);
         }
         panel.Add(TabRow(RoomTabHeight, tabs));

@@ -100,18 +100,23 @@ public static class SettingsScreens
         return root;
     }
 
+    /// <summary>
+    /// A few characters past the longest name, so that a name too long is refused with a word rather than cut short
+    /// unseen, and still fits the field at its full size.
+    /// </summary>
+    const int NameFieldLimit = PopUpUI_Login.MaxLength + 3;
+
     static Entity Login()
     {
         var root = PopUp("PopUpUI_Login", "店铺命名", 880, 860, out var panel);
         panel.Add(UiKit.Picture("Shop", "IconShop").Anchor(Anchor.Top).Pos(0, -150).Size(170, 170));
         panel.Add(UiKit.Label("Ask", "给你的小店起个名字吧", 44).Anchor(Anchor.Top).Pos(0, -350).Size(720, 70));
         var label = UiKit.Label("Text", "", 48, align: TextAlignment.MiddleLeft, wrap: false, localize: false).Stretch(40, 10, 40, 10);
-        label.GetComponent<Text>()!.BestFit = false;
         var hint = UiKit.Label("Placeholder", "输入店名", 44, UiKit.SoftInk, TextAlignment.MiddleLeft, wrap: false).Stretch(40, 10, 40, 10);
         var field = UiKit.Sliced("Name", "Card", catchesPointer: true).Anchor(Anchor.Top).Pos(0, -440).Size(680, 120);
         field.Add(label);
         field.Add(hint);
-        var input = new InputField { TextComponent = TextOf(label), Placeholder = TextOf(hint), CharacterLimit = 20 };
+        var input = new InputField { TextComponent = TextOf(label), Placeholder = TextOf(hint), CharacterLimit = NameFieldLimit };
         field.AddComponent(input);
         panel.Add(field);
         panel.Add(UiKit.Label("Rule", "最多9个字：中文、英文或数字", 32, UiKit.SoftInk).Anchor(Anchor.Top).Pos(0, -580).Size(720, 56));

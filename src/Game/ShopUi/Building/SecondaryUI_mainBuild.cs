@@ -167,7 +167,7 @@ public class SecondaryUI_mainBuild : UIBase
         }
         var json = diary?.diaryJson;
         // A shop not named yet is still the player's shop.
-        Set(BeautyCenterNameText, string.IsNullOrEmpty(json?.storeName) ? XLocalization.Get("我的小店") : json.storeName);
+        Set(BeautyCenterNameText, string.IsNullOrEmpty(json?.storeName) ? XLocalization.Get("我的小店") : PopUpUI_Login.Shown(json.storeName));
         var share = diary?.collectionProgress ?? 0;
         if (CollectionProgress is not null)
             CollectionProgress.FillAmount = share;

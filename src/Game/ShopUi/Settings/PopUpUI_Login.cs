@@ -43,6 +43,17 @@ public class PopUpUI_Login : UIBase
         return name.Length > MaxLength ? XLocalization.Get(TooLong) : null;
     }
 
+    /// <summary>
+    /// A shop name as screens show it: what draws nothing dropped, and one longer than a name may be (a save written
+    /// elsewhere) cut to that length with an ellipsis, so that it keeps within the box made for a name.
+    /// </summary>
+    public static string Shown(string name)
+    {
+        var visible = InputField.Visible(name.Replace("\n", "", StringComparison.Ordinal));
+        var info = new System.Globalization.StringInfo(visible);
+        return info.LengthInTextElements <= MaxLength ? visible : info.SubstringByTextElements(0, MaxLength) + "…";
+    }
+
     static bool IsAllowed(char c) => c is >= '\u4E00' and <= '\u9FA5' or >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9';
 
     public void Confirm()
@@ -53,6 +64,8 @@ public class PopUpUI_Login : UIBase
         if (Refusal(name) is { } refusal)
         {
             UIManager.toastManager?.OnToastText?.Invoke(refusal);
+            // The press on the button took the keyboard: give it back, so the player can mend the name at once.
+            nameText?.Focus();
             return;
         }
         SystemDatabase.instance?.SetStoreName(name);

@@ -30,10 +30,11 @@ public class DispatchItem : Component
 
     static readonly (SpaceName Space, string Key)[] Floors =
     [
-        (SpaceName.Saloon, "主楼"),
-        (SpaceName.EarPicking, "采耳室"),
-        (SpaceName.PedicureRoom, "修脚室"),
-        (SpaceName.DressingRoom, "化妆室"),
+        // The rooms' own names, as every other screen gives them.
+        (SpaceName.Saloon, nameof(SpaceName.Saloon)),
+        (SpaceName.EarPicking, nameof(SpaceName.EarPicking)),
+        (SpaceName.PedicureRoom, nameof(SpaceName.PedicureRoom)),
+        (SpaceName.DressingRoom, nameof(SpaceName.DressingRoom)),
     ];
 
     public void SetInfo(SpaceName _spaceName)

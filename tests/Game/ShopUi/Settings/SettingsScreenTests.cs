@@ -33,6 +33,64 @@ public class SettingsScreenTests : ShopScreensTest
         Assert.Equal(refusal, PopUpUI_Login.Refusal(name));
     }
 
+    [Theory]
+    [InlineData("Pe\u200Barl", "Pearl")]
+    [InlineData("\u202EPearl", "Pearl")]
+    [InlineData("珍\uFEFF珠\u200D", "珍珠")]
+    [InlineData("Pe\tarl\u0007\r\n", "Pearl")]
+    [InlineData("\u3164\u2028\u00AD", "")]
+    [InlineData("Cafe\u0301 Pearl", "Cafe\u0301 Pearl")]
+    [InlineData("小店😀", "小店😀")]
+    public void Typing_or_pasting_into_the_name_drops_what_draws_nothing_and_a_refusal_keeps_the_keyboard(string typed, string kept)
+    {
+        StartShop();
+        var login = OpenLogin();
+        // The pop-up grows into place first.
+        for (var i = 0; i < 60; i++)
+            Runtime.Frame();
+        var yes = (RectTransform)login.YesBut!.Transform;
+        var field = (RectTransform)login.nameText!.Transform;
+
+        Press(field);
+        Assert.True(login.nameText.IsFocused);
+        Input.FeedText(typed);
+        Runtime.Frame();
+        Assert.Equal(kept, login.nameText.Text);
+
+        // A refused name: the toast says why, and the field still takes what is typed next.
+        Input.FeedText("!");
+        Runtime.Frame();
+        Press(yes);
+        Assert.NotEmpty(Toasts);
+        Assert.True(login.nameText.IsFocused);
+        Input.FeedKey(Key.Backspace, true);
+        Runtime.Frame();
+        Input.FeedKey(Key.Backspace, false);
+        Input.FeedText("7");
+        Runtime.Frame();
+        Assert.Equal(kept + "7", login.nameText.Text);
+    }
+
+    /// <summary>A tap on an element through the pointer, as a person's.</summary>
+    static void Press(RectTransform target)
+    {
+        var (min, max) = Featherlight.Game.Goals.Tutorial.TutorialUI.ScreenRect(target);
+        var at = (min + max) / 2;
+        Input.FeedPointerMoved(at);
+        Input.FeedButton(MouseButton.Left, true, at);
+        Runtime.Frame();
+        Input.FeedButton(MouseButton.Left, false, at);
+        Runtime.Frame();
+    }
+
+    [Theory]
+    [InlineData("Pearl", "Pearl")]
+    [InlineData("珍珠小店珍珠小店珍", "珍珠小店珍珠小店珍")]
+    [InlineData("珍珠小店珍珠小店珍珠小店珍珠小店珍珠小店", "珍珠小店珍珠小店珍…")]
+    [InlineData("Pe\u200Barl\u202E\n", "Pearl")]
+    public void A_name_read_from_a_save_is_shown_visible_and_no_longer_than_a_name_may_be(string saved, string shown) =>
+        Assert.Equal(shown, PopUpUI_Login.Shown(saved));
+
     [Fact]
     public void Naming_stores_the_name_at_once_and_reports_it_after_the_closing_clip()
     {

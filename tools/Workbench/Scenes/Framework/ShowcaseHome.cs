@@ -237,7 +237,7 @@ public static class ShowcaseHome
     {
         if (UIManagerBase.instance?.GetGroupUI(GroupInterfaceType.UnlockFunction) is UnlockFunctionUI card)
         {
-            card.ChangeData(XLocalization.Get("现在可以给客人修脚了"), UiKit.Art("IconGift"), Vector3.Zero);
+            card.ChangeData(XLocalization.Get("现在可以给客人做足疗了"), UiKit.Art("IconGift"), Vector3.Zero);
             UIManager.OnCommandGroupUI?.Invoke(GroupInterfaceType.UnlockFunction, true);
         }
     }
