@@ -68,6 +68,7 @@ public sealed class ContentCheckTests : EngineTest
             File.WriteAllText(Path.Combine(root, "data", "tables", "cut.json"), """{ "a": [1, """);
             File.WriteAllText(Path.Combine(root, "data", "good.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10"/></svg>""");
             File.WriteAllText(Path.Combine(root, "data", "torn.svg"), "<svg xmlns=");
+            File.WriteAllText(Path.Combine(root, "data", "swapped.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" rx="#4FB896" fill="none" stroke="7"/></svg>""");
             Directory.CreateDirectory(Path.Combine(root, "data", "sounds"));
             File.WriteAllText(Path.Combine(root, "data", "sounds", "tap.json"), """{ "voices": [{ "wave": "sine", "frequency": 440, "decay": 0.2 }] }""");
             File.WriteAllText(Path.Combine(root, "data", "sounds", "kazoo.json"), """{ "voices": [{ "wave": "kazoo" }] }""");
@@ -75,9 +76,10 @@ public sealed class ContentCheckTests : EngineTest
 
             var report = ContentChecks.RunAll([new JsonParsesCheck(), new ArtParsesCheck(), new SoundsRenderCheck()]);
 
-            Assert.Equal(["data/sounds/kazoo.json", "data/tables/cut.json", "data/torn.svg"],
+            Assert.Equal(["data/sounds/kazoo.json", "data/swapped.svg", "data/swapped.svg", "data/tables/cut.json", "data/torn.svg"],
                 report.Failures.Select(f => f.Where).Order(StringComparer.Ordinal));
-            Assert.Equal(8, report.Checked);
+            Assert.Contains(report.Failures, f => f.Where == "data/swapped.svg" && f.Reason.Contains("Attribute 'rx'", StringComparison.Ordinal));
+            Assert.Equal(10, report.Checked);
         }
         finally
         {
