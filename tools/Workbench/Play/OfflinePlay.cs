@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Featherlight.Content;
 using Featherlight.Content.Building;
 using Featherlight.Engine;
@@ -39,8 +38,7 @@ public sealed class OfflinePlay : PlayThrough
 
     static Earnings Expected()
     {
-        using var table = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repo.Data, SystemDatabase.InStoreAttributePath + ".json")));
-        var row = table.RootElement;
+        var row = Repo.Table(SystemDatabase.InStoreAttributePath);
         float Number(string name) => row.GetProperty(name).GetSingle();
         // The absence runs from the stamp the last run saved as it quit to this start's login.
         var quit = Hub._globalVariable?._LastQuitTime;
