@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Featherlight.Engine;
 using SDL;
 using SkiaSharp;
-using Svg.Skia;
 using static SDL.SDL3;
 
 namespace Featherlight.Desktop;
@@ -60,10 +59,8 @@ public sealed unsafe partial class DesktopHost
             using var stream = typeof(DesktopHost).Assembly.GetManifestResourceStream("Featherlight.Desktop.Icon.svg");
             if (stream is null)
                 return;
-            using var svg = new SKSvg();
-            var picture = svg.Load(stream);
-            if (picture is null)
-                return;
+            using var reader = new StreamReader(stream);
+            using var picture = SvgArt.ReadPicture(reader.ReadToEnd(), "Icon.svg");
             // The window wants straight alpha in RGBA byte order.
             using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
             using (var canvas = new SKCanvas(bitmap))

@@ -86,6 +86,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         if (folderLock is null)
             return error;
         log = FileLog.Attach(folder);
+        LibraryTrace.Install();
         Log.Info($"Featherlight starts; data in {folder}");
 
         GameContent.Register();

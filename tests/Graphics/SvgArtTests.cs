@@ -78,6 +78,30 @@ public class SvgArtTests : GraphicsTest
     }
 
     [Fact]
+    public void An_attribute_the_reader_cannot_read_is_a_warning_in_the_log_that_names_the_file_and_goes_nowhere_else()
+    {
+        var lines = new List<string>();
+        void Sink(LogLevel level, string message) => lines.Add($"{level}: {message}");
+        Log.AddSink(Sink);
+        try
+        {
+            // Colour and corner swapped, as a slip of the hand leaves them.
+            var sprite = SvgArt.FromText("door", """<svg xmlns="http://www.w3.org/2000/svg" width="60" height="60"><rect x="5" y="5" width="50" height="50" rx="#4FB896" fill="none" stroke="7" stroke-width="9"/></svg>""", source: "door.svg");
+            Assert.NotNull(sprite);
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, l => Assert.StartsWith("Warning: SVG 'door.svg': Attribute '", l));
+        Assert.Contains(lines, l => l.Contains("'rx'", StringComparison.Ordinal) && l.Contains("#4FB896", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("'stroke'", StringComparison.Ordinal));
+        // The platform's own listener would hand the same lines to the system log.
+        Assert.DoesNotContain(System.Diagnostics.Trace.Listeners.Cast<System.Diagnostics.TraceListener>(), l => l is System.Diagnostics.DefaultTraceListener);
+    }
+
+    [Fact]
     public void Top_level_groups_with_ids_become_parts_with_tight_bounds_and_pivots()
     {
         var parts = SvgArt.LoadParts(Write("figure.svg", Figure))!;

@@ -12,10 +12,20 @@ public sealed class ContentCheckTests : EngineTest
         public string Label { get; set; } = "";
     }
 
+    // A screen's parts may be null in the code, yet each must be wired unless marked as one a screen may lack.
+    sealed class Panel : Component
+    {
+        public Entity? Close;
+        [MayBeEmpty]
+        public Entity? Badge { get; set; }
+    }
+
     static void RegisterFixture()
     {
         Scenes.Register("good", () => [new Entity("Root") { new Wired { Target = new Entity("t") } }]);
         Scenes.Register("unwired", () => [new Entity("Root") { new Entity("Child") { new Wired() } }]);
+        Scenes.Register("screen-wired", () => [new Entity("Screen", new RectTransform()) { new Panel { Close = new Entity("x") } }]);
+        Scenes.Register("screen-unwired", () => [new Entity("Screen", new RectTransform()) { new Panel() }]);
         Scenes.Register("throws", () => throw new InvalidOperationException("broken recipe"));
         Scenes.Register("missing-template", () =>
         {
@@ -42,10 +52,11 @@ public sealed class ContentCheckTests : EngineTest
 
         var byPlace = report.Failures.GroupBy(f => f.Where).ToDictionary(g => g.Key, g => string.Join(" | ", g.Select(f => f.Reason)));
         Assert.Equal(
-            ["scene 'clip-gaps'", "scene 'missing-template'", "scene 'no-glyph'", "scene 'throws'", "scene 'unwired'", "template 'props/unwired'"],
+            ["scene 'clip-gaps'", "scene 'missing-template'", "scene 'no-glyph'", "scene 'screen-unwired'", "scene 'throws'", "scene 'unwired'", "template 'props/unwired'"],
             byPlace.Keys.Order(StringComparer.Ordinal));
         Assert.Contains("Wired.Target on 'Root/Child' is not wired", byPlace["scene 'unwired'"]);
         Assert.DoesNotContain("Optional", byPlace["scene 'unwired'"]);
+        Assert.Equal("Panel.Close on 'Screen' is not wired", byPlace["scene 'screen-unwired'"]);
         Assert.Contains("broken recipe", byPlace["scene 'throws'"]);
         Assert.Contains("props/no-such-thing", byPlace["scene 'missing-template'"]);
         Assert.Contains("Wired.Target on 'Prop' is not wired", byPlace["template 'props/unwired'"]);
@@ -53,7 +64,7 @@ public sealed class ContentCheckTests : EngineTest
         Assert.DoesNotContain("'<'", byPlace["scene 'no-glyph'"]);
         Assert.Contains("key what is not there: Spin: no part 'Blade'", byPlace["scene 'clip-gaps'"]);
         Assert.Contains("fire what nothing answers: Spin: event 'Whirred'", byPlace["scene 'clip-gaps'"]);
-        Assert.Equal(8, report.Checked - report.Failures.Count + byPlace.Count);
+        Assert.Equal(10, report.Checked - report.Failures.Count + byPlace.Count);
     }
 
     [Fact]
@@ -68,6 +79,7 @@ public sealed class ContentCheckTests : EngineTest
             File.WriteAllText(Path.Combine(root, "data", "tables", "cut.json"), """{ "a": [1, """);
             File.WriteAllText(Path.Combine(root, "data", "good.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10"/></svg>""");
             File.WriteAllText(Path.Combine(root, "data", "torn.svg"), "<svg xmlns=");
+            File.WriteAllText(Path.Combine(root, "data", "swapped.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" rx="#4FB896" fill="none" stroke="7"/></svg>""");
             Directory.CreateDirectory(Path.Combine(root, "data", "sounds"));
             File.WriteAllText(Path.Combine(root, "data", "sounds", "tap.json"), """{ "voices": [{ "wave": "sine", "frequency": 440, "decay": 0.2 }] }""");
             File.WriteAllText(Path.Combine(root, "data", "sounds", "kazoo.json"), """{ "voices": [{ "wave": "kazoo" }] }""");
@@ -75,9 +87,10 @@ public sealed class ContentCheckTests : EngineTest
 
             var report = ContentChecks.RunAll([new JsonParsesCheck(), new ArtParsesCheck(), new SoundsRenderCheck()]);
 
-            Assert.Equal(["data/sounds/kazoo.json", "data/tables/cut.json", "data/torn.svg"],
+            Assert.Equal(["data/sounds/kazoo.json", "data/swapped.svg", "data/swapped.svg", "data/tables/cut.json", "data/torn.svg"],
                 report.Failures.Select(f => f.Where).Order(StringComparer.Ordinal));
-            Assert.Equal(8, report.Checked);
+            Assert.Contains(report.Failures, f => f.Where == "data/swapped.svg" && f.Reason.Contains("Attribute 'rx'", StringComparison.Ordinal));
+            Assert.Equal(10, report.Checked);
         }
         finally
         {

@@ -30,6 +30,7 @@ public static class WorkbenchScenes
         Scenes.Register(BareSprites.SceneName, BareSprites.Build);
         Scenes.Register(WalletScene.Name, WalletScene.Build);
         Scenes.Register(FrameworkScene.Name, FrameworkScene.Build);
+        Content.DevTools.DevToolsContent.AddCheat(FrameworkScene.CheatLabel, static () => Game.Framework.SceneMar.instance?.LoadSceneAsync(FrameworkScene.Name));
         ShopScreensScene.Register();
         GoalShots.Register();
         CosmeticShots.Register();

@@ -13,6 +13,16 @@ public static class Repo
 
     public static string Data => Path.Combine(Root, "data");
 
+    /// <summary>
+    /// A table under data/ by its resource path, read as plain JSON: plays work out the figures they expect from it, not
+    /// from the game's own sums.
+    /// </summary>
+    public static System.Text.Json.JsonElement Table(string resourcePath)
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Data, resourcePath + ".json")));
+        return document.RootElement.Clone();
+    }
+
     /// <summary>A path relative to the repository, with forward slashes, for reports.</summary>
     public static string Relative(string path) => Path.GetRelativePath(Root, path).Replace('\\', '/');
 

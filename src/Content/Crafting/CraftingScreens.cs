@@ -161,8 +161,10 @@ public static class CraftingScreens
             card.Add(UiKit.Label("Name", "NailPolish" + level.ToString("00", CultureInfo.InvariantCulture), 30).Anchor(Anchor.Bottom).Pos(0, 46).Size(188, 80));
             var num = UiKit.Label("Num", "0", 30, UiKit.SoftInk, localize: false).Anchor(Anchor.Bottom).Pos(0, 10).Size(180, 40);
             card.Add(num);
+            var locked = LockCover();
+            card.Add(locked);
             grid.Add(card);
-            items.Add(card.AddComponent(new NailPolishGuideItem { ID = level, Num = num.GetComponent<Text>(), iconImage = icon.GetComponent<Image>() }));
+            items.Add(card.AddComponent(new NailPolishGuideItem { ID = level, Num = num.GetComponent<Text>(), iconImage = icon.GetComponent<Image>(), LockGround = locked }));
         }
         root.AddComponent(new SecondaryUI_NailPolishGuide { parentTran = panel.Transform, returnBut = close.GetComponent<Button>(), GuideList = items });
         return root;
@@ -342,6 +344,14 @@ public static class CraftingScreens
         return root;
     }
 
+    /// <summary>A dark card with a padlock over a guide entry the player has not made yet.</summary>
+    static Entity LockCover()
+    {
+        var locked = new Entity("Lock", new RectTransform()) { new Image { Sprite = UiKit.Art("Card"), Type = ImageType.Sliced, Border = UiKit.Border("Card"), Color = new Color(0.3f, 0.22f, 0.24f, 0.55f), RaycastTarget = false } }.Stretch();
+        locked.Add(UiKit.Picture("Padlock", "IconLock").Anchor(Anchor.Center).Size(84, 84));
+        return locked;
+    }
+
     static Entity GuideCell()
     {
         // The name has room for two lines under the model: most earrings' names take two.
@@ -350,8 +360,7 @@ public static class CraftingScreens
         cell.Add(holder);
         var name = UiKit.Label("Name", "", 30, localize: false).Anchor(Anchor.Bottom).Pos(0, 14).Size(196, 88);
         cell.Add(name);
-        var locked = new Entity("Lock", new RectTransform()) { new Image { Sprite = UiKit.Art("Card"), Type = ImageType.Sliced, Border = UiKit.Border("Card"), Color = new Color(0.3f, 0.22f, 0.24f, 0.55f), RaycastTarget = false } }.Stretch();
-        locked.Add(UiKit.Picture("Padlock", "IconLock").Anchor(Anchor.Center).Size(84, 84));
+        var locked = LockCover();
         cell.Add(locked);
         cell.AddComponent(new EarringGuideItem { name = name.GetComponent<Text>(), LockGround = locked, iconParent = holder.Transform });
         holder.AddComponent(new ModelFit());

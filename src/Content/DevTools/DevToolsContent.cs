@@ -88,6 +88,27 @@ public static class DevToolsContent
         ("回到广场", _ => static () => SystemAction.OnLoadMainBuilding?.Invoke(null)),
     ];
 
+    static readonly List<(string Label, Action Press)> addedCheats = [];
+
+    /// <summary>
+    /// Adds a button at the end of the cheat panel, for scenes that only a developer's own builds register; a label
+    /// already there is not added twice. The label is a text key, as every text on screen.
+    /// </summary>
+    public static void AddCheat(string label, Action press)
+    {
+        if (!addedCheats.Exists(c => c.Label == label))
+            addedCheats.Add((label, press));
+    }
+
+    /// <summary>The name of the cheat panel's button with that label, for plays that press it.</summary>
+    public static string CheatButton(string label)
+    {
+        var i = Array.FindIndex(Cheats, c => c.Label == label);
+        if (i < 0 && addedCheats.FindIndex(c => c.Label == label) is var added and >= 0)
+            i = Cheats.Length + added;
+        return i < 0 ? throw new ArgumentException($"no cheat labelled '{label}'", nameof(label)) : "Cheat" + i;
+    }
+
     /// <summary>A fold button on the left edge opens two columns of cheat buttons and the stamina and popularity readouts.</summary>
     static Entity CheatPanel(TestAction action, out Text[] readout)
     {
@@ -101,10 +122,11 @@ public static class DevToolsContent
             panel.Add(text);
             readout[r] = text.GetComponent<Text>()!;
         }
-        for (var i = 0; i < Cheats.Length; i++)
+        var all = Cheats.Select(c => (c.Label, Press: c.Press(action))).Concat(addedCheats).ToList();
+        for (var i = 0; i < all.Count; i++)
         {
-            var (label, press) = Cheats[i];
-            var button = UiKit.Button("Cheat" + i, label, ButtonLook.Main, press(action)).Size(330, 92);
+            var (label, press) = all[i];
+            var button = UiKit.Button("Cheat" + i, label, ButtonLook.Main, press).Size(330, 92);
             panel.Add(button.Anchor(Anchor.Top).Pos(i % 2 == 0 ? -172 : 172, -220 - i / 2 * 100));
         }
         panel.SetActive(false);

@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Featherlight.Engine;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Featherlight.Content;
 
@@ -112,7 +111,7 @@ public sealed partial class TitleCard : Renderer
         using var reader = new StreamReader(stream);
         var text = StrokeWidth().Replace(reader.ReadToEnd(), m =>
             FormattableString.Invariant($"stroke-width=\"{float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) * lineScale:0.##}\""));
-        return SKSvg.CreateFromSvg(text).Picture;
+        return SvgArt.ReadPicture(text, file);
     }
 
     [GeneratedRegex("stroke-width=\"([0-9.]+)\"")]

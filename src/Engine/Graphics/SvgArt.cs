@@ -14,6 +14,8 @@ namespace Featherlight.Engine;
 public static class SvgArt
 {
     static readonly Dictionary<string, Sprite> sprites = [];
+
+    static SvgArt() => LibraryTrace.Install();
     static readonly Dictionary<string, IReadOnlyDictionary<string, Sprite>> partSets = [];
 
     /// <summary>
@@ -150,13 +152,21 @@ public static class SvgArt
         return new SKRect(cull.Left + minX, cull.Top + minY, cull.Left + maxX + 1, cull.Top + maxY + 1);
     }
 
+    /// <summary>
+    /// The picture SVG text draws, owned by the caller. An attribute the reader cannot read is logged as a warning that
+    /// names <paramref name="source"/>; text that is not SVG is logged and thrown as an <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static SKPicture ReadPicture(string text, string source) => Parse(text, source);
+
     static SKPicture Parse(string text, string source)
     {
         try
         {
             // The loader owns its picture and frees it with itself: record a copy that we own.
             using var svg = new SKSvg();
-            var loaded = svg.FromSvg(text);
+            var loaded = LibraryTrace.Collect(() => svg.FromSvg(text), out var unread);
+            foreach (var line in unread)
+                Log.Warning($"SVG '{source}': {line}");
             if (loaded is null || loaded.CullRect.Width <= 0 || loaded.CullRect.Height <= 0)
                 throw Broken(source, "it has no size or no content");
             using var recorder = new SKPictureRecorder();

@@ -89,19 +89,23 @@ public sealed class TemplatesBuildCheck(Action? register = null) : IContentCheck
 
 /// <summary>
 /// Finds wired fields left empty: public fields and settable properties of components whose declared type is a
-/// reference that may not be null, yet is.
+/// reference that may not be null, yet is; and on a screen (an object laid out by a rect transform), those that may be
+/// null and point at an object or a component, unless marked <see cref="MayBeEmptyAttribute"/>.
 /// </summary>
 public static class WiredFields
 {
     static readonly NullabilityInfoContext nullability = new();
-    static readonly Dictionary<Type, List<MemberInfo>> wiredByType = [];
+    static readonly Dictionary<Type, List<(MemberInfo Member, bool Nullable)>> wiredByType = [];
 
     public static void FindEmpty(Entity root, List<string> problems)
     {
+        var onScreen = root.Transform is RectTransform;
         foreach (var component in root.Components)
         {
-            foreach (var member in WiredOf(component.GetType()))
+            foreach (var (member, nullable) in WiredOf(component.GetType()))
             {
+                if (nullable && !onScreen)
+                    continue;
                 object? value;
                 try
                 {
@@ -121,30 +125,36 @@ public static class WiredFields
 
     public static string PathOf(Entity e) => e.Parent is null ? e.Name : $"{PathOf(e.Parent)}/{e.Name}";
 
-    static List<MemberInfo> WiredOf(Type type)
+    static List<(MemberInfo, bool)> WiredOf(Type type)
     {
         if (wiredByType.TryGetValue(type, out var list))
             return list;
         list = [];
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
         foreach (var f in type.GetFields(flags))
-        {
-            if (IsWired(f.DeclaringType, f.FieldType) && nullability.Create(f).ReadState == NullabilityState.NotNull)
-                list.Add(f);
-        }
+            Add(f, f.FieldType, nullability.Create(f).ReadState);
         foreach (var p in type.GetProperties(flags))
         {
-            if (p.GetIndexParameters().Length == 0 && p.SetMethod is { IsPublic: true } && p.GetMethod is { IsPublic: true }
-                && IsWired(p.DeclaringType, p.PropertyType) && nullability.Create(p).ReadState == NullabilityState.NotNull)
-                list.Add(p);
+            if (p.GetIndexParameters().Length == 0 && p.SetMethod is { IsPublic: true } && p.GetMethod is { IsPublic: true })
+                Add(p, p.PropertyType, nullability.Create(p).ReadState);
         }
         wiredByType[type] = list;
         return list;
+
+        // The engine's own base classes set their members themselves; only what a recipe fills in is checked. A member
+        // that may not be null is wired whatever its type; one that may be, when it points at an object or a component.
+        void Add(MemberInfo member, Type memberType, NullabilityState state)
+        {
+            if (member.DeclaringType is not { } declaring || declaring.Assembly == typeof(Component).Assembly || memberType.IsValueType)
+                return;
+            if (state == NullabilityState.NotNull)
+                list.Add((member, false));
+            else if (IsSceneObject(memberType) && member.GetCustomAttribute<MayBeEmptyAttribute>() is null)
+                list.Add((member, true));
+        }
     }
 
-    // The engine's own base classes set their members themselves; only what a recipe fills in is checked.
-    static bool IsWired(Type? declaring, Type memberType) =>
-        declaring is not null && declaring.Assembly != typeof(Component).Assembly && !memberType.IsValueType;
+    static bool IsSceneObject(Type type) => typeof(Entity).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
 }
 
 /// <summary>Finds texts on screen with a character no installed face can draw, which would show as an empty box.</summary>

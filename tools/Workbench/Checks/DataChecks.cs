@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Svg.Skia;
+using Featherlight.Engine;
 
 namespace Featherlight.Workbench;
 
@@ -26,7 +26,7 @@ public sealed class JsonParsesCheck : IContentCheck
     }
 }
 
-/// <summary>Every SVG under data/ parses into a picture with a size.</summary>
+/// <summary>Every SVG under data/ draws something, and its reader can read every attribute in it.</summary>
 public sealed class ArtParsesCheck : IContentCheck
 {
     public string Name => "art parses";
@@ -35,24 +35,24 @@ public sealed class ArtParsesCheck : IContentCheck
     {
         foreach (var file in DataFiles.Under("*.svg"))
         {
-            string? problem = null;
-            try
+            var where = Repo.Relative(file);
+            var problems = new List<string>();
+            using (var log = new LogCapture())
             {
-                using var svg = new SKSvg();
-                var picture = svg.Load(file);
-                if (picture is null)
-                    problem = "it does not parse as SVG";
-                else if (picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
-                    problem = "it has no size";
+                try
+                {
+                    SvgArt.ReadPicture(File.ReadAllText(file), where).Dispose();
+                }
+                catch (InvalidDataException)
+                {
+                    // Logged, and so among the lines caught.
+                }
+                problems.AddRange(log.Lines);
             }
-            catch (Exception e)
-            {
-                problem = $"it does not parse as SVG: {e.Message}";
-            }
-            if (problem is null)
+            if (problems.Count == 0)
                 report.Pass();
-            else
-                report.Fail(Repo.Relative(file), problem);
+            foreach (var p in problems)
+                report.Fail(where, p);
         }
     }
 }

@@ -28,6 +28,38 @@ public sealed class DevToolsPlay : PlayThrough
     // The panel's rectangles run down from the top of the screen; the pointer's run up from the bottom.
     static Vector2 PointOf(Rect r) => new(r.Center.X, Featherlight.Engine.Screen.Height - r.Center.Y);
 
+    // The log overlay's button, at the top of the screen; the cheat panel shows and hides with the log.
+    static Vector2 LogButton => PointOf(new Rect(Featherlight.Engine.Screen.Width / 2 - 150, 0, 150, 100));
+
+    const string Cheats = "---DevTools---/" + DevToolsContent.CheatPanelName + "/Cheats";
+
+    /// <summary>Shows the log and with it the cheat panel, unfolds the cheats and presses the one with that label.</summary>
+    internal static void PressCheat(ScriptedPlayer player, string label)
+    {
+        var log = Scenes.Find("---DevTools---")?.GetComponent<LogDisplay>() ?? throw new PlayFailure("log", "no log overlay");
+        if (!log.isLogVisible)
+        {
+            player.Tap(LogButton);
+            player.WaitSeconds(0.4);
+        }
+        player.Expect(log.isLogVisible, "the log shown");
+        player.Expect(Scenes.Find("---DevTools---/" + DevToolsContent.CheatPanelName) is { ActiveSelf: true }, "the cheat panel comes with it");
+        if (Scenes.Find(Cheats + "/CheatList") is not { ActiveSelf: true })
+        {
+            player.Tap(player.Find(Cheats + "/CheatFold"));
+            player.WaitSeconds(0.4);
+        }
+        player.Tap(player.Find(Cheats + "/CheatList/" + DevToolsContent.CheatButton(label)));
+    }
+
+    /// <summary>Hides the log, and the cheat panel with it.</summary>
+    internal static void HideLog(ScriptedPlayer player)
+    {
+        player.Tap(LogButton);
+        player.WaitSeconds(0.4);
+        player.Expect(Scenes.Find("---DevTools---/" + DevToolsContent.CheatPanelName) is { ActiveSelf: false }, "the cheat panel hidden with the log");
+    }
+
     public override void Play(ScriptedPlayer player, int leg)
     {
         player.Step("the plaza comes up");
@@ -69,18 +101,9 @@ public sealed class DevToolsPlay : PlayThrough
         player.WaitSeconds(0.4);
         player.Expect(!TestSDK.TEST, "the panel folded again");
 
-        player.Step("the log overlay shows the latest lines");
-        var log = Scenes.Find("---DevTools---")?.GetComponent<LogDisplay>() ?? throw new PlayFailure("log", "no log overlay");
-        player.Tap(PointOf(new Rect(Featherlight.Engine.Screen.Width / 2 - 150, 0, 150, 100)));
-        player.WaitSeconds(0.4);
-        player.Expect(log.isLogVisible, "the log shown");
-        player.Expect(Scenes.Find("---DevTools---/" + DevToolsContent.CheatPanelName) is { ActiveSelf: true }, "the cheat panel comes with it");
-
-        player.Step("a cheat button pays its coins");
+        player.Step("the log overlay shows the latest lines, and a cheat button in the panel beside it pays its coins");
         var coins = Coins();
-        player.Tap(player.Find("---DevTools---/" + DevToolsContent.CheatPanelName + "/Cheats/CheatFold"));
-        player.WaitSeconds(0.4);
-        player.Tap(player.Find("---DevTools---/" + DevToolsContent.CheatPanelName + "/Cheats/CheatList/Cheat12"));
+        PressCheat(player, "加货币");
         player.WaitSeconds(0.5);
         player.Expect(Coins() == coins + 10000, $"10000 coins from the button, found {Coins() - coins}");
         player.Shot("cheats");

@@ -76,6 +76,9 @@ public sealed class FrameworkPlay : PlayThrough
         File.WriteAllText(Path.Combine(dataFolder, "MainTaskConfig.json"), """{ "mainTaskDatas": [] }""");
     }
 
+    // A developer run, for the cheat panel that opens the bench.
+    public override bool Developer(int leg) => true;
+
     public override void Play(ScriptedPlayer player, int leg)
     {
         Boot(player);
@@ -184,10 +187,12 @@ public sealed class FrameworkPlay : PlayThrough
         player.WaitUntil(() => SceneMar.instance is { progress: -1 } && !Transitioning(), 5, "the plaza to settle");
         player.Shot("plaza");
 
-        // A developer opens the bench the way the shop opens its scenes: through the one scene loader.
-        player.Step("the bench loads in the plaza's place through the scene loader; its home screen closes the plaza's");
-        SceneMar.instance!.LoadSceneAsync(FrameworkScene.Name);
+        // A developer opens the bench from the cheat panel, which loads it the way the shop opens its scenes: through
+        // the one scene loader.
+        player.Step("the bench's cheat loads it in the plaza's place through the scene loader; its home screen closes the plaza's");
+        DevToolsPlay.PressCheat(player, FrameworkScene.CheatLabel);
         player.WaitUntil(() => Scenes.Find(Home) is { ActiveInHierarchy: true }, 5, "the bench's home screen");
+        DevToolsPlay.HideLog(player);
         player.Expect(!Scenes.Loaded.Any(s => s.Name == PlazaScene.SceneName), "the plaza replaced");
         player.Expect(Scenes.Find(PlazaHome) is { ActiveInHierarchy: false }, "the plaza's home screen closed by the bench's");
         player.WaitUntil(() => !Transitioning(), 5, "the transitions to end");

@@ -30,6 +30,28 @@ public sealed class OfflinePlay : PlayThrough
 
     static int Coins() => Hub.GetConsumables(ConsumablesType.coins, out var n) ? n : -1;
 
+    /// <summary>
+    /// What the attribute table says an absence pays, worked out here from its row so that a fault in the game's own
+    /// sums shows: coins a second up to the hours of the current offline level, and the video's rate on top.
+    /// </summary>
+    readonly record struct Earnings(int Seconds, int Plain, int ByVideo);
+
+    static Earnings Expected()
+    {
+        var row = Repo.Table(SystemDatabase.InStoreAttributePath);
+        float Number(string name) => row.GetProperty(name).GetSingle();
+        // The absence runs from the stamp the last run saved as it quit to this start's login.
+        var quit = Hub._globalVariable?._LastQuitTime;
+        if (!StateTime.TryParse(quit, out var quitAt))
+            return new Earnings(0, 0, 0);
+        var away = (float)Math.Abs((Hub.thisLoginTime - quitAt).TotalSeconds);
+        var level = Hub._inStoreAttribute?.GetLevelNumber(InStoreAttribute.InStoreAttributeType.OffLineRevenue) ?? 0;
+        var hours = Number("offLineDefaultValue") + Number("offLineIncreasingValue") * level;
+        var seconds = (int)MathF.Min(away, MathF.Round(hours * 3600, 2));
+        var perSecond = Number("revenuePerSecond");
+        return new Earnings(seconds, (int)(perSecond * seconds), (int)(perSecond * seconds * Number("rate")));
+    }
+
     static bool OfflineShown() => Scenes.Find(SettingsShots.Offline) is { ActiveInHierarchy: true };
 
     static string Shown(string child) => Scenes.Find(SettingsShots.Offline + "/Panel/" + child)?.GetComponent<Text>()?.Value ?? "";
@@ -50,9 +72,10 @@ public sealed class OfflinePlay : PlayThrough
                 Leave(player, TimeSpan.FromSeconds(ShortAway));
                 break;
             default:
-                player.Expect(Hub.CalculatingOfflineTime() < ShortAway + 30, $"an absence of about {ShortAway} s, found {Hub.CalculatingOfflineTime()} s");
-                if (Hub.ReapOfflineBenefits() > 0)
-                    TakeOnce(player, minSeconds: 0);
+                var expected = Expected();
+                player.Expect(expected.Seconds is >= ShortAway and < ShortAway + 30, $"an absence of about {ShortAway} s, found {expected.Seconds} s");
+                if (expected.Plain > 0)
+                    TakeOnce(player, minSeconds: ShortAway);
                 else
                     player.Expect(!OfflineShown(), "nothing offered when nothing was earned");
                 break;
@@ -72,10 +95,11 @@ public sealed class OfflinePlay : PlayThrough
         player.Step("the earnings while away are offered");
         player.WaitUntil(OfflineShown, 5, "the offline earnings");
         player.WaitSeconds(0.5);
-        var offered = Hub.ReapOfflineBenefits();
-        player.Expect(Hub.CalculatingOfflineTime() >= minSeconds, $"at least {minSeconds} s away, found {Hub.CalculatingOfflineTime()} s");
+        var expected = Expected();
+        var offered = expected.Plain;
+        player.Expect(expected.Seconds >= minSeconds, $"at least {minSeconds} s away, found {expected.Seconds} s");
         player.Expect(Shown("Plain/Amount") == "+" + offered, $"+{offered} shown, found {Shown("Plain/Amount")}");
-        player.Expect(Shown("ByVideo/Amount") == "+" + Hub.ReapOfflineBenefitsByVideo(), $"the video's amount shown, found {Shown("ByVideo/Amount")}");
+        player.Expect(Shown("ByVideo/Amount") == "+" + expected.ByVideo, $"+{expected.ByVideo} by video shown, found {Shown("ByVideo/Amount")}");
         player.Shot("offered");
 
         player.Step("taken plainly, they are paid once");

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Featherlight.Content;
 using Featherlight.Content.Building;
 using Featherlight.Engine;
@@ -46,6 +47,26 @@ public sealed class StaffPlay : PlayThrough
     static EmployeeStruct Member(StaffType type) => Hub.GetStaffList().First(e => e.staffType == type);
 
     internal static bool Shown(string path) => Scenes.Find(path) is { ActiveInHierarchy: true };
+
+    static JsonElement StaffRow(StaffType type) =>
+        Repo.Table(SystemDatabase.StaffConfigPath).GetProperty("staffStructs").EnumerateArray().First(r => r.GetProperty("staffType").GetInt32() == (int)type);
+
+    /// <summary>
+    /// The coins a dismissal gives back: the disband share of the unlock price and of every promotion paid, each a
+    /// thousandth of the price times grade x (grade - 1) from grade 2, the first one price / 1000.
+    /// </summary>
+    static int Refund(StaffType type, int grade)
+    {
+        var row = StaffRow(type);
+        if (row.GetProperty("upgradeConsumables").GetInt32() != (int)ConsumablesType.coins)
+            return 0;
+        var price = row.GetProperty("price").GetSingle();
+        var share = Repo.Table(SystemDatabase.GlobalConstantPath).GetProperty("disbandStaff").GetSingle();
+        var promotions = 0;
+        for (var g = 1; g < grade; g++)
+            promotions += (int)(price * 0.001f * (g < 2 ? 1 : g * (g - 1)));
+        return (int)(price * share) + (int)(share * promotions);
+    }
 
     static string TextAt(string path) => Scenes.Find(path)?.GetComponent<Text>()?.Value ?? "";
 
@@ -97,7 +118,7 @@ public sealed class StaffPlay : PlayThrough
 
         player.Step("the receptionist is unlocked for its price");
         ShowCard(player, StaffType.waiter);
-        var price = (int)Hub.GetStaffStruct(StaffType.waiter)!.price;
+        var price = (int)StaffRow(StaffType.waiter).GetProperty("price").GetSingle();
         player.Expect(TextAt(Info + "/Panel/Unlock/Label") == price.ToString(), $"the unlock price {price} shown");
         player.Tap(player.Find(Info + "/Panel/Unlock"));
         player.WaitSeconds(0.3);
@@ -182,8 +203,7 @@ public sealed class StaffPlay : PlayThrough
         player.Tap(player.Find(Info + "/Panel/Dismiss"));
         player.WaitUntil(() => Shown(Dismissal), 3, "the dismissal pop-up");
         player.WaitSeconds(0.5);
-        Hub.ReturnMaterial(waiter, out var refund);
-        var back = refund.Where(r => r._consumablesType == ConsumablesType.coins).Sum(r => r._number);
+        var back = Refund(StaffType.waiter, grade: 2);
         player.Expect(TextAt(Dismissal + "/Panel/Refund/Coins/Value") == back.ToString(), $"{back} coins offered back");
         var before = Coins();
         player.Tap(player.Find(Dismissal + "/Panel/Yes"));

@@ -11,9 +11,10 @@ public sealed class UtilityButton : Component
 {
     public static event Action<ErectionBase?>? OnSwitchTarget;
 
+    // The piece being placed, while one is.
+    [MayBeEmpty]
     public ErectionBase? erectionBase;
     public Canvas? _canvas;
-    public Engine.Camera? uiCamera;
 
     /// <summary>The camera the room is seen through; the target's world point is projected with it.</summary>
     public Engine.Camera? sceneCamera;

@@ -16,15 +16,22 @@ public class MiniMakeUpTool : SyntheticLipstickTool
     static readonly Color HoneyLiquid = new(246 / 255f, 221 / 255f, 117 / 255f);
     static readonly Color ButterLiquid = new(238 / 255f, 219 / 255f, 80 / 255f);
 
+    // Each tool has only the parts it shows: the scale its reading, the spoon and brush their powder, the beaker its liquid.
+    [MayBeEmpty]
     public Text? NumberText;
     public int ToolId;
+    [MayBeEmpty]
     public Image? fenmoImage;
+    [MayBeEmpty]
     public RectTransform? head;
+    [MayBeEmpty]
     public Image? liquid;
+    [MayBeEmpty]
     public Entity? debris;
     public Action? aniEndAction;
     public int LiquidNum;
     public List<int> materialsId = [];
+    [MayBeEmpty]
     public RectTransform? spoonPoint;
     public float dis = 1000;
     public CaseColoredPaper nearPaper = new();

@@ -26,20 +26,25 @@ public class SyntheticLipstickTool : Component, IPointerDownHandler, IPointerUpH
     public const float DropRadius = 100;
 
     public bool isStatic;
-    public SecondaryUI_synthesisLipstick? ui;
-    public SecondaryUI_synthesisEyeShadow? eUI;
+    // The bench the tool lies on, found as it wakes: one of the two.
+    public SecondaryUI_synthesisLipstick? ui { get; private set; }
+    public SecondaryUI_synthesisEyeShadow? eUI { get; private set; }
     SyntheticLipstickToolState _state;
     public bool isCanDrag;
-    public Animator? ani;
-    public Canvas? canvas;
+    public Animator? ani { get; private set; }
+    public Canvas? canvas { get; private set; }
     public Vector2 defaultPos;
     public Vector2 defaultSca;
     public Vector2 useSca = new(2, 2);
+    // Only a tool that is carried to a place of its own has these.
+    [MayBeEmpty]
     public RectTransform? tarTrans;
+    [MayBeEmpty]
     public RectTransform? triggerTrans;
+    [MayBeEmpty]
     public Entity? ShadowObj;
-    public RectTransform? rectTransform;
-    public RectTransform? UiRect;
+    public RectTransform? rectTransform { get; private set; }
+    public RectTransform? UiRect { get; private set; }
 
     bool awake;
     Routine? scaling;

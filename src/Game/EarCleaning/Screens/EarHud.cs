@@ -264,9 +264,7 @@ public sealed class ClockUI : Component
     public Transform? secondHand;
     public Image? timekeepingBG;
     public Entity? timekeepingTip;
-    public Image? timekeepingTipBG;
     public Entity? defaultIcon;
-    public Entity? otherIcon;
     public float countDown = 0.3f;
     public UiText? showText;
     public float _totalTime;
@@ -286,7 +284,6 @@ public sealed class ClockUI : Component
         OnSetupTime += SetupTime;
         OnStartPause += Pause;
         OnAddTime += AddTime;
-        otherIcon?.SetActive(false);
         defaultIcon?.SetActive(true);
     }
 
@@ -304,8 +301,6 @@ public sealed class ClockUI : Component
         _pause = true;
         _isTip = false;
         ChangeTimeUI();
-        if (timekeepingTipBG is not null)
-            timekeepingTipBG.FillAmount = countDown;
     }
 
     public void SetupTime(float t)

@@ -27,8 +27,6 @@ public partial class EarDialogueUI
     public Entity? rightInfo;
     public Entity? leftInfo;
     public UiText[] infotexts = [];
-    public Transform? target;
-    public SpriteRenderer? sr;
     public PointInformation[] pointInformations = [];
     public RectTransform[] forceRebuildLayoutImmediate = [];
 
@@ -93,16 +91,6 @@ public partial class EarDialogueUI
         }
         rightInfo?.SetActive(right);
         leftInfo?.SetActive(!right);
-        if (target is not null && Camera.Main is { } camera)
-        {
-            var screen = Canvas.Of(Transform) is { } canvas ? canvas.WorldToScreen(anchor.Transform.Position2) : anchor.Transform.Position2;
-            target.Position = new Vector3(camera.ScreenToWorld(screen), 0);
-        }
-        if (sr is not null)
-        {
-            sr.FlipX = !right;
-            sr.MaskInteraction = anchor.isPointMask ? MaskInteraction.VisibleInsideMask : MaskInteraction.None;
-        }
     }
 }
 

@@ -12,7 +12,7 @@ public class CustomScrollRect : Component
     }
 
     public bool isDrage = true;
-    public CustomScrollRect? m_Parent;
+    public CustomScrollRect? m_Parent { get; private set; }
     public Direction m_Direction;
     public Direction m_BeginDragDirection;
     ScrollRect? view;

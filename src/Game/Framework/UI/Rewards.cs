@@ -15,7 +15,6 @@ public class RewardCurrencyUI : UIBase
     public const int BurstSize = 20;
 
     public Transform? moveTarget;
-    public Button? closeBut;
     public Sprite? _icon;
 
     /// <summary>Template path of one icon, an interface image.</summary>
@@ -32,7 +31,6 @@ public class RewardCurrencyUI : UIBase
     public override void OnInit()
     {
         base.OnInit();
-        closeBut?.OnClick.AddListener(OnClosing);
     }
 
     public void SetInfo(Sprite? icon) => _icon = icon;

@@ -11,6 +11,8 @@ public class UIBase : Component
     public bool isInit;
 
     /// <summary>What the pop-in scales; optional.</summary>
+    // Only a screen with a panel to grow has one.
+    [MayBeEmpty]
     public Transform? parentTran;
 
     /// <summary>Seconds that screens give their own opening animations.</summary>

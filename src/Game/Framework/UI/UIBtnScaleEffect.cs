@@ -10,7 +10,7 @@ public class UIBtnScaleEffect : Component, IPointerDownHandler, IPointerUpHandle
     public float _downScale = 0.85f;
     public float _downDuration = 0.2f;
     public float _upDuration = 0.15f;
-    public RectTransform? _rectTransform;
+    public RectTransform? _rectTransform { get; private set; }
     public Vector3 defaultScale;
     bool known;
     Routine? running;

@@ -127,6 +127,8 @@ public class PopUpUI_Preview : UIBase
 {
     public Image? IconImage;
     public Transform? ObjParent;
+    // The model shown, while one is.
+    [MayBeEmpty]
     public Entity? showObj;
     public Text? nameText;
     public Text? describeText;

@@ -28,7 +28,6 @@ public class constructBuildItem : Component
     public Button? BuildBut;
     public Entity? completeBut, NotBuildBut, inprogressBut;
     public Text? BuildCoinText;
-    public Text? BuildCoin;
     public Image? CoinImage;
     public List<Sprite?> CoinSprite = [];
     public Text? ConditionText;

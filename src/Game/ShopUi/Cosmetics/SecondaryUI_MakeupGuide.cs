@@ -128,6 +128,8 @@ public class MakeUpGuideItem : Component
     public List<Entity> LipstickObj = [];
     public List<MiniMakeUpCosmeticCase> EyeshadowObj = [];
     public List<Image> LipstickColor = [];
+    // The model shown while the entry is chosen.
+    [MayBeEmpty]
     public Entity? ShowObj;
     public Button? button;
 

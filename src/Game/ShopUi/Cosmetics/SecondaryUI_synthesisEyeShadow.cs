@@ -31,7 +31,8 @@ public class SecondaryUI_synthesisEyeShadow : CosmeticBench<StepsForMakingEyeSha
     public int TonertNum;
     public MiniMakeUpTool? Obj_blush;
     public MiniMakeUpTool? Obj_spoon;
-    public MiniMakeUpColorPowder? selectColorPowder;
+    // The palette in use, once one is chosen.
+    [MayBeEmpty]
     public MiniMakeUpCosmeticCase? selectContainer;
     public List<MiniMakeUpColorPowder> colorPowders = [];
     public List<MiniMakeUpCosmeticCase> cosmeticCases = [];

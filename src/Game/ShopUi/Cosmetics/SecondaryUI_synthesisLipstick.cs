@@ -38,6 +38,8 @@ public class SecondaryUI_synthesisLipstick : CosmeticBench<StepsForMakingLipstic
     public Text? lipstickTubeText;
     public int lipstickTubeNum;
     public MiniMakeUpTool? Obj_ElectronicScale, Obj_beaker, Obj_mold, Obj_glassRod, Obj_spoon;
+    // The tube in use, once one is chosen.
+    [MayBeEmpty]
     public MiniMakeUpContainer? selectContainer;
     public List<MiniMakeUpMaterial> materials = [];
     public List<MiniMakeUpColorPowder> colorPowders = [];

@@ -15,9 +15,8 @@ public class OrnamentInfoUI : Component
 {
     public Button? closeBut, changeBut, unlockBut;
     public Image? icon;
-    public Text? myname, myinfo, unlockType, unlockValue, attributeValue, switchMoney, attributeValue2, unlockText;
+    public Text? myname, myinfo, unlockType, unlockValue, attributeValue, switchMoney, unlockText;
     public OrnamentInfo? useinfo;
-    public Transform? parentTran;
     public float animTime = 0.2f;
 
     static SystemDatabase? Hub => SystemDatabase.instance;
@@ -113,7 +112,6 @@ public class OrnamentInfoUI : Component
         Set(unlockValue, figure + "/" + Num(info.NumeValue));
         attributeValue?.Entity.SetActive(info.attribute != EnumerateData.Attribute.None);
         Set(attributeValue, AttributeLine(info, SystemDatabase.LevelInfo.currentOrnament));
-        Set(attributeValue2, string.Format(CultureInfo.InvariantCulture, "{0}:{1}", XLocalization.Get(info.attribute.ToString()), Num(info.AttributeValue)));
         Set(unlockText, XLocalization.Get(Owned ? "AlreadyOwned" : "Ununlocked"));
         Set(switchMoney, info.Price.ToString(CultureInfo.InvariantCulture));
         SetButtons();
@@ -159,7 +157,7 @@ public class OrnamentInfoUI : Component
 
     public void OpeningAnimator()
     {
-        var root = parentTran ?? Transform;
+        var root = Transform;
         root.LocalScale = Vector3.Zero;
         root.ScaleTo(Vector3.One, animTime);
     }

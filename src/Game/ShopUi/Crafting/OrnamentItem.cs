@@ -23,7 +23,6 @@ public class OrnamentItem : MonoObject<OrnamentItem>
     public Entity? usedTip;
     public Button? switchBut;
     public ButtonEvent? showInfoBut;
-    public Button? showMyInfoBut;
     public Entity? unlickTip;
     public Color unlockColor = LockedTint;
 
@@ -63,11 +62,6 @@ public class OrnamentItem : MonoObject<OrnamentItem>
             showInfoBut.onLongPress.AddListener(LongPress);
             showInfoBut.OnLongPressExit += LongPressExit;
         }
-        showMyInfoBut?.OnClick.AddListener(() =>
-        {
-            if (ornamentInfo is { } info)
-                JewelryBoxUI.RaiseShowOrnamentInfo(info);
-        });
     }
 
     public void OnInitData(OrnamentInfo info)

@@ -26,7 +26,7 @@ public class SecondaryUI_MakingEarrings : UIBase
     /// <summary>Template of a part cell.</summary>
     public string prefabItem = "Prefabs/UI/Crafting/EarPartCell";
 
-    public Button? returnBut, noBut, makeBut, guideBut;
+    public Button? returnBut, makeBut, guideBut;
     public Transform? MakeGroundTran;
     public Animator? MakeGroundAni;
     public List<MakingEar_MakeItem> MakeItem = [];
@@ -37,7 +37,13 @@ public class SecondaryUI_MakingEarrings : UIBase
     public Entity? Element, Material, Type;
     public Transform? ElementParent, MaterialParent, TypeParent;
     public List<MakingEar_ElementItem> ElementItems = [], MaterialItems = [], TypeItems = [];
-    public MakingEar_ElementItem? chooseElementItem, chooseMaterialItem, chooseTypeItem;
+    // The parts chosen so far.
+    [MayBeEmpty]
+    public MakingEar_ElementItem? chooseElementItem;
+    [MayBeEmpty]
+    public MakingEar_ElementItem? chooseMaterialItem;
+    [MayBeEmpty]
+    public MakingEar_ElementItem? chooseTypeItem;
     public float tarFill;
     public VitUI? vitUI;
 
@@ -53,7 +59,6 @@ public class SecondaryUI_MakingEarrings : UIBase
         base.OnInit();
         ActionTool.UIAction.UpdateElementItem += UpdateElementItem;
         returnBut?.OnClick.AddListener(ClickReturnBut);
-        noBut?.OnClick.AddListener(ClickReturnBut);
         makeBut?.OnClick.AddListener(ClickMakeBut);
         guideBut?.OnClick.AddListener(() => UIManager.OnCommandSecondaryUI?.Invoke(SecondaryInterfaceType.EarringsGuide, true));
         MakeGroundAni ??= MakeGroundTran?.Entity.GetComponent<Animator>();
@@ -276,6 +281,8 @@ public class SecondaryUI_MakingEarrings : UIBase
 /// <summary>A part in the workshop's drawer: a form, a charm with its stock, or a metal with its wallet balance.</summary>
 public class MakingEar_ElementItem : Component
 {
+    // The workshop that lists the cell links it.
+    [MayBeEmpty]
     public SecondaryUI_MakingEarrings? ui;
     public Button? thisBut;
     public ElementType elementType;
@@ -283,8 +290,10 @@ public class MakingEar_ElementItem : Component
     public int Number;
     public Transform? IconImage;
     public Text? NumberText;
+    // The part's icon, made when the cell is filled.
+    [MayBeEmpty]
     public Entity? EarPartsObj;
-    public Entity? ChooseObj, checkMark, Tip;
+    public Entity? ChooseObj, Tip;
 
     /// <summary>Makes the icon of a part; the content sets it.</summary>
     public static Func<ElementType, int, Entity?> PartIcon = (kind, id) =>
@@ -350,10 +359,7 @@ public class MakingEar_ElementItem : Component
     public void ClearItem()
     {
         ChooseObj?.SetActive(false);
-        checkMark?.SetActive(false);
     }
-
-    public void ChooseItem() => checkMark?.SetActive(true);
 
     public void SetTips() => Tip?.SetActive(true);
 
@@ -379,6 +385,8 @@ public class MakingEar_MakeItem : Component
 {
     public Entity? IconImage;
     public bool isChoose;
+    // The chosen part's icon, while one is chosen.
+    [MayBeEmpty]
     public Entity? EarPartsObj;
 
     public void SetInfo(Entity? template)

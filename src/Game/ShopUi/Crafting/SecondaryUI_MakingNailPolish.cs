@@ -160,7 +160,6 @@ public class ControlLatticel : Component, IPointerDownHandler, IDragHandler, IPo
     public Mini_LatticeItem? latticeItem;
     public Vector2 initPos;
     public RectTransform? rectTransform;
-    public RectTransform? UiRect;
 
     public LatticelState state
     {

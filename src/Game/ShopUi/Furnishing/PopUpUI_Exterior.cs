@@ -25,7 +25,6 @@ public class PopUpUI_Exterior : UIBase
     public ExteriorArchitectureType type;
     public string Id = "";
     public string? attributeNumObj;
-    public Transform? attributeParent;
 
     public override void OnInit()
     {

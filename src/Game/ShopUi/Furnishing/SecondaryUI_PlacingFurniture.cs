@@ -102,6 +102,8 @@ public class SecondaryUI_PlacingFurniture : UIBase
 /// <summary>One floor region of the placing screen; a press toggles it between the placed style and its earlier one.</summary>
 public class PlaceItem : Component
 {
+    // The screen that lists the cell links it.
+    [MayBeEmpty]
     public SecondaryUI_PlacingFurniture? pf;
     public Text? PlaceName;
     public SpaceName sn;

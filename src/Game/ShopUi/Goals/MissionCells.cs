@@ -23,6 +23,8 @@ static class ProgressFill
 /// <summary>One daily task on the missions screen: its icon, text, reward, progress and the button of its state.</summary>
 public class MissionItem : Component
 {
+    // The screen that lists the cell links it.
+    [MayBeEmpty]
     public SecondaryUI_mission? ui;
     public int MissionId;
     public Image? Icon;
@@ -86,6 +88,8 @@ public class AchievementItem : Component
     public const string RewardButIdle = "RewardButIdle", RewardButReady = "RewardButReady", RewardButSuc = "RewardButSuc";
     public const string DefaultIcon = "Prefabs/Texture/icon";
 
+    // The screen that lists the cell links it.
+    [MayBeEmpty]
     public SecondaryUI_mission? ui;
     public int AchievementId;
     public AchievementType atype;

@@ -18,7 +18,6 @@ public class SecondaryUI_blindBox : UIBase
 
     public Button? returnBut;
     public bool extracting;
-    public Button? detailsBut;
     public Button? Extract10;
     public Button? Extract1;
     public ClipPlayer? organAni;

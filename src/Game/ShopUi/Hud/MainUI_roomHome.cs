@@ -19,7 +19,6 @@ public class MainUI_roomHome : UIBase
     public Button? CapsuleToysBut;
     public Button? HomeFurnishingBut;
     public Transform? MyRoom;
-    public Button? BuildBut;
     public Button? WarehouseBut;
     public Button? MyBut;
     public Transform? EarCleaningRoom;

@@ -26,6 +26,8 @@ public class PopUpUI_obtainProps : UIBase
     /// <summary>The slots of the many-prize view, each with the child texts "Name" and "Number".</summary>
     public List<Image> Icons = [];
 
+    // The prize's icon, while one is shown.
+    [MayBeEmpty]
     public Entity? iconObj;
     public readonly List<ExtractObject> statistics = [];
 

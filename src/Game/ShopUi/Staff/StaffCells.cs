@@ -24,8 +24,6 @@ public class DispatchItem : Component
 
     /// <summary>Storey pictures, in the order reception, ear room, pedicure room, dressing room.</summary>
     public List<Entity> floorObj = [];
-    public Image? WorkPositionIcon;
-    public Sprite? NullSprite;
     public Entity? LockedObj;
 
     static readonly (SpaceName Space, string Key)[] Floors =
@@ -52,8 +50,6 @@ public class DispatchItem : Component
                 floorObj[index].SetActive(true);
             SetTextInfo("", "");
         }
-        if (WorkPositionIcon is not null)
-            WorkPositionIcon.Sprite = NullSprite;
         UpdateInfo();
     }
 
@@ -100,6 +96,8 @@ public class DispatchItem : Component
 /// <summary>One work slot of a room: empty, or the portrait and name of the member working there.</summary>
 public class StaffWorkItem : Component
 {
+    // The room cell that holds the slot links it.
+    [MayBeEmpty]
     public DispatchItem? dispatchItem;
     public int WorkItemId;
     public Entity? DispatchStaff;
@@ -170,6 +168,8 @@ public class StaffWorkItem : Component
 public class StaffItem : Component
 {
     public List<workSprite> workSprites = [];
+    // The screen that lists the cell links it.
+    [MayBeEmpty]
     public SecondaryUI_dispatch? ui;
     public int StaffId;
     public RoleState.StaffType staffType;
@@ -256,6 +256,8 @@ public class StaffItem : Component
 /// <summary>A row of the staff picker: a hired member with its portrait, name and level.</summary>
 public class staffListItem : Component
 {
+    // The screen that lists the cell links it.
+    [MayBeEmpty]
     public PopUpUI_staffList? ui;
     public int StaffId;
     public RoleState.StaffType staffType;

@@ -18,7 +18,7 @@ public class CurrencyUI : UIBase
 
     public ConsumablesType coinType = ConsumablesType.coins;
     public Text? showCurrency;
-    public RectTransform? rectTransform;
+    public RectTransform? rectTransform { get; private set; }
     public int current;
     public bool isPlayAnim = true;
 
@@ -149,15 +149,14 @@ public class ShiftKnobBut : Component
     public Image? _image;
     public bool isAlpha;
     public Color changeColor = Color.White;
+    // Only a knob with a caption has one.
+    [MayBeEmpty]
     public Text? _text;
     public bool isTextColor;
     public Color defaultTextColor = Color.White;
     public Color changeTextColor = Color.White;
     public Entity? onBg;
     public Entity? offBg;
-    public Image? _icon;
-    public Sprite? onIcon;
-    public Sprite? offIcon;
     public List<Entity> showTrans = [];
 
     public void AddListener(Action? action, bool removeall)
@@ -176,8 +175,6 @@ public class ShiftKnobBut : Component
             onBg?.SetActive(onoff);
             offBg?.SetActive(!onoff);
         }
-        if (_icon is not null && (onoff ? onIcon : offIcon) is { } sprite)
-            _icon.Sprite = sprite;
         if (isAlpha && _image is not null)
             _image.Color = onoff ? changeColor : Color.White;
         if (isTextColor && _text is not null)

@@ -18,6 +18,9 @@ public static class FrameworkScene
 {
     public const string Name = "Framework";
 
+    /// <summary>The developer's cheat button that opens the bench, in the workbench's own runs.</summary>
+    public const string CheatLabel = "框架测试";
+
     /// <summary>The sign's place in the world, above the middle of the view and far from the world view's floor.</summary>
     public static readonly System.Numerics.Vector2 SignAt = new(100, 3);
 
