@@ -2,7 +2,10 @@ using Featherlight.Engine;
 
 namespace Featherlight.Desktop;
 
-/// <summary>The data folder: made if missing, checked for writing, and held by one copy of the game at a time.</summary>
+/// <summary>
+/// The data folder: made if missing, held by one copy of the game at a time, and refused when it cannot be written (a
+/// lock file left writable by an earlier run says nothing of the folder itself).
+/// </summary>
 static class DataFolder
 {
     /// <summary>
@@ -16,7 +19,13 @@ static class DataFolder
         try
         {
             if (DataFolderLock.TryAcquire(folder, out var held) && held is not null)
-                return held;
+            {
+                if (CanWrite(folder))
+                    return held;
+                held.Dispose();
+                error = $"cannot write to the data folder {folder}";
+                return null;
+            }
             // The lock refuses both a held folder and one it cannot write: a shared look at the lock file tells them apart.
             busy = IsHeld(Path.Combine(folder, DataFolderLock.FileName));
             error = busy
@@ -30,6 +39,23 @@ static class DataFolder
         return null;
     }
 
+    // The saves are written to a temporary file renamed into place: the check does the same.
+    static bool CanWrite(string folder)
+    {
+        var probe = Path.Combine(folder, ".write-check");
+        if (!AtomicFile.Write(probe, "ok\n"u8))
+            return false;
+        try
+        {
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     static bool IsHeld(string lockFile)
     {
         if (!File.Exists(lockFile))
@@ -37,7 +63,7 @@ static class DataFolder
         try
         {
             // A read-only open takes a shared lock, which only a holder's exclusive lock refuses.
-            using var look = new FileStream(lockFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var look = new FileStream(lockFile, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.ReadWrite });
             return false;
         }
         catch (IOException)

@@ -67,6 +67,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
             if (failure is not null)
             {
                 Console.Error.WriteLine($"featherlight: {failure}");
+                ShowRefusal(failure);
                 return failure.StartsWith("another copy", StringComparison.Ordinal) ? 3 : 1;
             }
             Loop();
@@ -81,13 +82,17 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
     /// <summary>Everything before the first frame; returns a line that says what failed, or null.</summary>
     string? Open()
     {
-        var folder = options.DataDir ?? DefaultDataFolder();
+        var folder = options.DataDir ?? Storage.DefaultFolder();
         folderLock = DataFolder.TryTake(folder, out _, out var error);
         if (folderLock is null)
             return error;
         log = FileLog.Attach(folder);
         LibraryTrace.Install();
+        if (log.Problem is not null)
+            Console.Error.WriteLine($"featherlight: {log.Problem}");
         Log.Info($"Featherlight starts; data in {folder}");
+        // This run holds the folder, so a temporary file in it is what a cut-off write left.
+        AtomicFile.ClearTemporaries(folder);
 
         GameContent.Register();
         if (!Scenes.Contains(StartScene))
@@ -142,14 +147,22 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
         return true;
     }
 
-    static string DefaultDataFolder()
+    /// <summary>
+    /// A start refused before the window opens says so in a message box too, for a player who started the game from a
+    /// desktop and sees no terminal; with no display there is no box, so a headless run never waits on one.
+    /// </summary>
+    static void ShowRefusal(string failure)
     {
-        var pref = SDL_GetPrefPath("", "Featherlight");
-        if (!string.IsNullOrEmpty(pref))
-            return pref;
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return Path.Combine(home, "Featherlight");
+        if (!HasDisplay() || failure.StartsWith("cannot open a window", StringComparison.Ordinal))
+            return;
+        var text = char.ToUpperInvariant(failure[0]) + failure[1..] + ".";
+        if (!SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Featherlight", text, null))
+            Log.Warning($"No message box: {SDL_GetError()}");
     }
+
+    static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     static List<string> PreferredLocales()
     {

@@ -63,7 +63,8 @@ public sealed record DesktopOptions
                     return false;
             }
             var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
-            if (string.IsNullOrWhiteSpace(value))
+            // "--data-dir --dev" lacks its value: an option is never taken for one.
+            if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"{arg} needs a value (see --help)";
                 return false;

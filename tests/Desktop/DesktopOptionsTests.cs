@@ -35,6 +35,8 @@ public class DesktopOptionsTests
     [InlineData("--frames 0", "--frames takes a positive whole number, not '0'")]
     [InlineData("--frames 1.5", "--frames takes a positive whole number")]
     [InlineData("--frames=", "--frames needs a value")]
+    [InlineData("--data-dir --dev", "--data-dir needs a value")]
+    [InlineData("--data-dir=--dev", "--data-dir needs a value")]
     public void Bad_command_lines_say_what_is_wrong_in_one_line(string line, string expected)
     {
         Assert.False(DesktopOptions.TryParse(Split(line), out _, out var error));

@@ -42,9 +42,10 @@ public sealed class FileLogTests : EngineTest
     {
         File.WriteAllText(folder["blocked"], "a file where the folder should be");
         using var log = FileLog.Attach(folder["blocked/logs"]);
+        Assert.StartsWith("the log ", log.Problem);
         Log.Error("nowhere to go");
         Log.Info("still running");
-        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(2, Log.ErrorCount);
     }
 
     [Fact]

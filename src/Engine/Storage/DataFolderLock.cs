@@ -1,5 +1,8 @@
 namespace Featherlight.Engine;
 
+// The lock is a held file, not a save: it is opened in place.
+#pragma warning disable RS0030
+
 /// <summary>
 /// Keeps a second copy of the game off a data folder that one is already using: an exclusive lock held by the operating
 /// system on <c>.lock</c> in the folder for the whole run, released when the process ends, however it ends.

@@ -3,6 +3,9 @@ using System.Text;
 
 namespace Featherlight.Engine;
 
+// The log appends to its own file as it goes; a whole-file write would not do.
+#pragma warning disable RS0030
+
 /// <summary>
 /// The log as a file in the data folder: one line per message with its time and level. When the file passes its size it
 /// becomes <c>game.log.1</c> (replacing the older one) and a new file starts, so the log never takes more than twice that.
@@ -31,6 +34,9 @@ public sealed class FileLog : IDisposable
 
     public string OlderPath => Path + ".1";
 
+    /// <summary>What kept the log from its file at start (then set aside, or held when it would not move); null when nothing did.</summary>
+    public string? Problem { get; private set; }
+
     /// <summary>Starts writing every log line to <c>game.log</c> in <paramref name="folder"/>; dispose to stop.</summary>
     public static FileLog Attach(string folder, long maxBytes = DefaultMaxBytes)
     {
@@ -43,15 +49,54 @@ public sealed class FileLog : IDisposable
         {
             // Writing will fail quietly; the game still runs.
         }
+        log.OpenAtStart();
         Log.AddSink(log.sink);
+        if (log.Problem is not null)
+            Log.Error(log.Problem);
         return log;
+    }
+
+    // Something in the file's place that is no file (a folder, a broken link) is set aside like a save; the log starts afresh.
+    void OpenAtStart()
+    {
+        if (TryOpen(out var first))
+            return;
+        if (!AtomicFile.Occupied(Path) || (File.Exists(Path) && !Directory.Exists(Path) && new FileInfo(Path).LinkTarget is null))
+        {
+            Problem = $"the log {Path} cannot be written ({first})";
+            return;
+        }
+        var moved = AtomicFile.SetAside(Path);
+        if (moved is not null && TryOpen(out _))
+        {
+            Problem = $"the log {Path} could not be opened ({first}); set aside as {System.IO.Path.GetFileName(moved)}, a new log starts";
+            return;
+        }
+        Problem = $"the log {Path} could not be opened ({first}) nor set aside; this run keeps no log";
+        Storage.Hold(Path);
+    }
+
+    bool TryOpen(out string error)
+    {
+        error = "";
+        try
+        {
+            stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            length = stream.Length;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return false;
+        }
     }
 
     void Write(LogLevel level, string message)
     {
         lock (gate)
         {
-            if (closed)
+            if (closed || Storage.IsHeld(Path))
                 return;
             var line = $"{Clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Label(level)} {message}\n";
             var bytes = Encoding.UTF8.GetBytes(line);

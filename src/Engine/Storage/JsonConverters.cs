@@ -17,7 +17,7 @@ static class JsonComponents
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
                 if (i < values.Length)
-                    values[i] = reader.GetSingle();
+                    values[i] = Finite(reader.GetSingle(), what);
                 i++;
             }
             return;
@@ -32,14 +32,17 @@ static class JsonComponents
             reader.Read();
             var index = name.Length == 1 ? names.IndexOf(char.ToLowerInvariant(name[0])) : -1;
             if (index >= 0 && reader.TokenType == JsonTokenType.Number)
-                values[index] = reader.GetSingle();
+                values[index] = Finite(reader.GetSingle(), what);
             else if (index >= 0 && reader.TokenType == JsonTokenType.String
                 && float.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed))
-                values[index] = parsed;
+                values[index] = Finite(parsed, what);
             else
                 reader.Skip();
         }
     }
+
+    static float Finite(float value, string what) =>
+        float.IsFinite(value) ? value : throw new JsonException($"A component of {what} is past its range");
 }
 
 sealed class Vector2JsonConverter : JsonConverter<Vector2>
@@ -146,6 +149,46 @@ sealed class ColorJsonConverter : JsonConverter<Color>
         writer.WriteNumber("a", value.A);
         writer.WriteEndObject();
     }
+}
+
+/// <summary>
+/// Decimals must be finite: a number past the range (<c>1e400</c>) or a named infinity is a bad value, not an endless one.
+/// A number in quotes is read, for tables written by hand. A value gone wrong in play is written as the nearest finite one.
+/// </summary>
+static class FiniteNumbers
+{
+    public static double Read(ref Utf8JsonReader reader, double max, string what)
+    {
+        double value;
+        if (reader.TokenType == JsonTokenType.Number)
+            value = reader.GetDouble();
+        else if (reader.TokenType != JsonTokenType.String
+            || !double.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value))
+            throw new JsonException($"Expected a number for {what}");
+        if (!double.IsFinite(value) || Math.Abs(value) > max)
+            throw new JsonException($"{value.ToString(CultureInfo.InvariantCulture)} is past the range of {what}");
+        return value;
+    }
+
+    public static double Write(double value, double max) => double.IsNaN(value) ? 0 : Math.Clamp(value, -max, max);
+}
+
+sealed class FiniteSingleConverter : JsonConverter<float>
+{
+    public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        (float)FiniteNumbers.Read(ref reader, float.MaxValue, "a float");
+
+    public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) =>
+        writer.WriteNumberValue((float)FiniteNumbers.Write(value, float.MaxValue));
+}
+
+sealed class FiniteDoubleConverter : JsonConverter<double>
+{
+    public override double Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        FiniteNumbers.Read(ref reader, double.MaxValue, "a double");
+
+    public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options) =>
+        writer.WriteNumberValue(FiniteNumbers.Write(value, double.MaxValue));
 }
 
 /// <summary>

@@ -15,7 +15,7 @@ public enum StoreRead
     /// <summary>The file could not be understood; it was renamed out of the way and the caller starts from defaults.</summary>
     SetAside,
 
-    /// <summary>The file could not be opened; it is left where it is.</summary>
+    /// <summary>The file could not be read nor set aside; it is left where it is, and the path is held against writes.</summary>
     Failed,
 }
 
@@ -46,6 +46,8 @@ public static class JsonStore
         options.Converters.Add(new Vector2IntJsonConverter());
         options.Converters.Add(new Vector3IntJsonConverter());
         options.Converters.Add(new ColorJsonConverter());
+        options.Converters.Add(new FiniteSingleConverter());
+        options.Converters.Add(new FiniteDoubleConverter());
         options.Converters.Add(new EnumNumberConverterFactory());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
@@ -58,12 +60,41 @@ public static class JsonStore
     /// <summary>Parses a record; throws <see cref="JsonException"/> when the text is not one.</summary>
     public static T Parse<T>(string json) => (T)Parse(json, typeof(T));
 
-    public static object Parse(string json, Type type)
+    public static object Parse(string json, Type type) => Parse(json, type, save: false, out _);
+
+    /// <summary>
+    /// Parses a record, throwing <see cref="JsonException"/> when the text is not one: not JSON, another kind of value, a
+    /// value of the wrong type or a number past its range. A save (as against a table) must also hold at least one of
+    /// its record's fields, and its rows that name a kind the game does not know are left out, as
+    /// <paramref name="dropped"/> says.
+    /// </summary>
+    public static object Parse(string json, Type type, bool save, out IReadOnlyList<string> dropped)
     {
-        // Nulls are taken out first, so that a null keeps the default of any member, numbers and vectors too.
         var node = JsonNode.Parse(json, null, DocumentOptions) ?? throw new JsonException($"Expected {type.Name}, found null");
+        if (save)
+            CheckShape(node, type);
+        // Nulls are taken out, so that a null keeps the default of any member, numbers and vectors too.
         DropNulls(node);
-        return node.Deserialize(type, Options) ?? throw new JsonException($"Expected {type.Name}, found null");
+        using var notes = save ? RecordContract.CollectDropped() : null;
+        var value = node.Deserialize(type, Options) ?? throw new JsonException($"Expected {type.Name}, found null");
+        dropped = notes?.Dropped ?? [];
+        return value;
+    }
+
+    // A save holds at least one of its record's fields: an object of another shape would read as an empty record.
+    static void CheckShape(JsonNode node, Type type)
+    {
+        var info = Options.GetTypeInfo(type);
+        if (info.Kind != System.Text.Json.Serialization.Metadata.JsonTypeInfoKind.Object || info.Properties.Count == 0)
+            return;
+        if (node is not JsonObject obj)
+            throw new JsonException($"Expected {type.Name} as an object, found {node.GetValueKind()}");
+        foreach (var p in info.Properties)
+        {
+            if (obj.ContainsKey(p.Name))
+                return;
+        }
+        throw new JsonException($"Expected {type.Name}, found an object with none of its fields");
     }
 
     static readonly JsonDocumentOptions DocumentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
@@ -103,7 +134,7 @@ public static class JsonStore
         {
             return Parse<T>(json);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
         {
             Log.Error($"{source ?? typeof(T).Name} is not a valid {typeof(T).Name}: {e.Message}");
             return null;
@@ -112,7 +143,7 @@ public static class JsonStore
 
     public static string PathOf(string name) => Path.Combine(Storage.DataFolder, name + ".json");
 
-    public static bool Exists(string name) => File.Exists(PathOf(name));
+    public static bool Exists(string name) => AtomicFile.Occupied(PathOf(name));
 
     /// <summary>Reads <c>name.json</c> from the data folder; null when missing or unreadable (then set aside).</summary>
     public static T? Read<T>(string name) where T : class => ReadFile<T>(PathOf(name), out _);
@@ -136,39 +167,61 @@ public static class JsonStore
         }
     }
 
-    /// <summary>Reads a record from any path. A file that is not a valid record is set aside and null comes back.</summary>
+    /// <summary>
+    /// Reads a record from any path. Whatever is not a readable record (a file that cannot be opened or understood, a folder
+    /// or a broken link in its place) is set aside and null comes back; when it cannot be set aside it is left as it is
+    /// and the path is held, so that nothing is ever written over it. A record read with rows left out keeps a copy of
+    /// the file aside.
+    /// </summary>
     public static T? ReadFile<T>(string path, out StoreRead result) where T : class
     {
+        if (!AtomicFile.Occupied(path))
+        {
+            result = StoreRead.Missing;
+            return null;
+        }
         string text;
         try
         {
-            if (!File.Exists(path))
-            {
-                result = StoreRead.Missing;
-                return null;
-            }
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not read {path}: {e.Message}");
-            result = StoreRead.Failed;
-            return null;
+            return Unreadable<T>(path, Directory.Exists(path) ? "is a folder" : $"cannot be read ({e.Message})", out result);
         }
         try
         {
+            var record = (T)Parse(text, typeof(T), save: true, out var dropped);
+            if (dropped.Count > 0)
+            {
+                var copy = AtomicFile.KeepCopy(path);
+                Log.Error($"{path}: left out {string.Join("; ", dropped)}"
+                    + (copy is null ? "" : $"; the file as it was is kept as {Path.GetFileName(copy)}"));
+            }
             result = StoreRead.Loaded;
-            return Parse<T>(text);
+            return record;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
         {
-            var moved = AtomicFile.SetAside(path);
-            Log.Error(moved is null
-                ? $"{path} is unreadable ({e.Message}) and could not be set aside"
-                : $"{path} is unreadable ({e.Message}); set aside as {Path.GetFileName(moved)}, starting from defaults");
-            result = moved is null ? StoreRead.Failed : StoreRead.SetAside;
-            return null;
+            return Unreadable<T>(path, $"is unreadable ({e.Message})", out result);
         }
+    }
+
+    static T? Unreadable<T>(string path, string why, out StoreRead result) where T : class
+    {
+        var moved = AtomicFile.SetAside(path);
+        if (moved is null)
+        {
+            Log.Error($"{path} {why}");
+            Storage.Hold(path);
+            result = StoreRead.Failed;
+        }
+        else
+        {
+            Log.Error($"{path} {why}; set aside as {Path.GetFileName(moved)}, starting from defaults");
+            result = StoreRead.SetAside;
+        }
+        return null;
     }
 
     public static bool WriteFile<T>(string path, T value)

@@ -103,7 +103,7 @@ static class RecordContract
 
     // ----- never null -----
 
-    readonly record struct Filler(Func<object, object?> Get, Action<object, object?> Set, Type Type, Type? ListElement);
+    readonly record struct Filler(string Name, Func<object, object?> Get, Action<object, object?> Set, Type Type, Type? ListElement);
 
     internal static void Fill(object obj, Type type, int depth)
     {
@@ -119,6 +119,8 @@ static class RecordContract
                     continue;
                 f.Set(obj, value);
             }
+            if (collecting is not null)
+                DropUnknown(value, type, f.Name);
             if (f.ListElement is not null && value is IList list)
             {
                 for (var i = 0; i < list.Count; i++)
@@ -144,14 +146,14 @@ static class RecordContract
             {
                 if (f.IsInitOnly || f.IsLiteral || f.Name.Contains('<') || !Stored(f, f.IsPublic) || !NeverNull(f.FieldType))
                     continue;
-                list.Add(new Filler(f.GetValue, f.SetValue, f.FieldType, ElementOf(f.FieldType)));
+                list.Add(new Filler(f.Name, f.GetValue, f.SetValue, f.FieldType, ElementOf(f.FieldType)));
             }
             foreach (var p in t.GetProperties(Instance))
             {
                 if (p.GetMethod is not { IsPublic: true } || p.SetMethod is null || p.GetIndexParameters().Length > 0
                     || !Stored(p, true) || !NeverNull(p.PropertyType))
                     continue;
-                list.Add(new Filler(p.GetValue, p.SetValue, p.PropertyType, ElementOf(p.PropertyType)));
+                list.Add(new Filler(p.Name, p.GetValue, p.SetValue, p.PropertyType, ElementOf(p.PropertyType)));
             }
         }
         var result = list.ToArray();
@@ -201,6 +203,116 @@ static class RecordContract
     internal static void ClearCache()
     {
         lock (gate)
+        {
             fillers.Clear();
+            enumMembers.Clear();
+        }
+    }
+
+    // ----- rows of kinds the game does not know -----
+
+    [ThreadStatic] static List<string>? collecting;
+
+    static readonly Dictionary<Type, (string Name, Func<object, object?> Get, Type Enum)[]> enumMembers = [];
+
+    /// <summary>While the scope lasts, rows of lists that name an unknown kind are left out and noted in <see cref="DroppedScope.Dropped"/>.</summary>
+    internal static DroppedScope CollectDropped() => new();
+
+    internal sealed class DroppedScope : IDisposable
+    {
+        readonly List<string>? outer;
+        readonly List<string> dropped = [];
+
+        public DroppedScope()
+        {
+            outer = collecting;
+            collecting = dropped;
+        }
+
+        public IReadOnlyList<string> Dropped => dropped;
+
+        public void Dispose() => collecting = outer;
+    }
+
+    // A row whose kind is a number the enumeration lacks would sit beside the row the game makes for each kind it knows.
+    static void DropUnknown(object value, Type owner, string member)
+    {
+        if (value is IList list && !list.IsFixedSize)
+        {
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                if (list[i] is { } row && UnknownKind(row) is { } kind)
+                {
+                    list.RemoveAt(i);
+                    collecting!.Add($"a row of {owner.Name}.{member} naming the unknown {kind}");
+                }
+            }
+        }
+        else if (value is IDictionary map && map.GetType().GetGenericArguments() is [var key, _] && EnumOf(key) is { } keyEnum)
+        {
+            foreach (var k in map.Keys.Cast<object>().Where(k => !IsKnown(keyEnum, k)).ToList())
+            {
+                map.Remove(k);
+                collecting!.Add($"the entry of {owner.Name}.{member} keyed by the unknown {keyEnum.Name} {Convert.ToInt64(k, System.Globalization.CultureInfo.InvariantCulture)}");
+            }
+        }
+    }
+
+    static string? UnknownKind(object row)
+    {
+        var type = row.GetType();
+        if (type.IsEnum)
+            return IsKnown(type, row) ? null : $"{type.Name} {Convert.ToInt64(row, System.Globalization.CultureInfo.InvariantCulture)}";
+        if (!type.IsClass || type == typeof(string))
+            return null;
+        foreach (var (name, get, kind) in EnumMembersOf(type))
+        {
+            if (get(row) is { } v && !IsKnown(kind, v))
+                return $"{kind.Name} {Convert.ToInt64(v, System.Globalization.CultureInfo.InvariantCulture)} in {name}";
+        }
+        return null;
+    }
+
+    static Type? EnumOf(Type t) => (Nullable.GetUnderlyingType(t) ?? t) is { IsEnum: true } e ? e : null;
+
+    static bool IsKnown(Type kind, object value)
+    {
+        if (Enum.IsDefined(kind, value))
+            return true;
+        if (kind.GetCustomAttribute<FlagsAttribute>() is null)
+            return false;
+        ulong all = 0;
+        foreach (var v in Enum.GetValues(kind))
+            all |= Convert.ToUInt64(v, System.Globalization.CultureInfo.InvariantCulture);
+        var bits = unchecked((ulong)Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+        return (bits & ~all) == 0;
+    }
+
+    static (string, Func<object, object?>, Type)[] EnumMembersOf(Type type)
+    {
+        lock (gate)
+        {
+            if (enumMembers.TryGetValue(type, out var cached))
+                return cached;
+        }
+        var list = new List<(string, Func<object, object?>, Type)>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(Instance))
+            {
+                if (!f.IsLiteral && !f.Name.Contains('<') && Stored(f, f.IsPublic) && EnumOf(f.FieldType) is { } e)
+                    list.Add((f.Name, f.GetValue, e));
+            }
+            foreach (var p in t.GetProperties(Instance))
+            {
+                if (p.GetMethod is { IsPublic: true } && p.SetMethod is not null && p.GetIndexParameters().Length == 0
+                    && Stored(p, true) && EnumOf(p.PropertyType) is { } e)
+                    list.Add((p.Name, p.GetValue, e));
+            }
+        }
+        var result = list.ToArray();
+        lock (gate)
+            enumMembers[type] = result;
+        return result;
     }
 }

@@ -4,7 +4,7 @@ namespace Featherlight.Game.State;
 
 /// <summary>
 /// A saved table of one counter for each kind of a category (the wallet's consumables, the props). A counter never
-/// reads below 0: a spending it cannot cover is refused and leaves it as it was.
+/// reads below 0: a spending it cannot cover is refused and leaves it as it was; a gain past the top stops at the top.
 /// </summary>
 public abstract class CounterStore<TJson, TKind, TEntry> : StoreDataBase<TJson>
     where TJson : class, new()
@@ -43,7 +43,7 @@ public abstract class CounterStore<TJson, TKind, TEntry> : StoreDataBase<TJson>
     {
         if (Find(kind) is not { } entry)
             return false;
-        return num >= 0 || NumberOf(entry) + num >= 0;
+        return num >= 0 || (long)NumberOf(entry) + num >= 0;
     }
 
     /// <summary>
@@ -58,12 +58,13 @@ public abstract class CounterStore<TJson, TKind, TEntry> : StoreDataBase<TJson>
         if (Find(kind) is { } entry)
         {
             ref var number = ref NumberOf(entry);
-            if (num < 0 && number + num < 0)
+            var after = (long)number + num;
+            if (num < 0 && after < 0)
             {
                 value = number;
                 return false;
             }
-            number = Math.Max(0, number + num);
+            number = (int)Math.Clamp(after, 0, int.MaxValue);
             value = number;
             SaveJsonData();
             return true;

@@ -40,9 +40,11 @@ public class SaveTableTests : FrameworkTest
 
     [Theory]
     [InlineData(null, new[] { "reset" }, 100)]
-    [InlineData("{}", new[] { "examine" }, 5)]
     [InlineData("{\"coins\": 9, \"extra\": 1}", new[] { "examine" }, 9)]
+    [InlineData("{\"rooms\": null}", new[] { "examine" }, 5)]
     [InlineData("not json at all", new[] { "reset", "examine" }, 100)]
+    [InlineData("{}", new[] { "reset", "examine" }, 100)]
+    [InlineData("{\"gold\": 9, \"title\": \"x\"}", new[] { "reset", "examine" }, 100)]
     public void Loading_reads_resets_and_examines_as_the_file_allows(string? content, string[] calls, int coins)
     {
         if (content is not null)

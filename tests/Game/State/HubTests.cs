@@ -113,19 +113,21 @@ public class HubTests : StateTest
     }
 
     [Fact]
-    public void Counters_a_damaged_record_left_negative_or_not_a_number_start_from_their_defaults()
+    public void Counters_left_negative_start_from_their_defaults_and_a_number_past_its_range_sets_the_file_aside()
     {
         StartGame();
         var hub = Restart(whileClosed: () =>
         {
-            File.WriteAllText(SavePath("GlobalVariable"), "{\"vitValue\": \"NaN\", \"MiniEarPickingVitValue\": -4, \"extraneousIncome\": \"Infinity\", \"music\": false}");
-            File.WriteAllText(SavePath("DiaryInfoConfig"), "{\"storeName\": \"Pearl\", \"popularityValue\": \"NaN\", \"visitorsNumber\": -3}");
+            File.WriteAllText(SavePath("GlobalVariable"), "{\"vitValue\": 3, \"MiniEarPickingVitValue\": -4, \"music\": false}");
+            File.WriteAllText(SavePath("DiaryInfoConfig"), "{\"storeName\": \"Pearl\", \"popularityValue\": 1e400, \"visitorsNumber\": 2}");
         });
         var global = hub._globalVariable!;
-        Assert.Equal((0f, 10f, 0f, false), (global._VitValue, global._MiniEarPickingVitValue, global._ExtraneousIncome, global._Music));
+        Assert.Equal((3f, 10f, false), (global._VitValue, global._MiniEarPickingVitValue, global._Music));
         Assert.True(hub.ExpendVit(1));
         var diary = hub.GetDiaryStruct()!.diaryJson!;
-        Assert.Equal(("Pearl", 0f, 0), (diary.storeName, diary.popularityValue, diary.visitorsNumber));
+        Assert.Equal(("", 0f, 0), (diary.storeName, diary.popularityValue, diary.visitorsNumber));
+        Assert.Single(SetAside("DiaryInfoConfig"));
+        Assert.Empty(SetAside("GlobalVariable"));
     }
 
     [Fact]

@@ -109,11 +109,8 @@ public class ToolTests : EngineTest
         WhileReading(() => got.Count == 3);
 
         var warnings = new List<string>();
-        Log.Written += (level, line) =>
-        {
-            if (level == LogLevel.Warning)
-                warnings.Add(line);
-        };
+        var errors = new List<string>();
+        Log.Written += (level, line) => (level == LogLevel.Warning ? warnings : errors).Add(line);
         foreach (var id in new[] { "../escape", "sub/avatar", "..", "a\\b", "" })
         {
             cache.DownLoad(new Uri(source).AbsoluteUri, id);
@@ -130,7 +127,7 @@ public class ToolTests : EngineTest
         cache.path = folder["blocked"];
         cache.DownLoad(new Uri(source).AbsoluteUri, "avatar");
         WhileReading(() => got.Count == 4);
-        Assert.Contains(warnings, w => w.Contains("was not cached"));
+        Assert.Contains(errors, e => e.StartsWith("Could not write", StringComparison.Ordinal));
     }
 
     sealed class EmptyHost : Component;

@@ -4,7 +4,7 @@ namespace Featherlight.Game.Framework.Configuration;
 
 /// <summary>
 /// Saved records as <c>name.json</c> in the data folder. Writes go to a temporary file that replaces the old one, and a
-/// file that cannot be understood is moved aside before anything new is written, so a save is never half-written or lost.
+/// file that cannot be read is moved aside before anything new is written, so a save is never half-written or lost.
 /// </summary>
 public static class JSONUtility
 {
@@ -14,42 +14,26 @@ public static class JSONUtility
 
     public static string JsonPath(string name) => Storage.DataFolder + "/" + name + ".json";
 
-    public static bool HaveJsonPath(string name) => File.Exists(JsonPath(name));
+    /// <summary>Whether anything stands at the record's path: a folder or a broken link there is read, and set aside, too.</summary>
+    public static bool HaveJsonPath(string name) => AtomicFile.Occupied(JsonPath(name));
 
-    /// <summary>The record in the file, or null: missing, unreadable (set aside) or not a record; <paramref name="log"/> says which.</summary>
+    /// <summary>
+    /// The record in the file, or null: missing, or not a readable record, which is set aside (or, when it will not move,
+    /// left as it is and never written over in this run); <paramref name="log"/> says which.
+    /// </summary>
     public static T? ReadJson<T>(string name, out string log) where T : class
     {
-        var path = JsonPath(name);
-        if (!File.Exists(path))
+        var record = JsonStore.ReadFile<T>(JsonPath(name), out var result);
+        log = result switch
         {
+            StoreRead.Loaded => "",
+            StoreRead.Missing => MissingFile,
+            StoreRead.SetAside => $"{name} was set aside",
+            _ => $"{name} could not be read nor set aside",
+        };
+        if (result == StoreRead.Missing)
             Log.Error(MissingFile);
-            log = MissingFile;
-            return null;
-        }
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log = e.Message;
-            Log.Error(log);
-            return null;
-        }
-        try
-        {
-            log = text;
-            return JsonStore.Parse<T>(text);
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            // Moved out of the way first, so that the defaults written next cannot overwrite what may still be rescued.
-            var aside = AtomicFile.SetAside(path);
-            log = e.Message;
-            Log.Error(aside is null ? $"{path}: {log}" : $"{path}: {log}; set aside as {Path.GetFileName(aside)}");
-            return null;
-        }
+        return record;
     }
 
     /// <summary>Writes the record indented, atomically; false (logged) when that fails. <paramref name="log"/> is the text or the error.</summary>

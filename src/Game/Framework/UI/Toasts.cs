@@ -16,6 +16,13 @@ public class ToastManager : MonoManagerBase<ToastTextBase>
     /// <summary>Raise with a text or a localization key.</summary>
     public Action<string>? OnToastText;
 
+    /// <summary>Said when a file of the data folder can be neither read nor set aside, so the game plays on without saving it.</summary>
+    public const string NotSavedKey = "“{0}”无法读取也无法移开，本次游戏不保存它";
+
+    readonly Action<StorageTrouble> onStorageTrouble;
+
+    public ToastManager() => onStorageTrouble = ShowStorageTrouble;
+
     public override string _path
     {
         get => ToastPath;
@@ -28,7 +35,17 @@ public class ToastManager : MonoManagerBase<ToastTextBase>
         OnToastText += OnCreat;
     }
 
-    protected override void OnDestroy() => OnToastText -= OnCreat;
+    // After every wake, so that the toast pool is there for what was found while the game loaded.
+    protected override void Start() => Storage.TroubleRaised += onStorageTrouble;
+
+    protected override void OnDestroy()
+    {
+        OnToastText -= OnCreat;
+        Storage.TroubleRaised -= onStorageTrouble;
+    }
+
+    void ShowStorageTrouble(StorageTrouble trouble) =>
+        OnCreat(string.Format(System.Globalization.CultureInfo.InvariantCulture, XLocalization.Get(NotSavedKey), trouble.FileName));
 
     public void OnCreat(string text) => OnCreat(toast =>
     {

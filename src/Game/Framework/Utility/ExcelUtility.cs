@@ -25,7 +25,7 @@ public static class ExcelUtility
             Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
             encodingsRegistered = true;
         }
-        using var stream = File.Open(filepath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var stream = new FileStream(filepath, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.ReadWrite });
         using var reader = excelCode > 2006
             ? ExcelReaderFactory.CreateOpenXmlReader(stream)
             : ExcelReaderFactory.CreateBinaryReader(stream);

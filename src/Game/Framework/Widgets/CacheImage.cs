@@ -94,16 +94,8 @@ public sealed class CacheImage
             Log.Warning($"The image {url} is not a PNG or JPEG picture");
             yield break;
         }
-        try
-        {
-            Directory.CreateDirectory(path);
-            File.WriteAllBytes(file, texture.EncodePng());
-        }
-        catch (Exception e)
-        {
-            // The picture arrived: a cache that cannot be written only costs the next download.
-            Log.Warning($"The image {url} was not cached: {e.Message}");
-        }
+        // The picture arrived: a cache that cannot be written (logged) only costs the next download.
+        AtomicFile.Write(file, texture.EncodePng());
         cacheEvent?.Invoke(texture);
     }
 

@@ -100,9 +100,9 @@ public static class RXOrvexTools
             Log.Warning($"The text file name \"{fileName}\" is refused: it must be a plain file name");
             return;
         }
-        Directory.CreateDirectory(folder);
         var file = folder + "/" + fileName;
-        File.WriteAllText(file, content, new System.Text.UTF8Encoding(false));
+        if (!AtomicFile.Write(file, new System.Text.UTF8Encoding(false).GetBytes(content)))
+            return;
         if (autoOpen)
             Platform.OpenUrl(new Uri(Path.GetFullPath(file)).AbsoluteUri);
     }
