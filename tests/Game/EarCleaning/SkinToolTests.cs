@@ -13,7 +13,7 @@ public class SkinToolTests : EarTest
     EarParts.Wired parts = null!;
     ProjectTools project = null!;
     EarCleaningData data = null!;
-    Vector2 finger;
+    readonly RaisedFinger finger = new();
 
     List<Dirt_PustuleItem> Pustules => parts.Auricle.dirt_PustuleItems;
 
@@ -69,21 +69,6 @@ public class SkinToolTests : EarTest
         RunFrames(liftFrames);
     }
 
-    // The finger goes down where the held tool's tip, riding above it, lands on the world point.
-    void PressUnder(Vector2 world)
-    {
-        finger = world - new Vector2(0, ToolBase.RaisedOffset);
-        EngineInput.FeedButton(MouseButton.Left, true, Screen(finger));
-        RunFrames(1);
-    }
-
-    void MoveUnder(Vector2 world)
-    {
-        finger = world - new Vector2(0, ToolBase.RaisedOffset);
-        EngineInput.FeedPointerMoved(Screen(finger));
-        RunFrames(1);
-    }
-
     // The held finger moves by a world step every frame, until the condition holds or the frames run out; gives the frames taken.
     int Drag(Vector2 perFrame, int frames, Func<bool>? until = null)
     {
@@ -91,9 +76,7 @@ public class SkinToolTests : EarTest
         {
             if (until?.Invoke() == true)
                 return i;
-            finger += perFrame;
-            EngineInput.FeedPointerMoved(Screen(finger));
-            RunFrames(1);
+            finger.MoveTo(finger.At + perFrame);
         }
         return frames;
     }
@@ -101,19 +84,11 @@ public class SkinToolTests : EarTest
     // A small circle, as a finger rubbing on the spot.
     void Rub(int frames, Func<bool>? until = null)
     {
-        var centre = finger;
+        var centre = finger.At;
         for (var i = 0; i < frames && until?.Invoke() != true; i++)
         {
-            finger = centre + new Vector2(MathF.Cos(i * 0.5f), MathF.Sin(i * 0.5f)) * 0.6f;
-            EngineInput.FeedPointerMoved(Screen(finger));
-            RunFrames(1);
+            finger.MoveTo(centre + new Vector2(MathF.Cos(i * 0.5f), MathF.Sin(i * 0.5f)) * 0.6f);
         }
-    }
-
-    void Lift()
-    {
-        EngineInput.FeedButton(MouseButton.Left, false, Screen(finger));
-        RunFrames(1);
     }
 
     [Fact]
@@ -124,7 +99,7 @@ public class SkinToolTests : EarTest
         var (open, idle) = (Pustules[0], Pustules[1]);
         open.SetState(PustuleState.Open);
         PickUp(pin);
-        PressUnder(open.Transform.Position2);
+        finger.PressUnder(open.Transform.Position2);
         RunUntil(() => pin.isWorking, 120);
         var rest = pin.defaultPinBodyPos.Y;
 
@@ -142,7 +117,7 @@ public class SkinToolTests : EarTest
         Assert.False(pin.Used);
 
         RunFrames(30);
-        MoveUnder(idle.Transform.Position2);
+        finger.MoveUnder(idle.Transform.Position2);
         RunUntil(() => pin.isWorking, 120);
         Drag(new Vector2(0, -0.08f), 200, () => !pin.isWorking);
         Assert.Equal(PustuleState.Puncture, idle.pustuleState);
@@ -159,11 +134,11 @@ public class SkinToolTests : EarTest
         pierced.SetState(PustuleState.Puncture);
         open.SetState(PustuleState.Open);
         PickUp(rod);
-        PressUnder(open.Transform.Position2);
+        finger.PressUnder(open.Transform.Position2);
         RunFrames(60);
         Assert.False(rod.isWorking);
 
-        MoveUnder(pierced.Transform.Position2);
+        finger.MoveUnder(pierced.Transform.Position2);
         RunUntil(() => rod.isWorking, 120);
         RunFrames(60);
         Assert.Equal(0, rod.progress);
@@ -172,7 +147,7 @@ public class SkinToolTests : EarTest
         Assert.False(rod.Used);
 
         open.SetState(PustuleState.Puncture);
-        MoveUnder(open.Transform.Position2);
+        finger.MoveUnder(open.Transform.Position2);
         RunUntil(() => rod.isWorking, 120);
         Rub(400, () => !rod.isWorking);
         RunUntil(() => rod.Used, 200);
@@ -190,14 +165,14 @@ public class SkinToolTests : EarTest
         var cotton = Tool<Tool_WetCotton>(10101);
         PickUp(cotton);
         var pad = cotton.Cotton!;
-        PressUnder(Pustules[0].Transform.Position2);
+        finger.PressUnder(Pustules[0].Transform.Position2);
         RunUntil(() => Pustules[0].pustuleState == PustuleState.Open, 120);
         Assert.NotSame(pad, cotton.Cotton);
         RunFrames(35);
         Assert.False(cotton.Selected);
         Assert.False(SceneTool.ControlTool);
         Assert.True(cotton.GetComponent<BoxCollider>()!.Enabled);
-        Lift();
+        finger.Lift();
 
         // Taken up again while the laid pad still fades, it stays in the hand when the fade ends.
         var blue = pad.Find("front/blue")!.Entity.GetComponent<SpriteRenderer>()!;
@@ -209,9 +184,9 @@ public class SkinToolTests : EarTest
         Assert.True(cotton.ControlCotton);
         Assert.Equal(PustuleState.Idle, Pustules[1].pustuleState);
 
-        PressUnder(Pustules[1].Transform.Position2);
+        finger.PressUnder(Pustules[1].Transform.Position2);
         RunUntil(() => Pustules[1].pustuleState == PustuleState.Open, 120);
-        Lift();
+        finger.Lift();
         RunUntil(() => cotton.Used, 400);
         Assert.False(cotton.GetComponent<BoxCollider>()!.Enabled);
     }
@@ -226,14 +201,14 @@ public class SkinToolTests : EarTest
         acne.SetState(AcneState.Extrusion);
         PickUp(powder, 95);
         Assert.True(powder.Control);
-        PressUnder(acne.Transform.Position2);
+        finger.PressUnder(acne.Transform.Position2);
         RunFrames(60);
         Assert.False(powder.isWorking);
 
         var laid = powder.Powder!;
-        MoveUnder(pustule.Transform.Position2);
+        finger.MoveUnder(pustule.Transform.Position2);
         RunUntil(() => powder.isWorking, 120);
-        Lift();
+        finger.Lift();
         RunFrames(20);
         Assert.False(powder.Selected);
         RunUntil(() => pustule.pustuleState == PustuleState.Complete, 200);
@@ -244,9 +219,9 @@ public class SkinToolTests : EarTest
 
         acne.SetState(AcneState.disinfect);
         PickUp(powder, 95);
-        PressUnder(acne.Transform.Position2);
+        finger.PressUnder(acne.Transform.Position2);
         RunUntil(() => powder.isWorking, 120);
-        Lift();
+        finger.Lift();
         RunUntil(() => powder.Used, 400);
         Assert.Equal(AcneState.complete, acne.acneState);
     }
@@ -261,9 +236,9 @@ public class SkinToolTests : EarTest
         RunFrames(60);
         Assert.False(powder.isShow);
         PickUp(powder, 95);
-        PressUnder(Acnes[0].Transform.Position2);
+        finger.PressUnder(Acnes[0].Transform.Position2);
         RunUntil(() => powder.isWorking, 120);
-        Lift();
+        finger.Lift();
         RunUntil(() => powder.Used, 400);
         Assert.Equal(AcneState.complete, Acnes[0].acneState);
     }

@@ -124,4 +124,24 @@ public class ToolBaseTests : EarTest
         Assert.True(probes[0].Transform.LocalPosition.Y > home.Y);
         Assert.InRange(probes[0].time, 2f - 0.2f, 3.5f);
     }
+
+    [Fact]
+    public void A_tool_taken_up_mid_hop_leaves_from_its_rest_and_stays_where_the_hand_puts_it()
+    {
+        var (_, probes) = Project((10003, 1, false));
+        var tool = probes[0];
+        var (home, size) = (tool.Transform.LocalPosition, tool.Transform.LocalScale);
+        tool.EnableToolTips();
+        RunFrames(10);
+        Assert.True(tool.Transform.LocalPosition.Y > home.Y + 0.3f);
+        Assert.True(tool.Transform.LocalScale.X > size.X);
+        Assert.True(tool.SelectThisTool());
+        Assert.Equal(home, tool.Transform.LocalPosition);
+        Assert.Equal(size, tool.Transform.LocalScale);
+        // Carried off, it is no longer drawn back toward its place on the tray.
+        tool.Transform.LocalPosition = home + new System.Numerics.Vector3(3, 8, 0);
+        RunFrames(60);
+        Assert.Equal(home + new System.Numerics.Vector3(3, 8, 0), tool.Transform.LocalPosition);
+        Assert.Equal(size, tool.Transform.LocalScale);
+    }
 }

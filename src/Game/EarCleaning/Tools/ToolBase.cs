@@ -57,6 +57,7 @@ public abstract partial class ToolBase : Component
     protected bool finishing;
     bool subscribed;
     Routine? hop, swell;
+    Vector3 hopHome, swellHome;
 
     protected override void Wake()
     {
@@ -142,15 +143,27 @@ public abstract partial class ToolBase : Component
 
     public void EnableToolTips()
     {
-        StopRoutine(hop);
-        StopRoutine(swell);
+        StopHints();
         hop = StartRoutine(Hop());
         swell = StartRoutine(Swell());
     }
 
+    // A hint cut short leaves the tool where and as large as it rests on the tray: taken up mid-hop, it would otherwise
+    // go on easing toward its tray place from wherever the hand carries it.
+    void StopHints()
+    {
+        if (hop is { IsDone: false })
+            Transform.LocalPosition = hopHome;
+        if (swell is { IsDone: false })
+            Transform.LocalScale = swellHome;
+        StopRoutine(hop);
+        StopRoutine(swell);
+        hop = swell = null;
+    }
+
     IEnumerator Hop()
     {
-        var home = Transform.LocalPosition;
+        var home = hopHome = Transform.LocalPosition;
         var top = home + new Vector3(0, 0.8f, 0);
         foreach (var target in new[] { top, home })
         {
@@ -166,7 +179,7 @@ public abstract partial class ToolBase : Component
 
     IEnumerator Swell()
     {
-        var home = Transform.LocalScale;
+        var home = swellHome = Transform.LocalScale;
         foreach (var target in new[] { home * 1.1f, home })
         {
             while (Vector3.Distance(Transform.LocalScale, target) > 0.01f)
@@ -191,6 +204,7 @@ public abstract partial class ToolBase : Component
             return false;
         }
         EarCleaningSourceBase.Play(s => s.HandleTools);
+        StopHints();
         Selected = true;
         SceneTool.ControlTool = true;
         return true;

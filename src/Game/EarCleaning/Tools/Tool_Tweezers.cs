@@ -81,11 +81,10 @@ public sealed class Tool_RoundTweezers : ToolBase, IPointerDownOnCollider
             else
                 Search();
         }
-        if (ControlTweezers && ShouldLetGo())
-        {
-            CameraAction.Camera_SetTargetOrSize?.Invoke(0);
+        // A hair in the tweezers keeps them in hand, and the view where it is, so that the next press pulls on from
+        // where the finger left off; they go home once it is out.
+        if (ControlTweezers && ShouldLetGo() && (!tweezersClamping || !EarCleaningData.IsGame))
             RunReset(IeReset(false), false);
-        }
     }
 
     void Search()
@@ -118,6 +117,8 @@ public sealed class Tool_RoundTweezers : ToolBase, IPointerDownOnCollider
         earHairItems.Remove(hair);
         if (earHairItems.Count == 0)
             RunReset(IeReset(true), true);
+        else if (!Input.GetMouseButton(MouseButton.Left))
+            RunReset(IeReset(false), false);
     }
 
     IEnumerator IeReset(bool isEnd)
@@ -127,9 +128,6 @@ public sealed class Tool_RoundTweezers : ToolBase, IPointerDownOnCollider
             if (!h.Cleaned)
                 h.dirtTips?.HideTips();
         }
-        // A gripped hair is pulled to its end first: the tweezers stay in hand and a new press goes on pulling.
-        if (tweezersClamping)
-            yield return Wait.Until(() => !tweezersClamping);
         CameraAction.Camera_SetTargetOrSize?.Invoke(0);
         ControlTweezers = false;
         SceneTool.ControlTool = false;

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Featherlight.Content.EarCleaning.Tools;
+using Featherlight.Engine;
+using Featherlight.Game.EarCleaning;
+using PlayState = Featherlight.Game.EarCleaning.GameState;
+
+namespace Featherlight.Tests.EarCleaning;
+
+public class TweezersToolTests : EarTest
+{
+    readonly List<float> zooms = [];
+    readonly RaisedFinger finger = new();
+
+    /// <summary>The shipped outer ear with its hairs out for the order, and the round tweezers taken up from their tray.</summary>
+    Tool_RoundTweezers TakeUpTweezers()
+    {
+        EarToolTemplates.Register();
+        WiredEar(Order(false, 1001), (1001, [10002]));
+        Spawn("Camera", new Camera { OrthographicSize = 25 }).At(0, 0, -10).Tagged(Camera.MainTag);
+        var tools = EarCleaningManager.instance!.tool!;
+        var project = tools.projectTools[0];
+        project.toolObjs = [];
+        tools.currentProject = project;
+        var e = Templates.Instantiate(ToolManager.ToolPath + 10002)!;
+        var tweezers = e.GetComponent<Tool_RoundTweezers>()!;
+        tweezers.toolInfo = project.tools[0];
+        tweezers.projectClass = project.projectClass;
+        project.toolObjs.Add(tweezers);
+        Scenes.Active.Add(e.At(0, -19.5f));
+        RunFrames(1);
+        EarCleaningData.instance!.State = PlayState.Game;
+        CameraAction.Camera_SetTargetOrSize += zooms.Add;
+        tweezers.OnPointerDown();
+        RunUntil(() => tweezers.ControlTweezers, 60);
+        return tweezers;
+    }
+
+    // The held finger glides to where the tweezers come to the world point, and stays while they ease there.
+    void GlideUnder(Vector2 world, int frames = 40)
+    {
+        var from = finger.At;
+        var to = world - new Vector2(0, ToolBase.RaisedOffset);
+        for (var i = 1; i <= frames; i++)
+            finger.MoveTo(Vector2.Lerp(from, to, MathF.Min(1, i / (frames * 0.5f))));
+    }
+
+    [Fact]
+    public void Tweezers_let_go_on_a_hair_keep_it_and_the_view_and_the_next_press_pulls_it_out_and_goes_on_to_the_next()
+    {
+        var tweezers = TakeUpTweezers();
+        var hairs = tweezers.earHairItems.Count;
+        Assert.True(hairs >= 2);
+        finger.PressUnder(tweezers.earHairItems[0].TriggerPoint!.Position2);
+        RunUntil(() => tweezers.tweezersClamping, 120);
+        var hair = tweezers.controlEarHair!;
+        var root = hair.hairTran!.Position2;
+
+        // Pulled two units out, short of the snap, and let go: the hair stays gripped and stretched.
+        GlideUnder(root + new Vector2(0, -2));
+        finger.Lift();
+        RunFrames(60);
+        Assert.True(hair.Pulling);
+        Assert.True(tweezers.ControlTweezers);
+        Assert.True(SceneTool.ControlTool);
+        Assert.DoesNotContain(0f, zooms);
+        Assert.InRange(Vector2.Distance(root, tweezers.tweezers!.Position2), 1.8f, 2.2f);
+
+        // The next press, where the finger left off, pulls on: the hair snaps out and falls, and the tweezers, the
+        // finger still down, stay in hand for the others.
+        finger.PressUnder(tweezers.tweezers.Position2);
+        GlideUnder(root + new Vector2(0, -6));
+        RunUntil(() => !tweezers.earHairItems.Contains(hair), 120);
+        RunFrames(5);
+        Assert.False(hair.Pulling);
+        Assert.Equal(hairs - 1, tweezers.earHairItems.Count);
+        Assert.True(tweezers.ControlTweezers);
+        Assert.DoesNotContain(0f, zooms);
+
+        // Let go with no hair in the jaws, they go home unfinished.
+        if (tweezers.tweezersClamping)
+            return;
+        finger.Lift();
+        RunUntil(() => !tweezers.Selected, 300);
+        Assert.False(tweezers.Used);
+        Assert.False(SceneTool.ControlTool);
+        Assert.Equal(0f, zooms[^1]);
+    }
+}
