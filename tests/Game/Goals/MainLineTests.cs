@@ -70,13 +70,15 @@ public class MainLineTests : FurnishingTest
     }
 
     [Fact]
-    public void The_shipped_first_ear_customer_is_served_when_the_order_is_won_not_when_it_starts()
+    public void The_shipped_first_ear_customer_is_served_and_paid_when_the_order_is_won_not_when_it_starts()
     {
         var shipped = JsonStore.FromJson<MainTaskConfig>(File.ReadAllText(Path.Combine(Repo.Data, MainTaskConfig.Path + ".json")))!;
         var first = shipped.taskInfos.Single(t => t.taskKeyEn == "Serve your first ear customer");
         var (hub, line) = Start(first, Row("next", TaskEventType.Tout, backCount: 1));
 
-        // An order started: the station's lesson ends as the ear game loads. Then it is given up.
+        // An order started: the station's lesson ends as the ear game loads, paying nothing. Then it is given up.
+        var lessons = JsonStore.FromJson<Featherlight.Game.Goals.Tutorial.TutorialTable>(File.ReadAllText(Path.Combine(Repo.Data, Featherlight.Game.Goals.Tutorial.TutorialTable.Path + ".json")))!;
+        Assert.Equal(0, lessons.GetTutorialInfo(first.tutorial)!.rewardNumber);
         SystemAction.OnTaskEvent!(TaskEventType.TutorialComplete, first.tutorial);
         Assert.Equal((first.id, TaskState.claimed), (line._currentTask!.id, line._taskData!.taskState));
         var coins = Coins(hub);

@@ -30,7 +30,8 @@ public sealed class PrizeTablesCheck : IContentCheck
         var constants = StateTables.Load<GlobalConstant>(SystemDatabase.GlobalConstantPath) ?? new GlobalConstant();
         var home = StateTables.Load<BuildingsConfiguration>(SystemDatabase.BuildingsPath(SpaceName.Home))?.erectionBaseDatas ?? [];
         var staff = StateTables.Load<StaffConfig>(SystemDatabase.StaffConfigPath)?.staffStructs ?? [];
-        var worth = new PrizeWorth(pools, constants, home.Select(e => (float)e.expenditure), staff.Where(s => !s.defaultUnlock).Select(s => s.price));
+        // Only what a player does not own from the start can be won.
+        var worth = new PrizeWorth(pools, constants, home.Where(e => !e.defaultUnlock).Select(e => (float)e.expenditure), staff.Where(s => !s.defaultUnlock).Select(s => s.price));
         // Read now, while the shipped tables are the ones loaded.
         return Faults(pools, constants, worth, file).ToList();
     }
