@@ -99,7 +99,9 @@ public sealed class ContentCheckTests : EngineTest
         }
     }
 
+    // The same as './workbench.sh check', which the full test run runs once on its own.
     [Fact]
+    [Trait("Category", "ShippedContent")]
     public void The_shipped_content_passes_every_check()
     {
         var report = ContentChecks.RunAll();
