@@ -40,8 +40,10 @@ part() {
     "$@" >"$work/$name.log" 2>&1
     rc=$?
     # The wall time, and the processor time of the part's processes (user and system), in whole seconds.
+    # (times must run in this shell, not in a pipe, to see this shell's children.)
+    times >"$work/$name.times"
     printf '%s s, %s s of processor\n' $((SECONDS - start)) \
-      "$(times | tail -n 1 | awk '{ t = 0; for (i = 1; i <= 2; i++) { split($i, a, /[ms]/); t += a[1] * 60 + a[2] } printf "%.0f", t }')" \
+      "$(tail -n 1 "$work/$name.times" | awk '{ t = 0; for (i = 1; i <= 2; i++) { split($i, a, /[ms]/); t += a[1] * 60 + a[2] } printf "%.0f", t }')" \
       >"$work/$name.seconds"
     exit $rc
   ) &
@@ -67,23 +69,28 @@ for name in "${plays[@]}"; do
   part "play-$name" "$wb" play "$name" --data-dir "$dir/data" --shots "$dir/shots"
 done
 
-# The tests run one at a time within a process, as the engine keeps its state in statics: four processes share them
+# The tests run one at a time within a process, as the engine keeps its state in statics: six processes share them
 # out by namespace, the last taking every namespace the others do not name. The content check runs once, below, so its
 # test of the shipped content is left to a plain 'dotnet test'.
 ns() { local f="" n; for n in "$@"; do f+="${f:+|}FullyQualifiedName~Featherlight.Tests.$n."; done; printf '%s' "$f"; }
 not_ns() { local f="" n; for n in "$@"; do f+="${f:+&}FullyQualifiedName!~Featherlight.Tests.$n."; done; printf '%s' "$f"; }
-shard_a=(EarCleaning GameRooms Plaza Particles AudioMixing)
-shard_b=(GameSimulation GameAttributes Graphics)
-shard_c=(GameState Workbench GameCrafting GameFurnishing)
-shards=("$(ns "${shard_a[@]}")" "$(ns "${shard_b[@]}")" "$(ns "${shard_c[@]}")"
-  "$(not_ns "${shard_a[@]}" "${shard_b[@]}" "${shard_c[@]}")")
+named=(EarCleaning GameSimulation "GameState GameAttributes" "Workbench ShopUi" "GameGoals GameRooms Graphics GameCrafting")
+shards=()
+for group in "${named[@]}"; do
+  # shellcheck disable=SC2086
+  shards+=("$(ns $group)")
+done
+# shellcheck disable=SC2068
+shards+=("$(not_ns ${named[@]})")
 for i in "${!shards[@]}"; do
   part "tests-$((i + 1))" dotnet test tests/Tests.csproj -c "$FL_CONFIG" --no-build -nologo \
     --logger "console;verbosity=minimal" --filter "(${shards[$i]})&Category!=ShippedContent"
 done
 
 part check "$wb" check
-part format dotnet format Featherlight.sln --verify-no-changes --no-restore -v quiet
+# The layout and the code style; the build has already held the code to the analysers' rules, as errors.
+part format-whitespace dotnet format whitespace Featherlight.sln --verify-no-changes -v quiet
+part format-style dotnet format style Featherlight.sln --verify-no-changes --no-restore -v quiet
 
 npass=0 nfail=0
 for i in "${!shards[@]}"; do
@@ -104,7 +111,12 @@ if ! ended check; then
   cat "$work/check.log" >&2
   failed "workbench check"
 fi
-ended format || failed "format: run 'dotnet format Featherlight.sln' and commit the result"
+for name in format-whitespace format-style; do
+  if ! ended "$name"; then
+    tail -n 20 "$work/$name.log" >&2
+    failed "format: run 'dotnet format Featherlight.sln' and commit the result"
+  fi
+done
 for name in "${plays[@]}"; do
   if ! ended "play-$name"; then
     say "its output ($work/play-$name.log):"
