@@ -60,13 +60,16 @@ ended() {
 # The long plays (the monkey, the soak, the interrupted first run) run in their short form here; the workbench runs
 # them in full. They start first, the longest of the run.
 export FEATHERLIGHT_SHORT_PLAYS=1
+# A play's legs are short processes, each compiling the game afresh: without the runtime's profile-guided
+# recompilation they take about a sixth less processor time.
+quick=(env DOTNET_TieredPGO=0)
 mapfile -t plays < <("$wb" play --list)
 [ "${#plays[@]}" -gt 0 ] || failed "play --list named no play-through"
 for name in "${plays[@]}"; do
   dir="$work/play-$name"
   mkdir -p "$dir"
   # Each play's own fixed seed (1 unless the play names another).
-  part "play-$name" "$wb" play "$name" --data-dir "$dir/data" --shots "$dir/shots"
+  part "play-$name" "${quick[@]}" "$wb" play "$name" --data-dir "$dir/data" --shots "$dir/shots"
 done
 
 # The tests run one at a time within a process, as the engine keeps its state in statics: six processes share them
@@ -87,7 +90,7 @@ for i in "${!shards[@]}"; do
     --logger "console;verbosity=minimal" --filter "(${shards[$i]})&Category!=ShippedContent"
 done
 
-part check "$wb" check
+part check "${quick[@]}" "$wb" check
 # The layout and the code style; the build has already held the code to the analysers' rules, as errors.
 part format-whitespace dotnet format whitespace Featherlight.sln --verify-no-changes -v quiet
 part format-style dotnet format style Featherlight.sln --verify-no-changes --no-restore -v quiet
