@@ -102,7 +102,7 @@ for i in "${!shards[@]}"; do
     grep -E '^\s*(Failed |Error Message|  at )' "$work/$name.log" | head -n 60 >&2
     failed "unit tests ($work/$name.log)"
   fi
-  # One plain closing line with the counts, for whoever reads the end of the run.
+  # The counts, for the plain closing line at the end of the run.
   if read -r f p < <(grep -Eo 'Failed: +[0-9]+, Passed: +[0-9]+' "$work/$name.log" | tail -n 1 | sed -E 's/Failed: +([0-9]+), Passed: +([0-9]+)/\1 \2/'); then
     nfail=$((nfail + f)) npass=$((npass + p))
   else
