@@ -1,13 +1,21 @@
 #!/usr/bin/env bash
-# Installs what is missing, builds with warnings as errors, checks the format, runs every test, the content check,
-# every play-through (in parallel, fixed seed) and a real-window smoke test under a virtual display.
+# Installs what is missing, builds with warnings as errors, then checks the format and runs the unit tests, the content
+# check and every play-through (fixed seed) side by side, and last a real-window smoke test under a virtual display.
 set -uo pipefail
 cd "$(dirname "$0")"
 . tools/Workbench/scripts/common.sh
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/featherlight-test.XXXXXX")
 failures=()
-step() { say ""; say "== $*"; }
+# Each step says how long the one before it took, and the run ends with the whole time: test.sh is held to four minutes.
+step_start=$SECONDS
+step_name=""
+step_done() { [ -z "$step_name" ] || say "-- $step_name: $((SECONDS - step_start)) s"; }
+step() {
+  step_done
+  step_name="$*"; step_start=$SECONDS
+  say ""; say "== $*"
+}
 failed() { failures+=("$1"); say "FAILED: $1"; }
 
 step "packages"
@@ -17,47 +25,105 @@ step "restore and build ($FL_CONFIG, warnings are errors)"
 dotnet restore Featherlight.sln -nologo -v quiet >&2 || fail "restoring packages failed"
 build_all
 
-step "format"
-dotnet format Featherlight.sln --verify-no-changes --no-restore -v quiet \
-  || failed "format: run 'dotnet format Featherlight.sln' and commit the result"
-
-step "tests"
-dotnet test tests/Tests.csproj -c "$FL_CONFIG" --no-build -nologo --logger "console;verbosity=minimal" 2>&1 \
-  | tee "$work/tests.log"
-[ "${PIPESTATUS[0]}" = 0 ] || failed "tests (see the failing tests above)"
-# One plain closing line with the counts, for whoever reads the end of the run.
-summary=$(grep -Eo 'Failed: +[0-9]+, Passed: +[0-9]+' "$work/tests.log" | tail -n 1)
-if [ -n "$summary" ]; then
-  read -r nfail npass < <(sed -E 's/Failed: +([0-9]+), Passed: +([0-9]+)/\1 \2/' <<<"$summary")
-  test_counts="$npass passed, $nfail failed"
-else
-  test_counts=""
-fi
-
 wb=$(workbench_bin)
 
-step "content check"
-"$wb" check || failed "workbench check"
+# The format check, the unit tests, the content check and every play-through share the machine: they run side by
+# side, each with its output in a log of its own, and are reported in turn as they end.
+step "format, unit tests, content check and play-throughs, side by side"
+declare -A pids=()
+# Runs one part in the background, its output in $work/NAME.log and its times in $work/NAME.seconds.
+part() {
+  local name=$1
+  shift
+  (
+    start=$SECONDS
+    "$@" >"$work/$name.log" 2>&1
+    rc=$?
+    # The wall time, and the processor time of the part's processes (user and system), in whole seconds.
+    # (times must run in this shell, not in a pipe, to see this shell's children.)
+    times >"$work/$name.times"
+    printf '%s s, %s s of processor\n' $((SECONDS - start)) \
+      "$(tail -n 1 "$work/$name.times" | awk '{ t = 0; for (i = 1; i <= 2; i++) { split($i, a, /[ms]/); t += a[1] * 60 + a[2] } printf "%.0f", t }')" \
+      >"$work/$name.seconds"
+    exit $rc
+  ) &
+  pids[$name]=$!
+}
+# Waits for a part; true when it passed, saying how long it took.
+ended() {
+  local rc=0
+  wait "${pids[$1]}" || rc=$?
+  say "$1: $([ "$rc" = 0 ] && echo ok || echo FAILED) ($(cat "$work/$1.seconds" 2>/dev/null))"
+  return "$rc"
+}
 
-step "play-throughs"
-# The long plays (the monkey, the soak) run in their short form here; the workbench runs them in full.
+# The long plays (the monkey, the soak, the interrupted first run) run in their short form here; the workbench runs
+# them in full. They start first, the longest of the run.
 export FEATHERLIGHT_SHORT_PLAYS=1
+# A play's legs are short processes, each compiling the game afresh: without the runtime's profile-guided
+# recompilation they take about a sixth less processor time.
+quick=(env DOTNET_TieredPGO=0)
 mapfile -t plays < <("$wb" play --list)
 [ "${#plays[@]}" -gt 0 ] || failed "play --list named no play-through"
-declare -A pids=()
 for name in "${plays[@]}"; do
   dir="$work/play-$name"
   mkdir -p "$dir"
   # Each play's own fixed seed (1 unless the play names another).
-  "$wb" play "$name" --data-dir "$dir/data" --shots "$dir/shots" >"$dir/out.log" 2>&1 &
-  pids[$name]=$!
+  part "play-$name" "${quick[@]}" "$wb" play "$name" --data-dir "$dir/data" --shots "$dir/shots"
+done
+
+# The tests run one at a time within a process, as the engine keeps its state in statics: six processes share them
+# out by namespace, the last taking every namespace the others do not name. The content check runs once, below, so its
+# test of the shipped content is left to a plain 'dotnet test'.
+ns() { local f="" n; for n in "$@"; do f+="${f:+|}FullyQualifiedName~Featherlight.Tests.$n."; done; printf '%s' "$f"; }
+not_ns() { local f="" n; for n in "$@"; do f+="${f:+&}FullyQualifiedName!~Featherlight.Tests.$n."; done; printf '%s' "$f"; }
+named=(EarCleaning GameSimulation "GameState GameAttributes" "Workbench ShopUi" "GameGoals GameRooms Graphics GameCrafting")
+shards=()
+for group in "${named[@]}"; do
+  # shellcheck disable=SC2086
+  shards+=("$(ns $group)")
+done
+# shellcheck disable=SC2068
+shards+=("$(not_ns ${named[@]})")
+for i in "${!shards[@]}"; do
+  part "tests-$((i + 1))" dotnet test tests/Tests.csproj -c "$FL_CONFIG" --no-build -nologo \
+    --logger "console;verbosity=minimal" --filter "(${shards[$i]})&Category!=ShippedContent"
+done
+
+part check "${quick[@]}" "$wb" check
+# The layout and the code style; the build has already held the code to the analysers' rules, as errors.
+part format-whitespace dotnet format whitespace Featherlight.sln --verify-no-changes -v quiet
+part format-style dotnet format style Featherlight.sln --verify-no-changes --no-restore -v quiet
+
+npass=0 nfail=0
+for i in "${!shards[@]}"; do
+  name="tests-$((i + 1))"
+  if ! ended "$name"; then
+    grep -E '^\s*(Failed |Error Message|  at )' "$work/$name.log" | head -n 60 >&2
+    failed "unit tests ($work/$name.log)"
+  fi
+  # The counts, for the plain closing line at the end of the run.
+  if read -r f p < <(grep -Eo 'Failed: +[0-9]+, Passed: +[0-9]+' "$work/$name.log" | tail -n 1 | sed -E 's/Failed: +([0-9]+), Passed: +([0-9]+)/\1 \2/'); then
+    nfail=$((nfail + f)) npass=$((npass + p))
+  else
+    failed "unit tests: $name gave no counts ($work/$name.log)"
+  fi
+done
+test_counts="$npass passed, $nfail failed"
+if ! ended check; then
+  cat "$work/check.log" >&2
+  failed "workbench check"
+fi
+for name in format-whitespace format-style; do
+  if ! ended "$name"; then
+    tail -n 20 "$work/$name.log" >&2
+    failed "format: run 'dotnet format Featherlight.sln' and commit the result"
+  fi
 done
 for name in "${plays[@]}"; do
-  if wait "${pids[$name]}"; then
-    say "play $name: ok"
-  else
-    say "play $name failed; its output ($work/play-$name/out.log):"
-    tail -n 40 "$work/play-$name/out.log" >&2
+  if ! ended "play-$name"; then
+    say "its output ($work/play-$name.log):"
+    tail -n 40 "$work/play-$name.log" >&2
     failed "play $name (pictures in $work/play-$name/shots)"
   fi
 done
@@ -125,8 +191,8 @@ smoke() {
   fi
 }
 smoke || failed "real window smoke test (pictures and logs in $work)"
-
-say ""
+step_done
+say "test.sh took $SECONDS s"
 [ -n "$test_counts" ] && printf 'tests: %s\n' "$test_counts"
 if [ "${#failures[@]}" -eq 0 ]; then
   say "all is well"

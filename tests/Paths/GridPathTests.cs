@@ -146,6 +146,20 @@ public class GridPathTests : EngineTest
         AssertWalkable(grid, path);
     }
 
+    // Milliseconds a call takes: the best of five spells of ten, so that a machine busy with other work does not count.
+    static double BestOfFive(Action call)
+    {
+        var best = double.MaxValue;
+        for (var spell = 0; spell < 5; spell++)
+        {
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < 10; i++)
+                call();
+            best = Math.Min(best, clock.Elapsed.TotalMilliseconds / 10);
+        }
+        return best;
+    }
+
     [Fact]
     public void A_room_sized_grid_scans_in_a_few_milliseconds()
     {
@@ -153,14 +167,8 @@ public class GridPathTests : EngineTest
             Block(i % 8 * 2 - 8, i / 8 * 2 - 5, 1.5f, 0.8f);
         var grid = new GridGraph { Width = 40, Depth = 40, NodeSize = 0.6f, Isometric = true };
         grid.Scan();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < 10; i++)
-            grid.Scan();
-        var perScan = clock.Elapsed.TotalMilliseconds / 10;
-        clock.Restart();
-        for (var i = 0; i < 10; i++)
-            grid.FindPath(grid.NodePosition(0, 0), grid.NodePosition(39, 39), path, out _);
-        var perPath = clock.Elapsed.TotalMilliseconds / 10;
+        var perScan = BestOfFive(() => grid.Scan());
+        var perPath = BestOfFive(() => grid.FindPath(grid.NodePosition(0, 0), grid.NodePosition(39, 39), path, out _));
         Assert.True(perScan < 20, $"a full scan took {perScan:0.00} ms");
         Assert.True(perPath < 5, $"a path took {perPath:0.00} ms");
     }

@@ -79,6 +79,7 @@ public sealed class ContentCheckTests : EngineTest
             File.WriteAllText(Path.Combine(root, "data", "tables", "cut.json"), """{ "a": [1, """);
             File.WriteAllText(Path.Combine(root, "data", "good.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10"/></svg>""");
             File.WriteAllText(Path.Combine(root, "data", "torn.svg"), "<svg xmlns=");
+            File.WriteAllText(Path.Combine(root, "data", "misspelt.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fil="#4FB896" data-pivot="0 0"/></svg>""");
             File.WriteAllText(Path.Combine(root, "data", "swapped.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" rx="#4FB896" fill="none" stroke="7"/></svg>""");
             Directory.CreateDirectory(Path.Combine(root, "data", "sounds"));
             File.WriteAllText(Path.Combine(root, "data", "sounds", "tap.json"), """{ "voices": [{ "wave": "sine", "frequency": 440, "decay": 0.2 }] }""");
@@ -87,10 +88,11 @@ public sealed class ContentCheckTests : EngineTest
 
             var report = ContentChecks.RunAll([new JsonParsesCheck(), new ArtParsesCheck(), new SoundsRenderCheck()]);
 
-            Assert.Equal(["data/sounds/kazoo.json", "data/swapped.svg", "data/swapped.svg", "data/tables/cut.json", "data/torn.svg"],
+            Assert.Equal(["data/misspelt.svg", "data/sounds/kazoo.json", "data/swapped.svg", "data/swapped.svg", "data/tables/cut.json", "data/torn.svg"],
                 report.Failures.Select(f => f.Where).Order(StringComparer.Ordinal));
             Assert.Contains(report.Failures, f => f.Where == "data/swapped.svg" && f.Reason.Contains("Attribute 'rx'", StringComparison.Ordinal));
-            Assert.Equal(10, report.Checked);
+            Assert.Contains(report.Failures, f => f.Where == "data/misspelt.svg" && f.Reason.Contains("'fil' on <rect>", StringComparison.Ordinal));
+            Assert.Equal(11, report.Checked);
         }
         finally
         {
@@ -99,7 +101,9 @@ public sealed class ContentCheckTests : EngineTest
         }
     }
 
+    // The same as './workbench.sh check', which the full test run runs once on its own.
     [Fact]
+    [Trait("Category", "ShippedContent")]
     public void The_shipped_content_passes_every_check()
     {
         var report = ContentChecks.RunAll();

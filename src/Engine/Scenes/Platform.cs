@@ -47,6 +47,12 @@ public static class Platform
     /// </summary>
     public static bool DrawingWarm { get; set; } = true;
 
+    /// <summary>
+    /// Whether the boot reads the game's art and builds its screens once before the game comes, so that a window never
+    /// stalls on them; a run that does not draw turns it off, and reads each picture as it is first used.
+    /// </summary>
+    public static bool ReadsArtAhead { get; set; } = true;
+
     /// <summary>Set once <see cref="Quit"/> has been called.</summary>
     public static bool QuitRequested { get; private set; }
 

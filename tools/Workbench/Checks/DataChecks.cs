@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Text.Json;
+using System.Xml.Linq;
 using Featherlight.Engine;
 
 namespace Featherlight.Workbench;
@@ -26,22 +28,33 @@ public sealed class JsonParsesCheck : IContentCheck
     }
 }
 
-/// <summary>Every SVG under data/ draws something, and its reader can read every attribute in it.</summary>
+/// <summary>
+/// Every SVG under data/ draws something, and its reader can read every attribute in it: each value (a colour where a
+/// length belongs is logged by the reader) and each name (a misspelt one the reader passes over in silence).
+/// </summary>
 public sealed class ArtParsesCheck : IContentCheck
 {
     public string Name => "art parses";
+
+    // The attributes the reader maps onto its elements, and the few its drawing reads by name; data-* is the game's own.
+    static readonly HashSet<string> knownNames = [.. typeof(Svg.SvgElement).Assembly.GetTypes()
+        .SelectMany(t => t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        .SelectMany(p => p.GetCustomAttributes<Svg.SvgAttributeAttribute>())
+        .Select(a => a.Name), "mask", "class", "style"];
 
     public void Run(CheckReport report)
     {
         foreach (var file in DataFiles.Under("*.svg"))
         {
             var where = Repo.Relative(file);
+            var text = File.ReadAllText(file);
             var problems = new List<string>();
             using (var log = new LogCapture())
             {
                 try
                 {
-                    SvgArt.ReadPicture(File.ReadAllText(file), where).Dispose();
+                    SvgArt.ReadPicture(text, where).Dispose();
+                    problems.AddRange(UnknownNames(text));
                 }
                 catch (InvalidDataException)
                 {
@@ -55,6 +68,12 @@ public sealed class ArtParsesCheck : IContentCheck
                 report.Fail(where, p);
         }
     }
+
+    static IEnumerable<string> UnknownNames(string text) =>
+        XDocument.Parse(text).Descendants().SelectMany(e => e.Attributes().Where(a => !a.IsNamespaceDeclaration
+            && !a.Name.LocalName.StartsWith("data-", StringComparison.Ordinal) && !knownNames.Contains(a.Name.LocalName))
+            .Select(a => $"the attribute '{a.Name.LocalName}' on <{e.Name.LocalName}> is none the SVG reader knows"))
+        .Distinct();
 }
 
 public static class DataFiles

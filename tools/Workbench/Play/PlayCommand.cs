@@ -104,6 +104,8 @@ public static class PlayCommand
         // The calendar carries from leg to leg, as it does when the game is closed and started again.
         var host = new HeadlessHost(seed + leg, clockFile: Path.Combine(data, "clock.txt"));
         Platform.DevMode = play.Developer(leg);
+        // Headless, the game draws only for a play's pictures: its art is read as it is first used, not all at the boot.
+        Platform.ReadsArtAhead = false;
         var player = new ScriptedPlayer(host, new PlayTrace(traceFile, leg), shots, prefix);
         try
         {

@@ -261,7 +261,10 @@ public sealed class FirstRunPlay : PlayThrough
     }
 }
 
-/// <summary>The same first run, with the game closed and started again as soon as each step is saved.</summary>
+/// <summary>
+/// The same first run, with the game closed and started again as soon as each step is saved. Its short form restarts
+/// only after a handful of saved steps spread over the tutorial, and each start finds every step saved before it.
+/// </summary>
 public sealed class FirstRunInterruptedPlay : PlayThrough
 {
     // A leg per saved step, with room for the steps that start again after a restart.
@@ -275,9 +278,23 @@ public sealed class FirstRunInterruptedPlay : PlayThrough
 
     public override void Prepare(string dataFolder) => ConsentPlay.GiveConsent(dataFolder);
 
+    static bool Short => Environment.GetEnvironmentVariable(MonkeyPlay.ShortVariable) == "1";
+
     static int Saved() => TutorialGuidanceManager.instance?.tutorialTable?._json?.tutorialStructs.Count(s => s.completedState == CompletedState.complete) ?? 0;
 
     static bool Finished() => TutorialGuidanceManager.instance?.IsCompleted(FirstRunPlay.LastStep) == true;
+
+    static bool Naming() => Scenes.Find(SettingsShots.Login) is { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// The saved counts after which the short form restarts: the first step, then every fifth of the way to the last
+    /// step of the table.
+    /// </summary>
+    static int[] ShortRestarts()
+    {
+        var steps = Assets.Load<TutorialTable>(TutorialTable.Path)?.tutorialInfos.FindIndex(s => s.ID == FirstRunPlay.LastStep) + 1 ?? 0;
+        return [1, .. Enumerable.Range(1, 4).Select(k => k * steps / 5)];
+    }
 
     public override void Play(ScriptedPlayer player, int leg)
     {
@@ -285,19 +302,29 @@ public sealed class FirstRunInterruptedPlay : PlayThrough
         player.Step($"leg {leg + 1}: the game starts on what was saved");
         player.WaitUntil(() => TutorialGuidanceManager.instance?.tutorialTable is not null, 15, "the tutorial");
         player.WaitSeconds(2);
+        var restarts = Short ? ShortRestarts() : null;
+        var before = Saved();
+        // A start must find every step that was saved before the game was closed.
+        if (restarts is not null && leg > 0)
+            player.Expect(before >= restarts[Math.Min(leg, restarts.Length) - 1], $"the {restarts[Math.Min(leg, restarts.Length) - 1]} steps saved before the restart kept, found {before}");
         if (Finished())
             return;
-        var before = Saved();
         Console.WriteLine($"leg {leg + 1}: {before} steps saved, {EarVisit.Coins()} coins");
+        var goal = restarts is null ? before + 1 : leg < restarts.Length ? restarts[leg] : int.MaxValue;
         player.Step($"leg {leg + 1}: the tutorial leads on from step {before}");
-        TutorialFollower.Follow(player, () => Saved() > before || Finished() || Scenes.Find(SettingsShots.Login) is { ActiveInHierarchy: true }, 600, "a saved step");
-        if (Scenes.Find(SettingsShots.Login) is { ActiveInHierarchy: true })
+        while (true)
         {
+            TutorialFollower.Follow(player, () => Saved() >= goal || Finished() || Naming(), restarts is null ? 600 : 1800, "a saved step");
+            if (!Naming())
+                break;
             player.WaitSeconds(0.5);
             player.Tap(player.Find(SettingsShots.Login + "/Panel/Name"));
             player.Type("Pearl");
             player.Tap(player.Find(SettingsShots.Login + "/Panel/Yes"));
             player.WaitSeconds(1);
+            // The full form starts again after the naming too, as after every saved step.
+            if (restarts is null || Finished())
+                break;
         }
         if (Finished())
             return;

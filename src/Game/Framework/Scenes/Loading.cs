@@ -70,7 +70,7 @@ public class Loading : Component
             yield return null;
         }
         var bootStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        var download = Assets.PreloadAsync(gameDependencies);
+        var download = Assets.PreloadAsync(Platform.ReadsArtAhead ? gameDependencies : []);
         while (!download.IsDone)
         {
             ShowProgress(PauseShare + DownloadShare * download.Progress);
@@ -81,7 +81,7 @@ public class Loading : Component
             yield return null;
             yield break;
         }
-        if (warmUp is not null)
+        if (warmUp is not null && Platform.ReadsArtAhead)
         {
             var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
             foreach (var step in warmUp())
