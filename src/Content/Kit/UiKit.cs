@@ -129,7 +129,8 @@ public static class UiKit
     public static Entity Ribbon(string title, float width = 660)
     {
         var ribbon = Sliced("Ribbon", "Ribbon").Anchor(Anchor.Top).Pos(0, 82).Size(width, 150);
-        ribbon.Add(Outlined("Title", title, 64).Stretch(100, 52, 100, 6));
+        // The title keeps inside the ribbon's raised front, clear of its rounded ends and the folded tails.
+        ribbon.Add(Outlined("Title", title, 64).Stretch(122, 56, 122, 10));
         ribbon.AddComponent(new PanelChrome());
         return ribbon;
     }
@@ -159,12 +160,13 @@ public static class UiKit
         if (icon is not null)
         {
             button.Add(Picture("Icon", icon).Anchor(Anchor.Left).Pos(24, 4).Size(64, 64));
-            button.Add(Outlined("Label", text, 44).Stretch(96, 16, 24, 8));
+            button.Add(Outlined("Label", text, 44).Stretch(96, 24, 28, 12));
         }
         else
         {
-            button.Add(Outlined("Label", text, 44).Stretch(28, 16, 28, 8));
+            button.Add(Outlined("Label", text, 44).Stretch(32, 24, 32, 12));
         }
+        // Either way the label keeps inside the raised face, above its lip, on one line or two.
         if (look == ButtonLook.Unavailable)
             button.GetComponent<Button>()!.Interactable = false;
         return button.Size(360, 112);

@@ -72,6 +72,14 @@ public static class ShopScreensScene
             p.WaitSeconds(0.5);
             p.Tap(p.Find(BuildPath + "/Tabs/DiaryTab"));
         }),
+        // A name no field would take, as a save written elsewhere may hold: the diary shows it cut to its box.
+        new("Shop-diary-long-name", Hud, p =>
+        {
+            SystemDatabase.instance?.SetStoreName("Pe\u200Barl\u202E" + new string('W', 40) + "珍珠小店珍珠小店");
+            p.Tap(p.Find(HomePath + "/Buttons/Style"));
+            p.WaitSeconds(0.5);
+            p.Tap(p.Find(BuildPath + "/Tabs/DiaryTab"));
+        }),
         new("Shop-wardrobe", Hud, p =>
         {
             p.Tap(p.Find(HomePath + "/Buttons/Style"));

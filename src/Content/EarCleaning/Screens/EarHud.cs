@@ -56,7 +56,8 @@ public static class EarHud
             new HorizontalLayoutGroup { Spacing = 4, ChildControlWidth = false, ChildControlHeight = false, ChildAlignment = TextAlignment.MiddleRight },
         }.Anchor(Anchor.TopRight).Pos(-24, -58).Size(320, 70);
         canvas.Add(marks);
-        var tips = ShopKit.HudButton("Tips", "IconVideo", "提示", ShopKit.Sky, 110).Anchor(Anchor.TopRight).Pos(-40, -170);
+        // Below the task panel that the shop's HUD keeps at the top right.
+        var tips = ShopKit.HudButton("Tips", "IconVideo", "提示", ShopKit.Sky, 110).Anchor(Anchor.TopRight).Pos(-40, -330);
         canvas.Add(tips);
         var anger = AngerMeter();
         canvas.Add(anger);
@@ -66,8 +67,9 @@ public static class EarHud
         canvas.Add(gauge);
         var guide = Picture("GuideHand", "Hand").Anchor(Anchor.Center).Size(130, 162);
         var bubble = Bubble(out var dialogue);
-        canvas.Add(bubble);
+        // The pointing hand goes under the bubble: where it reaches up to a tool, it never covers the bubble's words.
         canvas.Add(guide);
+        canvas.Add(bubble);
         var effect = Sparkles();
         canvas.Add(effect);
 

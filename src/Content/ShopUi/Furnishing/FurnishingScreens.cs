@@ -175,8 +175,14 @@ public static class FurnishingScreens
     }
 
     // Price buttons are made without a text: a text given would be a language key, refilled over the price on waking.
-    static Entity CellButton(string name, string text, ButtonLook look, string? icon = null) =>
-        UiKit.Button(name, text, look, icon: icon).Anchor(Anchor.Bottom).Pos(0, 0).Size(210, 92);
+    /// <summary>A cell's button is low and narrow: a word without an icon takes the face's whole width, on one line.</summary>
+    static Entity CellButton(string name, string text, ButtonLook look, string? icon = null)
+    {
+        var button = UiKit.Button(name, text, look, icon: icon).Anchor(Anchor.Bottom).Pos(0, 0).Size(210, 92);
+        if (icon is null)
+            button.Find("Label")!.Stretch(18, 24, 18, 8);
+        return button;
+    }
 
     /// <summary>A cell: the style's picture over the one button its state calls for.</summary>
     static Entity Cell()

@@ -100,12 +100,6 @@ public static class SettingsScreens
         return root;
     }
 
-    /// <summary>
-    /// A few characters past the longest name, so that a name too long is refused with a word rather than cut short
-    /// unseen, and still fits the field at its full size.
-    /// </summary>
-    const int NameFieldLimit = PopUpUI_Login.MaxLength + 3;
-
     static Entity Login()
     {
         var root = PopUp("PopUpUI_Login", "店铺命名", 880, 860, out var panel);
@@ -116,7 +110,7 @@ public static class SettingsScreens
         var field = UiKit.Sliced("Name", "Card", catchesPointer: true).Anchor(Anchor.Top).Pos(0, -440).Size(680, 120);
         field.Add(label);
         field.Add(hint);
-        var input = new InputField { TextComponent = TextOf(label), Placeholder = TextOf(hint), CharacterLimit = NameFieldLimit };
+        var input = new InputField { TextComponent = TextOf(label), Placeholder = TextOf(hint), CharacterLimit = PopUpUI_Login.ShownLength };
         field.AddComponent(input);
         panel.Add(field);
         panel.Add(UiKit.Label("Rule", "最多9个字：中文、英文或数字", 32, UiKit.SoftInk).Anchor(Anchor.Top).Pos(0, -580).Size(720, 56));

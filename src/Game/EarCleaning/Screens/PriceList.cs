@@ -79,7 +79,8 @@ public sealed class PriceListItem : MonoObject<PriceListItem>
 
     public override void OnResetData()
     {
-        typeName?.Value = XLocalization.Get(projectClass.ToString());
+        // The picking services share their enum name with the ear-care room: their heading has a key of its own.
+        typeName?.Value = projectClass == ProjectClass.EarPicking ? XLocalization.Get("采耳服务") : XLocalization.Get(projectClass.ToString());
         Entity.SetActive(true);
     }
 }

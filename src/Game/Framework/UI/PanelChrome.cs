@@ -5,7 +5,7 @@ namespace Featherlight.Game.Framework.UI;
 /// <summary>
 /// A panel's title ribbon or close button. Only the screen in front shows its own: a pop-up opened over another hides
 /// the ribbon and close button of the one behind until it closes, so two titles and two ways out never show at once.
-/// The screen in front is the one whose chrome was shown last.
+/// The screen in front is the one drawn last: by the canvas that draws it, then by its place in the hierarchy.
 /// </summary>
 public sealed class PanelChrome : Component
 {
@@ -58,9 +58,51 @@ public sealed class PanelChrome : Component
         shown.RemoveAll(static c => !c.Entity.Exists());
         if (shown.Count == 0)
             return;
-        var front = shown[^1].owner;
+        var front = shown[0].owner!;
+        foreach (var chrome in shown)
+        {
+            if (chrome.owner != front && DrawnAfter(chrome.owner!, front))
+                front = chrome.owner!;
+        }
         foreach (var chrome in shown)
             chrome.Show(chrome.owner == front);
+    }
+
+    /// <summary>Whether <paramref name="a"/> is drawn after <paramref name="b"/>, so over it.</summary>
+    static bool DrawnAfter(Entity a, Entity b)
+    {
+        var ca = Drawing(a);
+        var cb = Drawing(b);
+        if (ca is not null && cb is not null && ca != cb)
+        {
+            if (ca.SortingLayer != cb.SortingLayer)
+                return ca.SortingLayer > cb.SortingLayer;
+            if (ca.SortingOrder != cb.SortingOrder)
+                return ca.SortingOrder > cb.SortingOrder;
+        }
+        Path(a, pathA);
+        Path(b, pathB);
+        for (var i = 0; i < pathA.Count && i < pathB.Count; i++)
+        {
+            if (pathA[i] != pathB[i])
+                return pathA[i] > pathB[i];
+        }
+        // A child is drawn after its parent.
+        return pathA.Count > pathB.Count;
+    }
+
+    static readonly List<int> pathA = [], pathB = [];
+
+    /// <summary>The canvas that draws the entity: its own or the nearest above, up to one that sorts on its own.</summary>
+    static Canvas? Drawing(Entity e) => Canvas.Of(e.Transform)?.RootCanvas;
+
+    /// <summary>The sibling places from the root down to the entity.</summary>
+    static void Path(Entity e, List<int> into)
+    {
+        into.Clear();
+        for (var t = e.Transform; t is not null; t = t.Parent)
+            into.Add(t.GetSiblingIndex());
+        into.Reverse();
     }
 
     void Show(bool on)

@@ -171,7 +171,8 @@ public class SecondaryUI_mainBuild : UIBase
         var share = diary?.collectionProgress ?? 0;
         if (CollectionProgress is not null)
             CollectionProgress.FillAmount = share;
-        Set(cpText, Plain(share * 100) + "%");
+        // A whole percent: a third of the collection reads 33%, not the float's 33.333336%.
+        Set(cpText, MathF.Floor(share * 100).ToString(CultureInfo.InvariantCulture) + "%");
         Set(FurnitureNumber, Pair(collected, total));
         Set(GuestNumberNumber, (json?.visitorsNumber ?? 0).ToString(CultureInfo.InvariantCulture));
         Set(GuestEvaluation, Plain(json?.guestEvaluation ?? 0));

@@ -13,6 +13,12 @@ public class PopUpUI_Login : UIBase
     public const string PainOut = "PainOut";
     public const float OutSeconds = 0.5f;
     public const int MaxLength = 9;
+
+    /// <summary>
+    /// The most characters the field takes and a screen shows: a few past the longest name, so that a name too long is
+    /// refused with a word rather than cut short unseen, and still fits its box at full size.
+    /// </summary>
+    public const int ShownLength = MaxLength + 3;
     public const string WrongCharacters = "匹配中文、英文和数字";
     public const string TooLong = "超出字符限制";
 
@@ -44,14 +50,14 @@ public class PopUpUI_Login : UIBase
     }
 
     /// <summary>
-    /// A shop name as screens show it: what draws nothing dropped, and one longer than a name may be (a save written
+    /// A shop name as screens show it: what draws nothing dropped, and one longer than the field takes (a save written
     /// elsewhere) cut to that length with an ellipsis, so that it keeps within the box made for a name.
     /// </summary>
     public static string Shown(string name)
     {
         var visible = InputField.Visible(name.Replace("\n", "", StringComparison.Ordinal));
         var info = new System.Globalization.StringInfo(visible);
-        return info.LengthInTextElements <= MaxLength ? visible : info.SubstringByTextElements(0, MaxLength) + "…";
+        return info.LengthInTextElements <= ShownLength ? visible : info.SubstringByTextElements(0, ShownLength) + "…";
     }
 
     static bool IsAllowed(char c) => c is >= '\u4E00' and <= '\u9FA5' or >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9';

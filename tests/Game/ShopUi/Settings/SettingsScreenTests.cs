@@ -85,10 +85,10 @@ public class SettingsScreenTests : ShopScreensTest
 
     [Theory]
     [InlineData("Pearl", "Pearl")]
-    [InlineData("珍珠小店珍珠小店珍", "珍珠小店珍珠小店珍")]
-    [InlineData("珍珠小店珍珠小店珍珠小店珍珠小店珍珠小店", "珍珠小店珍珠小店珍…")]
+    [InlineData("Feather & Co", "Feather & Co")]
+    [InlineData("珍珠小店珍珠小店珍珠小店珍珠小店珍珠小店", "珍珠小店珍珠小店珍珠小店…")]
     [InlineData("Pe\u200Barl\u202E\n", "Pearl")]
-    public void A_name_read_from_a_save_is_shown_visible_and_no_longer_than_a_name_may_be(string saved, string shown) =>
+    public void A_name_read_from_a_save_is_shown_visible_and_no_longer_than_the_field_takes(string saved, string shown) =>
         Assert.Equal(shown, PopUpUI_Login.Shown(saved));
 
     [Fact]
