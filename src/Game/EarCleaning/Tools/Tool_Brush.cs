@@ -307,8 +307,7 @@ public sealed class Tool_Earpick : OuterPixelTool
             {
                 ShowPad();
                 isFill = true;
-                if (FirstUse && Earpick is not null && infos.Count > 1)
-                    SceneTool.ShowTutorial(infos[1], CottonObj?.Transform, Earpick);
+                ShowWipeTutorial();
             }
         }
         else if (!Working && DirtAni.Speed == 1)
@@ -316,6 +315,18 @@ public sealed class Tool_Earpick : OuterPixelTool
             DirtAni.Speed = 0;
             Shavings(false, false);
         }
+    }
+
+    bool wipeShown;
+
+    // The first wipe of a first use is explained, whether a full scoop or the end of the wax brought it: without it
+    // the pick waits over the ear for a wipe nobody asked for.
+    void ShowWipeTutorial()
+    {
+        if (!FirstUse || wipeShown || Earpick is null || infos.Count < 2)
+            return;
+        wipeShown = true;
+        SceneTool.ShowTutorial(infos[1], CottonObj?.Transform, Earpick);
     }
 
     void ShowPad()
@@ -379,6 +390,7 @@ public sealed class Tool_Earpick : OuterPixelTool
             // The last scoop is wiped before the pick goes home, whatever the curl shows.
             isFill = true;
             ShowPad();
+            ShowWipeTutorial();
             yield return Wait.Until(() => !isFill);
             ControlBrush = false;
         }
