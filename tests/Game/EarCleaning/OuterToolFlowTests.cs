@@ -67,16 +67,22 @@ public class OuterToolFlowTests : EarTest
         RunUntil(() => threaded.Cleaned, 600);
     }
 
-    [Fact]
-    public void A_first_ear_pick_is_shown_the_pad_for_its_last_wipe_though_no_scoop_filled_and_then_goes_home_used()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pad_is_shown_the_pick_for_its_last_wipe_on_a_first_use_and_whenever_the_finger_lets_go_before_it(bool firstUse)
     {
+        if (!firstUse)
+            Preferences.SetInt("Tool10004FirstUse", 1);
         var pick = Project<Tool_Earpick>(Order(false, 1001), 10004, out _);
-        Assert.True(pick.FirstUse);
+        Assert.Equal(firstUse, pick.FirstUse);
         Assert.True(pick.SelectThisTool());
         RunUntil(() => pick.ControlBrush, 300);
         var guides = new List<Vector3>();
         EarGuideUI.OnGuide = (from, _) => guides.Add(from);
         // The wax is scraped off before the curl in the scoop ever fills.
+        Input.FeedButton(MouseButton.Left, true, Input.MousePosition);
+        RunFrames(1);
         Assert.False(pick.isFill);
         foreach (var info in pick.pixelsInfos)
             info.currentFilling = info.Filling;
@@ -85,6 +91,11 @@ public class OuterToolFlowTests : EarTest
         Assert.True(pick.isFill);
         var pad = pick.CottonObj!;
         Assert.True(pad.ActiveInHierarchy);
+        Assert.Equal(firstUse ? 1 : 0, guides.Count);
+        // Let go, the pick waits over the ear for its wipe, and the pad is pointed out.
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        RunFrames(2);
+        Assert.True(pick.Selected && SceneTool.ControlTool);
         Assert.True(Vector3.Distance(pad.Transform.Position, Assert.Single(guides)) < 0.5f, "the guide starts at the pad");
 
         Hold(pad.Transform.Position2);

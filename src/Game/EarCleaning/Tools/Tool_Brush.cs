@@ -291,7 +291,11 @@ public sealed class Tool_Earpick : OuterPixelTool
             Scoop();
         }
         if (ControlBrush && ShouldLetGo())
+        {
+            if (isFill)
+                ShowWipeGuide(letGo: true);
             RunReset(IeReset(false), false);
+        }
     }
 
     // The curl grows while the tip is on the wax; its fullness is seen when it starts again after a pause.
@@ -307,7 +311,7 @@ public sealed class Tool_Earpick : OuterPixelTool
             {
                 ShowPad();
                 isFill = true;
-                ShowWipeTutorial();
+                ShowWipeGuide();
             }
         }
         else if (!Working && DirtAni.Speed == 1)
@@ -317,15 +321,15 @@ public sealed class Tool_Earpick : OuterPixelTool
         }
     }
 
-    bool wipeShown;
+    bool guidingWipe;
 
-    // The first wipe of a first use is explained, whether a full scoop or the end of the wax brought it: without it
-    // the pick waits over the ear for a wipe nobody asked for.
-    void ShowWipeTutorial()
+    // The pad is shown the pick while a wipe waits: on a first use every time, the last wipe too, as its tutorial does; and
+    // whenever the finger lets go meanwhile, for then the pick waits over the ear with nothing else to say what for.
+    void ShowWipeGuide(bool letGo = false)
     {
-        if (!FirstUse || wipeShown || Earpick is null || infos.Count < 2)
+        if (guidingWipe || Earpick is null || infos.Count < 2 || !FirstUse && !letGo)
             return;
-        wipeShown = true;
+        guidingWipe = true;
         SceneTool.ShowTutorial(infos[1], CottonObj?.Transform, Earpick);
     }
 
@@ -377,8 +381,9 @@ public sealed class Tool_Earpick : OuterPixelTool
         if (!AllComplete)
             ControlBrush = true;
         isFill = false;
-        if (FirstUse)
+        if (FirstUse || guidingWipe)
             EarDialogueUI.OnCloseDialogue?.Invoke();
+        guidingWipe = false;
     }
 
     protected override void Finish() => RunReset(IeReset(true), true);
@@ -390,7 +395,7 @@ public sealed class Tool_Earpick : OuterPixelTool
             // The last scoop is wiped before the pick goes home, whatever the curl shows.
             isFill = true;
             ShowPad();
-            ShowWipeTutorial();
+            ShowWipeGuide();
             yield return Wait.Until(() => !isFill);
             ControlBrush = false;
         }
