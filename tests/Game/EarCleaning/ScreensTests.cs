@@ -53,6 +53,52 @@ public class ScreensTests : EarTest
         Assert.False(tip.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0.25f, 1, 0)]
+    [InlineData(0.75f, -1, 0)]
+    public void The_shipped_clock_hand_turns_clockwise_at_the_edge_of_the_red_wedge_of_time_used(float used, float x, float y)
+    {
+        var hud = Featherlight.Content.EarCleaning.Screens.EarHud.Build(null);
+        Scenes.Active.Add(hud);
+        var clock = hud.GetComponentInChildren<ClockUI>()!;
+        clock.SetupTime(100);
+        clock.Tick(100 * used);
+        var wedge = clock.timekeepingBG!;
+        Assert.Equal(used, wedge.FillAmount, 3);
+        // The wedge grows clockwise from twelve o'clock.
+        Assert.Equal((FillMethod.Radial360, 2, true), (wedge.FillMethod, wedge.FillOrigin, wedge.FillClockwise));
+        var hand = System.Numerics.Vector2.TransformNormal(System.Numerics.Vector2.UnitY, clock.secondHand!.LocalToWorld);
+        hand = System.Numerics.Vector2.Normalize(hand);
+        Assert.Equal(x, hand.X, 2);
+        Assert.Equal(y, hand.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_ticket_holds_the_clock_from_the_station_on_and_play_starting_under_it_does_not_set_it_going(bool ornament)
+    {
+        var (data, _) = EarScene(Order(ornament, 1002));
+        var clock = Clock();
+        Spawn("Hud", new UI_GameUI { clockUI = clock });
+        var ticket = Spawn("Ticket", new OrderInfoUI()).GetComponent<OrderInfoUI>()!;
+        ticket.Entity.SetActive(false);
+        // The scene's first frame gets the order ready, which sets the budget going; the frame shows the ticket at once.
+        RunFrames(1);
+        Assert.Equal(PlayState.Ready, data.State);
+        ticket.OnOpening();
+        var left = clock.timing;
+        Assert.True(left > 0);
+        data.State = PlayState.Earwear;
+        Assert.Equal(ornament ? PlayState.Earwear : PlayState.Game, data.State);
+        RunFrames(60);
+        Assert.Equal(left, clock.timing);
+        // Closed, the clock goes on, while the earring comes off too.
+        ticket.OnClosing();
+        RunFrames(60);
+        Assert.InRange(clock.timing, left - 1.1f, left - 0.9f);
+    }
+
     (EarCleaningData Data, UI_GameUI Hud, ClockUI Clock) Hud(PlayState state)
     {
         var (data, _) = EarScene(Order(false, 1002));
@@ -221,7 +267,7 @@ public class ScreenFlowTests : EarTest
         Play(state);
         var ticket = Spawn("Ticket", new OrderInfoUI()).GetComponent<OrderInfoUI>()!;
         ticket.Entity.SetActive(false);
-        UIManager.OnCommandSecondaryUI += (_, _) => ticket.OnOpening();
+        UIManager.OnCommandSecondaryUI = (_, _) => ticket.OnOpening();
         var frame = Spawn("Frame", new Main_GameUI()).GetComponent<Main_GameUI>()!;
         frame.OnOpenOrder();
         Assert.True(OrderInfoUI.IsShowing);

@@ -61,6 +61,21 @@ public class ToolBaseTests : EarTest
     }
 
     [Fact]
+    public void A_tap_out_of_turn_says_why_while_another_tool_is_in_hand_and_a_used_tool_says_nothing()
+    {
+        var (_, probes) = Project((10201, 1, true), (10202, 2, true), (10203, 3, true));
+        var (done, held, late) = ((ProbeCanalTool)probes[0], (ProbeCanalTool)probes[1], (ProbeCanalTool)probes[2]);
+        done.Used = true;
+        Assert.True(held.SelectThisTool());
+        late.OnPointerDown();
+        Assert.Single(toasts);
+        Assert.False(late.Selected);
+        Assert.True(held.Selected && SceneTool.ControlTool);
+        done.OnPointerDown();
+        Assert.Single(toasts);
+    }
+
+    [Fact]
     public void A_used_tool_stays_used_shows_its_mark_and_refuses_the_hand_but_a_vibrator_can_be_armed_again()
     {
         var (_, probes) = Project((10003, 1, false), (ToolManager.Vibrator, 9, false));

@@ -133,10 +133,16 @@ public sealed class UI_GameUI : Component
         ToolManager.Action_SetTime -= SetTime;
     }
 
+    /// <summary>The order's clock runs in these states: from its setup through the earring's removal and the cleaning.</summary>
+    public static bool ClockRuns => EarCleaningData.Current is GameState.Ready or GameState.Earwear or GameState.Start or GameState.Game;
+
+    /// <summary>The ticket or the home prompt covers the ear: the clock stays stopped whatever else would let it run.</summary>
+    public static bool ClockHeld => OrderInfoUI.IsShowing || Main_GameUI.IsAskingHome;
+
     /// <summary>Lets the clock run again when play is on and nothing on screen holds it.</summary>
     public static void ResumeIfPlaying()
     {
-        if (EarCleaningData.IsGame && !OrderInfoUI.IsShowing && !Main_GameUI.IsAskingHome)
+        if (EarCleaningData.Current is GameState.Earwear or GameState.Game && !ClockHeld)
             GameAction.Game_PauseTime?.Invoke(false);
     }
 
@@ -145,10 +151,15 @@ public sealed class UI_GameUI : Component
         time = t;
         ClockUI.OnSetupTime?.Invoke(t);
         isPause = false;
+        if (ClockHeld)
+            PauseTime(true);
     }
 
     public void PauseTime(bool pause)
     {
+        // Play going on under the ticket (the cleaning starting while it is read) must not set the clock going.
+        if (!pause && ClockHeld)
+            return;
         isPause = pause;
         ClockUI.OnStartPause?.Invoke(pause);
     }
@@ -335,7 +346,8 @@ public sealed class ClockUI : Component
     {
         var shown = isAdd ? lastTime : timing;
         var share = Share;
-        secondHand?.LocalAngle = -(int)(share * 360);
+        // Angles turn anticlockwise: the hand turns clockwise from twelve by the share used, the leading edge of the wedge.
+        secondHand?.LocalAngle = (int)(share * 360);
         if (timekeepingBG is not null)
             timekeepingBG.FillAmount = share == 0 ? 0 : 1 - share;
         var low = share != 0 && share <= countDown;

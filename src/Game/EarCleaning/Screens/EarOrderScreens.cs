@@ -41,7 +41,7 @@ public static class EarReceipt
 
 /// <summary>
 /// The order ticket: the current order as a receipt with a row per project, the time allowed and the amount payable.
-/// Opened from the order button during play it holds the clock until it closes.
+/// Up over the ear it holds the clock until it closes, however it was opened.
 /// </summary>
 public sealed class OrderInfoUI : UIBase
 {
@@ -139,6 +139,9 @@ public sealed class OrderInfoUI : UIBase
             slidingMenu.SetDefaultState();
             slidingMenu.Sliding(true, null);
         }
+        // The ticket covers the ear: its time is not the player's, however it was opened.
+        if (!EarReceipt.InBuildScene && UI_GameUI.ClockRuns)
+            GameAction.Game_PauseTime?.Invoke(true);
     }
 
     /// <summary>Seconds the ticket allows: a minute a project, and half a minute more for ornaments.</summary>
@@ -250,12 +253,8 @@ public sealed class Main_GameUI : UIBase, IEarGameScreen
             UIManager.OnCommandSecondaryUI?.Invoke(SecondaryInterfaceType.REarrings, false);
     }
 
-    public void OnOpenOrder()
-    {
-        UIManager.OnCommandSecondaryUI?.Invoke(SecondaryInterfaceType.OrderInfo, true);
-        if (EarCleaningData.IsGame)
-            GameAction.Game_PauseTime?.Invoke(true);
-    }
+    /// <summary>Shows the ticket, which holds the clock while it is up.</summary>
+    public void OnOpenOrder() => UIManager.OnCommandSecondaryUI?.Invoke(SecondaryInterfaceType.OrderInfo, true);
 
     public void BackHome()
     {

@@ -15,11 +15,18 @@ public abstract partial class ToolBase
         return found;
     }
 
-    /// <summary>A tray tool's tap: it is taken up unless it is in hand already or another tool is.</summary>
-    protected void TakeUpOnTap()
+    /// <summary>
+    /// A tray tool's tap: it is taken up unless it is in hand already or another tool is (which <paramref name="besideHeld"/>
+    /// allows). A tool out of turn says so even while another is in hand, or the tap would go unanswered.
+    /// </summary>
+    protected void TakeUpOnTap(bool besideHeld = false)
     {
-        if (!Selected && !SceneTool.ControlTool)
+        if (Selected)
+            return;
+        if (!SceneTool.ControlTool || besideHeld)
             SelectThisTool();
+        else if (!Used && EarCleaningData.IsGame)
+            RefusedOutOfTurn();
     }
 
     /// <summary>

@@ -197,16 +197,22 @@ public abstract partial class ToolBase : Component
         var armedVibrator = Id == ToolManager.Vibrator && vibEnable;
         if (Selected || !EarCleaningData.IsGame || Used && !armedVibrator || finishing && !armedVibrator)
             return false;
-        if (!armedVibrator && EarlierToolWaiting())
-        {
-            Log.Info("有操作顺序在前的工具未完成");
-            UIManager.toastManager?.OnToastText?.Invoke(XLocalization.Get(NotYourTurnKey));
+        if (!armedVibrator && RefusedOutOfTurn())
             return false;
-        }
         EarCleaningSourceBase.Play(s => s.HandleTools);
         StopHints();
         Selected = true;
         SceneTool.ControlTool = true;
+        return true;
+    }
+
+    /// <summary>Says so when a tool of smaller order in the project is not used yet; true when it did.</summary>
+    protected bool RefusedOutOfTurn()
+    {
+        if (!EarlierToolWaiting())
+            return false;
+        Log.Info("有操作顺序在前的工具未完成");
+        UIManager.toastManager?.OnToastText?.Invoke(XLocalization.Get(NotYourTurnKey));
         return true;
     }
 

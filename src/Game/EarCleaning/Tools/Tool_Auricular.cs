@@ -295,14 +295,18 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
             return;
         mousePos = new Vector3(Input.MousePosition, 0);
         RaisedFollow(currentControlLine);
+        var tip = currentControlLine.Find("Tip");
         foreach (var hole in earHoleItems)
         {
-            if (hole.Cleaned || Vector2.Distance(hole.Transform.Position2, currentControlLine.Position2) >= 1)
+            if (hole.Cleaned || !Reaches(currentControlLine, hole) && (tip is null || !Reaches(tip, hole)))
                 continue;
             ControlLine = false;
             targetHoleItem = hole;
         }
     }
+
+    // The line goes into a hole by its foot; a hand brings either end to it, the bead on top as readily as the foot.
+    static bool Reaches(Transform end, EarHoleItem hole) => Vector2.Distance(hole.Transform.Position2, end.Position2) < 1;
 
     public bool JudgResult()
     {

@@ -291,7 +291,11 @@ public sealed class Tool_Earpick : OuterPixelTool
             Scoop();
         }
         if (ControlBrush && ShouldLetGo())
+        {
+            if (isFill)
+                ShowWipeGuide(letGo: true);
             RunReset(IeReset(false), false);
+        }
     }
 
     // The curl grows while the tip is on the wax; its fullness is seen when it starts again after a pause.
@@ -307,8 +311,7 @@ public sealed class Tool_Earpick : OuterPixelTool
             {
                 ShowPad();
                 isFill = true;
-                if (FirstUse && Earpick is not null && infos.Count > 1)
-                    SceneTool.ShowTutorial(infos[1], CottonObj?.Transform, Earpick);
+                ShowWipeGuide();
             }
         }
         else if (!Working && DirtAni.Speed == 1)
@@ -316,6 +319,18 @@ public sealed class Tool_Earpick : OuterPixelTool
             DirtAni.Speed = 0;
             Shavings(false, false);
         }
+    }
+
+    bool guidingWipe;
+
+    // The pad is shown the pick while a wipe waits: on a first use every time, the last wipe too, as its tutorial does; and
+    // whenever the finger lets go meanwhile, for then the pick waits over the ear with nothing else to say what for.
+    void ShowWipeGuide(bool letGo = false)
+    {
+        if (guidingWipe || Earpick is null || infos.Count < 2 || !FirstUse && !letGo)
+            return;
+        guidingWipe = true;
+        SceneTool.ShowTutorial(infos[1], CottonObj?.Transform, Earpick);
     }
 
     void ShowPad()
@@ -366,8 +381,9 @@ public sealed class Tool_Earpick : OuterPixelTool
         if (!AllComplete)
             ControlBrush = true;
         isFill = false;
-        if (FirstUse)
+        if (FirstUse || guidingWipe)
             EarDialogueUI.OnCloseDialogue?.Invoke();
+        guidingWipe = false;
     }
 
     protected override void Finish() => RunReset(IeReset(true), true);
@@ -379,6 +395,7 @@ public sealed class Tool_Earpick : OuterPixelTool
             // The last scoop is wiped before the pick goes home, whatever the curl shows.
             isFill = true;
             ShowPad();
+            ShowWipeGuide();
             yield return Wait.Until(() => !isFill);
             ControlBrush = false;
         }

@@ -34,12 +34,8 @@ public abstract class WithinToolBase : ToolBase, IPointerDownOnCollider
 
     protected override void Start() => GetToolSubject();
 
-    public void OnPointerDown()
-    {
-        var take = Id == ToolManager.Vibrator ? !Selected : !Selected && !SceneTool.ControlTool;
-        if (take)
-            SelectThisTool();
-    }
+    // The vibrator is set on a stick already in hand.
+    public void OnPointerDown() => TakeUpOnTap(besideHeld: Id == ToolManager.Vibrator);
 
     public virtual void GetToolSubject()
     {

@@ -42,11 +42,7 @@ public sealed class Tool_RedGooseFeatherStick : PixelToolBase, IPointerDownOnCol
 
     protected override void Start() => GetSubObjs();
 
-    public void OnPointerDown()
-    {
-        if (!Selected && !SceneTool.ControlTool)
-            SelectThisTool();
-    }
+    public void OnPointerDown() => TakeUpOnTap();
 
     /// <summary>The layer of the canal that a stick id wipes.</summary>
     public static Entity? TargetOf(int id, CustomerInnerEar inner) => id switch

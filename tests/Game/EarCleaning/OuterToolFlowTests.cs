@@ -1,0 +1,106 @@
+using System.Numerics;
+using Featherlight.Content.EarCleaning;
+using Featherlight.Content.EarCleaning.Tools;
+using Featherlight.Engine;
+using Featherlight.Game.EarCleaning;
+using PlayState = Featherlight.Game.EarCleaning.GameState;
+
+namespace Featherlight.Tests.EarCleaning;
+
+/// <summary>The outer ear's shipped tools worked by a finger to their end, as a person's hand would work them.</summary>
+public class OuterToolFlowTests : EarTest
+{
+    /// <summary>The shipped ear with one shipped tool as the whole of an outer-ear cleaning, in play.</summary>
+    static T Project<T>(CustomerData order, int id, out EarParts.Wired parts) where T : ToolBase
+    {
+        EarToolTemplates.Register();
+        Scenes.Active.Add(new Entity("Camera") { new Camera { OrthographicSize = 25 } }.At(0, 0, -10).Tagged(Camera.MainTag));
+        parts = WiredEar(order, (1001, [id]));
+        var project = EarCleaningManager.instance!.tool!.projectTools[0];
+        var tray = new Entity("Tray").Inactive();
+        Scenes.Active.Add(tray);
+        var tool = Templates.Instantiate(ToolManager.ToolPath + id, tray.Transform)!.GetComponent<ToolBase>()!;
+        tool.toolInfo = project.tools[0];
+        tool.Id = id;
+        tool.Init();
+        project.toolObjs = [tool];
+        EarCleaningManager.instance.tool.currentProject = project;
+        tray.SetActive(true);
+        EarCleaningData.instance!.State = PlayState.Game;
+        RunFrames(2);
+        return (T)tool;
+    }
+
+    // The finger that puts a raised tool's moving part on a world point.
+    static Vector2 Finger(Vector2 world) => Camera.Main!.WorldToScreen(world - new Vector2(0, ToolBase.RaisedOffset));
+
+    // Held down under a point, the finger trembles by a pixel, as a hand does, until the part has caught up with it.
+    static void Hold(Vector2 world, int frames = 90, Func<bool>? until = null)
+    {
+        Input.FeedButton(MouseButton.Left, true, Finger(world));
+        RunFrames(1);
+        for (var i = 0; i < frames && until?.Invoke() != true; i++)
+        {
+            Input.FeedPointerMoved(Finger(world) + new Vector2(i % 2 * 2, 0));
+            RunFrames(1);
+        }
+    }
+
+    [Fact]
+    public void The_ear_line_threads_the_dirty_hole_its_bead_is_brought_to()
+    {
+        var order = Order(true, 1001);
+        order.PointPosit = [new CustomerEarOrna { PointPosit = 1, OrnaID = 1, EnablePoint = [2] }];
+        var line = Project<Tool_Auricular>(order, 10001, out _);
+        Assert.True(line.SelectThisTool());
+        RunUntil(() => line.ControlLine, 900);
+        var held = line.currentControlLine!;
+        var bead = held.Find("Tip")!;
+        var hole = line.earHoleItems[0];
+        // A person aims the bead on top; the line's foot then stands well clear below the hole.
+        var foot = bead.Position2 - held.Position2;
+        Assert.True(foot.Length() > 1, $"the bead {foot.Length()} units from the foot");
+        Hold(hole.Transform.Position2 - foot, until: () => !line.ControlLine);
+        var threaded = Assert.IsType<EarHoleItem>(line.targetHoleItem);
+        Assert.True(Vector2.Distance(threaded.Transform.Position2, held.Position2) >= 1, "the foot was clear of the hole");
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        RunUntil(() => threaded.Cleaned, 600);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pad_is_shown_the_pick_for_its_last_wipe_on_a_first_use_and_whenever_the_finger_lets_go_before_it(bool firstUse)
+    {
+        if (!firstUse)
+            Preferences.SetInt("Tool10004FirstUse", 1);
+        var pick = Project<Tool_Earpick>(Order(false, 1001), 10004, out _);
+        Assert.Equal(firstUse, pick.FirstUse);
+        Assert.True(pick.SelectThisTool());
+        RunUntil(() => pick.ControlBrush, 300);
+        var guides = new List<Vector3>();
+        EarGuideUI.OnGuide = (from, _) => guides.Add(from);
+        // The wax is scraped off before the curl in the scoop ever fills.
+        Input.FeedButton(MouseButton.Left, true, Input.MousePosition);
+        RunFrames(1);
+        Assert.False(pick.isFill);
+        foreach (var info in pick.pixelsInfos)
+            info.currentFilling = info.Filling;
+        for (var i = 0; i < pick.pixelsInfos.Count + 1 && !pick.JudgResult(); i++) { }
+        RunFrames(2);
+        Assert.True(pick.isFill);
+        var pad = pick.CottonObj!;
+        Assert.True(pad.ActiveInHierarchy);
+        Assert.Equal(firstUse ? 1 : 0, guides.Count);
+        // Let go, the pick waits over the ear for its wipe, and the pad is pointed out.
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        RunFrames(2);
+        Assert.True(pick.Selected && SceneTool.ControlTool);
+        Assert.True(Vector3.Distance(pad.Transform.Position, Assert.Single(guides)) < 0.5f, "the guide starts at the pad");
+
+        Hold(pad.Transform.Position2);
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        RunUntil(() => pick.Used, 600);
+        Assert.False(SceneTool.ControlTool);
+    }
+}
