@@ -151,7 +151,7 @@ public sealed class EarHoleItem : Component
 
 /// <summary>
 /// A worn ornament. Pressed during the take-off step, its clip plays while the finger moves; off the ear it rides two
-/// units above the finger and, let go or brought to the dish, flies into it.
+/// units above the finger, drawn over the ear and the dish, and, let go or brought to the dish, flies into it.
 /// </summary>
 public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOff
 {
@@ -167,12 +167,22 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
     public Vector3 vec;
     public float speed = 5;
 
+    /// <summary>The sorting order of the ornament once it is off the ear: over the ear, its hair and the dish.</summary>
+    public const int CarriedOrder = 100;
+
+    // Lifted off the ear, the ornament glides up to the finger within a moment, however fast the finger moves, and
+    // keeps with it from then on.
+    Vector2 liftedFrom;
+    float lifted;
+    int wornOrder;
+
     protected override void Start()
     {
         Earwear = Transform.ChildCount > 0 ? Transform.GetChild(0).Find("Earwear")?.Entity : null;
         spriteRenderer = GetComponentInChildren<SpriteRenderer>();
         dirtTips = GetComponent<IDirtHint>();
         ani ??= GetComponentInChildren<Animator>();
+        wornOrder = Earwear?.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
         StartRoutine(DelayedTips());
     }
 
@@ -221,7 +231,9 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
                 {
                     mousePos = Pointer;
                     var target = camera.ScreenToWorld(Input.MousePosition) + new Vector2(0, 2);
-                    var p = Vector2.Lerp(Earwear.Transform.Position2, target, Math.Clamp(speed * Time.DeltaTime, 0, 1));
+                    lifted += Time.DeltaTime;
+                    var k = Math.Clamp(lifted / LiftSeconds, 0, 1);
+                    var p = Vector2.Lerp(liftedFrom, target, k * k * (3 - 2 * k));
                     Earwear.Transform.Position = new Vector3(p, 0);
                     if (TrayPos is { } tray && Vector2.Distance(Earwear.Transform.Position2, tray) < 5)
                         Finish();
@@ -231,6 +243,9 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
                 break;
         }
     }
+
+    /// <summary>Seconds the ornament takes to come from the ear up to the finger.</summary>
+    const float LiftSeconds = 0.25f;
 
     static Vector2? TrayPos => SceneTool.instance?.EarwearTray?.Position2;
 
@@ -244,10 +259,15 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
         if (integritySprite is not null && spriteRenderer is not null)
             spriteRenderer.Sprite = integritySprite;
         if (Earwear?.GetComponent<SpriteRenderer>() is { } r)
+        {
             r.MaskInteraction = MaskInteraction.None;
+            r.SortingOrder = CarriedOrder;
+        }
         if (SceneTool.instance?.EarwearTray is { } tray)
             Earwear?.Transform.SetParent(tray);
         mousePos = Pointer;
+        liftedFrom = Earwear?.Transform.Position2 ?? default;
+        lifted = 0;
         dirtTips?.HideTips();
     }
 
@@ -286,7 +306,10 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
             ani.Speed = 1;
         }
         if (Earwear?.GetComponent<SpriteRenderer>() is { } r)
+        {
             r.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+            r.SortingOrder = wornOrder;
+        }
         if (Earwear is not null)
             Earwear.Transform.LocalPosition = Vector3.Zero;
         ShowTips();
