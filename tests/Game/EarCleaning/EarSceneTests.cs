@@ -153,24 +153,26 @@ public class EarSceneTests : EarTest
             RunFrames(1);
         }
 
-        // The press lands on the drop at the bottom of the drawing, well below the hole it hangs from.
+        // The press lands on the drop at the bottom of the drawing, well below the hole it hangs from; held still, the
+        // earring stays on. A stroke of a second, as the first-use hand shows, from a mouse that reports every other
+        // frame, takes it off on the way. Carried on at a brisk hand's pace, it is drawn over the ear and the dish, two
+        // units above the finger, at the size it was worn.
         var drop = new Vector2(earring.Bounds.Center.X, earring.Bounds.Y + 0.3f);
+        var size = orna.Earwear.Transform.LossyScale;
         Feed(drop, down: true);
+        RunFrames(60);
         Assert.Equal(OrnaState.CastOff, orna.ornaState);
-        for (var i = 0; i < 300 && orna.ornaState == OrnaState.CastOff; i++)
-            Feed(drop + new Vector2(MathF.Cos(i * 0.4f), MathF.Sin(i * 0.4f)) * 0.4f);
-        Assert.Equal(OrnaState.LayUp, orna.ornaState);
-
-        // Carried away from the dish at a brisk hand's pace, it is drawn over the ear and the dish, two units above
-        // the finger, at the size it was worn.
-        var size = earring.Bounds.Size;
         var away = new Vector2(-6, 4) - finger;
-        for (var i = 0; i < 60; i++)
-            Feed(finger + away / 60);
+        for (var i = 0; i < 30; i++)
+        {
+            Feed(finger + away / 30);
+            RunFrames(1);
+        }
+        Assert.Equal(OrnaState.LayUp, orna.ornaState);
         var ear = EarCleaningManager.instance.customer!.Entity.GetComponentsInChildren<SpriteRenderer>().Max(r => r.SortingOrder);
         Assert.True(earring.SortingOrder > Math.Max(ear, dish.Entity.GetComponentInChildren<SpriteRenderer>()!.SortingOrder));
         Assert.True(Vector2.Distance(orna.Earwear.Transform.Position2, finger + new Vector2(0, 2)) < 0.05f);
-        Assert.Equal(size.X, earring.Bounds.Size.X, 2);
+        Assert.Equal(size, orna.Earwear.Transform.LossyScale);
 
         // Brought over the dish, it drops into it and lies there in sight before the dish goes.
         var over = dish.Position2 - new Vector2(0, 2) - finger;

@@ -176,6 +176,9 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
     float lifted;
     int wornOrder;
 
+    // Seconds the held finger has not moved, from the press on: the take-off plays only while it moves.
+    float stillFor = StillAfter;
+
     protected override void Start()
     {
         Earwear = Transform.ChildCount > 0 ? Transform.GetChild(0).Find("Earwear")?.Entity : null;
@@ -201,6 +204,7 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
         if (EarCleaningData.instance is not { CastOffOrna: true } || ornaState != OrnaState.None)
             return;
         ornaState = OrnaState.CastOff;
+        stillFor = StillAfter;
         ani?.SetTrigger(AniStr);
         EarCleaningSourceBase.Play(s => s.OperatingOrna);
     }
@@ -220,8 +224,11 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
                 {
                     vec = Pointer - mousePos;
                     mousePos = Pointer;
+                    // A mouse that moves slowly, or reports less often than frames come, leaves frames without motion
+                    // in a steady drag: only a finger still for a moment stops the clip.
+                    stillFor = vec.Length() > 1 ? 0 : stillFor + Time.DeltaTime;
                     if (ani is not null)
-                        ani.Speed = vec.Length() > 1 ? 1 : 0;
+                        ani.Speed = stillFor < StillAfter ? 1 : 0;
                 }
                 break;
             case OrnaState.LayUp:
@@ -243,6 +250,9 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
                 break;
         }
     }
+
+    /// <summary>Seconds without motion after which a dragging finger counts as still.</summary>
+    const float StillAfter = 0.1f;
 
     /// <summary>Seconds the ornament takes to come from the ear up to the finger.</summary>
     const float LiftSeconds = 0.25f;
