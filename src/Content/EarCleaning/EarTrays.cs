@@ -50,6 +50,20 @@ public static class EarTrays
         return tray;
     }
 
-    /// <summary>The dish the customer's ornaments are laid in while they are taken off.</summary>
-    public static Entity OrnamentTray() => new Entity("EarwearTray") { EarViews.Dish() }.At(8.5f, -12);
+    /// <summary>
+    /// The dish the customer's ornaments are laid in while they are taken off. Told to go, it first holds what was just
+    /// laid in it long enough to be seen there, then shrinks away with it.
+    /// </summary>
+    public static Entity OrnamentTray()
+    {
+        var shown = Clip.Named("Shown").Lasting(0.1f).Scale("", (0, 1f));
+        var leave = Clip.Named("Disable").Smooth().Lasting(DishLeaves)
+            .Scale("", (0, 1f), (DishHolds, 1f), (DishLeaves, 0f)).Active("", (0, true), (DishLeaves, false));
+        var animator = new Animator(new AnimatorController("Shown").State("Shown", shown, loop: false).State("Disable", leave, loop: false)
+            .Transition("*", "Disable", When.Trigger("Disable")));
+        return new Entity("EarwearTray") { EarViews.Dish(), animator }.At(8.5f, -12);
+    }
+
+    /// <summary>Seconds from the dish being told to go until it starts to shrink, and until it is gone.</summary>
+    public const float DishHolds = 0.6f, DishLeaves = 1f;
 }

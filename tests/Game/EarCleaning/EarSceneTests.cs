@@ -1,3 +1,4 @@
+using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 using PlayState = Featherlight.Game.EarCleaning.GameState;
@@ -125,5 +126,65 @@ public class EarSceneTests : EarTest
         RunFrames(90);
         Assert.NotEmpty(dirt);
         Assert.All(dirt.SelectMany(d => d.Entity.GetComponentsInChildren<SpriteRenderer>()), r => Assert.Equal(1, r.Color.A));
+    }
+
+    [Fact]
+    public void A_dangling_earring_comes_off_by_its_drop_rides_over_the_ear_with_the_finger_and_is_seen_in_its_dish()
+    {
+        ShippedScene.Register();
+        var order = Order(true, 1001);
+        order.PointPosit = [new CustomerEarOrna { PointPosit = 2, OrnaID = 2, EnablePoint = [1, 3] }];
+        CustomerManager.PreparedOrder = _ => order;
+        Scenes.Load(ShippedScene.SceneName);
+        RunFrames(2);
+        Assert.Equal(PlayState.Earwear, EarCleaningData.instance!.State);
+        var orna = EarCleaningManager.instance!.customerEarHole!.earHoleItems.SelectMany(h => h.earHoleOrnas).Single();
+        var earring = orna.Earwear!.GetComponent<SpriteRenderer>()!;
+        var dish = SceneTool.instance!.EarwearTray!;
+        var camera = Camera.Main!;
+        Vector2 finger = default;
+        void Feed(Vector2 world, bool? down = null)
+        {
+            finger = world;
+            if (down is { } d)
+                Input.FeedButton(MouseButton.Left, d, camera.WorldToScreen(world));
+            else
+                Input.FeedPointerMoved(camera.WorldToScreen(world));
+            RunFrames(1);
+        }
+
+        // The press lands on the drop at the bottom of the drawing, well below the hole it hangs from; held still, the
+        // earring stays on. A stroke of a second, as the first-use hand shows, from a mouse that reports every other
+        // frame, takes it off on the way. Carried on at a brisk hand's pace, it is drawn over the ear and the dish, two
+        // units above the finger, at the size it was worn.
+        var drop = new Vector2(earring.Bounds.Center.X, earring.Bounds.Y + 0.3f);
+        var size = orna.Earwear.Transform.LossyScale;
+        Feed(drop, down: true);
+        RunFrames(60);
+        Assert.Equal(OrnaState.CastOff, orna.ornaState);
+        var away = new Vector2(-6, 4) - finger;
+        for (var i = 0; i < 30; i++)
+        {
+            Feed(finger + away / 30);
+            RunFrames(1);
+        }
+        Assert.Equal(OrnaState.LayUp, orna.ornaState);
+        var ear = EarCleaningManager.instance.customer!.Entity.GetComponentsInChildren<SpriteRenderer>().Max(r => r.SortingOrder);
+        Assert.True(earring.SortingOrder > Math.Max(ear, dish.Entity.GetComponentInChildren<SpriteRenderer>()!.SortingOrder));
+        Assert.True(Vector2.Distance(orna.Earwear.Transform.Position2, finger + new Vector2(0, 2)) < 0.05f);
+        Assert.Equal(size, orna.Earwear.Transform.LossyScale);
+
+        // Brought over the dish, it drops into it and lies there in sight before the dish goes.
+        var over = dish.Position2 - new Vector2(0, 2) - finger;
+        for (var i = 0; i < 60 && orna.ornaState == OrnaState.LayUp; i++)
+            Feed(finger + over / 60);
+        Assert.Equal(OrnaState.Finish, orna.ornaState);
+        Feed(finger, down: false);
+        RunUntil(() => Vector2.Distance(orna.Earwear.Transform.Position2, dish.Position2) <= 0.1f, 120);
+        RunFrames(10);
+        Assert.True(dish.Entity.ActiveInHierarchy);
+        Assert.Equal(1, dish.LocalScale.X, 2);
+        RunUntil(() => !dish.Entity.ActiveInHierarchy, 120);
+        RunUntil(() => EarCleaningData.instance.State != PlayState.Earwear, 60);
     }
 }

@@ -127,9 +127,10 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
         return tool switch
         {
             CochleaToolBase when customer?.CrosscutObj?.Transform.Find("EardrumPoint") is { } point => point.Position2,
-            // The soft spoon would scoop up wax on its way in and never reach the drum, the curved tweezers grip a lump; the
-            // outer-ear goose stick works where no drum is.
-            Tool_SpiralEarSpoon or WithinToolBase or Tool_RedGooseFeatherStick { Id: not 10212 } when customer?.cochlea is { } drum
+            // The soft and copper spoons would scoop up wax on their way in and never reach the drum, the curved tweezers
+            // grip a lump; the outer-ear goose stick works where no drum is.
+            Tool_SpiralEarSpoon or WithinToolBase and not Tool_CopperEarSpoon or Tool_RedGooseFeatherStick { Id: not 10212 }
+                when customer?.cochlea is { } drum
                 => drum.Transform.Position2,
             _ => null,
         };

@@ -117,6 +117,12 @@ public static class EarToolTemplates
 
     static readonly Vector2 MinTap = new(2, 5.5f);
 
+    /// <summary>The least width and height a worn ornament answers a press over.</summary>
+    const float OrnaTap = 2.6f;
+
+    /// <summary>Seconds of dragging that take a worn ornament off its hole.</summary>
+    public const float CastOffSeconds = 0.6f;
+
     /// <summary>How far above a resting tool's lower end its tick stands.</summary>
     const float TickRise = 1.1f;
 
@@ -320,13 +326,19 @@ public static class EarToolTemplates
     static Entity Ornament(int id)
     {
         var root = EarOrnaments.Build(id);
+        // A press anywhere on what is drawn takes hold, the drop of a dangling earring too, and a small stud still
+        // offers a fingertip's worth.
+        var drawn = DrawnBounds(root);
+        root.Add(new BoxCollider { Size = Vector2.Max(drawn.Size + new Vector2(0.8f), new Vector2(OrnaTap)), Offset = drawn.Center, IsTrigger = true });
         var orna = new EarHoleOrna { Id = id, AniStr = "CastOff", integritySprite = EarOrnaments.Whole(id) };
         root.Add(orna);
         EarHints.Glow(root);
-        root.Add(new CircleCollider { Radius = 1.3f, IsTrigger = true });
         var body = root.Transform.Find("Body")!;
-        var off = Clip.Named("CastOff").Smooth().Lasting(1.2f)
-            .Angle("", (0, 0), (0.4f, 12), (0.8f, -10), (1.2f, 0)).Position("", (0, 0, 0), (1.2f, 0, -0.9f)).Event(1.2f, "OrnaCastOffEnd");
+        // The clip runs only while the finger drags, and comes to its end well within a stroke from the ear to the dish,
+        // the stroke the first-use hand shows.
+        var off = Clip.Named("CastOff").Smooth().Lasting(CastOffSeconds)
+            .Angle("", (0, 0), (CastOffSeconds / 3, 12), (CastOffSeconds * 2 / 3, -10), (CastOffSeconds, 0))
+            .Position("", (0, 0, 0), (CastOffSeconds, 0, -0.9f)).Event(CastOffSeconds, "OrnaCastOffEnd");
         var worn = Clip.Named("Worn").Lasting(0.1f).Angle("", (0, 0)).Position("", (0, 0, 0));
         var ani = new Animator(new AnimatorController("Worn").State("Worn", worn, loop: false).State("CastOff", off, loop: false)
             .Transition("*", "CastOff", When.Trigger("CastOff")));

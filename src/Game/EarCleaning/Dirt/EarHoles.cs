@@ -151,7 +151,7 @@ public sealed class EarHoleItem : Component
 
 /// <summary>
 /// A worn ornament. Pressed during the take-off step, its clip plays while the finger moves; off the ear it rides two
-/// units above the finger and, let go or brought to the dish, flies into it.
+/// units above the finger, drawn over the ear and the dish, and, let go or brought to the dish, flies into it.
 /// </summary>
 public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOff
 {
@@ -167,12 +167,25 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
     public Vector3 vec;
     public float speed = 5;
 
+    /// <summary>The sorting order of the ornament once it is off the ear: over the ear, its hair and the dish.</summary>
+    public const int CarriedOrder = 100;
+
+    // Lifted off the ear, the ornament glides up to the finger within a moment, however fast the finger moves, and
+    // keeps with it from then on.
+    Vector2 liftedFrom;
+    float lifted;
+    int wornOrder;
+
+    // Seconds the held finger has not moved, from the press on: the take-off plays only while it moves.
+    float stillFor = StillAfter;
+
     protected override void Start()
     {
         Earwear = Transform.ChildCount > 0 ? Transform.GetChild(0).Find("Earwear")?.Entity : null;
         spriteRenderer = GetComponentInChildren<SpriteRenderer>();
         dirtTips = GetComponent<IDirtHint>();
         ani ??= GetComponentInChildren<Animator>();
+        wornOrder = Earwear?.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
         StartRoutine(DelayedTips());
     }
 
@@ -191,6 +204,7 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
         if (EarCleaningData.instance is not { CastOffOrna: true } || ornaState != OrnaState.None)
             return;
         ornaState = OrnaState.CastOff;
+        stillFor = StillAfter;
         ani?.SetTrigger(AniStr);
         EarCleaningSourceBase.Play(s => s.OperatingOrna);
     }
@@ -210,8 +224,11 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
                 {
                     vec = Pointer - mousePos;
                     mousePos = Pointer;
+                    // A mouse that moves slowly, or reports less often than frames come, leaves frames without motion
+                    // in a steady drag: only a finger still for a moment stops the clip.
+                    stillFor = vec.Length() > 1 ? 0 : stillFor + Time.DeltaTime;
                     if (ani is not null)
-                        ani.Speed = vec.Length() > 1 ? 1 : 0;
+                        ani.Speed = stillFor < StillAfter ? 1 : 0;
                 }
                 break;
             case OrnaState.LayUp:
@@ -221,7 +238,9 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
                 {
                     mousePos = Pointer;
                     var target = camera.ScreenToWorld(Input.MousePosition) + new Vector2(0, 2);
-                    var p = Vector2.Lerp(Earwear.Transform.Position2, target, Math.Clamp(speed * Time.DeltaTime, 0, 1));
+                    lifted += Time.DeltaTime;
+                    var k = Math.Clamp(lifted / LiftSeconds, 0, 1);
+                    var p = Vector2.Lerp(liftedFrom, target, k * k * (3 - 2 * k));
                     Earwear.Transform.Position = new Vector3(p, 0);
                     if (TrayPos is { } tray && Vector2.Distance(Earwear.Transform.Position2, tray) < 5)
                         Finish();
@@ -231,6 +250,12 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
                 break;
         }
     }
+
+    /// <summary>Seconds without motion after which a dragging finger counts as still.</summary>
+    const float StillAfter = 0.1f;
+
+    /// <summary>Seconds the ornament takes to come from the ear up to the finger.</summary>
+    const float LiftSeconds = 0.25f;
 
     static Vector2? TrayPos => SceneTool.instance?.EarwearTray?.Position2;
 
@@ -244,10 +269,15 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
         if (integritySprite is not null && spriteRenderer is not null)
             spriteRenderer.Sprite = integritySprite;
         if (Earwear?.GetComponent<SpriteRenderer>() is { } r)
+        {
             r.MaskInteraction = MaskInteraction.None;
+            r.SortingOrder = CarriedOrder;
+        }
         if (SceneTool.instance?.EarwearTray is { } tray)
             Earwear?.Transform.SetParent(tray);
         mousePos = Pointer;
+        liftedFrom = Earwear?.Transform.Position2 ?? default;
+        lifted = 0;
         dirtTips?.HideTips();
     }
 
@@ -286,7 +316,10 @@ public sealed class EarHoleOrna : Component, IPointerDownOnCollider, IOrnaCastOf
             ani.Speed = 1;
         }
         if (Earwear?.GetComponent<SpriteRenderer>() is { } r)
+        {
             r.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+            r.SortingOrder = wornOrder;
+        }
         if (Earwear is not null)
             Earwear.Transform.LocalPosition = Vector3.Zero;
         ShowTips();
