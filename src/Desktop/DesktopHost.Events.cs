@@ -13,6 +13,9 @@ public sealed unsafe partial class DesktopHost
     const ulong EchoNs = 3_000_000;
 
     int buttonsHeld;
+    bool hadFocus;
+
+    bool HasFocus => window is not null && (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS) != 0;
     readonly ulong[] releasedAt = new ulong[3];
     readonly bool[] echoing = new bool[3];
 
@@ -31,17 +34,23 @@ public sealed unsafe partial class DesktopHost
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 quitRequested = true;
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-            case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
                 GoToSleep();
                 break;
+            // A window that opens unfocused, or hidden behind others, starts awake: only leaving the window after it had
+            // focus puts the game to sleep, as leaving a phone's app does.
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+            case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+                if (hadFocus)
+                    GoToSleep();
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                hadFocus = true;
                 asleep = false;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
             case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
-                if ((SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS) != 0)
+                if (!hadFocus || HasFocus)
                     asleep = false;
                 repaint = true;
                 break;

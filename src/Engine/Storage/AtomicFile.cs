@@ -31,6 +31,7 @@ public static partial class AtomicFile
         if (Storage.IsHeld(path))
             return false;
         var temporary = path + TemporarySuffix;
+        var written = false;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -44,6 +45,7 @@ public static partial class AtomicFile
                 else
                     stream.Flush();
             }
+            written = true;
             File.Move(temporary, path, overwrite: true);
             if (!string.IsNullOrEmpty(folder))
                 FlushFolder(folder);
@@ -53,11 +55,36 @@ public static partial class AtomicFile
         {
             Log.Error($"Could not write {path}: {e.Message}");
             TryDelete(temporary);
+            // The folder takes new files but this one may not be replaced (an immutable file): it stays as it is, unsaved.
+            if (written && e is UnauthorizedAccessException)
+                Storage.Hold(path, "may not be replaced");
             return false;
         }
     }
 
     public static bool WriteText(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>
+    /// Whether the game may write the file, found by opening it for writing and closing it again, which changes nothing.
+    /// A file the user made read-only is read, never replaced.
+    /// </summary>
+    public static bool MayWrite(string path)
+    {
+        try
+        {
+            using var _ = new FileStream(path, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Write, Share = FileShare.ReadWrite });
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            // Gone or busy: the write will tell.
+            return true;
+        }
+    }
 
     /// <summary>Whether anything at all stands at the path: a file, a folder, or a link, broken or not.</summary>
     public static bool Occupied(string path) => Path.Exists(path) || IsLink(path);

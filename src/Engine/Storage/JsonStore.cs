@@ -198,6 +198,8 @@ public static class JsonStore
                 Log.Error($"{path}: left out {string.Join("; ", dropped)}"
                     + (copy is null ? "" : $"; the file as it was is kept as {Path.GetFileName(copy)}"));
             }
+            if (!AtomicFile.MayWrite(path))
+                Storage.Hold(path, "is read-only");
             result = StoreRead.Loaded;
             return record;
         }

@@ -1,6 +1,6 @@
 namespace Featherlight.Engine;
 
-/// <summary>A file the game cannot keep: it could not be read nor set aside, so the game plays on without writing it.</summary>
+/// <summary>A file the game cannot keep: it could not be read nor set aside, or not replaced, so the game plays on without writing it.</summary>
 public readonly record struct StorageTrouble(string Path)
 {
     public string FileName => System.IO.Path.GetFileName(Path);
@@ -39,8 +39,8 @@ public static class Storage
     }
 
     /// <summary>
-    /// Raised when a file is found that cannot be read nor set aside; one that came before anyone listened is handed to
-    /// the first listener.
+    /// Raised when a file is found that cannot be read nor set aside, or not replaced; one that came before anyone
+    /// listened is handed to the first listener.
     /// </summary>
     public static event Action<StorageTrouble> TroubleRaised
     {
@@ -71,7 +71,7 @@ public static class Storage
     }
 
     /// <summary>Keeps every write off the path for this run, logs it, and tells whoever shows it to the player.</summary>
-    public static void Hold(string path)
+    public static void Hold(string path, string why = "could not be read nor set aside")
     {
         Action<StorageTrouble>? listeners;
         var trouble = new StorageTrouble(Path.GetFullPath(path));
@@ -83,7 +83,7 @@ public static class Storage
             if (listeners is null)
                 unshown.Add(trouble);
         }
-        Log.Error($"{trouble.Path} could not be read nor set aside: it is left as it is, and not saved in this run");
+        Log.Error($"{trouble.Path} {why}: it is left as it is, and not saved in this run");
         listeners?.Invoke(trouble);
     }
 

@@ -12,6 +12,32 @@ public static class SavePlays
         PlayThroughs.RegisterPart(new Resume());
         PlayThroughs.RegisterPart(new Resume { Spoilt = true });
         PlayThroughs.RegisterPart(new FullDisk());
+        PlayThroughs.RegisterPart(new CounterTop());
+    }
+
+    /// <summary>A purse at the counter's top takes the earnings of an absence: the coins stay at the top, and play goes on.</summary>
+    public sealed class CounterTop : PlayThrough
+    {
+        public override string Name => "save-counter-top";
+
+        public override string About => "comes back to earnings with a purse at the counter's top";
+
+        public override string Scene => Featherlight.Content.GameContent.FirstScene;
+
+        public override void Play(ScriptedPlayer player, int leg)
+        {
+            // The wallet's unknown row is left out, and that is said as an error.
+            player.Tolerate = static message => message.Contains("left out", StringComparison.Ordinal);
+            player.Step("the plaza is reached, the earnings taken on the way");
+            PlazaFinder.Reach(player, 90);
+            var hub = SystemDatabase.instance ?? throw new PlayFailure("the plaza", "no game-state hub");
+            player.WaitUntil(() => hub.GetConsumables(ConsumablesType.coins, out var held) && held == int.MaxValue, 10, "the coins at the counter's top");
+            player.Step("a little play");
+            var dice = new Random(3);
+            for (var i = 0; i < 10; i++)
+                MonkeyPlay.Act(player, dice);
+            MonkeyPlay.CheckBalances(player);
+        }
     }
 
     /// <summary>Random play on a rich save, with focus changes, so that the tables are written again and again.</summary>

@@ -48,6 +48,11 @@ ensure_packages() {
 build_all() {
   local log
   log=$(mktemp)
+  if [ -x "$(game_bin)" ] && [ -x "$(workbench_bin)" ]; then
+    say "building Featherlight..."
+  else
+    say "building Featherlight for the first time: restoring its packages and compiling takes about half a minute..."
+  fi
   if ! dotnet build Featherlight.sln -c "$FL_CONFIG" -nologo -v quiet -clp:ErrorsOnly -warnaserror >"$log" 2>&1; then
     grep -E ': (error|warning) ' "$log" | sort -u >&2 || cat "$log" >&2
     rm -f "$log"

@@ -16,12 +16,19 @@ public class ToastManager : MonoManagerBase<ToastTextBase>
     /// <summary>Raise with a text or a localization key.</summary>
     public Action<string>? OnToastText;
 
-    /// <summary>Said when a file of the data folder can be neither read nor set aside, so the game plays on without saving it.</summary>
-    public const string NotSavedKey = "“{0}”无法读取也无法移开，本次游戏不保存它";
+    /// <summary>Said, in two lines, when a file of the data folder can be neither read nor set aside, or not replaced.</summary>
+    public const string NotSavedKey = "“{0}”无法保存";
+
+    public const string PlaysOnKey = "本次游戏将不保存它，照常进行";
+
+    /// <summary>Seconds a storage notice stands before it rises away: longer than a toast, as it tells of lost saving.</summary>
+    public const float NoticeSeconds = 5;
 
     readonly Action<StorageTrouble> onStorageTrouble;
+    readonly Queue<StorageTrouble> notices = [];
+    Routine? showingNotices;
 
-    public ToastManager() => onStorageTrouble = ShowStorageTrouble;
+    public ToastManager() => onStorageTrouble = QueueStorageTrouble;
 
     public override string _path
     {
@@ -44,18 +51,46 @@ public class ToastManager : MonoManagerBase<ToastTextBase>
         Storage.TroubleRaised -= onStorageTrouble;
     }
 
-    void ShowStorageTrouble(StorageTrouble trouble) =>
-        OnCreat(string.Format(System.Globalization.CultureInfo.InvariantCulture, XLocalization.Get(NotSavedKey), trouble.FileName));
-
-    public void OnCreat(string text) => OnCreat(toast =>
+    void QueueStorageTrouble(StorageTrouble trouble)
     {
+        notices.Enqueue(trouble);
+        if (showingNotices is null or { IsDone: true })
+            showingNotices = StartRoutine(ShowNotices(Scenes.Active.Name));
+    }
+
+    // Most trouble is found while the game loads, under the loading picture: the notice waits for the first scene after
+    // it to open (or a while, when none comes), then stands a few seconds, one after the other.
+    IEnumerator ShowNotices(string loadingScene)
+    {
+        var waited = 0f;
+        while (waited < 20 && (Scenes.Active.Name == loadingScene || SceneMar.instance is { progress: not -1 }))
+        {
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        yield return Wait.RealSeconds(1.5f);
+        while (notices.TryDequeue(out var trouble))
+        {
+            // Worded now, once the language is known.
+            var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, XLocalization.Get(NotSavedKey), trouble.FileName)
+                + "\n" + XLocalization.Get(PlaysOnKey);
+            OnCreat(toast => Place(toast, text, NoticeSeconds));
+            yield return Wait.RealSeconds(NoticeSeconds + 0.5f);
+        }
+    }
+
+    public void OnCreat(string text) => OnCreat(toast => Place(toast, text, null));
+
+    void Place(ToastTextBase toast, string text, float? seconds)
+    {
+        toast.waitTime = seconds ?? toast.usualWait;
         toast.Transform.SetParent(_location ?? Transform, keepWorldPose: false);
         toast.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         toast.Transform.LocalScale = System.Numerics.Vector3.One;
         toast.Entity.SetActive(true);
         toast.OnResetData();
         toast.SetText(XLocalization.Get(text));
-    });
+    }
 }
 
 /// <summary>One toast: shown for <see cref="waitTime"/>, then rising <see cref="upLP"/> while it fades over <see cref="animTime"/>.</summary>
@@ -66,6 +101,9 @@ public class ToastTextBase : MonoObject<ToastTextBase>
     public Text? _text;
     public Color defaultTextColor;
     public float waitTime = 1;
+
+    /// <summary>The template's <see cref="waitTime"/>, which a pooled toast goes back to after a longer notice.</summary>
+    public float usualWait = 1;
     public float animTime = 0.5f;
     public float upLP = 100;
     public Sequence? _quence;
@@ -74,6 +112,7 @@ public class ToastTextBase : MonoObject<ToastTextBase>
 
     protected override void Wake()
     {
+        usualWait = waitTime;
         _image = Entity.GetComponentInChildren<Image>(includeInactive: true);
         if (_image is not null)
             defaultBGColor = _image.Color;
