@@ -71,4 +71,20 @@ public class NailPolishBoardTests : StateTest
         Assert.False(board.LatticeItems[3].synthesis(board.LatticeItems[2]));
         Assert.False(board.LatticeItems[0].synthesis(board.LatticeItems[2]));
     }
+
+    [Fact]
+    public void The_guide_locks_the_levels_with_no_bottle_in_stock()
+    {
+        board.ClickCreatBut();
+        var guide = new SecondaryUI_NailPolishGuide();
+        var root = Spawn("Guide", guide);
+        foreach (var level in new[] { 1, 2 })
+        {
+            var item = new NailPolishGuideItem { ID = level, LockGround = new Entity("Lock") };
+            root.Add(new Entity("Level" + level) { item, item.LockGround });
+            guide.GuideList.Add(item);
+        }
+        guide.InitGuideItem();
+        Assert.Equal([false, true], guide.GuideList.Select(i => i.LockGround!.ActiveSelf));
+    }
 }

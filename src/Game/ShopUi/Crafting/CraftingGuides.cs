@@ -132,10 +132,12 @@ public class NailPolishGuideItem : Component
     public Image? iconImage;
     public Entity? LockGround;
 
+    /// <summary>Shows how many of the level are in stock; a level with none stays under its lock.</summary>
     public void SetItem(int num)
     {
         if (Num is not null)
             Num.Value = num.ToString(CultureInfo.InvariantCulture);
+        LockGround?.SetActive(num <= 0);
     }
 
     public void InitItem(Sprite? sprite, int num)
