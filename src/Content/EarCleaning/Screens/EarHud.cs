@@ -168,10 +168,11 @@ public static class EarHud
     /// <summary>How the customer feels about the tool in her ear: a face, a word and a bar from calm to hurt.</summary>
     static Entity AngerMeter()
     {
-        var card = UiKit.Card("Anger").Anchor(Anchor.Top).Pos(0, -200).Size(760, 150);
+        // Below the shop's task panel and clear of the order button on the left, so that it covers neither.
+        var card = UiKit.Card("Anger").Anchor(Anchor.Top).Pos(0, -380).Size(640, 150);
         var face = Picture("Face", "FaceHappy").Anchor(Anchor.Left).Pos(24, 0).Size(110, 110);
-        var word = UiKit.Label("Word", "", 38, localize: false).Anchor(Anchor.Left).Pos(150, 28).Size(560, 56);
-        var track = Ui.Rect("Bar").Anchor(Anchor.Left).Pos(150, -30).Size(560, 40);
+        var word = UiKit.Label("Word", "", 38, localize: false).Anchor(Anchor.Left).Pos(150, 28).Size(460, 56);
+        var track = Ui.Rect("Bar").Anchor(Anchor.Left).Pos(150, -30).Size(460, 40);
         var bar = Track(track, 0, 0);
         card.Add(face);
         card.Add(word);
