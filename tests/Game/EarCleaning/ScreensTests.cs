@@ -99,6 +99,22 @@ public class ScreensTests : EarTest
         Assert.InRange(clock.timing, left - 1.1f, left - 0.9f);
     }
 
+    [Fact]
+    public void The_ticket_over_the_ear_allows_the_time_the_clock_was_given()
+    {
+        EarScene(Order(true, 1002));
+        var clock = Clock();
+        var hud = Spawn("Hud", new UI_GameUI { clockUI = clock }).GetComponent<UI_GameUI>()!;
+        var ticket = Spawn("Ticket", new OrderInfoUI()).GetComponent<OrderInfoUI>()!;
+        ticket.Entity.SetActive(false);
+        // Before any clock is set (the room's ticket), a minute a project and half a minute for the earring.
+        Assert.Equal(90, ticket.CalculateTime());
+        Spawn("EarUI", new EarCleaningUI { _GameUI = hud });
+        RunFrames(1);
+        Assert.NotEqual(90, hud.time);
+        Assert.Equal(OrderInfoUI.TimeText(clock._totalTime), ticket.CalculateTimeToString());
+    }
+
     (EarCleaningData Data, UI_GameUI Hud, ClockUI Clock) Hud(PlayState state)
     {
         var (data, _) = EarScene(Order(false, 1002));

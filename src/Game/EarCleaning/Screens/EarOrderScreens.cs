@@ -144,9 +144,14 @@ public sealed class OrderInfoUI : UIBase
             GameAction.Game_PauseTime?.Invoke(true);
     }
 
-    /// <summary>Seconds the ticket allows: a minute a project, and half a minute more for ornaments.</summary>
+    /// <summary>
+    /// Seconds the ticket allows. Over the ear it is the clock's own budget, so the ticket never promises a time the clock
+    /// does not give; before the clock is set, a minute a project and half a minute more for ornaments.
+    /// </summary>
     public float CalculateTime()
     {
+        if (EarCleaningUI.instance?._GameUI is { time: > 0 } hud)
+            return hud.time;
         var orders = thislevelInfo?.orderInfo.orders ?? SystemDatabase.LevelInfo.orderInfo.orders;
         var t = 60f * orders.Count;
         if (CustomerManager.instance?.customerData.HaveOrna == true)
