@@ -72,14 +72,14 @@ public class SkinToolTests : EarTest
     // The finger goes down where the held tool's tip, riding above it, lands on the world point.
     void PressUnder(Vector2 world)
     {
-        finger = world - new Vector2(0, ToolBase.RaisedOffset);
+        finger = world - new Vector2(0, ToolBase.HandLift(Camera.Main!));
         EngineInput.FeedButton(MouseButton.Left, true, Screen(finger));
         RunFrames(1);
     }
 
     void MoveUnder(Vector2 world)
     {
-        finger = world - new Vector2(0, ToolBase.RaisedOffset);
+        finger = world - new Vector2(0, ToolBase.HandLift(Camera.Main!));
         EngineInput.FeedPointerMoved(Screen(finger));
         RunFrames(1);
     }
