@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Installs what is missing, builds with warnings as errors, checks the format, runs every test, the content check,
-# every play-through (in parallel, fixed seed) and a real-window smoke test under a virtual display.
+# every play-through (in parallel, fixed seed), an ear order played through the real window at two sizes, and a
+# real-window smoke test under a virtual display.
 set -uo pipefail
 cd "$(dirname "$0")"
 . tools/Workbench/scripts/common.sh
@@ -52,6 +53,23 @@ for name in "${plays[@]}"; do
   "$wb" play "$name" --data-dir "$dir/data" --shots "$dir/shots" >"$dir/out.log" 2>&1 &
   pids[$name]=$!
 done
+# An ear order in the real window at the default size and at 540 x 960, its pointer the display's moved through the
+# window; it fails when a held tool strays from its place above the pointer. Each has a virtual display of its own, since
+# a display has one pointer.
+window_sizes=(708x1260 540x960)
+declare -A xvfbs=()
+for size in "${window_sizes[@]}"; do
+  name="ear-order-window-$size"
+  dir="$work/play-$name"
+  mkdir -p "$dir"
+  display=$(free_display)
+  Xvfb ":$display" -screen 0 1280x1400x24 -nolisten tcp >"$dir/xvfb.log" 2>&1 &
+  xvfbs[$name]=$!
+  for i in $(seq 50); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
+  DISPLAY=":$display" "$wb" play ear-order --window "$size" --data-dir "$dir/data" --shots "$dir/shots" >"$dir/out.log" 2>&1 &
+  pids[$name]=$!
+  plays+=("$name")
+done
 for name in "${plays[@]}"; do
   if wait "${pids[$name]}"; then
     say "play $name: ok"
@@ -59,6 +77,10 @@ for name in "${plays[@]}"; do
     say "play $name failed; its output ($work/play-$name/out.log):"
     tail -n 40 "$work/play-$name/out.log" >&2
     failed "play $name (pictures in $work/play-$name/shots)"
+  fi
+  if [ -n "${xvfbs[$name]:-}" ]; then
+    grep -h "held tool" "$work/play-$name/out.log" >&2
+    kill "${xvfbs[$name]}" 2>/dev/null; wait "${xvfbs[$name]}" 2>/dev/null
   fi
 done
 
