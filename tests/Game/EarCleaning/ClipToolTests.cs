@@ -325,7 +325,8 @@ public class ClipToolTests : EarTest
         var start = cotton.Cotton!.Position2;
         Press(start);
         RunFrames(30);
-        Assert.Equal(start, cotton.Cotton.Position2);
+        Assert.True(Vector2.Distance(start, cotton.Cotton.Position2) < 1e-3f);
+        Assert.Equal(0, cotton.Cotton.LocalAngle);
         var at = Input.MousePosition;
         for (var i = 0; i < 80; i++)
         {

@@ -138,8 +138,28 @@ public abstract partial class ToolBase
         return d.Length() > 0.1f ? tool.Position2 + d * speed * 3 * Time.DeltaTime : tool.Position2;
     }
 
-    /// <summary>The pointer was released this frame, or the order left Game: a held tool goes home unfinished.</summary>
-    protected static bool ShouldLetGo() => Input.GetMouseButtonUp(MouseButton.Left) || !EarCleaningData.IsGame;
+    /// <summary>
+    /// The pointer was released this frame, or the order left Game: a held tool goes home unfinished. The release of
+    /// the click that took the tool up is no letting go, however long the button was held, unless it dragged the tool.
+    /// </summary>
+    protected bool ShouldLetGo() =>
+        Input.GetMouseButtonUp(MouseButton.Left) && !ReleasesTakingClick() || !EarCleaningData.IsGame;
+
+    /// <summary>How far the click that takes a tool up may wander, in screen pixels, and still be a click.</summary>
+    public const float ClickSlop = 40;
+
+    // The press that took the tool up, by the input's count of presses, and where it went down.
+    int takingPress = -1;
+    Vector2 takingAt;
+
+    /// <summary>Notes the press that takes the tool up, whose release then does not let it go.</summary>
+    protected void NoteTakingPress()
+    {
+        takingPress = Input.GetMouseButton(MouseButton.Left) ? Input.LeftPresses : -1;
+        takingAt = Input.MousePosition;
+    }
+
+    bool ReleasesTakingClick() => takingPress == Input.LeftPresses && Vector2.Distance(Input.MousePosition, takingAt) <= ClickSlop;
 
     /// <summary>
     /// The points a canal tool works between, from the customer in the chair: the canal's centre, the eardrum and the

@@ -190,6 +190,7 @@ public abstract partial class ToolBase : Component
         EarCleaningSourceBase.Play(s => s.HandleTools);
         Selected = true;
         SceneTool.ControlTool = true;
+        NoteTakingPress();
         return true;
     }
 
