@@ -270,7 +270,13 @@ public sealed partial class EarToolsPlay : PlayThrough
         while (tweezers.earHairItems.Count > 0 && tweezers.ControlTweezers)
         {
             var hair = tweezers.earHairItems[0];
-            player.MoveHeld(Below(tweezers, hair.TriggerPoint!.Position2), 400);
+            // The camera closes in as the tweezers come down, so the hand aims again at the hair as it settles.
+            for (var aim = 0; aim < 6 && !tweezers.tweezersClamping; aim++)
+            {
+                player.MoveHeld(Below(tweezers, hair.TriggerPoint!.Position2), 400);
+                for (var f = 0; f < 20 && !tweezers.tweezersClamping; f++)
+                    player.WaitSeconds(1 / 60.0);
+            }
             player.WaitUntil(() => tweezers.tweezersClamping, 3, "a hair in the tweezers");
             player.Shot("tool-10002-at-work");
             // The hair in the tweezers may be a neighbour of the one aimed at.

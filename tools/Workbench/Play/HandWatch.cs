@@ -20,8 +20,9 @@ public sealed class HandWatch
 
     readonly ScriptedPlayer player;
     readonly WindowPlayHost host;
-    long judged;
-    float worst;
+    long judged, whileZooming;
+    float worst, worstZooming, lastSize;
+    Vector2 lastPlace;
     string worstAt = "";
 
     public HandWatch(ScriptedPlayer player, WindowPlayHost host)
@@ -33,7 +34,13 @@ public sealed class HandWatch
 
     void Judge()
     {
-        if (!SceneTool.ControlTool || Camera.Main is not { } camera || EarCleaningManager.instance?.tool?.currentProject?.toolObjs is not { } tools)
+        if (Camera.Main is not { } camera)
+            return;
+        // The camera zooms or pans between these frames: the ear moves under a still pointer.
+        var zooming = camera.OrthographicSize != lastSize || camera.Transform.Position2 != lastPlace;
+        lastSize = camera.OrthographicSize;
+        lastPlace = camera.Transform.Position2;
+        if (!SceneTool.ControlTool || EarCleaningManager.instance?.tool?.currentProject?.toolObjs is not { } tools)
             return;
         foreach (var tool in tools)
         {
@@ -44,6 +51,11 @@ public sealed class HandWatch
             var place = pointer + new Vector2(0, ToolBase.HandLift(camera));
             var stray = Vector2.Distance(grip.Part.Position2, place) * camera.PixelsPerUnit * Screen.FitInto(w, h).Scale;
             judged++;
+            if (zooming)
+            {
+                whileZooming++;
+                worstZooming = MathF.Max(worstZooming, stray);
+            }
             if (stray > worst)
             {
                 worst = stray;
@@ -60,6 +72,6 @@ public sealed class HandWatch
         var (w, h) = host.WindowSize;
         Console.WriteLine(judged == 0
             ? $"play {play}: no held tool was judged in the {w}x{h} window"
-            : $"play {play}: a held tool judged on {judged} frames in the {w}x{h} window stood at most {worst:0.0} window pixels from its place ({worstAt})");
+            : $"play {play}: a held tool judged on {judged} frames in the {w}x{h} window stood at most {worst:0.0} window pixels from its place ({worstAt}); on the {whileZooming} of them while the camera zoomed or panned, at most {worstZooming:0.0}");
     }
 }
