@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Installs what is missing, builds with warnings as errors, then checks the format and runs the unit tests, the content
-# check and every play-through (fixed seed) side by side, and last a real-window smoke test under a virtual display.
+# check, every play-through (fixed seed) and an ear order played through the real window at two sizes side by side,
+# and last a real-window smoke test under a virtual display.
 set -uo pipefail
 cd "$(dirname "$0")"
 . tools/Workbench/scripts/common.sh
@@ -72,6 +73,22 @@ for name in "${plays[@]}"; do
   part "play-$name" "${quick[@]}" "$wb" play "$name" --data-dir "$dir/data" --shots "$dir/shots"
 done
 
+# An ear order in the real window at the default size and at 540 x 960, its pointer the display's moved through the
+# window; it fails when a held tool strays from its place above the pointer. Each has a virtual display of its own, since
+# a display has one pointer.
+declare -A xvfbs=()
+for size in 708x1260 540x960; do
+  name="ear-order-window-$size"
+  dir="$work/play-$name"
+  mkdir -p "$dir"
+  display=$(free_display)
+  Xvfb ":$display" -screen 0 1280x1400x24 -nolisten tcp >"$dir/xvfb.log" 2>&1 &
+  xvfbs[$name]=$!
+  for i in $(seq 50); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
+  part "play-$name" env DISPLAY=":$display" "$wb" play ear-order --window "$size" --data-dir "$dir/data" --shots "$dir/shots"
+  plays+=("$name")
+done
+
 # The tests run one at a time within a process, as the engine keeps its state in statics: six processes share them
 # out by namespace, the last taking every namespace the others do not name. The content check runs once, below, so its
 # test of the shipped content is left to a plain 'dotnet test'.
@@ -125,6 +142,10 @@ for name in "${plays[@]}"; do
     say "its output ($work/play-$name.log):"
     tail -n 40 "$work/play-$name.log" >&2
     failed "play $name (pictures in $work/play-$name/shots)"
+  fi
+  if [ -n "${xvfbs[$name]:-}" ]; then
+    grep -h "held tool" "$work/play-$name.log" >&2
+    kill "${xvfbs[$name]}" 2>/dev/null; wait "${xvfbs[$name]}" 2>/dev/null
   fi
 done
 

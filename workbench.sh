@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Runs the workbench: ./workbench.sh check | shots DIR | play NAME [--seed N] [--data-dir DIR] [--shots DIR] | play --list | bench
+# Runs the workbench: ./workbench.sh check | shots DIR | play NAME [--seed N] [--data-dir DIR] [--shots DIR] [--window WxH] | play --list | bench
 set -euo pipefail
 root=$(cd "$(dirname "$0")" && pwd)
 . "$root/tools/Workbench/scripts/common.sh"

@@ -18,6 +18,13 @@ public sealed unsafe partial class DesktopHost
     SDL_Window* window;
     int windowWidth, windowHeight;
 
+    /// <summary>The window's size in window units, as the pointer's positions count it.</summary>
+    public (int Width, int Height) WindowSize => (windowWidth, windowHeight);
+
+    /// <summary>The window's X11 id, or 0 when it is not an X11 window.</summary>
+    public ulong X11Window =>
+        window is null ? 0 : (ulong)SDL_GetNumberProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+
     bool Minimized => window is not null && (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     string? OpenWindow()

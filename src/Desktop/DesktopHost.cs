@@ -47,6 +47,9 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
     /// <summary>Updates run so far.</summary>
     public long Updates => updates;
 
+    /// <summary>Called on the window's thread after every presented frame: a scripted player takes its turn here.</summary>
+    public Action? AfterFrame { get; set; }
+
     /// <summary>Asks the window to close; safe from any thread, signal handlers included.</summary>
     public void RequestQuit()
     {
@@ -208,6 +211,7 @@ public sealed unsafe partial class DesktopHost : IPlatformHost, IDisposable
                 continue;
             }
             RunFrames(count, clock);
+            AfterFrame?.Invoke();
             FollowTextEntry();
             if (options.Frames is { } limit && updates >= limit)
                 break;

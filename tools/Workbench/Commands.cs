@@ -8,8 +8,9 @@ public static class Commands
           check [--root DIR]     every scene, template, table, picture, text and sound resolves
           shots DIR [--only NAME]
                                  a PNG of every screen and scene in both languages, and contact sheets of the art
-          play NAME [--seed N] [--data-dir DIR] [--shots DIR] [--trace FILE]
-                                 one play-through by the scripted player; --list names them
+          play NAME [--seed N] [--data-dir DIR] [--shots DIR] [--trace FILE] [--window WxH]
+                                 one play-through by the scripted player, headless or in the real window at
+                                 W x H by the display's pointer; --list names them
           bench [--frames N] [--rounds N] [--size WxH]
                                  a JSON line of frame timings for each benchmark scene, in a real window
           window [game options]  the game in a real window, noting each click in clicks.txt in its data folder

@@ -27,4 +27,11 @@ public static class Screen
         var (scale, ox, oy) = FitInto(windowWidth, windowHeight);
         return new Vector2((window.X - ox) / scale, Height - (window.Y - oy) / scale);
     }
+
+    /// <summary>Screen pixels (origin bottom left) to window pixels (origin top left): the way back of <see cref="FromWindow"/>.</summary>
+    public static Vector2 ToWindow(Vector2 screen, int windowWidth, int windowHeight)
+    {
+        var (scale, ox, oy) = FitInto(windowWidth, windowHeight);
+        return new Vector2(ox + screen.X * scale, oy + (Height - screen.Y) * scale);
+    }
 }

@@ -78,6 +78,9 @@ public static class Input
 
     public static bool IsOverInterface(Vector2 screenPoint) => OverInterface?.Invoke(screenPoint) ?? false;
 
+    /// <summary>How many times the left button has gone down: tells one press from the next.</summary>
+    public static int LeftPresses { get; private set; }
+
     public static bool GetMouseButton(MouseButton b) => buttons[(int)b];
 
     public static bool GetMouseButtonDown(MouseButton b) => Time.InFixedStep ? fixedButtonsDown[(int)b] : buttonsDown[(int)b];
@@ -157,6 +160,8 @@ public static class Input
                     mouse = e.Position;
                     if (!buttons[e.Button])
                     {
+                        if (e.Button == (int)MouseButton.Left)
+                            LeftPresses++;
                         buttons[e.Button] = true;
                         buttonsDown[e.Button] = fixedButtonsDown[e.Button] = true;
                         pressedThisFrame[e.Button] = true;

@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IPlatformHost
     {
         Seed = seed;
         this.clockFile = clockFile;
-        this.startUtc = DateTime.SpecifyKind(startUtc ?? ReadClock(clockFile) ?? DefaultStart, DateTimeKind.Utc);
+        this.startUtc = DateTime.SpecifyKind(startUtc ?? CarriedClock(clockFile), DateTimeKind.Utc);
         Clock = new SimulatedClock(this.startUtc);
         Featherlight.Engine.Clock.Source = Clock;
         RandomSource.Current = new RandomSource(seed);
@@ -98,7 +98,10 @@ public sealed class HeadlessHost : IPlatformHost
     }
 
     /// <summary>A PNG of the 1080 x 1920 screen as it stands after the last frame.</summary>
-    public byte[] Capture()
+    public byte[] Capture() => CaptureScreen();
+
+    /// <summary>A PNG of the 1080 x 1920 screen as the last frame left it, drawn apart from any window.</summary>
+    public static byte[] CaptureScreen()
     {
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidOperationException("Could not make a picture surface");
@@ -133,7 +136,7 @@ public sealed class HeadlessHost : IPlatformHost
         Platform.EnterBackground();
         Closed = true;
         if (clockFile is not null)
-            AtomicFile.WriteText(clockFile, Clock.UtcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            CarryClock(clockFile, Clock.UtcNow);
         if (Platform.Host == this)
             Platform.Host = null;
     }
@@ -144,14 +147,19 @@ public sealed class HeadlessHost : IPlatformHost
 
     void IPlatformHost.OpenUrl(string url) => Log.Info($"Open {url}");
 
-    static DateTime? ReadClock(string? file)
+    /// <summary>Where a run's calendar starts: where the last run on <paramref name="file"/> left it, else a fixed morning.</summary>
+    public static DateTime CarriedClock(string? file)
     {
         if (file is null || !File.Exists(file))
-            return null;
+            return DefaultStart;
         return long.TryParse(File.ReadAllText(file).Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var ticks)
             ? new DateTime(ticks, DateTimeKind.Utc)
-            : null;
+            : DefaultStart;
     }
+
+    /// <summary>Writes where the calendar stands for the next run on <paramref name="file"/>.</summary>
+    public static void CarryClock(string file, DateTime utc) =>
+        AtomicFile.WriteText(file, utc.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     void SyncClock() => Clock.Set(startUtc + TimeSpan.FromTicks(steps * TimeSpan.TicksPerSecond / 60) + jumped);
 }

@@ -61,7 +61,7 @@ public class ClipToolTests : EarTest
     }
 
     // The finger that puts a raised tool's moving part on a world point.
-    static Vector2 Finger(Vector2 world) => Camera.Main!.WorldToScreen(world - new Vector2(0, ToolBase.RaisedOffset));
+    static Vector2 Finger(Vector2 world) => Camera.Main!.WorldToScreen(world - new Vector2(0, ToolBase.HandLift(Camera.Main!)));
 
     static void Press(Vector2 world)
     {
@@ -81,6 +81,16 @@ public class ClipToolTests : EarTest
         for (var i = 0; i < frames; i++)
         {
             Input.FeedPointerMoved(Finger(world));
+            RunFrames(1);
+        }
+    }
+
+    // Draws the finger from under one point to under another in even steps, as a hand strokes.
+    static void Stroke(Vector2 from, Vector2 to, int frames)
+    {
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.FeedPointerMoved(Finger(Vector2.Lerp(from, to, i / (float)frames)));
             RunFrames(1);
         }
     }
@@ -297,8 +307,8 @@ public class ClipToolTests : EarTest
         {
             for (var y = b.Y; y <= b.YMax && !ointment.Used; y += 0.25f)
             {
-                Hold(new Vector2(b.X, y), 25);
-                Hold(new Vector2(b.XMax, y), 25);
+                Stroke(new Vector2(b.X, y), new Vector2(b.XMax, y), 25);
+                Stroke(new Vector2(b.XMax, y), new Vector2(b.X, y), 25);
             }
         }
         RunUntil(() => ointment.Used, 600);
@@ -315,7 +325,8 @@ public class ClipToolTests : EarTest
         var start = cotton.Cotton!.Position2;
         Press(start);
         RunFrames(30);
-        Assert.Equal(start, cotton.Cotton.Position2);
+        Assert.True(Vector2.Distance(start, cotton.Cotton.Position2) < 1e-3f);
+        Assert.Equal(0, cotton.Cotton.LocalAngle);
         var at = Input.MousePosition;
         for (var i = 0; i < 80; i++)
         {

@@ -10,6 +10,9 @@ namespace Featherlight.Tests.EarCleaning;
 public sealed class ProbeTool : ToolBase
 {
     protected override void Start() => GetSubObjs();
+
+    /// <summary>Whether a held tool would go home this frame.</summary>
+    public bool LettingGo => ShouldLetGo();
 }
 
 /// <summary>The hub on the shipped ear tables, with probe tools and plain trays standing in for the drawn ones.</summary>

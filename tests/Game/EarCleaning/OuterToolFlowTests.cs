@@ -32,7 +32,7 @@ public class OuterToolFlowTests : EarTest
     }
 
     // The finger that puts a raised tool's moving part on a world point.
-    static Vector2 Finger(Vector2 world) => Camera.Main!.WorldToScreen(world - new Vector2(0, ToolBase.RaisedOffset));
+    static Vector2 Finger(Vector2 world) => Camera.Main!.WorldToScreen(world - new Vector2(0, ToolBase.HandLift(Camera.Main!)));
 
     // Held down under a point, the finger trembles by a pixel, as a hand does, until the part has caught up with it.
     static void Hold(Vector2 world, int frames = 90, Func<bool>? until = null)

@@ -15,12 +15,12 @@ public sealed class RaisedFinger
 
     public void PressUnder(Vector2 world)
     {
-        At = world - new Vector2(0, ToolBase.RaisedOffset);
+        At = world - new Vector2(0, ToolBase.HandLift(Camera.Main!));
         Input.FeedButton(MouseButton.Left, true, Screen(At));
         Runtime.Frame();
     }
 
-    public void MoveUnder(Vector2 world) => MoveTo(world - new Vector2(0, ToolBase.RaisedOffset));
+    public void MoveUnder(Vector2 world) => MoveTo(world - new Vector2(0, ToolBase.HandLift(Camera.Main!)));
 
     /// <summary>The held finger itself goes to a world point.</summary>
     public void MoveTo(Vector2 at)

@@ -67,7 +67,7 @@ public class SpawningTests : EarTest
             var distance = (item.Transform.Position2 - centre).Length();
             Assert.InRange(distance, EarParts.DrumGuard + 1, 9.01f);
         }
-        Assert.True(parts.Customer.ToolInitPoint!.Transform.Position2.Y - (-25) >= ToolBase.RaisedOffset);
+        Assert.True(parts.Customer.ToolInitPoint!.Transform.Position2.Y - (-25) >= Featherlight.Content.EarCleaning.EarScene.RestSize * 0.5f);
     }
 
     [Fact]

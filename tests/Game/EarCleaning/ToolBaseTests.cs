@@ -43,6 +43,36 @@ public class ToolBaseTests : EarTest
     }
 
     [Fact]
+    public void The_release_of_a_slow_click_that_took_a_tool_keeps_it_in_hand_but_a_drag_or_the_next_click_lets_go()
+    {
+        var (_, probes) = Project((10001, 1, false), (10002, 1, false));
+        var (slow, dragged) = ((ProbeTool)probes[0], (ProbeTool)probes[1]);
+        void Button(bool down, float x)
+        {
+            Input.FeedButton(MouseButton.Left, down, new System.Numerics.Vector2(x, 300));
+            RunFrames(1);
+        }
+
+        // A mouse's click is often held longer than the tool takes to come up.
+        Button(true, 300);
+        Assert.True(slow.SelectThisTool());
+        RunFrames(30);
+        Button(false, 310);
+        Assert.False(slow.LettingGo);
+        Button(true, 500);
+        Button(false, 500);
+        Assert.True(slow.LettingGo);
+
+        slow.Selected = false;
+        SceneTool.ControlTool = false;
+        Button(true, 300);
+        Assert.True(dragged.SelectThisTool());
+        RunFrames(10);
+        Button(false, 300 + ToolBase.ClickSlop + 1);
+        Assert.True(dragged.LettingGo);
+    }
+
+    [Fact]
     public void Only_strictly_smaller_orders_block_and_a_refusal_says_why()
     {
         var (_, probes) = Project((10001, 1, false), (10002, 2, false), (10003, 2, false));

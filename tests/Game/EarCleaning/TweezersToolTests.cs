@@ -39,7 +39,7 @@ public class TweezersToolTests : EarTest
     void GlideUnder(Vector2 world, int frames = 40)
     {
         var from = finger.At;
-        var to = world - new Vector2(0, ToolBase.RaisedOffset);
+        var to = world - new Vector2(0, ToolBase.HandLift(Camera.Main!));
         for (var i = 1; i <= frames; i++)
             finger.MoveTo(Vector2.Lerp(from, to, MathF.Min(1, i / (frames * 0.5f))));
     }

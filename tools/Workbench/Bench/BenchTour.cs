@@ -89,7 +89,8 @@ public static class BenchTour
         }
         player.Step("the game saves as the window loses focus");
         player.Host.SetFocus(false);
-        player.Host.Step(30);
+        for (var i = 0; i < 30; i++)
+            player.Host.Step();
         player.Host.SetFocus(true);
         player.WaitSeconds(2);
         return sizes;

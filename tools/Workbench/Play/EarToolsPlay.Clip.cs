@@ -8,7 +8,7 @@ namespace Featherlight.Workbench;
 public sealed partial class EarToolsPlay
 {
     // These tools ride 10 units above the finger.
-    static Vector2 HandUnder(Vector2 world) => Screen(world - new Vector2(0, ToolBase.RaisedOffset));
+    static Vector2 HandUnder(Vector2 world) => Screen(world - new Vector2(0, Lift));
 
     // Brings a raised tool's moved part onto a point; the camera may still be easing, so the aim is taken again until it holds.
     static void Reach(ScriptedPlayer player, Transform moved, Func<Vector2> at, Func<bool> done, string what)

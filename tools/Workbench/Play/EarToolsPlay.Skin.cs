@@ -8,7 +8,7 @@ namespace Featherlight.Workbench;
 public sealed partial class EarToolsPlay
 {
     // These tools ride a fixed distance above the finger.
-    static Vector2 Raised(Vector2 world) => Screen(world - new Vector2(0, ToolBase.RaisedOffset));
+    static Vector2 Raised(Vector2 world) => Screen(world - new Vector2(0, Lift));
 
     // A screen step that moves the finger down by about this many world units at the camera's present size.
     static Vector2 Downward(Vector2 world, float units) => Screen(world - new Vector2(0, units)) - Screen(world);

@@ -33,6 +33,9 @@ public sealed partial class EarToolsPlay : PlayThrough
 
     static float Ortho => Camera.Main?.OrthographicSize ?? 25;
 
+    /// <summary>How far above the finger a held tool rides now.</summary>
+    static float Lift => Ortho * 0.5f;
+
     static ToolManager Tools => EarCleaningManager.instance?.tool ?? throw new PlayFailure("setup", "no tool manager");
 
     public override void Play(ScriptedPlayer player, int leg)
@@ -186,9 +189,9 @@ public sealed partial class EarToolsPlay : PlayThrough
         _ => false,
     };
 
-    // The pointer that puts a tool's tip on a world point: raised tools ride 10 above it, the others half the camera.
+    // The pointer that puts a held tool's tip on a world point: every tool rides half the camera above it.
     internal static Vector2 Below(ToolBase tool, Vector2 world) =>
-        Screen(world - new Vector2(0, tool is Tool_Brush or Tool_Earpick or Tool_Auricular or Tool_RoundTweezers or Tool_SpiralEarSpoon ? ToolBase.RaisedOffset : Ortho * 0.5f));
+        Screen(world - new Vector2(0, Lift));
 
     static void Wipe(ScriptedPlayer player, PixelToolBase tool)
     {
@@ -257,7 +260,8 @@ public sealed partial class EarToolsPlay : PlayThrough
         player.WaitSeconds(0.8);
         player.Shot("tool-10001-at-work");
         player.Lift();
-        player.WaitUntil(() => hole.Cleaned, 8, "the hole cleaned");
+        // The line threads the first hole it passes within reach, which may be a neighbour of the one aimed at.
+        player.WaitUntil(() => line.targetHoleItem is { Cleaned: true }, 8, "the hole cleaned");
     }
 
     static void Pluck(ScriptedPlayer player, Tool_RoundTweezers tweezers)
@@ -266,7 +270,13 @@ public sealed partial class EarToolsPlay : PlayThrough
         while (tweezers.earHairItems.Count > 0 && tweezers.ControlTweezers)
         {
             var hair = tweezers.earHairItems[0];
-            player.MoveHeld(Below(tweezers, hair.TriggerPoint!.Position2), 400);
+            // The camera closes in as the tweezers come down, so the hand aims again at the hair as it settles.
+            for (var aim = 0; aim < 6 && !tweezers.tweezersClamping; aim++)
+            {
+                player.MoveHeld(Below(tweezers, hair.TriggerPoint!.Position2), 400);
+                for (var f = 0; f < 20 && !tweezers.tweezersClamping; f++)
+                    player.WaitSeconds(1 / 60.0);
+            }
             player.WaitUntil(() => tweezers.tweezersClamping, 3, "a hair in the tweezers");
             player.Shot("tool-10002-at-work");
             // The hair in the tweezers may be a neighbour of the one aimed at.

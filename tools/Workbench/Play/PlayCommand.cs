@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Featherlight.Desktop;
 using Featherlight.Engine;
 
 namespace Featherlight.Workbench;
@@ -11,7 +12,7 @@ public static class PlayCommand
 {
     public const int RestartExit = 10;
 
-    static readonly string[] Valued = ["--seed", "--data-dir", "--shots", "--trace", "--leg"];
+    static readonly string[] Valued = ["--seed", "--data-dir", "--shots", "--trace", "--leg", "--window"];
 
     public static int Run(string[] args)
     {
@@ -34,6 +35,12 @@ public static class PlayCommand
         if (traceFile is not null)
             File.WriteAllText(traceFile, "");
 
+        var window = a.Get("--window");
+        if (window is not null && WindowSize(window) is null)
+            throw new UsageException($"--window takes WIDTHxHEIGHT of at least 180x320, such as 708x1260, not '{window}'");
+        // Every leg of a window run shares one display: the machine's, or a virtual one of the run's own.
+        using var display = window is null ? null : VirtualDisplay.IfNeeded();
+
         play.Prepare(data);
         var watch = Stopwatch.StartNew();
         var passed = false;
@@ -47,12 +54,14 @@ public static class PlayCommand
                     childArgs.AddRange(["--shots", shots]);
                 if (traceFile is not null)
                     childArgs.AddRange(["--trace", traceFile]);
-                var code = SelfProcess.Run(childArgs);
+                if (window is not null)
+                    childArgs.AddRange(["--window", window]);
+                var code = SelfProcess.Run(childArgs, display is null ? null : display.Apply);
                 if (code == RestartExit)
                     continue;
                 passed = code == 0;
                 if (passed)
-                    Console.WriteLine($"play {play.Name}: passed in {leg + 1} leg(s), {watch.Elapsed.TotalSeconds:0.0} s");
+                    Console.WriteLine($"play {play.Name}: passed in {leg + 1} leg(s), {watch.Elapsed.TotalSeconds:0.0} s{(window is null ? "" : $", in a {window} window")}");
                 else
                     Console.Error.WriteLine($"play {play.Name}: failed in leg {leg + 1}; its log is {Path.Combine(data, "play.log")}, its pictures are in {shots ?? data}");
                 return passed ? 0 : 1;
@@ -78,7 +87,9 @@ public static class PlayCommand
         var data = a.Get("--data-dir") ?? throw new UsageException("play-leg needs --data-dir");
         var shots = a.Get("--shots");
 
-        ContentSet.Fresh();
+        var window = a.Get("--window") is { } w ? WindowSize(w) : null;
+        // The window's host registers the game's content itself.
+        ContentSet.Fresh(window is null ? null : WorkbenchScenes.Register);
         using var logFile = new StreamWriter(Path.Combine(data, "play.log"), append: true) { AutoFlush = true };
         void Sink(LogLevel level, string message)
         {
@@ -89,7 +100,16 @@ public static class PlayCommand
         Log.AddSink(Sink);
         try
         {
-            return Play(play, leg, seed, data, shots, a.Get("--trace"));
+            var trace = new PlayTrace(a.Get("--trace"), leg);
+            if (window is { } size)
+                return PlayInWindow(play, leg, seed, data, shots, trace, size);
+            Platform.DataFolder = data;
+            // The calendar carries from leg to leg, as it does when the game is closed and started again.
+            var host = new HeadlessHost(seed + leg, clockFile: Path.Combine(data, "clock.txt"));
+            Platform.DevMode = play.Developer(leg);
+            // Headless, the game draws only for a play's pictures: its art is read as it is first used, not all at the boot.
+            Platform.ReadsArtAhead = false;
+            return Play(play, leg, new ScriptedPlayer(host, trace, shots, $"{play.Name}-"), shots ?? data);
         }
         finally
         {
@@ -97,16 +117,29 @@ public static class PlayCommand
         }
     }
 
-    static int Play(PlayThrough play, int leg, int seed, string data, string? shots, string? traceFile)
+    /// <summary>A leg in the real window at <paramref name="size"/>, its pointer the display's; held tools are watched.</summary>
+    static int PlayInWindow(PlayThrough play, int leg, int seed, string data, string? shots, PlayTrace trace, (int Width, int Height) size)
     {
+        var options = new DesktopOptions { DataDir = data, Size = size, Scene = play.Scene, Dev = play.Developer(leg), Language = "en" };
+        var host = new WindowPlayHost(options, seed + leg, Path.Combine(data, "clock.txt"));
+        return host.Run(() =>
+        {
+            var player = new ScriptedPlayer(host, trace, shots, $"{play.Name}-");
+            var hand = new HandWatch(player, host);
+            var code = Play(play, leg, player, shots ?? data);
+            hand.Report(play.Name);
+            return code;
+        });
+    }
+
+    /// <summary>A window size for --window: WIDTHxHEIGHT, as the game's window takes it.</summary>
+    public static (int Width, int Height)? WindowSize(string value) =>
+        DesktopOptions.TryParse(["--size", value], out var options, out _) && options.Size is { Width: >= 180, Height: >= 320 } size ? size : null;
+
+    static int Play(PlayThrough play, int leg, ScriptedPlayer player, string pictureDir)
+    {
+        var host = player.Host;
         var prefix = $"{play.Name}-";
-        Platform.DataFolder = data;
-        // The calendar carries from leg to leg, as it does when the game is closed and started again.
-        var host = new HeadlessHost(seed + leg, clockFile: Path.Combine(data, "clock.txt"));
-        Platform.DevMode = play.Developer(leg);
-        // Headless, the game draws only for a play's pictures: its art is read as it is first used, not all at the boot.
-        Platform.ReadsArtAhead = false;
-        var player = new ScriptedPlayer(host, new PlayTrace(traceFile, leg), shots, prefix);
         try
         {
             player.Step("start");
@@ -125,7 +158,6 @@ public static class PlayCommand
         {
             var reason = e is PlayFailure f ? $"at step '{f.StepName}': {f.Reason}" : $"at step '{player.CurrentStep}': {e}";
             Console.Error.WriteLine($"play {play.Name} (leg {leg + 1}) failed {reason}");
-            var pictureDir = shots ?? data;
             try
             {
                 Directory.CreateDirectory(pictureDir);
@@ -159,9 +191,11 @@ public static class SelfProcess
         return info;
     }
 
-    public static int Run(IEnumerable<string> args)
+    public static int Run(IEnumerable<string> args, Action<ProcessStartInfo>? prepare = null)
     {
-        using var process = Process.Start(StartInfo(args)) ?? throw new InvalidOperationException("could not start the workbench");
+        var info = StartInfo(args);
+        prepare?.Invoke(info);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the workbench");
         process.WaitForExit();
         return process.ExitCode;
     }

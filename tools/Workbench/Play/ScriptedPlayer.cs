@@ -29,7 +29,7 @@ public sealed class ScriptedPlayer
     /// <summary>How far the pointer travels in one frame when it moves to a new place, in screen pixels.</summary>
     public const float MoveStep = 40;
 
-    readonly HeadlessHost host;
+    readonly IPlayHost host;
     readonly PlayTrace trace;
     readonly string? shotsDir;
     readonly string shotPrefix;
@@ -38,6 +38,11 @@ public sealed class ScriptedPlayer
     long releasedAt;
 
     public ScriptedPlayer(HeadlessHost host, PlayTrace trace, string? shotsDir, string shotPrefix)
+        : this(new HeadlessPlayHost(host), trace, shotsDir, shotPrefix)
+    {
+    }
+
+    public ScriptedPlayer(IPlayHost host, PlayTrace trace, string? shotsDir, string shotPrefix)
     {
         this.host = host;
         this.trace = trace;
@@ -50,7 +55,10 @@ public sealed class ScriptedPlayer
         };
     }
 
-    public HeadlessHost Host => host;
+    public IPlayHost Host => host;
+
+    /// <summary>Raised after every frame the player lets run, for watches that judge the game as it goes.</summary>
+    public event Action? FrameSeen;
 
     /// <summary>Errors this answers true for do not fail the play, such as the failed writes of a full disk.</summary>
     public Func<string, bool>? Tolerate { get; set; }
@@ -132,7 +140,7 @@ public sealed class ScriptedPlayer
             for (var f = 1; f <= count; f++)
             {
                 Pointer = Vector2.Lerp(from, to, f / (float)count);
-                Input.FeedPointerMoved(Pointer);
+                host.MovePointer(Pointer);
                 Frames(1);
             }
         }
@@ -151,7 +159,7 @@ public sealed class ScriptedPlayer
         for (var f = 1; f <= count; f++)
         {
             Pointer = Vector2.Lerp(from, to, f / (float)count);
-            Input.FeedPointerMoved(Pointer);
+            host.MovePointer(Pointer);
             Frames(1);
         }
         Frames(2);
@@ -192,7 +200,7 @@ public sealed class ScriptedPlayer
         var sign = Math.Sign(notches);
         for (var i = 0; i < Math.Abs(notches); i++)
         {
-            Input.FeedWheel(sign);
+            host.Wheel(sign);
             Frames(3);
         }
     }
@@ -261,6 +269,7 @@ public sealed class ScriptedPlayer
             if (host.Closed)
                 throw new PlayFailure(CurrentStep, "the game closed");
             host.Step();
+            FrameSeen?.Invoke();
             if (errors.Count > 0)
                 throw new PlayFailure(CurrentStep, $"the game logged an error: {errors[0]}");
         }
@@ -282,7 +291,7 @@ public sealed class ScriptedPlayer
         for (var f = 1; f <= count; f++)
         {
             Pointer = Vector2.Lerp(from, to, f / (float)count);
-            Input.FeedPointerMoved(Pointer);
+            host.MovePointer(Pointer);
             Frames(1);
         }
     }
@@ -304,7 +313,7 @@ public sealed class ScriptedPlayer
         for (var f = 1; f <= count; f++)
         {
             Pointer = Vector2.Lerp(from, target, f / (float)count);
-            Input.FeedPointerMoved(Pointer);
+            host.MovePointer(Pointer);
             Frames(1);
         }
     }
@@ -317,14 +326,14 @@ public sealed class ScriptedPlayer
         if (pause > LongestPause.Frames)
             LongestPause = (pause, host.Frames, CurrentStep);
         Pointer = at;
-        Input.FeedButton(MouseButton.Left, true, at);
+        host.Button(MouseButton.Left, true, at);
         pressed = true;
     }
 
     void Release(Vector2 at)
     {
         Pointer = at;
-        Input.FeedButton(MouseButton.Left, false, at);
+        host.Button(MouseButton.Left, false, at);
         pressed = false;
         releasedAt = host.Frames;
     }

@@ -10,7 +10,7 @@ fail() { say "error: $*"; exit 1; }
 # Debian packages the game and its tests need beyond the .NET SDK: the virtual display and pointer for the
 # real-window runs, the two font faces, and what SDL and OpenGL load at run time.
 FL_PACKAGES=(xvfb xauth xdotool imagemagick fonts-quicksand fonts-wqy-microhei libfontconfig1 libfreetype6
-  libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxrandr2 libxcursor1 libxi6 libxss1
+  libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxrandr2 libxcursor1 libxi6 libxtst6 libxss1
   libxfixes3 libxrender1 libxkbcommon0 libwayland-client0 libasound2 libudev1 libdbus-1-3)
 
 missing_packages() {

@@ -85,16 +85,88 @@ public abstract partial class ToolBase
         return pace;
     }
 
-    /// <summary>The raised follow: the moved part eases toward the pointer lifted by <see cref="RaisedOffset"/>.</summary>
+    /// <summary>The raised follow: the moved part follows the pointer lifted by <see cref="HandLift"/>.</summary>
     protected void RaisedFollow(Transform moved)
     {
-        var target = PointerWorld() + new Vector2(0, RaisedOffset);
-        var p = Vector2.Lerp(moved.Position2, target, Math.Clamp(speed * Time.DeltaTime, 0, 1));
-        moved.Position = new Vector3(p, 0);
+        if (Camera.Main is { } camera)
+            moved.Position = new Vector3(FollowHand(moved, camera), 0);
     }
 
-    /// <summary>The pointer was released this frame, or the order left Game: a held tool goes home unfinished.</summary>
-    protected static bool ShouldLetGo() => Input.GetMouseButtonUp(MouseButton.Left) || !EarCleaningData.IsGame;
+    /// <summary>How far above the pointer a held tool rides, in world units: half the view's height, a quarter of the screen.</summary>
+    public static float HandLift(Camera camera) => camera.OrthographicSize * 0.5f;
+
+    /// <summary>The point a held tool's moved part stands on: the pointer's world point raised by the lift.</summary>
+    public static Vector2 HandPoint(Camera camera) => camera.ScreenToWorld(Input.MousePosition) + new Vector2(0, HandLift(camera));
+
+    // What was left between the moved part and the hand's point when the grip began, eased away frame by frame; the
+    // frame of the last follow, so that a grip that lapsed starts anew.
+    Vector2 handGap, handAim;
+    Transform? gripped;
+    long grippedFrame = -2, gripStart;
+
+    /// <summary>
+    /// The part the hand moved in the last update, where the follow put it, and the updates since the grip began; null
+    /// when no hand moved the tool then.
+    /// </summary>
+    public (Transform Part, Vector2 Aim, long Frames)? Grip =>
+        gripped is not null && grippedFrame == Time.FrameCount ? (gripped, handAim, Time.FrameCount - gripStart) : null;
+
+    /// <summary>
+    /// Where a held tool's moved part goes this frame: on the hand's point, less what is left of the gap it had when
+    /// the grip began. The gap closes by <see cref="speed"/> times the frame time a frame, so a press away from the
+    /// tool glides it to the finger, and from then on it moves with the hand, through every zoom of the camera.
+    /// </summary>
+    public Vector2 FollowHand(Transform moved, Camera camera)
+    {
+        var target = HandPoint(camera);
+        if (gripped != moved || grippedFrame < Time.FrameCount - 1)
+        {
+            handGap = moved.Position2 - target;
+            gripStart = Time.FrameCount;
+        }
+        gripped = moved;
+        grippedFrame = Time.FrameCount;
+        handGap *= 1 - Math.Clamp(speed * Time.DeltaTime, 0, 1);
+        if (handGap.LengthSquared() < 1e-6f)
+            handGap = Vector2.Zero;
+        handAim = target + handGap;
+        return handAim;
+    }
+
+    /// <summary>
+    /// Where a crosscut tool in hand heads this step, before the band holds it: moved by the pointer's move since
+    /// <paramref name="last"/> in the relative drag, else with the hand.
+    /// </summary>
+    protected Vector2 SectionFollow(Transform tool, Camera camera, Vector3 last)
+    {
+        if (!OffsetOperation)
+            return FollowHand(tool, camera);
+        var d = camera.ScreenToWorld(Input.MousePosition) - camera.ScreenToWorld(new Vector2(last.X, last.Y));
+        return d.Length() > 0.1f ? tool.Position2 + d * speed * 3 * Time.DeltaTime : tool.Position2;
+    }
+
+    /// <summary>
+    /// The pointer was released this frame, or the order left Game: a held tool goes home unfinished. The release of
+    /// the click that took the tool up is no letting go, however long the button was held, unless it dragged the tool.
+    /// </summary>
+    protected bool ShouldLetGo() =>
+        Input.GetMouseButtonUp(MouseButton.Left) && !ReleasesTakingClick() || !EarCleaningData.IsGame;
+
+    /// <summary>How far the click that takes a tool up may wander, in screen pixels, and still be a click.</summary>
+    public const float ClickSlop = 40;
+
+    // The press that took the tool up, by the input's count of presses, and where it went down.
+    int takingPress = -1;
+    Vector2 takingAt;
+
+    /// <summary>Notes the press that takes the tool up, whose release then does not let it go.</summary>
+    protected void NoteTakingPress()
+    {
+        takingPress = Input.GetMouseButton(MouseButton.Left) ? Input.LeftPresses : -1;
+        takingAt = Input.MousePosition;
+    }
+
+    bool ReleasesTakingClick() => takingPress == Input.LeftPresses && Vector2.Distance(Input.MousePosition, takingAt) <= ClickSlop;
 
     /// <summary>
     /// The points a canal tool works between, from the customer in the chair: the canal's centre, the eardrum and the

@@ -26,9 +26,6 @@ public abstract partial class ToolBase : Component
 {
     public const string NotYourTurnKey = "还没轮到这个工具呢！";
 
-    /// <summary>How far above the pointer a raised tool rides, in world units.</summary>
-    public const float RaisedOffset = 10;
-
     public int Id;
     public EarCleaningTool? toolInfo;
     public List<ToolTutorialInfo> infos = [];
@@ -203,6 +200,7 @@ public abstract partial class ToolBase : Component
         StopHints();
         Selected = true;
         SceneTool.ControlTool = true;
+        NoteTakingPress();
         return true;
     }
 
@@ -341,11 +339,7 @@ public abstract partial class ToolBase : Component
                 controlTran.Position += new Vector3(delta * speed * 3 * Time.DeltaTime, 0);
         }
         else
-        {
-            var target = camera.ScreenToWorld(Input.MousePosition) + Vector2.UnitY * camera.OrthographicSize * 0.5f;
-            var p = Vector2.Lerp(controlTran.Position2, target, Math.Clamp(speed * Time.DeltaTime, 0, 1));
-            controlTran.Position = new Vector3(p, 0);
-        }
+            controlTran.Position = new Vector3(FollowHand(controlTran, camera), 0);
         mousePos = pointer;
     }
 }

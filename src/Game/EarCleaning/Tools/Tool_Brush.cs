@@ -139,12 +139,15 @@ public sealed class Tool_Brush : OuterPixelTool
             mousePos = Pointer;
             euler_z = Brush.LocalAngle;
         }
-        if (Input.GetMouseButton(MouseButton.Left) && StepPointer())
+        // The brush stays with the held hand even while the camera moves under it; it wipes only as the hand moves.
+        if (Input.GetMouseButton(MouseButton.Left))
         {
-            if (isRotate)
+            var moved = StepPointer();
+            if (moved && isRotate)
                 Tilt(Brush, 40);
             RaisedFollow(Brush);
-            PixelWorking();
+            if (moved)
+                PixelWorking();
         }
         if (ControlBrush && ShouldLetGo())
             RunReset(IeReset(false), false);
@@ -277,17 +280,16 @@ public sealed class Tool_Earpick : OuterPixelTool
         }
         if (Input.GetMouseButton(MouseButton.Left))
         {
-            if (StepPointer())
+            var moved = StepPointer();
+            if (moved && isRotate && !isFill)
             {
-                if (isRotate && !isFill)
-                {
-                    if (Working)
-                        EarCleaningSourceBase.Play(s => s.CleanEarwax, 0.7f);
-                    Tilt(Earpick, z_max);
-                }
-                RaisedFollow(Earpick);
-                PixelWorking();
+                if (Working)
+                    EarCleaningSourceBase.Play(s => s.CleanEarwax, 0.7f);
+                Tilt(Earpick, z_max);
             }
+            RaisedFollow(Earpick);
+            if (moved)
+                PixelWorking();
             Scoop();
         }
         if (ControlBrush && ShouldLetGo())

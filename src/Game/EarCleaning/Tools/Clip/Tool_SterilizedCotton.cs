@@ -95,13 +95,14 @@ public sealed class Tool_SterilizedCotton : PixelToolBase, IPointerDownOnCollide
             return;
         if (Input.GetMouseButtonDown(MouseButton.Left))
             euler_z = Cotton.LocalAngle;
-        if (ClipSteps.Rubbed(ref mousePos, out vec))
-        {
-            if (isRotate)
-                Tilt();
+        var rubbed = ClipSteps.Rubbed(ref mousePos, out vec);
+        if (rubbed && isRotate)
+            Tilt();
+        // The cotton stays with the held hand even while the camera moves under it; it wipes only as the hand moves.
+        if (Input.GetMouseButton(MouseButton.Left))
             RaisedFollow(Cotton);
+        if (rubbed)
             PixelWorking();
-        }
         if (Control && ShouldLetGo())
             RunReset(IeReset(false), false);
     }

@@ -132,7 +132,7 @@ public abstract class CochleaToolBase : ToolBase, IPointerDownOnCollider
             }
             while (MathF.Abs(ToolTran.Position.X - Aim().X) > 0.1f)
             {
-                var target = Aim() + new Vector2(0, camera.OrthographicSize * 0.5f);
+                var target = Aim() + new Vector2(0, HandLift(camera));
                 var t = Math.Clamp(Time.DeltaTime * speed * 0.3f, 0, 1);
                 var v = Vector2.Lerp(ToolTran.Position2, target, t);
                 v.Y = Math.Clamp(v.Y, RangeYmin, RangeYmax);
@@ -166,21 +166,6 @@ public abstract class CochleaToolBase : ToolBase, IPointerDownOnCollider
     }
 
     /// <summary>
-    /// Where a crosscut tool in hand heads this step, before the band holds it: moved by the pointer's move since
-    /// <paramref name="last"/> when <paramref name="relative"/>, else eased toward the pointer raised half a view.
-    /// </summary>
-    public static Vector2 Follow(Transform tool, Camera camera, Vector3 last, bool relative, float speed)
-    {
-        if (relative)
-        {
-            var d = camera.ScreenToWorld(Input.MousePosition) - camera.ScreenToWorld(new Vector2(last.X, last.Y));
-            return d.Length() > 0.1f ? tool.Position2 + d * speed * 3 * Time.DeltaTime : tool.Position2;
-        }
-        var target = camera.ScreenToWorld(Input.MousePosition) + new Vector2(0, camera.OrthographicSize * 0.5f);
-        return Vector2.Lerp(tool.Position2, target, Math.Clamp(speed * Time.DeltaTime, 0, 1));
-    }
-
-    /// <summary>
     /// The drag of a tool in hand: tilt with vertical motion, follow (or the relative drag), the band, and the opening.
     /// </summary>
     protected void CrosscutDrag()
@@ -193,7 +178,7 @@ public abstract class CochleaToolBase : ToolBase, IPointerDownOnCollider
         vec = pointer - mousePos;
         if (isRotate && Tilt(ref euler_z, vec.Y))
             ToolTran.LocalAngle = euler_z;
-        var next = Follow(ToolTran, camera, mousePos, OffsetOperation, speed);
+        var next = SectionFollow(ToolTran, camera, mousePos);
         mousePos = pointer;
         next.Y = Math.Clamp(next.Y, RangeYmin, RangeYmax);
         var pulled = false;

@@ -147,7 +147,7 @@ public sealed class Tool_CrosscutCottonSwab : PixelToolBase, IPointerDownOnColli
             CochleaToolBase.Tilt(ref euler_z, vec.Y);
             ToolTran.LocalAngle = euler_z;
         }
-        var next = CochleaToolBase.Follow(ToolTran, camera, mousePos, OffsetOperation, speed);
+        var next = SectionFollow(ToolTran, camera, mousePos);
         mousePos = pointer;
         next.Y = Math.Clamp(next.Y, RangeYmin, RangeYmax);
         next.X = MathF.Min(next.X, StartPosition.X);

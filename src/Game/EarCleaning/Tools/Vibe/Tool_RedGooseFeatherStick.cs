@@ -164,8 +164,7 @@ public sealed class Tool_RedGooseFeatherStick : PixelToolBase, IPointerDownOnCol
                 moved.Position += new Vector3(delta * Time.DeltaTime * speed * 3, 0);
             return;
         }
-        var target = camera.ScreenToWorld(Input.MousePosition) + new Vector2(0, camera.OrthographicSize * 0.5f);
-        CanalSpoon.EaseTo(moved, target, speed * Time.DeltaTime);
+        moved.Position = new Vector3(FollowHand(moved, camera), 0);
     }
 
     public override bool JudgResult()
