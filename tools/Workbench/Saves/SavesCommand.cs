@@ -153,9 +153,9 @@ public static partial class SavesCommand
 
     static bool Damage(bool quick)
     {
-        // A round of play writes every table the game keeps.
+        // A round of play writes every table the game keeps; for the short form, a start and a little play write enough.
         var pristine = RichFolder();
-        if (Leg("save-churn", pristine, 3) != 0)
+        if (Leg(quick ? "save-resume" : "save-churn", pristine, 3) != 0)
             return Report("damage", false, "the round of play that writes the saves failed");
         var files = Directory.GetFiles(pristine, "*.json").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToList();
         if (quick)
