@@ -44,6 +44,19 @@ public class DesktopOptionsTests
         Assert.DoesNotContain('\n', error);
     }
 
+    [Theory]
+    [InlineData(null, "/home/p/.local/share/Featherlight")]
+    [InlineData("", "/home/p/.local/share/Featherlight")]
+    [InlineData("  ", "/home/p/.local/share/Featherlight")]
+    [InlineData("relative/data", "/home/p/.local/share/Featherlight")]
+    [InlineData("/srv/data", "/srv/data/Featherlight")]
+    public void The_usual_data_folder_follows_XDG_DATA_HOME_only_when_it_is_an_absolute_path(string? xdg, string expected)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        Assert.Equal(expected, Featherlight.Engine.Storage.DefaultFolder(name => name == "XDG_DATA_HOME" ? xdg : null, "/home/p"));
+    }
+
     // A value with a space stands for one argument, as a shell would pass it.
     static string[] Split(string line) =>
         line.Length == 0 ? [] : line.Replace("/tmp/a b", "/tmp/a\u0001b").Split(' ').Select(a => a.Replace('\u0001', ' ')).ToArray();

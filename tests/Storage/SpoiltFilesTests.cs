@@ -2,10 +2,20 @@ using Featherlight.Engine;
 
 namespace Featherlight.Tests.StorageFiles;
 
+/// <summary>Kinds with no name for 0, as the game's rooms are.</summary>
+public enum Room
+{
+    Hall = 1000,
+    Den = 1010,
+}
+
 public class Slot
 {
     public Mood kind;
     public int number;
+
+    // Left at 0 in every row: a default is never an unknown kind.
+    public Room room;
 }
 
 public class Purse
@@ -87,7 +97,7 @@ public sealed class SpoiltFilesTests : EngineTest
     public void Rows_of_a_kind_the_game_does_not_know_are_left_out_and_the_file_as_it_was_kept_aside()
     {
         const string json = """
-            {"owner": "me", "slots": [{"kind": 0, "number": 1}, {"kind": 7, "number": 2}, {"kind": 3, "number": 5}],
+            {"owner": "me", "slots": [{"kind": 0, "number": 1}, {"kind": 7, "number": 2}, {"kind": 3, "number": 5}, {"number": 6}],
              "byMood": {"3": 1, "9": 2}}
             """;
         File.WriteAllText(JsonStore.PathOf("Purse"), json);
@@ -95,13 +105,14 @@ public sealed class SpoiltFilesTests : EngineTest
         var purse = JsonStore.Read<Purse>("Purse", out var result)!;
 
         Assert.Equal(StoreRead.Loaded, result);
-        Assert.Equal([(Mood.Calm, 1), (Mood.Happy, 5)], purse.slots.Select(s => (s.kind, s.number)));
+        // A row of the default kind, named or not, is what a fresh row holds: it stays.
+        Assert.Equal([(Mood.Calm, 1), (Mood.Happy, 5), (Mood.Calm, 6)], purse.slots.Select(s => (s.kind, s.number)));
         Assert.Equal([Mood.Happy], purse.byMood.Keys);
         Assert.Equal("me", purse.owner);
         Assert.Equal(1, Log.ErrorCount);
         Assert.Equal(json, File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path, "Purse.json.bad-*"))));
         // Tables written by hand are content, not saves: the check holds them, and reading leaves their rows alone.
-        Assert.Equal(3, JsonStore.Parse<Purse>(json).slots.Count);
+        Assert.Equal(4, JsonStore.Parse<Purse>(json).slots.Count);
     }
 
     [Fact]

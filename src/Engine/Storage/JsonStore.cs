@@ -153,8 +153,11 @@ public static class JsonStore
     /// <summary>Writes <c>name.json</c> to the data folder atomically; false (logged) when it fails.</summary>
     public static bool Write<T>(string name, T value) => WriteFile(PathOf(name), value);
 
+    /// <summary>Deletes <c>name.json</c>; a file the storage holds (unread, or read-only) stays.</summary>
     public static bool Delete(string name)
     {
+        if (Storage.IsHeld(PathOf(name)))
+            return false;
         try
         {
             File.Delete(PathOf(name));
@@ -197,6 +200,9 @@ public static class JsonStore
                 var copy = AtomicFile.KeepCopy(path);
                 Log.Error($"{path}: left out {string.Join("; ", dropped)}"
                     + (copy is null ? "" : $"; the file as it was is kept as {Path.GetFileName(copy)}"));
+                // Without a copy aside, the rows left out live only in the file: it must not be written over.
+                if (copy is null)
+                    Storage.Hold(path, "could not be copied aside");
             }
             if (!AtomicFile.MayWrite(path))
                 Storage.Hold(path, "is read-only");

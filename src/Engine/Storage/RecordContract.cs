@@ -275,9 +275,10 @@ static class RecordContract
 
     static Type? EnumOf(Type t) => (Nullable.GetUnderlyingType(t) ?? t) is { IsEnum: true } e ? e : null;
 
+    // A kind's default (0) is what a fresh row holds, named or not; any other number must be one the enumeration names.
     static bool IsKnown(Type kind, object value)
     {
-        if (Enum.IsDefined(kind, value))
+        if (Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) == 0 || Enum.IsDefined(kind, value))
             return true;
         if (kind.GetCustomAttribute<FlagsAttribute>() is null)
             return false;

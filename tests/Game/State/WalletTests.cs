@@ -18,6 +18,27 @@ public class WalletTests : StateTest
     }
 
     [Fact]
+    public void A_gain_at_the_counters_top_stops_there_and_an_unknown_kind_in_the_file_gets_no_row_beside_it()
+    {
+        var hub = Start();
+        Assert.True(hub.ChangeConsumables(ConsumablesType.coins, int.MaxValue - 1, out _));
+        Assert.True(hub.ChangeConsumables(ConsumablesType.coins, 500, out var top));
+        Assert.Equal(int.MaxValue, top);
+        Assert.True(hub.ChangeConsumables(ConsumablesType.coins, -int.MaxValue, out var spent) && spent == 0);
+
+        var rows = Restart()._consumableWarehouse!._json!._consumableList.Count;
+        var hub2 = Restart(whileClosed: () =>
+        {
+            var text = File.ReadAllText(SavePath("ConsumableListJson"));
+            File.WriteAllText(SavePath("ConsumableListJson"), text.Replace("\"_consumablesType\": 2,", "\"_consumablesType\": 987654,", StringComparison.Ordinal));
+        });
+        var list = hub2._consumableWarehouse!._json!._consumableList;
+        Assert.Equal(rows, list.Count);
+        Assert.DoesNotContain(list, r => (int)r._consumablesType == 987654);
+        Assert.Single(SetAside("ConsumableListJson"));
+    }
+
+    [Fact]
     public void Spending_more_than_is_held_is_refused_without_a_change_or_an_event()
     {
         var hub = Start();

@@ -87,7 +87,8 @@ public static class JSONUtility
         try
         {
             var path = JsonPath(name);
-            if (File.Exists(path))
+            // A file that could not be read, or may not be replaced, is never lost to a fresh start either.
+            if (File.Exists(path) && !Storage.IsHeld(path))
                 File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
