@@ -77,8 +77,7 @@ public class TweezersToolTests : EarTest
         Assert.DoesNotContain(0f, zooms);
 
         // Let go with no hair in the jaws, they go home unfinished.
-        if (tweezers.tweezersClamping)
-            return;
+        Assert.False(tweezers.tweezersClamping);
         finger.Lift();
         RunUntil(() => !tweezers.Selected, 300);
         Assert.False(tweezers.Used);

@@ -121,7 +121,7 @@ public static class EarToolTemplates
     const float OrnaTap = 2.6f;
 
     /// <summary>Seconds of dragging that take a worn ornament off its hole.</summary>
-    public const float CastOffSeconds = 0.6f;
+    const float CastOffSeconds = 0.6f;
 
     /// <summary>How far above a resting tool's lower end its tick stands.</summary>
     const float TickRise = 1.1f;
