@@ -136,7 +136,8 @@ public static class RoomLayouts
             new("20001", 0, 0, 6, 2, "floor_worn_tile", "floor_mint", "前半间", "Front half"),
             new("20007", 0, 3, 6, 6, "floor_worn_tile", "floor_mint", "后半间", "Back half"),
             new("20011", 2, 2, 4, 4, "floor_worn_tile", "floor_terrazzo", "房间中央", "Middle of the room"),
-        ]);
+        ],
+        ("wp_1010", "wp_1011"));
 
     public static readonly RoomPlan PedicureRoom = ServiceRoom(
         SpaceName.PedicureRoom, 30003, 30005, 30008, 30010, 30012, "FootChair", "FootStool", "Window", "Plant",
@@ -146,7 +147,7 @@ public static class RoomLayouts
             new("30016", 0, 3, 6, 6, "floor_worn", "floor_herring", "后半间", "Back half"),
             new("30006", 2, 2, 4, 4, "floor_worn", "floor_blue", "房间中央", "Middle of the room"),
         ],
-        secondPiece: "PolishRack", secondSlot: "1019");
+        ("wp_1013", "wp_1012"), secondPiece: "PolishRack", secondSlot: "1019");
 
     public static readonly RoomPlan DressingRoom = ServiceRoom(
         SpaceName.DressingRoom, 40003, 40006, 40008, 40010, 40012, "Vanity", "Trolley", "Wardrobe", "Window",
@@ -156,6 +157,7 @@ public static class RoomLayouts
             new("40005", 0, 3, 6, 6, "floor_worn", "floor_marble", "后半间", "Back half"),
             new("40017", 2, 2, 4, 4, "floor_worn", "floor_lilac", "房间中央", "Middle of the room"),
         ],
+        ("wp_1015", "wp_1014"),
         // The make-up customer stands at the dressing table facing its mirror; the others lie back in their chairs.
         secondPiece: "LookBook", secondSlot: "1009", servicePose: ERoleState.Serve);
 
@@ -166,15 +168,15 @@ public static class RoomLayouts
             new("1000", 70001, SpaceSpecialSlot.door, 0, 5, Down, ERoleState.Idle, "Door"),
             new("1021", 70002, SpaceSpecialSlot.none, 5, 4, Down, ERoleState.Idle, "Plant"),
         ],
-        [new("70010", 0, 0, 5, 5, "floor_default", "floor_default", "整间", "The whole room")],
+        [new("70010", 0, 0, 5, 5, "floor_rose", "floor_rose", "整间", "The whole room")],
         [],
-        "wp_1002", "");
+        "wp_1016", "");
 
     public static readonly RoomPlan Home = new(
         SpaceName.Home, 8, 8, SpaceCharacter.custom, [], [],
-        [new("room1", 0, 0, 7, 7, "floor_default", "", "整间", "The whole room")],
+        [new("room1", 0, 0, 7, 7, "floor_herring", "", "整间", "The whole room")],
         [],
-        "wp_1002", "",
+        "wp_1017", "",
         [
             new("50001", "Bed", "双人床", "Double bed", 2, 3, 800, Starting: true, Row: 5, Column: 4),
             new("50002", "Sofa", "沙发", "Sofa", 2, 1, 600),
@@ -210,7 +212,7 @@ public static class RoomLayouts
         SpaceName space, int stationArea, int secondArea, int waitArea, int doorArea, int decorArea,
         string chair, string helper, string decorA, string decorB,
         (string Key, string English) stationName, (string Key, string English) secondName, (string Key, string English) decorName,
-        RegionPlan[] regions, string? secondPiece = null, string? secondSlot = null, ERoleState servicePose = ERoleState.Lie)
+        RegionPlan[] regions, (string Worn, string Mended) wallpaper, string? secondPiece = null, string? secondSlot = null, ERoleState servicePose = ERoleState.Lie)
     {
         var slots = new List<SlotPlan>
         {
@@ -246,6 +248,6 @@ public static class RoomLayouts
                 new(doorArea, "店门", "Entrance", true, 200),
                 new(decorArea, decorName.Key, decorName.English, false, 400),
             ],
-            slots, regions, corresponds, "wp_1001", "wp_1002");
+            slots, regions, corresponds, wallpaper.Worn, wallpaper.Mended);
     }
 }
