@@ -51,6 +51,7 @@ public static class RoomLayouts
     {
         ["Door"] = new("Shared/Door", 1, 1, OnWall: true),
         ["Window"] = new("Shared/Window", 1, 1, OnWall: true),
+        ["Picture"] = new("Shared/Picture", 1, 1, OnWall: true),
         ["Plant"] = new("Shared/Plant", 1, 1),
         ["WaitChair"] = new("Shared/WaitChair", 1, 1, SeatHeight: 0.9f),
         ["Counter"] = new("Saloon/Counter", 2, 1),
@@ -74,6 +75,7 @@ public static class RoomLayouts
     {
         ["Door"] = ("店门", "Door"),
         ["Window"] = ("窗户", "Window"),
+        ["Picture"] = ("挂画", "Picture"),
         ["Plant"] = ("盆栽", "Potted plant"),
         ["WaitChair"] = ("候客椅", "Waiting chair"),
         ["Counter"] = ("接待台", "Reception counter"),
@@ -113,6 +115,8 @@ public static class RoomLayouts
             new("1002", 10015, SpaceSpecialSlot.none, 7, 1, Down, ERoleState.Idle, "Capsule"),
             new("1010", 10032, SpaceSpecialSlot.seat, 1, 6, Down, ERoleState.Sit, "WaitChair"),
             new("1011", 10032, SpaceSpecialSlot.seat, 3, 6, Down, ERoleState.Sit, "WaitChair"),
+            new("1012", 10032, SpaceSpecialSlot.none, 2, 7, Down, ERoleState.Idle, "Picture"),
+            new("1013", 10032, SpaceSpecialSlot.none, 7, 0, Down, ERoleState.Idle, "Plant"),
             new("1000", 10040, SpaceSpecialSlot.door, 0, 7, Down, ERoleState.Idle, "Door"),
             new("1020", 10042, SpaceSpecialSlot.none, 5, 7, Down, ERoleState.Idle, "Window"),
             new("1021", 10042, SpaceSpecialSlot.none, 7, 6, Down, ERoleState.Idle, "Plant"),
@@ -159,7 +163,8 @@ public static class RoomLayouts
         ],
         ("wp_1015", "wp_1014"),
         // The make-up customer stands at the dressing table facing its mirror; the others lie back in their chairs.
-        secondPiece: "LookBook", secondSlot: "1009", servicePose: ERoleState.Serve);
+        // The clothes rail takes the front end of the right wall, so the plant stands beside it.
+        secondPiece: "LookBook", secondSlot: "1009", servicePose: ERoleState.Serve, plantColumn: 1);
 
     public static readonly RoomPlan BeautySalon = new(
         SpaceName.BeautySalon, 6, 6, SpaceCharacter.unmodifiable,
@@ -212,7 +217,7 @@ public static class RoomLayouts
         SpaceName space, int stationArea, int secondArea, int waitArea, int doorArea, int decorArea,
         string chair, string helper, string decorA, string decorB,
         (string Key, string English) stationName, (string Key, string English) secondName, (string Key, string English) decorName,
-        RegionPlan[] regions, (string Worn, string Mended) wallpaper, string? secondPiece = null, string? secondSlot = null, ERoleState servicePose = ERoleState.Lie)
+        RegionPlan[] regions, (string Worn, string Mended) wallpaper, string? secondPiece = null, string? secondSlot = null, ERoleState servicePose = ERoleState.Lie, int plantColumn = 0)
     {
         var slots = new List<SlotPlan>
         {
@@ -232,6 +237,10 @@ public static class RoomLayouts
         }
         slots.Add(new("1010", waitArea, SpaceSpecialSlot.seat, 1, 5, Down, ERoleState.Sit, "WaitChair"));
         slots.Add(new("1011", waitArea, SpaceSpecialSlot.seat, 3, 5, Down, ERoleState.Sit, "WaitChair"));
+        // A picture hangs over the waiting chairs and a plant stands at the front end of the right wall, clear of the
+        // stations, so that the room opens furnished.
+        slots.Add(new("1012", waitArea, SpaceSpecialSlot.none, 2, 6, Down, ERoleState.Idle, "Picture"));
+        slots.Add(new("1013", waitArea, SpaceSpecialSlot.none, 6, plantColumn, Down, ERoleState.Idle, "Plant"));
         slots.Add(new("1000", doorArea, SpaceSpecialSlot.door, 0, 6, Down, ERoleState.Idle, "Door"));
         var decorWall = Pieces[decorA].OnWall;
         var decorBWall = Pieces[decorB].OnWall;
