@@ -8,9 +8,9 @@ namespace Featherlight.Content.Building.Rooms;
 /// <summary>
 /// A piece of furniture's drawing and footprint: w tiles along rows, d along columns; wall pieces hang on the wall. A
 /// seat has its sitting point <paramref name="SeatHeight"/> above its first tile's centre; any other piece is used by
-/// standing beside it.
+/// standing beside it. A flat piece (a rug) lies on the floor: it takes no land and everything stands on it.
 /// </summary>
-public sealed record PieceLook(string Art, int W, int D, bool OnWall = false, float SeatHeight = 0);
+public sealed record PieceLook(string Art, int W, int D, bool OnWall = false, float SeatHeight = 0, bool Flat = false);
 
 /// <summary>One slot of a room: where it is, what kind it is, which area owns it, and the piece it holds.</summary>
 public sealed record SlotPlan(string Id, int Area, SpaceSpecialSlot Kind, int Row, int Column, Orientation Facing, ERoleState Pose, string Piece, bool Flip = false);
@@ -57,6 +57,7 @@ public static class RoomLayouts
         ["Counter"] = new("Saloon/Counter", 2, 1),
         ["GuestStool"] = new("Saloon/GuestStool", 1, 1, SeatHeight: 0.7f),
         ["Capsule"] = new("Saloon/Capsule", 1, 1),
+        ["Rug"] = new("Saloon/Rug", 2, 2, Flat: true),
         ["Shelf"] = new("Saloon/Shelf", 1, 1, OnWall: true),
         ["EarChair"] = new("EarPicking/EarChair", 1, 2, SeatHeight: 1.5f),
         ["EarLamp"] = new("EarPicking/EarLamp", 1, 1),
@@ -81,6 +82,7 @@ public static class RoomLayouts
         ["Counter"] = ("接待台", "Reception counter"),
         ["GuestStool"] = ("咨询凳", "Consultation stool"),
         ["Capsule"] = ("扭蛋机", "Capsule machine"),
+        ["Rug"] = ("地毯", "Rug"),
         ["Shelf"] = ("商品架", "Product shelf"),
         ["EarChair"] = ("采耳躺椅", "Ear-care recliner"),
         ["EarLamp"] = ("采耳工具车", "Ear-care tool trolley"),
@@ -112,6 +114,7 @@ public static class RoomLayouts
         [
             new("1006", 10005, SpaceSpecialSlot.station, 5, 3, Left, ERoleState.Serve, "Counter"),
             new("1005", 10005, SpaceSpecialSlot.counselingRoom, 3, 3, Right, ERoleState.Sit, "GuestStool"),
+            new("1014", 10005, SpaceSpecialSlot.none, 3, 3, Down, ERoleState.Idle, "Rug"),
             new("1002", 10015, SpaceSpecialSlot.none, 7, 1, Down, ERoleState.Idle, "Capsule"),
             new("1010", 10032, SpaceSpecialSlot.seat, 1, 6, Down, ERoleState.Sit, "WaitChair"),
             new("1011", 10032, SpaceSpecialSlot.seat, 3, 6, Down, ERoleState.Sit, "WaitChair"),

@@ -139,7 +139,7 @@ public static class RoomTables
                         floorSpace = new Vector2Int(look.W, look.D),
                         erectionBase = TemplateName(slot.Piece, skin),
                         preview = Art + look.Art + "_" + skin,
-                        isOccupiedLand = !look.OnWall,
+                        isOccupiedLand = !look.OnWall && !look.Flat,
                         buildingType = BuildingType.building,
                         skinID = skin,
                         defaultUnlock = starting,
