@@ -52,12 +52,12 @@ public static class RoomLayouts
         ["Door"] = new("Shared/Door", 1, 1, OnWall: true),
         ["Window"] = new("Shared/Window", 1, 1, OnWall: true),
         ["Picture"] = new("Shared/Picture", 1, 1, OnWall: true),
+        ["Rug"] = new("Shared/Rug", 2, 2, Flat: true),
         ["Plant"] = new("Shared/Plant", 1, 1),
         ["WaitChair"] = new("Shared/WaitChair", 1, 1, SeatHeight: 0.9f),
         ["Counter"] = new("Saloon/Counter", 2, 1),
         ["GuestStool"] = new("Saloon/GuestStool", 1, 1, SeatHeight: 0.7f),
         ["Capsule"] = new("Saloon/Capsule", 1, 1),
-        ["Rug"] = new("Saloon/Rug", 2, 2, Flat: true),
         ["Shelf"] = new("Saloon/Shelf", 1, 1, OnWall: true),
         ["EarChair"] = new("EarPicking/EarChair", 1, 2, SeatHeight: 1.5f),
         ["EarLamp"] = new("EarPicking/EarLamp", 1, 1),
@@ -244,6 +244,7 @@ public static class RoomLayouts
         // stations, so that the room opens furnished.
         slots.Add(new("1012", waitArea, SpaceSpecialSlot.none, 2, 6, Down, ERoleState.Idle, "Picture"));
         slots.Add(new("1013", waitArea, SpaceSpecialSlot.none, 6, plantColumn, Down, ERoleState.Idle, "Plant"));
+        slots.Add(new("1014", waitArea, SpaceSpecialSlot.none, 3, 3, Down, ERoleState.Idle, "Rug"));
         slots.Add(new("1000", doorArea, SpaceSpecialSlot.door, 0, 6, Down, ERoleState.Idle, "Door"));
         var decorWall = Pieces[decorA].OnWall;
         var decorBWall = Pieces[decorB].OnWall;
