@@ -58,6 +58,11 @@ public sealed class BldgBuildingSkin
     public string description = "";
     public string preview = "";
 
+    /// <summary>The wallpaper and floor its storeys' rooms are dressed in when it goes into use.</summary>
+    public string roomWallpaper = "";
+
+    public string roomFloor = "";
+
     /// <summary>Unlocked and worn as a complete set from the start.</summary>
     public bool isUnlock;
 

@@ -126,6 +126,34 @@ public sealed partial class SystemDatabase
                 SystemAction.OnSkinCompletesetof?.Invoke(skin);
         }
         buildingSkins.SaveJsonData();
+        DressRoom(space, buildingSkins.GetBuildingSkin(skin));
+    }
+
+    /// <summary>
+    /// A storey's skin goes into its room too: the room takes the skin's wallpaper and floor, or its own mended ones under
+    /// a skin that names none. What is still worn stays as it is, for its repair to mend.
+    /// </summary>
+    void DressRoom(SpaceName space, BldgBuildingSkin? skin)
+    {
+        if (GetBuildingsConfiguration(space) is not { } catalogue || SC_Configs?.GetValueOrDefault(space) is not { } room)
+            return;
+        foreach (var entry in catalogue.erectionBaseDatas)
+        {
+            if (entry is null)
+                continue;
+            var own = string.IsNullOrEmpty(entry.renovateKey) ? entry.id : entry.renovateKey;
+            if (entry.buildingType == BuildingType.wallpaper)
+            {
+                if (wallpaperConfiguration?.GetWallpaperStust(room.spaceData.wallpaper) is { intact: "" })
+                    ChangeWallpaper(space, string.IsNullOrEmpty(skin?.roomWallpaper) ? own : skin.roomWallpaper);
+            }
+            else if (entry.buildingType == BuildingType.floor)
+            {
+                var region = entry.regionalism.ToString(CultureInfo.InvariantCulture);
+                if (floorConfiguration?.GetFloorStust(GetUsedFloor(space, region)) is { intact: "" })
+                    ChangeFloor(space, region, string.IsNullOrEmpty(skin?.roomFloor) ? own : skin.roomFloor);
+            }
+        }
     }
 
     /// <summary>

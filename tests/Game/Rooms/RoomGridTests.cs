@@ -147,7 +147,7 @@ public class RoomGridTests : RoomTest
 
         Assert.Equal([true], answers);
         Assert.True(frames <= 30, $"the room took {frames} frames");
-        Assert.Equal(8, Pieces().Count);
+        Assert.Equal(11, Pieces().Count);
     }
 
     [Fact]

@@ -89,9 +89,9 @@ public class SlotRoomTests : RoomTest
         Assert.NotSame(old, now);
         Assert.False(old.Entity.ActiveSelf);
         Assert.Equal("102", now.erectionBaseData!.skinID);
-        Assert.Equal(2, effects.Count);
+        Assert.Equal(4, effects.Count);
         Assert.Equal((SceneEffectType.FX2_PickupStar, now.Transform.Position + Vector3.UnitY, 2f), effects[0]);
-        Assert.Equal([SpaceName.Saloon, SpaceName.Saloon], refreshed);
+        Assert.Equal([SpaceName.Saloon, SpaceName.Saloon, SpaceName.Saloon, SpaceName.Saloon], refreshed);
     }
 
     [Theory]

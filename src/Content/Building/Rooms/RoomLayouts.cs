@@ -8,9 +8,9 @@ namespace Featherlight.Content.Building.Rooms;
 /// <summary>
 /// A piece of furniture's drawing and footprint: w tiles along rows, d along columns; wall pieces hang on the wall. A
 /// seat has its sitting point <paramref name="SeatHeight"/> above its first tile's centre; any other piece is used by
-/// standing beside it.
+/// standing beside it. A flat piece (a rug) lies on the floor: it takes no land and everything stands on it.
 /// </summary>
-public sealed record PieceLook(string Art, int W, int D, bool OnWall = false, float SeatHeight = 0);
+public sealed record PieceLook(string Art, int W, int D, bool OnWall = false, float SeatHeight = 0, bool Flat = false);
 
 /// <summary>One slot of a room: where it is, what kind it is, which area owns it, and the piece it holds.</summary>
 public sealed record SlotPlan(string Id, int Area, SpaceSpecialSlot Kind, int Row, int Column, Orientation Facing, ERoleState Pose, string Piece, bool Flip = false);
@@ -51,6 +51,8 @@ public static class RoomLayouts
     {
         ["Door"] = new("Shared/Door", 1, 1, OnWall: true),
         ["Window"] = new("Shared/Window", 1, 1, OnWall: true),
+        ["Picture"] = new("Shared/Picture", 1, 1, OnWall: true),
+        ["Rug"] = new("Shared/Rug", 2, 2, Flat: true),
         ["Plant"] = new("Shared/Plant", 1, 1),
         ["WaitChair"] = new("Shared/WaitChair", 1, 1, SeatHeight: 0.9f),
         ["Counter"] = new("Saloon/Counter", 2, 1),
@@ -74,11 +76,13 @@ public static class RoomLayouts
     {
         ["Door"] = ("店门", "Door"),
         ["Window"] = ("窗户", "Window"),
+        ["Picture"] = ("挂画", "Picture"),
         ["Plant"] = ("盆栽", "Potted plant"),
         ["WaitChair"] = ("候客椅", "Waiting chair"),
         ["Counter"] = ("接待台", "Reception counter"),
         ["GuestStool"] = ("咨询凳", "Consultation stool"),
         ["Capsule"] = ("扭蛋机", "Capsule machine"),
+        ["Rug"] = ("地毯", "Rug"),
         ["Shelf"] = ("商品架", "Product shelf"),
         ["EarChair"] = ("采耳躺椅", "Ear-care recliner"),
         ["EarLamp"] = ("采耳工具车", "Ear-care tool trolley"),
@@ -110,9 +114,12 @@ public static class RoomLayouts
         [
             new("1006", 10005, SpaceSpecialSlot.station, 5, 3, Left, ERoleState.Serve, "Counter"),
             new("1005", 10005, SpaceSpecialSlot.counselingRoom, 3, 3, Right, ERoleState.Sit, "GuestStool"),
+            new("1014", 10005, SpaceSpecialSlot.none, 3, 3, Down, ERoleState.Idle, "Rug"),
             new("1002", 10015, SpaceSpecialSlot.none, 7, 1, Down, ERoleState.Idle, "Capsule"),
             new("1010", 10032, SpaceSpecialSlot.seat, 1, 6, Down, ERoleState.Sit, "WaitChair"),
             new("1011", 10032, SpaceSpecialSlot.seat, 3, 6, Down, ERoleState.Sit, "WaitChair"),
+            new("1012", 10032, SpaceSpecialSlot.none, 2, 7, Down, ERoleState.Idle, "Picture"),
+            new("1013", 10032, SpaceSpecialSlot.none, 7, 0, Down, ERoleState.Idle, "Plant"),
             new("1000", 10040, SpaceSpecialSlot.door, 0, 7, Down, ERoleState.Idle, "Door"),
             new("1020", 10042, SpaceSpecialSlot.none, 5, 7, Down, ERoleState.Idle, "Window"),
             new("1021", 10042, SpaceSpecialSlot.none, 7, 6, Down, ERoleState.Idle, "Plant"),
@@ -136,7 +143,8 @@ public static class RoomLayouts
             new("20001", 0, 0, 6, 2, "floor_worn_tile", "floor_mint", "前半间", "Front half"),
             new("20007", 0, 3, 6, 6, "floor_worn_tile", "floor_mint", "后半间", "Back half"),
             new("20011", 2, 2, 4, 4, "floor_worn_tile", "floor_terrazzo", "房间中央", "Middle of the room"),
-        ]);
+        ],
+        ("wp_1010", "wp_1011"));
 
     public static readonly RoomPlan PedicureRoom = ServiceRoom(
         SpaceName.PedicureRoom, 30003, 30005, 30008, 30010, 30012, "FootChair", "FootStool", "Window", "Plant",
@@ -146,7 +154,7 @@ public static class RoomLayouts
             new("30016", 0, 3, 6, 6, "floor_worn", "floor_herring", "后半间", "Back half"),
             new("30006", 2, 2, 4, 4, "floor_worn", "floor_blue", "房间中央", "Middle of the room"),
         ],
-        secondPiece: "PolishRack", secondSlot: "1019");
+        ("wp_1013", "wp_1012"), secondPiece: "PolishRack", secondSlot: "1019");
 
     public static readonly RoomPlan DressingRoom = ServiceRoom(
         SpaceName.DressingRoom, 40003, 40006, 40008, 40010, 40012, "Vanity", "Trolley", "Wardrobe", "Window",
@@ -156,8 +164,10 @@ public static class RoomLayouts
             new("40005", 0, 3, 6, 6, "floor_worn", "floor_marble", "后半间", "Back half"),
             new("40017", 2, 2, 4, 4, "floor_worn", "floor_lilac", "房间中央", "Middle of the room"),
         ],
+        ("wp_1015", "wp_1014"),
         // The make-up customer stands at the dressing table facing its mirror; the others lie back in their chairs.
-        secondPiece: "LookBook", secondSlot: "1009", servicePose: ERoleState.Serve);
+        // The clothes rail takes the front end of the right wall, so the plant stands beside it.
+        secondPiece: "LookBook", secondSlot: "1009", servicePose: ERoleState.Serve, plantColumn: 1);
 
     public static readonly RoomPlan BeautySalon = new(
         SpaceName.BeautySalon, 6, 6, SpaceCharacter.unmodifiable,
@@ -166,15 +176,15 @@ public static class RoomLayouts
             new("1000", 70001, SpaceSpecialSlot.door, 0, 5, Down, ERoleState.Idle, "Door"),
             new("1021", 70002, SpaceSpecialSlot.none, 5, 4, Down, ERoleState.Idle, "Plant"),
         ],
-        [new("70010", 0, 0, 5, 5, "floor_default", "floor_default", "整间", "The whole room")],
+        [new("70010", 0, 0, 5, 5, "floor_rose", "floor_rose", "整间", "The whole room")],
         [],
-        "wp_1002", "");
+        "wp_1016", "");
 
     public static readonly RoomPlan Home = new(
         SpaceName.Home, 8, 8, SpaceCharacter.custom, [], [],
-        [new("room1", 0, 0, 7, 7, "floor_default", "", "整间", "The whole room")],
+        [new("room1", 0, 0, 7, 7, "floor_herring", "", "整间", "The whole room")],
         [],
-        "wp_1002", "",
+        "wp_1017", "",
         [
             new("50001", "Bed", "双人床", "Double bed", 2, 3, 800, Starting: true, Row: 5, Column: 4),
             new("50002", "Sofa", "沙发", "Sofa", 2, 1, 600),
@@ -210,7 +220,7 @@ public static class RoomLayouts
         SpaceName space, int stationArea, int secondArea, int waitArea, int doorArea, int decorArea,
         string chair, string helper, string decorA, string decorB,
         (string Key, string English) stationName, (string Key, string English) secondName, (string Key, string English) decorName,
-        RegionPlan[] regions, string? secondPiece = null, string? secondSlot = null, ERoleState servicePose = ERoleState.Lie)
+        RegionPlan[] regions, (string Worn, string Mended) wallpaper, string? secondPiece = null, string? secondSlot = null, ERoleState servicePose = ERoleState.Lie, int plantColumn = 0)
     {
         var slots = new List<SlotPlan>
         {
@@ -230,6 +240,11 @@ public static class RoomLayouts
         }
         slots.Add(new("1010", waitArea, SpaceSpecialSlot.seat, 1, 5, Down, ERoleState.Sit, "WaitChair"));
         slots.Add(new("1011", waitArea, SpaceSpecialSlot.seat, 3, 5, Down, ERoleState.Sit, "WaitChair"));
+        // A picture hangs over the waiting chairs and a plant stands at the front end of the right wall, clear of the
+        // stations, so that the room opens furnished.
+        slots.Add(new("1012", waitArea, SpaceSpecialSlot.none, 2, 6, Down, ERoleState.Idle, "Picture"));
+        slots.Add(new("1013", waitArea, SpaceSpecialSlot.none, 6, plantColumn, Down, ERoleState.Idle, "Plant"));
+        slots.Add(new("1014", waitArea, SpaceSpecialSlot.none, 3, 3, Down, ERoleState.Idle, "Rug"));
         slots.Add(new("1000", doorArea, SpaceSpecialSlot.door, 0, 6, Down, ERoleState.Idle, "Door"));
         var decorWall = Pieces[decorA].OnWall;
         var decorBWall = Pieces[decorB].OnWall;
@@ -246,6 +261,6 @@ public static class RoomLayouts
                 new(doorArea, "店门", "Entrance", true, 200),
                 new(decorArea, decorName.Key, decorName.English, false, 400),
             ],
-            slots, regions, corresponds, "wp_1001", "wp_1002");
+            slots, regions, corresponds, wallpaper.Worn, wallpaper.Mended);
     }
 }

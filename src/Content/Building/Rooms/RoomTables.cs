@@ -43,7 +43,14 @@ public static class RoomTables
         new("wp_1007", "绿叶花架", "Leaf trellis", 500),
         new("wp_1008", "波点墙纸", "Polka dots", 350),
         new("wp_1009", "木饰墙板", "Wood panels", 600),
-        new("wp_1010", "旧墙砖", "Grimy tiles", 0, "wp_1002"),
+        new("wp_1010", "旧墙砖", "Grimy tiles", 0, "wp_1011"),
+        new("wp_1011", "竹影墙纸", "Bamboo and tiles", 0),
+        new("wp_1012", "水波墙纸", "Ripples", 0),
+        new("wp_1013", "褪色水波墙纸", "Faded ripples", 0, "wp_1012"),
+        new("wp_1014", "丁香锦缎", "Lilac brocade", 0),
+        new("wp_1015", "褪色锦缎", "Faded brocade", 0, "wp_1014"),
+        new("wp_1016", "腮红扇贝", "Blush scallops", 0),
+        new("wp_1017", "小花墙纸", "Little flowers", 0),
     ];
 
     // ----- per room -----
@@ -132,7 +139,7 @@ public static class RoomTables
                         floorSpace = new Vector2Int(look.W, look.D),
                         erectionBase = TemplateName(slot.Piece, skin),
                         preview = Art + look.Art + "_" + skin,
-                        isOccupiedLand = !look.OnWall,
+                        isOccupiedLand = !look.OnWall && !look.Flat,
                         buildingType = BuildingType.building,
                         skinID = skin,
                         defaultUnlock = starting,

@@ -167,13 +167,15 @@ public static class RoomTemplates
         var offset = look.OnWall
             ? new Vector2(0, size.Y / 2 - 0.7f)
             : new Vector2(size.X / 2 - 1.2f * look.D, size.Y / 2 - 0.7f);
+        // A rug is drawn with the floor, under everyone who stands on it.
+        var layer = look.Flat ? SortingLayer.Floor : SortingLayer.Erection;
         var intact = new Entity("Intact")
         {
-            new SpriteRenderer { Sprite = intactSprite, SortingLayer = SortingLayer.Erection, SortingOrder = 1 },
+            new SpriteRenderer { Sprite = intactSprite, SortingLayer = layer, SortingOrder = 1 },
         }.At(offset.X, offset.Y);
         var damaged = new Entity("Damaged")
         {
-            new SpriteRenderer { Sprite = wornSprite, SortingLayer = SortingLayer.Erection, SortingOrder = 1 },
+            new SpriteRenderer { Sprite = wornSprite, SortingLayer = layer, SortingOrder = 1 },
         }.At(offset.X, offset.Y).Inactive();
         var hit = new Vector2(MathF.Max(1, size.X * 0.8f), MathF.Max(1, size.Y * 0.8f));
         // A sitter's hips rest on the seat; anyone else stands beside the piece, on the side the slot faces.

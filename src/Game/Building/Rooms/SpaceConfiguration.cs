@@ -166,7 +166,7 @@ public sealed class SpaceConfiguration : StoreDataBase<SpaceData>
             if (character == SpaceCharacter.unmodifiable)
                 ApplyDefaultAreas(catalogue, hub);
             else
-                ApplyDefaultPlacements(catalogue);
+                ApplyDefaultPlacements(catalogue, hub);
         }
         SaveJsonData();
     }
@@ -197,14 +197,26 @@ public sealed class SpaceConfiguration : StoreDataBase<SpaceData>
         }
     }
 
-    void ApplyDefaultPlacements(BuildingsConfiguration catalogue)
+    // A room furnished freely starts with its own wallpaper and one floor over all of it.
+    void ApplyDefaultPlacements(BuildingsConfiguration catalogue, SystemDatabase hub)
     {
         foreach (var entry in catalogue.erectionBaseDatas)
         {
-            if (entry is not { defaultUnlock: true, buildingType: BuildingType.building }
-                || spaceData.buildingInfos.Exists(b => b is not null && b.id == entry.id))
+            if (entry is not { defaultUnlock: true })
                 continue;
-            spaceData.buildingInfos.Add(new BuildingInfo(entry.id) { occupyIndex = entry.d_vector, filpX = entry.isOverturn });
+            switch (entry.buildingType)
+            {
+                case BuildingType.building when !spaceData.buildingInfos.Exists(b => b is not null && b.id == entry.id):
+                    spaceData.buildingInfos.Add(new BuildingInfo(entry.id) { occupyIndex = entry.d_vector, filpX = entry.isOverturn });
+                    break;
+                case BuildingType.floor when hub._floorConfiguration?.GetFloorStust(entry.id) is { } style:
+                    foreach (var region in spaceData.regionalisation)
+                        region.floorStust = style.floorName;
+                    break;
+                case BuildingType.wallpaper:
+                    spaceData.wallpaper = entry.id;
+                    break;
+            }
         }
     }
 
