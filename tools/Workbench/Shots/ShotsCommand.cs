@@ -54,7 +54,7 @@ public static class ShotsCommand
         var failures = 0;
         var taken = 0;
         ContentSet.Fresh();
-        var names = Scenes.Names.Where(n => only is null || n.Equals(only, StringComparison.OrdinalIgnoreCase))
+        var names = Scenes.Names.Where(n => Picked(n, only))
             .OrderBy(n => n, StringComparer.Ordinal).ToList();
         foreach (var language in Languages)
         {
@@ -71,7 +71,7 @@ public static class ShotsCommand
             }
             foreach (var screen in Screens)
             {
-                if (only is not null && !screen.Name.Equals(only, StringComparison.OrdinalIgnoreCase))
+                if (!Picked(screen.Name, only))
                     continue;
                 var problem = Shoot(screen.Scene, language, Path.Combine(folder, $"{FileName(screen.Name)}.png"), screen.Open, screen.Prepare);
                 taken++;
@@ -85,6 +85,11 @@ public static class ShotsCommand
         Console.WriteLine($"shots: {taken} pictures of scenes and screens, and {sheets} contact sheet(s), in {dir}");
         return failures == 0 ? 0 : 1;
     }
+
+    /// <summary>Whether a scene or screen is wanted: every one, the one named, or those a name ending in '*' begins.</summary>
+    static bool Picked(string name, string? only) =>
+        only is null || name.Equals(only, StringComparison.OrdinalIgnoreCase)
+        || (only.EndsWith('*') && name.StartsWith(only[..^1], StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Loads one scene fresh in a language and writes its picture; returns what went wrong, or null.</summary>
     public static string? Shoot(string scene, string language, string file, Action<ScriptedPlayer>? open = null, Action<string>? prepare = null)
