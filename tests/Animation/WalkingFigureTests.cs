@@ -1,4 +1,3 @@
-using System.Numerics;
 using Featherlight.Engine;
 
 namespace Featherlight.Tests.Animation;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Featherlight.Content.Simulation.Figures;
 using Featherlight.Engine;
-using Featherlight.Game.Simulation;
 using Featherlight.Workbench;
 using StaffType = Featherlight.Game.Simulation.RoleState.StaffType;
 

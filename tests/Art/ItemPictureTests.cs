@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using Featherlight.Engine;
 using Featherlight.Game.State;
-using SkiaSharp;
 
 namespace Featherlight.Tests.Art;
 

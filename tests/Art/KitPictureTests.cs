@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using Featherlight.Engine;
-using SkiaSharp;
 
 namespace Featherlight.Tests.Art;
 

@@ -13,7 +13,7 @@ public class LayoutTests : UiTest
         return e;
     }
 
-    static Rect RectIn(Entity parent, Entity child)
+    static Rect RectIn(Entity child)
     {
         // The child's rectangle in its parent's units, y up.
         var rt = child.Rect();
@@ -36,10 +36,10 @@ public class LayoutTests : UiTest
         LayoutRebuilder.ForceRebuild(list.Rect());
 
         // The list's rectangle runs from y -500 to 0 (pivot at the top left).
-        Assert.Equal(new Rect(10, -120, 280, 100), RectIn(list, a));
-        Assert.Equal(new Rect(10, -175, 280, 50), RectIn(list, b));
+        Assert.Equal(new Rect(10, -120, 280, 100), RectIn(a));
+        Assert.Equal(new Rect(10, -175, 280, 50), RectIn(b));
         // C takes the rest: 500 - 20 - 10 - 100 - 50 - 10 = 310.
-        Assert.Equal(new Rect(10, -490, 280, 310), RectIn(list, c));
+        Assert.Equal(new Rect(10, -490, 280, 310), RectIn(c));
         var group = list.GetComponent<VerticalLayoutGroup>()!;
         Assert.Equal(20 + 10 + 100 + 5 + 50 + 5 + 40, group.PreferredHeight);
     }
@@ -70,8 +70,8 @@ public class LayoutTests : UiTest
         LayoutRebuilder.ForceRebuild(row.Rect());
 
         // 50 + 10 + 70 = 130 wide, centred in 400: starts at -65 from the centre.
-        Assert.Equal(new Rect(-65, -10, 50, 20), RectIn(row, a));
-        Assert.Equal(new Rect(-5, -20, 70, 40), RectIn(row, b));
+        Assert.Equal(new Rect(-65, -10, 50, 20), RectIn(a));
+        Assert.Equal(new Rect(-5, -20, 70, 40), RectIn(b));
     }
 
     [Fact]
@@ -90,9 +90,9 @@ public class LayoutTests : UiTest
 
         // Three columns fit in 340; five cells make two rows.
         Assert.Equal(170, grid.Rect().Size.Y);
-        Assert.Equal(new Rect(0, -80, 100, 80), RectIn(grid, cells[0]));
-        Assert.Equal(new Rect(240, -80, 100, 80), RectIn(grid, cells[2]));
-        Assert.Equal(new Rect(120, -170, 100, 80), RectIn(grid, cells[4]));
+        Assert.Equal(new Rect(0, -80, 100, 80), RectIn(cells[0]));
+        Assert.Equal(new Rect(240, -80, 100, 80), RectIn(cells[2]));
+        Assert.Equal(new Rect(120, -170, 100, 80), RectIn(cells[4]));
     }
 
     [Fact]

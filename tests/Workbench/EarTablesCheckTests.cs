@@ -1,6 +1,5 @@
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
-using Featherlight.Game.State;
 using Featherlight.Workbench;
 
 namespace Featherlight.Tests.Workbench;

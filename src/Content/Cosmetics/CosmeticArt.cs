@@ -1,6 +1,5 @@
 using System.Numerics;
 using Featherlight.Content.Crafting.Art;
-using Featherlight.Content.Kit;
 using Featherlight.Engine;
 using Featherlight.Game.Crafting.Cosmetics;
 using Featherlight.Game.State;

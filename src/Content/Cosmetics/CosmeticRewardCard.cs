@@ -1,7 +1,6 @@
 using Featherlight.Content.Kit;
 using Featherlight.Content.ShopUi;
 using Featherlight.Engine;
-using Featherlight.Game.Crafting.Cosmetics;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi.Cosmetics;
 

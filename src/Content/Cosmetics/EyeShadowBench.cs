@@ -1,11 +1,8 @@
 using System.Numerics;
 using Featherlight.Content.Crafting.Art;
-using Featherlight.Content.Kit;
-using Featherlight.Content.ShopUi;
 using Featherlight.Engine;
 using Featherlight.Game.Crafting.Cosmetics;
 using Featherlight.Game.ShopUi.Cosmetics;
-using Featherlight.Game.State;
 
 namespace Featherlight.Content.Cosmetics;
 

@@ -1,12 +1,9 @@
 using System.Numerics;
 using Featherlight.Content.Crafting.Art;
 using Featherlight.Content.Kit;
-using Featherlight.Content.ShopUi;
 using Featherlight.Engine;
 using Featherlight.Game.Crafting.Cosmetics;
-using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi.Cosmetics;
-using Featherlight.Game.State;
 
 namespace Featherlight.Content.Cosmetics;
 

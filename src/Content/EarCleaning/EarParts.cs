@@ -1,6 +1,5 @@
 using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
-using Featherlight.Content.Simulation.Figures;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 

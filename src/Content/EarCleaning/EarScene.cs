@@ -1,5 +1,4 @@
 using System.Numerics;
-using Featherlight.Content.EarCleaning.Art;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 using Featherlight.Game.Framework;

@@ -1,4 +1,3 @@
-using Featherlight.Content.Kit;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;

@@ -1,5 +1,4 @@
 using Featherlight.Content.Kit;
-using Featherlight.Content.ShopUi.Widgets;
 using Featherlight.Engine;
 using Featherlight.Game.Building;
 using Featherlight.Game.Crafting;

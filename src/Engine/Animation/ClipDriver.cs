@@ -2,7 +2,7 @@ namespace Featherlight.Engine;
 
 /// <summary>
 /// What the animator and the clip player share: bindings of clips to this entity's tree, and delivery of clip events to
-/// the components on this entity (<see cref="IAnimationEventReceiver"/>) and to handlers added with <see cref="On"/>.
+/// the components on this entity (<see cref="IAnimationEventReceiver"/>) and to handlers added with <see cref="On(string, Action{AnimationEvent})"/>.
 /// </summary>
 public abstract class ClipDriver : Component
 {

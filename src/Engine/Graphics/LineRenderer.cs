@@ -141,7 +141,7 @@ public sealed class LineRenderer : Renderer, IColored
         paint.Color = c.WithAlpha(alpha).ToSk();
         paint.StrokeCap = RoundCaps ? SKStrokeCap.Round : SKStrokeCap.Butt;
         paint.StrokeJoin = RoundJoins ? SKStrokeJoin.Round : SKStrokeJoin.Miter;
-        paint.Shader = TextureShader(context);
+        paint.Shader = TextureShader();
 
         var dashed = DashLength > 0 && GapLength > 0;
         if (!dashed && StartWidth == EndWidth)
@@ -237,7 +237,7 @@ public sealed class LineRenderer : Renderer, IColored
     /// <summary>The width at a fraction of the line's length.</summary>
     public float WidthAt(float t) => StartWidth + (EndWidth - StartWidth) * Math.Clamp(t, 0, 1);
 
-    SKShader? TextureShader(DrawContext context)
+    SKShader? TextureShader()
     {
         if (Texture is not { } sprite)
             return null;

@@ -72,7 +72,7 @@ internal sealed class StillLayers : IDisposable
             viewSince = drawing;
             valid = false;
         }
-        if (valid && !MembersUnchanged(ctx))
+        if (valid && !MembersUnchanged())
             valid = false;
 
         var deviceTarget = DeviceBox(targetRect, hostMatrix);
@@ -148,7 +148,7 @@ internal sealed class StillLayers : IDisposable
     }
 
     /// <summary>Whether every sprite in the picture is still in view and looks as it did when drawn there.</summary>
-    bool MembersUnchanged(DrawContext ctx)
+    bool MembersUnchanged()
     {
         foreach (var m in members)
         {

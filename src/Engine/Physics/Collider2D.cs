@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
 namespace Featherlight.Engine;

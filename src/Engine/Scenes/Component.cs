@@ -55,7 +55,7 @@ public abstract class Component : EngineObject
     protected virtual void OnFocusChanged(bool focused) { }
     protected virtual void OnPause(bool paused) { }
 
-    /// <summary>Called on a copy after <see cref="Entity.Instantiate"/> has remapped its references, before it wakes.</summary>
+    /// <summary>Called on a copy after <see cref="Entity.Instantiate(Entity, Transform?, bool)"/> has remapped its references, before it wakes.</summary>
     protected virtual void OnCopied() { }
 
     // The runtime calls the callbacks through these, so that subclasses in any assembly override them as protected.

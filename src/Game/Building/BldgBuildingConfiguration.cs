@@ -1,6 +1,5 @@
 using Featherlight.Engine;
 using Featherlight.Game.Framework.Configuration;
-using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Building;

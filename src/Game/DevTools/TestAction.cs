@@ -1,6 +1,5 @@
 using Featherlight.Engine;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.Goals;
 using Featherlight.Game.Goals.Tutorial;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;

@@ -5,7 +5,6 @@ using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Goals;
-using Featherlight.Game.Services;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 

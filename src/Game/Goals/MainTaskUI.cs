@@ -1,4 +1,3 @@
-using System.Globalization;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;

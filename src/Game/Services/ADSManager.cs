@@ -116,7 +116,6 @@ public sealed class ADSManager : MonoSingleton<ADSManager>
 
     public void ShareVideo() { }
 
-    public void RecordVideo(bool start) { }
+    public void RecordVideo(bool _) { }
 
-    public void IOSReviewInApp(Action<bool>? back) { }
 }

@@ -1,5 +1,3 @@
-using Featherlight.Engine;
-
 namespace Featherlight.Game.Services;
 
 /// <summary>The services' log: every line goes to the engine log, none to the player.</summary>

@@ -111,7 +111,7 @@ public static class LocalAdService
 
     public static void SetBannerPosition(string position) => bannerPosition = position;
 
-    public static void LoadBanner(string placement, Action onLoaded) =>
+    public static void LoadBanner(string _, Action onLoaded) =>
         RXThreadLoom.QueueOnMainThread(() =>
         {
             if (LoadFailure is null)
@@ -121,7 +121,7 @@ public static class LocalAdService
     public static void ShowBanner(string placement)
     {
         BannerShowing = true;
-        Log.Info("Ads: banner shown at " + bannerPosition);
+        Log.Info($"Ads: banner {placement} shown at {bannerPosition}");
     }
 
     public static void HideBanner()

@@ -58,13 +58,13 @@ public sealed class SDKUtility : Singleton<SDKUtility>
             : settings.termsPage;
         DebugOfKV.Log("隐私链接：" + link);
         var message = ConsentMessage(settings.gameTitle, static piece => piece);
-        OpenDialog(message, UserManual, PrivacyAgreement, chinese, link, link);
+        OpenDialog(message, chinese, link);
         if (listener is not null)
             policyListener = listener;
     }
 
     // Where the phone called its own dialog: here the game's.
-    static void OpenDialog(string message, string manual, string agreement, bool chinese, string link, string link2)
+    static void OpenDialog(string message, bool chinese, string link)
     {
         var dialog = Templates.Instantiate<PolicyDialog>(PolicyDialogTemplate);
         if (dialog is null)
@@ -85,7 +85,7 @@ public sealed class SDKUtility : Singleton<SDKUtility>
 
     public void DisagreePolicy() => policyListener?.Invoke(false, RefusedMessage);
 
-    public void Share(Action<bool>? callback, string text, string url, string imageData)
+    public void Share(Action<bool>? callback, string _, string _1, string _2)
     {
         if (callback is not null)
             shareListener = callback;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Featherlight.Engine;
 using Featherlight.Game.Framework.Configuration;
 using Featherlight.Game.State;
 

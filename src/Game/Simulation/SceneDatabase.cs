@@ -1,4 +1,3 @@
-using Featherlight.Engine;
 using Featherlight.Game.Framework.Configuration;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.State;

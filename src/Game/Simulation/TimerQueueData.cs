@@ -1,4 +1,3 @@
-using Featherlight.Engine;
 using Featherlight.Game.Framework.Configuration;
 using Featherlight.Game.State;
 

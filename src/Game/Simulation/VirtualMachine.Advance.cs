@@ -47,7 +47,7 @@ public sealed partial class VirtualMachine
         if (next is not null)
         {
             roleInfo._behavior = null;
-            if (Advance(spaceName, figure, roleInfo, prev, next))
+            if (Advance(figure, roleInfo, prev, next))
                 return;
         }
         // The visit is over, or it went on out of sight: the figure leaves the screen. A clerk's stays.
@@ -83,7 +83,7 @@ public sealed partial class VirtualMachine
     }
 
     // Makes the next step current in its space. True when the figure, if any, stays with the record.
-    bool Advance(SpaceName spaceName, RoleBase? figure, RoleInfo roleInfo, BehaviorStruct? prev, BehaviorStruct next)
+    bool Advance(RoleBase? figure, RoleInfo roleInfo, BehaviorStruct? prev, BehaviorStruct next)
     {
         var hub = SystemDatabase.instance;
         var space = next._spaceName;
@@ -287,7 +287,7 @@ public sealed partial class VirtualMachine
         roleInfo._behaviorArr = [];
         BehaviorStruct? step = null;
         if (SystemDatabase.instance is { } hub && hub.TryLoadData(roleInfo._serialNumber, out _, out var row)
-            && hub.IsSkillsBehavior(spaceName, row, out var skill) && SkillBehavior(spaceName, skill!, out var skilled))
+            && hub.IsSkillsBehavior(row, out var skill) && SkillBehavior(spaceName, skill!, out var skilled))
             step = skilled;
         if (step is null)
         {

@@ -3,7 +3,6 @@ using Featherlight.Engine;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Simulation;

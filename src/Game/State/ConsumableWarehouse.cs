@@ -1,5 +1,4 @@
 using Featherlight.Engine;
-using Featherlight.Game.Framework.Configuration;
 
 namespace Featherlight.Game.State;
 

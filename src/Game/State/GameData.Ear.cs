@@ -2,8 +2,6 @@ using Featherlight.Game.EarCleaning;
 
 namespace Featherlight.Game.State.GameData;
 
-#pragma warning disable CA1002, IDE1006
-
 /// <summary>The ear order as the ticket and the victory screen show it.</summary>
 public sealed class OrderInfo
 {

@@ -27,13 +27,6 @@ public sealed class UserInfo
         buildAttribute = new BuildAttribute();
     }
 
-    public UserInfo(string userid, int treatmentNumber, int a, int b, int c)
-    {
-        this.userid = userid;
-        priceList = new PriceList { treatmentNumber = treatmentNumber };
-        buildAttribute = new BuildAttribute();
-    }
-
     public UserInfo(float cleanIncome, float treatmentIncome, float earPickingIncome, float decorationIncome, float customerLiking)
     {
         priceList = new PriceList();

@@ -1,5 +1,3 @@
-using Featherlight.Game.Framework.Configuration;
-
 namespace Featherlight.Game.State;
 
 public sealed class PropStruct

@@ -4,8 +4,6 @@ using Featherlight.Game.EarCleaning;
 
 namespace Featherlight.Game.State;
 
-#pragma warning disable IDE1006
-
 // The earring and nail-polish workshops' stores, and the earring catalogue with its unlocks.
 public sealed partial class SystemDatabase
 {

@@ -6,8 +6,6 @@ using EnumerateData = Featherlight.Game.EarCleaning.EnumerateData;
 
 namespace Featherlight.Game.State;
 
-#pragma warning disable IDE1006
-
 // The ear game's tables, the order-result record, the run's counters, and the price and satisfaction of an order.
 public sealed partial class SystemDatabase
 {

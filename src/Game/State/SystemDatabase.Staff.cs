@@ -318,7 +318,7 @@ public sealed partial class SystemDatabase
     }
 
     /// <summary>The first skill that gives the clerk a plan of its own instead of wandering.</summary>
-    public bool IsSkillsBehavior(SpaceName spaceName, StaffStruct? staffStruct, out StaffSkill? skill)
+    public bool IsSkillsBehavior(StaffStruct? staffStruct, out StaffSkill? skill)
     {
         skill = staffStruct?.staffSkills.Find(s => s is not null && s.staffSkillType is RoleState.StaffSkillType.servicing
             or RoleState.StaffSkillType.cleanUp or RoleState.StaffSkillType.pickUpTips or RoleState.StaffSkillType.drive);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Services;

@@ -1,5 +1,4 @@
 using Featherlight.Engine;
-using Featherlight.Game.Framework;
 
 namespace Featherlight.Game.State;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Featherlight.Engine;
 using Featherlight.Game.State;
 using Featherlight.Tests.GameState;
 using static Featherlight.Game.State.InStoreAttribute;

@@ -5,7 +5,6 @@ using Featherlight.Game.DevTools;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi;
-using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 using Featherlight.Tests.ShopUi;
 

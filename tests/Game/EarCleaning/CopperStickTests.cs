@@ -16,11 +16,11 @@ public class CopperStickTests : CopperTest
         Press(scraper.ToolTran!.Position2);
         GoRound(scraper, Inside(at + new Vector2(0, 1.8f)));
         Assert.False(scraper.boxCollider!.IsTrigger && hair.isSuc);
-        DragTo(scraper, Inside(at - new Vector2(0, 1.8f)));
+        DragTo(Inside(at - new Vector2(0, 1.8f)));
         Assert.True(hair.isSuc && hair.isTake);
         Assert.True(scraper.boxCollider.IsTrigger);
         Assert.Same(scraper.HairTran, hair.Transform.Parent);
-        DragTo(scraper, Inside(at + new Vector2(0, 1.8f)));
+        DragTo(Inside(at + new Vector2(0, 1.8f)));
         Assert.False(scraper.boxCollider.IsTrigger);
         Assert.False(hair.isTake);
         Assert.Same(scraper.WithinHairTran, hair.Transform.Parent);
@@ -29,7 +29,7 @@ public class CopperStickTests : CopperTest
         // Every hair caught once, the next judging stroke (down on the right) finishes the scraper and hides them.
         foreach (var other in scraper.withinHairs)
             other.isSuc = true;
-        DragTo(scraper, Inside(at - new Vector2(0, 1.8f)));
+        DragTo(Inside(at - new Vector2(0, 1.8f)));
         RunUntil(() => scraper.Used, 300);
         Assert.All(scraper.withinHairs, h => Assert.False(h.Entity.ActiveSelf));
     }
@@ -96,7 +96,7 @@ public class CopperStickTests : CopperTest
         var inner = PickUp<Tool_RedwoodCraneStick>(10211);
         Press(inner.ToolTran!.Position2);
         for (var a = 0f; a < MathF.Tau * 1.1f && !inner.Used; a += 0.4f)
-            DragTo(inner, C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 5.5f, steps: 4, settle: 6);
+            DragTo(C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 5.5f, steps: 4, settle: 6);
         RunUntil(() => inner.Used, 300);
         Release();
         // The feather has swept the outer ring: every point of both rings is swept once already.
@@ -108,7 +108,7 @@ public class CopperStickTests : CopperTest
         Assert.Contains(both.peripheralPoints, both.ToSweep);
         Press(both.ToolTran!.Position2);
         for (var a = -0.8f; a < MathF.Tau * 1.2f && !both.Used; a += 0.4f)
-            DragTo(both, C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 6.5f, steps: 4, settle: 6);
+            DragTo(C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 6.5f, steps: 4, settle: 6);
         RunUntil(() => both.Used, 300);
     }
 }

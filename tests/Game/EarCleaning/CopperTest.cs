@@ -72,7 +72,7 @@ public abstract class CopperTest : EarTest
     }
 
     /// <summary>Moves the held pointer to put the tip on <paramref name="world"/>, in small steps as a hand does.</summary>
-    protected void DragTo(CanalTool tool, Vector2 world, int steps = 20, int settle = 40)
+    protected void DragTo(Vector2 world, int steps = 20, int settle = 40)
     {
         var from = Input.MousePosition;
         var to = Under(world);
@@ -93,9 +93,9 @@ public abstract class CopperTest : EarTest
         for (var i = 1; i <= 8; i++)
         {
             var a = a0 + turn * i / 8;
-            DragTo(tool, C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 7, steps: 4, settle: 4);
+            DragTo(C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 7, steps: 4, settle: 4);
         }
-        DragTo(tool, world);
+        DragTo(world);
     }
 
     protected static void Release()

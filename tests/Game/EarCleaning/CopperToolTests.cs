@@ -36,7 +36,7 @@ public class CopperToolTests : CopperTest
         var tip = spoon.ToolTran!;
         var centre = new Vector2(spoon.WithinObjPos.X, spoon.WithinObjPos.Y);
         Press(tip.Position2);
-        DragTo(spoon, centre + new Vector2(12, 0));
+        DragTo(centre + new Vector2(12, 0));
         Assert.Equal(9, Vector2.Distance(tip.Position2, centre), 3);
         // Pointing at the centre from its right: the tip's up side faces left.
         Assert.Equal(90, tip.Angle, 1);
@@ -68,7 +68,7 @@ public class CopperToolTests : CopperTest
             GoRound(shovel, p * 0.8f);
             Assert.Same(other, shovel.currentDirt);
             for (var i = 0; i < 40 && !other.ShovelOff; i++)
-                DragTo(shovel, p + new Vector2(MathF.Cos(i * 1.1f) * 1.4f, MathF.Sin(i * 1.7f) * 0.9f), steps: 8, settle: 4);
+                DragTo(p + new Vector2(MathF.Cos(i * 1.1f) * 1.4f, MathF.Sin(i * 1.7f) * 0.9f), steps: 8, settle: 4);
             Assert.True(other.ShovelOff);
             Assert.All(other.bones, b => Assert.True(b.IsSuc));
         }
@@ -94,7 +94,7 @@ public class CopperToolTests : CopperTest
         void HeadOnto(Vector2 at)
         {
             for (var i = 0; i < 6 && !ring.isWorking; i++)
-                DragTo(ring, ring.ToolTran!.Position2 + (at - head.Position2), steps: 6, settle: 20);
+                DragTo(ring.ToolTran!.Position2 + (at - head.Position2), steps: 6, settle: 20);
         }
         GoRound(ring, C + (flake.dirtSprite!.Transform.Position2 - C) * 0.9f);
         HeadOnto(flake.dirtSprite.Transform.Position2);
@@ -135,7 +135,7 @@ public class CopperToolTests : CopperTest
         Press(spoon.ToolTran!.Position2);
         GoRound(spoon, C + (crumb.Transform.Position2 - C) * 1.2f);
         for (var i = 0; i < 4 && !spoon.isWorking; i++)
-            DragTo(spoon, crumb.Transform.Position2, steps: 10, settle: 20);
+            DragTo(crumb.Transform.Position2, steps: 10, settle: 20);
         Assert.True(spoon.isWorking && spoon.AniIsPlay);
         // On its way round the bowl may have passed under another crumb first.
         crumb = spoon.currentDirt!;
@@ -183,7 +183,7 @@ public class CopperToolTests : CopperTest
         Press(ring.ToolTran!.Position2);
         GoRound(ring, C + (flake.dirtSprite!.Transform.Position2 - C) * 0.9f);
         for (var i = 0; i < 6 && !ring.isWorking; i++)
-            DragTo(ring, ring.ToolTran!.Position2 + (flake.dirtSprite.Transform.Position2 - ring.head!.Position2), steps: 6, settle: 20);
+            DragTo(ring.ToolTran!.Position2 + (flake.dirtSprite.Transform.Position2 - ring.head!.Position2), steps: 6, settle: 20);
         Assert.True(ring.isWorking);
         var hand = Input.MousePosition;
         for (var i = 1; i <= 10; i++)
@@ -210,7 +210,7 @@ public class CopperToolTests : CopperTest
         Press(spoon.ToolTran.Position2);
         GoRound(spoon, C + (crumb.Transform.Position2 - C) * 1.2f);
         for (var i = 0; i < 4 && !spoon.isWorking; i++)
-            DragTo(spoon, crumb.Transform.Position2, steps: 10, settle: 20);
+            DragTo(crumb.Transform.Position2, steps: 10, settle: 20);
         Assert.True(spoon.isWorking);
         crumb = spoon.currentDirt!;
         var hand = Input.MousePosition;

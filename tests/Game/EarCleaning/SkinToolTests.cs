@@ -3,7 +3,6 @@ using Featherlight.Content.EarCleaning;
 using Featherlight.Content.EarCleaning.Tools;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
-using EngineInput = Featherlight.Engine.Input;
 using PlayState = Featherlight.Game.EarCleaning.GameState;
 
 namespace Featherlight.Tests.EarCleaning;

@@ -1,7 +1,6 @@
 using Featherlight.Content.EarCleaning;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
-using Featherlight.Game.State;
 
 namespace Featherlight.Tests.EarCleaning;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Featherlight.Content.EarCleaning;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Featherlight.Engine;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.Utility;

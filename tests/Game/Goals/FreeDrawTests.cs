@@ -1,4 +1,3 @@
-using Featherlight.Game.State;
 using Featherlight.Tests.GameState;
 
 namespace Featherlight.Tests.GameGoals;

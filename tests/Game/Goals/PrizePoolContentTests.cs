@@ -1,4 +1,3 @@
-using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 using Featherlight.Tests.GameState;
 

@@ -1,5 +1,4 @@
 using Featherlight.Content.Building.Rooms;
-using Featherlight.Game.Building;
 using Featherlight.Game.State;
 using Featherlight.Workbench;
 using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;

@@ -1,6 +1,5 @@
 using Featherlight.Engine;
 using Featherlight.Game.Building;
-using Featherlight.Game.Crafting;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi;

@@ -1,7 +1,6 @@
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 using Featherlight.Game.ShopUi;
-using Featherlight.Game.ShopUi.GameUI;
 using Featherlight.Game.State;
 using AttributeType = Featherlight.Game.State.InStoreAttribute.InStoreAttributeType;
 

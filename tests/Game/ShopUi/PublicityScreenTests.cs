@@ -1,7 +1,5 @@
-using Featherlight.Engine;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi;
-using Featherlight.Game.State;
 
 namespace Featherlight.Tests.ShopUi;
 

@@ -1,7 +1,6 @@
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
-using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Tests.StorageFiles;
 using Featherlight.Workbench;
 

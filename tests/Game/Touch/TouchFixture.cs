@@ -1,7 +1,6 @@
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;
-using Featherlight.Game.Framework.TouchInput;
 using EngineInput = Featherlight.Engine.Input;
 
 namespace Featherlight.Tests.Game.Touch;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Featherlight.Content.EarCleaning;
-using Featherlight.Content.Framework;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 using Featherlight.Game.State;
@@ -69,7 +67,7 @@ public static class EarWipeScene
             if (waited < tapFrame + 40 || !EarToolsPlay.Held(brush) || brush.pixelSprites is not [{ OpSprite: { } target }, ..])
                 return;
             patch = target.GetComponent<SpriteRenderer>()?.Bounds ?? default;
-            pointer = EarToolsPlay.Below(brush, patch.Center);
+            pointer = EarToolsPlay.Below(patch.Center);
             Input.FeedPointerMoved(pointer);
             Input.FeedButton(MouseButton.Left, true, pointer);
             var texels = brush.pixelsInfos.Sum(i => i.main_tex is { } t ? t.Width * t.Height : 0);
@@ -84,8 +82,8 @@ public static class EarWipeScene
             if (brush is null)
                 return;
             travelled += PixelsPerSecond / 60;
-            var from = EarToolsPlay.Below(brush, patch.Min);
-            var to = EarToolsPlay.Below(brush, patch.Max);
+            var from = EarToolsPlay.Below(patch.Min);
+            var to = EarToolsPlay.Below(patch.Max);
             var width = MathF.Max(1, MathF.Abs(to.X - from.X));
             var rows = 12;
             var row = (int)(travelled / width) % (2 * rows);
@@ -185,7 +183,7 @@ public static class EarWipeCanalScene
             // The first ring starts where the feather already is, so the press does not pull it across the eardrum.
             var r = Math.Clamp(off.Length(), Inner, Outer);
             swing = MathF.Asin(Math.Clamp((r - Middle) / Half, -1, 1));
-            pointer = EarToolsPlay.Below(stick, centre + Ring());
+            pointer = EarToolsPlay.Below(centre + Ring());
             Input.FeedPointerMoved(pointer);
             Input.FeedButton(MouseButton.Left, true, pointer);
             var texels = stick.pixelsInfos.Sum(i => i.main_tex is { } t ? t.Width * t.Height : 0);
@@ -210,7 +208,7 @@ public static class EarWipeCanalScene
             var r = Middle + Half * MathF.Sin(swing);
             angle += UnitsPerSecond / 60 / r;
             swing += 0.25f / 60;
-            pointer = EarToolsPlay.Below(stick, centre + Ring());
+            pointer = EarToolsPlay.Below(centre + Ring());
             Input.FeedPointerMoved(pointer);
         }
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Featherlight.Content;
 using Featherlight.Content.Building.Rooms;
-using Featherlight.Desktop;
 using Featherlight.Engine;
 using Featherlight.Game.Building;
 using Featherlight.Game.EarCleaning;

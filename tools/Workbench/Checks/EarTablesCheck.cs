@@ -1,4 +1,3 @@
-using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 using Featherlight.Game.State;
 

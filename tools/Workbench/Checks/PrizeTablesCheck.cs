@@ -1,4 +1,3 @@
-using Featherlight.Engine;
 using Featherlight.Game.Building;
 using Featherlight.Game.Goals;
 using Featherlight.Game.ShopUi;

@@ -1,6 +1,5 @@
 using Featherlight.Content.Building.Rooms;
 using Featherlight.Engine;
-using Featherlight.Game.Building;
 using Featherlight.Game.State;
 
 namespace Featherlight.Workbench;

@@ -171,7 +171,7 @@ public sealed class BuildingPlay : PlayThrough
         player.Step("an attribute is upgraded once, and the second upgrade is refused for want of jewels");
         var (type, level) = UpgradeAttribute(player);
         player.Expect(Level(type) == level + 1, $"{type} at level {level + 1}, found {Level(type)}");
-        player.Tap(Upgrade(player)!);
+        player.Tap(Upgrade()!);
         player.WaitUntil(() => ToastShowing("钻石不足"), 2, "the refusal toast");
         player.Expect(Level(type) == level + 1, "no second level without jewels");
         player.Shot("refused");
@@ -284,7 +284,7 @@ public sealed class BuildingPlay : PlayThrough
 
     static int Level(AttributeType type) => SystemDatabase.instance?._inStoreAttribute?.GetLevelNumber(type) ?? -1;
 
-    static Entity? Upgrade(ScriptedPlayer player) => FindComponent<PopUpUI_attribeteUpgrade>() is { UpgradeBut.Entity.ActiveInHierarchy: true } p ? p.UpgradeBut!.Entity : null;
+    static Entity? Upgrade() => FindComponent<PopUpUI_attribeteUpgrade>() is { UpgradeBut.Entity.ActiveInHierarchy: true } p ? p.UpgradeBut!.Entity : null;
 
     /// <summary>Opens the first attribute that can be upgraded from the construction screen and upgrades it once.</summary>
     static (AttributeType Type, int Level) UpgradeAttribute(ScriptedPlayer player)
@@ -295,7 +295,7 @@ public sealed class BuildingPlay : PlayThrough
         {
             player.Tap(cell.MainBut!.Entity);
             Open<PopUpUI_attribeteUpgrade>(player, "the attribute pop-up");
-            if (Upgrade(player) is { } button)
+            if (Upgrade() is { } button)
             {
                 var level = Level(cell.attribeteType);
                 player.Tap(button);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
-using Featherlight.Game.EarCleaning.Eardrop;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi.Crafting;
 using Featherlight.Game.State;

@@ -78,20 +78,20 @@ public sealed class CrowdPlay : PlayThrough
     internal static Role_Customer Aim(ScriptedPlayer player, Func<Role_Customer, bool> which)
     {
         Role_Customer? chosen = null;
-        player.WaitUntil(() => (chosen = Find(player, which)) is not null, 20, "a stroller in view");
-        player.MovePointer(Middle(player, chosen!));
-        player.Tap(Middle(player, chosen!));
+        player.WaitUntil(() => (chosen = Find(which)) is not null, 20, "a stroller in view");
+        player.MovePointer(Middle(chosen!));
+        player.Tap(Middle(chosen!));
         return chosen!;
     }
 
-    static Role_Customer? Find(ScriptedPlayer player, Func<Role_Customer, bool> which)
+    static Role_Customer? Find(Func<Role_Customer, bool> which)
     {
         foreach (var role in Crowd()?.roleBases ?? [])
         {
             if (role is not Role_Customer { Entity.ActiveInHierarchy: true } customer || !which(customer)
                 || customer.roleInfo?._behavior?._currentBehavior != RoleState.ERoleBehavior.stroll)
                 continue;
-            var at = Middle(player, customer);
+            var at = Middle(customer);
             if (at.X > Side && at.X < Screen.Size.X - Side && at.Y > Bottom && at.Y < Top && !Crowded(customer))
                 return customer;
         }
@@ -142,6 +142,6 @@ public sealed class CrowdPlay : PlayThrough
         return false;
     }
 
-    internal static Vector2 Middle(ScriptedPlayer player, RoleBase role) =>
+    internal static Vector2 Middle(RoleBase role) =>
         ScriptedPlayer.WorldToScreen(role.Transform.Position2 + new Vector2(0, role.Transform.LocalScale.Y * 1.6f));
 }

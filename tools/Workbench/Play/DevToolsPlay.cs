@@ -1,5 +1,4 @@
 using System.Numerics;
-using Featherlight.Content.Building;
 using Featherlight.Content.DevTools;
 using Featherlight.Engine;
 using Featherlight.Game.DevTools;

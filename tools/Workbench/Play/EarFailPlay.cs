@@ -101,8 +101,8 @@ public sealed class EarFailPlay : PlayThrough
             player.WaitSeconds(0.4);
             player.PressAt(player.Pointer);
             var middle = (tool.RangeYmin + tool.RangeYmax) / 2;
-            player.MoveHeld(EarToolsPlay.Below(tool, new Vector2(drum.Position.X + 3, middle)), 500);
-            player.MoveHeld(EarToolsPlay.Below(tool, new Vector2(drum.Position.X - 2, middle)), 250);
+            player.MoveHeld(EarToolsPlay.Below(new Vector2(drum.Position.X + 3, middle)), 500);
+            player.MoveHeld(EarToolsPlay.Below(new Vector2(drum.Position.X - 2, middle)), 250);
             player.WaitUntil(() => SystemDatabase.LevelInfo.fault > faults, 4, "a fault for the touch");
             player.Lift();
             if (touch == 0)

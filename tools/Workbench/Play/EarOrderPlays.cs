@@ -156,7 +156,7 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
             player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
             player.WaitSeconds(0.4);
             player.PressAt(player.Pointer);
-            player.MoveHeld(EarToolsPlay.Below(tool, drum), 500);
+            player.MoveHeld(EarToolsPlay.Below(drum), 500);
             player.WaitUntil(() => Game.State.SystemDatabase.LevelInfo.fault > faults, 4, "a fault for the touch");
             player.Lift();
             player.WaitSeconds(0.8);
@@ -206,7 +206,7 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
         player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
         player.WaitSeconds(hand.Range(0.1f, 0.8f));
         var from = player.Pointer;
-        var to = EarToolsPlay.Below(tool, EarVisit.FirstTarget(tool));
+        var to = EarToolsPlay.Below(EarVisit.FirstTarget(tool));
         player.PressAt(from);
         player.MoveHeld(Vector2.Lerp(from, to, hand.Range(0.2f, 0.6f)), 400);
         player.WaitSeconds(hand.Range(0.05f, 1.2f));

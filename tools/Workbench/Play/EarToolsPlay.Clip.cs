@@ -11,7 +11,7 @@ public sealed partial class EarToolsPlay
     static Vector2 HandUnder(Vector2 world) => Screen(world - new Vector2(0, Lift));
 
     // Brings a raised tool's moved part onto a point; the camera may still be easing, so the aim is taken again until it holds.
-    static void Reach(ScriptedPlayer player, Transform moved, Func<Vector2> at, Func<bool> done, string what)
+    static void Reach(ScriptedPlayer player, Func<Vector2> at, Func<bool> done, string what)
     {
         for (var i = 0; i < 8 && !done(); i++)
         {
@@ -45,7 +45,7 @@ public sealed partial class EarToolsPlay
         {
             if (acne.acneState != AcneState.Idle || !clip.Control)
                 continue;
-            Reach(player, clip.ToolTran!, () => acne.Transform.Position2, () => clip.isWorking, "the clip clamped on an acne");
+            Reach(player, () => acne.Transform.Position2, () => clip.isWorking, "the clip clamped on an acne");
             player.WaitSeconds(0.6);
             Rub(player, () => acne.acneState == AcneState.Extrusion, 8, "tool-10106-at-work", () => clip.progress > 0.7f);
             player.WaitUntil(() => !clip.isWorking, 3, "the press released");
@@ -64,12 +64,12 @@ public sealed partial class EarToolsPlay
                 continue;
             if (!clip.isClamp)
             {
-                Reach(player, clip.ToolTran!, () => acne.Transform.Position2, () => clip.isWorking, "the clip on a squeezed acne");
+                Reach(player, () => acne.Transform.Position2, () => clip.isWorking, "the clip on a squeezed acne");
                 player.WaitUntil(() => clip.isClamp, 3, "the plug in the clip");
             }
             player.MoveHeld(HandUnder(acne.Transform.Position2 + new Vector2(1, 1)), 300);
             player.Shot("tool-10107-at-work");
-            Reach(player, clip.ToolTran!, () => clip.CottonObj!.Position2, () => !clip.isClamp, "the plug on the pad");
+            Reach(player, () => clip.CottonObj!.Position2, () => !clip.isClamp, "the plug on the pad");
             player.WaitUntil(() => !clip.isWorking, 3, "the jaws open again");
         }
         player.Lift();
@@ -87,7 +87,7 @@ public sealed partial class EarToolsPlay
         {
             if (pustule.isCleanPustule || !swab.Control)
                 continue;
-            Reach(player, swab.CottonSwab!, () => pustule.Transform.Position2, () => swab.isWorking, "the swab on a pustule");
+            Reach(player, () => pustule.Transform.Position2, () => swab.isWorking, "the swab on a pustule");
             Rub(player, () => !swab.isWorking, 8, "tool-10104-at-work", () => pustule.isCleanPustule);
             player.WaitSeconds(1.2);
         }

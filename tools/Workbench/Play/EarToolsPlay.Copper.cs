@@ -1,5 +1,4 @@
 using System.Numerics;
-using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 
 namespace Featherlight.Workbench;
@@ -20,7 +19,7 @@ public sealed partial class EarToolsPlay
     // Brings the tip onto a point and waits until it has caught up with the finger.
     static void TipTo(ScriptedPlayer player, WithinToolBase tool, Vector2 at, float within = 0.3f)
     {
-        Around(player, tool, tool.ToolTran!, Centre(tool), at);
+        Around(player, tool.ToolTran!, Centre(tool), at);
         player.WaitUntil(() => Vector2.Distance(tool.ToolTran!.Position2, at) < within || !tool.Control, 3, $"tool {tool.Id} at its target");
     }
 
@@ -37,7 +36,7 @@ public sealed partial class EarToolsPlay
             for (var i = 0; i < 60 && !flake.ShovelOff && shovel.Control; i++)
             {
                 var side = new Vector2(MathF.Cos(i * 1.1f) * 1.4f, MathF.Sin(i * 1.7f) * 0.9f);
-                player.MoveHeld(Below(shovel, at + side), 500);
+                player.MoveHeld(Below(at + side), 500);
                 if (i == 1)
                     player.Shot("tool-10203-at-work");
             }
@@ -57,10 +56,10 @@ public sealed partial class EarToolsPlay
             if (spoon.softSpoonDirts.Where(d => !d.Cleaned).MinBy(d => Vector2.Distance(d.Transform.Position2, spoon.ToolTran!.Position2)) is not { } crumb)
                 break;
             var at = crumb.Transform.Position2;
-            Around(player, spoon, spoon.ToolTran!, Centre(spoon), at);
+            Around(player, spoon.ToolTran!, Centre(spoon), at);
             for (var i = 0; i < 8 && !spoon.isWorking && !crumb.Cleaned; i++)
             {
-                player.MoveHeld(Below(spoon, at), 200);
+                player.MoveHeld(Below(at), 200);
                 player.WaitSeconds(0.2);
             }
             player.Expect(spoon.isWorking || crumb.Cleaned, "a crumb in the bowl");
@@ -88,12 +87,12 @@ public sealed partial class EarToolsPlay
                 break;
             player.WaitUntil(() => flake.rigidbody2D is not { Simulated: true }, 4, "the flake at rest");
             var at = flake.dirtSprite!.Transform.Position2;
-            Around(player, ring, ring.ToolTran!, Centre(ring), at);
+            Around(player, ring.ToolTran!, Centre(ring), at);
             for (var i = 0; i < 15 && !ring.isWorking && ring.Control; i++)
             {
                 // The loop sits a little below the tip: the hand corrects by what the loop still misses.
                 var miss = at - ring.head!.Position2;
-                player.MoveHeld(Below(ring, ring.ToolTran!.Position2 + miss), 250);
+                player.MoveHeld(Below(ring.ToolTran!.Position2 + miss), 250);
                 player.WaitSeconds(0.3);
             }
             player.Expect(ring.isWorking || ring.currentDirt is not null, "a flake on the hook");
@@ -125,9 +124,9 @@ public sealed partial class EarToolsPlay
                     continue;
                 var at = hair.Transform.Position2 + new Vector2(0, 0.6f);
                 var from = Inside(scraper, at + new Vector2(0, 2));
-                Around(player, scraper, scraper.ToolTran!, Centre(scraper), from);
+                Around(player, scraper.ToolTran!, Centre(scraper), from);
                 player.WaitSeconds(0.5);
-                player.MoveHeld(Below(scraper, Inside(scraper, at - new Vector2(0, 2))), 250);
+                player.MoveHeld(Below(Inside(scraper, at - new Vector2(0, 2))), 250);
                 player.WaitSeconds(0.3);
                 if (hair.isTake && !shot)
                 {
@@ -140,7 +139,7 @@ public sealed partial class EarToolsPlay
         {
             var centre = Centre(scraper);
             TipTo(player, scraper, centre + new Vector2(6, 3), 0.5f);
-            player.MoveHeld(Below(scraper, centre + new Vector2(6, -3)), 300);
+            player.MoveHeld(Below(centre + new Vector2(6, -3)), 300);
             player.WaitSeconds(0.3);
         }
         player.Lift();
@@ -158,7 +157,7 @@ public sealed partial class EarToolsPlay
             var first = centre + new Vector2(r, 0);
             TipTo(player, stick, first, 0.6f);
             for (var a = 0.3f; a <= MathF.Tau + 0.01f && stick.Control; a += 0.3f)
-                player.MoveHeld(Below(stick, centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r), 500);
+                player.MoveHeld(Below(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r), 500);
             if (r < 7)
                 player.Shot($"tool-{stick.Id}-at-work");
         }
@@ -182,7 +181,7 @@ public sealed partial class EarToolsPlay
                 // Just inside the point, toward the centre, clear of the eardrum.
                 var at = point.Transform.Position2;
                 var aim = centre + (at - centre) * MathF.Max(0.7f, ((at - centre).Length() - 1.5f) / (at - centre).Length());
-                Around(player, sweeper, sweeper.ToolTran!, centre, aim);
+                Around(player, sweeper.ToolTran!, centre, aim);
                 player.WaitSeconds(0.4);
                 if (point == sweeper.peripheralPoints[0])
                     player.Shot($"tool-{sweeper.Id}-at-work");

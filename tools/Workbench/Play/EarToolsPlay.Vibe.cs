@@ -27,9 +27,9 @@ public sealed partial class EarToolsPlay
             var aim = centre + (off.LengthSquared() > 0 ? Vector2.Normalize(off) : Vector2.UnitY) * r;
             var before = stick.TotalSchedule;
             if (Vector2.Distance(tip.Position2, aim) > 2.5f && CrossesDrum(tip.Position2, aim, centre, 3.2f))
-                Around(player, stick, tip, centre, aim);
+                Around(player, tip, centre, aim);
             else
-                player.MoveHeld(Below(stick, aim), 300);
+                player.MoveHeld(Below(aim), 300);
             player.WaitSeconds(0.3);
             if (stick.TotalSchedule <= before)
                 passed.Add(at);
@@ -131,7 +131,7 @@ public sealed partial class EarToolsPlay
         player.Tap(OnScreen(vibrator));
         player.WaitUntil(() => vibrator.Control, 5, "the vibrator in hand");
         player.PressAt(player.Pointer);
-        player.MoveHeld(Below(vibrator, point.Position2), 400);
+        player.MoveHeld(Below(point.Position2), 400);
         player.WaitUntil(() => vibrator.isWorking, 4, $"the vibrator on tool {host.Id}");
         player.Lift();
         player.WaitSeconds(1);

@@ -190,7 +190,7 @@ public sealed partial class EarToolsPlay : PlayThrough
     };
 
     // The pointer that puts a held tool's tip on a world point: every tool rides half the camera above it.
-    internal static Vector2 Below(ToolBase tool, Vector2 world) =>
+    internal static Vector2 Below(Vector2 world) =>
         Screen(world - new Vector2(0, Lift));
 
     static void Wipe(ScriptedPlayer player, PixelToolBase tool)
@@ -204,7 +204,7 @@ public sealed partial class EarToolsPlay : PlayThrough
             b = Rect.FromMinMax(new Vector2(MathF.Max(b.X, left), MathF.Max(b.Y, swab.RangeYmin - 0.2f)), new Vector2(MathF.Min(b.XMax, swab.StartPosition.X), MathF.Min(b.YMax, swab.RangeYmax + 0.2f)));
         }
         var earpick = tool as Tool_Earpick;
-        player.PressAt(Below(tool, b.Center));
+        player.PressAt(Below(b.Center));
         // The swab's wax lies along the two walls, so it is wiped along them; the others in rows over the whole patch.
         var rows = tool is Tool_CrosscutCottonSwab s2 ? [s2.RangeYmax, s2.RangeYmin] : Rows(b);
         for (var pass = 0; pass < 6 && !tool.Used && target.ActiveSelf; pass++)
@@ -215,7 +215,7 @@ public sealed partial class EarToolsPlay : PlayThrough
                     break;
                 foreach (var x in (pass + rows.IndexOf(y)) % 2 == 0 ? new[] { b.X, b.XMax } : [b.XMax, b.X])
                 {
-                    player.MoveHeld(Below(tool, new Vector2(x, y)), 420);
+                    player.MoveHeld(Below(new Vector2(x, y)), 420);
                     // A hand slows at the end of a stroke, so the tip catches up with it.
                     player.WaitSeconds(0.15);
                     if (pass == 0 && rows.IndexOf(y) == rows.Count / 2 && x == b.XMax)
@@ -247,7 +247,7 @@ public sealed partial class EarToolsPlay : PlayThrough
     static void Wipe(ScriptedPlayer player, Tool_Earpick pick)
     {
         var pad = pick.CottonObj!.Transform.Position2;
-        player.MoveHeld(Below(pick, pad), 500);
+        player.MoveHeld(Below(pad), 500);
         player.WaitUntil(() => !pick.isFill, 5, "the scoop wiped");
     }
 
@@ -255,7 +255,7 @@ public sealed partial class EarToolsPlay : PlayThrough
     {
         var hole = line.earHoleItems.First(h => !h.Cleaned);
         player.PressAt(player.Pointer);
-        player.MoveHeld(Below(line, hole.Transform.Position2), 400);
+        player.MoveHeld(Below(hole.Transform.Position2), 400);
         player.WaitUntil(() => !line.ControlLine, 4, "the line at the hole");
         player.WaitSeconds(0.8);
         player.Shot("tool-10001-at-work");
@@ -273,7 +273,7 @@ public sealed partial class EarToolsPlay : PlayThrough
             // The camera closes in as the tweezers come down, so the hand aims again at the hair as it settles.
             for (var aim = 0; aim < 6 && !tweezers.tweezersClamping; aim++)
             {
-                player.MoveHeld(Below(tweezers, hair.TriggerPoint!.Position2), 400);
+                player.MoveHeld(Below(hair.TriggerPoint!.Position2), 400);
                 for (var f = 0; f < 20 && !tweezers.tweezersClamping; f++)
                     player.WaitSeconds(1 / 60.0);
             }
@@ -281,7 +281,7 @@ public sealed partial class EarToolsPlay : PlayThrough
             player.Shot("tool-10002-at-work");
             // The hair in the tweezers may be a neighbour of the one aimed at.
             var from = tweezers.controlEarHair!.hairTran!.Position2;
-            player.MoveHeld(Below(tweezers, from + new Vector2(-2.5f, -4.5f)), 300);
+            player.MoveHeld(Below(from + new Vector2(-2.5f, -4.5f)), 300);
             player.WaitUntil(() => !tweezers.tweezersClamping, 4, "the hair out");
         }
         player.Lift();
@@ -296,14 +296,14 @@ public sealed partial class EarToolsPlay : PlayThrough
         {
             if (pin.softSpoonDirts.Where(d => !d.Cleaned).OrderByDescending(d => d.Transform.Position.X).FirstOrDefault() is not { } dirt)
                 break;
-            player.MoveHeld(Below(pin, dirt.Transform.Position2), 400);
+            player.MoveHeld(Below(dirt.Transform.Position2), 400);
             player.WaitSeconds(0.5);
             player.WaitUntil(() => pin.isWorking || dirt.Cleaned, 3, "a piece in the tweezers");
             if (pin.spoonDirt is not { } held)
                 continue;
             player.WaitSeconds(0.6);
             player.Shot("tool-10005-at-work");
-            player.MoveHeld(Below(pin, new Vector2(start.X + 3, held.Transform.Position2.Y)), 500);
+            player.MoveHeld(Below(new Vector2(start.X + 3, held.Transform.Position2.Y)), 500);
             player.WaitUntil(() => held.Cleaned, 3, "the piece pulled out");
             player.WaitSeconds(0.6);
         }
@@ -315,18 +315,18 @@ public sealed partial class EarToolsPlay : PlayThrough
         var flake = spoon.dirtItems.First(d => !d.Cleaned);
         player.PressAt(player.Pointer);
         var at = flake.Transform.Position2;
-        player.MoveHeld(Below(spoon, at + new Vector2(1.5f, 0)), 400);
+        player.MoveHeld(Below(at + new Vector2(1.5f, 0)), 400);
         for (var i = 0; i < 40 && !flake.ShovelOff; i++)
         {
             var wiggle = new Vector2(MathF.Cos(i * 1.3f), MathF.Sin(i * 1.3f)) * 1.1f;
-            player.MoveHeld(Below(spoon, at + wiggle), 500);
+            player.MoveHeld(Below(at + wiggle), 500);
         }
         player.Expect(flake.ShovelOff, "the flake loose");
         player.Shot("tool-10006-at-work");
         player.WaitSeconds(0.8);
-        player.MoveHeld(Below(spoon, flake.Transform.Position2), 400);
+        player.MoveHeld(Below(flake.Transform.Position2), 400);
         player.WaitUntil(() => spoon.isAttach, 3, "the flake on the spoon");
-        player.MoveHeld(Below(spoon, new Vector2(spoon.StartPosition.X + 3, 0)), 500);
+        player.MoveHeld(Below(new Vector2(spoon.StartPosition.X + 3, 0)), 500);
         player.WaitUntil(() => flake.Cleaned, 3, "the flake dropped");
         player.Lift();
     }
@@ -344,12 +344,12 @@ public sealed partial class EarToolsPlay : PlayThrough
             if (!grips.Any())
                 break;
             var grip = grips.MinBy(g => Vector2.Distance(g, tip.Position2));
-            Around(player, tweezers, tip, new Vector2(tweezers.WithinObjPos.X, tweezers.WithinObjPos.Y), grip);
+            Around(player, tip, new Vector2(tweezers.WithinObjPos.X, tweezers.WithinObjPos.Y), grip);
             player.WaitUntil(() => tweezers.isWorking, 3, "a lump in the tweezers");
             var held = tweezers.currentDirt!;
             player.WaitSeconds(0.7);
             player.Shot("tool-10206-at-work");
-            player.MoveHeld(Below(tweezers, tip.Position2 + new Vector2(0, -4)), 250);
+            player.MoveHeld(Below(tip.Position2 + new Vector2(0, -4)), 250);
             player.WaitUntil(() => held.Cleaned, 3, "the lump torn loose");
             player.WaitSeconds(1.3);
         }
@@ -357,7 +357,7 @@ public sealed partial class EarToolsPlay : PlayThrough
     }
 
     // A canal tool goes round the eardrum, not across it: along an arc about the canal centre, then in to its target.
-    static void Around(ScriptedPlayer player, ToolBase tool, Transform moved, Vector2 centre, Vector2 to)
+    static void Around(ScriptedPlayer player, Transform moved, Vector2 centre, Vector2 to)
     {
         var from = moved.Position2 - centre;
         var aim = to - centre;
@@ -368,10 +368,10 @@ public sealed partial class EarToolsPlay : PlayThrough
         for (var i = 1; i <= steps; i++)
         {
             var a = a0 + turn * i / steps;
-            player.MoveHeld(Below(tool, centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r), 450);
+            player.MoveHeld(Below(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r), 450);
             player.WaitSeconds(0.12);
         }
-        player.MoveHeld(Below(tool, to), 350);
+        player.MoveHeld(Below(to), 350);
     }
 
     // Each stuck piece: the spoon goes to a chain's end and draws it straight out from the centre until it comes loose.
@@ -387,18 +387,18 @@ public sealed partial class EarToolsPlay : PlayThrough
                 if (chain.isSuc || chain._target is not { } end)
                     continue;
                 var at = end.Position2;
-                Around(player, spoon, moved, centre, at);
+                Around(player, moved, centre, at);
                 // The camera zooms in as the spoon nears a piece, so the aim is taken again until the spoon is on the chain.
                 for (var aim = 0; aim < 6 && Vector2.Distance(moved.Position2, at) >= 0.6f && !chain.isSuc; aim++)
                 {
                     player.WaitSeconds(0.3);
-                    player.MoveHeld(Below(spoon, at), 300);
+                    player.MoveHeld(Below(at), 300);
                 }
                 player.WaitUntil(() => Vector2.Distance(moved.Position2, at) < 0.6f || chain.isSuc, 3, "the spoon on a chain");
                 // Straight out from the centre, unless that runs past the spoon's circle: then along the wall.
                 var outward = Vector2.Normalize(at - centre);
                 var pull = Vector2.Distance(at + outward * 3.2f, centre) <= spoon.MoveRange - 0.5f ? outward : new Vector2(-outward.Y, outward.X);
-                player.MoveHeld(Below(spoon, at + pull * 3.2f), 200);
+                player.MoveHeld(Below(at + pull * 3.2f), 200);
                 player.WaitUntil(() => chain.isSuc, 3, "the chain drawn loose");
                 if (piece == spoon.spoonDirtItems[0])
                     player.Shot("tool-10201-at-work");
@@ -422,10 +422,10 @@ public sealed partial class EarToolsPlay : PlayThrough
             if (piece.Cleaned || !spoon.Control)
                 continue;
             var at = piece.Transform.Position2;
-            Around(player, spoon, moved, centre, at);
+            Around(player, moved, centre, at);
             for (var i = 0; i < 8 && !spoon.isWorking && !piece.Cleaned; i++)
             {
-                player.MoveHeld(Below(spoon, at), 200);
+                player.MoveHeld(Below(at), 200);
                 player.WaitSeconds(0.2);
             }
             player.Expect(spoon.isWorking || piece.Cleaned, "a piece on the spoon");

@@ -161,7 +161,7 @@ public static class EarVisit
         player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
         player.WaitSeconds(0.6);
         player.PressAt(player.Pointer);
-        player.MoveHeld(EarToolsPlay.Below(tool, FirstTarget(tool)), 400);
+        player.MoveHeld(EarToolsPlay.Below(FirstTarget(tool)), 400);
         player.WaitSeconds(0.8);
     }
 

@@ -100,20 +100,20 @@ public sealed class MissionsPlay : PlayThrough
         player.WaitSeconds(0.5);
         player.Shot("achievement-claimed");
         FairMoves.Close(player, GoalShots.MissionPanel);
-        Remember(player, TodayKey());
+        Remember(TodayKey());
         player.Host.SetFocus(false);
         player.Host.Advance(TimeSpan.FromMinutes(2));
         player.Restart();
     }
 
-    static string KeyFile(ScriptedPlayer player) => Path.Combine(Storage.DataFolder, "missions-play.txt");
+    static string KeyFile() => Path.Combine(Storage.DataFolder, "missions-play.txt");
 
-    static void Remember(ScriptedPlayer player, string key) => File.WriteAllText(KeyFile(player), key);
+    static void Remember(string key) => File.WriteAllText(KeyFile(), key);
 
     static void SameDay(ScriptedPlayer player)
     {
         player.Step("a restart the same day keeps the list, the claim and the achievement's level");
-        player.Expect(TodayKey() == File.ReadAllText(KeyFile(player)), $"the same tasks, found {TodayKey()}");
+        player.Expect(TodayKey() == File.ReadAllText(KeyFile()), $"the same tasks, found {TodayKey()}");
         player.Expect(Hub._achievement?.GetAchievementData(AchievementType.BlindBoxMaster)?.level == 2, "the achievement at level 2");
         OpenMissions(player);
         var screen = FairMoves.Find<SecondaryUI_mission>()!;

@@ -109,7 +109,7 @@ public static class TaskReader
         for (var taps = 1; taps < customer.clickNumber + 2 && customer.roleInfo?._behavior?._currentBehavior == RoleState.ERoleBehavior.stroll; taps++)
         {
             player.WaitSeconds(0.3);
-            player.Tap(CrowdPlay.Middle(player, customer));
+            player.Tap(CrowdPlay.Middle(customer));
         }
         player.WaitSeconds(1);
         return true;

@@ -175,7 +175,7 @@ public sealed class VisitPlay : PlayThrough
         for (var i = 1; i < 10 && stroller.roleInfo?._behavior?._currentBehavior != Kind.enterStore; i++)
         {
             player.WaitSeconds(0.3);
-            player.Tap(CrowdPlay.Middle(player, stroller));
+            player.Tap(CrowdPlay.Middle(stroller));
         }
         player.WaitUntil(() => stroller.roleInfo?._behavior?._currentBehavior == Kind.enterStore, 2, "the customer touted");
         var visitor = stroller.roleInfo!;

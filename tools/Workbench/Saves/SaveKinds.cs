@@ -14,7 +14,7 @@ public static class SaveKinds
     static List<JsonTypeInfo>? records;
 
     /// <summary>The spoilt text, or null when the file holds no such row.</summary>
-    public static string? Spoil(string text, string file)
+    public static string? Spoil(string text)
     {
         JsonNode? root;
         try

@@ -335,13 +335,13 @@ public static class SaveDamage
             case SaveDamageKind.ReadOnly:
                 return MakeReadOnly(path) ? Describe(path) : null;
         }
-        var spoilt = Spoil(kind, text, Path.GetFileName(path));
+        var spoilt = Spoil(kind, text);
         if (spoilt is not null)
             File.WriteAllText(path, spoilt);
         return spoilt;
     }
 
-    static string? Spoil(SaveDamageKind kind, string text, string file) => kind switch
+    static string? Spoil(SaveDamageKind kind, string text) => kind switch
     {
         SaveDamageKind.Empty => "",
         SaveDamageKind.CutShort => text.Length > 2 ? text[..(text.Length / 2)] : null,
@@ -353,7 +353,7 @@ public static class SaveDamage
         SaveDamageKind.WrongTypes => Rewrite(text, WrongType),
         SaveDamageKind.UnknownIds => Rewrite(text, UnknownId),
         SaveDamageKind.BadDates => Rewrite(text, NotADate),
-        SaveDamageKind.UnknownKind => SaveKinds.Spoil(text, file),
+        SaveDamageKind.UnknownKind => SaveKinds.Spoil(text),
         _ => null,
     };
 

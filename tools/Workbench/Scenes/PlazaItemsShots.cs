@@ -1,5 +1,4 @@
 using System.Numerics;
-using Featherlight.Engine;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 

@@ -1,5 +1,3 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
 using Featherlight.Game.State;
 using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;
 

@@ -33,9 +33,9 @@ public static class CanalStickTemplates
 
     static Entity Build(int id) => id switch
     {
-        10207 => CanalToolKit.Build(id, new Tool_EarScraper(), Lines[id], new Vector2(0.9f, 0.9f), home => Stroke(home, 8, 0.5f), Dirt_WithinHair.ScraperTag),
-        10208 => CanalToolKit.Build(id, new Tool_PeacockFeather(), Lines[id], new Vector2(1.2f, 1.2f), home => Sway(home, 9, 1.4f)),
-        10211 or 10218 => CanalToolKit.Build(id, new Tool_RedwoodCraneStick(), Lines[id], new Vector2(1, 1), home => Sway(home, id == 10211 ? 5 : 7, id == 10211 ? 1f : 1.2f)),
+        10207 => CanalToolKit.Build(id, new Tool_EarScraper(), Lines[id], new Vector2(0.9f, 0.9f), _ => Stroke(8, 0.5f), Dirt_WithinHair.ScraperTag),
+        10208 => CanalToolKit.Build(id, new Tool_PeacockFeather(), Lines[id], new Vector2(1.2f, 1.2f), _ => Sway(9, 1.4f)),
+        10211 or 10218 => CanalToolKit.Build(id, new Tool_RedwoodCraneStick(), Lines[id], new Vector2(1, 1), _ => Sway(id == 10211 ? 5 : 7, id == 10211 ? 1f : 1.2f)),
         // The down grows with the crumbs it is for: fine, coarse and the large puff.
         _ => CanalToolKit.Build(id, new Tool_BambooSmallGooseFeatherStick(), Lines[id], new Vector2(Puff(id), Puff(id)), home => Twirl(home, id), Dirt_Detritus.StickTag),
     };
@@ -48,11 +48,11 @@ public static class CanalStickTemplates
     };
 
     // The hook tilts back and forth as it scrapes.
-    static AnimationClip Stroke(Vector2 home, float degrees, float seconds) => Clip.Named("Working").Loop().Smooth().Lasting(seconds)
+    static AnimationClip Stroke(float degrees, float seconds) => Clip.Named("Working").Loop().Smooth().Lasting(seconds)
         .Angle("body", (0, 0), (seconds / 2, degrees), (seconds, 0));
 
     // A feather or plume sways softly while it is worked.
-    static AnimationClip Sway(Vector2 home, float degrees, float seconds) => Clip.Named("Working").Loop().Smooth().Lasting(seconds)
+    static AnimationClip Sway(float degrees, float seconds) => Clip.Named("Working").Loop().Smooth().Lasting(seconds)
         .Angle("body", (0, -degrees), (seconds / 2, degrees), (seconds, -degrees));
 
     // A down stick turns a little on its shaft, each at its own pace.

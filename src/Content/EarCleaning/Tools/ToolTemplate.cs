@@ -1,4 +1,3 @@
-using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 

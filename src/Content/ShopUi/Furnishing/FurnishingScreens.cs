@@ -1,6 +1,5 @@
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
-using Featherlight.Game.Building;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi;
 using Featherlight.Game.State;

@@ -1,7 +1,6 @@
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.Framework.Widgets;
 using Featherlight.Game.ShopUi;
 using Featherlight.Game.State;
 

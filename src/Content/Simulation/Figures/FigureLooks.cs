@@ -1,6 +1,5 @@
 using System.Numerics;
 using Featherlight.Engine;
-using Featherlight.Game.Simulation;
 using StaffType = Featherlight.Game.Simulation.RoleState.StaffType;
 
 namespace Featherlight.Content.Simulation.Figures;
@@ -22,7 +21,7 @@ public sealed record FigureLook(
     string Top, string Bottom, string Shoes, string Accent, string[] Extras, string[]? Props = null);
 
 /// <summary>
-/// The people of the shop: one jointed figure, dressed many ways. <see cref="Build"/> makes a figure whose root stands at
+/// The people of the shop: one jointed figure, dressed many ways. <see cref="Build(string)"/> makes a figure whose root stands at
 /// its feet, facing left, with an <see cref="Animator"/> of the seven states, a <see cref="FigureRenderer"/> that draws and
 /// fades it as a whole, a "Body" child holding the parts, and "Label" and "Emote" anchors above the head.
 /// </summary>

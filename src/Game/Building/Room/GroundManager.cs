@@ -346,7 +346,7 @@ public sealed class GroundManager : Component
         return FloorConfiguration.defaultF;
     }
 
-    public bool SetCoordFloor(string? id, string? floorName)
+    public bool SetCoordFloor(string? id, string? _)
     {
         if (string.IsNullOrEmpty(id) || spaceData?.regionalisation is not { } floors)
             return false;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Featherlight.Engine;
 using Featherlight.Game.ShopUi.Cosmetics;
-using Featherlight.Game.State;
 
 namespace Featherlight.Game.Crafting.Cosmetics;
 

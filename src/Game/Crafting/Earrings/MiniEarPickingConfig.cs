@@ -4,8 +4,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.Crafting.Earrings;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>The guide's groups of earring forms.</summary>
 public enum MiniEarPickingType
 {

@@ -1,11 +1,8 @@
-using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
 using Featherlight.Game.Framework.Configuration;
 using EarData = Featherlight.Game.EarCleaning.EnumerateData;
 
 namespace Featherlight.Game.State;
-
-#pragma warning disable CA1002, CA1051, IDE1006
 
 /// <summary>The jewellery classes; each value is also the id of the class's row and of its type part.</summary>
 public enum JewelryClassType

@@ -1,12 +1,9 @@
 using Featherlight.Engine;
-using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Effects;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.EarCleaning.Eardrop;
-
-#pragma warning disable CA1002, CA1051, CA1711, IDE1006
 
 /// <summary>
 /// Hangs earrings of the catalogue on the customer's ear. Earring screens ask through the static events; this decides

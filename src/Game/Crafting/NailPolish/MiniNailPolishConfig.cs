@@ -4,8 +4,6 @@ using Featherlight.Game.Framework.Configuration;
 
 namespace Featherlight.Game.Crafting.NailPolish;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>One level of bottle: its name and its picture.</summary>
 public sealed class MiniNailPolishInfo
 {

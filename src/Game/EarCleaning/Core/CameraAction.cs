@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1707, CA2211, IDE1006
-
 /// <summary>The ear-cleaning camera's event hub. Owners add their handlers when they wake and remove them when destroyed.</summary>
 public static class CameraAction
 {

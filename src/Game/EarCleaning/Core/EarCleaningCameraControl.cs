@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable IDE1006
-
 /// <summary>Eases the main camera toward the size and place a tool asks for, and back when the tool is put away.</summary>
 public sealed class EarCleaningCameraControl : Component
 {

@@ -2,8 +2,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA2211, IDE1006
-
 /// <summary>
 /// The play state of the order in the ear scene. Every change goes through <see cref="State"/>, which raises the hub
 /// events and opens the screens of the state it enters; the other parts answer those events and set the next state.

@@ -3,8 +3,6 @@ using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA2211, IDE1006
-
 /// <summary>The ear scene's reference holder: the other parts reach the customer's ear, the tools and the trays through it.</summary>
 public sealed class EarCleaningManager : Component
 {

@@ -3,7 +3,6 @@ using Featherlight.Engine;
 namespace Featherlight.Game.EarCleaning;
 
 // The stored integers of these values are part of the tables, so they are spelt and numbered as the tables are.
-#pragma warning disable CA1707, IDE1006
 
 /// <summary>The play state of one ear order.</summary>
 public enum GameState

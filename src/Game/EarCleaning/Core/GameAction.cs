@@ -1,7 +1,6 @@
 namespace Featherlight.Game.EarCleaning;
 
 // Event names are shared with the tools and screens that raise and answer them.
-#pragma warning disable CA1707, CA2211, IDE1006
 
 /// <summary>The ear order's event hub. Listeners add themselves when they wake and leave when destroyed.</summary>
 public static class GameAction

@@ -3,8 +3,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA2211, IDE1006
-
 // The bubble and the guide hand are drawn by the HUD; the tools and the play states reach them only through these
 // events, so the widgets' own behaviour lives in their other partial files.
 

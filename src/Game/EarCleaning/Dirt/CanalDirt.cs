@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>Soft crumbly wax: a spoon scoops it up, the pinhead tweezers pluck it and let it fall.</summary>
 public partial class SoftSpoonDirt
 {

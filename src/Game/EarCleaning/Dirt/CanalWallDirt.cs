@@ -3,8 +3,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1051, IDE1006
-
 /// <summary>
 /// A fine hair of the canal wall. The ear scraper's hook, while it is open (a trigger), catches any hair it sweeps over:
 /// the hair rides on the hook until the scraper sets it down again, and counts as caught from then on.

@@ -5,8 +5,6 @@ using SpriteInnerGlow = Featherlight.Game.Framework.Effects.SpriteInnerGlow;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1051, IDE1006
-
 /// <summary>
 /// Shows the player where a tool has to work: a dashed box round the target, or a blinking outline or inner glow on its
 /// sprite. A forbidden-zone hint is on from its start.

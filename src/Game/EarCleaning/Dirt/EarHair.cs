@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>The hairs of the outer ear: a few are switched on when the order holds the round tweezers.</summary>
 public partial class CustomerEarHair
 {

@@ -3,8 +3,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// Long stuck wax: while it follows the spiral spoon, each chain whose end the spoon comes near is drawn onto the spoon;
 /// stretched past its range it comes loose, and with every chain loose the piece is free.

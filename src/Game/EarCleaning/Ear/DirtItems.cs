@@ -2,8 +2,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable IDE1006
-
 /// <summary>A dirt item's hint (outline, glow or dashed line) that tools show and hide.</summary>
 public interface IDirtHint
 {

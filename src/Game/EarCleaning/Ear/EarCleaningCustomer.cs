@@ -3,8 +3,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA2211, IDE1006
-
 /// <summary>
 /// The customer's ear: the outer ear with its holes and outer dirt, the canal (shown with the outer ear) and the
 /// crosscut down to the eardrum. It switches the views as projects change, holds the tools' start points, and blinks

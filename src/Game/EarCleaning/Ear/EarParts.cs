@@ -2,8 +2,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA2211, IDE1006
-
 /// <summary>Base of the ear parts: each switches a random part of its prepared dirt on for the tools of the order.</summary>
 public abstract class DirtBase : Component
 {

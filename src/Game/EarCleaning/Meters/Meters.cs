@@ -6,8 +6,6 @@ using UiText = Featherlight.Engine.Text;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA2211, IDE1006
-
 public enum ExpressionalState
 {
     None = 0,

@@ -1,7 +1,5 @@
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, IDE1006
-
 /// <summary>One ear order: whether the customer wears ornaments, the drawn ornament layout and the sorted projects.</summary>
 public sealed class CustomerData
 {

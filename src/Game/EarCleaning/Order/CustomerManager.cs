@@ -7,8 +7,6 @@ using Featherlight.Game.State.GameData;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA2211, IDE1006
-
 /// <summary>
 /// Makes the ear game's own customer and order, and keeps what a restart needs to replay the same order with the same
 /// tools and clock. It lives across the ear scene's reloads; a copy in a reloaded scene gives way to the first.

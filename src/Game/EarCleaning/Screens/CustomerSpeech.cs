@@ -7,8 +7,6 @@ using UiText = Featherlight.Engine.Text;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, IDE1006
-
 /// <summary>One line of the customer's talk with the owner before the order.</summary>
 public sealed class CustomerDialogueClass
 {
@@ -61,7 +59,6 @@ public partial class CustomerLoad
         Entity.SetActive(false);
     }
 
-    public void MouseTalk(bool talk) { }
 }
 
 /// <summary>Hands the scene's customer figure to the order's manager, which outlives the scene.</summary>

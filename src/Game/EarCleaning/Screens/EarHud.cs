@@ -9,8 +9,6 @@ using UiText = Featherlight.Engine.Text;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA2211, IDE1006
-
 /// <summary>
 /// The ear scene's heads-up display: binds the meters and the tutorial widgets to their hubs and starts the order's
 /// play. It stands after the scene's manager, so its start step reads the order the manager took.

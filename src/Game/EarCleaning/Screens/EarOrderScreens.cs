@@ -4,15 +4,12 @@ using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
 using Featherlight.Game.State.GameData;
 using UiText = Featherlight.Engine.Text;
 
 namespace Featherlight.Game.EarCleaning;
-
-#pragma warning disable CA1002, CA2211, IDE1006
 
 /// <summary>Dates on the ear receipts, in the player's language.</summary>
 public static class EarReceipt

@@ -13,8 +13,6 @@ using UiText = Featherlight.Engine.Text;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA2211, IDE1006
-
 /// <summary>
 /// The receipt of a finished ear order. It pays the order once, plainly or multiplied by the order's rate after a video,
 /// and sends the player back to the ear room.

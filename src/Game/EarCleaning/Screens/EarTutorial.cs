@@ -5,8 +5,6 @@ using UiText = Featherlight.Engine.Text;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1819, CA2211, IDE1006
-
 public enum PointDirection
 {
     right = 0,

@@ -9,8 +9,6 @@ using UiText = Featherlight.Engine.Text;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, IDE1006
-
 /// <summary>The price list of the ear services: a section per project class with its projects and base prices.</summary>
 public sealed class PriceListUI : UIBase
 {
@@ -99,7 +97,7 @@ public sealed class ProjectUIItem : MonoObject<ProjectUIItem>
         m_info?.Value = ImputedPrice(info.basePrice, info.projectClass);
     }
 
-    public static string ImputedPrice(int defaultPrice, ProjectClass projectClass) =>
+    public static string ImputedPrice(int defaultPrice, ProjectClass _) =>
         string.Format(CultureInfo.InvariantCulture, "{0}", (float)defaultPrice);
 
     public override void OnResetData() => Entity.SetActive(true);

@@ -3,8 +3,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA2211, IDE1006
-
 /// <summary>
 /// The ear scene's one sound-effect player. Every part of the ear game plays its named clips through it; a clip played
 /// every frame passes a cool-down so that it sounds once per period. The shop's sound switch silences it at once.

@@ -3,8 +3,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1707, CA1002, IDE1006
-
 /// <summary>One project of the ear game: its class, view, price, clock per tool and tool pool.</summary>
 public sealed class EarCleaningProject
 {

@@ -1,7 +1,5 @@
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, IDE1006
-
 // The price list's own names for projects, sections, views and unlock kinds.
 public enum ProjectName
 {

@@ -4,8 +4,6 @@ using Featherlight.Game.Framework.Localization;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA2211, IDE1006
-
 /// <summary>
 /// What every tool of the scene shares: the parent of the project trays, the ornament tray, the flag that a tool is in
 /// the player's hand, the next-tool check and the display of a tutorial step.
@@ -73,7 +71,6 @@ public sealed class SceneTool : Component
             EarGuideUI.OnGuide?.Invoke(tarTran?.Position ?? Vector3.Zero, endTran?.Position ?? Vector3.Zero);
     }
 
-    public void ShowGuide(Transform? tarTran, Transform? endTran) { }
 }
 
 /// <summary>Lays the tools of one project tray out in a row; outer-ear trays keep their authored places.</summary>

@@ -6,8 +6,6 @@ using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, IDE1006
-
 public enum MoveDirection
 {
     none = 0,

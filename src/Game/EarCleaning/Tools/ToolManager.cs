@@ -4,8 +4,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA2211, IDE1006
-
 /// <summary>One project of the running order with the tools chosen for it and their tray.</summary>
 public sealed class ProjectTools
 {

@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1051, IDE1006
-
 /// <summary>What the brush and the ear pick share: pick-up by their tray collider and the tilt of a sideways drag.</summary>
 public abstract class OuterPixelTool : PixelToolBase, IPointerDownOnCollider
 {

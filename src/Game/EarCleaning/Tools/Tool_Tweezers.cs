@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>The round tweezers pluck the hairs of the outer ear: grip within 1.5, pull till the hair snaps out.</summary>
 public sealed class Tool_RoundTweezers : ToolBase, IPointerDownOnCollider
 {

@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable IDE1006
-
 /// <summary>
 /// Base of the tools that work inside the canal. Picked up, the moving part slides from the tray to the canal's mouth,
 /// follows the finger inside the canal while held, and slides back when released or finished. The subclasses drag

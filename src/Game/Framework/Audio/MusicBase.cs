@@ -74,5 +74,5 @@ public class MusicBase : Component
     public void SetMusicMute(bool mute) => isMute = mute;
 
     /// <summary>The scene's source plays its own clip; a caller's clip is not played here.</summary>
-    public void PlaySound(AudioClip? clip) { }
+    public void PlaySound(AudioClip? _) { }
 }

@@ -9,7 +9,7 @@ public static partial class ActionTool
     /// <summary>Asks for a scene load.</summary>
     public static class SceneAction
     {
-        /// <summary>Loads the named scene, replacing the current ones; handled by <see cref="Scenes.ScenesManager"/>.</summary>
+        /// <summary>Loads the named scene, replacing the current ones; handled by <see cref="Framework.ScenesManager"/>.</summary>
         public static Action<string>? Scene_LoadScene;
     }
 

@@ -1,7 +1,6 @@
 namespace Featherlight.Game.Framework.UI;
 
 // The value names build template paths and instance names, so they are spelt as the templates are.
-#pragma warning disable CA1707, IDE1006
 
 /// <summary>The four layers a screen can live on.</summary>
 public enum UserInterfaceType
@@ -97,4 +96,3 @@ public enum GroupTier
     SystemUI = 2,
 }
 
-#pragma warning restore CA1707, IDE1006

@@ -36,8 +36,6 @@ public static class RXOrvexTools
     public static float CorrectValue(float ratio, float min, float max, float startAspect, float endAspect) =>
         (max - min) * ((ratio - startAspect) / (endAspect - startAspect)) + min;
 
-    public static Vector3 ScreenToUIPosition(Vector3 screenPosition) => Vector3.Zero;
-
     /// <summary>The descendant at <paramref name="hiddenPath"/>, inactive or not, of the active object at <paramref name="explicitPath"/>.</summary>
     public static Transform? FindHiddenTransform(string explicitPath, string hiddenPath)
     {

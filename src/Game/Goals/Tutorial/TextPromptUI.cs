@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.Localization;
-using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Game.Goals.Tutorial;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Featherlight.Engine;
 using Featherlight.Game.Framework.Configuration;
 using Featherlight.Game.State;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Featherlight.Engine;
-using Featherlight.Game.Building;
 using Featherlight.Game.Crafting;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;

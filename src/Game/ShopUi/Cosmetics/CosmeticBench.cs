@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Featherlight.Engine;
 using Featherlight.Game.Crafting.Cosmetics;
-using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 

@@ -7,8 +7,6 @@ using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Game.ShopUi.Cosmetics;
 
-#pragma warning disable CA1002, IDE1006
-
 /// <summary>
 /// The card that shows a lipstick or an eye shadow just made on a bench. It pays nothing (the bench has saved the
 /// product already); it closes by itself after a moment and then hands back to the bench, which readies the next one.

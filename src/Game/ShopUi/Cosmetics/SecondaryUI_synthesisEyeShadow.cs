@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Featherlight.Engine;
 using Featherlight.Game.Crafting.Cosmetics;
 using Featherlight.Game.Framework;

@@ -7,8 +7,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi.Crafting;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>The earring guide: every earring of the collection by form, tinted in its metal, locked until made.</summary>
 public class SecondaryUI_EarringsGuide : UIBase
 {

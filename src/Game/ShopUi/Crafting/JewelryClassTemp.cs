@@ -7,8 +7,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi.Crafting;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>A titled group of the earrings of one jewellery class; outside the shop it lists only those that fit the ear.</summary>
 public class JewelryClassTemp : MonoObject<JewelryClassTemp>
 {

@@ -8,8 +8,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi.Crafting;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>The earring detail panel: name, description, condition, bonus against the worn earring, price; wear or buy.</summary>
 public class OrnamentInfoUI : Component
 {

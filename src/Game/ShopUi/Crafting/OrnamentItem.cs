@@ -8,8 +8,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi.Crafting;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// One earring of a group. It is owned when it was unlocked (by default, bought or earned) or made in the workshop;
 /// binding it reads that and never writes the catalogue. A long press on an owned earring starts dragging it to the ear.

@@ -3,8 +3,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi.Crafting;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>Where an earring's pictures come from: the cell's icon and the picture dragged onto the ear.</summary>
 public static class OrnamentPictures
 {

@@ -7,8 +7,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi.Crafting;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The decorate step's earring list: it slides in over the ear game with a group per jewellery class that has an earring
 /// fitting the customer, and records the last earring worn for the order.

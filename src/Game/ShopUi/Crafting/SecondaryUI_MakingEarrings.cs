@@ -8,8 +8,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi.Crafting;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 public enum ElementType
 {
     Element = 0,

@@ -6,8 +6,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi.Crafting;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The nail-polish board: create puts a level-1 bottle in the first empty cell for a point of pedicure stamina, and a
 /// bottle dropped on another of its level merges into one of the next level. The board is read once, at initialisation.

@@ -6,8 +6,6 @@ using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi.Crafting;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>The picture of an earring being carried to the ear; let go near an open hole, the earring goes there.</summary>
 public class WearEarringsUI : Component
 {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.Framework;

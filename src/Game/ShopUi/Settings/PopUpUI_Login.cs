@@ -2,7 +2,6 @@ using System.Collections;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi;

@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Featherlight.Engine;
-using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.State;
 using Kind = Featherlight.Game.Simulation.RoleState.ERoleBehavior;
 

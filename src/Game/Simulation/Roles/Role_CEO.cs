@@ -1,4 +1,3 @@
-using Featherlight.Engine;
 using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;
 using Kind = Featherlight.Game.Simulation.RoleState.ERoleBehavior;
 

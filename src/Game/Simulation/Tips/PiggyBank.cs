@@ -225,7 +225,7 @@ public sealed class PiggyBank : MonoManagerBase<ServiceTipItem>
     {
         pile.collecting = true;
         pile.StopTaps();
-        pile.HideAnim(Vector3.Zero, () =>
+        pile.HideAnim(() =>
         {
             if (pile.serviceTipData is { } data && Hub is { } hub && hub.RecycleTips(pile.shownIn, data))
                 hub.ChangeConsumables(ConsumablesType.coins, data._number, out _);
@@ -249,7 +249,7 @@ public sealed class PiggyBank : MonoManagerBase<ServiceTipItem>
             return;
         pile.collecting = true;
         pile.StopTaps();
-        pile.HideAnim(Vector3.Zero, () => pile.DoDestroy(-1));
+        pile.HideAnim(() => pile.DoDestroy(-1));
     }
 
     static bool Same(ServiceTipData? a, ServiceTipData b) =>

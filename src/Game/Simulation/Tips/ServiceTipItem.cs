@@ -116,7 +116,7 @@ public sealed class ServiceTipItem : MonoObject<ServiceTipItem>
     }
 
     /// <summary>The coins shrink to nothing in half a second; then <paramref name="back"/> runs.</summary>
-    public void HideAnim(Vector3 endPos, Action? back)
+    public void HideAnim(Action? back)
     {
         if (m_child is not { } coins)
         {

@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1051, IDE1006
-
 /// <summary>
 /// The cycle the two canal spoons share: the spoon part slides from the tray to the canal's mouth when picked up, works
 /// inside the canal's mask while held, and slides home when let go or done. Each spoon says what it works on and how.

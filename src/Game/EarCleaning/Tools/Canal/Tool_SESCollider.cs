@@ -4,8 +4,6 @@ using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1051, IDE1006
-
 /// <summary>
 /// On the moving part of a tool that reaches into the canal: a touch of the eardrum costs a fault, angers the customer
 /// and sends the tool home. It also passes the end events of the tool's clips on to the tool.

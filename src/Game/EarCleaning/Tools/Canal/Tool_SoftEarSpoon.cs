@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The soft ear spoon scoops the loose wax of the canal: a piece under its bowl is caught, and the scoop plays on only
 /// while the finger keeps moving, faster the longer it moves, until the piece is lifted out.

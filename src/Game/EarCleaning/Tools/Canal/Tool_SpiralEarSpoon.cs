@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The spiral ear spoon draws the long stuck wax out of the canal: a piece within 5 units follows it, the spoon stretches
 /// the piece's chains until they all come loose, then hooks it and carries it out.

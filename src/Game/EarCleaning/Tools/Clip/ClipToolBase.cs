@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// What the two clips that work the acnes share: a pair of jaws under "subject/ToolTran/body", taken up from the tray,
 /// clamped on the first acne in reach that is in <see cref="Grips"/>, and eased home when let go or done.

@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The acne clip takes the squeezed plugs away: it grips the plug of an acne it is brought onto and the player carries it
 /// to the cotton pad beside the acne. A plug still held when the clip goes home stays on it until the next turn drops it.

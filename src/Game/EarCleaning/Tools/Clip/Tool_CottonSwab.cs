@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The cotton swab. As the pus swab (10104) it is rubbed on each squeezed pustule until the pus comes away on its bud;
 /// as the ointment swab (10108) it paints the ointment onto the cleaned acnes. A used swab is thrown away: it flies up and

@@ -1,10 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
-
-#pragma warning disable CA1002, CA1051, IDE1006
 
 /// <summary>
 /// The press clip squeezes the plugs out of the acnes: it clamps on an untouched acne it is brought onto, and the player

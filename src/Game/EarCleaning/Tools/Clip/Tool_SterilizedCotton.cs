@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The sterilised cotton in its forceps is rubbed over the red halos: as 10105 those of the cleaned pustules, as 10109
 /// those of the acnes that took their ointment. The cotton tilts with each stroke and takes on the colour it wipes away.

@@ -3,8 +3,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1051, IDE1006
-
 /// <summary>
 /// The held cycle every copper tool and canal stick shares: while the finger is down the moving part follows it, stays
 /// inside the canal's circle, points at the centre, does the tool's own work and tells the customer how close the tip is

@@ -3,8 +3,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The bamboo goose-down stick picks up the loose crumbs of the canal: every crumb its down touches clings to it and
 /// rides on it from then on. Its id picks the crumbs: fine, middle or the coarse ones near the mouth.

@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The copper ear ring hooks a flake the shovel has loosened and draws it out of the canal: the pull plays only once the
 /// finger drags down or sideways, quickens the longer it drags, and then runs on by itself until the flake is out.

@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The copper ear spoon scoops the loose crumbs out one by one: a crumb under its bowl is caught, and the scoop plays
 /// only while the finger keeps dragging, faster the longer it drags.

@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The copper ear shovel pushes a dry flake stuck to the canal wall until every bone of it has given way and it comes
 /// loose. With the copper ring in the order the loosened flakes stay in the canal for it; without, they are gone.

@@ -3,8 +3,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The ear scraper catches the fine hairs of the canal wall with scraping strokes. Its hook catches only on the stroke
 /// that runs along the wall's grain (down on the right side of the canal, up on the left); the stroke back sets the

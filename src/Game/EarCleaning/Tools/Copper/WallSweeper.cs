@@ -2,8 +2,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// A feather or plume that sweeps the canal wall: each point of the wall it passes near is swept once and shows the
 /// faint lines of the touch. The tool is done when every point of its set is swept.

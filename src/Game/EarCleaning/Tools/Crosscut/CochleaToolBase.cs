@@ -6,8 +6,6 @@ using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// Base of the tools of the ear in section. Picked up, a tool comes out to the opening of the canal and then to the
 /// finger; in hand it keeps to the band between the canal walls, never passes the opening outward, and tilts between

@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The crosscut cotton swab wipes the wax film of the ear in section. It comes out to the canal's opening, keeps to the
 /// band between the walls, and works only near the wax; done, it rises and fades away.

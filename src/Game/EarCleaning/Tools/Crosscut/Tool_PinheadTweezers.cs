@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The pinhead tweezers pluck the soft wax of the ear in section one piece at a time; bringing them back to the opening,
 /// or letting go, drops the piece.

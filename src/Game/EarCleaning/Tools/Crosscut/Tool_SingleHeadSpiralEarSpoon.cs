@@ -3,8 +3,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The single-head spiral ear spoon loosens the stuck flake of the ear in section: its collider pushes the flake's bones
 /// loose, the loose flake hangs on the spoon, and the opening (or letting go) drops it.

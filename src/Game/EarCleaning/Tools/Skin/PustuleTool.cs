@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// A skin tool that works the pustules one at a time (the pin, the extrusion rod): taken up, it follows the finger
 /// raised, sets itself on the first pustule within reach that it can work, and works it in its own way. Let go, it

@@ -2,8 +2,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002
-
 /// <summary>
 /// The treatment chain that the ten skin tools share. Each tool works the blemishes of its own lists through its step,
 /// and a finishing tool moves every blemish of its list on to the state that the next tool present in the project

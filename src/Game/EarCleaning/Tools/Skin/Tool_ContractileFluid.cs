@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The astringent powder heals the treated blemishes: a puff of it is lifted out, laid on a pustule or acne that is ready
 /// for it, and left there to soak in; as it fades the pore closes. The tool goes back to its tray after every blemish.

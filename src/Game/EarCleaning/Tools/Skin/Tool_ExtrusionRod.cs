@@ -3,8 +3,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1051, IDE1006
-
 /// <summary>
 /// The extrusion rod squeezes the punctured pustules empty: set on one, its loop presses down as the finger keeps
 /// moving, and the pus comes out with it. Finished, it passes the pustules on to the next step of their treatment.

@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1051, IDE1006
-
 /// <summary>
 /// The pin punctures the pustules: brought over one, it sinks into it as the finger pushes down, rises as it pulls up,
 /// and pierces the skin at its full depth. It stays in the hand from pustule to pustule.

@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1002, CA1051, IDE1006
-
 /// <summary>
 /// The wet cotton opens the pustules: laid on one, it soaks it open and stays there as a spent pad that dries and fades,
 /// while the tool is free to be taken again for the next pustule.

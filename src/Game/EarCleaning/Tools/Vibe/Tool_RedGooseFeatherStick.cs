@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1051, IDE1006
-
 /// <summary>
 /// The red goose feather stick wipes a layer of wax off the canal wall with its feather: every held frame its tip wipes
 /// the layer's texels away, until the share of the texel brush is gone. It keeps to the canal like the canal tools and

@@ -4,8 +4,6 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.EarCleaning;
 
-#pragma warning disable CA1051, IDE1006
-
 /// <summary>
 /// The vibrator cleans nothing itself. A host tool arms it; the player drags it onto the host's "VibratorPoint", where
 /// it sits and makes the host vibrate until the host lets it go, and then goes home used. A later host may arm it
