@@ -24,6 +24,9 @@ public sealed class BenchTests
         Assert.Equal("""{"scene":"sprites","updateP50":5,"updateP99":9.9,"frameP50":10,"frameP99":19.8,"bytesPerFrame":50,"memoryMb":123.5,"drawP50":2.5,"drawP99":4.95,"cpuMsPerFrame":12.345}""", line);
         // Only a room bench times its room, and only its line names that figure.
         Assert.EndsWith(""","readyMs":312.346}""", BenchResult.From("shop-room-Saloon", frames, 123.46, readyMs: 312.3456).ToJson());
+        // A scene's line says its frame p50 over the bare loop's.
+        var bare = BenchResult.From("sprites-bare", frames.Select(f => f with { FrameMs = f.FrameMs / 1.3 }).ToList(), 100);
+        Assert.EndsWith(""","ratio":1.3}""", BenchResult.From("shop-plaza", frames, 123.46).Against(bare).ToJson());
     }
 
     [Theory]

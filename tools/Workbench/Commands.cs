@@ -11,7 +11,7 @@ public static class Commands
           play NAME [--seed N] [--data-dir DIR] [--shots DIR] [--trace FILE] [--window WxH]
                                  one play-through by the scripted player, headless or in the real window at
                                  W x H by the display's pointer; --list names them
-          bench [--frames N] [--rounds N] [--size WxH]
+          bench [--frames N] [--rounds N] [--size WxH] [--only NAME,...]
                                  a JSON line of frame timings for each benchmark scene, in a real window
           window [game options]  the game in a real window, noting each click in clicks.txt in its data folder
           saves kill|damage|clock|disk|all [--times N] [--seed N] [--quick]

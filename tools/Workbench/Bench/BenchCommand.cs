@@ -10,7 +10,7 @@ namespace Featherlight.Workbench;
 
 /// <summary>What one benchmark scene measured, as its JSON line says it.</summary>
 public sealed record BenchResult(string Scene, double UpdateP50, double UpdateP99, double FrameP50, double FrameP99, double BytesPerFrame, double MemoryMb,
-    double DrawP50 = 0, double DrawP99 = 0, double CpuMsPerFrame = 0, double? ReadyMs = null)
+    double DrawP50 = 0, double DrawP99 = 0, double CpuMsPerFrame = 0, double? ReadyMs = null, double? Ratio = null)
 {
     public static readonly JsonSerializerOptions Json = new()
     {
@@ -42,12 +42,17 @@ public sealed record BenchResult(string Scene, double UpdateP50, double UpdateP9
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
+    /// <summary>This line with its frame p50 over the bare loop's of the same run.</summary>
+    public BenchResult Against(BenchResult bare) =>
+        this with { Ratio = bare.FrameP50 > 0 ? Math.Round(FrameP50 / bare.FrameP50, 2) : double.PositiveInfinity };
+
     static double Round(double ms) => Math.Round(ms, 3);
 }
 
 /// <summary>
 /// <c>bench</c>: each benchmark scene in the real window, in a process of its own, under a virtual display when there
-/// is none. The engine must draw its sprites within a quarter more time than the bare loop, and allocate under 2 KB a frame.
+/// is none. Every scene must draw its frame within a quarter more time than the bare loop of the same run, and the
+/// engine's sprites allocate under 2 KB a frame.
 /// </summary>
 public static class BenchCommand
 {
@@ -73,12 +78,15 @@ public static class BenchCommand
     public static int Run(string[] args)
     {
         var a = new Arguments(args, ["--frames", "--size", "--rounds", "--only"], []);
-        var only = a.Get("--only");
-        bool Chosen(string n) => only is null || n.Equals(only, StringComparison.OrdinalIgnoreCase);
+        var only = a.Get("--only")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        bool Chosen(string n) => only is null || only.Contains(n, StringComparer.OrdinalIgnoreCase);
         var names = Array.FindAll(SceneNames, Chosen);
         var others = Array.FindAll(OtherNames, Chosen);
-        if (names.Length == 0 && others.Length == 0)
-            throw new UsageException($"there is no bench scene named '{only}'");
+        if (only?.FirstOrDefault(n => !SceneNames.Concat(OtherNames).Contains(n, StringComparer.OrdinalIgnoreCase)) is { } unknown)
+            throw new UsageException($"there is no bench scene named '{unknown}'");
+        // Every scene is judged against the bare loop of the same run.
+        if (names.Length > 0 && !names.Contains(BareSprites.SceneName))
+            names = [BareSprites.SceneName, .. names];
         var frames = a.GetInt("--frames", 600);
         var rounds = Math.Max(1, a.GetInt("--rounds", 3));
         var size = a.Get("--size") ?? "720x1280";
@@ -116,7 +124,18 @@ public static class BenchCommand
         {
             var sorted = runs[scene].OrderBy(r => r.FrameP50).ToList();
             results[scene] = sorted[sorted.Count / 2];
-            Console.WriteLine(results[scene].ToJson());
+        }
+        var bare = results.GetValueOrDefault(BareSprites.SceneName);
+        foreach (var scene in names)
+        {
+            var result = bare is null || scene == BareSprites.SceneName ? results[scene] : results[scene].Against(bare);
+            Console.WriteLine(result.ToJson());
+            if (result.Ratio > MaxRatio)
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"bench {scene}: the frame takes {result.Ratio:0.00} times the bare loop's (at most {MaxRatio:0.00})"));
+                ok = false;
+            }
         }
         foreach (var shop in PlayBench.All)
         {
@@ -138,16 +157,7 @@ public static class BenchCommand
             Console.WriteLine(result.ToJson());
             ok &= TourBench.HoldsTargets(result);
         }
-        if (!results.TryGetValue(SpritesBench.SceneName, out var engine) || !results.TryGetValue(BareSprites.SceneName, out var bare))
-            return ok ? 0 : 1;
-        var ratio = bare.FrameP50 > 0 ? engine.FrameP50 / bare.FrameP50 : double.PositiveInfinity;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine/bare frame p50: {ratio:0.00} (at most {MaxRatio:0.00})"));
-        if (ratio > MaxRatio)
-        {
-            Console.Error.WriteLine($"bench: the engine takes {ratio:0.00} times the bare loop's frame time");
-            ok = false;
-        }
-        if (engine.BytesPerFrame >= MaxBytesPerFrame)
+        if (results.TryGetValue(SpritesBench.SceneName, out var engine) && engine.BytesPerFrame >= MaxBytesPerFrame)
         {
             Console.Error.WriteLine($"bench: the engine allocates {engine.BytesPerFrame:0} bytes a frame (under {MaxBytesPerFrame:0} allowed)");
             ok = false;
