@@ -81,12 +81,17 @@ internal sealed class StillLayers : IDisposable
         if (!valid || picture is null)
             return false;
 
+        // What is drawn after everything in the picture is drawn over it at the end, in order, as a direct drawing
+        // would: it needs no box (a camera's interface canvas would otherwise make the whole view a box).
+        var tail = visible.Count;
+        while (tail > 0 && !(visible[tail - 1].HeldBy == this && visible[tail - 1].HeldIn == generation))
+            tail--;
         // The boxes of what the picture does not hold.
         dirty.Clear();
         if (boxes.Length < visible.Count)
             boxes = new SKRectI[Math.Max(visible.Count, boxes.Length * 2)];
         long dirtyArea = 0;
-        for (var i = 0; i < visible.Count; i++)
+        for (var i = 0; i < tail; i++)
         {
             var r = visible[i];
             if (!r.TryGetWorldBounds(out var b) || r is SpriteRenderer { Outline: { IsActiveAndEnabled: true } })
@@ -119,7 +124,7 @@ internal sealed class StillLayers : IDisposable
             // lies under it: the box starts from the picture, and only what moves and what is drawn over it is drawn.
             var firstMoving = -1;
             var pictureOnTop = false;
-            for (var i = 0; i < visible.Count; i++)
+            for (var i = 0; i < tail; i++)
             {
                 if (!boxes[i].IntersectsWith(box))
                     continue;
@@ -142,6 +147,10 @@ internal sealed class StillLayers : IDisposable
             Graphics.DrawList(region, ctx);
             canvas.Restore();
         }
+        region.Clear();
+        for (var i = tail; i < visible.Count; i++)
+            region.Add(visible[i]);
+        Graphics.DrawList(region, ctx);
         region.Clear();
         Shown++;
         return true;
