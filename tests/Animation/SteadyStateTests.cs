@@ -1,5 +1,6 @@
 using System.Numerics;
 using Featherlight.Engine;
+using Featherlight.Tests.Animation.Figures;
 using SkiaSharp;
 
 namespace Featherlight.Tests.Animation;

@@ -1,5 +1,7 @@
 using Featherlight.Engine;
 
+using Featherlight.Tests.Animation.Figures;
+
 namespace Featherlight.Tests.Animation;
 
 public class WalkingFigureTests : EngineTest

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Featherlight.Engine;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Tests.Animation.Figures;
 
 /// <summary>The colours of a stand-in figure.</summary>
 public sealed record FigureLook(Color Skin, Color Hair, Color Shirt, Color Trousers, Color Shoes)

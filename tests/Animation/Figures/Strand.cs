@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine;
+
+namespace Featherlight.Tests.Animation.Figures;
 
 /// <summary>
 /// A bendy strand, the rig of an ear hair or a pulled lump of wax: a skinned sprite standing on its root with a chain of

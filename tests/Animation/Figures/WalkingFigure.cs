@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine;
+
+namespace Featherlight.Tests.Animation.Figures;
 
 /// <summary>
 /// A person two heads tall, facing left, built from separate parts that its animator moves: Body (at the hips) carrying
