@@ -94,7 +94,7 @@ done
 # test of the shipped content is left to a plain 'dotnet test'.
 ns() { local f="" n; for n in "$@"; do f+="${f:+|}FullyQualifiedName~Featherlight.Tests.$n."; done; printf '%s' "$f"; }
 not_ns() { local f="" n; for n in "$@"; do f+="${f:+&}FullyQualifiedName!~Featherlight.Tests.$n."; done; printf '%s' "$f"; }
-named=(EarCleaning GameSimulation "GameState GameAttributes" "Workbench ShopUi" "GameGoals GameRooms Graphics GameCrafting")
+named=(Game.EarCleaning Game.Simulation "Game.State Game.Attributes" "Workbench Game.ShopUi" "Game.Goals Game.Rooms Graphics Game.Crafting")
 shards=()
 for group in "${named[@]}"; do
   # shellcheck disable=SC2086

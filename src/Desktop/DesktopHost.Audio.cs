@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Featherlight.Engine;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Scenes;
 using SDL;
 using static SDL.SDL3;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;

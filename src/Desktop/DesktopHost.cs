@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Featherlight.Content;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using SDL;
 using static SDL.SDL3;
 

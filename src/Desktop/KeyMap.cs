@@ -1,4 +1,4 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
 using SDL;
 
 namespace Featherlight.Desktop;

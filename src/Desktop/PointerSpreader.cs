@@ -1,5 +1,5 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
 
 namespace Featherlight.Desktop;
 
@@ -32,16 +32,16 @@ sealed class PointerSpreader
 
     public int Count => pending.Count;
 
-    public void Move(Vector2 screen) => pending.Add(new Pending(Kind.Move, screen, default, false, 0, Engine.Key.None, null));
+    public void Move(Vector2 screen) => pending.Add(new Pending(Kind.Move, screen, default, false, 0, Engine.Input.Key.None, null));
 
     public void Button(MouseButton button, bool down, Vector2 screen) =>
-        pending.Add(new Pending(Kind.Button, screen, button, down, 0, Engine.Key.None, null));
+        pending.Add(new Pending(Kind.Button, screen, button, down, 0, Engine.Input.Key.None, null));
 
-    public void Wheel(float notches) => pending.Add(new Pending(Kind.Wheel, default, default, false, notches, Engine.Key.None, null));
+    public void Wheel(float notches) => pending.Add(new Pending(Kind.Wheel, default, default, false, notches, Engine.Input.Key.None, null));
 
     public void KeyChanged(Key key, bool down) => pending.Add(new Pending(Kind.Key, default, default, down, 0, key, null));
 
-    public void Text(string text) => pending.Add(new Pending(Kind.Text, default, default, false, 0, Engine.Key.None, text));
+    public void Text(string text) => pending.Add(new Pending(Kind.Text, default, default, false, 0, Engine.Input.Key.None, text));
 
     /// <summary>Feeds the input that belongs before update <paramref name="index"/> of <paramref name="count"/>.</summary>
     public void FeedUpdate(int index, int count)

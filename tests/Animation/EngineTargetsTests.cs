@@ -1,4 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Tests.Animation;
 

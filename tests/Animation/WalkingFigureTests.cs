@@ -1,6 +1,8 @@
-using Featherlight.Engine;
-
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Tests.Animation.Figures;
+
 
 namespace Featherlight.Tests.Animation;
 
@@ -58,7 +60,7 @@ public class WalkingFigureTests : EngineTest
         var camera = new Camera { OrthographicSize = 1, TargetTexture = new RenderTexture(120, 200), Clear = CameraClear.Nothing };
         Scenes.Active.Add(new Entity("Camera") { camera }.At(0, 0.9f));
         RunFrames(1);
-        var shot = Featherlight.Engine.Graphics.RenderToTexture(camera);
+        var shot = Featherlight.Engine.Graphics.Graphics.RenderToTexture(camera);
         // 100 pixels to the unit, the feet at the bottom: face, shirt, the near hand over the shirt, the shoe.
         Assert.Equal(Color.Hex("#8D5A3B"), shot.GetPixel(70, 199 - 76));
         Assert.Equal(Color.Hex("#F5B335"), shot.GetPixel(60, 199 - 132));

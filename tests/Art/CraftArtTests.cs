@@ -1,8 +1,11 @@
 using System.Numerics;
+using Featherlight.Content.Cosmetics;
 using Featherlight.Content.Crafting.Art;
 using Featherlight.Content.EarCleaning.Art;
-using Featherlight.Engine;
-using Featherlight.Workbench;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Workbench.Checks;
 
 namespace Featherlight.Tests.Art;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
-using Featherlight.Engine;
-using Featherlight.Workbench;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Workbench.Checks;
 
 namespace Featherlight.Tests.Art;
 

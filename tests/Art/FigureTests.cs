@@ -1,7 +1,10 @@
 using System.Numerics;
 using Featherlight.Content.Simulation.Figures;
-using Featherlight.Engine;
-using Featherlight.Workbench;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Workbench.Checks;
 using StaffType = Featherlight.Game.Simulation.RoleState.StaffType;
 
 namespace Featherlight.Tests.Art;
@@ -138,9 +141,9 @@ public class FigureTests : EngineTest
         Scenes.Active.Add(new Entity("Camera") { camera }.At(0, 1.2f));
         var renderer = figure.GetComponent<FigureRenderer>()!;
         RunFrames(1);
-        var whole = Featherlight.Engine.Graphics.RenderToTexture(camera);
+        var whole = Featherlight.Engine.Graphics.Graphics.RenderToTexture(camera);
         renderer.Color = Color.White.WithAlpha(0.5f);
-        var faded = Featherlight.Engine.Graphics.RenderToTexture(camera);
+        var faded = Featherlight.Engine.Graphics.Graphics.RenderToTexture(camera);
         var covered = 0;
         for (var y = 0; y < 260; y += 3)
         {
@@ -156,7 +159,7 @@ public class FigureTests : EngineTest
         Assert.True(covered > 300);
 
         renderer.Color = Color.White.WithAlpha(0);
-        var hidden = Featherlight.Engine.Graphics.RenderToTexture(camera);
+        var hidden = Featherlight.Engine.Graphics.Graphics.RenderToTexture(camera);
         Assert.All(Enumerable.Range(0, 160), x => Assert.Equal(0, hidden.GetPixel(x, 130).A));
     }
 }

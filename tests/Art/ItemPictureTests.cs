@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.State;
 
 namespace Featherlight.Tests.Art;
@@ -162,7 +165,7 @@ public class ItemPictureTests : EngineTest
     static Entity Label(string text, float size, Color color)
     {
         var label = Ui.Label(text, text, size, TextAlignment.MiddleCenter);
-        var t = label.GetComponent<Featherlight.Engine.Text>()!;
+        var t = label.GetComponent<Featherlight.Engine.Ui.Text>()!;
         t.Color = color;
         t.BestFit = true;
         t.MinFontSize = 16;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Tests.Art;
 
@@ -239,7 +242,7 @@ public class KitPictureTests : EngineTest
     static Entity Label(string text, float size, Color color, TextAlignment align = TextAlignment.MiddleCenter)
     {
         var label = Ui.Label(text, text, size, align);
-        var t = label.GetComponent<Featherlight.Engine.Text>()!;
+        var t = label.GetComponent<Featherlight.Engine.Ui.Text>()!;
         t.Color = color;
         t.BestFit = true;
         t.MinFontSize = 20;
@@ -252,7 +255,7 @@ public class KitPictureTests : EngineTest
     static Entity Outlined(string text, float size)
     {
         var label = Label(text, size, Paper);
-        var t = label.GetComponent<Featherlight.Engine.Text>()!;
+        var t = label.GetComponent<Featherlight.Engine.Ui.Text>()!;
         t.OutlineWidth = 9;
         t.OutlineColor = Ink;
         return label;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Featherlight.Content.Building;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Localization;
 
 namespace Featherlight.Tests.Art;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Featherlight.Content.Building;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.State;
-using Featherlight.Workbench;
+using Featherlight.Workbench.Checks;
 
 namespace Featherlight.Tests.Art;
 

@@ -1,5 +1,7 @@
 using Featherlight.Content.Building;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.State;
 
 namespace Featherlight.Tests.Art;

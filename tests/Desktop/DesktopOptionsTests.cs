@@ -54,7 +54,7 @@ public class DesktopOptionsTests
     {
         if (!OperatingSystem.IsLinux())
             return;
-        Assert.Equal(expected, Featherlight.Engine.Storage.DefaultFolder(name => name == "XDG_DATA_HOME" ? xdg : null, "/home/p"));
+        Assert.Equal(expected, Featherlight.Engine.Storage.Storage.DefaultFolder(name => name == "XDG_DATA_HOME" ? xdg : null, "/home/p"));
     }
 
     // A value with a space stands for one argument, as a shell would pass it.

@@ -1,5 +1,7 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
 namespace Featherlight.Tests.Desktop;

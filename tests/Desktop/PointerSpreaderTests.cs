@@ -1,6 +1,7 @@
 using System.Numerics;
 using Featherlight.Desktop;
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Featherlight.Desktop;
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
 using SDL;
 
 namespace Featherlight.Tests.Desktop;

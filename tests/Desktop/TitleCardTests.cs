@@ -1,6 +1,8 @@
 using System.Numerics;
-using Featherlight.Content;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
 namespace Featherlight.Tests.Desktop;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Tests.Graphics;
 
@@ -75,7 +76,7 @@ public class CameraTests : GraphicsTest
     {
         var cam = MakeCamera(20, 10, size: 0.5f, clear: Blue);
         AddSprite(Square(Red), new Vector2(0.5f, 0)); // covers the right half
-        Featherlight.Engine.Graphics.Render(new SkiaSharp.SKCanvas(new SkiaSharp.SKBitmap(1, 1)), new SkiaSharp.SKRect(0, 0, 1, 1));
+        Featherlight.Engine.Graphics.Graphics.Render(new SkiaSharp.SKCanvas(new SkiaSharp.SKBitmap(1, 1)), new SkiaSharp.SKRect(0, 0, 1, 1));
 
         var tex = cam.TargetTexture!.ReadPixels();
         Assert.Equal((20, 10), (tex.Width, tex.Height));
@@ -91,7 +92,7 @@ public class CameraTests : GraphicsTest
         var screen = AddSprite(Sprite.FromRenderTexture(cam.TargetTexture), Vector2.Zero);
         screen.Entity.Layer = Layers.Index("Tool");
         screen.Transform.LocalScale = new Vector3(5, 5, 1); // 20 x 10 px at 100 to the unit, made 1 x 0.5 units
-        Featherlight.Engine.Graphics.Render(new SkiaSharp.SKCanvas(new SkiaSharp.SKBitmap(1, 1)), new SkiaSharp.SKRect(0, 0, 1, 1));
+        Featherlight.Engine.Graphics.Graphics.Render(new SkiaSharp.SKCanvas(new SkiaSharp.SKBitmap(1, 1)), new SkiaSharp.SKRect(0, 0, 1, 1));
         var seen = viewer.TargetTexture!.ReadPixels();
         AssertColor(Blue, At(seen, viewer, new Vector2(-0.3f, 0)), where: "seen left");
         AssertColor(Red, At(seen, viewer, new Vector2(0.3f, 0)), where: "seen right");

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
 namespace Featherlight.Tests.Graphics;
@@ -49,13 +50,13 @@ public class DrawOrderTests : GraphicsTest
 
         cam.CullingMask = ~(1 << Layers.UI);
         var shot = Shot(cam);
-        Assert.Equal(1, Featherlight.Engine.Graphics.LastDrawnCount);
+        Assert.Equal(1, Featherlight.Engine.Graphics.Graphics.LastDrawnCount);
         AssertColor(Color.Black, At(shot, cam, Vector2.Zero), where: "UI layer culled");
         AssertColor(Blue, At(shot, cam, new Vector2(2, 0)), where: "default layer drawn");
 
         cam.Transform.Position2 = new Vector2(5, 0);
         Shot(cam);
-        Assert.Equal(2, Featherlight.Engine.Graphics.LastDrawnCount);
+        Assert.Equal(2, Featherlight.Engine.Graphics.Graphics.LastDrawnCount);
     }
 
     [Fact]
@@ -73,12 +74,12 @@ public class DrawOrderTests : GraphicsTest
         back.CullingMask = 0;
 
         var overlay = new RecordingOverlay();
-        Featherlight.Engine.Graphics.OverlayDrawers.Add(overlay);
+        Featherlight.Engine.Graphics.Graphics.OverlayDrawers.Add(overlay);
         using var bitmap = new SKBitmap(300, 400);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Black);
         // The 1080 x 1920 screen lands in 108 x 192 pixels at (50, 100); the host keeps the bars.
-        Featherlight.Engine.Graphics.Render(canvas, new SKRect(50, 100, 158, 292));
+        Featherlight.Engine.Graphics.Graphics.Render(canvas, new SKRect(50, 100, 158, 292));
 
         Assert.Equal(SKColors.Black, bitmap.GetPixel(10, 10));
         Assert.Equal(new SKColor(0, 0, 255), bitmap.GetPixel(55, 105));
@@ -96,7 +97,7 @@ public class DrawOrderTests : GraphicsTest
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.White);
         canvas.Translate(100, 0); // the host's own offset stays under the screen's
-        Featherlight.Engine.Graphics.Render(canvas, new SKRect(0, 0, 108, 192));
+        Featherlight.Engine.Graphics.Graphics.Render(canvas, new SKRect(0, 0, 108, 192));
         Assert.Equal(new SKColor(255, 0, 0), bitmap.GetPixel(154, 96));
         Assert.Equal(new SKColor(0, 0, 0), bitmap.GetPixel(154, 110)); // cleared, past the 10 px square
         Assert.Equal(SKColors.White, bitmap.GetPixel(54, 96)); // left of the screen: the bars are the host's
@@ -179,7 +180,7 @@ public class DrawOrderTests : GraphicsTest
         {
             for (var i = 0; i < renderers.Count; i++)
                 renderers[i].Transform.SetLocalPose(new Vector3(i % 30 - 15 + f * 0.01f, i / 30 - 10, 0), f + i, Vector3.One);
-            Featherlight.Engine.Graphics.Render(canvas, rect);
+            Featherlight.Engine.Graphics.Graphics.Render(canvas, rect);
         }
         // Warm up past the runtime's own tier-up of hot code (it waits about a tenth of a second, then recompiles in
         // the background), so that only the frames themselves are measured.

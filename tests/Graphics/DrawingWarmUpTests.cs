@@ -1,4 +1,4 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
 using SkiaSharp;
 
 namespace Featherlight.Tests.Graphics;

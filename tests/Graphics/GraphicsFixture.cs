@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Tests.Graphics;
 
@@ -51,7 +52,7 @@ public abstract class GraphicsTest : EngineTest
         return r;
     }
 
-    protected static Texture2D Shot(Camera cam) => Featherlight.Engine.Graphics.RenderToTexture(cam);
+    protected static Texture2D Shot(Camera cam) => Featherlight.Engine.Graphics.Graphics.RenderToTexture(cam);
 
     /// <summary>The colour at a world point in a picture taken by <paramref name="cam"/>.</summary>
     protected static Color At(Texture2D shot, Camera cam, Vector2 world)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
 
 namespace Featherlight.Tests.Graphics;
 

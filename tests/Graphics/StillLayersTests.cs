@@ -1,5 +1,6 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
 namespace Featherlight.Tests.Graphics;
@@ -57,16 +58,16 @@ public class StillLayersTests : GraphicsTest
                     building.Sprite = pane;
                 if (f is >= 140 and < 146)
                     cam.Transform.Position = new Vector3((f - 139) * 0.1f, 0, -10);
-                Featherlight.Engine.Graphics.CacheStillLayers = true;
-                Featherlight.Engine.Graphics.Render(cachedCanvas, rect);
-                Featherlight.Engine.Graphics.CacheStillLayers = false;
-                Featherlight.Engine.Graphics.Render(directCanvas, rect);
+                Featherlight.Engine.Graphics.Graphics.CacheStillLayers = true;
+                Featherlight.Engine.Graphics.Graphics.Render(cachedCanvas, rect);
+                Featherlight.Engine.Graphics.Graphics.CacheStillLayers = false;
+                Featherlight.Engine.Graphics.Graphics.Render(directCanvas, rect);
                 Assert.True(cached.Bytes.AsSpan().SequenceEqual(direct.Bytes), $"frame {f} differs from the direct drawing");
             }
         }
         finally
         {
-            Featherlight.Engine.Graphics.CacheStillLayers = true;
+            Featherlight.Engine.Graphics.Graphics.CacheStillLayers = true;
         }
         var still = cam.Still!;
         Assert.True(still.Shown > 100, $"only {still.Shown} frames came from the picture");

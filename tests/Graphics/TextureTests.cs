@@ -1,4 +1,4 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
 
 namespace Featherlight.Tests.Graphics;
 

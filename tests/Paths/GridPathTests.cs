@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Tests.Paths;
 

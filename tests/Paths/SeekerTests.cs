@@ -1,5 +1,7 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Tests.Paths;
 

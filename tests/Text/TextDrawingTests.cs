@@ -1,4 +1,5 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
 using SkiaSharp;
 
 namespace Featherlight.Tests.Text;

@@ -1,5 +1,5 @@
 using Featherlight.Desktop;
-using Featherlight.Workbench;
+using Featherlight.Workbench.Bench;
 
 namespace Featherlight.Tests.Workbench;
 

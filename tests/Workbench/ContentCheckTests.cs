@@ -1,5 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Workbench;
+using Featherlight.Workbench.Checks;
 
 namespace Featherlight.Tests.Workbench;
 

@@ -1,6 +1,9 @@
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tables;
+using Featherlight.Game.EarCleaning.Tools;
 using Featherlight.Workbench;
+using Featherlight.Workbench.Checks;
 
 namespace Featherlight.Tests.Workbench;
 

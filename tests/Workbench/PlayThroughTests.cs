@@ -1,4 +1,6 @@
 using Featherlight.Workbench;
+using Featherlight.Workbench.Play;
+using Featherlight.Workbench.Sampler;
 
 namespace Featherlight.Tests.Workbench;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Workbench;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Workbench.Play;
 
 namespace Featherlight.Tests.Workbench;
 

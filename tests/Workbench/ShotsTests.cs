@@ -1,4 +1,6 @@
 using Featherlight.Workbench;
+using Featherlight.Workbench.Sampler;
+using Featherlight.Workbench.Shots;
 using SkiaSharp;
 
 namespace Featherlight.Tests.Workbench;

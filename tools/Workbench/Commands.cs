@@ -1,3 +1,10 @@
+using Featherlight.Workbench.Bench;
+using Featherlight.Workbench.Checks;
+using Featherlight.Workbench.Play;
+using Featherlight.Workbench.Saves;
+using Featherlight.Workbench.Shots;
+using Featherlight.Workbench.Window;
+
 namespace Featherlight.Workbench;
 
 /// <summary>The workbench's command line. Every command exits 0 only when all is well.</summary>
@@ -54,15 +61,15 @@ public static class Commands
     static int InScratchFolder(Func<int> command)
     {
         var scratch = Directory.CreateTempSubdirectory("featherlight-workbench-").FullName;
-        var usual = Engine.Storage.DataFolder;
-        Engine.Storage.DataFolder = scratch;
+        var usual = Engine.Storage.Storage.DataFolder;
+        Engine.Storage.Storage.DataFolder = scratch;
         try
         {
             return command();
         }
         finally
         {
-            Engine.Storage.DataFolder = usual;
+            Engine.Storage.Storage.DataFolder = usual;
             try
             {
                 Directory.Delete(scratch, recursive: true);

@@ -1,5 +1,10 @@
-using Featherlight.Content;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Scenes;
+using Featherlight.Workbench.Bench;
+using Featherlight.Workbench.Play;
+using Featherlight.Workbench.Sampler;
+using Featherlight.Workbench.TestScenes;
+using Featherlight.Workbench.TestScenes.Framework;
 
 namespace Featherlight.Workbench;
 

@@ -3,5 +3,5 @@ using Featherlight.Workbench;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-Featherlight.Engine.LibraryTrace.Install();
+Featherlight.Engine.Graphics.LibraryTrace.Install();
 return Commands.Run(args);

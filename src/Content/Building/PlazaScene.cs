@@ -1,10 +1,12 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.Effects;
 using Featherlight.Game.Framework.TouchInput;
-using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Plaza;
 
 namespace Featherlight.Content.Building;
 
@@ -50,7 +52,7 @@ public static class PlazaScene
             manager,
             backdrop,
             Crowd(backdrop),
-            new Entity("RoleFactory") { new Game.Simulation.RoleFactory() },
+            new Entity("RoleFactory") { new Game.Simulation.Roles.RoleFactory() },
             building,
             new Entity("PiggyBankFactory") { new PiggyBankFactory() },
             new Entity("PropagandistFactory") { new PropagandistFactory() },
@@ -67,7 +69,7 @@ public static class PlazaScene
         var min = backdrop.Find("CrowdArea/Min")?.Transform.Position ?? new Vector3(-25, -18, 0);
         var max = backdrop.Find("CrowdArea/Max")?.Transform.Position ?? new Vector3(25, -1, 0);
         var centre = new Vector2(min.X + max.X, min.Y + max.Y) / 2;
-        var crowd = new Game.Simulation.SquareRole
+        var crowd = new Game.Simulation.Plaza.SquareRole
         {
             leftDown = backdrop.Find("CrowdArea/Min")?.Transform,
             rightTop = backdrop.Find("CrowdArea/Max")?.Transform,

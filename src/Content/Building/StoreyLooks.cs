@@ -1,4 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.Building;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.State;

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Featherlight.Content.Crafting.Art;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Crafting.Cosmetics;
 using Featherlight.Game.State;
 

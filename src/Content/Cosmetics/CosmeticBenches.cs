@@ -1,10 +1,14 @@
 using Featherlight.Content.Crafting.Art;
 using Featherlight.Content.Kit;
 using Featherlight.Content.ShopUi;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Crafting.Cosmetics;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi.Cosmetics;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.Cosmetics;

@@ -1,8 +1,10 @@
 using Featherlight.Content.Kit;
 using Featherlight.Content.ShopUi;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Crafting.Cosmetics;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi.Cosmetics;
 
 namespace Featherlight.Content.Cosmetics;
 

@@ -2,10 +2,14 @@ using System.Numerics;
 using Featherlight.Content.Kit;
 using Featherlight.Content.ShopUi;
 using Featherlight.Content.ShopUi.Widgets;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.DevTools;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.MiniGame;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.DevTools;
@@ -190,7 +194,7 @@ public static class DevToolsContent
         var graph = new GridGraph { Center = Vector2.Zero, Width = 80, Depth = 60, NodeSize = 0.5f };
         yield return new Entity("TestRole")
         {
-            new Game.Simulation.RoleFactory(),
+            new Game.Simulation.Roles.RoleFactory(),
             new PathGrid { Graph = graph },
             new TestRole { moveTarget = goal.Transform },
             goal,

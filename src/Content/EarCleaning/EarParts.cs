@@ -1,7 +1,8 @@
 using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Ear;
 
 namespace Featherlight.Content.EarCleaning;
 
@@ -36,7 +37,7 @@ public static class EarParts
         if (holesEntity.Parent is null)
             outer.Add(holesEntity);
         var holes = holesEntity.AddComponent(new CustomerEarHole());
-        holesEntity.Add(new Entity("Ornaments") { new Featherlight.Game.EarCleaning.Eardrop.OrnamentsManager() });
+        holesEntity.Add(new Entity("Ornaments") { new Featherlight.Game.Crafting.Earrings.OrnamentsManager() });
         var hair = new CustomerEarHair();
         outer.Add(new Entity("EarHair") { hair });
         Tools.EarOuterDress.Dress(outer, holes, hair);

@@ -1,6 +1,13 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Sound;
+using Featherlight.Game.EarCleaning.Tables;
+using Featherlight.Game.EarCleaning.Tools;
 using Featherlight.Game.Framework;
 
 namespace Featherlight.Content.EarCleaning;
@@ -24,7 +31,7 @@ public static class EarScene
     public static void Register()
     {
         // The developer's launcher starts the game as "EarPicking".
-        Scenes.Register(SceneName, Build, Alias, Game.ShopUi.Main_HomeUI.EarPickingScene);
+        Scenes.Register(SceneName, Build, Alias, Game.ShopUi.MiniGame.Main_HomeUI.EarPickingScene);
         EarTrays.Register();
         Tools.EarToolTemplates.Register();
         Tools.CanalSpoonTemplates.Register();

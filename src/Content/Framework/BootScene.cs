@@ -1,5 +1,7 @@
 using Featherlight.Content.Kit;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework;
 
 namespace Featherlight.Content.Framework;

@@ -1,5 +1,8 @@
 using Featherlight.Content.Kit;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Widgets;
 
 namespace Featherlight.Content.Framework;

@@ -1,10 +1,13 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Tips;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.Framework;

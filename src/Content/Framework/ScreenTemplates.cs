@@ -1,6 +1,7 @@
 using System.Numerics;
 using Featherlight.Content.Kit;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Content.Framework;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Framework.Widgets;

@@ -1,9 +1,13 @@
 using Featherlight.Content.Kit;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Building;
 using Featherlight.Game.Crafting;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Building;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
 

@@ -1,8 +1,10 @@
 using Featherlight.Content.Kit;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi;
-using Featherlight.Game.ShopUi.GameUI;
+using Featherlight.Game.ShopUi.Construct;
 using Featherlight.Game.State;
 using AttributeType = Featherlight.Game.State.InStoreAttribute.InStoreAttributeType;
 

@@ -1,6 +1,9 @@
 using Featherlight.Content.Kit;
 using Featherlight.Content.ShopUi.Widgets;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi;
 using Featherlight.Game.State;

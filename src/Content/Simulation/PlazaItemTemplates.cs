@@ -1,10 +1,16 @@
 using System.Numerics;
 using Featherlight.Content.Kit;
 using Featherlight.Content.Simulation.Figures;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.ComponentTweens;
 using Featherlight.Game.Framework.TouchInput;
-using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Plaza;
+using Featherlight.Game.Simulation.Tips;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.Simulation;

@@ -1,8 +1,15 @@
 using System.Numerics;
 using Featherlight.Content.Simulation.Figures;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Roles;
 using StaffType = Featherlight.Game.Simulation.RoleState.StaffType;
 
 namespace Featherlight.Content.Simulation;

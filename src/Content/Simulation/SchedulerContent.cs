@@ -1,4 +1,4 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Simulation;
 
 namespace Featherlight.Content.Simulation;

@@ -1,8 +1,8 @@
 using Featherlight.Content.Framework;
 using Featherlight.Content.Services;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Content;
+namespace Featherlight.Content.Startup;
 
 /// <summary>The content entry point: registers every scene and object template the game can ask for.</summary>
 public static class GameContent

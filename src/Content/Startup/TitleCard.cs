@@ -1,10 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Featherlight.Engine;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Content;
+namespace Featherlight.Content.Startup;
 
 /// <summary>The card shown while the game starts: cream paper, the mirror-and-feather emblem and the name on a ribbon.</summary>
 public sealed partial class TitleCard : Renderer

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Animation;
 
 /// <summary>Anything with a settable sprite that clips can swap: sprite renderers, images, skinned sprites.</summary>
 public interface ISpriteHolder

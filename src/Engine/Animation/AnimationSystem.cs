@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Animation;
 
 /// <summary>
 /// Moves animators and clip players on at the tween phase, after routines, so that late updates see this frame's pose;

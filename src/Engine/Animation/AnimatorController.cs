@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Animation;
 
 /// <summary>
 /// The states and transitions of an <see cref="Animator"/>, built once and shared by every figure that uses them:

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Animation;
 
 /// <summary>
 /// Bends chains of bones so that each chain's end (its effector) reaches for its target, every frame just before

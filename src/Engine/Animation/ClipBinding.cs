@@ -1,6 +1,9 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Animation;
 
 /// <summary>
 /// Named float properties that clips can key, registered once by the component type that owns them:

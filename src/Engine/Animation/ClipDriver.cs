@@ -1,4 +1,7 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Animation;
 
 /// <summary>
 /// What the animator and the clip player share: bindings of clips to this entity's tree, and delivery of clip events to

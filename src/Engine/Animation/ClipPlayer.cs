@@ -1,6 +1,7 @@
 using System.Collections;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Animation;
 
 /// <summary>
 /// Plays clips by name, one at a time, for pictures driven from code: set <see cref="ClipState.Speed"/> to 0 and

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Animation;
 
 /// <summary>A joint of a skinned sprite or of a chain: an entity whose transform turns. It points up its local y axis.</summary>
 public sealed class Bone : Component

@@ -1,4 +1,8 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Assets;
 
 /// <summary>
 /// An asset loading over the coming frames. A routine can wait on it; <see cref="Completed"/> is called once when it ends,

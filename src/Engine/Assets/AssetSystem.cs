@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Assets;
 
 /// <summary>Moves asynchronous loads on at the start of each frame.</summary>
 sealed class AssetSystem : IFrameSystem

@@ -1,4 +1,7 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Graphics;
+
+namespace Featherlight.Engine.Assets;
 
 public static partial class Assets
 {

@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Assets;
 
 /// <summary>
 /// The game's files by resource path: "ScriptableObject/System/TimerQueueData" is <c>data/ScriptableObject/System/TimerQueueData.json</c>

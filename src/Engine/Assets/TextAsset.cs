@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Assets;
 
 /// <summary>A text or data file under the game's <c>data/</c> folder, read whole.</summary>
 public sealed class TextAsset

@@ -1,4 +1,8 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Audio;
+
+using Assets = Featherlight.Engine.Assets.Assets;
 
 /// <summary>The game's sound: one mixer with a sound bus and a music bus, and one-shot sounds by resource path.</summary>
 public static class Audio

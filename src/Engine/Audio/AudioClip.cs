@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Audio;
 
 /// <summary>
 /// A sound: mono float samples at 48 kHz. A clip from a recipe is synthesized the first time its samples are needed, then

@@ -1,4 +1,8 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Audio;
+
+using Assets = Featherlight.Engine.Assets.Assets;
 
 /// <summary>
 /// Plays a clip from an entity: one main voice with <see cref="Play"/> and <see cref="Stop"/>, plus overlapping one-shots.

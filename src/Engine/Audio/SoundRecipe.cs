@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Audio;
 
 /// <summary>
 /// A sound as a small JSON file: voices (an oscillator or filtered noise with a pitch glide, an envelope, a filter sweep and

@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Storage;
+
+namespace Featherlight.Engine.Audio;
 
 /// <summary>Renders recipes into 48 kHz mono buffers. Offline and deterministic; never on the audio thread.</summary>
 public static class SoundSynth

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
+using Featherlight.Engine.Storage;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Audio;
 
 /// <summary>Writes samples as a 16-bit PCM WAV file, to listen to a recipe or look at it in a sound editor.</summary>
 public static class WavFile

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>What a camera does to its target before drawing.</summary>
 public enum CameraClear

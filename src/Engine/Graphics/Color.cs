@@ -1,7 +1,7 @@
 using System.Globalization;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>A straight-alpha colour with float channels from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

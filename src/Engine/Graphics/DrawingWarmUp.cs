@@ -1,6 +1,7 @@
+using Featherlight.Engine.Graphics.Text;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>
 /// Every kind of drawing the engine asks of Skia, once each, for a window host to draw on its own surface while the game

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>Something drawn over every camera in screen pixels, such as the interface's overlay canvases.</summary>
 public interface IOverlayDrawer

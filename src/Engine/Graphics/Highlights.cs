@@ -1,6 +1,7 @@
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>
 /// Base of the highlights drawn with the sprite renderer on the same entity. The highlight picture is made from the

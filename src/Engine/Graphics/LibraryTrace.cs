@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Text;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>
 /// Sends what the libraries write to the process's trace (the SVG reader notes every attribute it cannot read there)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 // One mutable path, refilled each frame, allocates nothing; a path builder would make a new path every frame.
 #pragma warning disable CS0618

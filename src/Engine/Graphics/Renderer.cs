@@ -1,7 +1,8 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>
 /// Base of everything drawn in the world: sprites, lines, particles, camera-space canvases. Renderers are sorted by

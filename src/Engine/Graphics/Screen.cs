@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>
 /// The screen the game sees: always 1080 x 1920 at 400 dpi, origin bottom left. The host scales it into its window,

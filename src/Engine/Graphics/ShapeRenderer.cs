@@ -1,7 +1,9 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 public enum ShapeKind
 {

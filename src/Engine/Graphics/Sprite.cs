@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>
 /// A picture to draw: vector art (from SVG) or a texture. Its size in world units is its pixel size at 100 pixels to the

@@ -1,6 +1,7 @@
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>
 /// A sprite whose alpha clips the renderers that opt in through <see cref="Renderer.MaskInteraction"/>: they show only

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>How a sprite fills its renderer.</summary>
 public enum SpriteDrawMode

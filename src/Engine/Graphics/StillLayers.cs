@@ -1,7 +1,8 @@
 using System.Numerics;
+using Featherlight.Engine.Ui;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>
 /// A screen camera's still layers: its clear colour and every sprite that has looked the same for a while, drawn once,

@@ -2,10 +2,11 @@ using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>
 /// Vector art from SVG files. A sprite's size is the SVG's size at 100 pixels to the unit. Colours can be replaced on

@@ -1,6 +1,7 @@
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>
 /// A writable texture of exactly its stated size. Pixel coordinates have y up (row 0 is the bottom). Alpha is straight,

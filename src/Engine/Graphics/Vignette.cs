@@ -1,6 +1,7 @@
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics;
 
 /// <summary>
 /// Tints the edges of its camera's picture, drawn after that camera's renderers. <see cref="Intensity"/> (0 to 1) is how

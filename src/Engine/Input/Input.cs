@@ -1,6 +1,7 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Input;
 
 public enum TouchPhase
 {

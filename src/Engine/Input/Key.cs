@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Input;
 
 /// <summary>Keyboard keys the game can ask for.</summary>
 public enum Key

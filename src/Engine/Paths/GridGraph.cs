@@ -1,10 +1,13 @@
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Paths;
 
 /// <summary>
 /// A grid of walkable nodes scanned from solid colliders. Nodes are square cells of <see cref="NodeSize"/> on a plane

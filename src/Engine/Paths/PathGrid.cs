@@ -1,6 +1,9 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Paths;
 
 /// <summary>
 /// Puts a <see cref="GridGraph"/> in a scene. Seekers without a grid of their own use the one enabled last. The grid is

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Paths;
 
 /// <summary>A plain follower: asks its seeker for a path and walks it at a steady speed in the fixed step.</summary>
 public sealed class PathWalker : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Paths;
 
 /// <summary>
 /// Asks a path grid for paths on behalf of a walker. A request is answered after the frame's updates, on the main

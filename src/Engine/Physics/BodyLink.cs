@@ -1,9 +1,10 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Physics;
 
 /// <summary>
 /// One body of the physics library and the engine objects it stands for: a <see cref="Rigidbody2D"/> with its colliders,

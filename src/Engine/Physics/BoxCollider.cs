@@ -1,7 +1,7 @@
 using System.Numerics;
 using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Physics;
 
 /// <summary>A rectangle of <see cref="Size"/> around <see cref="Collider2D.Offset"/>.</summary>
 public sealed class BoxCollider : Collider2D

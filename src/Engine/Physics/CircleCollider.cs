@@ -2,7 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Physics;
 
 /// <summary>A circle of <see cref="Radius"/> around <see cref="Collider2D.Offset"/>; it scales by the larger axis of its transform.</summary>
 public sealed class CircleCollider : Collider2D

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Physics;
 
 /// <summary>
 /// Base of the 2D colliders. A collider belongs to the nearest <see cref="Rigidbody2D"/> on its entity or above it; without

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Physics;
 
 // Contact and trigger events reach the components of the collider's entity, and of its rigidbody's entity when that is
 // another one, after the step that found them. The Collision2D passed in is reused: read it during the call.

@@ -4,7 +4,7 @@ using nkast.Aether.Physics2D.Common;
 using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Physics;
 
 /// <summary>An open line through <see cref="Points"/> (local space, shifted by the offset). It has no inside.</summary>
 public sealed class EdgeCollider : Collider2D

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Physics;
 
 /// <summary>What a ray met. Test it as a bool: a miss has no collider.</summary>
 public readonly record struct RaycastHit2D(Collider2D? Collider, Vector2 Point, Vector2 Normal, float Distance, float Fraction)

@@ -1,8 +1,9 @@
+using Featherlight.Engine.Scenes;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Physics;
 
 static partial class PhysicsWorld
 {

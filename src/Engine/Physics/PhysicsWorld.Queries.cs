@@ -1,3 +1,4 @@
+using Featherlight.Engine.Graphics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -6,7 +7,7 @@ using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Physics;
 
 static partial class PhysicsWorld
 {

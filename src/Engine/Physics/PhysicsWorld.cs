@@ -1,9 +1,10 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Physics;
 
 /// <summary>
 /// The engine side of the physics library: keeps bodies and fixtures in step with colliders and transforms, runs the

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Physics;
+
+using Input = Featherlight.Engine.Input.Input;
 
 /// <summary>Called on the components of a collider's entity when the first touch goes down on that collider.</summary>
 public interface IPointerDownOnCollider

@@ -4,7 +4,7 @@ using nkast.Aether.Physics2D.Common.Decomposition;
 using LibShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Physics;
 
 /// <summary>A closed outline through <see cref="Points"/> in local space; a concave outline is split into convex pieces.</summary>
 public sealed class PolygonCollider : Collider2D

@@ -1,6 +1,7 @@
 using System.Collections;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Routines;
 
 /// <summary>
 /// A resumable routine hosted by a component. It runs to its first wait inside the call that starts it, ends when its

@@ -1,6 +1,7 @@
 using System.Collections;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Routines;
 
 /// <summary>Keeps the waiting routines in one list per resume point and resumes them at their place in the frame.</summary>
 public sealed class RoutineScheduler

@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Routines;
 
 /// <summary>Anything a routine can wait on: it resumes once <see cref="KeepWaiting"/> is false. Tweens and loads are waits too.</summary>
 public interface IWait

@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>A source of calendar time. The game reads the date only through <see cref="Clock"/>.</summary>
 public interface IClock

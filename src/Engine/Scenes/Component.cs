@@ -1,6 +1,7 @@
 using System.Collections;
+using Featherlight.Engine.Routines;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>
 /// A piece of behaviour on an entity. Callbacks, in the order the engine calls them:

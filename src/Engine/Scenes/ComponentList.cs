@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>
 /// A list of components for one callback. Removal leaves a hole that is compacted after the pass, so components may be

@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>Destruction waits for the frame's end, or for its delay to pass.</summary>
 sealed class DestructionQueue

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>Anything in a scene that can be destroyed: entities and their components.</summary>
 public abstract class EngineObject

@@ -1,4 +1,15 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Tweens;
+using Featherlight.Engine.Ui;
+
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>The engine's own frame systems, in the order they run within each phase.</summary>
 static class EngineSystems

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>
 /// An object in a scene: a transform, components and children. A new entity is detached: nothing wakes until it is added

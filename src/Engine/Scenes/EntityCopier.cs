@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Featherlight.Engine.Graphics;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>
 /// Copies an entity tree. Each component is copied field by field; a field that points at an entity or component inside

@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>
 /// An engine service that runs at fixed places in the frame (input, physics, tweens, layout). Every method is optional.

@@ -1,6 +1,10 @@
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Storage;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
+
+using Input = Featherlight.Engine.Input.Input;
 
 /// <summary>
 /// Runs the real frame loop without a window: the clock moves by 1/60 s a frame, the random source is seeded, and
@@ -28,7 +32,7 @@ public sealed class HeadlessHost : IPlatformHost
         this.clockFile = clockFile;
         this.startUtc = DateTime.SpecifyKind(startUtc ?? CarriedClock(clockFile), DateTimeKind.Utc);
         Clock = new SimulatedClock(this.startUtc);
-        Featherlight.Engine.Clock.Source = Clock;
+        Featherlight.Engine.Scenes.Clock.Source = Clock;
         RandomSource.Current = new RandomSource(seed);
         Platform.ResetRequests();
         Platform.Host = this;

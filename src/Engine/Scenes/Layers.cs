@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>Named layers for cameras and physics. Indices are fixed so that masks stay valid across runs.</summary>
 public static class Layers

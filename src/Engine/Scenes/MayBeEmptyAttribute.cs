@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>
 /// Marks a component's member that points at another object of the scene and that its recipe may leave empty: a part

@@ -1,6 +1,10 @@
+using Featherlight.Engine.Storage;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
+
+using Graphics = Featherlight.Engine.Graphics.Graphics;
+using Storage = Featherlight.Engine.Storage.Storage;
 
 /// <summary>What a host does for the game on request. The desktop window and the headless host each fill one in.</summary>
 public interface IPlatformHost

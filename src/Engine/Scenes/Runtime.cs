@@ -1,6 +1,8 @@
 using System.Reflection;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>
 /// The frame loop. A host calls <see cref="Frame"/> 60 times a second of game time, passing a drawing callback for the

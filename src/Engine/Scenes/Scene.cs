@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>A loaded scene: an ordered list of root entities.</summary>
 public sealed class Scene

@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Routines;
+
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>
 /// Scene recipes and loading. A scene recipe returns its root entities in authored order; loading builds them detached,

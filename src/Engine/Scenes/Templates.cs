@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>
 /// Object templates: named recipes that build a detached entity tree. Paths ignore case.

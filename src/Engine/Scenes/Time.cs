@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>
 /// Game time. Updates come at a fixed 60 a second; fixed steps of 0.02 s are taken from the scaled time.

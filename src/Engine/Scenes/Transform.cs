@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Scenes;
 
 /// <summary>
 /// Position, angle (degrees about z) and scale of an entity, relative to its parent. World units have y up.

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Storage;
 
 // The one place that writes files in place: everything else comes through here.
 #pragma warning disable RS0030

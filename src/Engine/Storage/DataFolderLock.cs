@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Storage;
 
 // The lock is a held file, not a save: it is opened in place.
 #pragma warning disable RS0030

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Storage;
 
 // The log appends to its own file as it goes; a whole-file write would not do.
 #pragma warning disable RS0030

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Storage;
 
 /// <summary>A pair of integers: grid cells, counts by two axes. Stored as {"x": .., "y": ..}.</summary>
 public readonly record struct Vector2Int(int X, int Y)

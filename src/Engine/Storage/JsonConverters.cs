@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Featherlight.Engine.Graphics;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Storage;
 
 // Vectors and colours are small objects with lower-case keys, so that saves and tables read well by hand.
 // Reading ignores case and unknown keys; a missing component is 0 (alpha 1).

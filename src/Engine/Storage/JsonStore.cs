@@ -3,8 +3,9 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Storage;
 
 /// <summary>What became of a read.</summary>
 public enum StoreRead

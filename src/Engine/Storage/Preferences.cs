@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Storage;
 
 /// <summary>
 /// Small settings by key: whole numbers, decimals and texts, kept in <c>preferences.json</c> in the data folder. A key holds

@@ -2,8 +2,11 @@ using System.Collections;
 using System.Reflection;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Storage;
 
 /// <summary>
 /// How a record maps to JSON: public fields and properties and <see cref="StoredAttribute"/> fields, in the order they are

@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Storage;
 
 /// <summary>A file the game cannot keep: it could not be read nor set aside, or not replaced, so the game plays on without writing it.</summary>
 public readonly record struct StorageTrouble(string Path)

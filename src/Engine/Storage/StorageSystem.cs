@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Storage;
 
 /// <summary>Writes settled preference changes at the end of a frame, so a crash loses at most the last second.</summary>
 sealed class StorageSystem : IFrameSystem

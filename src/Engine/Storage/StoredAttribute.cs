@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Storage;
 
 /// <summary>Stores a private or internal field of a record in its JSON, as if it were public.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]

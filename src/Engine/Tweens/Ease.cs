@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+
+namespace Featherlight.Engine.Tweens;
 
 /// <summary>How a tween moves from its start to its end.</summary>
 public enum Ease

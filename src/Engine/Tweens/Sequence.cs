@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Tweens;
 
 /// <summary>
 /// Tweens, intervals and callbacks laid out on one timeline. Append places after everything so far, Join alongside the

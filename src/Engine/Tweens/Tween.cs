@@ -1,4 +1,7 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Tweens;
 
 /// <summary>
 /// A value moving over time. Tweens have no host: they run from the frame after they are made until they end, are killed

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Tweens;
 
 /// <summary>
 /// Makes and runs tweens. Every tween made here starts at the next tween phase of the frame (after routines) and, once

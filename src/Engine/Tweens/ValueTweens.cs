@@ -1,6 +1,8 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Tweens;
 
 /// <summary>What a value tween reads and writes. The common targets need no delegate, so making them allocates little.</summary>
 enum Channel : byte

@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 /// <summary>A control that raises <see cref="OnClick"/> when tapped.</summary>
 public class Button : Selectable, IPointerClickHandler

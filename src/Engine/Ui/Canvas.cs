@@ -1,7 +1,11 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
+
+using Graphics = Featherlight.Engine.Graphics.Graphics;
 
 public enum CanvasRenderMode
 {

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
+
+using Input = Featherlight.Engine.Input.Input;
 
 /// <summary>
 /// Turns touches into pointer events on interface elements. A press goes to the first element at or above the topmost

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 /// <summary>
 /// Something an interface element draws in its rectangle. One graphic to an element. A graphic that is a raycast target

@@ -1,7 +1,14 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
+
+using Graphics = Featherlight.Engine.Graphics.Graphics;
+using Input = Featherlight.Engine.Input.Input;
 
 /// <summary>A panel drawn in immediate mode: its <see cref="OnGui"/> runs once each frame and calls <see cref="ImmediateGui"/>.</summary>
 public interface IGuiClient

@@ -1,4 +1,9 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Ui;
+
+using Input = Featherlight.Engine.Input.Input;
 
 public enum LineType
 {

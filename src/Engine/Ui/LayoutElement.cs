@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Ui;
 
 /// <summary>Sizes an element offers to layout groups; negative values mean "no opinion".</summary>
 public interface ILayoutElement

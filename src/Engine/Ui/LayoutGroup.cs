@@ -1,6 +1,8 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 /// <summary>
 /// Places its active children. Sizes are worked out bottom up, then set top down, first across and then along y, so

@@ -1,4 +1,4 @@
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 /// <summary>Rebuilds layout: at once on request, otherwise once before drawing for whatever was marked.</summary>
 public static class LayoutRebuilder

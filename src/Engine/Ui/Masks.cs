@@ -1,7 +1,9 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 /// <summary>Clips an element's children to a shape; the pointer misses children outside it too.</summary>
 public abstract class ClipMask : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 /// <summary>What a pointer event carries. One instance per pointer is reused for its whole life.</summary>
 public sealed class PointerEventData

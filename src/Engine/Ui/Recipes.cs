@@ -1,6 +1,9 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 /// <summary>A point of the parent's rectangle that an element hangs from; it is also the element's pivot.</summary>
 public enum Anchor

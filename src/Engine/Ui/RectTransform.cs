@@ -1,6 +1,8 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 /// <summary>
 /// A transform whose place and size follow its parent's rectangle. Anchors are fractions of the parent's rectangle (y up);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 public enum MovementType
 {

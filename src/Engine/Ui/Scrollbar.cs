@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 /// <summary>A handle whose size is the visible share of a scroll view and whose place is its scroll position.</summary>
 public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler, IInitializePotentialDragHandler

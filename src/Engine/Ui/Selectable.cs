@@ -1,6 +1,8 @@
 using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 /// <summary>How a control shows its state: by tinting its graphic, by dipping in scale, or both.</summary>
 [Flags]

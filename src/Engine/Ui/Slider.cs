@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 public enum SliderDirection
 {

@@ -1,6 +1,8 @@
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 /// <summary>
 /// A text element: rich text with colour and bold runs, wrapping, alignment and best fit (the largest whole size from

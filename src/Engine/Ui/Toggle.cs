@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Ui;
 
 /// <summary>An on/off control; within a <see cref="ToggleGroup"/>, at most one is on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

@@ -1,6 +1,7 @@
 using System.Collections;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Ui;
 
 /// <summary>
 /// Listeners of a control's event. A recipe can fill it in place: <c>new Button { OnClick = { Close } }</c>.

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.ShopUi.Widgets;

@@ -1,5 +1,5 @@
-using Featherlight.Engine;
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Framework;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Building;

@@ -1,4 +1,4 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;

@@ -1,4 +1,5 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Localization;
 
 namespace Featherlight.Game.Building;

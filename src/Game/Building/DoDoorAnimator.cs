@@ -1,6 +1,7 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
+using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Building;

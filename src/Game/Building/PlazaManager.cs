@@ -1,8 +1,9 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.CameraControl;
-using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Plaza;
 
 namespace Featherlight.Game.Building;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.TouchInput;
@@ -22,7 +23,7 @@ public sealed class SceneCamera : Component
     const float Arrived = 0.1f;
     const float Epsilon = 0.00001f;
 
-    public Engine.Camera? _camera;
+    public Engine.Graphics.Camera? _camera;
     public float speed = 20;
     public float smoothDampFactor = 0.1f;
     public Vector3 currentPosition;
@@ -34,7 +35,7 @@ public sealed class SceneCamera : Component
     protected override void Wake()
     {
         sceneCamera = this;
-        _camera = GetComponent<Engine.Camera>();
+        _camera = GetComponent<Engine.Graphics.Camera>();
         if (speed <= 0)
             speed = 10;
         DoMoveCameraPos = MoveCameraPos;

@@ -1,6 +1,6 @@
 using System.Buffers;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.DevTools;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Game.DevTools;
 

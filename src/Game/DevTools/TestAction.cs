@@ -1,4 +1,5 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals.Tutorial;
 using Featherlight.Game.Simulation;
@@ -17,9 +18,9 @@ public sealed class TestAction : Component
     public int j;
     public int ii = (int)BldgSkin.defaultSkin;
     public int z;
-    public Engine.Text? vitCount;
-    public Engine.Text? vitTime;
-    public Engine.Text? popularityText;
+    public Engine.Ui.Text? vitCount;
+    public Engine.Ui.Text? vitTime;
+    public Engine.Ui.Text? popularityText;
     public VitTimer? vitTimer;
 
     static readonly SpaceName[] Rooms = [SpaceName.EarPicking, SpaceName.PedicureRoom, SpaceName.DressingRoom, SpaceName.Home];

@@ -1,6 +1,8 @@
 using System.Diagnostics;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Building.Room;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Framework.Utility;

@@ -1,5 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Roles;
 using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;
 
 namespace Featherlight.Game.DevTools;

@@ -1,4 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Services;
 
 namespace Featherlight.Game.DevTools;
@@ -26,7 +29,7 @@ public sealed class TestSDK : Singleton<TestSDK>, IGuiClient
     public static bool SKIP_ADS;
     public static bool USE_SDK_LOG;
 
-    public Engine.Text? logLabel;
+    public Engine.Ui.Text? logLabel;
     public string BannerWidth = "";
     public string BannerHeight = "";
     public string BannerPosx = "";

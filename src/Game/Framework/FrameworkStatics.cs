@@ -1,3 +1,5 @@
+using Featherlight.Game.Framework.Events;
+
 namespace Featherlight.Game.Framework;
 
 /// <summary>

@@ -1,5 +1,6 @@
-using Featherlight.Engine;
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Framework;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Goals;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Goals;

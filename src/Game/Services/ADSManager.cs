@@ -1,5 +1,6 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Framework.Utility;
 
 namespace Featherlight.Game.Services;

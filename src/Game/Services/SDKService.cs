@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Featherlight.Engine;
+using Featherlight.Engine.Storage;
 
 namespace Featherlight.Game.Services;
 

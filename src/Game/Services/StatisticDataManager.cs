@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Game.Services;

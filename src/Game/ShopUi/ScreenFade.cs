@@ -1,4 +1,6 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Tweens;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Game.ShopUi;

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Tweens;
+using Featherlight.Game.Building.Room;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.TouchInput;
+using Featherlight.Game.Simulation.Roles;
 using Featherlight.Game.State;
 using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;
 

@@ -1,4 +1,4 @@
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Game.Framework;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Simulation;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.State;
 

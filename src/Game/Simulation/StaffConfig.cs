@@ -1,5 +1,8 @@
-using Featherlight.Engine;
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Framework;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Simulation;

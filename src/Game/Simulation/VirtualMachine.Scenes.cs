@@ -1,8 +1,13 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
+using Featherlight.Game.Building.Room;
 using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Framework.Utility;
+using Featherlight.Game.Simulation.Plaza;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Simulation;

@@ -1,4 +1,4 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.State;
 using Kind = Featherlight.Game.Simulation.RoleState.ERoleBehavior;
 using SkillType = Featherlight.Game.Simulation.RoleState.StaffSkillType;

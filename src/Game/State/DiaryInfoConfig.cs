@@ -1,4 +1,4 @@
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Game.Framework;
 
 namespace Featherlight.Game.State;
 
@@ -38,7 +38,7 @@ public sealed class DiaryStruct
 /// <summary>The shop diary store. Progress counts come from the hub, which knows the rooms, staff and furniture.</summary>
 public sealed class DiaryInfoConfig : StoreDataBase<DiaryJson>
 {
-    [Engine.NotStored]
+    [Engine.Storage.NotStored]
     public DiaryStruct diaryStruct = new();
 
     public DiaryJson? _diaryJson;

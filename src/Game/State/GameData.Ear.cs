@@ -1,6 +1,7 @@
-using Featherlight.Game.EarCleaning;
+using Featherlight.Game.Crafting.Earrings;
+using Featherlight.Game.EarCleaning.Tables;
 
-namespace Featherlight.Game.State.GameData;
+namespace Featherlight.Game.State;
 
 /// <summary>The ear order as the ticket and the victory screen show it.</summary>
 public sealed class OrderInfo

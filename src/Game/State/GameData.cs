@@ -1,4 +1,4 @@
-namespace Featherlight.Game.State.GameData;
+namespace Featherlight.Game.State;
 
 /// <summary>The building attributes a player record can hold.</summary>
 public static class EnumerateData

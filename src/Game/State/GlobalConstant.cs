@@ -1,5 +1,6 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 
 namespace Featherlight.Game.State;
 

@@ -1,5 +1,5 @@
 using Featherlight.Game.Framework;
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Game.Framework.Events;
 
 namespace Featherlight.Game.State;
 

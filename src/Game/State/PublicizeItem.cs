@@ -1,5 +1,8 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Framework.Utility;

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 
 namespace Featherlight.Game.State;
 

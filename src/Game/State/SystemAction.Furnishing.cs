@@ -1,4 +1,4 @@
-using Featherlight.Game.Building;
+using Featherlight.Game.Building.Rooms;
 
 namespace Featherlight.Game.State;
 

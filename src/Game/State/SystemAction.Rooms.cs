@@ -1,5 +1,5 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Building.Room;
 
 namespace Featherlight.Game.State;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Rooms;
+using Featherlight.Game.Framework.Events;
 
 namespace Featherlight.Game.State;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Goals;
 using Featherlight.Game.Simulation;
 

@@ -1,6 +1,6 @@
 using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Crafting.NailPolish;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Game.EarCleaning.Tables;
 
 namespace Featherlight.Game.State;
 

@@ -1,8 +1,9 @@
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tables;
 using Featherlight.Game.Framework;
-using Featherlight.Game.State.GameData;
-using EnumerateData = Featherlight.Game.EarCleaning.EnumerateData;
+using EarData = Featherlight.Game.EarCleaning.Core.EnumerateData;
 
 namespace Featherlight.Game.State;
 
@@ -77,7 +78,7 @@ public sealed partial class SystemDatabase
         var projects = CustomerManager.instance?.customerData.projects;
         if (projects is null)
             return 0;
-        return projects.Where(p => p.projectClass is >= EnumerateData.ProjectClass.Clean and <= EnumerateData.ProjectClass.Decorate)
+        return projects.Where(p => p.projectClass is >= EarData.ProjectClass.Clean and <= EarData.ProjectClass.Decorate)
             .Sum(p => p.BasePrice);
     }
 
@@ -86,7 +87,7 @@ public sealed partial class SystemDatabase
     {
         var band = time < 1 ? 0 : time < 2 ? 2 : time < 3 ? 3 : 4;
         var faultBonus = Math.Max(0, 5 - levelInfo.fault);
-        var ornament = levelInfo.currentOrnament is { attribute: EnumerateData.Attribute.CustomerLiking } worn ? worn.AttributeValue * 20.0 : 0;
+        var ornament = levelInfo.currentOrnament is { attribute: EarData.Attribute.CustomerLiking } worn ? worn.AttributeValue * 20.0 : 0;
         // Worked in doubles with a hair of slack, so that 4.2 is not cut to 4.1 by the float's last bit.
         var satisfaction = (float)(Math.Truncate(((band + faultBonus) * 0.4 + ornament) * 10 + 1e-6) / 10);
         levelInfo.satisfaction = satisfaction;

@@ -1,5 +1,6 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Room;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Framework.UI;
 
 namespace Featherlight.Game.State;

@@ -1,4 +1,4 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Storage;
 
 namespace Featherlight.Game.State;
 

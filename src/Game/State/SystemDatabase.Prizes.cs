@@ -1,4 +1,5 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Goals;

@@ -1,5 +1,5 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Rooms;
 
 namespace Featherlight.Game.State;
 

@@ -1,8 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Services;
-using Featherlight.Game.State.GameData;
 
 namespace Featherlight.Game.State;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Utility;
 
 namespace Featherlight.Game.State;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
 using SkiaSharp;
 
 namespace Featherlight.Tests.Animation.Figures;

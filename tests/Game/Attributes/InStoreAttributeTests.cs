@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 using static Featherlight.Game.State.InStoreAttribute;
 
-namespace Featherlight.Tests.GameAttributes;
+namespace Featherlight.Tests.Game.Attributes;
 
 public class InStoreAttributeTests : StateTest
 {

@@ -1,9 +1,9 @@
 using Featherlight.Game.Building;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.GameBuilding;
+namespace Featherlight.Tests.Game.Building;
 
 public class BuildingRecordTests : StateTest
 {
@@ -82,7 +82,7 @@ public class BuildingRecordTests : StateTest
         old.bldgBuildingSkinStructs.RemoveRange(1, 5);
         old.bldgBuildingSkinStructs[0].storeyDatas.RemoveAll(s => s.spaceName == SpaceName.Roof);
         old.bldgBuildingSkinStructs[0].storeyDatas.Single(s => s.spaceName == SpaceName.Saloon).renovate.RemoveAt(3);
-        var text = Featherlight.Engine.JsonStore.ToJson(old);
+        var text = Featherlight.Engine.Storage.JsonStore.ToJson(old);
 
         hub = Restart(whileClosed: () => File.WriteAllText(SavePath("BldgBuildingJson"), text));
         Assert.Equal(6, hub._buildingConfig!._json!.bldgBuildingSkinStructs.Count);

@@ -1,10 +1,10 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
 using Featherlight.Game.Building;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
-using Featherlight.Workbench;
+using Featherlight.Workbench.Checks;
 
-namespace Featherlight.Tests.GameBuilding;
+namespace Featherlight.Tests.Game.Building;
 
 public class BuildingTablesCheckTests : EngineTest
 {

@@ -1,13 +1,16 @@
 using Featherlight.Content.Cosmetics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Crafting.Cosmetics;
-using Featherlight.Game.Framework;
-using Featherlight.Game.ShopUi.Cosmetics;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
-using State = Featherlight.Game.Crafting.Cosmetics.SyntheticLipstickToolState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.GameCrafting;
+namespace Featherlight.Tests.Game.Crafting;
+
+using State = Featherlight.Game.Crafting.Cosmetics.SyntheticLipstickToolState;
 
 public class CosmeticBenchTests : StateTest
 {

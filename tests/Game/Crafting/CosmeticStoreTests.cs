@@ -1,9 +1,10 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Crafting.Cosmetics;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.GameCrafting;
+namespace Featherlight.Tests.Game.Crafting;
 
 public class CosmeticStoreTests : StateTest
 {

@@ -1,10 +1,11 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Crafting.Earrings;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Game.EarCleaning.Tables;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.GameCrafting;
+namespace Featherlight.Tests.Game.Crafting;
 
 public class EarringStoreTests : StateTest
 {

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using Featherlight.Game.EarCleaning.Eardrop;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Crafting.Earrings;
+using Featherlight.Game.EarCleaning.Ear;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi.Crafting;
-using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
+using EnumerateData = Featherlight.Game.EarCleaning.Core.EnumerateData;
 
-namespace Featherlight.Tests.GameCrafting;
+namespace Featherlight.Tests.Game.Crafting;
 
 /// <summary>An ear with six holes at known places, its earring manager, and models for every earring.</summary>
 public class EarringWearTests : StateTest

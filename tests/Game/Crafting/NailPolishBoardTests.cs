@@ -1,11 +1,12 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi.Crafting;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.GameCrafting;
+namespace Featherlight.Tests.Game.Crafting;
 
 public class NailPolishBoardTests : StateTest
 {

@@ -1,6 +1,6 @@
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.GameCrafting;
+namespace Featherlight.Tests.Game.Crafting;
 
 public class NailPolishStoreTests : StateTest
 {

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Featherlight.Content.DevTools;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.DevTools;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.MiniGame;
 using Featherlight.Game.State;
-using Featherlight.Tests.ShopUi;
+using Featherlight.Tests.Game.ShopUi;
 
-namespace Featherlight.Tests.DevTools;
+namespace Featherlight.Tests.Game.DevTools;
 
 public class DevToolsTests : ShopScreensTest
 {
@@ -19,7 +22,7 @@ public class DevToolsTests : ShopScreensTest
         base.Dispose();
     }
 
-    static Vector2 InputPoint(Rect r) => new(r.Center.X, Featherlight.Engine.Screen.Height - r.Center.Y);
+    static Vector2 InputPoint(Rect r) => new(r.Center.X, Featherlight.Engine.Graphics.Screen.Height - r.Center.Y);
 
     static void Click(Rect r)
     {
@@ -73,9 +76,9 @@ public class DevToolsTests : ShopScreensTest
         Assert.True(warning.Length > "Warning:careful\n\n".Length, "a warning carries its stack trace");
 
         Runtime.Frame();
-        Click(new Rect(Featherlight.Engine.Screen.Width / 2 - 150, 0, 150, 100));
+        Click(new Rect(Featherlight.Engine.Graphics.Screen.Width / 2 - 150, 0, 150, 100));
         Assert.True(overlay.isLogVisible);
-        Click(new Rect(Featherlight.Engine.Screen.Width / 2, 0, 100, 100));
+        Click(new Rect(Featherlight.Engine.Graphics.Screen.Width / 2, 0, 100, 100));
         Assert.Empty(overlay.logs);
         Assert.Equal("", overlay.debugLog);
     }
@@ -158,7 +161,7 @@ public class DevToolsTests : ShopScreensTest
         StartShop();
         DevToolsContent.Register();
         var hud = Open<MainUI_Game>(MainInterfaceType.game);
-        Featherlight.Game.Framework.ActionTool.UIAction.A_ShowGameUI!(room);
+        Featherlight.Game.Framework.Events.ActionTool.UIAction.A_ShowGameUI!(room);
         (string Yes, string No, Action? Stay, Action? Leave) asked = default;
         UIManager.OnWarningPrompt = (_, yes, no, _, stay, leave, _) => asked = (yes, no, stay, leave);
         var loaded = new List<SpaceName>();

@@ -1,11 +1,17 @@
 using System.Numerics;
 using Featherlight.Content.EarCleaning;
 using Featherlight.Content.EarCleaning.Tools;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using PlayState = Featherlight.Game.EarCleaning.GameState;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Game.EarCleaning.Tools.Clip;
+using PlayState = Featherlight.Game.EarCleaning.Core.GameState;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 /// <summary>The acne and pustule aftercare tools on the drawn outer ear, worked by a finger as the player would.</summary>
 public class ClipToolTests : EarTest

@@ -1,10 +1,15 @@
 using System.Numerics;
 using Featherlight.Content.EarCleaning;
 using Featherlight.Content.EarCleaning.Tools;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Game.EarCleaning.Tools.Copper;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 /// <summary>
 /// The drawn ear with the order's canal dirt switched on, the ear camera, and the copper tools and canal sticks on their
@@ -56,7 +61,7 @@ public abstract class CopperTest : EarTest
     protected T PickUp<T>(int id) where T : CanalTool
     {
         var tool = Tool<T>(id);
-        Data.State = Featherlight.Game.EarCleaning.GameState.Game;
+        Data.State = Featherlight.Game.EarCleaning.Core.GameState.Game;
         tool.OnPointerDown();
         RunUntil(() => tool.Control, 300);
         return tool;

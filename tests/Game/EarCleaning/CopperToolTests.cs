@@ -1,8 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Input;
+using Featherlight.Game.EarCleaning.Tools.Copper;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 public class CopperToolTests : CopperTest
 {

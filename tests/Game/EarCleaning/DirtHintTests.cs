@@ -1,9 +1,10 @@
 using Featherlight.Content.EarCleaning;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using EngineGlow = Featherlight.Engine.SpriteInnerGlow;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Ear;
+using EngineGlow = Featherlight.Engine.Graphics.SpriteInnerGlow;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 public class DirtHintTests : EarTest
 {

@@ -1,10 +1,15 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using PlayState = Featherlight.Game.EarCleaning.GameState;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tools;
+using PlayState = Featherlight.Game.EarCleaning.Core.GameState;
 using ShippedScene = Featherlight.Content.EarCleaning.EarScene;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 public class EarSceneTests : EarTest
 {

@@ -1,9 +1,12 @@
 using Featherlight.Content.EarCleaning;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using Featherlight.Tests.GameState;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tables;
+using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 /// <summary>A tool that does nothing of its own: the base's rules are all there is to it.</summary>
 public sealed class ProbeTool : ToolBase

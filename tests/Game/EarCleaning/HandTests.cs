@@ -1,8 +1,10 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Tools;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 /// <summary>A tool whose part follows the held finger, by the raised follow or the drag step as the tools do.</summary>
 public sealed class HandProbe : ToolBase

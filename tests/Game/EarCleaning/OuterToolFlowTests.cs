@@ -1,11 +1,18 @@
 using System.Numerics;
 using Featherlight.Content.EarCleaning;
 using Featherlight.Content.EarCleaning.Tools;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using PlayState = Featherlight.Game.EarCleaning.GameState;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Screens;
+using Featherlight.Game.EarCleaning.Tools;
+using PlayState = Featherlight.Game.EarCleaning.Core.GameState;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 /// <summary>The outer ear's shipped tools worked by a finger to their end, as a person's hand would work them.</summary>
 public class OuterToolFlowTests : EarTest

@@ -1,10 +1,13 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Screens;
 using Featherlight.Game.Framework.UI;
-using PlayState = Featherlight.Game.EarCleaning.GameState;
+using PlayState = Featherlight.Game.EarCleaning.Core.GameState;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 public class PlayStateTests : EarTest
 {

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Tools;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 /// <summary>
 /// The player's finger under a held tool that rides above it: it goes down, moves and lifts so that the tool's tip comes

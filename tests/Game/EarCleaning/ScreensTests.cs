@@ -1,12 +1,18 @@
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Screens;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
-using PlayState = Featherlight.Game.EarCleaning.GameState;
-using UiText = Featherlight.Engine.Text;
+using PlayState = Featherlight.Game.EarCleaning.Core.GameState;
+using UiText = Featherlight.Engine.Ui.Text;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 public class ScreensTests : EarTest
 {
@@ -301,7 +307,7 @@ public class ScreenFlowTests : EarTest
         Action? yes = null, no = null;
         UIManager.OnWarningPrompt += (_, _, _, _, y, n, _) => (yes, no) = (y, n);
         var newOrders = 0;
-        Featherlight.Game.Framework.ActionTool.GameAction.Game_LoadCustomer += () => newOrders++;
+        Featherlight.Game.Framework.Events.ActionTool.GameAction.Game_LoadCustomer += () => newOrders++;
         SpaceName? loaded = null;
         SystemAction.OnLoadBuildingScene += (space, _) => loaded = space;
         Hub.GetConsumables(ConsumablesType.coins, out var before);
@@ -411,7 +417,7 @@ public class ScreenFlowTests : EarTest
         var steps = new List<string>();
         CutScenesManager.OnShadeIn += (_, _, back) => back?.Invoke(true);
         UIManager.OnCommandMainUI += (t, _) => steps.Add(t.ToString());
-        Featherlight.Game.Framework.ActionTool.SceneAction.Scene_LoadScene += s => steps.Add(s);
+        Featherlight.Game.Framework.Events.ActionTool.SceneAction.Scene_LoadScene += s => steps.Add(s);
         MainUI_DefeatUI.ResetGame();
         Assert.True(CustomerManager.isRestart);
         Assert.Equal(["EarPickGame", "EarCleaning"], steps);

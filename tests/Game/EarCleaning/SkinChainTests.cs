@@ -1,6 +1,7 @@
-using Featherlight.Game.EarCleaning;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Tools.Skin;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 public class SkinChainTests : EngineTest
 {

@@ -1,7 +1,9 @@
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.EarCleaning.Meters;
+using Featherlight.Game.EarCleaning.Sound;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 public class SoundAndMeterTests : EarTest
 {

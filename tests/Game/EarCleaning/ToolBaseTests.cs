@@ -1,9 +1,14 @@
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.EarCleaning.Tables;
+using Featherlight.Game.EarCleaning.Tools;
 using Featherlight.Game.Framework.UI;
-using PlayState = Featherlight.Game.EarCleaning.GameState;
+using PlayState = Featherlight.Game.EarCleaning.Core.GameState;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 /// <summary>A canal tool with the parts its base looks for and nothing of its own.</summary>
 public sealed class ProbeCanalTool : WithinToolBase;

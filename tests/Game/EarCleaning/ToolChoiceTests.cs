@@ -1,8 +1,10 @@
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tools;
 using Featherlight.Game.State;
+using EnumerateData = Featherlight.Game.EarCleaning.Core.EnumerateData;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 public class ToolChoiceTests : EarTest
 {
@@ -108,10 +110,10 @@ public class ToolChoiceTests : EarTest
 
         var (scene, manager) = EarScene(Order(false, 1203));
         RunFrames(1);
-        scene.State = Featherlight.Game.EarCleaning.GameState.Earwear;
-        Assert.Equal(Featherlight.Game.EarCleaning.GameState.Game, scene.State);
+        scene.State = Featherlight.Game.EarCleaning.Core.GameState.Earwear;
+        Assert.Equal(Featherlight.Game.EarCleaning.Core.GameState.Game, scene.State);
         Assert.NotNull(manager.currentProject);
-        RunUntil(() => scene.State == Featherlight.Game.EarCleaning.GameState.Finish, 200);
+        RunUntil(() => scene.State == Featherlight.Game.EarCleaning.Core.GameState.Finish, 200);
         Assert.Null(manager.currentProject);
     }
 

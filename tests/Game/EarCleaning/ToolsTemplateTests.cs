@@ -1,9 +1,13 @@
 using Featherlight.Content.EarCleaning;
 using Featherlight.Content.EarCleaning.Tools;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Game.EarCleaning.Tools.Crosscut;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 public class ToolsTemplateTests : EarTest
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Tools;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 /// <summary>A texel tool with its targets and tip set by the test.</summary>
 public sealed class ProbeTexelTool : PixelToolBase
@@ -23,7 +24,7 @@ public class ToolsTexelTests : EngineTest
     // At size 9.6 on the 1920-pixel screen a world unit is 100 pixels, so a texture at 100 texels a unit maps one to one.
     static Entity MainCamera()
     {
-        var e = new Entity("Camera") { new Camera { OrthographicSize = 9.6f } }.At(0, 0, -10).Tagged(Featherlight.Engine.Camera.MainTag);
+        var e = new Entity("Camera") { new Camera { OrthographicSize = 9.6f } }.At(0, 0, -10).Tagged(Featherlight.Engine.Graphics.Camera.MainTag);
         Scenes.Active.Add(e);
         return e;
     }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Featherlight.Content.EarCleaning.Tools;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using PlayState = Featherlight.Game.EarCleaning.GameState;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Tools;
+using PlayState = Featherlight.Game.EarCleaning.Core.GameState;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 public class TweezersToolTests : EarTest
 {

@@ -1,10 +1,17 @@
 using System.Numerics;
 using Featherlight.Content.EarCleaning;
 using Featherlight.Content.EarCleaning.Tools;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tables;
+using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Game.EarCleaning.Tools.Canal;
+using Featherlight.Game.EarCleaning.Tools.Vibe;
 
-namespace Featherlight.Tests.EarCleaning;
+namespace Featherlight.Tests.Game.EarCleaning;
 
 /// <summary>The red goose feather sticks and the vibrator on the shipped templates, in the drawn ear.</summary>
 public class VibeTests : EarTest
@@ -34,7 +41,7 @@ public class VibeTests : EarTest
         }, tools);
         // The manager's start takes the order into Ready; the ticket's close would then start the work.
         RunFrames(1);
-        data.State = Featherlight.Game.EarCleaning.GameState.Start;
+        data.State = Featherlight.Game.EarCleaning.Core.GameState.Start;
         RunFrames(3);
         Assert.True(EarCleaningData.IsGame, $"{EarCleaningData.Current} {tools.projectTools.Count} {tools.currentProject?.toolObjs?.Count}");
     }

@@ -1,8 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameFramework;
+namespace Featherlight.Tests.Game.Framework;
 
 public class EventBusTests : FrameworkTest
 {

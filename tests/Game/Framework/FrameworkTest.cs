@@ -1,7 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework;
 
-namespace Featherlight.Tests.GameFramework;
+namespace Featherlight.Tests.Game.Framework;
 
 /// <summary>A fresh engine and fresh framework statics; log lines are collected for the tests that look at them.</summary>
 public abstract class FrameworkTest : EngineTest

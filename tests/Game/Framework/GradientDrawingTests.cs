@@ -1,8 +1,10 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.ComponentTweens;
 using Featherlight.Game.Framework.Widgets;
 
-namespace Featherlight.Tests.GameFramework;
+namespace Featherlight.Tests.Game.Framework;
 
 /// <summary>The gradient effect as a player sees it: recoloured corners of a drawn rectangle.</summary>
 public class GradientDrawingTests : FrameworkTest
@@ -15,7 +17,7 @@ public class GradientDrawingTests : FrameworkTest
             element.AddComponent(c);
         Scenes.Active.Add(new Entity("Screen", new RectTransform()) { new Canvas(), new CanvasScaler(), element });
         Runtime.Frame();
-        return (element, Featherlight.Engine.Graphics.Screenshot(108, 192));
+        return (element, Featherlight.Engine.Graphics.Graphics.Screenshot(108, 192));
     }
 
     [Fact]
@@ -45,7 +47,7 @@ public class GradientDrawingTests : FrameworkTest
         fade.SetValue();
         fade.Sample(1);
         Runtime.Frame();
-        var faded = Featherlight.Engine.Graphics.Screenshot(108, 192);
+        var faded = Featherlight.Engine.Graphics.Graphics.Screenshot(108, 192);
         Assert.True(faded.GetPixel(54, 96).R < 0.05f, $"faded to the black behind, found {faded.GetPixel(54, 96)}");
         Assert.True(element.Exists());
     }
@@ -56,7 +58,7 @@ public class GradientDrawingTests : FrameworkTest
         Scenes.Active.Add(new Entity("Eye") { new Camera { OrthographicSize = 9.6f, ClearColor = Color.White } });
         Scenes.Active.Add(new Entity("Screen", new RectTransform()) { new Canvas(), new CanvasScaler(), Featherlight.Content.Kit.UiKit.Dimmer() });
         Runtime.Frame();
-        var shot = Featherlight.Engine.Graphics.Screenshot(108, 192);
+        var shot = Featherlight.Engine.Graphics.Graphics.Screenshot(108, 192);
         var (head, foot) = (shot.GetPixel(54, 190), shot.GetPixel(54, 1));
         Assert.True(head.R < 0.8f, $"dimmed at the head, found {head}");
         Assert.True(foot.R < head.R - 0.05f, $"deeper at the foot ({foot}) than at the head ({head})");

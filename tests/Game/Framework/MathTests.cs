@@ -1,8 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
 using Featherlight.Game.Framework.Utility;
 
-namespace Featherlight.Tests.GameFramework;
+namespace Featherlight.Tests.Game.Framework;
 
 public class MathTests : FrameworkTest
 {

@@ -1,8 +1,9 @@
-using Featherlight.Engine;
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Framework;
 using Featherlight.Tests.StorageFiles;
 
-namespace Featherlight.Tests.GameFramework;
+namespace Featherlight.Tests.Game.Framework;
 
 public class SaveTableTests : FrameworkTest
 {

@@ -1,7 +1,8 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Events;
 
-namespace Featherlight.Tests.GameFramework;
+namespace Featherlight.Tests.Game.Framework;
 
 public class SceneLoadingTests : FrameworkTest
 {
@@ -79,7 +80,7 @@ public class SceneLoadingTests : FrameworkTest
     [Fact]
     public void Boot_progress_moves_only_on_more_than_a_tenth_of_growth()
     {
-        var text = new Featherlight.Engine.Text();
+        var text = new Featherlight.Engine.Ui.Text();
         var boot = new Loading { loading = text };
         var kept = new List<float>();
         foreach (var p in new[] { 0.05f, 0.054f, 0.056f, 0.06f, 0.5f, 0.52f, 0.999f })

@@ -1,12 +1,16 @@
 using Featherlight.Content.Framework;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.CameraControl;
-using Featherlight.Game.Framework.Configuration;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Workbench;
-using Outline = Featherlight.Engine.SpriteOutline;
+using Featherlight.Workbench.TestScenes.Framework;
+using Outline = Featherlight.Engine.Graphics.SpriteOutline;
 
-namespace Featherlight.Tests.GameFramework;
+namespace Featherlight.Tests.Game.Framework;
 
 /// <summary>The framework bench: its screens through the real manager, its saved counter and the world view it opens.</summary>
 public class ShowcaseTests : FrameworkTest
@@ -23,7 +27,7 @@ public class ShowcaseTests : FrameworkTest
 
     static void Press(Entity home, string path) => home.Find(path)!.GetComponent<Button>()!.Press();
 
-    static string Count(Entity home) => home.Find("Panel/Pieces/Counter/Badge/Count")!.GetComponent<Featherlight.Engine.Text>()!.Value;
+    static string Count(Entity home) => home.Find("Panel/Pieces/Counter/Badge/Count")!.GetComponent<Featherlight.Engine.Ui.Text>()!.Value;
 
     [Fact]
     public void The_bench_loaded_over_the_manager_scene_uses_its_managers_and_opens_its_own_screens_through_them()
@@ -99,7 +103,7 @@ public class ShowcaseTests : FrameworkTest
         Assert.True(home.Find("WorldView")!.ActiveInHierarchy);
 
         Assert.True(world.Find("Gift")!.GetComponent<Outline>()!.Enabled);
-        Assert.True(world.Find("Heart")!.GetComponent<Featherlight.Engine.SpriteInnerGlow>()!.Enabled);
+        Assert.True(world.Find("Heart")!.GetComponent<Featherlight.Engine.Graphics.SpriteInnerGlow>()!.Enabled);
         Assert.True(world.Find("Dashes/line")!.ActiveInHierarchy);
         Assert.True(world.Find("Camera")!.GetComponent<Vignette>()!.Enabled);
         // The camera is held inside the floor from the first frame.

@@ -3,7 +3,7 @@ using System.Text;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Tests.StorageFiles;
 
-namespace Featherlight.Tests.GameFramework;
+namespace Featherlight.Tests.Game.Framework;
 
 public class SpreadsheetTests : FrameworkTest
 {

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.Utility;
 using Timer = Featherlight.Game.Framework.Utility.Timer;
 
-namespace Featherlight.Tests.GameFramework;
+namespace Featherlight.Tests.Game.Framework;
 
 public class SteadyStateTests : FrameworkTest
 {

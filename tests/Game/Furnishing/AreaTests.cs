@@ -1,8 +1,8 @@
-using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
+using Featherlight.Game.Building.Rooms;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameFurnishing;
+namespace Featherlight.Tests.Game.Furnishing;
 
 public class AreaTests : FurnishingTest
 {

@@ -1,9 +1,11 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.State;
 using Featherlight.Workbench;
+using Featherlight.Workbench.Checks;
 
-namespace Featherlight.Tests.GameFurnishing;
+namespace Featherlight.Tests.Game.Furnishing;
 
 public class FurnishingTablesCheckTests : EngineTest
 {

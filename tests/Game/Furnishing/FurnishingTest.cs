@@ -1,10 +1,11 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 using Featherlight.Tests.StorageFiles;
 
-namespace Featherlight.Tests.GameFurnishing;
+namespace Featherlight.Tests.Game.Furnishing;
 
 /// <summary>
 /// Starts the hub on two small rooms: the Saloon, furnished on slots by area, and Home, furnished freely; with a few

@@ -1,8 +1,8 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameFurnishing;
+namespace Featherlight.Tests.Game.Furnishing;
 
 public class RoomRecordTests : FurnishingTest
 {

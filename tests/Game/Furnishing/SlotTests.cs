@@ -1,8 +1,8 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameFurnishing;
+namespace Featherlight.Tests.Game.Furnishing;
 
 public class SlotTests : FurnishingTest
 {

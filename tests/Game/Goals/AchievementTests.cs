@@ -1,12 +1,14 @@
 using System.Text.Json.Nodes;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.GameGoals;
+namespace Featherlight.Tests.Game.Goals;
 
 public class AchievementTests : StateTest
 {

@@ -1,12 +1,12 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
-using static Featherlight.Tests.GameBuilding.BuildingRecordTests;
+using Featherlight.Tests.Game.State;
+using static Featherlight.Tests.Game.Building.BuildingRecordTests;
 
-namespace Featherlight.Tests.GameGoals;
+namespace Featherlight.Tests.Game.Goals;
 
 public class ConstructionTaskStoreTests : StateTest
 {

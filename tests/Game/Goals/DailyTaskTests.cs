@@ -1,11 +1,13 @@
 using System.Text.Json.Nodes;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
-using Featherlight.Workbench;
+using Featherlight.Tests.Game.State;
+using Featherlight.Workbench.Checks;
 
-namespace Featherlight.Tests.GameGoals;
+namespace Featherlight.Tests.Game.Goals;
 
 public class DailyTaskTests : StateTest
 {

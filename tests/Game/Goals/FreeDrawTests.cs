@@ -1,6 +1,6 @@
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.GameGoals;
+namespace Featherlight.Tests.Game.Goals;
 
 public class FreeDrawTests : StateTest
 {

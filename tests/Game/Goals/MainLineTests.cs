@@ -1,10 +1,10 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameFurnishing;
+using Featherlight.Tests.Game.Furnishing;
 using Featherlight.Workbench;
 
-namespace Featherlight.Tests.GameGoals;
+namespace Featherlight.Tests.Game.Goals;
 
 public class MainLineTests : FurnishingTest
 {
@@ -22,7 +22,7 @@ public class MainLineTests : FurnishingTest
     (SystemDatabase hub, MainLineTask line) Start(params MainTaskTable[] rows)
     {
         Write(MainTaskConfig.Path, new MainTaskConfig { taskInfos = [.. rows] });
-        Featherlight.Engine.Assets.Refresh();
+        Featherlight.Engine.Assets.Assets.Refresh();
         var hub = StartGame();
         var line = new MainLineTask();
         Spawn("MainLineTask", line);

@@ -1,7 +1,7 @@
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.GameGoals;
+namespace Featherlight.Tests.Game.Goals;
 
 /// <summary>The shipped pools against what the workshops spend: nothing a bench needs may be out of a player's reach.</summary>
 public class PrizePoolContentTests : StateTest

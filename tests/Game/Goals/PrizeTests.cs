@@ -1,12 +1,13 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Goals;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameFurnishing;
+using Featherlight.Tests.Game.Furnishing;
 
-namespace Featherlight.Tests.GameGoals;
+namespace Featherlight.Tests.Game.Goals;
 
 /// <summary>The draws and the small shop, on a small fixture: two Home pieces still locked and three staff types.</summary>
 public class PrizeTests : FurnishingTest

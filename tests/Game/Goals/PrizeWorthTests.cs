@@ -3,8 +3,9 @@ using System.Text.RegularExpressions;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 using Featherlight.Workbench;
+using Featherlight.Workbench.Checks;
 
-namespace Featherlight.Tests.GameGoals;
+namespace Featherlight.Tests.Game.Goals;
 
 /// <summary>What a player pays against what a prize gives, and price tags that read as no price.</summary>
 public class PrizeWorthTests

@@ -1,10 +1,10 @@
 using Featherlight.Content.Building.Rooms;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
 using Featherlight.Game.Goals;
 using Featherlight.Game.Goals.Tutorial;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameGoals;
+namespace Featherlight.Tests.Game.Goals;
 
 /// <summary>The shipped tutorial, main line and rooms hold together, so that a new player can follow them to the end.</summary>
 public class TutorialMainLineTests : EngineTest
@@ -32,7 +32,7 @@ public class TutorialMainLineTests : EngineTest
             var task = Line.taskInfos.Single(t => t.taskEventType == TaskEventType.UnlockBuildingArea && t.eventBack == $"{space}|{area}");
             Assert.Contains(step, Chain(task.tutorial));
             var path = Table.LoadUIPath(Table.GetTutorialInfo(step)!.uiPath);
-            Assert.EndsWith($"/{space}Rows/Content/{space}_{area}/Cells/Content/{area}_{Featherlight.Game.ShopUi.moduleItem.OfferedSkin}/Unlock", path);
+            Assert.EndsWith($"/{space}Rows/Content/{space}_{area}/Cells/Content/{area}_{Featherlight.Game.ShopUi.Furnishing.moduleItem.OfferedSkin}/Unlock", path);
         }
     }
 

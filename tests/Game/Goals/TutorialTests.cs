@@ -1,11 +1,16 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals.Tutorial;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.GameGoals;
+namespace Featherlight.Tests.Game.Goals;
 
 public class TutorialTableTests : StateTest
 {
@@ -428,15 +433,15 @@ public class TutorialWidgetTests : StateTest
     {
         var click = new Entity("Click", new RectTransform()) { new Image(), new Button() };
         var portrait = new Entity("Portrait", new RectTransform()) { new Image() };
-        var left = new Entity("PlateL", new RectTransform()) { new Entity("Name", new RectTransform()) { new Featherlight.Engine.Text() } };
-        var right = new Entity("PlateR", new RectTransform()) { new Entity("Name", new RectTransform()) { new Featherlight.Engine.Text() } };
+        var left = new Entity("PlateL", new RectTransform()) { new Entity("Name", new RectTransform()) { new Featherlight.Engine.Ui.Text() } };
+        var right = new Entity("PlateR", new RectTransform()) { new Entity("Name", new RectTransform()) { new Featherlight.Engine.Ui.Text() } };
         var canvas = new Entity("Canvas", new RectTransform()) { new Canvas(), click, portrait, left, right };
         var player = new DialoguePlotManager
         {
             _canvas = canvas,
             roleSprite = portrait.GetComponent<Image>(),
-            roleNameL = left.Find("Name")!.GetComponent<Featherlight.Engine.Text>(),
-            roleNameR = right.Find("Name")!.GetComponent<Featherlight.Engine.Text>(),
+            roleNameL = left.Find("Name")!.GetComponent<Featherlight.Engine.Ui.Text>(),
+            roleNameR = right.Find("Name")!.GetComponent<Featherlight.Engine.Ui.Text>(),
         };
         Scenes.Active.Add(new Entity("Dialogues") { player, canvas });
         player._config = new DialoguePlotConfiguration

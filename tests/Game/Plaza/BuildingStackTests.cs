@@ -1,11 +1,11 @@
 using System.Numerics;
 using Featherlight.Content.Building;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.Plaza;
+namespace Featherlight.Tests.Game.Plaza;
 
 /// <summary>The building on the shipped catalogue and a first start's save: stacking, adding and re-skinning storeys.</summary>
 public class BuildingStackTests : StateTest

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework.CameraControl;
-using EngineInput = Featherlight.Engine.Input;
+using EngineInput = Featherlight.Engine.Input.Input;
 
-namespace Featherlight.Tests.Plaza;
+namespace Featherlight.Tests.Game.Plaza;
 
 public class CameraGlideTests : PlazaTest
 {

@@ -1,9 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameFramework;
+using Featherlight.Tests.Game.Framework;
 
-namespace Featherlight.Tests.Plaza;
+namespace Featherlight.Tests.Game.Plaza;
 
 /// <summary>Fresh hub events for each test, and small storeys made the way the storey templates make them.</summary>
 public abstract class PlazaTest : FrameworkTest

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Featherlight.Content.Building;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Building;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.Plaza;
+namespace Featherlight.Tests.Game.Plaza;
 
 public class PreviewTests : StateTest
 {

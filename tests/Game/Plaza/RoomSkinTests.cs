@@ -1,7 +1,7 @@
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.Plaza;
+namespace Featherlight.Tests.Game.Plaza;
 
 /// <summary>A storey's skin on the shipped tables dresses its room: wallpaper and floors, leaving worn ones alone.</summary>
 public class RoomSkinTests : StateTest

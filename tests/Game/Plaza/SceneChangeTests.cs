@@ -1,13 +1,13 @@
 using Featherlight.Content.Building;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.Plaza;
+namespace Featherlight.Tests.Game.Plaza;
 
 /// <summary>The scheduler's start-up and its two scene changes, behind a door that closes and opens at once.</summary>
 public class SceneChangeTests : StateTest

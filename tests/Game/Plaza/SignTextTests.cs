@@ -1,8 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework.Localization;
 
-namespace Featherlight.Tests.Plaza;
+namespace Featherlight.Tests.Game.Plaza;
 
 /// <summary>A sign shows its texts in turn, two seconds each, in the list of the player's language.</summary>
 public class SignTextTests : PlazaTest

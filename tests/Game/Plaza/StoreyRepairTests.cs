@@ -1,6 +1,6 @@
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.Plaza;
+namespace Featherlight.Tests.Game.Plaza;
 
 public class StoreyRepairTests : PlazaTest
 {

@@ -1,8 +1,11 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Building.Room;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameRooms;
+namespace Featherlight.Tests.Game.Rooms;
 
 public class HomeFurnishingTests : RoomTest
 {

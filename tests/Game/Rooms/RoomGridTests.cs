@@ -1,11 +1,13 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Room;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameRooms;
+namespace Featherlight.Tests.Game.Rooms;
 
 public class RoomGridTests : RoomTest
 {

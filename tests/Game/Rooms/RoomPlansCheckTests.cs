@@ -1,9 +1,9 @@
 using Featherlight.Content.Building.Rooms;
 using Featherlight.Game.State;
-using Featherlight.Workbench;
+using Featherlight.Workbench.Checks;
 using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;
 
-namespace Featherlight.Tests.GameRooms;
+namespace Featherlight.Tests.Game.Rooms;
 
 public class RoomPlansCheckTests
 {

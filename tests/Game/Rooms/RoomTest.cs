@@ -1,15 +1,16 @@
 using System.Numerics;
 using Featherlight.Content.Building.Rooms;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Room;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.GameRooms;
+namespace Featherlight.Tests.Game.Rooms;
 
 /// <summary>
 /// The shipped room tables and templates with the room scene's manager, furniture layer and factories, on the hub and

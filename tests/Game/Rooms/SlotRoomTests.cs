@@ -1,12 +1,13 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Room;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameRooms;
+namespace Featherlight.Tests.Game.Rooms;
 
 public class SlotRoomTests : RoomTest
 {

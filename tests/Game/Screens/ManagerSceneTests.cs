@@ -1,9 +1,11 @@
-using Featherlight.Content;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Tests.GameFramework;
+using Featherlight.Tests.Game.Framework;
 
-namespace Featherlight.Tests.Screens;
+namespace Featherlight.Tests.Game.Screens;
 
 /// <summary>The shipped manager scene, loaded as the boot scene loads it.</summary>
 public class ManagerSceneTests : FrameworkTest

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Tests.UiTests;
 
-namespace Featherlight.Tests.Screens;
+namespace Featherlight.Tests.Game.Screens;
 
 public class NestedScrollTests : UiTest
 {

@@ -1,8 +1,9 @@
 using Featherlight.Content.Kit;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 
-namespace Featherlight.Tests.Screens;
+namespace Featherlight.Tests.Game.Screens;
 
 /// <summary>Of screens stacked one over another, only the one in front shows its title ribbon and close button.</summary>
 public class PanelChromeTests : ScreensTest

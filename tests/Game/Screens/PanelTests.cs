@@ -1,9 +1,10 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
-using Camera = Featherlight.Engine.Camera;
+using Camera = Featherlight.Engine.Graphics.Camera;
 
-namespace Featherlight.Tests.Screens;
+namespace Featherlight.Tests.Game.Screens;
 
 public class PanelTests : ScreensTest
 {

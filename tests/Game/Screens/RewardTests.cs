@@ -1,8 +1,10 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 
-namespace Featherlight.Tests.Screens;
+namespace Featherlight.Tests.Game.Screens;
 
 public class RewardTests : ScreensTest
 {
@@ -135,7 +137,7 @@ public class RewardTests : ScreensTest
     public void The_unlock_card_hides_its_text_holder_for_an_empty_text()
     {
         var holder = new Entity("Info");
-        var card = new UnlockFunctionUI { infoPare = holder, infoText = new Featherlight.Engine.Text(), iconImg = new Image() };
+        var card = new UnlockFunctionUI { infoPare = holder, infoText = new Featherlight.Engine.Ui.Text(), iconImg = new Image() };
         Scenes.Active.Add(new Entity("Unlock", new RectTransform()) { holder, new Entity("T", new RectTransform()) { card.infoText }, new Entity("I", new RectTransform()) { card.iconImg }, card });
         card.ChangeData("", null, new Vector3(1, 2, 0));
         Assert.False(holder.ActiveSelf);

@@ -1,7 +1,8 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 
-namespace Featherlight.Tests.Screens;
+namespace Featherlight.Tests.Game.Screens;
 
 public class ScreenManagerTests : ScreensTest
 {
@@ -137,7 +138,7 @@ public class ScreenManagerTests : ScreensTest
             var e = new Entity("WarningPrompt", new RectTransform()) { info, yes, no, video };
             made = e.AddComponent(new WarningPromptUI
             {
-                infoText = info.GetComponent<Featherlight.Engine.Text>(),
+                infoText = info.GetComponent<Featherlight.Engine.Ui.Text>(),
                 yesBut = yes.GetComponent<Button>(),
                 noBut = no.GetComponent<Button>(),
                 videoBut = video.GetComponent<Button>(),

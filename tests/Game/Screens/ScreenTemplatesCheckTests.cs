@@ -1,8 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Workbench;
+using Featherlight.Workbench.Checks;
 
-namespace Featherlight.Tests.Screens;
+namespace Featherlight.Tests.Game.Screens;
 
 public class ScreenTemplatesCheckTests : EngineTest
 {

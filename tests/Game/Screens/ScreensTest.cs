@@ -1,8 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Tests.GameFramework;
+using Featherlight.Tests.Game.Framework;
 
-namespace Featherlight.Tests.Screens;
+namespace Featherlight.Tests.Game.Screens;
 
 /// <summary>A screen that counts its own set-ups and refreshes.</summary>
 public sealed class CountingScreen : UIBase

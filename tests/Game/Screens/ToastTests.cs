@@ -1,9 +1,11 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
 
-namespace Featherlight.Tests.Screens;
+namespace Featherlight.Tests.Game.Screens;
 
 public class ToastTests : ScreensTest
 {

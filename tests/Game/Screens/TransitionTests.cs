@@ -1,7 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 
-namespace Featherlight.Tests.Screens;
+namespace Featherlight.Tests.Game.Screens;
 
 public class TransitionTests : ScreensTest
 {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Featherlight.Content.Services;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Services;
 
 namespace Featherlight.Tests.Game.Services;

@@ -1,4 +1,4 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Services;
 
 namespace Featherlight.Tests.Game.Services;

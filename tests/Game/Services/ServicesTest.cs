@@ -1,7 +1,10 @@
 using Featherlight.Content.Services;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Services;
-using Featherlight.Tests.GameFramework;
+using Featherlight.Tests.Game.Framework;
 using Featherlight.Tests.StorageFiles;
 
 namespace Featherlight.Tests.Game.Services;

@@ -1,11 +1,14 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Building;
+using Featherlight.Game.ShopUi.Goals;
+using Featherlight.Game.ShopUi.Rewards;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi;
 
 public class BuildingScreenTests : ShopScreensTest
 {

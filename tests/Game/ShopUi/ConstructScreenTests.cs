@@ -1,10 +1,11 @@
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Construct;
+using Featherlight.Game.ShopUi.Hud;
 using Featherlight.Game.State;
 using AttributeType = Featherlight.Game.State.InStoreAttribute.InStoreAttributeType;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi;
 
 public class ConstructScreenTests : ShopScreensTest
 {
@@ -106,7 +107,7 @@ public class ConstructScreenTests : ShopScreensTest
         StartShop();
         SetLevel(type, level);
         UIManager.OnCommandPopUpUI!(PopUpInterfaceType.attribeteUpgrade, true);
-        Featherlight.Game.Framework.ActionTool.UIAction.A_ShowAttribeteItemInfo!(type);
+        Featherlight.Game.Framework.Events.ActionTool.UIAction.A_ShowAttribeteItemInfo!(type);
         var popUp = Screen<PopUpUI_attribeteUpgrade>(PopUpInterfaceType.attribeteUpgrade)!;
         Assert.Equal("Lv " + level, popUp.lvText!.Value);
         Assert.Equal(now, popUp.cNumber!.Value);
@@ -147,7 +148,7 @@ public class ConstructScreenTests : ShopScreensTest
         StartShop();
         SetLevel(AttributeType.InStorePromotion, 20);
         UIManager.OnCommandPopUpUI!(PopUpInterfaceType.attribeteUpgrade, true);
-        Featherlight.Game.Framework.ActionTool.UIAction.A_ShowAttribeteItemInfo!(AttributeType.InStorePromotion);
+        Featherlight.Game.Framework.Events.ActionTool.UIAction.A_ShowAttribeteItemInfo!(AttributeType.InStorePromotion);
         var popUp = Screen<PopUpUI_attribeteUpgrade>(PopUpInterfaceType.attribeteUpgrade)!;
         Assert.True(Shown(popUp.MaxBut));
         Assert.False(Shown(popUp.attributeNumObj) || Shown(popUp.UpgradeBut) || Shown(popUp.LockBut));

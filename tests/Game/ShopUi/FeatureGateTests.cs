@@ -1,6 +1,6 @@
 using Featherlight.Game.Goals;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi;
 
 public class FeatureGateTests : ShopScreensTest
 {

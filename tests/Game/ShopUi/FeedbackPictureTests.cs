@@ -1,9 +1,11 @@
 using Featherlight.Content.ShopUi.Widgets;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi;
 
 /// <summary>Draws the feedback widgets from their recipes into <c>pictures/feedback.png</c>, for a person to judge.</summary>
 public class FeedbackPictureTests : EngineTest

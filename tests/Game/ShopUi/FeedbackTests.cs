@@ -1,11 +1,13 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi;
 
 public class FeedbackTests : StateTest
 {
@@ -17,7 +19,7 @@ public class FeedbackTests : StateTest
     {
         var body = new Entity("Bg", new RectTransform()) { new Image(), Ui.Label("Text", "") };
         var banner = new Entity("Message", new RectTransform()) { body };
-        banner.AddComponent(new MessageAlertBase { bg = body.GetComponent<Image>(), description = body.GetComponentInChildren<Featherlight.Engine.Text>() });
+        banner.AddComponent(new MessageAlertBase { bg = body.GetComponent<Image>(), description = body.GetComponentInChildren<Featherlight.Engine.Ui.Text>() });
         return banner;
     });
 
@@ -26,7 +28,7 @@ public class FeedbackTests : StateTest
         var name = Ui.Label("Name", "");
         name.AddComponent(new TextOutline());
         var card = new Entity("Card", new RectTransform()) { new Image(), name };
-        card.AddComponent(new RewardedBase { baseBg = card.GetComponent<Image>(), tagName = name.GetComponent<Featherlight.Engine.Text>() });
+        card.AddComponent(new RewardedBase { baseBg = card.GetComponent<Image>(), tagName = name.GetComponent<Featherlight.Engine.Ui.Text>() });
         return card;
     });
 

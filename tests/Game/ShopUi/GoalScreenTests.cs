@@ -1,10 +1,10 @@
-using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Goals;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi;
 
 public class GoalScreenTests : ShopScreensTest
 {

@@ -1,11 +1,15 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Building;
+using Featherlight.Game.ShopUi.Hud;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi;
 
 public class HudTests : ShopScreensTest
 {

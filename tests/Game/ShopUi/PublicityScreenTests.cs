@@ -1,7 +1,7 @@
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Publicity;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi;
 
 public class PublicityScreenTests : ShopScreensTest
 {

@@ -1,12 +1,13 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Crafting.Earrings;
-using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Rewards;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi;
 
 public class RewardCardTests : ShopScreensTest
 {
@@ -25,7 +26,7 @@ public class RewardCardTests : ShopScreensTest
 
     static List<Image> ShownSlots(PopUpUI_obtainProps card) => [.. card.Icons.Where(i => i.Entity.ActiveSelf)];
 
-    static string SlotText(Image slot, string child) => slot.Transform.Find(child)!.Entity.GetComponent<Featherlight.Engine.Text>()!.Value;
+    static string SlotText(Image slot, string child) => slot.Transform.Find(child)!.Entity.GetComponent<Featherlight.Engine.Ui.Text>()!.Value;
 
     [Fact]
     public void A_ten_draw_merges_like_coins_into_one_entry_and_credits_them_once()

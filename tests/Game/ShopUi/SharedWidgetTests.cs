@@ -1,11 +1,13 @@
 using System.Numerics;
 using Featherlight.Content.ShopUi.Widgets;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi;
 
 public class SharedWidgetTests : StateTest
 {

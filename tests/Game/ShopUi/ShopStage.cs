@@ -1,9 +1,10 @@
 using Featherlight.Content.ShopUi;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi;
 
 /// <summary>The stage the screen tests play on: the feature gates and a screen manager with its four layers, its toasts
 /// and the shop's screen templates, over a hub already started.</summary>

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Hud;
+using Featherlight.Game.ShopUi.Rewards;
+using Featherlight.Game.ShopUi.Staff;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 using StaffType = Featherlight.Game.Simulation.RoleState.StaffType;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi;
 
 public class StaffScreenTests : ShopScreensTest
 {
@@ -327,7 +329,7 @@ public class StaffScreenTests : ShopScreensTest
         foreach (var popUp in new UIBase[] { dismiss, info, picker })
         {
             Assert.True(popUp.IsActive());
-            popUp.Entity.Find("Panel/Close")!.GetComponent<Featherlight.Engine.Button>()!.Press();
+            popUp.Entity.Find("Panel/Close")!.GetComponent<Featherlight.Engine.Ui.Button>()!.Press();
             Assert.False(popUp.IsActive());
         }
         Assert.Equal(UnlockState.unlocked, Member(StaffType.earGatherer).unlockState);

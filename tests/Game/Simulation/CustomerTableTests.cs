@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 public class CustomerTableTests : SimulationTest
 {

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Featherlight.Content.Simulation;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Tips;
 using Featherlight.Game.State;
-using EngineInput = Featherlight.Engine.Input;
+using EngineInput = Featherlight.Engine.Input.Input;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 /// <summary>
 /// The piggy bank keeper with the shipped coin pile, under a room camera that shows 100 screen pixels to the unit, the

@@ -1,16 +1,20 @@
 using System.Numerics;
 using Featherlight.Content.Simulation;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Services;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Plaza;
+using Featherlight.Game.Simulation.Tips;
 using Featherlight.Game.State;
-using EngineInput = Featherlight.Engine.Input;
+using EngineInput = Featherlight.Engine.Input.Input;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 /// <summary>
 /// The plaza with its anchors and camera (100 screen pixels to the unit), the bank's keeper, its factory and the shipped

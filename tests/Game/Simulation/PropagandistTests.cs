@@ -1,15 +1,17 @@
 using System.Numerics;
 using Featherlight.Content.Simulation;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Plaza;
 using Featherlight.Game.State;
-using EngineInput = Featherlight.Engine.Input;
+using EngineInput = Featherlight.Engine.Input.Input;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 /// <summary>The plaza's publicity figure from the shipped template, under a plaza camera of 100 screen pixels to the unit.</summary>
 public class PropagandistTests : SimulationTest

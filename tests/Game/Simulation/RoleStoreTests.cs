@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 public class RoleStoreTests : SimulationTest
 {

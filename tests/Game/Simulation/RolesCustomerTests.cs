@@ -1,11 +1,12 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Tweens;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Roles;
 using Featherlight.Game.State;
 using Kind = Featherlight.Game.Simulation.RoleState.ERoleBehavior;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 public class RolesCustomerTests : RolesTest
 {

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Featherlight.Content.Simulation;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Roles;
 using Featherlight.Game.State;
 using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;
 using Kind = Featherlight.Game.Simulation.RoleState.ERoleBehavior;
 using StaffType = Featherlight.Game.Simulation.RoleState.StaffType;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 public class RolesFigureTests : RolesTest
 {

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Featherlight.Content.Simulation;
-using Featherlight.Engine;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Roles;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 /// <summary>The shop's hub and role store, the pools, the shipped role templates and a role factory, on the plaza.</summary>
 public abstract class RolesTest : SimulationTest

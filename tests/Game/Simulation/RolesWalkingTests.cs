@@ -1,9 +1,12 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Simulation;
-using Featherlight.Tests.GameFramework;
+using Featherlight.Game.Simulation.Roles;
+using Featherlight.Tests.Game.Framework;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 public class RolesWalkingTests : FrameworkTest
 {

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Roles;
 using Featherlight.Game.State;
 using Kind = Featherlight.Game.Simulation.RoleState.ERoleBehavior;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 /// <summary>
 /// The scheduler with no room on screen: the shipped shop has the reception and the ear room built and one apprentice
@@ -16,7 +17,7 @@ public class ShopSchedulerTests : SimulationTest
 
     public override void Dispose()
     {
-        Featherlight.Engine.Time.TimeScale = 1;
+        Featherlight.Engine.Scenes.Time.TimeScale = 1;
         base.Dispose();
     }
 
@@ -24,11 +25,11 @@ public class ShopSchedulerTests : SimulationTest
     {
         Hub.UnlockSpace(SpaceName.EarPicking);
         // The game's own registration, so the state machines' template is known as it is in play.
-        Featherlight.Content.GameContent.Register();
+        Featherlight.Content.Startup.GameContent.Register();
         Spawn("VirtualMachine", new VirtualMachine());
         SystemAction.OnShedCoin += (space, coins, where) => shed.Add((space, coins, where));
         // Ten times the speed keeps a whole visit to a few thousand frames.
-        Featherlight.Engine.Time.TimeScale = 10;
+        Featherlight.Engine.Scenes.Time.TimeScale = 10;
         return VirtualMachine.instance!;
     }
 
@@ -134,7 +135,7 @@ public class ShopSchedulerTests : SimulationTest
         Assert.Equal(1, Skills(SpaceName.Saloon));
 
         var coins = Coins;
-        Featherlight.Engine.Time.TimeScale = 1;
+        Featherlight.Engine.Scenes.Time.TimeScale = 1;
         RunFrames(61 * 60);
         Assert.Equal(coins + 10 + (int)Hub._globalVariable!._json!.serviceCharge, Coins);
         // Trained at work, it earns at its new grade at once.

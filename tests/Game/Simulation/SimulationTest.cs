@@ -1,8 +1,8 @@
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameState;
+using Featherlight.Tests.Game.State;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 /// <summary>Starts the hub and the role records' keeper after it, as the manager scene does.</summary>
 public abstract class SimulationTest : StateTest

@@ -1,8 +1,8 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 public class StaffRulesTests : SimulationTest
 {

@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 public class StaffTests : SimulationTest
 {

@@ -1,7 +1,7 @@
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameSimulation;
+namespace Featherlight.Tests.Game.Simulation;
 
 public class TimerStoreTests : SimulationTest
 {

@@ -1,6 +1,6 @@
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameState;
+namespace Featherlight.Tests.Game.State;
 
 public class CampaignTests : StateTest
 {
@@ -14,7 +14,7 @@ public class CampaignTests : StateTest
         {
             var entry = store.GetPropagandizeData(row.propagandizeID)!;
             Assert.Equal((row.limit, row.limit, ""), (entry.limit, entry.userNumber, entry.consumeTime));
-            Assert.NotNull(Featherlight.Engine.Assets.Load<Featherlight.Engine.Sprite>(row.iconPath));
+            Assert.NotNull(Featherlight.Engine.Assets.Assets.Load<Featherlight.Engine.Graphics.Sprite>(row.iconPath));
         }
         Assert.False(hub.IsUnlockPropagandize());
         Assert.False(hub.IsCanPropagandize(PropagandizeType.advertising));
@@ -110,13 +110,13 @@ public class PublicityRowTests : StateTest
     {
         var hub = StartGame();
         hub.UnlockPropagandize();
-        var number = new Featherlight.Engine.Text();
-        var time = new Featherlight.Engine.Text();
-        var button = new Featherlight.Engine.Button();
+        var number = new Featherlight.Engine.Ui.Text();
+        var time = new Featherlight.Engine.Ui.Text();
+        var button = new Featherlight.Engine.Ui.Button();
         var row = new PublicizeItem { numberText = number, timeText = time, clickBut = button };
         Spawn("Number", number);
         Spawn("Time", time);
-        Spawn("Button", new Featherlight.Engine.Image(), button);
+        Spawn("Button", new Featherlight.Engine.Ui.Image(), button);
         Spawn("Row", row);
         row.SetData(hub._propagandize!.GetPropagandize(PropagandizeType.advertising)!);
         Assert.Equal(("3/3", ""), (number.Value, time.Value));

@@ -1,7 +1,7 @@
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameState;
+namespace Featherlight.Tests.Game.State;
 
 public class DiaryTests : StateTest
 {

@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameState;
+namespace Featherlight.Tests.Game.State;
 
 public class HubTests : StateTest
 {
@@ -219,7 +221,7 @@ public class DamagedSaveStartTests : StateTest
         Directory.CreateDirectory(Storage.DataFolder);
         File.WriteAllText(SavePath("ConsumableListJson"), "{\"_consumableList\": [ {\"_consumablesType\": 1, \"_num");
         File.WriteAllText(SavePath("DiaryInfoConfig"), "{\"storeName\": \"Pearl\"}");
-        Featherlight.Content.GameContent.Register();
+        Featherlight.Content.Startup.GameContent.Register();
 
         Assert.NotNull(Scenes.Load(Featherlight.Content.Framework.ManagerScene.SceneName));
         RunFrames(10);

@@ -1,8 +1,8 @@
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameState;
+namespace Featherlight.Tests.Game.State;
 
 public class StaminaTests : StateTest
 {
@@ -125,8 +125,8 @@ public class StaminaTests : StateTest
         var hub = StartGame();
         hub.ExpendEarPickingVit(-5);
         Time.Advance(650);
-        var label = new Featherlight.Engine.Text();
-        var clock = new Featherlight.Engine.Text();
+        var label = new Featherlight.Engine.Ui.Text();
+        var clock = new Featherlight.Engine.Ui.Text();
         var panel = new VitUI { vitEnum = VitEnum.EarPicking, showText = label, timeingText = clock };
         var entity = Spawn("Panel", panel);
         Spawn("Clock", clock);
@@ -155,7 +155,7 @@ public class StateSteadyStateTests : StateTest
         var hub = StartGame(withTimer: true);
         hub.ExpendVit(3);
         hub.ExpendMakeUpVit(-2);
-        var clock = new Featherlight.Engine.Text();
+        var clock = new Featherlight.Engine.Ui.Text();
         Spawn("Clock", clock);
         Spawn("Panel", new VitUI { vitEnum = VitEnum.makeUp, timeingText = clock });
         RunFrames(2);

@@ -1,8 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
 using Featherlight.Game.State;
 using Featherlight.Workbench;
+using Featherlight.Workbench.Checks;
 
-namespace Featherlight.Tests.GameState;
+namespace Featherlight.Tests.Game.State;
 
 public class StateTablesCheckTests : EngineTest
 {

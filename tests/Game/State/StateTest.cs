@@ -1,10 +1,12 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameFramework;
+using Featherlight.Tests.Game.Framework;
 
-namespace Featherlight.Tests.GameState;
+namespace Featherlight.Tests.Game.State;
 
 /// <summary>Starts the hub on the shipped tables, as the manager scene does, and can start it again on the same saves.</summary>
 public abstract class StateTest : FrameworkTest

@@ -1,9 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameState;
+namespace Featherlight.Tests.Game.State;
 
 public class VideoOfferTests : StateTest
 {

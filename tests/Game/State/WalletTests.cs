@@ -1,8 +1,8 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.GameState;
+namespace Featherlight.Tests.Game.State;
 
 public class WalletTests : StateTest
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.CameraControl;
-using EngineInput = Featherlight.Engine.Input;
+using EngineInput = Featherlight.Engine.Input.Input;
 
 namespace Featherlight.Tests.Game.Touch;
 
@@ -165,13 +166,13 @@ public class CameraTests : TouchTest
         var cases = new (float Weight, float Size)[] { (0, 9.6f), (1, 9.6f), (0.5f, 9.6f) };
         foreach (var (weight, size) in cases)
         {
-            var camera = new Featherlight.Engine.Camera { OrthographicSize = 9.6f, TargetTexture = new RenderTexture(1080, 1920) };
+            var camera = new Featherlight.Engine.Graphics.Camera { OrthographicSize = 9.6f, TargetTexture = new RenderTexture(1080, 1920) };
             var fit = new GameCamera { widthWeight = weight };
             Scenes.Active.Add(new Entity("Fit") { camera, fit });
             Assert.Equal(size, camera.OrthographicSize, 3);
         }
 
-        var wide = new Featherlight.Engine.Camera { OrthographicSize = 10, TargetTexture = new RenderTexture(1000, 1000) };
+        var wide = new Featherlight.Engine.Graphics.Camera { OrthographicSize = 10, TargetTexture = new RenderTexture(1000, 1000) };
         Scenes.Active.Add(new Entity("Square") { wide, new GameCamera { widthWeight = 1 } });
         Assert.Equal(5.625f, wide.OrthographicSize, 3);
         Assert.Same(wide.GetComponent<GameCamera>(), GameCamera.instance);

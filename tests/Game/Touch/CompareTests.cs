@@ -1,8 +1,11 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Widgets;
-using EngineInput = Featherlight.Engine.Input;
+using EngineInput = Featherlight.Engine.Input.Input;
 
 namespace Featherlight.Tests.Game.Touch;
 
@@ -21,14 +24,14 @@ public class CompareTests : EngineTest
         canvas.Add(new Entity("Before", new RectTransform()) { before }.Stretch());
         canvas.Add(new Entity("After", new RectTransform()) { after }.Stretch());
         canvas.Add(new Entity("Divider", new RectTransform()) { mask }.Stretch());
-        Scenes.Active.Add(new Entity("Scene Camera") { new Featherlight.Engine.Camera { OrthographicSize = 7 } }.Tagged(Featherlight.Engine.Camera.MainTag));
+        Scenes.Active.Add(new Entity("Scene Camera") { new Featherlight.Engine.Graphics.Camera { OrthographicSize = 7 } }.Tagged(Featherlight.Engine.Graphics.Camera.MainTag));
     }
 
     Entity Rig(params CompareUtility.AuxiliaryType[] kinds)
     {
         var rig = new Entity("Rig") { new CompareUtility() };
         foreach (var kind in kinds)
-            rig.Add(new Entity(kind.ToString()) { new Featherlight.Engine.Camera(), new AuxiliaryCamera { auxiliaryType = kind, renderTexture = new RenderTexture(64, 64) } });
+            rig.Add(new Entity(kind.ToString()) { new Featherlight.Engine.Graphics.Camera(), new AuxiliaryCamera { auxiliaryType = kind, renderTexture = new RenderTexture(64, 64) } });
         rig.Add(view.Entity);
         Scenes.Active.Add(rig);
         return rig;
@@ -90,7 +93,7 @@ public class CompareTests : EngineTest
         Assert.True(bygone.Entity.ActiveSelf);
         Assert.Equal(new Vector3(-20, 0, -10), bygone.Transform.Position);
         Assert.Equal(new Vector3(20, 1, -10), nowaday.Transform.Position);
-        Assert.Equal(7, bygone.GetComponent<Featherlight.Engine.Camera>()!.OrthographicSize);
+        Assert.Equal(7, bygone.GetComponent<Featherlight.Engine.Graphics.Camera>()!.OrthographicSize);
         Assert.Same(bygone.renderTexture, before.RenderTexture);
         Assert.Same(nowaday.renderTexture, after.RenderTexture);
         Assert.NotNull(rig);

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.ComponentTweens;
 using Featherlight.Game.Framework.Widgets;
@@ -175,14 +177,14 @@ public class TransformTweenTests : EngineTest
     [Fact]
     public void A_transform_tween_goes_between_the_poses_of_its_references_and_a_camera_one_zooms_too()
     {
-        var a = new Entity("A") { new Featherlight.Engine.Camera { OrthographicSize = 4, ClearColor = Color.Black } }.At(0, 0).Scaled(1);
-        var b = new Entity("B") { new Featherlight.Engine.Camera { OrthographicSize = 8, ClearColor = Color.White } }.At(10, 4).Rotated(90).Scaled(3);
+        var a = new Entity("A") { new Featherlight.Engine.Graphics.Camera { OrthographicSize = 4, ClearColor = Color.Black } }.At(0, 0).Scaled(1);
+        var b = new Entity("B") { new Featherlight.Engine.Graphics.Camera { OrthographicSize = 8, ClearColor = Color.White } }.At(10, 4).Rotated(90).Scaled(3);
         Scenes.Active.Add(a);
         Scenes.Active.Add(b);
         a.SetActive(false);
         b.SetActive(false);
         var tween = new XTweenTransformCamera { from = a.Transform, to = b.Transform, resetAndPlayOnEnable = false };
-        var camera = new Featherlight.Engine.Camera();
+        var camera = new Featherlight.Engine.Graphics.Camera();
         var mover = new Entity("Mover") { camera, tween };
         Scenes.Active.Add(mover);
         tween.SetValue();

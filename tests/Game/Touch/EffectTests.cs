@@ -1,8 +1,12 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Particles;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Effects;
-using EngineGlow = Featherlight.Engine.SpriteInnerGlow;
+using EngineGlow = Featherlight.Engine.Graphics.SpriteInnerGlow;
 using Glow = Featherlight.Game.Framework.Effects.SpriteInnerGlow;
 
 namespace Featherlight.Tests.Game.Touch;
@@ -210,7 +214,7 @@ public class FingerLineTests : EngineTest
         Assert.False(line.ActiveSelf);
 
         var from = start.Transform.Position2;
-        Featherlight.Engine.Input.FeedButton(MouseButton.Left, true, from + new Vector2(300, 300));
+        Featherlight.Engine.Input.Input.FeedButton(MouseButton.Left, true, from + new Vector2(300, 300));
         Runtime.Frame();
         Assert.True(line.ActiveSelf);
         Assert.Equal(45, line.Transform.Angle, 3);
@@ -218,7 +222,7 @@ public class FingerLineTests : EngineTest
         Assert.Equal(8, line.Rect().SizeDelta.Y);
         Assert.Equal(new Vector2(0, 0.5f), line.Rect().Pivot);
 
-        Featherlight.Engine.Input.FeedButton(MouseButton.Left, false, from);
+        Featherlight.Engine.Input.Input.FeedButton(MouseButton.Left, false, from);
         Runtime.Frame();
         Assert.False(line.ActiveSelf);
     }

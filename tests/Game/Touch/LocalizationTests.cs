@@ -1,8 +1,12 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Tests.StorageFiles;
 using Featherlight.Workbench;
+using Featherlight.Workbench.Checks;
 
 namespace Featherlight.Tests.Game.Touch;
 
@@ -124,7 +128,7 @@ public class LocalizationTests : EngineTest
         }
         Assert.True(XLocalizationManager.LanguageChinese());
 
-        var label = new Featherlight.Engine.Text();
+        var label = new Featherlight.Engine.Ui.Text();
         Scenes.Active.Add(new Entity("Label", new RectTransform()) { label, new XLocalize { Key = "Hello" } });
         Assert.Equal("你好", label.Value);
 

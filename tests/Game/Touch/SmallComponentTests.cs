@@ -1,11 +1,14 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.ComponentTweens;
 using Featherlight.Game.Framework.Effects;
 using Featherlight.Game.Framework.TouchInput;
-using EngineInput = Featherlight.Engine.Input;
+using EngineInput = Featherlight.Engine.Input.Input;
 
 namespace Featherlight.Tests.Game.Touch;
 
@@ -22,7 +25,7 @@ public class SmallComponentTests : EngineTest
     Vignette EdgeTint()
     {
         var vignette = new Vignette { Enabled = false };
-        Scenes.Active.Add(new Entity("Ear Camera") { new Featherlight.Engine.Camera(), vignette, new EffectCamera() });
+        Scenes.Active.Add(new Entity("Ear Camera") { new Featherlight.Engine.Graphics.Camera(), vignette, new EffectCamera() });
         return vignette;
     }
 
@@ -99,7 +102,7 @@ public class SmallComponentTests : EngineTest
     [Fact]
     public void The_pointer_component_reports_down_move_and_up_and_with_the_hit_test_only_presses_on_itself()
     {
-        Scenes.Active.Add(new Entity("Camera") { new Featherlight.Engine.Camera() }.Tagged(Featherlight.Engine.Camera.MainTag));
+        Scenes.Active.Add(new Entity("Camera") { new Featherlight.Engine.Graphics.Camera() }.Tagged(Featherlight.Engine.Graphics.Camera.MainTag));
         var events = new List<string>();
         var open = new OneTouchReceiver();
         open.eventWhenTouchDown.AddListener(p => events.Add($"down {p.X:0}"));

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.ComponentTweens;
 using Featherlight.Game.Framework.Effects;
 using Featherlight.Game.Framework.TouchInput;
-using EngineInput = Featherlight.Engine.Input;
+using EngineInput = Featherlight.Engine.Input.Input;
 
 namespace Featherlight.Tests.Game.Touch;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework;
-using EngineInput = Featherlight.Engine.Input;
+using EngineInput = Featherlight.Engine.Input.Input;
 
 namespace Featherlight.Tests.Game.Touch;
 
@@ -12,13 +14,13 @@ namespace Featherlight.Tests.Game.Touch;
 public abstract class TouchTest : EngineTest
 {
     protected readonly Entity CameraEntity;
-    protected readonly Featherlight.Engine.Camera Camera;
+    protected readonly Featherlight.Engine.Graphics.Camera Camera;
 
     protected TouchTest()
     {
         FrameworkStatics.Reset();
-        Camera = new Featherlight.Engine.Camera { OrthographicSize = 9.6f };
-        CameraEntity = new Entity("Scene Camera") { Camera }.Tagged(Featherlight.Engine.Camera.MainTag);
+        Camera = new Featherlight.Engine.Graphics.Camera { OrthographicSize = 9.6f };
+        CameraEntity = new Entity("Scene Camera") { Camera }.Tagged(Featherlight.Engine.Graphics.Camera.MainTag);
         EngineInput.OverInterface = p => p.Y > 1600;
     }
 

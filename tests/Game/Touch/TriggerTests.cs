@@ -1,5 +1,6 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.TouchInput;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Bench;
 
 /// <summary>
 /// The yardstick: the benchmark's sprites and labels moved and drawn by a bare Skia loop from flat arrays, with no

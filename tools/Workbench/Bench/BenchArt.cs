@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Bench;
 
 /// <summary>The benchmark's picture: a small lotion bottle in the game's style, and the shared numbers of the scenes.</summary>
 public static class BenchArt

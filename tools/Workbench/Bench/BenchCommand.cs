@@ -2,11 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Featherlight.Content;
+using Featherlight.Content.Startup;
 using Featherlight.Desktop;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Workbench.Play;
+using Featherlight.Workbench.Sampler;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Bench;
 
 /// <summary>What one benchmark scene measured, as its JSON line says it.</summary>
 public sealed record BenchResult(string Scene, double UpdateP50, double UpdateP99, double FrameP50, double FrameP99, double BytesPerFrame, double MemoryMb,

@@ -1,10 +1,13 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Play;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Bench;
 
 /// <summary>
 /// The bench's scripted stretch of play, the same headless and in the window: from a rich save it goes round every

@@ -1,9 +1,10 @@
 using Featherlight.Desktop;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 using static SDL.SDL3;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Bench;
 
 /// <summary>
 /// A real window that shows a scripted run frame by frame: the scripted player steps the game itself, so this window

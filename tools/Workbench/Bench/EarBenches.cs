@@ -1,9 +1,19 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Screens;
+using Featherlight.Game.EarCleaning.Tables;
+using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Game.EarCleaning.Tools.Vibe;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Play;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Bench;
 
 /// <summary>
 /// The ear scene with an order of the outer ear's brush alone and no ornament, so that the cleaning starts at once: the

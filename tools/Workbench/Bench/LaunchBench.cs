@@ -1,10 +1,11 @@
 using System.Diagnostics;
-using Featherlight.Content;
 using Featherlight.Content.Framework;
+using Featherlight.Content.Startup;
 using Featherlight.Desktop;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Workbench.Play;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Bench;
 
 /// <summary>The launch as its JSON line says it.</summary>
 public sealed record LaunchResult(string Scene, double LaunchMs)

@@ -1,14 +1,19 @@
 using System.Diagnostics;
-using Featherlight.Content;
 using Featherlight.Content.Building.Rooms;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Game.EarCleaning.Core;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Plaza;
+using Featherlight.Game.Simulation.Roles;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Play;
+using Featherlight.Workbench.TestScenes;
+using EnumerateData = Featherlight.Game.EarCleaning.Core.EnumerateData;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Bench;
 
 /// <summary>
 /// The shop in play, measured in the real window from the game's own start on a save made for it: the plaza with its

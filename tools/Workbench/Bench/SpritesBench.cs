@@ -1,8 +1,10 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Bench;
 
 /// <summary>
 /// The benchmark's sprites and labels as the game makes them: an entity for each, with a sprite renderer and a

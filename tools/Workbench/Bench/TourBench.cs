@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Featherlight.Content;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Workbench.Play;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Bench;
 
 /// <summary>What one run of the scripted tour measured, as its JSON line says it.</summary>
 public sealed record TourResult(string Scene, double GameSeconds, double WallSeconds, double Speed = 0, double LongestFrameMs = 0,

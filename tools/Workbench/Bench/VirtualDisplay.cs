@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Bench;
 
 /// <summary>A virtual X display of our own, for window runs on a machine without a display.</summary>
 public sealed class VirtualDisplay : IDisposable

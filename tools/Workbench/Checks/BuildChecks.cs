@@ -1,7 +1,10 @@
 using System.Reflection;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Checks;
 
 /// <summary>Every registered scene loads, runs its first frames and leaves no wired field empty, with nothing logged.</summary>
 public sealed class ScenesBuildCheck(Action? register = null) : IContentCheck

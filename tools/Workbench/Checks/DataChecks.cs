@@ -1,9 +1,9 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Xml.Linq;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Checks;
 
 /// <summary>Every JSON file under data/ parses.</summary>
 public sealed class JsonParsesCheck : IContentCheck

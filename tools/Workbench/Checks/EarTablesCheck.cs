@@ -1,7 +1,10 @@
-using Featherlight.Game.EarCleaning;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tables;
+using Featherlight.Game.EarCleaning.Tools;
 using Featherlight.Game.State;
+using EnumerateData = Featherlight.Game.EarCleaning.Core.EnumerateData;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Checks;
 
 /// <summary>
 /// The ear tables can be played: every project the order draws exists with the pool it must have, every pooled tool has

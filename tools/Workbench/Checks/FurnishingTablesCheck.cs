@@ -1,8 +1,8 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Assets;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.State;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Checks;
 
 /// <summary>
 /// The rooms' furnishing tables agree with themselves: each names the room whose path it lies at (its save is named

@@ -1,4 +1,4 @@
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Checks;
 
 /// <summary>One kind of content check. Later content adds its own to <see cref="ContentChecks"/>.</summary>
 public interface IContentCheck
@@ -37,8 +37,8 @@ public sealed class CheckReport
     /// <summary>Reads <paramref name="faults"/> with the shipped tables under data/ and notes each, or one pass when there is none.</summary>
     public void OnShippedData(Func<IEnumerable<(string Where, string Reason)>> faults)
     {
-        var root = Featherlight.Engine.Assets.Root;
-        Featherlight.Engine.Assets.Root = Repo.Data;
+        var root = Featherlight.Engine.Assets.Assets.Root;
+        Featherlight.Engine.Assets.Assets.Root = Repo.Data;
         try
         {
             var found = faults().ToList();
@@ -49,7 +49,7 @@ public sealed class CheckReport
         }
         finally
         {
-            Featherlight.Engine.Assets.Root = root;
+            Featherlight.Engine.Assets.Assets.Root = root;
         }
     }
 }

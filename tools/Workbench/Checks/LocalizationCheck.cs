@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Featherlight.Game.Framework.Localization;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Checks;
 
 /// <summary>
 /// The language tables hold every text key the game asks for: each key used in the code and recipes under src/ is in the

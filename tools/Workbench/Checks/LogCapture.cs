@@ -1,6 +1,6 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Checks;
 
 /// <summary>Collects the warnings and errors the engine logs while something is built, instead of printing them.</summary>
 public sealed class LogCapture : IDisposable

@@ -1,10 +1,10 @@
-using Featherlight.Game.Building;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Goals;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Goals;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Checks;
 
 /// <summary>
 /// Every prize of the capsule machine, the blind box and the small shop is worth its price: a player who pays 500 coins

@@ -1,8 +1,8 @@
 using Featherlight.Content.Building.Rooms;
-using Featherlight.Engine;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.State;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Checks;
 
 /// <summary>
 /// The room tables are the room plans: every shipped layout, slot table, record and catalogue holds what its plan makes

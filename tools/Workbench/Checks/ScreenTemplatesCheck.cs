@@ -1,7 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.UI;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Checks;
 
 /// <summary>
 /// Every screen identifier of every layer has its template, stored active with its screen on the root: the screen manager

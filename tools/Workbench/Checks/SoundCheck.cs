@@ -1,6 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Storage;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Checks;
 
 /// <summary>
 /// Every sound and music recipe under data/ parses and renders, stays at or below -6 dBFS, and starts and ends

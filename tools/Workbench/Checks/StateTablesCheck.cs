@@ -1,7 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
 using Featherlight.Game.State;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Checks;
 
 /// <summary>
 /// Every table the game-state loaders name is in data/ and reads as its store. The loaders skip a missing table without a

@@ -1,7 +1,8 @@
-using Featherlight.Content;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>Starts the game, looks at the first screen, taps it, and starts it again on the same data folder.</summary>
 public sealed class BootPlay : PlayThrough

@@ -1,17 +1,21 @@
 using System.Numerics;
-using Featherlight.Content;
 using Featherlight.Content.Building;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi;
-using Featherlight.Game.ShopUi.GameUI;
+using Featherlight.Game.ShopUi.Building;
+using Featherlight.Game.ShopUi.Construct;
+using Featherlight.Game.ShopUi.Hud;
+using Featherlight.Game.ShopUi.Rewards;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Shots;
 using AttributeType = Featherlight.Game.State.InStoreAttribute.InStoreAttributeType;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// From a first start with every button shown and a little to spend: the reception is mended part by part with taps and

@@ -1,8 +1,10 @@
-using Featherlight.Content;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Services;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// A first start asks for consent in the window; declining closes the game, and the next start asks again; agreeing

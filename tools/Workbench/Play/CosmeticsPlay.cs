@@ -1,11 +1,11 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Room;
 using Featherlight.Game.Crafting.Cosmetics;
-using Featherlight.Game.ShopUi.Cosmetics;
 using Featherlight.Game.State;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// In the make-up room: makes a lipstick on the lipstick bench, pouring two materials at once and being refused the
@@ -21,7 +21,7 @@ public sealed class CosmeticsPlay : PlayThrough
 
     public override string About => "makes a lipstick (a step out of order refused, two pours at once) and an eye shadow, and finds both in the guide after a restart with stamina and materials spent once";
 
-    public override string Scene => Content.GameContent.FirstScene;
+    public override string Scene => Content.Startup.GameContent.FirstScene;
 
     public override void Prepare(string dataFolder)
     {

@@ -1,11 +1,16 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Crafting.Earrings;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Screens;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi.Crafting;
 using Featherlight.Game.State;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>The pedicure and ear-picking rooms of the shop bench, where the workshops' buttons are.</summary>
 public static class CraftingScene
@@ -115,7 +120,7 @@ public sealed class EarringsPlay : PlayThrough
 
     public override string About => "makes an earring and sees it in the guide, finishes an ear order, wears it by long press and drag, buys and wears another by a tap; both owned after a restart";
 
-    public override string Scene => Content.GameContent.FirstScene;
+    public override string Scene => Content.Startup.GameContent.FirstScene;
 
     /// <summary>Every storey built, the workshop reached on the main line, coins and a little silver and gold to make earrings with.</summary>
     public override void Prepare(string dataFolder)
@@ -322,8 +327,8 @@ public sealed class EarringsPlay : PlayThrough
         player.Shot("worn-by-drag");
     }
 
-    static Game.EarCleaning.Eardrop.EardropItem? Model(int id) =>
-        EarCleaningManager.instance?.customerEarHole?.Entity.GetComponentsInChildren<Game.EarCleaning.Eardrop.EardropItem>()
+    static Game.Crafting.Earrings.EardropItem? Model(int id) =>
+        EarCleaningManager.instance?.customerEarHole?.Entity.GetComponentsInChildren<Game.Crafting.Earrings.EardropItem>()
             .FirstOrDefault(m => m.ID == id && m.Entity.ActiveInHierarchy);
 
     /// <summary>The earring's details from a tap on its cell, and the buy button there: paid, owned and worn at once.</summary>

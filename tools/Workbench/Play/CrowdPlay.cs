@@ -1,11 +1,14 @@
 using System.Numerics;
-using Featherlight.Content;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Plaza;
+using Featherlight.Game.Simulation.Roles;
 using Featherlight.Game.State;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// The plaza's crowd by pointer: a stroller that takes more than one tap stops at the first, fills its bar a step and

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Featherlight.Content.DevTools;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.DevTools;
 using Featherlight.Game.State;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// An ordinary run first: no panel, no overlay, and the cheat key does nothing. Then the same save as a developer run:
@@ -16,7 +19,7 @@ public sealed class DevToolsPlay : PlayThrough
 
     public override string About => "without --dev no panel or cheat key answers; with it the services panel, the log overlay, a cheat button and a cheat key work";
 
-    public override string Scene => Featherlight.Content.GameContent.FirstScene;
+    public override string Scene => Featherlight.Content.Startup.GameContent.FirstScene;
 
     public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
 
@@ -25,10 +28,10 @@ public sealed class DevToolsPlay : PlayThrough
     static int Coins() => SystemDatabase.instance is { } hub && hub.GetConsumables(ConsumablesType.coins, out var held) ? held : -1;
 
     // The panel's rectangles run down from the top of the screen; the pointer's run up from the bottom.
-    static Vector2 PointOf(Rect r) => new(r.Center.X, Featherlight.Engine.Screen.Height - r.Center.Y);
+    static Vector2 PointOf(Rect r) => new(r.Center.X, Featherlight.Engine.Graphics.Screen.Height - r.Center.Y);
 
     // The log overlay's button, at the top of the screen; the cheat panel shows and hides with the log.
-    static Vector2 LogButton => PointOf(new Rect(Featherlight.Engine.Screen.Width / 2 - 150, 0, 150, 100));
+    static Vector2 LogButton => PointOf(new Rect(Featherlight.Engine.Graphics.Screen.Width / 2 - 150, 0, 150, 100));
 
     const string Cheats = "---DevTools---/" + DevToolsContent.CheatPanelName + "/Cheats";
 

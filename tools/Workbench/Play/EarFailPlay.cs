@@ -1,10 +1,14 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Screens;
+using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Game.EarCleaning.Tools.Crosscut;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// A crosscut cleaning: the eardrum is touched until the revive offer, a video revives the order, the eardrum is touched
@@ -16,7 +20,7 @@ public sealed class EarFailPlay : PlayThrough
 
     public override string About => "touches the eardrum until the revive offer, revives by video, fails again, gives up, restarts the same order and wins it";
 
-    public override string Scene => Content.GameContent.FirstScene;
+    public override string Scene => Content.Startup.GameContent.FirstScene;
 
     public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
 

@@ -1,9 +1,16 @@
 using System.Globalization;
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Screens;
+using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Game.EarCleaning.Tools.Canal;
+using Featherlight.Game.EarCleaning.Tools.Copper;
+using Featherlight.Game.EarCleaning.Tools.Crosscut;
+using Featherlight.Game.EarCleaning.Tools.Vibe;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// What the drawn-order plays share: the order the game draws for the seed (none is prepared), from the ear room's
@@ -14,7 +21,7 @@ public abstract class EarDrawnOrderPlay : PlayThrough
     /// <summary>A seed whose order needs only the tools the game has; the test run plays this one.</summary>
     public const int FixedSeed = 54;
 
-    public override string Scene => Content.GameContent.FirstScene;
+    public override string Scene => Content.Startup.GameContent.FirstScene;
 
     public override int DefaultSeed => FixedSeed;
 

@@ -1,6 +1,8 @@
-using Featherlight.Game.EarCleaning;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tools;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// From the shop into the ear room and its station; an outer-ear and a crosscut cleaning with a worn earring: the earring
@@ -13,7 +15,7 @@ public sealed class EarOuterPlay : PlayThrough
 
     public override string About => "enters the ear game by the ear room's station, takes off an earring, is refused a tool out of turn, finishes each tool, checks out, is paid once and is back in the room";
 
-    public override string Scene => Content.GameContent.FirstScene;
+    public override string Scene => Content.Startup.GameContent.FirstScene;
 
     public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Game.EarCleaning.Tools.Copper;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 // The copper tools and the canal sticks, worked by pointer as a steady hand would.
 public sealed partial class EarToolsPlay

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Tools.Skin;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 // The skin tools' drivers: each lays, pierces, squeezes or dabs its blemishes by pointer, as a steady hand would.
 public sealed partial class EarToolsPlay
@@ -14,7 +15,7 @@ public sealed partial class EarToolsPlay
     static Vector2 Downward(Vector2 world, float units) => Screen(world - new Vector2(0, units)) - Screen(world);
 
     // The hand brings the tool over a target and corrects its aim while the camera is still moving.
-    static void Aim(ScriptedPlayer player, Featherlight.Engine.Transform target, Func<bool> arrived)
+    static void Aim(ScriptedPlayer player, Featherlight.Engine.Scenes.Transform target, Func<bool> arrived)
     {
         for (var i = 0; i < 8 && !arrived(); i++)
         {

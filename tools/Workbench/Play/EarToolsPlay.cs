@@ -1,9 +1,20 @@
 using System.Diagnostics;
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Screens;
+using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Game.EarCleaning.Tools.Canal;
+using Featherlight.Game.EarCleaning.Tools.Clip;
+using Featherlight.Game.EarCleaning.Tools.Copper;
+using Featherlight.Game.EarCleaning.Tools.Crosscut;
+using Featherlight.Game.EarCleaning.Tools.Skin;
+using Featherlight.Game.EarCleaning.Tools.Vibe;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// Takes the worn ornament off, then brings every tool of the prepared order to used by pointer alone, at a person's

@@ -1,11 +1,21 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Room;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Screens;
+using Featherlight.Game.EarCleaning.Tables;
+using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Game.EarCleaning.Tools.Clip;
+using Featherlight.Game.EarCleaning.Tools.Crosscut;
+using Featherlight.Game.EarCleaning.Tools.Vibe;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Shots;
+using EnumerateData = Featherlight.Game.EarCleaning.Core.EnumerateData;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// What the ear order plays share: a shop whose ear room is built, the walk from the plaza to the ear room's station,
@@ -214,12 +224,12 @@ public static class EarVisit
     public static IEnumerable<ScreenShot> Shots()
     {
         // The worn earring before it comes off, with the dish it is laid in.
-        yield return new("Ear-earring", Content.GameContent.FirstScene, p => EveryView(p, toEarring: true), RoomVisit.EveryStoreyBuilt);
+        yield return new("Ear-earring", Content.Startup.GameContent.FirstScene, p => EveryView(p, toEarring: true), RoomVisit.EveryStoreyBuilt);
         foreach (var view in new[] { EnumerateData.DomesForeign.Outside, EnumerateData.DomesForeign.Within, EnumerateData.DomesForeign.Crosscut })
         {
             foreach (var moment in new[] { "dirty", "at-work", "clean" })
             {
-                yield return new($"Ear-{view}-{moment}", Content.GameContent.FirstScene, p =>
+                yield return new($"Ear-{view}-{moment}", Content.Startup.GameContent.FirstScene, p =>
                 {
                     EveryView(p);
                     CleanAll(p, stop: (at, shown, first) =>

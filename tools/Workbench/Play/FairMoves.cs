@@ -1,10 +1,14 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Goals;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Goals;
+using Featherlight.Game.ShopUi.Rewards;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Shots;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>What the missions and fair play-throughs share: a prepared shop and the moves of the fair, all by pointer.</summary>
 public static class FairMoves

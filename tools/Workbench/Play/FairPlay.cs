@@ -1,11 +1,14 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Goals;
-using Featherlight.Game.ShopUi;
-using Featherlight.Game.Simulation;
+using Featherlight.Game.ShopUi.Publicity;
+using Featherlight.Game.Simulation.Plaza;
 using Featherlight.Game.State;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// The fair after a night away: the free blind box, ten boxes, one and ten capsules, a purchase in the small shop and its
@@ -18,7 +21,7 @@ public sealed class FairPlay : PlayThrough
 
     public override string About => "the free blind box, ten boxes, one and ten capsules, a shop purchase and its refresh by video, a campaign; all of it kept after a restart";
 
-    public override string Scene => Content.GameContent.FirstScene;
+    public override string Scene => Content.Startup.GameContent.FirstScene;
 
     const string Publicity = GoalShots.Secondary + "SecondaryUI_publicize/Panel";
 

@@ -1,16 +1,21 @@
 using System.Numerics;
-using Featherlight.Content;
 using Featherlight.Content.Building;
 using Featherlight.Content.Framework;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Framework.Widgets;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Shots;
+using Featherlight.Workbench.TestScenes.Framework;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// Boots into the manager scene and loads the framework bench over it; opens and closes a screen of each layer (the

@@ -1,11 +1,16 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Building.Room;
 using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Construct;
+using Featherlight.Game.ShopUi.Furnishing;
+using Featherlight.Game.ShopUi.Hud;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// Into the reception, where the worn counter is mended by a tap; back to the plaza, where the reception's furniture is
@@ -19,7 +24,7 @@ public sealed class FurnishPlay : PlayThrough
 
     public override string About => "mends the reception's counter, renovates the reception, mends the ear room's station, unlocks an area, buys and switches skins, buys a wallpaper and a floor and lays it, and finds all of it after a restart";
 
-    public override string Scene => Content.GameContent.FirstScene;
+    public override string Scene => Content.Startup.GameContent.FirstScene;
 
     public override void Prepare(string dataFolder)
     {

@@ -1,12 +1,15 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Building.Room;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Furnishing;
+using Featherlight.Game.ShopUi.Hud;
 using Featherlight.Game.State;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// At home, where the player arranges the furniture freely: the armchair is lifted by a long press, refused over the
@@ -21,7 +24,7 @@ public sealed class HomePlay : PlayThrough
 
     public override string About => "lifts the armchair by a long press, is refused over the bed, flips and confirms it, finds it after a restart and puts it away";
 
-    public override string Scene => Content.GameContent.FirstScene;
+    public override string Scene => Content.Startup.GameContent.FirstScene;
 
     public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
 

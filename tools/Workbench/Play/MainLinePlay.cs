@@ -1,9 +1,10 @@
-using Featherlight.Content;
+using Featherlight.Content.Startup;
 using Featherlight.Game.Goals;
 using Featherlight.Game.Goals.Tutorial;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Shots;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// From an empty data folder along the whole main line, as a player who follows the tutorial and does what each task

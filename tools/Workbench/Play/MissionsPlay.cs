@@ -1,9 +1,10 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Goals;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Goals;
 using Featherlight.Game.State;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// Daily tasks and an achievement earned through play: the fair's draws and a purchase finish the day's purchase task,
@@ -15,7 +16,7 @@ public sealed class MissionsPlay : PlayThrough
 
     public override string About => "finishes and claims a daily task and an achievement; a restart the same day keeps them, the next day draws new tasks";
 
-    public override string Scene => Content.GameContent.FirstScene;
+    public override string Scene => Content.Startup.GameContent.FirstScene;
 
     public override void Prepare(string dataFolder) => FairMoves.Prepare(dataFolder);
 

@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.State;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// Half an hour of game time of random taps, button presses, drags, holds, wheel turns, typing, focus changes and
@@ -21,7 +24,7 @@ public sealed class MonkeyPlay : PlayThrough
 
     public override string About => "half an hour of random input from an empty and a rich save, with restarts: no error, no negative balance, and the plaza is reached again";
 
-    public override string Scene => Featherlight.Content.GameContent.FirstScene;
+    public override string Scene => Featherlight.Content.Startup.GameContent.FirstScene;
 
     static bool Short => Environment.GetEnvironmentVariable(ShortVariable) == "1";
 

@@ -1,9 +1,12 @@
-using Featherlight.Content;
 using Featherlight.Content.Building;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Shots;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// Leaves a named shop for two hours, comes back to the offline earnings and takes them once; a restart straight after

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using Featherlight.Desktop;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Workbench.Bench;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// <c>play NAME</c>: runs a play-through leg by leg, each in a process of its own on the same data folder, since the

@@ -1,4 +1,7 @@
-namespace Featherlight.Workbench;
+using Featherlight.Workbench.Sampler;
+using Featherlight.Workbench.Saves;
+
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// One scripted play-through of the real game. It may be split into legs by <see cref="ScriptedPlayer.Restart"/>;

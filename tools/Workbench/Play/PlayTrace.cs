@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// A record of a run: each step with its frame and a digest of every live object's name, activity and pose. The same

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Featherlight.Content.Building;
 using Featherlight.Content.Building.Rooms;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Building;
+using Featherlight.Game.Building.Room;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Shots;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>What the room play-throughs share: a save with every storey built, and walking into a room by its storey.</summary>
 public static class RoomVisit
@@ -98,13 +102,13 @@ public static class RoomVisit
         player.WaitSeconds(1);
     }
 
-    static Game.ShopUi.PopUpUI_OffLineRevenue? Offline()
+    static Game.ShopUi.Settings.PopUpUI_OffLineRevenue? Offline()
     {
         foreach (var scene in Scenes.Loaded.Append(Scenes.Persistent))
         {
             foreach (var root in scene.Roots)
             {
-                if (root.GetComponentInChildren<Game.ShopUi.PopUpUI_OffLineRevenue>() is { Entity.ActiveInHierarchy: true } found)
+                if (root.GetComponentInChildren<Game.ShopUi.Settings.PopUpUI_OffLineRevenue>() is { Entity.ActiveInHierarchy: true } found)
                     return found;
             }
         }
@@ -130,12 +134,12 @@ public static class RoomVisit
         foreach (var plan in RoomLayouts.All)
         {
             var space = plan.Space;
-            yield return new($"Room-{space}-worn", Content.GameContent.FirstScene, p => Enter(p, space), EveryStoreyBuilt);
+            yield return new($"Room-{space}-worn", Content.Startup.GameContent.FirstScene, p => Enter(p, space), EveryStoreyBuilt);
             if (plan.Areas.Count == 0 || space == SpaceName.BeautySalon)
                 continue;
             foreach (var skin in RoomLayouts.Skins)
             {
-                yield return new($"Room-{space}-{skin}", Content.GameContent.FirstScene, p => Enter(p, space), folder =>
+                yield return new($"Room-{space}-{skin}", Content.Startup.GameContent.FirstScene, p => Enter(p, space), folder =>
                 {
                     EveryStoreyBuilt(folder);
                     Furnished(folder, plan, skin);

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>A wait that ran out, an error the game logged, or a target that could not be found.</summary>
 public sealed class PlayFailure(string step, string reason) : Exception($"at step '{step}': {reason}")

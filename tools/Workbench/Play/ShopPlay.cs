@@ -1,11 +1,13 @@
-using Featherlight.Content;
 using Featherlight.Content.Building;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Shots;
+using Featherlight.Workbench.TestScenes;
 using StaffType = Featherlight.Game.Simulation.RoleState.StaffType;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// The shop at work while the player is elsewhere: the lobby manager is hired and sent to the main hall from the staff

@@ -1,9 +1,10 @@
 using System.Reflection;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// Eight hours of game time on a rich save, round after round through every scene: the plaza with its crowd, each room,
@@ -16,7 +17,7 @@ public sealed class SoakPlay : PlayThrough
 
     public override string About => "eight hours of game time through every scene; memory, objects, listeners and saves level off";
 
-    public override string Scene => Featherlight.Content.GameContent.FirstScene;
+    public override string Scene => Featherlight.Content.Startup.GameContent.FirstScene;
 
     static bool Short => Environment.GetEnvironmentVariable(MonkeyPlay.ShortVariable) == "1";
 
@@ -138,7 +139,7 @@ public sealed class SoakPlay : PlayThrough
 
     // The engine, the game's rules and its content: wherever a static event can be subscribed to and forgotten.
     static readonly Assembly[] GameAssemblies =
-        [typeof(Entity).Assembly, typeof(SystemAction).Assembly, typeof(Featherlight.Content.GameContent).Assembly];
+        [typeof(Entity).Assembly, typeof(SystemAction).Assembly, typeof(Featherlight.Content.Startup.GameContent).Assembly];
 
     /// <summary>Every listener on the static events of the engine and the game.</summary>
     static int Listeners()

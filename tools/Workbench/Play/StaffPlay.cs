@@ -1,12 +1,16 @@
 using System.Text.Json;
-using Featherlight.Content;
 using Featherlight.Content.Building;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Roles;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Shots;
+using Featherlight.Workbench.TestScenes;
 using StaffType = Featherlight.Game.Simulation.RoleState.StaffType;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// Manages the staff from the plaza HUD's staff button: unlocks the receptionist, trains it, sends it to the main hall,

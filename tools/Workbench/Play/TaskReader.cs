@@ -1,14 +1,15 @@
 using System.Numerics;
 using Featherlight.Content.Building;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Screens;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// What a person does with a main-line task that has no lesson of its own: reads the panel and does what it says. A

@@ -1,9 +1,14 @@
 using System.Numerics;
-using Featherlight.Content;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Goals.Tutorial;
+using Featherlight.Workbench.Shots;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// What a new player does with the tutorial: reads each line of a dialogue and taps on, taps where the hand points or
@@ -28,7 +33,7 @@ public static class TutorialFollower
     public static void SimpleOrdersIfAsked()
     {
         if (Environment.GetEnvironmentVariable("FIRST_RUN_SIMPLE_ORDERS") is not null)
-            Game.EarCleaning.CustomerManager.PreparedOrder = EarVisit.Order(ornament: false, 1001, 1002);
+            Game.EarCleaning.Order.CustomerManager.PreparedOrder = EarVisit.Order(ornament: false, 1001, 1002);
     }
 
     /// <summary>Taps through the opening dialogue and the first step, up to the naming pop-up.</summary>

@@ -1,14 +1,19 @@
-using Featherlight.Content;
 using Featherlight.Content.Building;
 using Featherlight.Content.Building.Rooms;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.Building;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Plaza;
+using Featherlight.Game.Simulation.Tips;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Shots;
+using Featherlight.Workbench.TestScenes;
 using Kind = Featherlight.Game.Simulation.RoleState.ERoleBehavior;
 using StaffType = Featherlight.Game.Simulation.RoleState.StaffType;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// A first afternoon in the shop: the player names it, hires the receptionist and sends it to the main hall, taps a

@@ -1,9 +1,11 @@
 using Featherlight.Content.Services;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// Earns coins with a rewarded video, skips another, is refused a purchase it cannot pay, touts ten customers, and comes

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Featherlight.Desktop;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// The game in its own window host, at a chosen size, on the window's clock: updates come as the wall clock owes them,

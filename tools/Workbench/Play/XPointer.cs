@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// The display's own pointer, moved and pressed as a mouse moves and presses it: the X server sends the window the

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Sampler;
 
 /// <summary>Petals that drift where the seeded random source sends them: a run's trace differs by seed and by nothing else.</summary>
 public sealed class DriftStation : Component

@@ -1,6 +1,6 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Sampler;
 
 /// <summary>The sampler's small pictures, in the game's style: outline #5B3A36, round joins, a shade and a highlight.</summary>
 public static class SamplerArt

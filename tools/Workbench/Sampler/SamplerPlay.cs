@@ -1,7 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Workbench.Play;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Sampler;
 
 /// <summary>Plays the sampler by pointer and keyboard: each station is made to do its one thing, then the screen is kept.</summary>
 public sealed class SamplerPlay : PlayThrough

@@ -1,7 +1,10 @@
-using Featherlight.Engine;
-using UiText = Featherlight.Engine.Text;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using UiText = Featherlight.Engine.Ui.Text;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Sampler;
 
 /// <summary>The interface station: a titled band, a button, a text field, and a list with a list inside it.</summary>
 public static class UiStation

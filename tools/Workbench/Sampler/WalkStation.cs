@@ -1,7 +1,11 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Sampler;
 
 /// <summary>
 /// A floor with a hedge across it, scanned into a grid of paths: a tap on the floor sends the figure there, round the

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Sampler;
 
 /// <summary>
 /// A misted mirror on a writable texture: the pointer wipes the mist away. Wiping clears alpha and keeps the colour,

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Particles;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Sampler;
 
 /// <summary>A bell on a circle collider: a press on it rings it, through the pointer's hit test on colliders.</summary>
 public sealed class BellStation : Component, IPointerDownOnCollider

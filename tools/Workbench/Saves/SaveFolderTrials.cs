@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Saves;
 
 // The folder and counter trials: data folders the game cannot use as they stand, and a purse at the top of its counter.
 public static partial class SavesCommand

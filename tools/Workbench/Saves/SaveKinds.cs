@@ -1,9 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
-using Featherlight.Engine;
+using Featherlight.Engine.Storage;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Saves;
 
 /// <summary>
 /// Puts a kind the game does not know into a save: the first row of a list whose rows name a kind by an enumeration

@@ -1,7 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.State;
+using Featherlight.Workbench.Play;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Saves;
 
 /// <summary>The legs the save trials run: play that keeps the saves busy, a start that must reach the plaza, and play on a full disk.</summary>
 public static class SavePlays
@@ -22,7 +24,7 @@ public static class SavePlays
 
         public override string About => "comes back to earnings with a purse at the counter's top";
 
-        public override string Scene => Featherlight.Content.GameContent.FirstScene;
+        public override string Scene => Featherlight.Content.Startup.GameContent.FirstScene;
 
         public override void Play(ScriptedPlayer player, int leg)
         {
@@ -47,7 +49,7 @@ public static class SavePlays
 
         public override string About => "random play that keeps writing the saves";
 
-        public override string Scene => Featherlight.Content.GameContent.FirstScene;
+        public override string Scene => Featherlight.Content.Startup.GameContent.FirstScene;
 
         public override void Play(ScriptedPlayer player, int leg)
         {
@@ -80,7 +82,7 @@ public static class SavePlays
 
         public override string About => "starts on the saves as they are and reaches the plaza";
 
-        public override string Scene => Featherlight.Content.GameContent.FirstScene;
+        public override string Scene => Featherlight.Content.Startup.GameContent.FirstScene;
 
         public override void Play(ScriptedPlayer player, int leg)
         {
@@ -104,7 +106,7 @@ public static class SavePlays
 
         public override string About => "plays on a full disk";
 
-        public override string Scene => Featherlight.Content.GameContent.FirstScene;
+        public override string Scene => Featherlight.Content.Startup.GameContent.FirstScene;
 
         public override void Play(ScriptedPlayer player, int leg)
         {

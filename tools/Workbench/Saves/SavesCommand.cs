@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Featherlight.Workbench.Play;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Saves;
 
 /// <summary>
 /// <c>saves</c>: trials of the saves. <c>kill</c> cuts the game off at random moments while it writes and then checks that

@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Shots;
 
 /// <summary>Sheets of the art: every SVG on a grid, scaled to fit its cell, with its file name under it.</summary>
 public static class ContactSheets

@@ -1,6 +1,8 @@
 using Featherlight.Game.Framework.UI;
+using Featherlight.Workbench.Play;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Shots;
 
 /// <summary>The earring and nail-polish workshops and their guides, over the shop's screen.</summary>
 public static class CraftingShots

@@ -1,7 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Workbench.Play;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Shots;
 
 /// <summary>The settings, naming, offline-earnings and player-info screens, and the steps that reach them by pointer.</summary>
 public static class SettingsShots

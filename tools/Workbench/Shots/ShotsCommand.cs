@@ -1,6 +1,11 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Workbench.Checks;
+using Featherlight.Workbench.Play;
+using Featherlight.Workbench.Sampler;
+using Featherlight.Workbench.TestScenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Shots;
 
 /// <summary>
 /// A screen inside a scene that a picture should show: the player opens it by pointer from the scene's start. With

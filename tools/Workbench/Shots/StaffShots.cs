@@ -1,4 +1,7 @@
-namespace Featherlight.Workbench;
+using Featherlight.Workbench.Play;
+using Featherlight.Workbench.TestScenes;
+
+namespace Featherlight.Workbench.Shots;
 
 /// <summary>Pictures of the staff screens, opened from the plaza HUD's staff button by tapping.</summary>
 public static class StaffShots

@@ -1,8 +1,10 @@
-using Featherlight.Content;
-using Featherlight.Engine;
+using Featherlight.Content.Startup;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Goals.Tutorial;
+using Featherlight.Workbench.Play;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Shots;
 
 /// <summary>The tutorial's overlay over the plaza: the opening, a bubble, the mask, the frame with its prompt and the pointer.</summary>
 public static class TutorialShots

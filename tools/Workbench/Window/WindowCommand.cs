@@ -1,8 +1,9 @@
 using System.Globalization;
 using Featherlight.Desktop;
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Window;
 
 /// <summary>
 /// <c>window</c>: the game in its real window, with the workbench's scenes too, and a witness that notes every press

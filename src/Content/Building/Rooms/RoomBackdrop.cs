@@ -1,5 +1,7 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Content.Building.Rooms;
 

@@ -1,6 +1,8 @@
 using Featherlight.Content.Kit;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Building.Room;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.Effects;
 using Featherlight.Game.Framework.TouchInput;
@@ -51,7 +53,7 @@ public static class RoomScene
                 new WallpaperFactory(),
                 new MatrixFactory(),
                 new BuildingsFactory(),
-                new Game.Simulation.RoleFactory(),
+                new Game.Simulation.Roles.RoleFactory(),
             },
             Interface(camera.GetComponent<Camera>()!),
         };

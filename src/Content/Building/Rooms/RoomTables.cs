@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Building.Room;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.Building.Rooms;

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Room;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.State;
 

@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using System.Xml.Linq;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Content.Crafting.Art;
 

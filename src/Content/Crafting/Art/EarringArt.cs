@@ -1,6 +1,8 @@
 using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Content.Crafting.Art;
 

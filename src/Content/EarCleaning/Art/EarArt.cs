@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Xml.Linq;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
 namespace Featherlight.Content.EarCleaning.Art;
@@ -19,7 +21,7 @@ public static class EarArt
     public const float PixelsPerUnit = 40;
 
     /// <summary>The scale that turns a sprite read at the engine's 100 pixels a unit into the ear's world size.</summary>
-    public const float Grow = Engine.Sprite.DefaultPixelsPerUnit / PixelsPerUnit;
+    public const float Grow = Engine.Graphics.Sprite.DefaultPixelsPerUnit / PixelsPerUnit;
 
     /// <summary>The house outline colour, for lines drawn in code.</summary>
     public static readonly Color Outline = Color.Hex("#5B3A36");
@@ -110,7 +112,7 @@ public static class EarArt
         var canvas = recorder.BeginRecording(grown);
         canvas.Scale(Grow);
         canvas.DrawPicture(part.Picture);
-        return Engine.Sprite.FromPicture(part.Name, recorder.EndRecording(), grown, part.Pivot);
+        return Engine.Graphics.Sprite.FromPicture(part.Name, recorder.EndRecording(), grown, part.Pivot);
     }
 }
 

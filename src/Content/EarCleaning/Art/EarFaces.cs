@@ -1,6 +1,8 @@
 using System.Numerics;
 using Featherlight.Content.Simulation.Figures;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Content.EarCleaning.Art;
 

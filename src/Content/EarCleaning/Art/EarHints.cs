@@ -1,5 +1,7 @@
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
 using Featherlight.Game.Framework.Effects;
 using SpriteInnerGlow = Featherlight.Game.Framework.Effects.SpriteInnerGlow;
 
@@ -34,7 +36,7 @@ public static class EarHints
     {
         if (Drawn(item, null) is not { } on)
             return;
-        on.Add(new Engine.SpriteInnerGlow { Enabled = false, Detail = WipeDetail, RemakeEvery = WipeRemake });
+        on.Add(new Engine.Graphics.SpriteInnerGlow { Enabled = false, Detail = WipeDetail, RemakeEvery = WipeRemake });
         Glow(item, on);
     }
 

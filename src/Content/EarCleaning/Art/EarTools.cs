@@ -1,5 +1,6 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
 namespace Featherlight.Content.EarCleaning.Art;

@@ -1,9 +1,13 @@
 using Featherlight.Content.EarCleaning.Art;
 using Featherlight.Content.Kit;
 using Featherlight.Content.Simulation.Figures;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using UiText = Featherlight.Engine.Text;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Order;
+using UiText = Featherlight.Engine.Ui.Text;
 
 namespace Featherlight.Content.EarCleaning.Screens;
 

@@ -2,9 +2,15 @@ using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
 using Featherlight.Content.Kit;
 using Featherlight.Content.ShopUi;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using UiText = Featherlight.Engine.Text;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.EarCleaning.Meters;
+using Featherlight.Game.EarCleaning.Screens;
+using Featherlight.Game.EarCleaning.Tables;
+using UiText = Featherlight.Engine.Ui.Text;
 
 namespace Featherlight.Content.EarCleaning.Screens;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Tools.Copper;
 
 namespace Featherlight.Content.EarCleaning.Tools;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Tools.Copper;
 
 namespace Featherlight.Content.EarCleaning.Tools;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Tables;
+using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Game.EarCleaning.Tools.Clip;
 
 namespace Featherlight.Content.EarCleaning.Tools;
 

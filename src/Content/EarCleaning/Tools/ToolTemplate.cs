@@ -1,5 +1,5 @@
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Tools;
 
 namespace Featherlight.Content.EarCleaning.Tools;
 

@@ -1,6 +1,10 @@
 using Featherlight.Content.Kit;
-using Featherlight.Engine;
-using Featherlight.Game.ShopUi;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.ShopUi.Goals;
 
 namespace Featherlight.Content.ShopUi.Goals;
 

@@ -1,7 +1,10 @@
 using Featherlight.Content.Kit;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Publicity;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.ShopUi.Publicity;

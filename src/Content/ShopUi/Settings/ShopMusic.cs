@@ -1,4 +1,5 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework;
 
 namespace Featherlight.Content.ShopUi.Settings;

@@ -1,7 +1,12 @@
 using Featherlight.Content.Kit;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Building;
+using Featherlight.Game.ShopUi.Staff;
 using Featherlight.Game.State;
 
 namespace Featherlight.Content.ShopUi.Staff;

@@ -1,4 +1,4 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
 
 namespace Featherlight.Content.Simulation.Figures;
 

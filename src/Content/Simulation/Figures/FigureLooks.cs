@@ -1,5 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using StaffType = Featherlight.Game.Simulation.RoleState.StaffType;
 
 namespace Featherlight.Content.Simulation.Figures;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 using SkiaSharp;
 
 namespace Featherlight.Content.Simulation.Figures;
@@ -9,7 +12,7 @@ namespace Featherlight.Content.Simulation.Figures;
 /// but the figure sorts against furniture as a single thing and fades as a whole, without its arm showing through its
 /// body half-way. The sort point is the feet, or the floor under the seat while sitting or lying.
 /// </summary>
-public sealed class FigureRenderer : Renderer, IColored, Game.Building.ISeatedFigure
+public sealed class FigureRenderer : Renderer, IColored, Game.Building.Room.ISeatedFigure
 {
     // Two lists side by side rather than pairs, so that a copied figure (a pooled template) points at its own parts.
     readonly List<Transform> partTransforms = [];

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics.Particles;
 
 /// <summary>
 /// Emits, moves and draws small sprites. Particles live in a fixed pool, so nothing is allocated while it runs.

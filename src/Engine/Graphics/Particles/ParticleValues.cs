@@ -1,4 +1,6 @@
-namespace Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+
+namespace Featherlight.Engine.Graphics.Particles;
 
 /// <summary>A float drawn from [Min, Max] for each particle; a single value where both ends are equal.</summary>
 public readonly record struct ValueRange(float Min, float Max)

@@ -1,6 +1,7 @@
+using Featherlight.Engine.Scenes;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics.Text;
 
 /// <summary>
 /// The game's typefaces: a rounded bold face for Latin text and a CJK face, found through the system's font manager.

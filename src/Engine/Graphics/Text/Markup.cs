@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics.Text;
 
 /// <summary>
 /// Reads the small markup the game's texts use: <c>&lt;color=#RRGGBB&gt;</c>, <c>#RRGGBBAA</c>, <c>#RGB</c>, <c>#RGBA</c>

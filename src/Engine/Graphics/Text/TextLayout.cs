@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics.Text;
 
 /// <summary>One laid-out line: characters [Start, Start + Length) of the plain text, without its trailing spaces.</summary>
 public readonly record struct TextLine(int Start, int Length, float Width);

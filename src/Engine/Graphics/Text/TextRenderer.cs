@@ -1,7 +1,9 @@
 using System.Numerics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 using SkiaSharp;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics.Text;
 
 /// <summary>
 /// A label in the world, sorted with the sprites. Style sizes are pixels at 100 to the world unit, as sprites measure

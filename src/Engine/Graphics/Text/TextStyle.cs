@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Featherlight.Engine;
+namespace Featherlight.Engine.Graphics.Text;
 
 /// <summary>Where text sits in its box.</summary>
 public enum TextAlignment

@@ -1,7 +1,8 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Room;
 
 /// <summary>The room scene's own back button; it starts hidden, the room's main screen carries the visible way back.</summary>
 public sealed class BuildingSceneUI : Component

@@ -1,8 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Room;
 
 /// <summary>
 /// Makes the furniture of the room scene through the pools, remembers every piece it handed out, and parks them all when

@@ -1,6 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Room;
 
 /// <summary>The footprint of a piece: one cell per tile it covers, x along rows and y along columns.</summary>
 public sealed class ErectionSquareMatrix : Component

@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Room;
 
 /// <summary>
 /// One opened room: its floor tiles, its two walls, one wallpaper per wall column, the floor style of each region and the

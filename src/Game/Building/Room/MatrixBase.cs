@@ -1,7 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Pool;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Room;
 
 public enum MatrixState
 {

@@ -1,8 +1,8 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Room;
 
 /// <summary>
 /// A pool factory of the room scene: it hands out objects of one template and, when the scene is left, gives every one

@@ -1,6 +1,6 @@
 using Featherlight.Game.Framework;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Room;
 
 /// <summary>The room scene's shared hooks go back to nothing when the game's statics are reset, so no stale room answers.</summary>
 static class RoomStatics

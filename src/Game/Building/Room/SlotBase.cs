@@ -1,10 +1,11 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Simulation;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Simulation.Roles;
 using Featherlight.Game.State;
 using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Room;
 
 /// <summary>
 /// A named point of a room where a piece stands and a role is seated: it belongs to an area and has a kind (door, seat,

@@ -1,7 +1,8 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Room;
 
 /// <summary>The authored slot layout of a room of fixed furnishing: every slot of the room in layout order.</summary>
 public sealed class SlotManager : Component

@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Building.Rooms;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Room;
 
 /// <summary>
 /// The furniture of the opened room. A room of fixed furnishing puts the piece of each unlocked area's skin on the area's

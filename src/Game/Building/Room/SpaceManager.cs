@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Room;
 
 /// <summary>
 /// The manager of the room scene: it opens one space at a time from its saved record and authored layout (tiles, walls,
@@ -16,7 +18,7 @@ public sealed class SpaceManager : Component
 
     public static Action<Action<SpaceManager>?>? OnStartInit;
     public static event Action<SpaceName, Action<bool>?>? DoOpenRoom;
-    public static Engine.Camera? spaceCamera;
+    public static Engine.Graphics.Camera? spaceCamera;
 
     public SpaceConfiguration? configs;
     public SpatialLocalData? localData;
@@ -45,7 +47,7 @@ public sealed class SpaceManager : Component
         RoomStatics.Register();
         OnStartInit = StartInit;
         DoOpenRoom += OpenRoom;
-        spaceCamera = Entity.GetComponentInChildren<Engine.Camera>(includeInactive: true);
+        spaceCamera = Entity.GetComponentInChildren<Engine.Graphics.Camera>(includeInactive: true);
         SystemAction.OnUpdateRoomData += UpdateData;
         SystemAction.OnUpdataGround += ChangeCamera;
     }

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Featherlight.Engine;
-
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+
+namespace Featherlight.Game.Building.Room;
 
 /// <summary>The placement panel: it floats under the piece being moved, with confirm, cancel, flip and put-away.</summary>
 public sealed class UtilityButton : Component
@@ -17,7 +19,7 @@ public sealed class UtilityButton : Component
     public Canvas? _canvas;
 
     /// <summary>The camera the room is seen through; the target's world point is projected with it.</summary>
-    public Engine.Camera? sceneCamera;
+    public Engine.Graphics.Camera? sceneCamera;
     public Button? closeBut, deleteBut, overturnBut, correctsBut;
     public Vector2 canvasPos;
 

@@ -1,8 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Room;
 
 /// <summary>One wallpaper strip, covering one wall column from floor to top.</summary>
 public sealed class WallpaperBase : MonoObject<WallpaperBase>

@@ -1,8 +1,8 @@
-using Featherlight.Engine;
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Framework;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Rooms;
 
 /// <summary>A room's stored furniture.</summary>
 public sealed class SpaceBuildingWarehouse

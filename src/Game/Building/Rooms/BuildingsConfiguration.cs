@@ -1,9 +1,9 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Framework;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Rooms;
 
 /// <summary>
 /// A room's erection catalogue and the saved unlock, use and repair state of each entry ("Buildings_" + the room).

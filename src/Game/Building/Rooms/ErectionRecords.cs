@@ -1,7 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Rooms;
 
 /// <summary>
 /// One entry of a room's erection catalogue: a piece of furniture, a station, a window, or a floor style or wallpaper

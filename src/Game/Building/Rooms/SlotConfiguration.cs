@@ -1,8 +1,8 @@
 using System.Numerics;
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Game.Framework;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Rooms;
 
 /// <summary>One authored slot: a named point of a room where an erection stands and a role sits.</summary>
 public sealed class SlotLocaInfo

@@ -1,8 +1,9 @@
-using Featherlight.Engine;
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Game.Framework;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Building;
+namespace Featherlight.Game.Building.Rooms;
 
 /// <summary>One wallpaper: the left and right wall pictures, its icon and its price.</summary>
 public sealed class WallpaperStust

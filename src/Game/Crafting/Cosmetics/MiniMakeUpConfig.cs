@@ -1,6 +1,6 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Engine.Graphics;
+using Featherlight.Game.Framework;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Crafting.Cosmetics;

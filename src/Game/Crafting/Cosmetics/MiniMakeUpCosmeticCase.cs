@@ -1,6 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi.Cosmetics;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Crafting.Cosmetics;

@@ -1,6 +1,9 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.ShopUi.Cosmetics;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Game.Crafting.Cosmetics;
 

@@ -1,8 +1,9 @@
-using Featherlight.Game.EarCleaning;
-using Featherlight.Game.Framework.Configuration;
-using EarData = Featherlight.Game.EarCleaning.EnumerateData;
+using Featherlight.Game.EarCleaning.Tables;
+using Featherlight.Game.Framework;
+using Featherlight.Game.State;
+using EarData = Featherlight.Game.EarCleaning.Core.EnumerateData;
 
-namespace Featherlight.Game.State;
+namespace Featherlight.Game.Crafting.Earrings;
 
 /// <summary>The jewellery classes; each value is also the id of the class's row and of its type part.</summary>
 public enum JewelryClassType

@@ -1,9 +1,11 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Sound;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Effects;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.EarCleaning.Eardrop;
+namespace Featherlight.Game.Crafting.Earrings;
 
 /// <summary>
 /// Hangs earrings of the catalogue on the customer's ear. Earring screens ask through the static events; this decides

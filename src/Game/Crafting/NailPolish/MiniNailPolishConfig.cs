@@ -1,6 +1,8 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.Framework;
 
 namespace Featherlight.Game.Crafting.NailPolish;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Core;
 
 /// <summary>The ear-cleaning camera's event hub. Owners add their handlers when they wake and remove them when destroyed.</summary>
 public static class CameraAction

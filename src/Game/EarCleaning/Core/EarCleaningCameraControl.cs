@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Core;
 
 /// <summary>Eases the main camera toward the size and place a tool asks for, and back when the tool is put away.</summary>
 public sealed class EarCleaningCameraControl : Component

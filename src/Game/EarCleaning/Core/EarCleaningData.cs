@@ -1,6 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Screens;
+using Featherlight.Game.EarCleaning.Tools;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Core;
 
 /// <summary>
 /// The play state of the order in the ear scene. Every change goes through <see cref="State"/>, which raises the hub

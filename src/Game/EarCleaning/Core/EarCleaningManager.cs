@@ -1,7 +1,11 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tools;
 using Featherlight.Game.Framework.UI;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Core;
 
 /// <summary>The ear scene's reference holder: the other parts reach the customer's ear, the tools and the trays through it.</summary>
 public sealed class EarCleaningManager : Component

@@ -1,6 +1,10 @@
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Screens;
+using Featherlight.Game.EarCleaning.Tools;
 using Featherlight.Game.Framework;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Core;
 
 /// <summary>The ear game's hubs and flags are statics that outlive the scene; a fresh run (or a test) clears them here.</summary>
 static class EarStatics

@@ -1,6 +1,6 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Core;
 
 // The stored integers of these values are part of the tables, so they are spelt and numbered as the tables are.
 

@@ -1,4 +1,4 @@
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Core;
 
 // Event names are shared with the tools and screens that raise and answer them.
 

@@ -1,8 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Order;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Services;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Core;
 
 /// <summary>The ear main screen's bottom bar (check-out and make-up buttons), shown once the order is finished.</summary>
 public interface IEarGameScreen

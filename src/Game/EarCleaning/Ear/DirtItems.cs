@@ -1,6 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Ear;
 
 /// <summary>A dirt item's hint (outline, glow or dashed line) that tools show and hide.</summary>
 public interface IDirtHint

@@ -1,7 +1,9 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Ear;
 
 /// <summary>
 /// The customer's ear: the outer ear with its holes and outer dirt, the canal (shown with the outer ear) and the

@@ -1,6 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tools;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Ear;
 
 /// <summary>Base of the ear parts: each switches a random part of its prepared dirt on for the tools of the order.</summary>
 public abstract class DirtBase : Component

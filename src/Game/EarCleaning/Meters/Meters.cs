@@ -1,10 +1,15 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.EarCleaning.Core;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.TouchInput;
-using UiText = Featherlight.Engine.Text;
+using UiText = Featherlight.Engine.Ui.Text;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Meters;
 
 public enum ExpressionalState
 {

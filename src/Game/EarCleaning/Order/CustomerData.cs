@@ -1,4 +1,6 @@
-namespace Featherlight.Game.EarCleaning;
+using Featherlight.Game.EarCleaning.Tables;
+
+namespace Featherlight.Game.EarCleaning.Order;
 
 /// <summary>One ear order: whether the customer wears ornaments, the drawn ornament layout and the sorted projects.</summary>
 public sealed class CustomerData

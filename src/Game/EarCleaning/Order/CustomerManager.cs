@@ -1,11 +1,14 @@
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Tables;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
-using Featherlight.Game.State.GameData;
+using EnumerateData = Featherlight.Game.EarCleaning.Core.EnumerateData;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Order;
 
 /// <summary>
 /// Makes the ear game's own customer and order, and keeps what a restart needs to replay the same order with the same

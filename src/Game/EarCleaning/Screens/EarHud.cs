@@ -1,13 +1,22 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Tweens;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Meters;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tools;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
-using UiText = Featherlight.Engine.Text;
+using UiText = Featherlight.Engine.Ui.Text;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Screens;
 
 /// <summary>
 /// The ear scene's heads-up display: binds the meters and the tutorial widgets to their hubs and starts the order's
@@ -201,7 +210,7 @@ public sealed class UI_GameUI : Component
         foreach (var old in failuresNumberItems)
         {
             if (old.Exists())
-                Engine.Entity.Destroy(old.Entity);
+                Engine.Scenes.Entity.Destroy(old.Entity);
         }
         failuresNumberItems = [];
         Number = CustomerManager.instance?.FailuresNumber ?? 5;

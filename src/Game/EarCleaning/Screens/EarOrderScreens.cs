@@ -1,15 +1,21 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Tables;
 using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
-using Featherlight.Game.State.GameData;
-using UiText = Featherlight.Engine.Text;
+using EnumerateData = Featherlight.Game.EarCleaning.Core.EnumerateData;
+using UiText = Featherlight.Engine.Ui.Text;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Screens;
 
 /// <summary>Dates on the ear receipts, in the player's language.</summary>
 public static class EarReceipt

@@ -1,17 +1,24 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Tweens;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Order;
 using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Services;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
-using Featherlight.Game.State.GameData;
-using UiText = Featherlight.Engine.Text;
+using UiText = Featherlight.Engine.Ui.Text;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Screens;
 
 /// <summary>
 /// The receipt of a finished ear order. It pays the order once, plainly or multiplied by the order's rate after a video,

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
-using UiText = Featherlight.Engine.Text;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using UiText = Featherlight.Engine.Ui.Text;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Screens;
 
 public enum PointDirection
 {

@@ -1,13 +1,15 @@
 using System.Collections;
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.EarCleaning.Tables;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
-using UiText = Featherlight.Engine.Text;
+using UiText = Featherlight.Engine.Ui.Text;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Screens;
 
 /// <summary>The price list of the ear services: a section per project class with its projects and base prices.</summary>
 public sealed class PriceListUI : UIBase

@@ -1,7 +1,10 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Sound;
 
 /// <summary>
 /// The ear scene's one sound-effect player. Every part of the ear game plays its named clips through it; a clip played

@@ -1,7 +1,8 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.State;
+using EnumerateData = Featherlight.Game.EarCleaning.Core.EnumerateData;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tables;
 
 /// <summary>One project of the ear game: its class, view, price, clock per tool and tool pool.</summary>
 public sealed class EarCleaningProject

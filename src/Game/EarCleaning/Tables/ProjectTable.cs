@@ -1,4 +1,4 @@
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tables;
 
 // The price list's own names for projects, sections, views and unlock kinds.
 public enum ProjectName

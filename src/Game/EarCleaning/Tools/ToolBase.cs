@@ -1,10 +1,19 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Screens;
+using Featherlight.Game.EarCleaning.Sound;
+using Featherlight.Game.EarCleaning.Tables;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools;
 
 public enum MoveDirection
 {

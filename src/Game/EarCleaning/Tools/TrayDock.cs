@@ -1,7 +1,9 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools;
 
 /// <summary>
 /// Keeps the project trays whole on screen however far the ear camera zooms or pans: the trays' holder keeps the place

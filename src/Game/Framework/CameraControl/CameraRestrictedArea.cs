@@ -1,5 +1,6 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.CameraControl;
 
@@ -17,7 +18,7 @@ public sealed class CameraRestrictedArea : Component
     public static Vector2 mixPos, maxPos;
     public static float defaultSize;
 
-    public Engine.Camera? m_camera;
+    public Engine.Graphics.Camera? m_camera;
 
     /// <summary>Screen height over width.</summary>
     public float size;
@@ -70,7 +71,7 @@ public sealed class CameraRestrictedArea : Component
 
     protected override void Wake()
     {
-        m_camera = GetComponent<Engine.Camera>();
+        m_camera = GetComponent<Engine.Graphics.Camera>();
         size = (float)Screen.Height / Screen.Width;
         OnSetRestrictedArea += SetRestrictedArea;
     }

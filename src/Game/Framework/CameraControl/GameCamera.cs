@@ -1,4 +1,4 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.CameraControl;
 
@@ -8,13 +8,13 @@ public sealed class GameCamera : Component
     public static GameCamera? instance;
 
     public float widthWeight;
-    public Engine.Camera? mainCamera;
+    public Engine.Graphics.Camera? mainCamera;
     public float baseSize;
 
     protected override void Wake()
     {
         instance = this;
-        mainCamera = GetComponent<Engine.Camera>();
+        mainCamera = GetComponent<Engine.Graphics.Camera>();
         if (mainCamera is not null)
             baseSize = mainCamera.OrthographicSize;
         Resize();

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
-using EngineInput = Featherlight.Engine.Input;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using EngineInput = Featherlight.Engine.Input.Input;
 
 namespace Featherlight.Game.Framework.CameraControl;
 

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.TouchInput;
-using EngineInput = Featherlight.Engine.Input;
+using EngineInput = Featherlight.Engine.Input.Input;
 
 namespace Featherlight.Game.Framework.CameraControl;
 
@@ -18,7 +20,7 @@ public sealed class InputScale : Component
     public static Action<int>? OnSetScale;
     public static Action<float, Action?>? OnChangeScale;
 
-    public Engine.Camera? myCamera;
+    public Engine.Graphics.Camera? myCamera;
     public bool isScale;
     public bool isSuspend;
     public float scaleSpeed = 0.5f;
@@ -44,7 +46,7 @@ public sealed class InputScale : Component
 
     protected override void Wake()
     {
-        myCamera ??= GetComponent<Engine.Camera>();
+        myCamera ??= GetComponent<Engine.Graphics.Camera>();
         OnOpenScale = OpenScale;
         OnResetScale = DefaultOSize;
         OnSuspend = SetSuspend;

@@ -1,4 +1,6 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Game.Framework.ComponentTweens;
 
@@ -9,12 +11,12 @@ static class TweenGraphics
     {
         Graphic? g = e.GetComponent<Image>();
         g ??= e.GetComponent<RawImage>();
-        g ??= e.GetComponent<Engine.Text>();
+        g ??= e.GetComponent<Engine.Ui.Text>();
         type = g?.GetType().Name ?? "";
         return g;
     }
 
-    public static bool IsDriven(Graphic g) => g is Image or RawImage or Engine.Text;
+    public static bool IsDriven(Graphic g) => g is Image or RawImage or Engine.Ui.Text;
 
     /// <summary>Fills the buffer with every driven graphic at or below the entity, or with just its own one.</summary>
     public static List<Graphic> Collect(Entity e, bool includeChildren, Graphic? own, List<Graphic> buffer)

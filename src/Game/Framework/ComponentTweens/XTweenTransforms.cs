@@ -1,5 +1,7 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Game.Framework.ComponentTweens;
 
@@ -115,7 +117,7 @@ public sealed class XTweenFOV : XTweenValue<float>
 
     protected override float Read()
     {
-        var camera = GetComponent<Engine.Camera>();
+        var camera = GetComponent<Engine.Graphics.Camera>();
         hasCamera = camera is not null;
         return camera?.OrthographicSize ?? 0;
     }
@@ -124,7 +126,7 @@ public sealed class XTweenFOV : XTweenValue<float>
 
     public override void ObjectType()
     {
-        if (GetComponent<Engine.Camera>() is { } camera)
+        if (GetComponent<Engine.Graphics.Camera>() is { } camera)
             camera.OrthographicSize = value;
     }
 }
@@ -191,7 +193,7 @@ public sealed class XTweenTransformCamera : XTweenTransform
 
     static (Color, float) ViewOf(Transform? t)
     {
-        var camera = t?.Entity.GetComponent<Engine.Camera>();
+        var camera = t?.Entity.GetComponent<Engine.Graphics.Camera>();
         return camera is null ? (Color.Clear, 0) : (camera.ClearColor, camera.OrthographicSize);
     }
 
@@ -205,7 +207,7 @@ public sealed class XTweenTransformCamera : XTweenTransform
     public override void ChangeValue(float t)
     {
         base.ChangeValue(t);
-        if (GetComponent<Engine.Camera>() is not { } camera)
+        if (GetComponent<Engine.Graphics.Camera>() is not { } camera)
             return;
         t = Math.Clamp(t, 0, 1);
         camera.ClearColor = Color.Lerp(startView.Background, endView.Background, t);

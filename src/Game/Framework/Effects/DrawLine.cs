@@ -1,6 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
-using EngineInput = Featherlight.Engine.Input;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using EngineInput = Featherlight.Engine.Input.Input;
 
 namespace Featherlight.Game.Framework.Effects;
 

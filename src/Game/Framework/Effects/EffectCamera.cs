@@ -1,7 +1,10 @@
 using System.Collections;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using EngineInput = Featherlight.Engine.Input;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using EngineInput = Featherlight.Engine.Input.Input;
 
 namespace Featherlight.Game.Framework.Effects;
 

@@ -1,4 +1,5 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics.Particles;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.Effects;
 

@@ -1,5 +1,7 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics.Particles;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.Effects;
 

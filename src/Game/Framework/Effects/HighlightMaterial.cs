@@ -1,5 +1,6 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.Effects;
 
@@ -70,7 +71,7 @@ public sealed class HighlightMaterial
     public void ApplyTo(SpriteRenderer renderer)
     {
         var outline = Highlight<SpriteOutline>(renderer.Entity);
-        var glow = Highlight<Engine.SpriteInnerGlow>(renderer.Entity);
+        var glow = Highlight<Engine.Graphics.SpriteInnerGlow>(renderer.Entity);
         switch (Shader)
         {
             case InnerGlowShader:

@@ -1,4 +1,5 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.Effects;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
 
 namespace Featherlight.Game.Framework.Effects;
 

@@ -1,4 +1,4 @@
-namespace Featherlight.Game.Framework;
+namespace Featherlight.Game.Framework.Events;
 
 /// <summary>
 /// The framework's static event buses. Listeners are added when the listener initialises and removed when it is destroyed;

@@ -1,11 +1,12 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.Goals;
 using Featherlight.Game.ShopUi;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Framework;
+namespace Featherlight.Game.Framework.Events;
 
 /// <summary>The kind of tip screen asked for by <see cref="ActionTool.UIAction.A_Tips"/>.</summary>
 public enum TipUIType

@@ -1,5 +1,6 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Utility;
 
 namespace Featherlight.Game.Framework.Pool;

@@ -1,4 +1,4 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.TouchInput;
 
@@ -8,10 +8,10 @@ namespace Featherlight.Game.Framework.TouchInput;
 /// </summary>
 public sealed class ClickTriggerListener : Component
 {
-    public Engine.Camera? sceneCamera;
+    public Engine.Graphics.Camera? sceneCamera;
     public IClick? click;
 
-    protected override void Wake() => sceneCamera = GetComponent<Engine.Camera>();
+    protected override void Wake() => sceneCamera = GetComponent<Engine.Graphics.Camera>();
 
     protected override void Update()
     {

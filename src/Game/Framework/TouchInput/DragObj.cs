@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
-using EngineInput = Featherlight.Engine.Input;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using EngineInput = Featherlight.Engine.Input.Input;
 
 namespace Featherlight.Game.Framework.TouchInput;
 
@@ -22,7 +25,7 @@ public sealed class DragObj : Component, IPointerDownOnCollider
         if (InputUnified.IsOverUI)
             yield break;
         var drag = GetComponent<IDrag>();
-        var camera = Engine.Camera.Main;
+        var camera = Engine.Graphics.Camera.Main;
         if (drag is null || camera is null)
             yield break;
         drag.OnStartDrag();
@@ -45,5 +48,5 @@ public sealed class DragObj : Component, IPointerDownOnCollider
         }
     }
 
-    Vector3 PointerWorld(Engine.Camera camera) => camera.ScreenToWorld(new Vector3(EngineInput.MousePosition, cubeScreenPos.Z));
+    Vector3 PointerWorld(Engine.Graphics.Camera camera) => camera.ScreenToWorld(new Vector3(EngineInput.MousePosition, cubeScreenPos.Z));
 }

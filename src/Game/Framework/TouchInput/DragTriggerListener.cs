@@ -1,4 +1,4 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.TouchInput;
 
@@ -8,10 +8,10 @@ namespace Featherlight.Game.Framework.TouchInput;
 /// </summary>
 public sealed class DragTriggerListener : Component
 {
-    public Engine.Camera? _sceneCamera;
+    public Engine.Graphics.Camera? _sceneCamera;
     public IDrag? _iDrag;
 
-    protected override void Wake() => _sceneCamera = GetComponent<Engine.Camera>();
+    protected override void Wake() => _sceneCamera = GetComponent<Engine.Graphics.Camera>();
 
     protected override void Update()
     {

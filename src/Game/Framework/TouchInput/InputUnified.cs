@@ -1,6 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
-using EngineInput = Featherlight.Engine.Input;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Ui;
+using EngineInput = Featherlight.Engine.Input.Input;
 
 namespace Featherlight.Game.Framework.TouchInput;
 
@@ -47,7 +49,7 @@ public static class InputUnified
     public static int InputCount => EngineInput.TouchCount;
 
     /// <summary>Touch 0 in the camera's world, at the given depth.</summary>
-    public static Vector3 WorldPosition(Engine.Camera camera, float z)
+    public static Vector3 WorldPosition(Engine.Graphics.Camera camera, float z)
     {
         var p = camera.ScreenToWorld(new Vector2(MousePosition.X, MousePosition.Y));
         return new Vector3(p, z);

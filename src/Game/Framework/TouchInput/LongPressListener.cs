@@ -1,14 +1,14 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>Sits on a scene camera and tells what touch 0 holds (layer "Erection") every frame the finger stays on it.</summary>
 public sealed class LongPressListener : Component
 {
-    public Engine.Camera? _sceneCamera;
+    public Engine.Graphics.Camera? _sceneCamera;
     public ILongPress? iLongPress;
 
-    protected override void Wake() => _sceneCamera = GetComponent<Engine.Camera>();
+    protected override void Wake() => _sceneCamera = GetComponent<Engine.Graphics.Camera>();
 
     protected override void Update()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
-using EngineInput = Featherlight.Engine.Input;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using EngineInput = Featherlight.Engine.Input.Input;
 
 namespace Featherlight.Game.Framework.TouchInput;
 
@@ -40,7 +42,7 @@ public sealed class OneTouchReceiver : Component
 
     protected override void Update()
     {
-        var camera = Engine.Camera.Main;
+        var camera = Engine.Graphics.Camera.Main;
         if (camera is null)
             return;
         var world = new Vector3(camera.ScreenToWorld(EngineInput.MousePosition), 0);

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.TouchInput;
 
 /// <summary>The short ray the touch listeners cast at the finger: 0.01 long along x from the touch's world point.</summary>
 static class TouchRay
 {
-    public static Transform? Cast(Engine.Camera camera, int layerMask)
+    public static Transform? Cast(Engine.Graphics.Camera camera, int layerMask)
     {
         var p = camera.ScreenToWorld(new Vector2(InputUnified.MousePosition.X, InputUnified.MousePosition.Y));
         return Physics2D.Raycast(p, Vector2.UnitX, 0.01f, layerMask).Transform;

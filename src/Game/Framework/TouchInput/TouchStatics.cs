@@ -22,7 +22,7 @@ static class TouchStatics
         GameCamera.instance = null;
         XLocalization.Reset();
         XLocalizationManager.ResetStatics();
-        EarCleaning.CameraAction.Reset();
+        EarCleaning.Core.CameraAction.Reset();
         Widgets.CacheImage.Reset();
     }
 }

@@ -1,10 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Game.Framework.UI;
 
-using Camera = Featherlight.Engine.Camera;
+using Camera = Featherlight.Engine.Graphics.Camera;
 
 /// <summary>
 /// The group screen of a currency burst: icons spring out of the middle in little arcs, pause, then fly to the counter.

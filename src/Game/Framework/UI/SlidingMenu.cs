@@ -1,5 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Game.Framework.UI;
 

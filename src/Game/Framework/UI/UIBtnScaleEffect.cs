@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Game.Framework.UI;
 

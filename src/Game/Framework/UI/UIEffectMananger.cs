@@ -1,8 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.UI;
 
-using Camera = Featherlight.Engine.Camera;
+using Camera = Featherlight.Engine.Graphics.Camera;
 
 /// <summary>Holds the camera of interface effects and sizes it to the screen's shape.</summary>
 public class UIEffectMananger : Component

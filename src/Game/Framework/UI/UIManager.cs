@@ -1,9 +1,11 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Game.Framework.UI;
 
-using Camera = Featherlight.Engine.Camera;
+using Camera = Featherlight.Engine.Graphics.Camera;
 
 /// <summary>
 /// The screen manager of the manager scene. Code anywhere opens and closes screens through the five static commands, which

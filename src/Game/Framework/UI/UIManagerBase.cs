@@ -1,4 +1,5 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Utility;
 
 namespace Featherlight.Game.Framework.UI;

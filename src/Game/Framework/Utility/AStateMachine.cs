@@ -1,6 +1,6 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Game.Framework;
+namespace Featherlight.Game.Framework.Utility;
 
 /// <summary>A state run by <see cref="AStateMachine"/>.</summary>
 public interface IState

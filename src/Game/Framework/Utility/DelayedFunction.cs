@@ -1,7 +1,8 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Tweens;
 
-namespace Featherlight.Game.Framework;
+namespace Featherlight.Game.Framework.Utility;
 
 /// <summary>Calls an action once after a delay of game time.</summary>
 public static class DelayedFunction

@@ -1,7 +1,7 @@
 using System.Data;
 using System.Text;
 using ExcelDataReader;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
 
 namespace Featherlight.Game.Framework.Utility;
 

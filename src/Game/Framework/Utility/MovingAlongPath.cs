@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.Utility;
 

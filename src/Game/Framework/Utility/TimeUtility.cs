@@ -1,5 +1,5 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.Utility;
 

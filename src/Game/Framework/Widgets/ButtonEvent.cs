@@ -1,5 +1,7 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Game.Framework.Widgets;
 

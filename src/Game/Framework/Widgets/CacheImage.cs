@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Net.NetworkInformation;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 
 namespace Featherlight.Game.Framework.Widgets;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.Framework.Widgets;
 
@@ -77,8 +78,8 @@ public sealed class CompareUtility : Component
     {
         if (camera is null)
             return;
-        var view = camera._camera ?? camera.GetComponent<Engine.Camera>();
-        if (view is not null && Engine.Camera.Main is { } main && main != view)
+        var view = camera._camera ?? camera.GetComponent<Engine.Graphics.Camera>();
+        if (view is not null && Engine.Graphics.Camera.Main is { } main && main != view)
             view.OrthographicSize = main.OrthographicSize;
         camera.Transform.Position = point with { Z = point.Z - 10 };
         camera.Entity.SetActive(true);
@@ -106,12 +107,12 @@ public sealed class CompareUtility : Component
 public sealed class AuxiliaryCamera : Component
 {
     public CompareUtility.AuxiliaryType auxiliaryType;
-    public Engine.Camera? _camera;
+    public Engine.Graphics.Camera? _camera;
     public RenderTexture? renderTexture;
 
     protected override void Wake()
     {
-        _camera ??= GetComponent<Engine.Camera>();
+        _camera ??= GetComponent<Engine.Graphics.Camera>();
         if (_camera is not null && renderTexture is not null)
             _camera.TargetTexture = renderTexture;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.ComponentTweens;
 
 namespace Featherlight.Game.Framework.Widgets;

@@ -1,5 +1,9 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Utility;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
 namespace Featherlight.Game.Goals.Tutorial;
 

@@ -1,10 +1,16 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Building;
+using Featherlight.Game.Building.Room;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Simulation;
+using Featherlight.Game.Simulation.Roles;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Goals.Tutorial;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Featherlight.Game.Framework.Configuration;
+using Featherlight.Game.Framework;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Goals.Tutorial;

@@ -1,12 +1,14 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Building;
 
 /// <summary>The details of one storey skin: picture, description, properties, and Unlock for a flat price, or Use.</summary>
 public class PopUpUI_buildPartDetails : UIBase

@@ -1,13 +1,19 @@
 using System.Collections;
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Crafting;
-using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.ShopUi.Settings;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Building;
 
 /// <summary>
 /// The building screen: a row per storey with a cell per skin (Build), the shop diary (Diary) and the wardrobe parts

@@ -1,13 +1,15 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 using AttributeType = Featherlight.Game.State.InStoreAttribute.InStoreAttributeType;
 
-namespace Featherlight.Game.ShopUi.GameUI;
+namespace Featherlight.Game.ShopUi.Construct;
 
 /// <summary>The reward icon shown for a reward type.</summary>
 public sealed class RewardTypeIcon

@@ -1,12 +1,14 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 using AttributeType = Featherlight.Game.State.InStoreAttribute.InStoreAttributeType;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Construct;
 
 /// <summary>One shop attribute's level, its value now and at the next level, and the jewels the next level costs.</summary>
 public class PopUpUI_attribeteUpgrade : UIBase

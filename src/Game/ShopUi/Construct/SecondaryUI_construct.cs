@@ -1,12 +1,15 @@
 using System.Collections;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi.GameUI;
 using Featherlight.Game.State;
 using AttributeType = Featherlight.Game.State.InStoreAttribute.InStoreAttributeType;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Construct;
 
 /// <summary>
 /// The construction screen: a cell per construction task, with its reward, popularity threshold, price and state, and

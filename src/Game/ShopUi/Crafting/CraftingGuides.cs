@@ -1,5 +1,7 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;

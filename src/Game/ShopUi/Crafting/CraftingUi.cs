@@ -1,5 +1,6 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Routines;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 

@@ -1,6 +1,7 @@
 using System.Collections;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning.Eardrop;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.State;

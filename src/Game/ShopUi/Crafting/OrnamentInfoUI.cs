@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using Featherlight.Game.EarCleaning.Eardrop;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Crafting.Earrings;
+using Featherlight.Game.EarCleaning.Tables;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.State;
+using EnumerateData = Featherlight.Game.EarCleaning.Core.EnumerateData;
 
 namespace Featherlight.Game.ShopUi.Crafting;
 

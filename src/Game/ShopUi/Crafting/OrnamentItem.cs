@@ -1,6 +1,8 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning.Eardrop;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Crafting.Earrings;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Framework.Widgets;

@@ -1,5 +1,6 @@
-using Featherlight.Engine;
-using Featherlight.Game.State;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Game.Crafting.Earrings;
 
 namespace Featherlight.Game.ShopUi.Crafting;
 

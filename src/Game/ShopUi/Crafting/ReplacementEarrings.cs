@@ -1,7 +1,8 @@
 using System.Collections;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using Featherlight.Game.EarCleaning.Eardrop;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Crafting.Earrings;
+using Featherlight.Game.EarCleaning.Screens;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.EarCleaning;
-using Featherlight.Game.EarCleaning.Eardrop;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Crafting.Earrings;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.ShopUi.Crafting;

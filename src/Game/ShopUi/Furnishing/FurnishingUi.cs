@@ -1,10 +1,14 @@
 using System.Collections;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Furnishing;
 
 /// <summary>What the furnishing, placing and warehouse screens share.</summary>
 public static class FurnishingUi

@@ -1,12 +1,14 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Building.Rooms;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Furnishing;
 
 /// <summary>
 /// The details of one wallpaper or floor style: picture, name and description, with Unlock (buy) or Use. The hub charges

@@ -1,10 +1,11 @@
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Furnishing;
 
 /// <summary>The rows of one room's tab, in the order they were made.</summary>
 public sealed class storageFurnitureList
@@ -153,7 +154,7 @@ public class SecondaryUI_HomeFurnishing : UIBase
     {
         var gates = UniversalFunction.instance;
         // The tutorial's area lessons, as its runner names them.
-        foreach (var (step, lesson) in Goals.Tutorial.TutorialGuidanceManager.AreaSteps)
+        foreach (var (step, lesson) in Game.Goals.Tutorial.TutorialGuidanceManager.AreaSteps)
         {
             if (lesson.Space != space || lesson.Area != area)
                 continue;

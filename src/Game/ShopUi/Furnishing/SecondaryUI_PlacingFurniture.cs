@@ -1,11 +1,12 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Building.Rooms;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Furnishing;
 
 /// <summary>
 /// Lays an owned floor style on a room region by region. Each press shows at once in the room and is saved by the hub;

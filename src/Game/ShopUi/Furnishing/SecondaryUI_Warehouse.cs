@@ -1,11 +1,13 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Building.Rooms;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Furnishing;
 
 /// <summary>The stored pieces of one kind, for the warehouse filter.</summary>
 public sealed class WarehouseTypeClass

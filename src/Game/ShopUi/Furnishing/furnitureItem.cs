@@ -1,11 +1,13 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Building.Rooms;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Furnishing;
 
 /// <summary>
 /// One cell of a furnishing row: a wallpaper, a floor style or one skin of an area, with its price and exactly one

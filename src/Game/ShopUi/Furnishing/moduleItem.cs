@@ -1,10 +1,11 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Furnishing;
 
 /// <summary>One row of the furnishing screen: the wallpapers, the floor styles, or the skins of one area.</summary>
 public class moduleItem : Component

@@ -1,12 +1,16 @@
 using System.Collections;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Goals;
 
 /// <summary>The capsule machine: one or ten pulls for coins; the machine turns, a capsule drops and opens, and the prizes show.</summary>
 public class SecondaryUI_Lottery : UIBase
@@ -177,7 +181,7 @@ public class SecondaryUI_Jackpot : UIBase
                     target = 0;
             }
             first = false;
-            var step = 0.2f * Engine.Time.FixedDeltaTime;
+            var step = 0.2f * Engine.Scenes.Time.FixedDeltaTime;
             scrollRect.HorizontalNormalizedPosition = MathF.Abs(target - pos) < step ? target : pos + MathF.Sign(target - pos) * step;
         }
     }

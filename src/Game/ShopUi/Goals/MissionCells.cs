@@ -1,11 +1,15 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Goals;
 
 /// <summary>Sets a progress bar's fill, which spans its track from the left edge to the fraction.</summary>
 static class ProgressFill

@@ -1,9 +1,10 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Routines;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Goals;
 
 /// <summary>Plays the closing clip on a screen's panel and closes it half a second later.</summary>
 static class PanelExit

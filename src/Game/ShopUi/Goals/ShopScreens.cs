@@ -1,13 +1,15 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Goals;
 
 /// <summary>One offer of the small shop: its picture and amount, and the mark of the chosen cell.</summary>
 public class ShopItem : Component

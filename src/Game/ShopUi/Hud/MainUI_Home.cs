@@ -1,11 +1,14 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Hud;
 
 /// <summary>
 /// The plaza HUD: the buttons that open the management screens, the mission line, the red dots, the fair panel and the
@@ -189,7 +192,7 @@ public class EventItem : Component
     {
         if (!isShow)
             return;
-        time -= Engine.Time.DeltaTime;
+        time -= Engine.Scenes.Time.DeltaTime;
         if (time > 0)
             return;
         isShow = false;

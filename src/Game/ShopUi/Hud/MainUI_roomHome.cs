@@ -1,10 +1,11 @@
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Hud;
 
 /// <summary>
 /// The room HUD: the button panel of the room shown and the way back to the plaza. Every room's gated buttons follow

@@ -1,10 +1,11 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.CameraControl;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Services;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.MiniGame;
 
 /// <summary>
 /// The developer's launcher: straight into each mini-game's scene, and the settings and player screens. Nothing in play

@@ -1,9 +1,12 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Publicity;
 
 /// <summary>
 /// The publicity screen, opened from the publicity figure on the plaza: a cell per campaign with its uses left and the

@@ -1,14 +1,18 @@
 using System.Collections;
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Crafting.Earrings;
-using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Goals;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Rewards;
 
 /// <summary>
 /// The card that shows what the player has just obtained and closes by itself: one item as a picture, one item as a

@@ -1,10 +1,11 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Settings;
 
 /// <summary>
 /// The settings pop-up: switches for music, sound and vibration kept in the global record, and, in test builds, a button

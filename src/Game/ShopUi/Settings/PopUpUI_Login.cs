@@ -1,10 +1,12 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Settings;
 
 /// <summary>The naming pop-up of the first run: the player gives the shop its name.</summary>
 public class PopUpUI_Login : UIBase

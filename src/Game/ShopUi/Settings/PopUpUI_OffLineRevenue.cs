@@ -1,10 +1,11 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Tweens;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Settings;
 
 /// <summary>The coins earned while the game was closed: taken as they are, or multiplied after a rewarded video.</summary>
 public class PopUpUI_OffLineRevenue : UIBase

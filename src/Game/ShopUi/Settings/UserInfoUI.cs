@@ -1,11 +1,12 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Settings;
 
 /// <summary>The player's id, when the save was made and the service figures; a developer's screen.</summary>
 public class UserInfoUI : UIBase

@@ -1,11 +1,12 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Staff;
 
 /// <summary>Confirms a dismissal and shows what it gives back: part of the unlock price and of the training paid.</summary>
 public class PopUpUI_demobilize : UIBase

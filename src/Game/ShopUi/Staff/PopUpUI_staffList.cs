@@ -1,11 +1,12 @@
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Staff;
 
 /// <summary>The hired staff to put into one work slot of a room; confirming sends the chosen member there.</summary>
 public class PopUpUI_staffList : UIBase

@@ -1,12 +1,14 @@
 using System.Globalization;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Simulation;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.ShopUi;
+namespace Featherlight.Game.ShopUi.Staff;
 
 /// <summary>The workplace picture of a room, shown on the card of a member who works there.</summary>
 public sealed class workSprite

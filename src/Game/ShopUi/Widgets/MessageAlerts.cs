@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Tweens;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.State;
 

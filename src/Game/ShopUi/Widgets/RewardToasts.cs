@@ -1,5 +1,9 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.State;
 

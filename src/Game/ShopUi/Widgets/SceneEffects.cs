@@ -1,5 +1,5 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Pool;
 
 namespace Featherlight.Game.ShopUi.Widgets;

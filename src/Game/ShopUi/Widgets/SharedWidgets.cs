@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Plaza;
 
 // The plaza's piggy bank: made once the bank is unlocked, given back at every scene change.
 public sealed partial class PiggyBankFactory : PlazaStandFactory<PiggyBankItem>

@@ -1,4 +1,4 @@
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Plaza;
 
 /// <summary>Creates the piggy bank on the plaza. The scheduler calls <see cref="OnCreatPiggyBank"/>.</summary>
 public sealed partial class PiggyBankFactory

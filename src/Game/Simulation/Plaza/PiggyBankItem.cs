@@ -1,5 +1,6 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework.ComponentTweens;
 using Featherlight.Game.Framework.Localization;
@@ -9,7 +10,7 @@ using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Plaza;
 
 /// <summary>
 /// The piggy bank on the plaza: it shows the pot, rocks while the pot is full, and a tap pays the pot out, or twice over

@@ -1,11 +1,13 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Plaza;
 
 /// <summary>
 /// The publicity figure on the plaza: it carries the tout stamina as a bar and a count, and a tap opens the publicity

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Plaza;
 
 // The plaza's publicity figure: made once publicity is unlocked, given back when the plaza is left.
 public sealed partial class PropagandistFactory : PlazaStandFactory<Propagandist>

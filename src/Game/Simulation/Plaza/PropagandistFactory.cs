@@ -1,4 +1,4 @@
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Plaza;
 
 /// <summary>Creates and removes the publicity figure on the plaza. The scheduler calls <see cref="OnCreatPropagandist"/>.</summary>
 public sealed partial class PropagandistFactory

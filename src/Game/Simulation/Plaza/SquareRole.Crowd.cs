@@ -1,10 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Simulation.Roles;
 using Featherlight.Game.State;
 using Kind = Featherlight.Game.Simulation.RoleState.ERoleBehavior;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Plaza;
 
 // The strollers: a first crowd spread over the rectangle, then one more each period walking across it. A stroller the
 // player taps into the shop, or one handed to a touted customer, leaves the crowd.

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Plaza;
 
 /// <summary>
 /// The plaza's crowd: strolling customers the player can tap. This part holds the crowd's rectangle and the points drawn

@@ -1,7 +1,10 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Roles;
 
 /// <summary>
 /// A small bar in the world over a figure: a stroller's taps fill it. It glides towards its new value and, once full,

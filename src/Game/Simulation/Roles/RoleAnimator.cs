@@ -1,6 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Roles;
 
 /// <summary>Plays the figure's animation states by name, always from the start.</summary>
 public sealed class RoleAnimator : Component

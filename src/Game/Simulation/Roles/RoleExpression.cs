@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Roles;
 
 /// <summary>The emote bubble over a figure: it swings up and pops open, and hides again after its time.</summary>
 public sealed class RoleExpression : Component

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Roles;
 
 /// <summary>
 /// Makes the figures of the loaded scene from their templates through the pool, and hands every one of them back before

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Paths;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Roles;
 
 /// <summary>
 /// The walking interface of a figure: a grid-path walk through its <see cref="PathFollower"/>, or a straight walk to a

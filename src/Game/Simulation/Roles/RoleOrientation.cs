@@ -1,8 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Roles;
 
 /// <summary>Mirrors the figure: the art faces left, so facing right is a flip of the x scale.</summary>
 public sealed class RoleOrientation : Component

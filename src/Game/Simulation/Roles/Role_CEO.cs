@@ -1,7 +1,7 @@
 using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;
 using Kind = Featherlight.Game.Simulation.RoleState.ERoleBehavior;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Roles;
 
 /// <summary>The owner's figure: it has no plan, and only stands, walks and waves.</summary>
 public sealed class Role_CEO : RoleBase

@@ -1,9 +1,10 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.State;
 using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;
 using Kind = Featherlight.Game.Simulation.RoleState.ERoleBehavior;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Roles;
 
 /// <summary>A hired staff member at work: walks its plan's steps, goes to its station and serves the customer it is paired with.</summary>
 public sealed class Role_Clerk : RoleBase

@@ -1,15 +1,19 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
 using ERoleState = Featherlight.Game.Simulation.RoleState.ERoleState;
 using Kind = Featherlight.Game.Simulation.RoleState.ERoleBehavior;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Roles;
 
 /// <summary>
 /// A customer on screen: a stroller of the plaza crowd that taps tout into the shop, a visitor walking its plan through

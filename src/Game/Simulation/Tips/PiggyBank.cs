@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Pool;
@@ -10,7 +11,7 @@ using Featherlight.Game.ShopUi.Widgets;
 using Featherlight.Game.State;
 using AttributeType = Featherlight.Game.State.InStoreAttribute.InStoreAttributeType;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Tips;
 
 /// <summary>
 /// The tip money's keeper. It drops a coin pile where a served customer paid, stands the stored piles of a room up when

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 using Featherlight.Game.Framework.Pool;
 using Featherlight.Game.Framework.TouchInput;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.Simulation;
+namespace Featherlight.Game.Simulation.Tips;
 
 /// <summary>
 /// One coin pile on a room's floor. It pops in with a short flight from the customer who paid, and a tap collects it.

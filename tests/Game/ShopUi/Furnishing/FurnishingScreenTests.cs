@@ -1,11 +1,13 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Building.Rooms;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Furnishing;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.ShopUi.Furnishing;
+namespace Featherlight.Tests.Game.ShopUi.Furnishing;
 
 public class FurnishingScreenTests : FurnishingScreensTest
 {

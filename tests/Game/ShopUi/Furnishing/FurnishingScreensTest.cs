@@ -1,11 +1,12 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Furnishing;
 using Featherlight.Game.State;
-using Featherlight.Tests.GameFurnishing;
+using Featherlight.Tests.Game.Furnishing;
 
-namespace Featherlight.Tests.ShopUi.Furnishing;
+namespace Featherlight.Tests.Game.ShopUi.Furnishing;
 
 /// <summary>
 /// The small Saloon and Home of the furnishing fixture, under a screen manager with the shop's screens: screens are

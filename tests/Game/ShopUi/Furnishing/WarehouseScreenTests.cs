@@ -1,10 +1,13 @@
-using Featherlight.Engine;
-using Featherlight.Game.Building;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Building;
+using Featherlight.Game.ShopUi.Furnishing;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.ShopUi.Furnishing;
+namespace Featherlight.Tests.Game.ShopUi.Furnishing;
 
 public class WarehouseScreenTests : FurnishingScreensTest
 {

@@ -1,13 +1,18 @@
 using Featherlight.Content.ShopUi.Settings;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Services;
-using Featherlight.Game.ShopUi;
+using Featherlight.Game.ShopUi.Settings;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.ShopUi;
+namespace Featherlight.Tests.Game.ShopUi.Settings;
 
 public class SettingsScreenTests : ShopScreensTest
 {

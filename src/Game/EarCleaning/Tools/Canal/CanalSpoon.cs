@@ -1,7 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Canal;
 
 /// <summary>What the two canal spoons share: the circle that holds them, their aim at the centre and the anger bands.</summary>
 public static class CanalSpoon

@@ -1,8 +1,14 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Tools.Copper;
+using Featherlight.Game.EarCleaning.Tools.Crosscut;
+using Featherlight.Game.EarCleaning.Tools.Vibe;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Canal;
 
 /// <summary>
 /// On the moving part of a tool that reaches into the canal: a touch of the eardrum costs a fault, angers the customer

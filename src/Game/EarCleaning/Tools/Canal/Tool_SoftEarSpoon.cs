@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Screens;
+using Featherlight.Game.EarCleaning.Sound;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Canal;
 
 /// <summary>
 /// The soft ear spoon scoops the loose wax of the canal: a piece under its bowl is caught, and the scoop plays on only

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Tools.Skin;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Clip;
 
 /// <summary>
 /// What the two clips that work the acnes share: a pair of jaws under "subject/ToolTran/body", taken up from the tray,

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Ear;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Clip;
 
 /// <summary>
 /// The acne clip takes the squeezed plugs away: it grips the plug of an acne it is brought onto and the player carries it

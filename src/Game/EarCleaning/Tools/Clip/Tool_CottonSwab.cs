@@ -1,8 +1,16 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Sound;
+using Featherlight.Game.EarCleaning.Tools.Skin;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Clip;
 
 /// <summary>
 /// The cotton swab. As the pus swab (10104) it is rubbed on each squeezed pustule until the pus comes away on its bud;

@@ -1,7 +1,11 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Clip;
 
 /// <summary>
 /// The press clip squeezes the plugs out of the acnes: it clamps on an untouched acne it is brought onto, and the player

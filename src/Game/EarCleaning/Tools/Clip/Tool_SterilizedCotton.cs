@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Tools.Skin;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Clip;
 
 /// <summary>
 /// The sterilised cotton in its forceps is rubbed over the red halos: as 10105 those of the cleaned pustules, as 10109

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Copper;
 
 /// <summary>
 /// The copper ear shovel pushes a dry flake stuck to the canal wall until every bone of it has given way and it comes

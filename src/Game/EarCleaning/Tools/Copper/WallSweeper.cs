@@ -1,6 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Sound;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Copper;
 
 /// <summary>
 /// A feather or plume that sweeps the canal wall: each point of the wall it passes near is swept once and shows the

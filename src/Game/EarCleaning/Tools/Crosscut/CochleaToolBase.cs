@@ -1,10 +1,17 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Crosscut;
 
 /// <summary>
 /// Base of the tools of the ear in section. Picked up, a tool comes out to the opening of the canal and then to the

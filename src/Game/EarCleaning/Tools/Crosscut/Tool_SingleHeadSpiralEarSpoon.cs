@@ -1,7 +1,11 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Screens;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Crosscut;
 
 /// <summary>
 /// The single-head spiral ear spoon loosens the stuck flake of the ear in section: its collider pushes the flake's bones

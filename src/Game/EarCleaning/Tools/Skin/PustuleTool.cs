@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Skin;
 
 /// <summary>
 /// A skin tool that works the pustules one at a time (the pin, the extrusion rod): taken up, it follows the finger

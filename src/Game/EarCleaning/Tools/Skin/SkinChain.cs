@@ -1,6 +1,8 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Skin;
 
 /// <summary>
 /// The treatment chain that the ten skin tools share. Each tool works the blemishes of its own lists through its step,

@@ -1,7 +1,10 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Ear;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Skin;
 
 /// <summary>What the skin tools share in their work: fading what they leave on the skin, and their hints.</summary>
 static class SkinSteps

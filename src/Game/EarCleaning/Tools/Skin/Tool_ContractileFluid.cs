@@ -1,8 +1,16 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Screens;
+using Featherlight.Game.EarCleaning.Sound;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Skin;
 
 /// <summary>
 /// The astringent powder heals the treated blemishes: a puff of it is lifted out, laid on a pustule or acne that is ready

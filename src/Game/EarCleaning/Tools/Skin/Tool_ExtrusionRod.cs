@@ -1,7 +1,11 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Tools.Clip;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Skin;
 
 /// <summary>
 /// The extrusion rod squeezes the punctured pustules empty: set on one, its loop presses down as the finger keeps

@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Core;
+using Featherlight.Game.EarCleaning.Ear;
+using Featherlight.Game.EarCleaning.Sound;
+using Featherlight.Game.EarCleaning.Tools.Clip;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Skin;
 
 /// <summary>
 /// The pin punctures the pustules: brought over one, it sinks into it as the finger pushes down, rises as it pulls up,

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.EarCleaning.Screens;
 
-namespace Featherlight.Game.EarCleaning;
+namespace Featherlight.Game.EarCleaning.Tools.Vibe;
 
 /// <summary>
 /// The vibrator cleans nothing itself. A host tool arms it; the player drags it onto the host's "VibratorPoint", where
