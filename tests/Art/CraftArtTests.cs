@@ -1,6 +1,6 @@
 using System.Numerics;
-using Featherlight.Content.Cosmetics;
 using Featherlight.Content.Crafting.Art;
+using Featherlight.Content.Crafting.Cosmetics;
 using Featherlight.Content.EarCleaning.Art;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;

@@ -49,7 +49,7 @@ public static class BootScene
                 jiankanggonggao = notice,
                 gameScene = ManagerScene.SceneName,
                 gameDependencies = [.. GameDependencies],
-                warmUp = () => Crafting.Art.CraftArt.WarmUp().Concat(ScreenWarmUp()),
+                warmUp = () => Crafting.Art.CraftArt.WarmUp(Crafting.Art.CraftArt.Folder, Crafting.Cosmetics.LipstickArt.Folder, Crafting.Cosmetics.EyeShadowArt.Folder).Concat(ScreenWarmUp()),
                 // The make-up and face pieces are fetched here once they exist; asking for them sooner only warns.
                 prefetch = [],
             },

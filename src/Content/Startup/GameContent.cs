@@ -24,7 +24,7 @@ public static class GameContent
         Simulation.SchedulerContent.Register();
         Simulation.PlazaItemTemplates.Register();
         EarCleaning.EarScene.Register();
-        Cosmetics.CosmeticBenches.Register();
+        Crafting.Cosmetics.CosmeticBenches.Register();
         EarCleaning.Screens.EarScreens.Register();
         Crafting.CraftingScreens.Register();
         DevTools.DevToolsContent.Register();

@@ -1,4 +1,4 @@
-using Featherlight.Content.Cosmetics;
+using Featherlight.Content.Crafting.Cosmetics;
 using Featherlight.Engine.Animation;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;

@@ -9,10 +9,10 @@ using Featherlight.Engine.Ui;
 namespace Featherlight.Content.Crafting.Art;
 
 /// <summary>
-/// How the workshop's pictures are read. Every file under "Art/Crafting" is drawn for the interface at one SVG pixel to
-/// one screen pixel. A file is a sheet: each top-level group with an id is one piece, placed where the file draws it, so a
-/// tool and the things that move on it (a beaker and its liquid, a case and its pans) are laid out in the file and not in
-/// code. Pieces drawn in white (liquids, powders, tube heads, pans, the earrings' metal) take the colour the game gives
+/// How the workshop's pictures are read. Every file under "Art/Crafting", and the make-up benches' sheets under
+/// "Art/Cosmetics", is drawn for the interface at one SVG pixel to one screen pixel. A file is a sheet: each top-level
+/// group with an id is one piece, placed where the file draws it, so a tool and the things that move on it (a beaker and
+/// its liquid, a case and its pans) are laid out in the file and not in code. Pieces drawn in white (liquids, powders, tube heads, pans, the earrings' metal) take the colour the game gives
 /// them through the image's colour.
 /// </summary>
 public static class CraftArt
@@ -44,13 +44,16 @@ public static class CraftArt
         return sheet;
     }
 
-    /// <summary>A step for each sheet of the workshops, reading it into the cache in its own colours.</summary>
-    public static IEnumerable<Action> WarmUp()
+    /// <summary>A step for each sheet under the given folders, reading it into the cache in its own colours.</summary>
+    public static IEnumerable<Action> WarmUp(params string[] folders)
     {
-        foreach (var path in Assets.PathsUnder(Folder.TrimEnd('/')))
+        foreach (var folder in folders)
         {
-            if (Assets.FileOf(path, ".svg") is not null)
-                yield return () => Sheet(path);
+            foreach (var path in Assets.PathsUnder(folder.TrimEnd('/')))
+            {
+                if (Assets.FileOf(path, ".svg") is not null)
+                    yield return () => Sheet(path);
+            }
         }
     }
 

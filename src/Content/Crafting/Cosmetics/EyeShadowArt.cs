@@ -2,10 +2,10 @@ using Featherlight.Content.Crafting.Art;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Ui;
 
-namespace Featherlight.Content.Cosmetics;
+namespace Featherlight.Content.Crafting.Cosmetics;
 
 /// <summary>
-/// The eye-shadow bench's pictures under "Art/Crafting/EyeShadow/".
+/// The eye-shadow bench's pictures under "Art/Cosmetics/EyeShadow/".
 /// <list type="bullet">
 /// <item>"Case{id}": "Lid" (the open mirror), "Case" (the base with its wells), the fill pans "Fill0", "Fill1"... and the fusion
 /// pan "Fusion0", each white and the size of its well, for painting, each with a shine "Fill0Shine"... "Fusion0Shine". Case 0
@@ -17,7 +17,7 @@ namespace Featherlight.Content.Cosmetics;
 /// </summary>
 public static class EyeShadowArt
 {
-    public const string Folder = CraftArt.Folder + "EyeShadow/";
+    public const string Folder = CosmeticArt.Folder + "EyeShadow/";
 
     /// <summary>The fill pans of each case, by case id.</summary>
     public static readonly int[] FillPans = [3, 2, 4];

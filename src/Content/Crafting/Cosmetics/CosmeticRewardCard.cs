@@ -6,7 +6,7 @@ using Featherlight.Engine.Ui;
 using Featherlight.Game.Crafting.Cosmetics;
 using Featherlight.Game.Framework.UI;
 
-namespace Featherlight.Content.Cosmetics;
+namespace Featherlight.Content.Crafting.Cosmetics;
 
 /// <summary>The card of a lipstick or an eye shadow just made: the product large on a blush tile, and its name.</summary>
 public static class CosmeticRewardCard

@@ -11,7 +11,7 @@ using Featherlight.Game.Crafting.Cosmetics;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
-namespace Featherlight.Content.Cosmetics;
+namespace Featherlight.Content.Crafting.Cosmetics;
 
 /// <summary>Registers the lipstick and eye-shadow benches, the make-up guide and its entry.</summary>
 public static class CosmeticBenches

@@ -6,7 +6,7 @@ using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Ui;
 using Featherlight.Game.Crafting.Cosmetics;
 
-namespace Featherlight.Content.Cosmetics;
+namespace Featherlight.Content.Crafting.Cosmetics;
 
 /// <summary>
 /// The eye-shadow bench: the case stand in the middle, the powder dish at its upper left and the brush's place at its

@@ -2,10 +2,10 @@ using Featherlight.Content.Crafting.Art;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Content.Cosmetics;
+namespace Featherlight.Content.Crafting.Cosmetics;
 
 /// <summary>
-/// The lipstick bench's pictures, each a file under "Art/Crafting/Lipstick/" whose pieces are laid out in place. Pieces
+/// The lipstick bench's pictures, each a file under "Art/Cosmetics/Lipstick/" whose pieces are laid out in place. Pieces
 /// named here as white take the colour the game gives them.
 /// <list type="bullet">
 /// <item>"Scale": "Scale", "ScaleScreen" (the read-out's screen; the number is the game's text).</item>
@@ -23,7 +23,7 @@ namespace Featherlight.Content.Cosmetics;
 /// </summary>
 public static class LipstickArt
 {
-    public const string Folder = CraftArt.Folder + "Lipstick/";
+    public const string Folder = CosmeticArt.Folder + "Lipstick/";
 
     /// <summary>The containers drawn: the case pictures by container id.</summary>
     public const int Containers = 3;

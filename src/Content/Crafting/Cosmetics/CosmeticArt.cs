@@ -7,12 +7,14 @@ using Featherlight.Engine.Ui;
 using Featherlight.Game.Crafting.Cosmetics;
 using Featherlight.Game.State;
 
-namespace Featherlight.Content.Cosmetics;
+namespace Featherlight.Content.Crafting.Cosmetics;
 
 /// <summary>The pictures, tool figures and clips shared by the two make-up benches, the guide and the display copies.</summary>
 public static class CosmeticArt
 {
-    public static Sprite? Art(string name) => Assets.Load<Sprite>("Art/Cosmetics/" + name);
+    public const string Folder = "Art/Cosmetics/";
+
+    public static Sprite? Art(string name) => Assets.Load<Sprite>(Folder + name);
 
     public static Entity Pic(string name, string art, float w, float h, bool catchesPointer = false) =>
         new Entity(name, new RectTransform()) { new Image { Sprite = art.Length == 0 ? null : Art(art), RaycastTarget = catchesPointer, PreserveAspect = true } }

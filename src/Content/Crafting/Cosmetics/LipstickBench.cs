@@ -7,7 +7,7 @@ using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Ui;
 using Featherlight.Game.Crafting.Cosmetics;
 
-namespace Featherlight.Content.Cosmetics;
+namespace Featherlight.Content.Crafting.Cosmetics;
 
 /// <summary>
 /// The lipstick bench: a workbench with the scale's place in the middle, the powder dish on the left and the mold's
