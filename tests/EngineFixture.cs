@@ -15,6 +15,8 @@ public abstract class EngineTest : IDisposable
         Clock.Source = new SimulatedClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
         // Saves and preferences never touch the machine's own, nor another test's.
         Storage.DataFolder = dataFolder;
+        // A headless play-through turns the boot's reading ahead off for its process; each test starts with it on.
+        Platform.ReadsArtAhead = true;
     }
 
     public virtual void Dispose()
