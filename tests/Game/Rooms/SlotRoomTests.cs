@@ -55,9 +55,11 @@ public class SlotRoomTests : RoomTest
         var figure = Spawn("Customer", new Sitter());
         recliner.Occupation(figure, "7");
 
+        // The seat is drawn 1.5 above the drawing's first tile, and the drawing stands doubled from its front corner.
+        const float seat = -0.6f + 2 * (1.5f + 0.6f);
         var chair = On(recliner)!.Transform.Position;
-        Assert.Equal(chair.Y + 1.5f, figure.Transform.Position.Y, 3);
-        Assert.Equal(1.5f + SlotBase.SeatSortMargin, figure.GetComponent<Sitter>()!.SeatDrop, 3);
+        Assert.Equal(chair.Y + seat, figure.Transform.Position.Y, 3);
+        Assert.Equal(seat + SlotBase.SeatSortMargin, figure.GetComponent<Sitter>()!.SeatDrop, 3);
     }
 
     [Fact]

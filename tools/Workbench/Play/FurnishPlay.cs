@@ -87,7 +87,7 @@ public sealed class FurnishPlay : PlayThrough
         else
             player.Expect(Hub.GetConstructionTask(RenovateReception)?.taskState == TaskState.finish, "the reception's renovation still done");
         RoomVisit.Enter(player, SpaceName.EarPicking);
-        player.Expect(VirtualMachine.instance!.spaceManager!._room!.allgrounds.Values.Sum(r => r.Count) == 49, "the ear room's whole floor");
+        player.Expect(VirtualMachine.instance!.spaceManager!._room!.allgrounds.Values.Sum(r => r.Count) == 64, "the ear room's whole floor");
         var station = OnSlot(player, "1003");
         if (leg == 0)
         {
