@@ -39,7 +39,7 @@ public sealed class FurnishPlay : PlayThrough
     static bool Worn(ErectionBase piece) => piece.erectionJsonStruct?.renovateState == RenovateState.damaged;
 
     static void TapPiece(ScriptedPlayer player, ErectionBase piece) =>
-        player.Tap(RoomVisit.OnScreen(player, piece.Transform.Position2 + new Vector2(0, 0.6f)));
+        player.Tap(RoomVisit.OnScreen(player, RoomVisit.Middle(piece)));
 
     static void BackToPlaza(ScriptedPlayer player)
     {

@@ -44,6 +44,22 @@ public static class RoomVisit
             """{ "_consumableList": [ { "_consumablesType": 1, "_number": 20000 }, { "_consumablesType": 2, "_number": 100 } ] }""");
     }
 
+    /// <summary>
+    /// The save's shop has its name, so the main line has moved past naming it, as it has for a player who reached
+    /// these rooms: the task panel over a room shows the next task.
+    /// </summary>
+    public static void NameClaimed(string folder)
+    {
+        var tasks = Assets.Load<Game.Goals.MainTaskConfig>(Game.Goals.MainTaskConfig.Path)?.taskInfos ?? [];
+        var line = new Game.Goals.MainTaskData();
+        line.mainTaskDatas.AddRange(tasks.Where(t => t.id.Length > 0).Select((t, i) => new Game.Goals.MainTaskDataBase
+        {
+            id = t.id,
+            taskState = i == 0 ? TaskState.finish : TaskState.unfinished,
+        }));
+        File.WriteAllText(Path.Combine(folder, "MainTaskConfig.json"), JsonStore.ToJson(line));
+    }
+
     /// <summary>Every area of a service room unlocked in one skin, every piece mended: the room fully furnished.</summary>
     public static void Furnished(string folder, RoomPlan plan, string skin)
     {
@@ -69,6 +85,27 @@ public static class RoomVisit
         }
         File.WriteAllText(Path.Combine(folder, "Buildings_" + plan.Space + ".json"), JsonStore.ToJson(states));
     }
+
+    /// <summary>
+    /// The whole building in a later skin, one room furnished in its first furniture skin and dressed as that building
+    /// skin dresses it: the skin's wallpaper on the walls and its floor in every region.
+    /// </summary>
+    public static void DressedBySkin(string folder, RoomPlan plan, BldgBuildingSkin skin)
+    {
+        BuildingPlay.WearWholeSkin(folder, skin.bldgSkin);
+        Furnished(folder, plan, RoomLayouts.Skins[0]);
+        var file = Path.Combine(folder, "SpaceData_" + plan.Space + ".json");
+        var record = JsonStore.Parse<SpaceData>(File.ReadAllText(file));
+        record.wallpaper = skin.roomWallpaper;
+        foreach (var region in record.regionalisation)
+            region.floorStust = skin.roomFloor;
+        File.WriteAllText(file, JsonStore.ToJson(record));
+    }
+
+    /// <summary>The building skins that dress their rooms.</summary>
+    static IEnumerable<BldgBuildingSkin> DressingSkins() =>
+        (StateTables.Load<BldgBuildingConfiguration>(BldgBuildingConfiguration.Path)?.skins ?? [])
+            .Where(s => s.roomWallpaper.Length > 0 && s.roomFloor.Length > 0);
 
     public static bool PlazaShown() =>
         Scenes.Active.Name == PlazaScene.SceneName && PlazaManager.sceneCamera is { Entity.ActiveInHierarchy: true }
@@ -115,6 +152,9 @@ public static class RoomVisit
     public static Vector2 OnScreen(ScriptedPlayer player, Vector2 world) =>
         SpaceManager.spaceCamera?.WorldToScreen(world) ?? throw new PlayFailure(player.CurrentStep, "no room camera");
 
+    /// <summary>The middle of a piece's drawing, where a person taps it.</summary>
+    public static Vector2 Middle(ErectionBase piece) => (piece.intact ?? piece.Transform).Position2;
+
     public static SpaceBuildings Furniture(ScriptedPlayer player) =>
         VirtualMachine.instance?.spaceManager?._spaceBuildings ?? throw new PlayFailure(player.CurrentStep, "no furniture layer");
 
@@ -130,7 +170,11 @@ public static class RoomVisit
         foreach (var plan in RoomLayouts.All)
         {
             var space = plan.Space;
-            yield return new($"Room-{space}-worn", Content.GameContent.FirstScene, p => Enter(p, space), EveryStoreyBuilt);
+            yield return new($"Room-{space}-worn", Content.GameContent.FirstScene, p => Enter(p, space), folder =>
+            {
+                EveryStoreyBuilt(folder);
+                NameClaimed(folder);
+            });
             if (plan.Areas.Count == 0 || space == SpaceName.BeautySalon)
                 continue;
             foreach (var skin in RoomLayouts.Skins)
@@ -138,8 +182,18 @@ public static class RoomVisit
                 yield return new($"Room-{space}-{skin}", Content.GameContent.FirstScene, p => Enter(p, space), folder =>
                 {
                     EveryStoreyBuilt(folder);
+                    NameClaimed(folder);
                     Furnished(folder, plan, skin);
                 });
+            }
+            foreach (var skin in DressingSkins())
+            {
+                yield return new($"Room-{space}-building-{(int)skin.bldgSkin}", Content.GameContent.FirstScene, p => Enter(p, space),
+                    folder =>
+                    {
+                        DressedBySkin(folder, plan, skin);
+                        NameClaimed(folder);
+                    });
             }
         }
     }

@@ -65,6 +65,7 @@ public static class PeopleShots
                 }, folder =>
                 {
                     RoomVisit.EveryStoreyBuilt(folder);
+                    RoomVisit.NameClaimed(folder);
                     RoomVisit.Furnished(folder, plan, Content.Building.Rooms.RoomLayouts.Skins[0]);
                 });
             }

@@ -159,6 +159,26 @@ public static class RoomTemplates
     /// </summary>
     static readonly Vector2 FrontCorner = new(0, -0.6f);
 
+    /// <summary>
+    /// Where a piece takes a tap or a hold. Targets are taken in the order the pieces are drawn, so a rug under a piece
+    /// never takes the piece's tap. A wall piece is hit on its drawing. A floor piece is hit on its footprint and the
+    /// block standing on it, no taller than half its footprint's length and width together: the empty air over a tall,
+    /// thin lamp belongs to the chair behind it.
+    /// </summary>
+    static Collider2D Target(PieceLook look, Vector2 box, Vector2 offset, float top, SortingLayer layer)
+    {
+        if (look.OnWall)
+            return new BoxCollider { Size = box, Offset = offset, IsTrigger = true, SortingLayer = layer };
+        var (w, d) = look.Cells;
+        var b = FrontCorner;
+        var r = b + w * new Vector2(1.2f, 0.6f);
+        var l = b + d * new Vector2(-1.2f, 0.6f);
+        var t = r + l - b;
+        var up = new Vector2(0, Math.Clamp(top - t.Y, 0.1f, 0.5f * (w + d)));
+        Vector2[] points = look.Flat ? [b, r, t, l] : [b, r, r + up, t + up, l + up, l];
+        return new PolygonCollider { Points = points, IsTrigger = true, SortingLayer = layer };
+    }
+
     // A point given against the drawing's first tile, in the grown piece.
     static Vector2 UsePoint(float x, float y, float scale) => FrontCorner + scale * (new Vector2(x, y) - FrontCorner);
 
@@ -186,8 +206,8 @@ public static class RoomTemplates
             new SpriteRenderer { Sprite = wornSprite, SortingLayer = layer, SortingOrder = 1 },
         }.At(offset.X, offset.Y).Inactive();
         intact.Transform.LocalScale = damaged.Transform.LocalScale = new Vector3(s, s, 1);
-        // Its targets are taken in the order the pieces are drawn, so a rug under a piece never takes the piece's tap.
         var hit = new Vector2(MathF.Max(1, size.X * s * 0.8f), MathF.Max(1, size.Y * s * 0.8f));
+        var top = offset.Y + size.Y * s / 2;
         // A sitter's hips rest on the seat; anyone else stands beside the piece, on the side the slot faces.
         var seated = look.SeatHeight > 0 && !look.OnWall;
         var useLeft = new Entity("UseLeft").At(UsePoint(seated ? 0 : -0.9f, look.SeatHeight, s));
@@ -204,9 +224,9 @@ public static class RoomTemplates
             erection,
             new SpriteDrag(),
             new SpriteLongPress(),
-            new BoxCollider { Size = hit, Offset = offset, IsTrigger = true, SortingLayer = layer },
+            Target(look, hit, offset, top, layer),
             new Entity(ErectionBase.SpriteParentName) { intact, damaged },
-            new Entity("Tap") { new BoxCollider { Size = hit, Offset = offset, IsTrigger = true, SortingLayer = layer }, new ClickTrigger() }.OnLayer("ClickTrigger"),
+            new Entity("Tap") { Target(look, hit, offset, top, layer), new ClickTrigger() }.OnLayer("ClickTrigger"),
             new Entity("Footprint") { new ErectionSquareMatrix { x = look.W, y = look.D } },
             useLeft,
             useRight,
