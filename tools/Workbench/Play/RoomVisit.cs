@@ -45,20 +45,10 @@ public static class RoomVisit
     }
 
     /// <summary>
-    /// The save's shop has its name, so the main line has moved past naming it, as it has for a player who reached
-    /// these rooms: the task panel over a room shows the next task.
+    /// The save's shop is named and its rooms built, so its player is past the tutorial and the main line's chain: the
+    /// task panel over a room shows the task such a player has, not the naming the save skipped.
     /// </summary>
-    public static void NameClaimed(string folder)
-    {
-        var tasks = Assets.Load<Game.Goals.MainTaskConfig>(Game.Goals.MainTaskConfig.Path)?.taskInfos ?? [];
-        var line = new Game.Goals.MainTaskData();
-        line.mainTaskDatas.AddRange(tasks.Where(t => t.id.Length > 0).Select((t, i) => new Game.Goals.MainTaskDataBase
-        {
-            id = t.id,
-            taskState = i == 0 ? TaskState.finish : TaskState.unfinished,
-        }));
-        File.WriteAllText(Path.Combine(folder, "MainTaskConfig.json"), JsonStore.ToJson(line));
-    }
+    public static void NameClaimed(string folder) => TutorialSaves.AllDone(folder);
 
     /// <summary>Every area of a service room unlocked in one skin, every piece mended: the room fully furnished.</summary>
     public static void Furnished(string folder, RoomPlan plan, string skin)
