@@ -257,7 +257,8 @@ public static class RoomLayouts
         }
         else
         {
-            slots.Add(new(guide.Slot, secondArea, SpaceSpecialSlot.none, 1, 2, Down, ERoleState.Idle, guide.Piece));
+            // The guide stands at the front corner, where it hides none of the station behind it.
+            slots.Add(new(guide.Slot, secondArea, SpaceSpecialSlot.none, 1, 0, Down, ERoleState.Idle, guide.Piece));
         }
         // Unless told otherwise, the waiting chairs stand against the right wall.
         var chairs = waiting ?? [new(6, 2, false), new(6, 4, false)];
