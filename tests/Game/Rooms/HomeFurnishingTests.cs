@@ -34,12 +34,12 @@ public class HomeFurnishingTests : RoomTest
         Assert.Equal([true], Open(SpaceName.Home));
 
         var bed = Piece(Bed);
-        Near(Tile(5, 4).Transform.Position, bed.Transform.Position);
-        // The bed is 2 x 3: rows 5..6, columns 4..6.
+        Near(Tile(4, 4).Transform.Position, bed.Transform.Position);
+        // The bed is drawn 2 x 3 and stands doubled: rows 4..7, columns 4..9.
         var taken = Room.allgrounds.Values.SelectMany(r => r.Values).Where(t => t.isOccupied).Select(t => t.XY).ToHashSet();
-        foreach (var r in new[] { 5, 6 })
+        for (var r = 4; r <= 7; r++)
         {
-            foreach (var c in new[] { 4, 5, 6 })
+            for (var c = 4; c <= 9; c++)
                 Assert.Contains(new Vector2Int(r, c), taken);
         }
         // The rug lies flat: it takes no tiles.
@@ -54,17 +54,20 @@ public class HomeFurnishingTests : RoomTest
         var bed = Piece(Bed);
         var cells = bed._squareMatrix!.groundBases;
 
-        Assert.Equal(["matrix_0_0", "matrix_0_1", "matrix_0_2", "matrix_1_0", "matrix_1_1", "matrix_1_2"], cells.Select(c => c.Entity.Name));
-        Assert.Equal(6, Furniture.CoveredTiles(bed).Count);
+        Assert.Equal(
+            from i in Enumerable.Range(0, 4) from j in Enumerable.Range(0, 6) select $"matrix_{i}_{j}",
+            cells.Select(c => c.Entity.Name));
+        Assert.Equal(24, Furniture.CoveredTiles(bed).Count);
         bed.buildingInfo!.filpX = true;
         var flipped = Furniture.CoveredTiles(bed).Select(t => t.XY).ToHashSet();
-        Assert.Equal(new[] { (5, 4), (5, 5), (6, 4), (6, 5), (7, 4), (7, 5) }.Select(p => new Vector2Int(p.Item1, p.Item2)).ToHashSet(), flipped);
+        Assert.Equal((from r in Enumerable.Range(4, 6) from c in Enumerable.Range(4, 4) select new Vector2Int(r, c)).ToHashSet(), flipped);
 
         // Standing it twice on the same cell takes the same tiles.
         bed.buildingInfo.filpX = false;
         Furniture.SetErectionPos(bed, bed.buildingInfo.occupyIndex);
         Furniture.SetErectionPos(bed, bed.buildingInfo.occupyIndex);
-        Assert.Equal(6 + 1 + 1, Room.allgrounds.Values.SelectMany(r => r.Values).Count(t => t.isOccupied));
+        // The bed, the armchair and the small plant, each doubled.
+        Assert.Equal(24 + 4 + 4, Room.allgrounds.Values.SelectMany(r => r.Values).Count(t => t.isOccupied));
     }
 
     [Fact]

@@ -185,7 +185,7 @@ public class RoomGridTests : RoomTest
 
         Assert.Equal([true], Open(SpaceName.EarPicking));
 
-        Assert.Equal(49, Room.allgrounds.Values.Sum(r => r.Count));
+        Assert.Equal(64, Room.allgrounds.Values.Sum(r => r.Count));
         Assert.All(Room.allgrounds.Values.SelectMany(r => r.Values), t => Assert.True(t.Exists() && t.Entity.ActiveInHierarchy));
         Assert.All(Room.allwalls.Values.SelectMany(c => c.Values), w => Assert.True(w.Exists() && w.Entity.ActiveInHierarchy));
         Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);

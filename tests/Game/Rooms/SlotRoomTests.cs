@@ -56,9 +56,30 @@ public class SlotRoomTests : RoomTest
         var figure = Spawn("Customer", new Sitter());
         recliner.Occupation(figure, "7");
 
+        // The seat is drawn 1.5 above the drawing's first tile, and the drawing stands doubled from its front corner.
+        const float seat = -0.6f + 2 * (1.5f + 0.6f);
         var chair = On(recliner)!.Transform.Position;
-        Assert.Equal(chair.Y + 1.5f, figure.Transform.Position.Y, 3);
-        Assert.Equal(1.5f + SlotBase.SeatSortMargin, figure.GetComponent<Sitter>()!.SeatDrop, 3);
+        Assert.Equal(chair.Y + seat, figure.Transform.Position.Y, 3);
+        Assert.Equal(seat + SlotBase.SeatSortMargin, figure.GetComponent<Sitter>()!.SeatDrop, 3);
+    }
+
+    [Fact]
+    public void A_tap_goes_to_the_piece_drawn_there_not_to_the_rug_under_it_nor_to_the_air_over_a_tall_trolley()
+    {
+        Open(SpaceName.EarPicking);
+        RunFrames(1);
+        var recliner = On(Slot("1001"))!;
+        var trolley = On(Slot("1003"))!;
+        var rug = On(Slot("1014"))!;
+        var taps = 1 << Layers.Index("ClickTrigger");
+        Entity? Tapped(Vector2 at) => Physics2D.OverlapPoint(at, taps)?.Entity.Parent;
+
+        // The recliner stands on the rug, its middle over the trolley's drawing; the rug's front corner is bare.
+        Assert.Same(recliner.Entity, Tapped(recliner.intact!.Position2));
+        Assert.Same(rug.Entity, Tapped(rug.Transform.Position2));
+        Assert.Same(trolley.Entity, Tapped(trolley.Transform.Position2 + new Vector2(0, 0.6f)));
+        // High over the trolley's footprint, where only its lamp's thin pole is drawn.
+        Assert.NotSame(trolley.Entity, Tapped(trolley.Transform.Position2 + new Vector2(0, 5)));
     }
 
     [Fact]

@@ -61,8 +61,8 @@ public class RolesFigureTests : RolesTest
 
     // The shipped table sizes the figures to each camera: the plaza's looks from further off than a room's.
     [Theory]
-    [InlineData(SpaceName.Saloon, 1.05f)]
-    [InlineData(SpaceName.Home, 1.05f)]
+    [InlineData(SpaceName.Saloon, 2.1f)]
+    [InlineData(SpaceName.Home, 2.1f)]
     [InlineData(SpaceName.Plaza, 1.6f)]
     [InlineData(SpaceName.Roof, 1.6f)]
     public void Figures_take_the_room_scale_in_the_rooms_and_the_plaza_scale_elsewhere(SpaceName space, float scale)

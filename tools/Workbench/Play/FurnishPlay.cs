@@ -44,7 +44,7 @@ public sealed class FurnishPlay : PlayThrough
     static bool Worn(ErectionBase piece) => piece.erectionJsonStruct?.renovateState == RenovateState.damaged;
 
     static void TapPiece(ScriptedPlayer player, ErectionBase piece) =>
-        player.Tap(RoomVisit.OnScreen(player, piece.Transform.Position2 + new Vector2(0, 0.6f)));
+        player.Tap(RoomVisit.OnScreen(player, RoomVisit.Middle(piece)));
 
     static void BackToPlaza(ScriptedPlayer player)
     {
@@ -92,7 +92,7 @@ public sealed class FurnishPlay : PlayThrough
         else
             player.Expect(Hub.GetConstructionTask(RenovateReception)?.taskState == TaskState.finish, "the reception's renovation still done");
         RoomVisit.Enter(player, SpaceName.EarPicking);
-        player.Expect(VirtualMachine.instance!.spaceManager!._room!.allgrounds.Values.Sum(r => r.Count) == 49, "the ear room's whole floor");
+        player.Expect(VirtualMachine.instance!.spaceManager!._room!.allgrounds.Values.Sum(r => r.Count) == 64, "the ear room's whole floor");
         var station = OnSlot(player, "1003");
         if (leg == 0)
         {

@@ -48,6 +48,12 @@ public static class RoomVisit
             """{ "_consumableList": [ { "_consumablesType": 1, "_number": 20000 }, { "_consumablesType": 2, "_number": 100 } ] }""");
     }
 
+    /// <summary>
+    /// The save's shop is named and its rooms built, so its player is past the tutorial and the main line's chain: the
+    /// task panel over a room shows the task such a player has, not the naming the save skipped.
+    /// </summary>
+    public static void NameClaimed(string folder) => TutorialSaves.AllDone(folder);
+
     /// <summary>Every area of a service room unlocked in one skin, every piece mended: the room fully furnished.</summary>
     public static void Furnished(string folder, RoomPlan plan, string skin)
     {
@@ -73,6 +79,27 @@ public static class RoomVisit
         }
         File.WriteAllText(Path.Combine(folder, "Buildings_" + plan.Space + ".json"), JsonStore.ToJson(states));
     }
+
+    /// <summary>
+    /// The whole building in a later skin, one room furnished in its first furniture skin and dressed as that building
+    /// skin dresses it: the skin's wallpaper on the walls and its floor in every region.
+    /// </summary>
+    public static void DressedBySkin(string folder, RoomPlan plan, BldgBuildingSkin skin)
+    {
+        BuildingPlay.WearWholeSkin(folder, skin.bldgSkin);
+        Furnished(folder, plan, RoomLayouts.Skins[0]);
+        var file = Path.Combine(folder, "SpaceData_" + plan.Space + ".json");
+        var record = JsonStore.Parse<SpaceData>(File.ReadAllText(file));
+        record.wallpaper = skin.roomWallpaper;
+        foreach (var region in record.regionalisation)
+            region.floorStust = skin.roomFloor;
+        File.WriteAllText(file, JsonStore.ToJson(record));
+    }
+
+    /// <summary>The building skins that dress their rooms.</summary>
+    static IEnumerable<BldgBuildingSkin> DressingSkins() =>
+        (StateTables.Load<BldgBuildingConfiguration>(BldgBuildingConfiguration.Path)?.skins ?? [])
+            .Where(s => s.roomWallpaper.Length > 0 && s.roomFloor.Length > 0);
 
     public static bool PlazaShown() =>
         Scenes.Active.Name == PlazaScene.SceneName && PlazaManager.sceneCamera is { Entity.ActiveInHierarchy: true }
@@ -119,6 +146,9 @@ public static class RoomVisit
     public static Vector2 OnScreen(ScriptedPlayer player, Vector2 world) =>
         SpaceManager.spaceCamera?.WorldToScreen(world) ?? throw new PlayFailure(player.CurrentStep, "no room camera");
 
+    /// <summary>The middle of a piece's drawing, where a person taps it.</summary>
+    public static Vector2 Middle(ErectionBase piece) => (piece.intact ?? piece.Transform).Position2;
+
     public static SpaceBuildings Furniture(ScriptedPlayer player) =>
         VirtualMachine.instance?.spaceManager?._spaceBuildings ?? throw new PlayFailure(player.CurrentStep, "no furniture layer");
 
@@ -134,7 +164,11 @@ public static class RoomVisit
         foreach (var plan in RoomLayouts.All)
         {
             var space = plan.Space;
-            yield return new($"Room-{space}-worn", Content.Startup.GameContent.FirstScene, p => Enter(p, space), EveryStoreyBuilt);
+            yield return new($"Room-{space}-worn", Content.Startup.GameContent.FirstScene, p => Enter(p, space), folder =>
+            {
+                EveryStoreyBuilt(folder);
+                NameClaimed(folder);
+            });
             if (plan.Areas.Count == 0 || space == SpaceName.BeautySalon)
                 continue;
             foreach (var skin in RoomLayouts.Skins)
@@ -142,8 +176,18 @@ public static class RoomVisit
                 yield return new($"Room-{space}-{skin}", Content.Startup.GameContent.FirstScene, p => Enter(p, space), folder =>
                 {
                     EveryStoreyBuilt(folder);
+                    NameClaimed(folder);
                     Furnished(folder, plan, skin);
                 });
+            }
+            foreach (var skin in DressingSkins())
+            {
+                yield return new($"Room-{space}-building-{(int)skin.bldgSkin}", Content.GameContent.FirstScene, p => Enter(p, space),
+                    folder =>
+                    {
+                        DressedBySkin(folder, plan, skin);
+                        NameClaimed(folder);
+                    });
             }
         }
     }

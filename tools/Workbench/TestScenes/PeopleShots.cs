@@ -68,6 +68,7 @@ public static class PeopleShots
                 }, folder =>
                 {
                     RoomVisit.EveryStoreyBuilt(folder);
+                    RoomVisit.NameClaimed(folder);
                     RoomVisit.Furnished(folder, plan, Content.Building.Rooms.RoomLayouts.Skins[0]);
                 });
             }

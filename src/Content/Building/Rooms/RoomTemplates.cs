@@ -52,7 +52,7 @@ public static class RoomTemplates
     static PieceLook LookOf(RoomPlan plan, ErectionBaseData entry)
     {
         if (plan.HomePieces?.FirstOrDefault(p => p.Id == entry.id) is { } home)
-            return new PieceLook("Home/" + home.Art, home.W, home.D);
+            return new PieceLook("Home/" + home.Art, home.W, home.D, Flat: !home.OccupiesLand);
         var slot = plan.Slots.First(s => s.Id == entry.slot);
         return RoomLayouts.Pieces[slot.Piece];
     }
@@ -162,16 +162,44 @@ public static class RoomTemplates
     /// A piece: its drawing with the first tile's centre at the origin, its worn form where it starts worn, a tap target
     /// (layer "ClickTrigger"), a hold and drag target (layer "Erection"), its footprint and the two use points.
     /// </summary>
+    static readonly Vector2 FrontCorner = new(0, -0.6f);
+
+    /// <summary>
+    /// Where a piece takes a tap or a hold. Targets are taken in the order the pieces are drawn, so a rug under a piece
+    /// never takes the piece's tap. A wall piece is hit on its drawing. A floor piece is hit on its footprint and the
+    /// block standing on it, no taller than half its footprint's length and width together: the empty air over a tall,
+    /// thin lamp belongs to the chair behind it.
+    /// </summary>
+    static Collider2D Target(PieceLook look, Vector2 box, Vector2 offset, float top, SortingLayer layer)
+    {
+        if (look.OnWall)
+            return new BoxCollider { Size = box, Offset = offset, IsTrigger = true, SortingLayer = layer };
+        var (w, d) = look.Cells;
+        var b = FrontCorner;
+        var r = b + w * new Vector2(1.2f, 0.6f);
+        var l = b + d * new Vector2(-1.2f, 0.6f);
+        var t = r + l - b;
+        var up = new Vector2(0, Math.Clamp(top - t.Y, 0.1f, 0.5f * (w + d)));
+        Vector2[] points = look.Flat ? [b, r, t, l] : [b, r, r + up, t + up, l + up, l];
+        return new PolygonCollider { Points = points, IsTrigger = true, SortingLayer = layer };
+    }
+
+    // A point given against the drawing's first tile, in the grown piece.
+    static Vector2 UsePoint(float x, float y, float scale) => FrontCorner + scale * (new Vector2(x, y) - FrontCorner);
+
     static Entity Piece(string name, PieceLook look, string skin, bool worn)
     {
         var art = RoomTables.Art + look.Art + "_" + skin;
         var intactSprite = Load(art);
         var wornSprite = worn ? Load(art + "_worn") ?? intactSprite : null;
         var size = intactSprite?.Size ?? new Vector2(1.2f * (look.W + look.D), 2);
-        // The art puts the first tile's centre 120 x d from the left and 70 above the bottom.
+        var s = look.Scale;
+        // The art puts its first tile's centre 120 x d from the left and 70 above the bottom. A floor piece grows from
+        // the front corner of that tile, which stays the front corner of its footprint. A wall piece grows from the
+        // middle of its foot on the wall and slides along the wall, so that it still begins at its own tile.
         var offset = look.OnWall
-            ? new Vector2(0, size.Y / 2 - 0.7f)
-            : new Vector2(size.X / 2 - 1.2f * look.D, size.Y / 2 - 0.7f);
+            ? new Vector2(0, 0.6f) + s * new Vector2(0, size.Y / 2 - 1.3f) + (s - 1) * new Vector2(1.2f, 0.6f)
+            : FrontCorner + s * new Vector2(size.X / 2 - 1.2f * look.D, size.Y / 2 - 0.1f);
         // A rug is drawn with the floor, under everyone who stands on it.
         var layer = look.Flat ? SortingLayer.Floor : SortingLayer.Erection;
         var intact = new Entity("Intact")
@@ -182,11 +210,13 @@ public static class RoomTemplates
         {
             new SpriteRenderer { Sprite = wornSprite, SortingLayer = layer, SortingOrder = 1 },
         }.At(offset.X, offset.Y).Inactive();
-        var hit = new Vector2(MathF.Max(1, size.X * 0.8f), MathF.Max(1, size.Y * 0.8f));
+        intact.Transform.LocalScale = damaged.Transform.LocalScale = new Vector3(s, s, 1);
+        var hit = new Vector2(MathF.Max(1, size.X * s * 0.8f), MathF.Max(1, size.Y * s * 0.8f));
+        var top = offset.Y + size.Y * s / 2;
         // A sitter's hips rest on the seat; anyone else stands beside the piece, on the side the slot faces.
         var seated = look.SeatHeight > 0 && !look.OnWall;
-        var useLeft = new Entity("UseLeft").At(seated ? 0 : -0.9f, look.SeatHeight);
-        var useRight = new Entity("UseRight").At(seated ? 0 : 0.9f, look.SeatHeight);
+        var useLeft = new Entity("UseLeft").At(UsePoint(seated ? 0 : -0.9f, look.SeatHeight, s));
+        var useRight = new Entity("UseRight").At(UsePoint(seated ? 0 : 0.9f, look.SeatHeight, s));
         var erection = new ErectionBase
         {
             intact = intact.Transform,
@@ -199,9 +229,9 @@ public static class RoomTemplates
             erection,
             new SpriteDrag(),
             new SpriteLongPress(),
-            new BoxCollider { Size = hit, Offset = offset, IsTrigger = true },
+            Target(look, hit, offset, top, layer),
             new Entity(ErectionBase.SpriteParentName) { intact, damaged },
-            new Entity("Tap") { new BoxCollider { Size = hit, Offset = offset, IsTrigger = true }, new ClickTrigger() }.OnLayer("ClickTrigger"),
+            new Entity("Tap") { Target(look, hit, offset, top, layer), new ClickTrigger() }.OnLayer("ClickTrigger"),
             new Entity("Footprint") { new ErectionSquareMatrix { x = look.W, y = look.D } },
             useLeft,
             useRight,
