@@ -1,5 +1,6 @@
 using System.Numerics;
 using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building.Room;
 using Featherlight.Game.Framework.Events;

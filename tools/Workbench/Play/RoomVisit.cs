@@ -182,7 +182,7 @@ public static class RoomVisit
             }
             foreach (var skin in DressingSkins())
             {
-                yield return new($"Room-{space}-building-{(int)skin.bldgSkin}", Content.GameContent.FirstScene, p => Enter(p, space),
+                yield return new($"Room-{space}-building-{(int)skin.bldgSkin}", Content.Startup.GameContent.FirstScene, p => Enter(p, space),
                     folder =>
                     {
                         DressedBySkin(folder, plan, skin);
