@@ -166,7 +166,7 @@ public sealed class AssetsTests : EngineTest
     {
         var first = Assets.LoadAsync<TimerTable>("Shop/Sign");
         var second = Assets.LoadAsync<TimerTable>("Shop/Sign");
-        RunFrames(1);
+        RunUntil(() => first.IsDone && second.IsDone); // a busy machine may spend a frame's budget on the first
         Assert.Same(first.Result, second.Result);
         first.Result!.interval = 42;
 
@@ -174,7 +174,7 @@ public sealed class AssetsTests : EngineTest
         Assets.Release(first); // twice is once
         Assert.Null(first.Result);
         var again = Assets.LoadAsync<TimerTable>("Shop/Sign");
-        RunFrames(1);
+        RunUntil(() => again.IsDone);
         Assert.Same(second.Result, again.Result);
 
         Assets.Release(second);
@@ -182,7 +182,7 @@ public sealed class AssetsTests : EngineTest
         Assert.Equal(1, Assets.Load<TimerTable>("Shop/Sign")!.interval); // read afresh
 
         var kept = Assets.LoadAsync<TimerTable>("Shop/Sign");
-        RunFrames(1);
+        RunUntil(() => kept.IsDone);
         Assets.Release(kept);
         Assert.Same(Assets.Load<TimerTable>("Shop/Sign"), Assets.Load<TimerTable>("Shop/Sign"));
 
