@@ -111,6 +111,7 @@ public static class PedicureArtScene
         sheet = Load("Feet/" + shape, Tone(tone));
         var root = new Entity("Foot_sole");
         root.Add(sheet.Piece("Shadow", 0));
+        root.Add(sheet.Piece("Webs", 0));
         string[] toes = ["LittleToe", "MinorToe", "ThreeToe", "TwoToe", "BigToe"];
         foreach (var toe in toes)
             root.Add(sheet.Piece(toe, 1));
@@ -187,7 +188,7 @@ public static class PedicureArtScene
             var foot = Foot(models[i], out var sheet, out var shape);
             foreach (var e in Symptoms(sheet, shape, foam: false, corns: 3))
                 foot.Add(e);
-            yield return foot.At(-18 + i % 5 * 9, i < 5 ? 18 : -18).Scaled(0.6f);
+            yield return foot.At(-18 + i % 5 * 9, i < 5 ? 15 : -15).Scaled(0.6f);
         }
     }
 
