@@ -32,6 +32,7 @@ public static class PedicureArtScene
         Scenes.Register(Name + "SoleAtWork", SoleAtWork);
         Scenes.Register(Name + "Soles", Soles);
         Scenes.Register(Name + "Corns", Corns);
+        Scenes.Register(Name + "Tools", Tools);
     }
 
     /// <summary>The foot models and how each is drawn: its shape's file and its skin tone.</summary>
@@ -168,7 +169,8 @@ public static class PedicureArtScene
         return e;
     }
 
-    // The foot half worked: foam over the stain, the dead skin half gone.
+    // The foot at work: the rasp on the heel callus shedding flakes, the sponge in the foam over the stain, the knife on a
+    // corn, the bottle spraying the ball and the grinder on the outer edge.
     static IEnumerable<Entity> SoleAtWork()
     {
         yield return Camera();
@@ -176,6 +178,34 @@ public static class PedicureArtScene
         foreach (var e in Symptoms(sheet, shape, foam: true, corns: 2))
             foot.Add(e);
         yield return foot;
+        yield return Tool("Scraper", sheet.Point("Callus_1") + new Vector2(0.6f, -0.4f), -20);
+        for (var i = 1; i <= 3; i++)
+            yield return Picture("Symptoms/Flake" + i, sheet.Point("Callus_1") + new Vector2(-1.4f + i * 0.9f, -2.4f - i * 0.5f), 1, 60).Rotated(i * 50);
+        yield return Tool("Sponge", sheet.Point("Foam_1") + new Vector2(0.8f, 0.2f), 10);
+        yield return Tool("Knife", sheet.Point("Corn_1"), 25);
+        yield return Tool("Sprinkler", sheet.Point("Ball") + new Vector2(3.2f, 1.2f), 0);
+    }
+
+    static Entity Tool(string name, Vector2 tip, float angle, float scale = 1)
+    {
+        var sheet = Load("Tools/" + name);
+        var root = new Entity(name).At(tip).Rotated(angle).Scaled(scale);
+        var holder = new Entity("subject").At(-sheet.Point("Tip"));
+        var order = 60;
+        foreach (var piece in sheet.All(order))
+            holder.Add(piece);
+        root.Add(holder);
+        return root;
+    }
+
+    // The instruments upright at their working size, every part shown.
+    static IEnumerable<Entity> Tools()
+    {
+        yield return Camera();
+        string[] names = ["Scraper", "Sprinkler", "FootGrinder", "Foam", "Sponge", "Knife", "Tweezers"];
+        Vector2[] at = [new(-7, 9), new(1.5f, 12), new(7.5f, 9), new(-5, -4), new(4, -2), new(-2, -12), new(6, -12)];
+        for (var i = 0; i < names.Length; i++)
+            yield return Picture("Tools/" + names[i], at[i]);
     }
 
     // Every model side by side, small.
@@ -201,9 +231,9 @@ public static class PedicureArtScene
         for (var kind = 1; kind <= 3; kind++)
         {
             for (var s = 0; s < steps.Length; s++)
-                yield return Corn(kind, new Vector2(-3 + (kind - 1) * 3, 5.6f - s * 2.6f), steps[s]);
+                yield return Corn(kind, new Vector2(-2.6f + (kind - 1) * 2.6f, 5.6f - s * 2.6f), steps[s]);
             var lifted = Load("Symptoms/CornItem" + kind);
-            yield return lifted.Piece("Core", 30).At(new Vector2(-3 + (kind - 1) * 3 + 0.8f, 5.6f - 3 * 2.6f + 0.9f));
+            yield return lifted.Piece("Core", 30).At(new Vector2(-2.6f + (kind - 1) * 2.6f + 0.7f, 5.6f - 3 * 2.6f + 0.9f));
         }
     }
 
