@@ -42,25 +42,33 @@ public static class PedicureArtScene
     /// <summary>The foot models and how each is drawn: its shape's file and its skin tone.</summary>
     static IEnumerable<string> Models() => Catalogue().Keys;
 
-    static Dictionary<string, (string Shape, string Tone)> Catalogue()
+    static Dictionary<string, (string Shape, string Tone, string Cloth)> Catalogue()
     {
-        var result = new Dictionary<string, (string, string)>(StringComparer.Ordinal);
+        var result = new Dictionary<string, (string, string, string)>(StringComparer.Ordinal);
         if (Assets.FileOf(Folder + "Feet/Tones", ".json") is not { } file)
             return result;
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
         foreach (var m in doc.RootElement.GetProperty("models").EnumerateObject())
-            result[m.Name] = (m.Value.GetProperty("shape").GetString()!, m.Value.GetProperty("tone").GetString()!);
+            result[m.Name] = (m.Value.GetProperty("shape").GetString()!, m.Value.GetProperty("tone").GetString()!, m.Value.GetProperty("cloth").GetString()!);
         return result;
     }
 
-    static Dictionary<string, string>? Tone(string tone)
+    // A model's colour replacements: its skin tone's and its cloth's together.
+    static Dictionary<string, string> Colours(string tone, string cloth)
     {
+        var result = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         if (Assets.FileOf(Folder + "Feet/Tones", ".json") is not { } file)
-            return null;
+            return result;
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
-        if (!doc.RootElement.GetProperty("tones").TryGetProperty(tone, out var map))
-            return null;
-        return map.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
+        foreach (var (table, key) in new[] { ("tones", tone), ("cloths", cloth) })
+        {
+            if (doc.RootElement.GetProperty(table).TryGetProperty(key, out var map))
+            {
+                foreach (var p in map.EnumerateObject())
+                    result[p.Name] = p.Value.GetString()!;
+            }
+        }
+        return result;
     }
 
     // One picture file: its pieces, its origin and its named points, in SVG pixels.
@@ -111,9 +119,9 @@ public static class PedicureArtScene
 
     static Entity Foot(string model, out Sheet sheet, out string shape)
     {
-        var (s, tone) = Catalogue()[model];
+        var (s, tone, cloth) = Catalogue()[model];
         shape = s;
-        sheet = Load("Feet/" + shape, Tone(tone));
+        sheet = Load("Feet/" + shape, Colours(tone, cloth));
         var root = new Entity("Foot_sole");
         root.Add(sheet.Piece("Leg", -1));
         root.Add(sheet.Piece("Shadow", 0));
