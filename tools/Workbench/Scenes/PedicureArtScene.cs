@@ -141,7 +141,11 @@ public static class PedicureArtScene
         var foot = Foot(model, out var sheet, out var shape);
         yield return foot;
         if (!dirty)
+        {
+            // The shine is drawn in the foot's own pixels, so it lies on the foot's origin.
+            foot.Add(Picture("Symptoms/Shine_" + shape, Vector2.Zero, 1, 20));
             yield break;
+        }
         foreach (var e in Symptoms(sheet, shape, foam: false, corns: 3))
             foot.Add(e);
     }
