@@ -36,6 +36,7 @@ public static class PedicureArtScene
         Scenes.Register(Name + "Icons1", () => Icons(0));
         Scenes.Register(Name + "Icons2", () => Icons(1));
         Scenes.Register(Name + "Faces", Faces);
+        Scenes.Register(Name + "FaceTones", FaceTones);
         Scenes.Register(Name + "Screens", ScreenPictures);
     }
 
@@ -53,21 +54,12 @@ public static class PedicureArtScene
         return result;
     }
 
-    // A model's colour replacements: its skin tone's and its cloth's together.
+    // A model's colour replacements: its skin tone's and its cloth's together (they touch different colours).
     static Dictionary<string, string> Colours(string tone, string cloth)
     {
-        var result = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        if (Assets.FileOf(Folder + "Feet/Tones", ".json") is not { } file)
-            return result;
-        using var doc = JsonDocument.Parse(File.ReadAllText(file));
-        foreach (var (table, key) in new[] { ("tones", tone), ("cloths", cloth) })
-        {
-            if (doc.RootElement.GetProperty(table).TryGetProperty(key, out var map))
-            {
-                foreach (var p in map.EnumerateObject())
-                    result[p.Name] = p.Value.GetString()!;
-            }
-        }
+        var result = Table("tones", tone);
+        foreach (var (from, to) in Table("cloths", cloth))
+            result[from] = to;
         return result;
     }
 
@@ -289,6 +281,38 @@ public static class PedicureArtScene
             yield return Picture("Faces/Bubble", at + new Vector2(0.2f, -0.2f), 1.1f, 0);
             yield return Picture("Faces/" + faces[i], at, 1, 5);
         }
+    }
+
+    // Four faces in each of the four skin tones, by the face tones' colour replacements.
+    static IEnumerable<Entity> FaceTones()
+    {
+        yield return Camera();
+        string[] tones = ["light", "medium", "brown", "dark"];
+        string[] faces = ["idle", "pain", "love", "satisfy"];
+        for (var t = 0; t < tones.Length; t++)
+        {
+            var map = Table("faceTones", tones[t]);
+            for (var i = 0; i < faces.Length; i++)
+            {
+                var sheet = Load("Faces/" + faces[i], map);
+                var at = new Vector2(-6.6f + i * 4.4f, 12 - t * 8);
+                yield return new Entity(faces[i] + tones[t]) { new SpriteRenderer { Sprite = sheet.Parts["Face"] } }.At(at).Scaled(1.5f);
+            }
+        }
+    }
+
+    static Dictionary<string, string> Table(string table, string key)
+    {
+        var result = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        if (Assets.FileOf(Folder + "Feet/Tones", ".json") is not { } file)
+            return result;
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        if (doc.RootElement.GetProperty(table).TryGetProperty(key, out var map))
+        {
+            foreach (var p in map.EnumerateObject())
+                result[p.Name] = p.Value.GetString()!;
+        }
+        return result;
     }
 
     static IEnumerable<Entity> ScreenPictures()
