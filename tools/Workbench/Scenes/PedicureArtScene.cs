@@ -328,6 +328,18 @@ public static class PedicureArtScene
         yield return Picture("Screens/TripleCoins", new Vector2(-5, -2), 1, 0);
         yield return Picture("Screens/CompareHandle", new Vector2(0, -8), 1, 0);
         yield return Picture("Screens/Curtain", new Vector2(6, -10), 0.35f, 0);
+        // A HUD row: three tool icons on their tiles joined by lines, the first one done.
+        string[] row = ["Sprinkler", "FootGrinder", "Scraper"];
+        for (var i = 0; i < row.Length; i++)
+        {
+            var at = new Vector2(-5 + i * 3.2f, 15.5f);
+            if (i > 0)
+                yield return Picture("Icons/Line", at - new Vector2(1.6f, 0), 1, 0);
+            yield return Picture("Icons/Ground", at, 1, 1);
+            yield return Picture("Icons/" + row[i], at, 0.9f, 2);
+            if (i == 0)
+                yield return Picture("Icons/Done", at + new Vector2(0.75f, -0.75f), 1, 3);
+        }
     }
 
     static Entity Camera(float size = 17.7f) =>
