@@ -1,0 +1,248 @@
+using System.Globalization;
+using System.Numerics;
+using System.Xml.Linq;
+using Featherlight.Engine;
+
+namespace Featherlight.Workbench;
+
+/// <summary>
+/// The make-up game's pictures on their own, for judging them in shots: each face as the level finds it and as it leaves,
+/// its eyes in every pose, its looks with the paint pictures laid on their books at the scale the game gives them, and
+/// the tools with their icons.
+/// </summary>
+public static class MakeUpArtScene
+{
+    public const string Name = "MakeUpArt";
+    const string Folder = "Art/MakeUp/";
+
+    public static readonly string[] Faces = ["AfricaGirlFace", "AfricaGirl2Face"];
+
+    /// <summary>The scale each face's books are shown at, by tool kind.</summary>
+    static readonly Dictionary<string, Dictionary<string, float>> bookScale = new()
+    {
+        ["AfricaGirlFace"] = new() { ["Lipstick"] = 2.5f, ["EyebrowPencil"] = 1.8f, ["EyeShadow"] = 1.7f, ["Eyeliner"] = 1.85f, ["Foundation"] = 3.78f, ["Blush"] = 2 },
+        ["AfricaGirl2Face"] = new() { ["Lipstick"] = 2.5f, ["EyebrowPencil"] = 1.8f, ["EyeShadow"] = 1.7f, ["Eyeliner"] = 1.85f, ["Foundation"] = 3.78f, ["Blush"] = 2 },
+    };
+
+    public static void Register()
+    {
+        foreach (var face in Faces)
+        {
+            var f = face;
+            Scenes.Register(Name + f, () => Face(f, Look.Clean, 6));
+            Scenes.Register(Name + f + "Dirty", () => Face(f, Look.Dirty, 6));
+            Scenes.Register(Name + f + "Foam", () => Face(f, Look.Foam, 6));
+            Scenes.Register(Name + f + "Loose", () => Face(f, Look.Loose, 6));
+            Scenes.Register(Name + f + "Done", () => Face(f, Look.Done, 6));
+            Scenes.Register(Name + f + "Powder", () => Face(f, Look.Powder, 6));
+            Scenes.Register(Name + f + "Eyes", () => Eyes(f));
+            for (var n = 0; n < 5; n++)
+            {
+                var pattern = n;
+                Scenes.Register(Name + f + "Look" + n, () => Face(f, Look.Done, 6, pattern));
+            }
+        }
+    }
+
+    enum Look { Clean, Dirty, Foam, Loose, Done, Powder }
+
+    // Which pieces each look shows; the rest of the sheet's pieces stay hidden.
+    static readonly string[] cleanPieces =
+    [
+        "Hair.Back", "Skin.Neck", "Cape", "Skin.Ear.LeftEar", "Skin.Ear.RightEar", "Skin", "Skin.ThinFace", "Nose.Nose",
+        "Mouth.Close", "EYE.LeftEye.FullOpen.White", "EYE.RightEye.FullOpen.White", "EYE.LeftEye.Eyeball", "EYE.RightEye.Eyeball",
+        "EYE.LeftEye.FullOpen.Contour", "EYE.RightEye.FullOpen.Contour", "Hair.Front",
+    ];
+
+    static IEnumerable<Entity> Face(string face, Look look, float size, int pattern = -1)
+    {
+        yield return Camera(size, new Vector2(0, 0.5f));
+        var sheet = FaceSheet.Of(Folder + "Faces/" + face);
+        if (sheet is null)
+            yield break;
+        var on = new HashSet<string>(cleanPieces);
+        switch (look)
+        {
+            case Look.Dirty:
+                on.UnionWith(["Cleanup", "Skin.CleansingWaterSmudges.Smudge1", "Skin.CleansingWaterSmudges.Smudge2", "EYE.LeftEye.Black", "EYE.RightEye.Black"]);
+                break;
+            case Look.Foam:
+                on.UnionWith(["Cleanup", "Skin.Foam", "EYE.LeftEye.Black", "EYE.RightEye.Black"]);
+                break;
+            case Look.Loose:
+                on.Remove("Skin.ThinFace");
+                on.Add("Skin.FatFace");
+                break;
+            case Look.Done:
+                on.Add("Skin.Foundation.LiquidFoundationFace");
+                on.Add("Nose.M_Nose");
+                break;
+            case Look.Powder:
+                break;
+        }
+        var order = 0;
+        foreach (var id in sheet.Names)
+        {
+            order += 2;
+            if (!on.Contains(id))
+                continue;
+            var piece = sheet.Piece(id, order);
+            if (id.EndsWith(".Eyeball", StringComparison.Ordinal))
+                foreach (var r in piece.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+                    r.MaskInteraction = MaskInteraction.VisibleInsideMask;
+            yield return piece;
+            if (id.EndsWith("FullOpen.White", StringComparison.Ordinal))
+                yield return new Entity(id + ".Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } }.At(sheet.At(id));
+        }
+        if (look is Look.Done or Look.Powder)
+        {
+            var p = pattern < 0 ? 1 : pattern;
+            foreach (var book in Books(face, sheet, look == Look.Powder ? -1 : p))
+                yield return book;
+        }
+    }
+
+    // The paint pictures on their books, as the tools leave them when done: each a texture at 100 texels a unit, centred on
+    // its book and scaled as the game scales it.
+    static IEnumerable<Entity> Books(string face, FaceSheet sheet, int pattern)
+    {
+        var scales = bookScale[face];
+        var folder = Folder + "Patterns/" + face + "/";
+        if (pattern < 0)
+        {
+            yield return Book(folder + "Foundation/0", sheet.Point("Skin.Foundation.FoundationFace"), scales["Foundation"], 30);
+            yield break;
+        }
+        var suffix = pattern == 0 ? "" : "-" + pattern;
+        yield return Book(folder + "Blush/0" + suffix, sheet.Point("Skin.Blush.Blush"), scales["Blush"], 40);
+        var shadow = "Shadow" + suffix;
+        yield return Book(folder + "EyeShadow/" + shadow + ".LeftEyeShadow", sheet.Point("MakeUp.Shadow.LeftEyeShadow"), scales["EyeShadow"], 44);
+        yield return Book(folder + "EyeShadow/" + shadow + ".RightEyeShadow", sheet.Point("MakeUp.Shadow.RightEyeShadow"), scales["EyeShadow"], 44);
+        yield return Book(folder + "EyebrowPencil/1" + suffix, sheet.Point("Eyebrow.Left.Brow"), scales["EyebrowPencil"], 120);
+        yield return Book(folder + "EyebrowPencil/0" + suffix, sheet.Point("Eyebrow.Right.Brow"), scales["EyebrowPencil"], 120);
+        yield return Book(folder + "Eyeliner/1" + suffix, sheet.Point("EYE.LeftEye.HalfOpen.Contour.Eyeliner"), scales["Eyeliner"], 118);
+        yield return Book(folder + "Eyeliner/0" + suffix, sheet.Point("EYE.RightEye.HalfOpen.Contour.Eyeliner"), scales["Eyeliner"], 118);
+        yield return Book(folder + "Lipstick/0" + suffix, sheet.Point("Mouth.M_Close"), scales["Lipstick"], 100);
+        yield return Book(folder + "Lipstick/1" + suffix, sheet.Point("Mouth.G_Close"), scales["Lipstick"], 100);
+    }
+
+    static Entity Book(string path, Vector2 at, float scale, int order)
+    {
+        var e = new Entity(path);
+        if (Assets.FileOf(path, ".svg") is { } file && SvgArt.Load(file) is { Picture: { } picture } sprite)
+        {
+            var b = sprite.PictureBounds;
+            var texture = Texture2D.FromPicture(picture, b, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height));
+            e.Add(new SpriteRenderer { Sprite = Sprite.FromTexture(texture, new Vector2(0.5f, 0.5f)), SortingOrder = order });
+        }
+        else
+            Log.Warning($"Make-up art '{path}' is missing");
+        return e.At(at).Scaled(scale);
+    }
+
+    // Both eyes close up in each pose, top to bottom: fully open, half open, closed, and open with a lens in.
+    static IEnumerable<Entity> Eyes(string face)
+    {
+        yield return Camera(3.2f, new Vector2(0, 0.6f));
+        var sheet = FaceSheet.Of(Folder + "Faces/" + face);
+        if (sheet is null)
+            yield break;
+        string[] poses = ["FullOpen", "HalfOpen", "Closed", "Lens"];
+        for (var i = 0; i < poses.Length; i++)
+        {
+            var row = new Entity("Row" + poses[i]).At(0, 2.4f - i * 1.6f);
+            var order = 0;
+            foreach (var id in sheet.Names)
+            {
+                order += 2;
+                if (!RowShows(id, poses[i]))
+                    continue;
+                var piece = sheet.Piece(id, order + i * 1000, new Vector2(0, sheet.Point("EYE.LeftEye.Eyeball").Y));
+                if (id.EndsWith(".Eyeball", StringComparison.Ordinal) || id.EndsWith("Eyeball.Eyeball", StringComparison.Ordinal))
+                    foreach (var r in piece.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+                    {
+                        r.MaskInteraction = MaskInteraction.VisibleInsideMask;
+                        r.SortingOrder = order + i * 1000;
+                    }
+                row.Add(piece);
+            }
+            yield return row;
+        }
+    }
+
+    static bool RowShows(string id, string pose)
+    {
+        if (!id.StartsWith("EYE.", StringComparison.Ordinal) && id != "Skin" && !id.StartsWith("Eyebrow", StringComparison.Ordinal))
+            return false;
+        if (id.EndsWith(".Black", StringComparison.Ordinal) || id.Contains("LastContour", StringComparison.Ordinal))
+            return false;
+        var open = pose is "FullOpen" or "Lens" ? "FullOpen" : pose;
+        if (id.Contains(".FullOpen.", StringComparison.Ordinal) || id.Contains(".HalfOpen.", StringComparison.Ordinal) || id.Contains(".Closed.", StringComparison.Ordinal))
+            return id.Contains("." + open + ".", StringComparison.Ordinal);
+        if (id.EndsWith("Eyeball.Eyeball", StringComparison.Ordinal))
+            return pose == "Lens";
+        return true;
+    }
+
+    static Entity Camera(float size, Vector2 at) =>
+        new Entity("Camera") { new Camera { ClearColor = Color.Hex("#FFF6E9"), OrthographicSize = size } }
+            .At(at).Tagged(Engine.Camera.MainTag);
+
+    /// <summary>One face file: its pieces in file order at 100 pixels a unit, its origin and its named points.</summary>
+    sealed class FaceSheet
+    {
+        static readonly Dictionary<string, FaceSheet?> cache = [];
+        readonly IReadOnlyDictionary<string, Sprite> parts;
+        readonly Vector2 origin;
+        readonly Dictionary<string, Vector2> points;
+
+        FaceSheet(IReadOnlyDictionary<string, Sprite> parts, List<string> names, Vector2 origin, Dictionary<string, Vector2> points)
+        {
+            this.parts = parts;
+            Names = names;
+            this.origin = origin;
+            this.points = points;
+        }
+
+        public List<string> Names { get; }
+
+        public static FaceSheet? Of(string path)
+        {
+            if (cache.TryGetValue(path, out var known))
+                return known;
+            FaceSheet? sheet = null;
+            if (Assets.FileOf(path, ".svg") is { } file && SvgArt.LoadParts(file) is { } parts)
+            {
+                var root = XDocument.Load(file).Root!;
+                var names = root.Elements().Where(e => e.Name.LocalName == "g" && e.Attribute("id") is not null)
+                    .Select(e => e.Attribute("id")!.Value).Where(parts.ContainsKey).ToList();
+                var bits = (root.Attribute("data-origin")?.Value ?? "0 0").Split(' ');
+                var origin = new Vector2(Number(bits[0]), Number(bits[1]));
+                var points = root.Descendants().Where(e => e.Name.LocalName == "circle" && e.Attribute("data-point") is not null)
+                    .ToDictionary(e => e.Attribute("id")!.Value, e => new Vector2(Number(e.Attribute("cx")!.Value), Number(e.Attribute("cy")!.Value)));
+                sheet = new FaceSheet(parts, names, origin, points);
+            }
+            else
+                Log.Warning($"Make-up art '{path}' is missing");
+            cache[path] = sheet;
+            return sheet;
+        }
+
+        static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
+
+        public Sprite Sprite(string id) => parts[id];
+
+        public Vector2 At(string id)
+        {
+            var s = parts[id];
+            var b = s.PictureBounds;
+            return new Vector2(b.Left + s.Pivot.X * b.Width - origin.X, origin.Y - (b.Bottom - s.Pivot.Y * b.Height)) / 100f;
+        }
+
+        public Vector2 Point(string id) =>
+            points.TryGetValue(id, out var p) ? new Vector2(p.X - origin.X, origin.Y - p.Y) / 100f : Vector2.Zero;
+
+        public Entity Piece(string id, int order, Vector2 parentAt = default) =>
+            new Entity(id) { new SpriteRenderer { Sprite = parts[id], SortingOrder = order } }.At(At(id) - parentAt);
+    }
+}
