@@ -35,7 +35,11 @@ public static class MakeUpArtScene
             Scenes.Register(Name + f + "Loose", () => Face(f, Look.Loose, 6));
             Scenes.Register(Name + f + "Done", () => Face(f, Look.Done, 6));
             Scenes.Register(Name + f + "Powder", () => Face(f, Look.Powder, 6));
-            Scenes.Register(Name + f + "Eyes", () => Eyes(f));
+            foreach (var pose in new[] { "FullOpen", "HalfOpen", "Closed", "Lens" })
+            {
+                var p = pose;
+                Scenes.Register(Name + f + "Eyes" + p, () => Face(f, Look.Clean, 2.6f, -1, p, new Vector2(0, 0.72f)));
+            }
             for (var n = 0; n < 5; n++)
             {
                 var pattern = n;
@@ -54,9 +58,9 @@ public static class MakeUpArtScene
         "EYE.LeftEye.FullOpen.Contour", "EYE.RightEye.FullOpen.Contour", "Hair.Front",
     ];
 
-    static IEnumerable<Entity> Face(string face, Look look, float size, int pattern = -1)
+    static IEnumerable<Entity> Face(string face, Look look, float size, int pattern = -1, string pose = "FullOpen", Vector2? at = null)
     {
-        yield return Camera(size, new Vector2(0, 0.5f));
+        yield return Camera(size, at ?? new Vector2(0, 0.5f));
         var sheet = FaceSheet.Of(Folder + "Faces/" + face);
         if (sheet is null)
             yield break;
@@ -80,6 +84,20 @@ public static class MakeUpArtScene
             case Look.Powder:
                 break;
         }
+        if (pose != "FullOpen")
+        {
+            foreach (var side in new[] { "LeftEye", "RightEye" })
+            {
+                on.Remove($"EYE.{side}.FullOpen.White");
+                on.Remove($"EYE.{side}.FullOpen.Contour");
+                if (pose == "Lens")
+                    on.UnionWith([$"EYE.{side}.FullOpen.White", $"EYE.{side}.FullOpen.Contour", $"EYE.{side}.Eyeball.Eyeball"]);
+                else if (pose == "HalfOpen")
+                    on.UnionWith([$"EYE.{side}.HalfOpen.White", $"EYE.{side}.HalfOpen.Contour"]);
+                else
+                    on.Add($"EYE.{side}.Closed.Contour");
+            }
+        }
         var order = 0;
         foreach (var id in sheet.Names)
         {
@@ -87,11 +105,11 @@ public static class MakeUpArtScene
             if (!on.Contains(id))
                 continue;
             var piece = sheet.Piece(id, order);
-            if (id.EndsWith(".Eyeball", StringComparison.Ordinal))
+            if (id.Contains(".Eyeball", StringComparison.Ordinal))
                 foreach (var r in piece.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
                     r.MaskInteraction = MaskInteraction.VisibleInsideMask;
             yield return piece;
-            if (id.EndsWith("FullOpen.White", StringComparison.Ordinal))
+            if (id.EndsWith(".White", StringComparison.Ordinal))
                 yield return new Entity(id + ".Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } }.At(sheet.At(id));
         }
         if (look is Look.Done or Look.Powder)
@@ -124,6 +142,14 @@ public static class MakeUpArtScene
         yield return Book(folder + "Eyeliner/0" + suffix, sheet.Point("EYE.RightEye.HalfOpen.Contour.Eyeliner"), scales["Eyeliner"], 118);
         yield return Book(folder + "Lipstick/0" + suffix, sheet.Point("Mouth.M_Close"), scales["Lipstick"], 100);
         yield return Book(folder + "Lipstick/1" + suffix, sheet.Point("Mouth.G_Close"), scales["Lipstick"], 100);
+        foreach (var (side, flip) in new[] { ("LeftEye", 1), ("RightEye", -1) })
+        {
+            var lens = Book(folder + "Lenses/" + pattern, sheet.Point($"EYE.{side}.Eyeball"), 1, 400);
+            lens.Transform.LocalScale = new Vector3(flip, 1, 1);
+            foreach (var r in lens.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+                r.MaskInteraction = MaskInteraction.VisibleInsideMask;
+            yield return lens;
+        }
     }
 
     static Entity Book(string path, Vector2 at, float scale, int order)
@@ -138,50 +164,6 @@ public static class MakeUpArtScene
         else
             Log.Warning($"Make-up art '{path}' is missing");
         return e.At(at).Scaled(scale);
-    }
-
-    // Both eyes close up in each pose, top to bottom: fully open, half open, closed, and open with a lens in.
-    static IEnumerable<Entity> Eyes(string face)
-    {
-        yield return Camera(3.2f, new Vector2(0, 0.6f));
-        var sheet = FaceSheet.Of(Folder + "Faces/" + face);
-        if (sheet is null)
-            yield break;
-        string[] poses = ["FullOpen", "HalfOpen", "Closed", "Lens"];
-        for (var i = 0; i < poses.Length; i++)
-        {
-            var row = new Entity("Row" + poses[i]).At(0, 2.4f - i * 1.6f);
-            var order = 0;
-            foreach (var id in sheet.Names)
-            {
-                order += 2;
-                if (!RowShows(id, poses[i]))
-                    continue;
-                var piece = sheet.Piece(id, order + i * 1000, new Vector2(0, sheet.Point("EYE.LeftEye.Eyeball").Y));
-                if (id.EndsWith(".Eyeball", StringComparison.Ordinal) || id.EndsWith("Eyeball.Eyeball", StringComparison.Ordinal))
-                    foreach (var r in piece.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
-                    {
-                        r.MaskInteraction = MaskInteraction.VisibleInsideMask;
-                        r.SortingOrder = order + i * 1000;
-                    }
-                row.Add(piece);
-            }
-            yield return row;
-        }
-    }
-
-    static bool RowShows(string id, string pose)
-    {
-        if (!id.StartsWith("EYE.", StringComparison.Ordinal) && id != "Skin" && !id.StartsWith("Eyebrow", StringComparison.Ordinal))
-            return false;
-        if (id.EndsWith(".Black", StringComparison.Ordinal) || id.Contains("LastContour", StringComparison.Ordinal))
-            return false;
-        var open = pose is "FullOpen" or "Lens" ? "FullOpen" : pose;
-        if (id.Contains(".FullOpen.", StringComparison.Ordinal) || id.Contains(".HalfOpen.", StringComparison.Ordinal) || id.Contains(".Closed.", StringComparison.Ordinal))
-            return id.Contains("." + open + ".", StringComparison.Ordinal);
-        if (id.EndsWith("Eyeball.Eyeball", StringComparison.Ordinal))
-            return pose == "Lens";
-        return true;
     }
 
     static Entity Camera(float size, Vector2 at) =>
