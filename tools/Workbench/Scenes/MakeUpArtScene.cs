@@ -26,6 +26,7 @@ public static class MakeUpArtScene
 
     public static void Register()
     {
+        Scenes.Register(Name + "Tools", ToolSheet);
         foreach (var face in Faces)
         {
             var f = face;
@@ -40,11 +41,93 @@ public static class MakeUpArtScene
                 var p = pose;
                 Scenes.Register(Name + f + "Eyes" + p, () => Face(f, Look.Clean, 2.6f, -1, p, new Vector2(0, 0.72f)));
             }
+            Scenes.Register(Name + f + "Wiping", () => AtWork(f, 0));
+            Scenes.Register(Name + f + "Lifting", () => AtWork(f, 1));
+            Scenes.Register(Name + f + "Painting", () => AtWork(f, 2));
             for (var n = 0; n < 5; n++)
             {
                 var pattern = n;
                 Scenes.Register(Name + f + "Look" + n, () => Face(f, Look.Done, 6, pattern));
             }
+        }
+    }
+
+    /// <summary>The eleven tools of the first two faces.</summary>
+    public static readonly string[] Tools =
+    [
+        "CleansingWater", "MildyWash", "LiquidFoundation", "Foundation", "Blush", "EyebrowPencil", "Eyeliner", "EyeShadow",
+        "Lipstick", "FaceLift", "Lenses",
+    ];
+
+    // Every tool with all its pieces where its file draws them, three to a row, and their icons below.
+    static IEnumerable<Entity> ToolSheet()
+    {
+        yield return Camera(15, Vector2.Zero);
+        for (var i = 0; i < Tools.Length; i++)
+        {
+            var at = new Vector2((i % 4 - 1.5f) * 3.9f, 11.5f - i / 4 * 6.2f);
+            if (FaceSheet.Of(Folder + "Tools/" + Tools[i]) is not { } sheet)
+                continue;
+            var tool = new Entity(Tools[i]).At(at).Scaled(0.62f);
+            var order = 0;
+            foreach (var id in sheet.Names)
+                tool.Add(sheet.Piece(id, order += 2));
+            yield return tool;
+            var icon = new Entity("Icon" + Tools[i]).At((i % 6 - 2.5f) * 2.5f, -9.5f - i / 6 * 2.6f);
+            if (Assets.FileOf(Folder + "Tools/Icons/" + Tools[i], ".svg") is { } file && SvgArt.Load(file) is { } sprite)
+                icon.Add(new SpriteRenderer { Sprite = sprite, SortingOrder = 1 });
+            yield return icon.Scaled(1.3f);
+        }
+    }
+
+    // A tool in hand at a point of the face: its pieces where the file draws them, its tip on the point.
+    static Entity ToolAt(string tool, Vector2 at, float angle, params string[] pieces)
+    {
+        var e = new Entity(tool).At(at);
+        e.Transform.LocalAngle = angle;
+        if (FaceSheet.Of(Folder + "Tools/" + tool) is not { } sheet)
+            return e;
+        var order = 600;
+        foreach (var id in sheet.Names)
+        {
+            order += 2;
+            if (pieces.Contains(id))
+                e.Add(sheet.Piece(id, order));
+        }
+        return e;
+    }
+
+    // Three moments of the work: wiping the grime (one spot done), the lift on loose skin, painting the look.
+    static IEnumerable<Entity> AtWork(string face, int moment)
+    {
+        var look = moment switch { 0 => Look.Dirty, 1 => Look.Loose, _ => Look.Clean };
+        var sheet = FaceSheet.Of(Folder + "Faces/" + face);
+        if (sheet is null)
+            yield break;
+        foreach (var e in Face(face, look, 6))
+        {
+            if (moment == 0 && e.Name == "Skin.CleansingWaterSmudges.Smudge2")
+                continue;
+            yield return e;
+        }
+        switch (moment)
+        {
+            case 0:
+                yield return ToolAt("CleansingWater", sheet.Point("Skin.CleansingWaterSmudges.Smudge2"), 0, "Paste");
+                yield return ToolAt("CleansingWater", sheet.Point("Skin.CleansingWaterSmudges.Smudge1") + new Vector2(0.5f, -0.3f), 15, "body", "body.dirt");
+                yield return ToolAt("CleansingWater", new Vector2(2.2f, -4.2f), 0, "Bottle");
+                break;
+            case 1:
+                yield return ToolAt("FaceLift", sheet.Point("Skin.LiquidFoundationSmudges.Smudge3") + new Vector2(0.2f, -0.6f), 35, "Roller", "Glow");
+                break;
+            default:
+                foreach (var book in Books(face, sheet, 1))
+                    if (!book.Name.Contains("Lipstick/1", StringComparison.Ordinal) && !book.Name.Contains("EyebrowPencil/0", StringComparison.Ordinal))
+                        yield return book;
+                yield return ToolAt("Lipstick", sheet.Point("Mouth.G_Close") + new Vector2(0.5f, -0.25f), 40, "Body1", "Head");
+                yield return ToolAt("EyebrowPencil", sheet.Point("Eyebrow.Right.Brow") + new Vector2(0.2f, 0), 30, "Pencil");
+                yield return ToolAt("Blush", sheet.Point("Skin.Blush.Blush") + new Vector2(-1.5f, -0.1f), -30, "Brush", "Brush.Tip");
+                break;
         }
     }
 
