@@ -87,7 +87,7 @@ public static class MakeUpArtScene
         e.Transform.LocalAngle = angle;
         if (FaceSheet.Of(Folder + "Tools/" + tool) is not { } sheet)
             return e;
-        var order = 600;
+        var order = 1000;
         foreach (var id in sheet.Names)
         {
             order += 2;
@@ -181,13 +181,11 @@ public static class MakeUpArtScene
                     on.Add($"EYE.{side}.Closed.Contour");
             }
         }
-        var order = 0;
         foreach (var id in sheet.Names)
         {
-            order += 2;
             if (!on.Contains(id))
                 continue;
-            var piece = sheet.Piece(id, order);
+            var piece = sheet.Piece(id, sheet.Order(id));
             if (id.Contains(".Eyeball", StringComparison.Ordinal))
                 foreach (var r in piece.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
                     r.MaskInteraction = MaskInteraction.VisibleInsideMask;
@@ -211,23 +209,23 @@ public static class MakeUpArtScene
         var folder = Folder + "Patterns/" + face + "/";
         if (pattern < 0)
         {
-            yield return Book(folder + "Foundation/0", sheet.Point("Skin.Foundation.FoundationFace"), scales["Foundation"], 30);
+            yield return Book(folder + "Foundation/0", sheet.Point("Skin.Foundation.FoundationFace"), scales["Foundation"], sheet.Order("Skin.Foundation.LiquidFoundationFace") + 5);
             yield break;
         }
         var suffix = pattern == 0 ? "" : "-" + pattern;
-        yield return Book(folder + "Blush/0" + suffix, sheet.Point("Skin.Blush.Blush"), scales["Blush"], 40);
+        yield return Book(folder + "Blush/0" + suffix, sheet.Point("Skin.Blush.Blush"), scales["Blush"], sheet.Order("Skin.Foundation.LiquidFoundationFace") + 6);
         var shadow = "Shadow" + suffix;
-        yield return Book(folder + "EyeShadow/" + shadow + ".LeftEyeShadow", sheet.Point("MakeUp.Shadow.LeftEyeShadow"), scales["EyeShadow"], 44);
-        yield return Book(folder + "EyeShadow/" + shadow + ".RightEyeShadow", sheet.Point("MakeUp.Shadow.RightEyeShadow"), scales["EyeShadow"], 44);
-        yield return Book(folder + "EyebrowPencil/1" + suffix, sheet.Point("Eyebrow.Left.Brow"), scales["EyebrowPencil"], 120);
-        yield return Book(folder + "EyebrowPencil/0" + suffix, sheet.Point("Eyebrow.Right.Brow"), scales["EyebrowPencil"], 120);
-        yield return Book(folder + "Eyeliner/1" + suffix, sheet.Point("EYE.LeftEye.HalfOpen.Contour.Eyeliner"), scales["Eyeliner"], 118);
-        yield return Book(folder + "Eyeliner/0" + suffix, sheet.Point("EYE.RightEye.HalfOpen.Contour.Eyeliner"), scales["Eyeliner"], 118);
-        yield return Book(folder + "Lipstick/0" + suffix, sheet.Point("Mouth.M_Close"), scales["Lipstick"], 100);
-        yield return Book(folder + "Lipstick/1" + suffix, sheet.Point("Mouth.G_Close"), scales["Lipstick"], 100);
+        yield return Book(folder + "EyeShadow/" + shadow + ".LeftEyeShadow", sheet.Point("MakeUp.Shadow.LeftEyeShadow"), scales["EyeShadow"], sheet.Order("Mouth.Open") + 5);
+        yield return Book(folder + "EyeShadow/" + shadow + ".RightEyeShadow", sheet.Point("MakeUp.Shadow.RightEyeShadow"), scales["EyeShadow"], sheet.Order("Mouth.Open") + 5);
+        yield return Book(folder + "EyebrowPencil/1" + suffix, sheet.Point("Eyebrow.Left.Brow"), scales["EyebrowPencil"], sheet.Order("Skin.Foundation.LiquidFoundationFace") + 7);
+        yield return Book(folder + "EyebrowPencil/0" + suffix, sheet.Point("Eyebrow.Right.Brow"), scales["EyebrowPencil"], sheet.Order("Skin.Foundation.LiquidFoundationFace") + 7);
+        yield return Book(folder + "Eyeliner/1" + suffix, sheet.Point("EYE.LeftEye.HalfOpen.Contour.Eyeliner"), scales["Eyeliner"], sheet.Order("EYE.RightEye.Black") + 5);
+        yield return Book(folder + "Eyeliner/0" + suffix, sheet.Point("EYE.RightEye.HalfOpen.Contour.Eyeliner"), scales["Eyeliner"], sheet.Order("EYE.RightEye.Black") + 5);
+        yield return Book(folder + "Lipstick/0" + suffix, sheet.Point("Mouth.M_Close"), scales["Lipstick"], sheet.Order("Mouth.Open") + 3);
+        yield return Book(folder + "Lipstick/1" + suffix, sheet.Point("Mouth.G_Close"), scales["Lipstick"], sheet.Order("Mouth.Open") + 3);
         foreach (var (side, flip) in new[] { ("LeftEye", 1), ("RightEye", -1) })
         {
-            var lens = Book(folder + "Lenses/" + pattern, sheet.Point($"EYE.{side}.Eyeball"), 1, 400);
+            var lens = Book(folder + "Lenses/" + pattern, sheet.Point($"EYE.{side}.Eyeball"), 1, sheet.Order($"EYE.{side}.Eyeball") + 1);
             lens.Transform.LocalScale = new Vector3(flip, 1, 1);
             foreach (var r in lens.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
                 r.MaskInteraction = MaskInteraction.VisibleInsideMask;
@@ -296,6 +294,9 @@ public static class MakeUpArtScene
         static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 
         public Sprite Sprite(string id) => parts[id];
+
+        /// <summary>The sorting order of a piece: ten apart in file order, so that paint can go between.</summary>
+        public int Order(string id) => (Names.IndexOf(id) + 1) * 10;
 
         public Vector2 At(string id)
         {
