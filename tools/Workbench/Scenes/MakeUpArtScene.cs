@@ -41,6 +41,11 @@ public static class MakeUpArtScene
                 var p = pose;
                 Scenes.Register(Name + f + "Eyes" + p, () => Face(f, Look.Clean, 2.6f, -1, p, new Vector2(0, 0.72f)));
             }
+            for (var n = 1; n <= 3; n++)
+            {
+                var set = n;
+                Scenes.Register(Name + f + "Dressed" + n, () => Dressed(f, set));
+            }
             Scenes.Register(Name + f + "Wiping", () => AtWork(f, 0));
             Scenes.Register(Name + f + "Lifting", () => AtWork(f, 1));
             Scenes.Register(Name + f + "Painting", () => AtWork(f, 2));
@@ -129,6 +134,41 @@ public static class MakeUpArtScene
                 yield return ToolAt("Blush", sheet.Point("Skin.Blush.Blush") + new Vector2(-1.5f, -0.1f), -30, "Brush", "Brush.Tip");
                 break;
         }
+    }
+
+    // The made-up face dressed: a top, a pair of earrings, a necklace, a head piece and (in the first set) glasses.
+    static IEnumerable<Entity> Dressed(string face, int set)
+    {
+        var sheet = FaceSheet.Of(Folder + "Faces/" + face);
+        if (sheet is null)
+            yield break;
+        foreach (var e in Face(face, Look.Done, 6, set))
+            if (e.Name != "Cape")
+                yield return e;
+        var top = sheet.Order("Hair.Front");
+        if (FaceSheet.Of(Folder + "Dress/" + face + "Clothes") is { } clothes)
+            yield return clothes.Piece("Clothes" + set, sheet.Order("Cape"));
+        yield return Ornament("Earrings/" + (set + 1), sheet.Point("Dress.Earring.Left"), 1, top + 1);
+        yield return Ornament("Earrings/" + (set + 1), sheet.Point("Dress.Earring.Right"), -1, top + 1);
+        yield return Ornament("Necklace/" + set, sheet.Point("Dress.Necklace"), 1, sheet.Order("Cape") + 1);
+        yield return Ornament("Headgear/" + set, sheet.Point("Dress.Headgear"), 1, top + 2);
+        if (set != 2)
+            yield return Ornament("Decoration/" + set, sheet.Point("Dress.Decoration"), 1, top + 3);
+    }
+
+    // An ornament file drawn with its origin (the point it hangs from) on the anchor; mirrored for the right ear.
+    static Entity Ornament(string path, Vector2 at, float flip, int order)
+    {
+        var e = new Entity(path).At(at);
+        e.Transform.LocalScale = new Vector3(flip, 1, 1);
+        if (Assets.FileOf(Folder + "Dress/" + path, ".svg") is { } file && SvgArt.Load(file) is { } sprite)
+        {
+            var root = XDocument.Load(file).Root!;
+            var origin = (root.Attribute("data-origin")?.Value ?? "0 0").Split(' ').Select(t => float.Parse(t, CultureInfo.InvariantCulture)).ToArray();
+            var pivot = new Vector2(origin[0] / sprite.PixelSize.X, 1 - origin[1] / sprite.PixelSize.Y);
+            e.Add(new SpriteRenderer { Sprite = sprite.WithPivot(pivot), SortingOrder = order });
+        }
+        return e;
     }
 
     enum Look { Clean, Dirty, Foam, Loose, Done, Powder }
