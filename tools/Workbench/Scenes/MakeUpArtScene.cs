@@ -27,6 +27,7 @@ public static class MakeUpArtScene
     public static void Register()
     {
         Scenes.Register(Name + "Tools", ToolSheet);
+        Scenes.Register(Name + "PatternCells", PatternCells);
         foreach (var face in Faces)
         {
             var f = face;
@@ -83,6 +84,25 @@ public static class MakeUpArtScene
                 icon.Add(new SpriteRenderer { Sprite = sprite, SortingOrder = 1 });
             yield return icon.Scaled(1.3f);
         }
+    }
+
+    // The pattern list's cell pictures, a row per tool kind (the eye shadows take two).
+    static IEnumerable<Entity> PatternCells()
+    {
+        yield return Camera(8.4f, Vector2.Zero);
+        (string Mode, int From, int Count)[] rows =
+        [
+            ("Lipstick", 0, 6), ("EyebrowPencil", 0, 5), ("Eyeliner", 0, 5), ("EyeShadow", 0, 5), ("EyeShadow", 5, 5), ("Blush", 0, 5), ("Lenses", 0, 6),
+        ];
+        for (var r = 0; r < rows.Length; r++)
+            for (var i = 0; i < rows[r].Count; i++)
+            {
+                var path = Folder + "Patterns/Icons/" + rows[r].Mode + "/" + (rows[r].From + i);
+                var cell = new Entity(path).At((i - (rows[r].Count - 1) / 2f) * 1.5f, 5.4f - r * 1.65f);
+                if (Assets.FileOf(path, ".svg") is { } file && SvgArt.Load(file) is { } sprite)
+                    cell.Add(new SpriteRenderer { Sprite = sprite });
+                yield return cell;
+            }
     }
 
     // A tool in hand at a point of the face: its pieces where the file draws them, its tip on the point.
