@@ -40,7 +40,7 @@ public static class MakeUpArtScene
             foreach (var pose in new[] { "FullOpen", "HalfOpen", "Closed", "Lens" })
             {
                 var p = pose;
-                Scenes.Register(Name + f + "Eyes" + p, () => Face(f, Look.Clean, 2.6f, -1, p, new Vector2(0, 0.72f)));
+                Scenes.Register(Name + f + "Eyes" + p, () => Face(f, Look.Clean, 3.3f, -1, p, new Vector2(0, 0.72f)));
             }
             for (var n = 1; n <= 3; n++)
             {
