@@ -140,7 +140,7 @@ public static class MakeUpArtScene
             case 0:
                 yield return ToolAt("CleansingWater", sheet.Point("Skin.CleansingWaterSmudges.Smudge2"), 0, "Paste");
                 yield return ToolAt("CleansingWater", sheet.Point("Skin.CleansingWaterSmudges.Smudge1") + new Vector2(0.5f, -0.3f), 15, "body", "body.dirt");
-                yield return ToolAt("CleansingWater", new Vector2(2.2f, -4.2f), 0, "Bottle");
+                yield return ToolAt("CleansingWater", sheet.Point("Tool.CleansingWaterPos"), 0, "Bottle");
                 break;
             case 1:
                 yield return ToolAt("FaceLift", sheet.Point("Skin.LiquidFoundationSmudges.Smudge3") + new Vector2(0.2f, -0.6f), 35, "Roller", "Glow");
