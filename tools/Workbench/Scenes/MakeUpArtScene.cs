@@ -17,11 +17,15 @@ public static class MakeUpArtScene
 
     public static readonly string[] Faces = ["AfricaGirlFace", "AfricaGirl2Face"];
 
-    /// <summary>The scale each face's books are shown at, by tool kind.</summary>
-    static readonly Dictionary<string, Dictionary<string, float>> bookScale = new()
+    /// <summary>The scale both faces' books are shown at, by tool kind (their paint pictures are drawn for it).</summary>
+    static readonly Dictionary<string, float> bookScale = new()
     {
-        ["AfricaGirlFace"] = new() { ["Lipstick"] = 2.5f, ["EyebrowPencil"] = 1.8f, ["EyeShadow"] = 1.7f, ["Eyeliner"] = 1.85f, ["Foundation"] = 3.78f, ["Blush"] = 2 },
-        ["AfricaGirl2Face"] = new() { ["Lipstick"] = 2.5f, ["EyebrowPencil"] = 1.8f, ["EyeShadow"] = 1.7f, ["Eyeliner"] = 1.85f, ["Foundation"] = 3.78f, ["Blush"] = 2 },
+        ["Lipstick"] = 2.5f,
+        ["EyebrowPencil"] = 1.8f,
+        ["EyeShadow"] = 1.7f,
+        ["Eyeliner"] = 1.85f,
+        ["Foundation"] = 3.78f,
+        ["Blush"] = 2,
     };
 
     public static void Register()
@@ -65,7 +69,7 @@ public static class MakeUpArtScene
         "Lipstick", "FaceLift", "Lenses",
     ];
 
-    // Every tool with all its pieces where its file draws them, three to a row, and their icons below.
+    // Every tool with all its pieces where its file draws them, four to a row, and their icons below.
     static IEnumerable<Entity> ToolSheet()
     {
         yield return Camera(15, Vector2.Zero);
@@ -265,7 +269,7 @@ public static class MakeUpArtScene
     // its book and scaled as the game scales it.
     static IEnumerable<Entity> Books(string face, FaceSheet sheet, int pattern)
     {
-        var scales = bookScale[face];
+        var scales = bookScale;
         var folder = Folder + "Patterns/" + face + "/";
         if (pattern < 0)
         {
