@@ -46,6 +46,7 @@ public static class WorkbenchScenes
         FigureGalleryScene.Register();
         EarArtScene.Register();
         PedicureArtScene.Register();
+        MakeUpArtScene.Register();
         EarScreensScene.Register();
         EarViewsScene.Register();
         EarToolsScene.Register();
