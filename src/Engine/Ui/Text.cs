@@ -103,6 +103,16 @@ public sealed class Text : Graphic
         layout.Draw(canvas, rect, DrawColor, alpha);
     }
 
+    protected internal override bool AddLooks(ref LooksHash looks)
+    {
+        looks.Add(value);
+        looks.Add(style.GetHashCode());
+        looks.Add(style.Size);
+        looks.Add(style.OutlineWidth);
+        looks.Add(style.OutlineColor);
+        return true;
+    }
+
     protected override void OnCopied() => layout = new TextLayout();
 
     protected override void OnDestroy() => layout.Dispose();
