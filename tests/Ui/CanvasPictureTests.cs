@@ -50,8 +50,13 @@ public class CanvasPictureTests : UiTest
         panel.Add(button);
         panel.Add(badge);
         panel.Add(label);
+        var note = Ui.Label("Note", "A note far too long for its little box, on one line", 50, TextAlignment.MiddleLeft)
+            .Anchor(Anchor.BottomLeft).Pivot(0, 0).Pos(20, 1810).Size(100, 70);
+        note.GetComponent<Featherlight.Engine.Text>()!.Wrap = false;
+        note.SetActive(false);
         screen.Add(dimmer);
         screen.Add(panel);
+        screen.Add(note);
         Scenes.Active.Add(screen);
         Runtime.Frame();
 
@@ -79,6 +84,9 @@ public class CanvasPictureTests : UiTest
             [140] = () => label.GetComponent<Featherlight.Engine.Text>()!.FontSize = 40,
             [155] = () => panel.Rect().LocalScale = new Vector3(0.9f, 0.9f, 1),
             [170] = () => badge.SetActive(true),
+            [180] = () => dimmer.SetActive(false),
+            // A line that does not wrap runs out of its small box over the bare world: the picture keeps all of it.
+            [190] = () => note.SetActive(true),
         };
         var rect = new SKRect(0, 0, 216, 384);
         using var kept = new SKBitmap(216, 384);
@@ -87,7 +95,7 @@ public class CanvasPictureTests : UiTest
         using var directCanvas = new SKCanvas(direct);
         try
         {
-            for (var f = 0; f < 190; f++)
+            for (var f = 0; f < 210; f++)
             {
                 if (changes.TryGetValue(f, out var change))
                     change();

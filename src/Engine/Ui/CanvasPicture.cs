@@ -90,6 +90,13 @@ internal sealed class CanvasPicture : IDisposable
     SKImage? picture;
     object? owner;
     SKRectI pictureBox;
+
+    /// <summary>Tiles of the picture, a row at a time, that hold anything; the rest is clear and is not drawn.</summary>
+    const int Tile = 32;
+
+    readonly List<SKRectI> spans = [];
+    bool[] tiles = [];
+    int tileColumns, tileRows;
     ulong digest;
     int heldFor;
 
@@ -137,7 +144,12 @@ internal sealed class CanvasPicture : IDisposable
         }
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(picture, pictureBox.Left, pictureBox.Top, SKSamplingOptions.Default);
+        foreach (var span in spans)
+        {
+            var source = SKRect.Create(span.Left, span.Top, span.Width, span.Height);
+            canvas.DrawImage(picture, source, SKRect.Create(span.Left + pictureBox.Left, span.Top + pictureBox.Top, span.Width, span.Height),
+                SKSamplingOptions.Default, null);
+        }
         canvas.Restore();
         Shown++;
         return true;
@@ -165,11 +177,63 @@ internal sealed class CanvasPicture : IDisposable
         into.ResetMatrix();
         into.Clear(SKColors.Transparent);
         into.ClipRect(SKRect.Create(clip.Width, clip.Height));
-        CanvasDrawing.DrawTree(into, root, worldToTarget * Matrix3x2.CreateTranslation(-clip.Left, -clip.Top), alpha);
+        var toPicture = worldToTarget * Matrix3x2.CreateTranslation(-clip.Left, -clip.Top);
+        CanvasDrawing.DrawTree(into, root, toPicture, alpha);
         into.Restore();
+        // Where the tree drew, a row of tiles at a time: a screen's bars and panels leave most of the target clear.
+        tileColumns = (clip.Width + Tile - 1) / Tile;
+        tileRows = (clip.Height + Tile - 1) / Tile;
+        if (tiles.Length < tileColumns * tileRows)
+            tiles = new bool[tileColumns * tileRows];
+        Array.Clear(tiles);
+        CanvasDrawing.Cover(this, root.Transform, toPicture, alpha, root);
+        spans.Clear();
+        for (var row = 0; row < tileRows; row++)
+        {
+            for (var column = 0; column < tileColumns; column++)
+            {
+                if (!tiles[row * tileColumns + column])
+                    continue;
+                var end = column;
+                while (end + 1 < tileColumns && tiles[row * tileColumns + end + 1])
+                    end++;
+                var box = new SKRectI(column * Tile, row * Tile, Math.Min(clip.Width, (end + 1) * Tile), Math.Min(clip.Height, (row + 1) * Tile));
+                // A row's only span, the same as the row's above, grows that one instead.
+                if (spans.Count > 0 && spans[^1] is var last && last.Left == box.Left && last.Right == box.Right && last.Bottom == box.Top)
+                    spans[^1] = new SKRectI(last.Left, last.Top, last.Right, box.Bottom);
+                else
+                    spans.Add(box);
+                column = end;
+            }
+        }
         picture = surfaceWidth == clip.Width && surfaceHeight == clip.Height ? surface.Snapshot() : surface.Snapshot(SKRectI.Create(clip.Width, clip.Height));
         pictureBox = clip;
         Built++;
+    }
+
+    /// <summary>Marks the tiles under a local box drawn with <paramref name="toPicture"/>, with a pixel to spare for smoothed edges.</summary>
+    internal void Mark(Rect local, Matrix3x2 toPicture)
+    {
+        var a = Vector2.Transform(local.Min, toPicture);
+        var b = Vector2.Transform(new Vector2(local.XMax, local.Y), toPicture);
+        var c = Vector2.Transform(new Vector2(local.X, local.YMax), toPicture);
+        var d = Vector2.Transform(local.Max, toPicture);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) - Vector2.One * 2;
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) + Vector2.One * 2;
+        if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y))
+        {
+            Array.Fill(tiles, true, 0, tileColumns * tileRows);
+            return;
+        }
+        var left = Math.Clamp((int)MathF.Floor(min.X / Tile), 0, tileColumns);
+        var right = Math.Clamp((int)MathF.Floor(max.X / Tile), -1, tileColumns - 1);
+        var top = Math.Clamp((int)MathF.Floor(min.Y / Tile), 0, tileRows);
+        var bottom = Math.Clamp((int)MathF.Floor(max.Y / Tile), -1, tileRows - 1);
+        for (var row = top; row <= bottom; row++)
+        {
+            for (var column = left; column <= right; column++)
+                tiles[row * tileColumns + column] = true;
+        }
     }
 
     void Drop()

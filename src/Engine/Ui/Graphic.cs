@@ -30,6 +30,9 @@ public abstract class Graphic : Component, ILayoutElement, IColored
     /// </summary>
     protected internal virtual bool AddLooks(ref LooksHash looks) => false;
 
+    /// <summary>The box, in local units with y up, that this graphic's pixels may reach when drawn in <paramref name="rect"/>.</summary>
+    internal virtual Rect DrawnBox(Rect rect) => rect;
+
     /// <summary>Whether a screen point hits this graphic; the default is its rectangle.</summary>
     public virtual bool Hit(Vector2 screenPoint, Vector2 local) => RectTransform.Rect.Contains(local);
 
@@ -95,6 +98,32 @@ static class CanvasDrawing
         canvas.Save();
         DrawNode(canvas, root.Transform, worldToTarget, alpha, root);
         canvas.Restore();
+    }
+
+    /// <summary>Walks the tree as <see cref="DrawNode"/> does and marks on <paramref name="picture"/> where each graphic drawn may leave pixels.</summary>
+    internal static void Cover(CanvasPicture picture, Transform t, Matrix3x2 worldToTarget, float alpha, Canvas root)
+    {
+        if (!t.Entity.ActiveInHierarchy)
+            return;
+        if (t is not RectTransform rt)
+        {
+            for (var i = 0; i < t.ChildCount; i++)
+                Cover(picture, t.GetChild(i), worldToTarget, alpha, root);
+            return;
+        }
+        if (rt.Canvas is { IsRoot: true } own && own != root)
+            return;
+        if (rt.Group is { } group)
+        {
+            alpha *= group.Alpha;
+            if (alpha <= 0.001f)
+                return;
+        }
+        var mask = rt.Mask is { IsActiveAndEnabled: true } m ? m : null;
+        if (rt.Graphic is { } graphic && (mask is null || mask.ShowsGraphic))
+            picture.Mark(graphic.DrawnBox(rt.Rect), rt.LocalToWorld * worldToTarget);
+        for (var i = 0; i < rt.ChildCount; i++)
+            Cover(picture, rt.GetChild(i), worldToTarget, alpha, root);
     }
 
     /// <summary>
