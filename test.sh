@@ -58,8 +58,29 @@ ended() {
   return "$rc"
 }
 
+# An ear order in the real window at the default size and at 540 x 960, its pointer the display's moved through the
+# window; it fails when a held tool strays from its place above the pointer. Each has a virtual display of its own, since
+# a display has one pointer. They play in real time at a person's pace and are the longest parts of the run, so they
+# start first, and ahead of the rest in the processor's queue (where the system lets us): a starved window draws fewer
+# frames, and the play waits the same game time for them.
+urgent=(nice -n -5)
+"${urgent[@]}" true 2>/dev/null || urgent=()
+declare -A xvfbs=()
+window_plays=()
+for size in 708x1260 540x960; do
+  name="ear-order-window-$size"
+  dir="$work/play-$name"
+  mkdir -p "$dir"
+  display=$(free_display)
+  "${urgent[@]}" Xvfb ":$display" -screen 0 1280x1400x24 -nolisten tcp >"$dir/xvfb.log" 2>&1 &
+  xvfbs[$name]=$!
+  for i in $(seq 50); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
+  part "play-$name" "${urgent[@]}" env DISPLAY=":$display" "$wb" play ear-order --window "$size" --data-dir "$dir/data" --shots "$dir/shots"
+  window_plays+=("$name")
+done
+
 # The long plays (the monkey, the soak, the interrupted first run) run in their short form here; the workbench runs
-# them in full. They start first, the longest of the run.
+# them in full. They start next.
 export FEATHERLIGHT_SHORT_PLAYS=1
 # A play's legs are short processes, each compiling the game afresh: without the runtime's profile-guided
 # recompilation they take about a sixth less processor time.
@@ -73,21 +94,7 @@ for name in "${plays[@]}"; do
   part "play-$name" "${quick[@]}" "$wb" play "$name" --data-dir "$dir/data" --shots "$dir/shots"
 done
 
-# An ear order in the real window at the default size and at 540 x 960, its pointer the display's moved through the
-# window; it fails when a held tool strays from its place above the pointer. Each has a virtual display of its own, since
-# a display has one pointer.
-declare -A xvfbs=()
-for size in 708x1260 540x960; do
-  name="ear-order-window-$size"
-  dir="$work/play-$name"
-  mkdir -p "$dir"
-  display=$(free_display)
-  Xvfb ":$display" -screen 0 1280x1400x24 -nolisten tcp >"$dir/xvfb.log" 2>&1 &
-  xvfbs[$name]=$!
-  for i in $(seq 50); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
-  part "play-$name" env DISPLAY=":$display" "$wb" play ear-order --window "$size" --data-dir "$dir/data" --shots "$dir/shots"
-  plays+=("$name")
-done
+plays+=("${window_plays[@]}")
 
 # The tests run one at a time within a process, as the engine keeps its state in statics: six processes share them
 # out by namespace, the last taking every namespace the others do not name. The content check runs once, below, so its

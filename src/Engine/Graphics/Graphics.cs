@@ -144,6 +144,7 @@ public static class Graphics
         ctx.PixelsPerUnit = cam.PixelsPerUnit * scale;
         ctx.CullingMask = cam.CullingMask;
         ctx.Alpha = 1;
+        ctx.KeepsPictures = stillLayers;
         worldMatrix = DrawContext.ToSk(worldToCanvas);
 
         Gather(cam);

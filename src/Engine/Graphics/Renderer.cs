@@ -82,6 +82,9 @@ public sealed class DrawContext
     /// <summary>Layers the current camera draws.</summary>
     public int CullingMask { get; set; } = Layers.Everything;
 
+    /// <summary>Whether this drawing goes to the screen, where what looks the same from frame to frame may be kept as a picture.</summary>
+    internal bool KeepsPictures { get; set; }
+
     /// <summary>Multiplies every alpha drawn, for group fades.</summary>
     public float Alpha { get; set; } = 1;
 

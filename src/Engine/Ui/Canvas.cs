@@ -131,6 +131,8 @@ public sealed class Canvas : Renderer
         if (Transform is RectTransform rt && rt.Canvas == this)
             rt.Canvas = null;
         Unregister();
+        picture?.Dispose();
+        picture = null;
     }
 
     internal void Reregister()
@@ -270,12 +272,20 @@ public sealed class Canvas : Renderer
 
     protected override void OnCopied()
     {
+        picture = null;
         DrawSlot = -1;
         registered = false;
         IsRoot = false;
     }
 
-    public override void Draw(DrawContext context) => CanvasDrawing.DrawCanvas(context.Canvas, this, context.WorldToTarget, context.Alpha);
+    // A canvas that fills a screen camera's view is kept as a picture while it looks the same (see CanvasPicture).
+    public override void Draw(DrawContext context) => CanvasDrawing.DrawCanvas(context.Canvas, this, context.WorldToTarget, context.Alpha,
+        context.KeepsPictures && renderMode == CanvasRenderMode.Camera ? (picture ??= new CanvasPicture()) : null);
+
+    CanvasPicture? picture;
+
+    /// <summary>The picture this canvas is kept as on the screen, if it has been drawn there; for tests.</summary>
+    internal CanvasPicture? Picture => picture;
 
     public override bool TryGetWorldBounds(out Rect bounds)
     {

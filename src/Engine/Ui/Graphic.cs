@@ -28,6 +28,15 @@ public abstract class Graphic : Component, ILayoutElement, IColored
     /// <summary>Draws into <paramref name="rect"/>, given in the element's local units with y down.</summary>
     protected internal abstract void Draw(SKCanvas canvas, SKRect rect, float alpha);
 
+    /// <summary>
+    /// Adds to <paramref name="looks"/> everything this graphic's drawing reads besides its element's place, size and
+    /// the fade it is drawn at; false when it cannot say, and its canvas is then drawn afresh every frame.
+    /// </summary>
+    protected internal virtual bool AddLooks(ref LooksHash looks) => false;
+
+    /// <summary>The box, in local units with y up, that this graphic's pixels may reach when drawn in <paramref name="rect"/>.</summary>
+    internal virtual Rect DrawnBox(Rect rect) => rect;
+
     /// <summary>Whether a screen point hits this graphic; the default is its rectangle.</summary>
     public virtual bool Hit(Vector2 screenPoint, Vector2 local) => RectTransform.Rect.Contains(local);
 
@@ -78,14 +87,97 @@ static class CanvasDrawing
 {
     static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
 
-    public static void DrawCanvas(SKCanvas canvas, Canvas root, Matrix3x2 worldToTarget, float alpha)
+    public static void DrawCanvas(SKCanvas canvas, Canvas root, Matrix3x2 worldToTarget, float alpha, CanvasPicture? picture = null)
     {
         if (!root.IsActiveAndEnabled)
             return;
         LayoutRebuilder.RebuildPending();
+        if (picture is not null && picture.TryDraw(canvas, root, worldToTarget, alpha))
+            return;
+        DrawTree(canvas, root, worldToTarget, alpha);
+    }
+
+    internal static void DrawTree(SKCanvas canvas, Canvas root, Matrix3x2 worldToTarget, float alpha)
+    {
         canvas.Save();
         DrawNode(canvas, root.Transform, worldToTarget, alpha, root);
         canvas.Restore();
+    }
+
+    /// <summary>Walks the tree as <see cref="DrawNode"/> does and marks on <paramref name="picture"/> where each graphic drawn may leave pixels.</summary>
+    internal static void Cover(CanvasPicture picture, Transform t, Matrix3x2 worldToTarget, float alpha, Canvas root)
+    {
+        if (!t.Entity.ActiveInHierarchy)
+            return;
+        if (t is not RectTransform rt)
+        {
+            for (var i = 0; i < t.ChildCount; i++)
+                Cover(picture, t.GetChild(i), worldToTarget, alpha, root);
+            return;
+        }
+        if (rt.Canvas is { IsRoot: true } own && own != root)
+            return;
+        if (rt.Group is { } group)
+        {
+            alpha *= group.Alpha;
+            if (alpha <= 0.001f)
+                return;
+        }
+        var mask = rt.Mask is { IsActiveAndEnabled: true } m ? m : null;
+        if (rt.Graphic is { } graphic && (mask is null || mask.ShowsGraphic))
+            picture.Mark(graphic.DrawnBox(rt.Rect), rt.LocalToWorld * worldToTarget);
+        for (var i = 0; i < rt.ChildCount; i++)
+            Cover(picture, rt.GetChild(i), worldToTarget, alpha, root);
+    }
+
+    /// <summary>
+    /// Walks the tree as <see cref="DrawNode"/> does and adds what each element drawn looks like; false as soon as a
+    /// graphic cannot say.
+    /// </summary>
+    internal static bool AddLooks(ref LooksHash looks, Transform t, float alpha, Canvas root)
+    {
+        if (!t.Entity.ActiveInHierarchy)
+            return true;
+        if (t is not RectTransform rt)
+        {
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                if (!AddLooks(ref looks, t.GetChild(i), alpha, root))
+                    return false;
+            }
+            return true;
+        }
+        if (rt.Canvas is { IsRoot: true } own && own != root)
+            return true;
+        if (rt.Group is { } group)
+        {
+            alpha *= group.Alpha;
+            if (alpha <= 0.001f)
+                return true;
+        }
+        var mask = rt.Mask is { IsActiveAndEnabled: true } m ? m : null;
+        var graphic = rt.Graphic;
+        looks.AddIdentity(rt);
+        looks.Add(rt.LocalToWorld);
+        looks.Add(rt.Rect);
+        looks.Add(alpha);
+        if (mask is not null && !mask.AddLooks(ref looks))
+            return false;
+        if (graphic is not null && (mask is null || mask.ShowsGraphic))
+        {
+            looks.AddIdentity(graphic);
+            looks.Add(graphic.DrawColor);
+            if (!graphic.AddLooks(ref looks))
+                return false;
+        }
+        // The end of this element's children, so that a child moved to another parent reads differently.
+        looks.Add(rt.ChildCount);
+        for (var i = 0; i < rt.ChildCount; i++)
+        {
+            if (!AddLooks(ref looks, rt.GetChild(i), alpha, root))
+                return false;
+        }
+        return true;
     }
 
     static void DrawNode(SKCanvas canvas, Transform t, Matrix3x2 worldToTarget, float alpha, Canvas root)
@@ -243,6 +335,28 @@ public class Image : Graphic, ISpriteHolder
             canvas.Restore();
     }
 
+    protected internal override bool AddLooks(ref LooksHash looks)
+    {
+        looks.AddIdentity(sprite);
+        if (sprite is not null)
+        {
+            // A raster made since, or a texture painted since, draws otherwise.
+            looks.Add(sprite.RasterVersion);
+            looks.Add(sprite.Texture?.Version ?? 0);
+            looks.AddIdentity(sprite.RenderTarget);
+            looks.Add(sprite.RenderTarget?.Version ?? 0);
+        }
+        looks.Add((int)Type);
+        looks.Add(PreserveAspect);
+        looks.Add(Border);
+        looks.Add(PixelsPerUnitMultiplier);
+        looks.Add((int)FillMethod);
+        looks.Add(FillOrigin);
+        looks.Add(fillAmount);
+        looks.Add(FillClockwise);
+        return true;
+    }
+
     SKRect Fit(SKRect rect)
     {
         var size = NativeSize;
@@ -359,6 +473,16 @@ public sealed class RawImage : Graphic
 
     /// <summary>The part of the texture shown, in fractions with y up.</summary>
     public Rect UvRect { get; set; } = new(0, 0, 1, 1);
+
+    protected internal override bool AddLooks(ref LooksHash looks)
+    {
+        looks.AddIdentity(Texture);
+        looks.Add(Texture?.Version ?? 0);
+        looks.AddIdentity(RenderTexture);
+        looks.Add(RenderTexture?.Version ?? 0);
+        looks.Add(UvRect);
+        return true;
+    }
 
     public override float PreferredWidth => RenderTexture?.Width ?? Texture?.Width ?? 0;
     public override float PreferredHeight => RenderTexture?.Height ?? Texture?.Height ?? 0;

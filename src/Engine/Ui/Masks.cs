@@ -17,6 +17,9 @@ public abstract class ClipMask : Component
 
     internal abstract void EndChildren(SKCanvas canvas, SKRect rect);
 
+    /// <summary>Adds what the mask's clipping depends on besides its element's place and size; false when it cannot say.</summary>
+    internal abstract bool AddLooks(ref LooksHash looks);
+
     /// <summary>Whether a point in the element's local units lets the pointer through to the children.</summary>
     public abstract bool Passes(Vector2 local);
 
@@ -46,6 +49,13 @@ public sealed class RectMask : ClipMask
     }
 
     internal override void EndChildren(SKCanvas canvas, SKRect rect) => canvas.Restore();
+
+    internal override bool AddLooks(ref LooksHash looks)
+    {
+        looks.Add(1);
+        looks.Add(Padding);
+        return true;
+    }
 
     SKRect Shrink(SKRect r) => new(r.Left + Padding.X, r.Top + Padding.W, r.Right - Padding.Z, r.Bottom - Padding.Y);
 
@@ -85,6 +95,17 @@ public sealed class PictureMask : ClipMask
             shape.Draw(canvas, rect, maskPaint);
         canvas.Restore();
         canvas.Restore();
+    }
+
+    internal override bool AddLooks(ref LooksHash looks)
+    {
+        looks.Add(2);
+        looks.Add(ShowMaskGraphic);
+        var shape = Shape;
+        looks.AddIdentity(shape);
+        looks.Add(shape?.RasterVersion ?? 0);
+        looks.Add(shape?.Texture?.Version ?? 0);
+        return true;
     }
 
     public override bool Passes(Vector2 local)

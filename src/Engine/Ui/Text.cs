@@ -105,6 +105,26 @@ public sealed class Text : Graphic
         layout.Draw(canvas, rect, DrawColor, alpha);
     }
 
+    // Glyphs may reach past the rectangle: a long line that does not wrap, outlines, ascents and tails.
+    internal override Rect DrawnBox(Rect rect)
+    {
+        var laid = Layout;
+        laid.Arrange(rect.Width, rect.Height);
+        var over = System.Numerics.Vector2.Max(System.Numerics.Vector2.Zero, laid.TextSize - rect.Size);
+        var pad = laid.FittedSize * 0.5f + style.OutlineWidth * 2 + MathF.Max(MathF.Abs(style.ShadowOffset.X), MathF.Abs(style.ShadowOffset.Y));
+        return new Rect(rect.X - over.X - pad, rect.Y - over.Y - pad, rect.Width + 2 * (over.X + pad), rect.Height + 2 * (over.Y + pad));
+    }
+
+    protected internal override bool AddLooks(ref LooksHash looks)
+    {
+        looks.Add(value);
+        looks.Add(style.GetHashCode());
+        looks.Add(style.Size);
+        looks.Add(style.OutlineWidth);
+        looks.Add(style.OutlineColor);
+        return true;
+    }
+
     protected override void OnCopied() => layout = new TextLayout();
 
     protected override void OnDestroy() => layout.Dispose();

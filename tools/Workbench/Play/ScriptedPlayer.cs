@@ -136,17 +136,7 @@ public sealed class ScriptedPlayer
         Frames(3);
         var perFrame = MathF.Max(1, speed / 60);
         for (var i = 1; i < path.Count; i++)
-        {
-            var from = path[i - 1];
-            var to = path[i];
-            var count = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / perFrame));
-            for (var f = 1; f <= count; f++)
-            {
-                Pointer = Vector2.Lerp(from, to, f / (float)count);
-                host.MovePointer(Pointer);
-                Frames(1);
-            }
-        }
+            Glide(path[i - 1], path[i], Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(path[i - 1], path[i]) / perFrame)));
         Frames(2);
         Release(Pointer);
         Frames(2);
@@ -158,13 +148,7 @@ public sealed class ScriptedPlayer
         MoveTo(from);
         Press(from);
         Frames(Math.Max(1, (int)Math.Round(seconds * 60)));
-        var count = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / MathF.Max(1, speed / 60)));
-        for (var f = 1; f <= count; f++)
-        {
-            Pointer = Vector2.Lerp(from, to, f / (float)count);
-            host.MovePointer(Pointer);
-            Frames(1);
-        }
+        Glide(from, to, Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / MathF.Max(1, speed / 60))));
         Frames(2);
         Release(Pointer);
         Frames(2);
@@ -213,8 +197,9 @@ public sealed class ScriptedPlayer
     /// <summary>Runs frames until the condition holds; fails the step, naming <paramref name="what"/>, when time runs out.</summary>
     public void WaitUntil(Func<bool> condition, double timeoutSeconds, string what)
     {
-        var limit = Math.Max(1, (int)Math.Round(timeoutSeconds * 60));
-        for (var i = 0; i < limit; i++)
+        // Time is the game's updates, 60 a second: a window that draws fewer frames still waits the same time.
+        var until = host.Frames + Math.Max(1, (int)Math.Round(timeoutSeconds * 60));
+        while (host.Frames < until)
         {
             if (condition())
                 return;
@@ -264,10 +249,14 @@ public sealed class ScriptedPlayer
     public Entity Find(string path) =>
         Scenes.Find(path) is { } e && e.Exists() ? e : throw new PlayFailure(CurrentStep, $"nothing at '{path}'");
 
-    /// <summary>Runs frames, failing as soon as the game logs an error.</summary>
+    /// <summary>
+    /// Runs <paramref name="count"/> updates, failing as soon as the game logs an error. Headless each step is one update;
+    /// a window that falls behind runs several for one drawing, and they count, as a person's wait is in time, not frames.
+    /// </summary>
     public void Frames(int count)
     {
-        for (var i = 0; i < count; i++)
+        var until = host.Frames + count;
+        while (host.Frames < until)
         {
             if (host.Closed)
                 throw new PlayFailure(CurrentStep, "the game closed");
@@ -289,14 +278,7 @@ public sealed class ScriptedPlayer
     /// <summary>Moves a finger that is down to a screen point at <paramref name="speed"/> pixels a second, still pressing.</summary>
     public void MoveHeld(Vector2 to, float speed = 600)
     {
-        var from = Pointer;
-        var count = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / MathF.Max(1, speed / 60)));
-        for (var f = 1; f <= count; f++)
-        {
-            Pointer = Vector2.Lerp(from, to, f / (float)count);
-            host.MovePointer(Pointer);
-            Frames(1);
-        }
+        Glide(Pointer, to, Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(Pointer, to) / MathF.Max(1, speed / 60))));
     }
 
     /// <summary>Lifts the finger where it is.</summary>
@@ -311,11 +293,22 @@ public sealed class ScriptedPlayer
 
     void MoveTo(Vector2 target)
     {
-        var from = Pointer;
-        var count = Math.Clamp((int)MathF.Ceiling(Vector2.Distance(from, target) / MoveStep), 1, 20);
-        for (var f = 1; f <= count; f++)
+        Glide(Pointer, target, Math.Clamp((int)MathF.Ceiling(Vector2.Distance(Pointer, target) / MoveStep), 1, 20));
+    }
+
+    /// <summary>
+    /// Moves the pointer in a straight line over <paramref name="updates"/> updates, one place a frame: headless one
+    /// update a step, in a window that draws fewer frames as far along as the time gone by, as a hand keeps its speed
+    /// whatever the screen shows.
+    /// </summary>
+    void Glide(Vector2 from, Vector2 to, int updates)
+    {
+        var start = host.Frames;
+        var done = 0;
+        while (done < updates)
         {
-            Pointer = Vector2.Lerp(from, target, f / (float)count);
+            done = (int)Math.Min(updates, Math.Max(done + 1, host.Frames - start + 1));
+            Pointer = Vector2.Lerp(from, to, done / (float)updates);
             host.MovePointer(Pointer);
             Frames(1);
         }

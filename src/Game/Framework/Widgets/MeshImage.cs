@@ -48,6 +48,25 @@ public sealed class MeshImage : Graphic
         canvas.DrawVertices(built!, SKBlendMode.Dst, Paint);
     }
 
+    protected override bool AddLooks(ref LooksHash looks)
+    {
+        if (!effect.Exists())
+            effect = GetComponent<XGradient>();
+        var active = effect is { IsActiveAndEnabled: true };
+        // As drawing does: the effect takes its colours from a running tween first.
+        if (active)
+            effect!.ModifyMesh(NoCorners);
+        looks.Add(active);
+        if (active)
+        {
+            looks.Add(Packed(effect!.topColor));
+            looks.Add(Packed(effect.bottomColor));
+        }
+        return true;
+    }
+
+    static int Packed(Color32 c) => c.R << 24 | c.G << 16 | c.B << 8 | c.A;
+
     void Build(SKRect rect, Color color, float alpha)
     {
         builtRect = rect;

@@ -19,6 +19,13 @@ public sealed class MaskHole : Graphic
 
     public override bool Hit(Vector2 screenPoint, Vector2 local) => true;
 
+    protected override bool AddLooks(ref LooksHash looks)
+    {
+        looks.Add(_MaskType);
+        looks.Add(_Origin);
+        return true;
+    }
+
     protected override void Draw(SKCanvas canvas, SKRect rect, float alpha)
     {
         var c = DrawColor;
