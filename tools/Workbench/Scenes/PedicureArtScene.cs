@@ -29,6 +29,12 @@ public static class PedicureArtScene
             Scenes.Register(Name + "Sole" + m, () => Sole(m, dirty: true));
         }
         Scenes.Register(Name + "SoleClean", () => Sole("Classic", dirty: false));
+        foreach (var model in Models())
+        {
+            var m = model;
+            Scenes.Register(Name + "Surface" + m, () => Surface(m));
+        }
+        Scenes.Register(Name + "Surfaces", Surfaces);
         Scenes.Register(Name + "SoleAtWork", SoleAtWork);
         Scenes.Register(Name + "Soles", Soles);
         Scenes.Register(Name + "Corns", Corns);
@@ -123,6 +129,35 @@ public static class PedicureArtScene
             root.Add(sheet.Piece(toe, 1));
         root.Add(sheet.Piece("Sole", 2));
         return root;
+    }
+
+    // The top of a foot: skin, toes with their nails, the web creases and the trouser cuff over the shin.
+    static Entity SurfaceFoot(string model, out Sheet sheet, out string shape)
+    {
+        var (s, tone, cloth) = Catalogue()[model];
+        shape = s;
+        sheet = Load("Feet/" + shape + "_surface", Colours(tone, cloth));
+        var root = new Entity("Foot_surface");
+        var order = 0;
+        foreach (var id in sheet.Parts.Keys)
+            root.Add(sheet.Piece(id, order++));
+        return root;
+    }
+
+    static IEnumerable<Entity> Surface(string model)
+    {
+        yield return Camera();
+        yield return Picture("Feet/Backdrop", Vector2.Zero, 1, -10);
+        yield return SurfaceFoot(model, out _, out _);
+    }
+
+    // Every model's top side by side, small.
+    static IEnumerable<Entity> Surfaces()
+    {
+        yield return Camera(40);
+        var models = Models().ToList();
+        for (var i = 0; i < models.Count; i++)
+            yield return SurfaceFoot(models[i], out _, out _).At(-18 + i % 5 * 9, i < 5 ? 15 : -15).Scaled(0.6f);
     }
 
     // A sole as an order brings it: dead skin, three calluses, a stain and three corns; or clean.
