@@ -35,6 +35,13 @@ public static class PedicureArtScene
             Scenes.Register(Name + "Surface" + m, () => Surface(m));
         }
         Scenes.Register(Name + "Surfaces", Surfaces);
+        foreach (var (page, states) in ToeStates)
+        {
+            var st = states;
+            Scenes.Register(Name + "Toes" + page, () => Toes("Classic", st));
+        }
+        Scenes.Register(Name + "ToesBroad", () => Toes("demo4", ["_GM_polish", "_Trim_tip"]));
+        Scenes.Register(Name + "ToesPointed", () => Toes("demo5", ["_Dirt", "_Dirt_black"]));
         Scenes.Register(Name + "SoleAtWork", SoleAtWork);
         Scenes.Register(Name + "Soles", Soles);
         Scenes.Register(Name + "Corns", Corns);
@@ -149,6 +156,44 @@ public static class PedicureArtScene
         yield return Camera();
         yield return Picture("Feet/Backdrop", Vector2.Zero, 1, -10);
         yield return SurfaceFoot(model, out _, out _);
+    }
+
+    // The toe states a page each, suffixes of "{toe}" in Toes/{shape}.svg; "~" marks a toe whose own skin the state replaces.
+    static readonly (string Page, string[] States)[] ToeStates =
+    [
+        ("Grind", ["_GM_polish"]), ("GrindDust", ["_GM_polish_dust"]), ("Rub", ["_Rub_polish"]),
+        ("Trim", ["_Trim_tip", "_Trim_bigToe", "_Trim_left_redundant_toenail", "_Trim_right_redundant_toenail"]),
+        ("Trimmed", ["_Trim_left_toe_trim", "_Trim_right_toe_trim"]), ("Dirt", ["_Dirt_black", "_Dirt"]), ("DirtOff", ["_Dirt_black"]),
+        ("Paronychia", ["_Paronychia"]), ("Orthotics", ["~_Orthotics"]), ("Neat", ["_neat"]), ("Hair", ["_hair"]),
+        ("Glue", ["_hair", "_hair_Glue"]), ("Strip", ["_hair", "_hair_Glue", "_hair_PeelBook"]), ("Peeled", ["_hair_PeelBack"]),
+    ];
+
+    static IEnumerable<Entity> Toes(string model, string[] states)
+    {
+        yield return new Entity("Camera") { new Camera { ClearColor = Color.Hex("#FFF6E9"), OrthographicSize = 7.2f } }
+            .Tagged(Engine.Camera.MainTag).At(0, 6.5f);
+        yield return Picture("Feet/Backdrop", Vector2.Zero, 1, -10);
+        var foot = SurfaceFoot(model, out _, out var shape);
+        var toes = Load("Toes/" + shape);
+        string[] names = ["BigToe", "TwoToe", "ThreeToe", "MinorToe", "LittleToe"];
+        var order = 30;
+        foreach (var state in states)
+        {
+            var replaces = state.StartsWith('~');
+            var suffix = replaces ? state[1..] : state;
+            foreach (var toe in names)
+            {
+                if (!toes.Parts.ContainsKey(toe + suffix))
+                    continue;
+                if (replaces)
+                {
+                    foreach (var c in foot.Transform.Children.Where(c => c.Entity.Name == toe))
+                        c.Entity.SetActive(false);
+                }
+                foot.Add(toes.Piece(toe + suffix, order++));
+            }
+        }
+        yield return foot;
     }
 
     // Every model's top side by side, small.
