@@ -40,6 +40,12 @@ public static class PedicureArtScene
             var st = states;
             Scenes.Register(Name + "Toes" + page, () => Toes("Classic", st));
         }
+        foreach (var model in Models())
+        {
+            var m = model;
+            Scenes.Register(Name + "Instep" + m, () => Instep(m));
+        }
+        Scenes.Register(Name + "InstepSteps", InstepSteps);
         Scenes.Register(Name + "ToesBroad", () => Toes("demo4", ["_GM_polish", "_Trim_tip"]));
         Scenes.Register(Name + "ToesPointed", () => Toes("demo5", ["_Dirt", "_Dirt_black"]));
         Scenes.Register(Name + "SoleAtWork", SoleAtWork);
@@ -194,6 +200,76 @@ public static class PedicureArtScene
             }
         }
         yield return foot;
+    }
+
+    // The instep symptoms' files and the surface point each is placed at, with the pieces an order shows at first.
+    static readonly (string File, string Point, string[] On)[] InstepSymptoms =
+    [
+        ("RedBg", "RedBg", []), ("Slovenly", "Slovenly", []), ("Wrinkle", "Wrinkle", []), ("BigtoeBase", "Bigtoe_base", []),
+        ("Scar", "Scar", ["Scar"]), ("Wound", "Wound", ["Wound", "Grit"]), ("Pustule", "Pustule", ["Pustule"]),
+        ("DeadSkinFlaps", "DeadSkin", ["Under", "Flap1", "Flap2", "Flap3", "Flap4", "Flap5"]),
+        ("CallusTop", "Calluses", ["Under", "Piece1", "Piece2", "Piece3"]), ("FootHair", "FootHair", []),
+        ("Acnes", "Acne", ["Acne1_bgcolor", "Acne1_whiteskin", "Acne2_bgcolor", "Acne2_whiteskin", "Acne3_bgcolor", "Acne3_whiteskin"]),
+    ];
+
+    // A picture with only the named pieces shown (all when none are named), centred on its file's origin.
+    static Entity Shown(string path, Vector2 at, float scale, int order, params string[] on)
+    {
+        var sheet = Load(path);
+        var e = new Entity(Path.GetFileName(path)).At(at).Scaled(scale);
+        var i = 0;
+        foreach (var id in sheet.Parts.Keys)
+        {
+            var piece = sheet.Piece(id, order + i++);
+            piece.SetActive(on.Length == 0 || on.Contains(id));
+            e.Add(piece);
+        }
+        return e;
+    }
+
+    // The top of a foot as an order brings it: every instep symptom at its place, toe hair and dirty nails.
+    static IEnumerable<Entity> Instep(string model)
+    {
+        yield return Camera();
+        yield return Picture("Feet/Backdrop", Vector2.Zero, 1, -10);
+        var foot = SurfaceFoot(model, out var sheet, out var shape);
+        var order = 40;
+        foreach (var (file, point, on) in InstepSymptoms)
+        {
+            foot.Add(Shown("Symptoms/" + file, sheet.Point(point), 1, order, on));
+            order += 20;
+        }
+        var toes = Load("Toes/" + shape);
+        foreach (var toe in new[] { "BigToe", "TwoToe", "ThreeToe", "MinorToe", "LittleToe" })
+        {
+            foot.Add(toes.Piece(toe + "_Rub_polish", order++));
+            foot.Add(toes.Piece(toe + "_hair", order++));
+        }
+        yield return foot;
+    }
+
+    // Each instep symptom large, in the steps of its treatment from left to right.
+    static IEnumerable<Entity> InstepSteps()
+    {
+        yield return Camera(9);
+        yield return new Entity("Skin") { new ShapeRenderer { Size = new Vector2(11, 19), Color = Color.Hex("#FEDFC6"), SortingOrder = -1 } };
+        (string File, string[][] Steps)[] rows =
+        [
+            ("Acnes", [["Acne1_bgcolor", "Acne1_whiteskin", "Acne2_bgcolor", "Acne2_whiteskin", "Acne3_bgcolor", "Acne3_whiteskin"],
+                ["Acne1_bgcolor", "Acne1_whiteskin", "Acne1_reddot", "Acne2_bgcolor", "Acne2_whiteskin", "Acne3_bgcolor", "Acne3_whiteskin"],
+                ["Acne1_bgcolor", "Acne1_core", "Acne2_bgcolor", "Acne2_whiteskin", "Acne3_bgcolor"], ["Acne1_bgcolor"]]),
+            ("DeadSkinFlaps", [["Under", "Flap1", "Flap2", "Flap3", "Flap4", "Flap5"], ["Under", "Flap2", "Flap4", "Flap5"], ["Under"]]),
+            ("CallusTop", [["Under", "Piece1", "Piece2", "Piece3"], ["Under", "Piece2", "Piece3", "PieceBack1"], ["Under"]]),
+            ("Wound", [["Wound", "Grit"], ["Wound"], ["Wound", "Ointment"], ["Healed"]]),
+            ("Pustule", [["Pustule"], ["Drained"]]), ("Scar", [["Scar"], ["Faded"]]),
+            ("FootHair", [[], ["Hair1", "Hair3", "Hair5", "Hair7", "Hair9"]]), ("BigtoeBase", [[]]), ("Wrinkle", [[]]), ("Slovenly", [[]]),
+        ];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var (file, steps) = rows[r];
+            for (var k = 0; k < steps.Length; k++)
+                yield return Shown("Symptoms/" + file, new Vector2(-3.9f + k * 2.6f + (r % 2) * 0f, 7.6f - r * 1.75f), file is "Slovenly" or "RedBg" ? 0.3f : 0.55f, 10 + r * 20, steps[k]);
+        }
     }
 
     // Every model's top side by side, small.
