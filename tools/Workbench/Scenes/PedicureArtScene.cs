@@ -52,6 +52,14 @@ public static class PedicureArtScene
         Scenes.Register(Name + "Soles", Soles);
         Scenes.Register(Name + "Corns", Corns);
         Scenes.Register(Name + "Tools", Tools);
+        Scenes.Register(Name + "Tools2", MoreTools);
+        Scenes.Register(Name + "ToesAtWork", ToesAtWork);
+        for (var step = 0; step < 4; step++)
+        {
+            var s = step;
+            Scenes.Register(Name + "Bath" + s, () => Bath(s));
+        }
+        Scenes.Register(Name + "Cabinet", Cabinet);
         Scenes.Register(Name + "Icons1", () => Icons(0));
         Scenes.Register(Name + "Icons2", () => Icons(1));
         Scenes.Register(Name + "Faces", Faces);
@@ -373,6 +381,80 @@ public static class PedicureArtScene
         Vector2[] at = [new(-7, 9), new(1.5f, 12), new(7.5f, 9), new(-5, -4), new(4, -2), new(-2, -12), new(6, -12)];
         for (var i = 0; i < names.Length; i++)
             yield return Picture("Tools/" + names[i], at[i]);
+    }
+
+    // The toe and instep instruments upright at their working size.
+    static IEnumerable<Entity> MoreTools()
+    {
+        yield return Camera();
+        string[] names =
+        [
+            "GrindingMachine", "Poke", "NailClippers", "Razor", "Pliers", "Scissors", "SkinKnife", "RoundTweezers", "Tweezers", "CottonSwab",
+            "Cotton_swab", "Ointment", "Needle", "Hairbrush", "ToePaste", "NailRemoval", "Rub", "Orthotics", "Towel",
+        ];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var at = i < 16 ? new Vector2(-7.5f + i % 8 * 2.15f, i < 8 ? 11 : 1.5f) : new Vector2(-6 + (i - 16) * 5.5f, -9);
+            yield return Picture("Tools/" + names[i], at);
+        }
+    }
+
+    // Toe tools at work: the drill on the big toe's gel, the pad rubbing polish off, the clippers on a long tip, the
+    // brace on a crooked toe.
+    static IEnumerable<Entity> ToesAtWork()
+    {
+        yield return new Entity("Camera") { new Camera { ClearColor = Color.Hex("#FFF6E9"), OrthographicSize = 7.2f } }
+            .Tagged(Engine.Camera.MainTag).At(0, 6.5f);
+        yield return Picture("Feet/Backdrop", Vector2.Zero, 1, -10);
+        var foot = SurfaceFoot("Classic", out _, out _);
+        var toes = Load("Toes/Classic");
+        var order = 30;
+        foot.Add(toes.Piece("BigToe_GM_polish", order++));
+        foot.Add(toes.Piece("TwoToe_Rub_polish", order++));
+        foot.Add(toes.Piece("ThreeToe_Trim_tip", order++));
+        foot.Add(toes.Piece("MinorToe_Rub_polish", order++));
+        yield return foot;
+        yield return Tool("GrindingMachine", toes.Point("BigToe_GM_polish_3"), -25);
+        yield return Tool("Rub", toes.Point("TwoToe_Rub_polish_3"), 10);
+        yield return Tool("NailClippers", toes.Point("ThreeToe_Trim_cut"), 15, 0.8f);
+    }
+
+    // The foot bath on its overlay, step by step: the ball held over the water, dropped in and fizzing, dissolved.
+    static IEnumerable<Entity> Bath(int step)
+    {
+        yield return Camera();
+        var sheet = Load("Screens/FootBath");
+        var bath = new Entity("FootBath").At(0, -4);
+        var order = 0;
+        foreach (var id in sheet.Parts.Keys)
+        {
+            var piece = sheet.Piece(id, order++);
+            piece.SetActive(id switch { "Ball" => step < 3, "Fizz" => step is 2 or 3, "Ripple" => step >= 1, _ => true });
+            bath.Add(piece);
+        }
+        if (step >= 1 && bath.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Ball") is { } ball)
+            ball.Entity.At(sheet.Point("Centre") + new Vector2(step == 1 ? 1.2f : 0, 0.4f)).Scaled(step == 2 ? 0.7f : 1);
+        yield return bath;
+    }
+
+    // The tool cabinet between feet: cells with tools, one on trial, the rest locked and grey; the surprise gift.
+    static IEnumerable<Entity> Cabinet()
+    {
+        yield return Camera();
+        var cab = Load("Screens/ToolCabinet");
+        var root = new Entity("ToolCabinet").At(0, 2);
+        foreach (var piece in cab.All(0))
+            root.Add(piece);
+        string[] tools = ["GrindingMachine", "Pliers", "Scissors", "Needle", "Ointment", "Hairbrush", "Razor", "ToePaste", "Orthotics"];
+        for (var i = 0; i < tools.Length; i++)
+        {
+            var at = cab.Point("Cell" + (i + 1));
+            var on = i switch { 0 => ["Glow", "Cell"], 4 => ["Cell", "Trial"], > 5 => ["Cell", "Locked"], _ => new[] { "Cell" } };
+            root.Add(Shown("Screens/ToolCell", at, 1, 10 + i * 10, on));
+            root.Add(Picture("Icons/" + tools[i] + (i > 5 ? "_unlock" : ""), at, 1, 15 + i * 10));
+        }
+        yield return root;
+        yield return Picture("Screens/UnlockGift", new Vector2(0, -12.5f), 1, 0);
     }
 
     // Every model side by side, small.
