@@ -187,7 +187,7 @@ public static class PedicureArtScene
     static IEnumerable<Entity> Toes(string model, string[] states)
     {
         yield return new Entity("Camera") { new Camera { ClearColor = Color.Hex("#FFF6E9"), OrthographicSize = 7.2f } }
-            .Tagged(Engine.Camera.MainTag).At(0, 6.5f);
+            .Tagged(Engine.Graphics.Camera.MainTag).At(0, 6.5f);
         yield return Picture("Feet/Backdrop", Vector2.Zero, 1, -10);
         var foot = SurfaceFoot(model, out _, out var shape);
         var toes = Load("Toes/" + shape);
@@ -406,7 +406,7 @@ public static class PedicureArtScene
     static IEnumerable<Entity> ToesAtWork()
     {
         yield return new Entity("Camera") { new Camera { ClearColor = Color.Hex("#FFF6E9"), OrthographicSize = 7.2f } }
-            .Tagged(Engine.Camera.MainTag).At(0, 6.5f);
+            .Tagged(Engine.Graphics.Camera.MainTag).At(0, 6.5f);
         yield return Picture("Feet/Backdrop", Vector2.Zero, 1, -10);
         var foot = SurfaceFoot("Classic", out _, out _);
         var toes = Load("Toes/Classic");
