@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.Widgets;
-using Featherlight.Game.Services;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.Pedicure;
@@ -257,32 +256,10 @@ public sealed partial class EndUI : PedicureUIBase
         return true;
     }
 
-    /// <summary>
-    /// Asks for a video; with the test flag its success comes at once. One press grants at most once, whether the
-    /// success comes from the flag or from the video.
-    /// </summary>
     void AskVideo(string useid, bool newUserCounts, Action<bool> callBack)
     {
-        if (isLeaving)
-            return;
-        var settled = false;
-        void Once(bool success)
-        {
-            if (settled)
-                return;
-            settled = success;
-            callBack(success);
-        }
-        if (GameData.isTest)
-            Once(true);
-        var ads = ADSManager.instance;
-        ads?.ShowVideo(Once, useid);
-        ads?.Analystic_EventCount("VideoAds", "Pedicure_" + useid);
-        if (newUserCounts && ads is not null && ads.IsNewUser())
-        {
-            GameData.VIDEONum += 1;
-            Preferences.SetInt(GameData.VIDEONumKey, GameData.VIDEONum);
-        }
+        if (!isLeaving)
+            PedicureVideo.Ask(useid, "Pedicure_" + useid, callBack, newUserCounts);
     }
 
     partial void CaptureAfter();

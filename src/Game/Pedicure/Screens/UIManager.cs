@@ -28,8 +28,10 @@ public sealed class UIManager : Component
     public GameUI? gameUI;
     public EndUI? endUI;
 
-    /// <summary>The tool cabinet, the trial offer and the random-unlock dialog.</summary>
-    public PedicureUIBase? boxUI, trialUI, ranUnlockToolUI;
+    /// <summary>The tool cabinet and the trial offer.</summary>
+    public PedicureUIBase? boxUI, trialUI;
+
+    public RanUnlockToolUI? ranUnlockToolUI;
 
     public ToastUI? toastUI;
     public CompareUtility? AuxiliaryUI;
@@ -56,6 +58,19 @@ public sealed class UIManager : Component
     }
 
     public void ShowTrialUI() => trialUI?.ShowUIActive();
+
+    /// <summary>Asks about the offered tool; the answer goes to <paramref name="_CallBack"/>.</summary>
+    public void ShowRanUnlockToolUI(Action<bool> _CallBack)
+    {
+        if (ranUnlockToolUI is null)
+        {
+            // Without the dialog the offer is declined, so the tool's step is passed over rather than stuck.
+            _CallBack(false);
+            return;
+        }
+        ranUnlockToolUI.CallBack = _CallBack;
+        ranUnlockToolUI.ShowUIActive();
+    }
 
     public void ShowBoxUI()
     {
@@ -115,10 +130,7 @@ public sealed class CoinUI : PedicureUIBase
     public override void ClickMainBtn()
     {
         base.ClickMainBtn();
-        if (GameData.isTest)
-            VideoCallBack(true);
-        Services.ADSManager.instance?.ShowVideo(VideoCallBack, "freecoin");
-        Services.ADSManager.instance?.Analystic_EventCount("VideoAds", "Pedicure_freecoin");
+        PedicureVideo.Ask("freecoin", "Pedicure_freecoin", VideoCallBack);
     }
 
     public void VideoCallBack(bool isSuc)
