@@ -20,7 +20,7 @@ public enum TimeAxis
 /// </summary>
 public sealed partial class EndUI : PedicureUIBase
 {
-    public Animator? ani;
+    [MayBeEmpty] public Animator? ani;
     public Button? NextBut;
     public Button? VideoBut;
     public Button? VideoUnlockBut;

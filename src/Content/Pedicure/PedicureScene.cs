@@ -1,0 +1,93 @@
+using Featherlight.Engine;
+using Featherlight.Game.Framework;
+using Featherlight.Game.Pedicure;
+
+namespace Featherlight.Content.Pedicure;
+
+/// <summary>
+/// The pedicure scene: the customer's foot on the footrest under the main camera, the level catalogue, progress and
+/// controller, the sound player and music, and the pedicure screens. The room's station opens it as
+/// "Game_PedicureRoom"; the developer's launcher as "Pedicure".
+/// </summary>
+public static class PedicureScene
+{
+    public const string SceneName = "Game_PedicureRoom";
+
+    /// <summary>Half the main camera's height at rest: 35.4 units high and 19.9 wide on the phone's screen.</summary>
+    public const float RestSize = 17.7f;
+
+    public static void Register()
+    {
+        Scenes.Register(SceneName, Build, Game.ShopUi.Main_HomeUI.PedicureScene);
+        LevelTemplate.Register();
+    }
+
+    public static IEnumerable<Entity> Build()
+    {
+        var camera = new Entity("Main Camera")
+        {
+            new Camera { OrthographicSize = RestSize, ClearColor = Color.Hex("#F3E3D6"), CullingMask = ~(1 << Layers.UI) },
+            CameraMoves(),
+        }.At(0, 0, -10).Tagged(Camera.MainTag);
+        yield return camera;
+        var win = WinSparkles();
+        yield return win;
+        yield return new Entity("Pedicure")
+        {
+            new GameData(),
+            new LevelManager { ReadNewLevel = true, UnlockToolUseMode = false },
+            new GameManager { EffectWin = win, Effect = win.Find("Glow") },
+        };
+        yield return Screens.PedicureScreens.Build(camera.GetComponent<Camera>());
+        yield return Sound();
+        yield return Music();
+    }
+
+    /// <summary>The camera's move to the tool cabinet between two feet, and back.</summary>
+    static ClipPlayer CameraMoves()
+    {
+        var toBox = Clip.Named("CameraToBox").Smooth().Lasting(2f).X("", (0, 0f), (0.9f, 24f), (1.1f, 24f), (2f, 0f));
+        var player = new ClipPlayer { toBox };
+        player.PlayOnEnable = false;
+        return player;
+    }
+
+    /// <summary>Sparkles over the finished foot.</summary>
+    static Entity WinSparkles()
+    {
+        var sparkle = Assets.Load<Sprite>("Art/EarScreens/Sparkle");
+        var root = new Entity("EffectWin").Inactive();
+        var glow = new Entity("Glow").Inactive();
+        root.Add(glow);
+        (float x, float y, float s, float delay)[] places = [(-5, 9, 1.6f, 0), (4.5f, 6, 1.2f, 0.2f), (-3, -4, 1.4f, 0.35f), (5, -8, 1f, 0.5f), (0, 13, 1.1f, 0.1f)];
+        foreach (var (x, y, s, delay) in places)
+        {
+            var star = new Entity("Sparkle") { new SpriteRenderer { Sprite = sparkle, SortingLayer = SortingLayer.Tool, SortingOrder = 50 } }.At(x, y);
+            star.AddComponent(new ClipPlayer
+            {
+                Clip.Named("Twinkle").Loop().Smooth().Lasting(1.4f)
+                    .Scale("", (0, 0f), (delay + 0.01f, 0f), (delay + 0.4f, s), (delay + 0.9f, s * 0.7f), (1.4f, 0f))
+                    .Angle("", (0, 0f), (1.4f, 90f)),
+            });
+            glow.Add(star);
+        }
+        return root;
+    }
+
+    static Entity Sound()
+    {
+        var player = new PedicureSourceBase();
+        player.LoadClips();
+        return new Entity("PedicureSound") { new AudioSource(), player };
+    }
+
+    static Entity Music()
+    {
+        var music = new MusicBase { GameBgm = Assets.Load<AudioClip>("music/Pedicure/GameBgm") };
+        return new Entity("PedicureMusic")
+        {
+            new AudioSource { ClipPath = "music/Pedicure/GameBgm", Loop = true, PlayOnStart = true, Bus = AudioBus.Music },
+            music,
+        };
+    }
+}
