@@ -29,6 +29,22 @@ public abstract class SoleTest : StateTest
         Level.spritePath!.FootName = "Foot_sole";
     }
 
+    /// <summary>The HUD's row of tool icons, one per mode in order, each with its done mark.</summary>
+    protected static List<ToolImageScript> Hud(params ToolMode[] modes)
+    {
+        var gameUI = new GameUI();
+        foreach (var m in modes)
+        {
+            var icon = new ToolImageScript { mode = m };
+            var e = new Entity("Icon" + m) { icon, new Entity("OK").Inactive() };
+            icon.OKObj = e.Find("OK");
+            Scenes.Active.Add(e);
+            gameUI.toolImages.Add(icon);
+        }
+        Spawn("UI", new UIManager { gameUI = gameUI }, gameUI);
+        return gameUI.toolImages;
+    }
+
     protected Entity Group(string name) => Sole.Find("Stain/" + name)!;
 
     /// <summary>A target of w x h texels with the alpha given per texel, under a group (or as the group's own picture).</summary>

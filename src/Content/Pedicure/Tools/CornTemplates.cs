@@ -117,14 +117,14 @@ public static class CornTemplates
             positions[i] = (t * Length, MathF.Cos(a) * CutRadius, MathF.Sin(a) * CutRadius);
             angles[i] = (t * Length, t * -360);
         }
-        work.Position("Knife", positions).Angle("Knife", angles).Event(Length, nameof(MultiStep.EndKnifeWork));
+        work.Position("Knife", positions).Angle("Knife", angles).Alpha("Knife", (0, 1)).Event(Length, nameof(MultiStep.EndKnifeWork));
         var flip = Clip.Named("Flip").Smooth()
             .Position("Knife", (0, 0, CutRadius), (0.4f, 0.1f, CutRadius * 0.3f), (1.2f, 1.6f, 1.4f))
             .Angle("Knife", (0, -360), (0.4f, -380), (1.2f, -400))
             .Alpha("Knife", (0, 1), (0.8f, 1), (1.2f, 0));
         return new Animator(new AnimatorController("Idle").State("Idle", idle, loop: false).State("Work", work, loop: false).State("Flip", flip, loop: false)
             .Transition("Idle", "Work", When.Trigger("Work")).Transition("Work", "Flip", When.Trigger("Flip"))
-            .Transition("Flip", "Idle", When.Trigger("Work")));
+            .Transition("Flip", "Work", When.Trigger("Work")));
     }
 
     static Animator TweezersAnimator()

@@ -10,8 +10,6 @@ namespace Featherlight.Game.Pedicure;
 /// </summary>
 public sealed class FootSpritePath : Component
 {
-    public const string PairingPath = "ScriptableObject/Pedicure/ToolPairing";
-
     static readonly FootEnum.FootBoneName[] Toes = Enum.GetValues<FootEnum.FootBoneName>();
     static readonly FootEnum.ToesSymptom[] ToeStates = Enum.GetValues<FootEnum.ToesSymptom>();
     static readonly FootEnum.InstepSymptom[] InstepStates = Enum.GetValues<FootEnum.InstepSymptom>();
@@ -33,7 +31,7 @@ public sealed class FootSpritePath : Component
     public string path_Toes = "Foot/Foot_surface/face_Instep/face_Instep_below/Toes";
     public string path_Instep = "Foot/Foot_surface/face_Instep/face_Instep_Symptom";
 
-    protected override void Wake() => toolPairing ??= Assets.Load<ToolPairing>(PairingPath);
+    protected override void Wake() => toolPairing ??= Assets.Load<ToolPairing>(ToolPairing.Path);
 
     Entity? At(string path) => Entity.Find(path);
 

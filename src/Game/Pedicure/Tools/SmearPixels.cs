@@ -95,7 +95,11 @@ public sealed class SmearPixels : ToolManager
         isComplete = false;
     }
 
-    protected override void OnDisable() => Restore();
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Restore();
+    }
 
     protected override void OnDestroy() => Restore();
 

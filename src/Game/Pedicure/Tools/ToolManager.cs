@@ -79,6 +79,9 @@ public abstract class ToolManager : Component, IAnimationEventReceiver
     public bool ShowDressUpUI;
     public bool isJudgDress;
 
+    // The drag routine has reached its working loop.
+    bool dragging;
+
     /// <summary>A finger is on a pedicure screen: the tools wait.</summary>
     protected static bool OnScreen => UIManager.instance is { isClickUI: true };
 
@@ -181,7 +184,7 @@ public abstract class ToolManager : Component, IAnimationEventReceiver
             return null;
         foreach (var icon in icons)
         {
-            if (icon.mode == mode && icon.OKObj is not { ActiveSelf: true })
+            if (icon.mode == mode && !icon.IsDone)
                 return icon;
         }
         return null;
@@ -380,22 +383,27 @@ public abstract class ToolManager : Component, IAnimationEventReceiver
             UIManager.instance?.ShowRanUnlockToolUI(JumpUnlockTool);
             yield return Wait.While(() => DelyVideoUnlcok);
         }
-        while (true)
-        {
-            if (OnScreen)
-            {
-                if (ClickToolAni is { Speed: > 0 })
-                    ClickToolAni.Speed = 0;
-                yield return Wait.While(() => OnScreen);
-            }
-            if (EnableMove)
-                yield return Wait.While(() => EnableMove);
-            if (isPlayAni)
-                yield return Wait.While(() => isPlayAni);
-            InputStep();
-            yield return Wait.FixedStep;
-        }
+        // From here the drag runs at every physics step (input read there sees that step's presses and releases).
+        dragging = true;
     }
+
+    // The drag routine's working loop: it waits while a finger is on a screen, a slide runs or an animation plays.
+    protected override void FixedUpdate()
+    {
+        if (!dragging)
+            return;
+        if (OnScreen)
+        {
+            if (ClickToolAni is { Speed: > 0 })
+                ClickToolAni.Speed = 0;
+            return;
+        }
+        if (EnableMove || isPlayAni)
+            return;
+        InputStep();
+    }
+
+    protected override void OnDisable() => dragging = false;
 
     void InputStep()
     {
