@@ -29,5 +29,7 @@ public static class GameContent
         EarCleaning.Screens.EarScreens.Register();
         Crafting.CraftingScreens.Register();
         DevTools.DevToolsContent.Register();
+        Pedicure.Feet.SoleTemplates.Register();
+        Pedicure.Tools.SoleToolTemplates.Register();
     }
 }

@@ -1,0 +1,16 @@
+using Featherlight.Engine;
+
+namespace Featherlight.Game.Pedicure;
+
+/// <summary>The foot as it was: taken a second after the first tool of a foot shows.</summary>
+public sealed partial class LevelItem
+{
+    partial void Capture() =>
+        Screenshot.CameraScreenshot?.Invoke(new Rect(0, 0, Screen.Width, Screen.Height), bytes => UIManager.instance?.endUI?.SetImg(TimeAxis.before, bytes));
+}
+
+/// <summary>The foot as it is now, for the compare view beside the "before" picture.</summary>
+public sealed partial class EndUI
+{
+    partial void CaptureAfter() => Screenshot.CameraScreenshot?.Invoke(new Rect(0, 0, Screen.Width, Screen.Height), Back);
+}
