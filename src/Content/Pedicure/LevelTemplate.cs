@@ -18,6 +18,7 @@ public static class LevelTemplate
         foot.PlayOnEnable = false;
         return new Entity("LevelBase")
         {
+            new FootSpritePath(),
             new LevelItem(),
             new Entity("Foot") { foot },
             new Entity("ToolParent"),

@@ -16,6 +16,8 @@ public static class PedicureScene
     /// <summary>Half the main camera's height at rest: 35.4 units high and 19.9 wide on the phone's screen.</summary>
     public const float RestSize = 17.7f;
 
+    static readonly Color Backdrop = Color.Hex("#F3E3D6");
+
     public static void Register()
     {
         Scenes.Register(SceneName, Build, Game.ShopUi.Main_HomeUI.PedicureScene);
@@ -24,12 +26,27 @@ public static class PedicureScene
 
     public static IEnumerable<Entity> Build()
     {
+        var world = ~(1 << Layers.UI);
+        // The focal camera frames a tool's target over the main one, which the pointer reads and which never zooms.
+        var focal = new Entity("FocalCamera")
+        {
+            new Camera { OrthographicSize = RestSize, Depth = 1, ClearColor = Backdrop, CullingMask = world },
+        }.At(0, 0, -30).Inactive();
+        var mainCamera = new Camera { OrthographicSize = RestSize, ClearColor = Backdrop, CullingMask = world };
         var camera = new Entity("Main Camera")
         {
-            new Camera { OrthographicSize = RestSize, ClearColor = Color.Hex("#F3E3D6"), CullingMask = ~(1 << Layers.UI) },
+            mainCamera,
+            new CameraSize { focalCamera = focal.GetComponent<Camera>(), mainCamera = mainCamera },
             CameraMoves(),
         }.At(0, 0, -10).Tagged(Camera.MainTag);
         yield return camera;
+        yield return focal;
+        // The crop camera sees the foot alone, for the before and after pictures.
+        var crop = new Entity("CropCamera")
+        {
+            new Camera { OrthographicSize = RestSize, Depth = -1, ClearColor = Backdrop, CullingMask = Layers.Mask("Foot") },
+        }.At(0, 0, -10).Inactive();
+        yield return new Entity("Capture") { new Screenshot { cropCamera = crop.GetComponent<Camera>() }, crop };
         var win = WinSparkles();
         yield return win;
         yield return new Entity("Pedicure")
@@ -37,6 +54,7 @@ public static class PedicureScene
             new GameData(),
             new LevelManager { ReadNewLevel = true, UnlockToolUseMode = false },
             new GameManager { EffectWin = win, Effect = win.Find("Glow") },
+            new CameraControl(),
         };
         yield return Screens.PedicureScreens.Build(camera.GetComponent<Camera>());
         yield return Sound();
