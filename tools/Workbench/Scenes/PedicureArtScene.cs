@@ -115,6 +115,7 @@ public static class PedicureArtScene
         shape = s;
         sheet = Load("Feet/" + shape, Tone(tone));
         var root = new Entity("Foot_sole");
+        root.Add(sheet.Piece("Leg", -1));
         root.Add(sheet.Piece("Shadow", 0));
         root.Add(sheet.Piece("Webs", 0));
         string[] toes = ["LittleToe", "MinorToe", "ThreeToe", "TwoToe", "BigToe"];
@@ -128,6 +129,7 @@ public static class PedicureArtScene
     static IEnumerable<Entity> Sole(string model, bool dirty)
     {
         yield return Camera();
+        yield return Picture("Feet/Backdrop", Vector2.Zero, 1, -10);
         var foot = Foot(model, out var sheet, out var shape);
         yield return foot;
         if (!dirty)
@@ -178,6 +180,7 @@ public static class PedicureArtScene
     static IEnumerable<Entity> SoleAtWork()
     {
         yield return Camera();
+        yield return Picture("Feet/Backdrop", Vector2.Zero, 1, -10);
         var foot = Foot("Classic", out var sheet, out var shape);
         foreach (var e in Symptoms(sheet, shape, foam: true, corns: 2))
             foot.Add(e);
