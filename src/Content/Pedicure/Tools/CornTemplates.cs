@@ -75,18 +75,13 @@ public static class CornTemplates
     // and draw it out.
     static Entity Tool()
     {
-        var knifeArt = PedicureArt.Sheet("Tools/CornKnife");
         var knife = new Entity("Knife") { new PedicureUniversalScript() };
-        if (knifeArt is not null)
-            knife.Add(SoleToolTemplates.ToolPiece(knifeArt, "Knife", 5));
+        var blade = SoleToolTemplates.Root("Knife", "Knife", null, ("Handle", 5), ("Blade", 6));
+        knife.Add(blade);
         knife.Add(KnifeAnimator());
-        var tweezersArt = PedicureArt.Sheet("Tools/CornTweezers");
         var tweezers = new Entity("Tweezers") { new PedicureUniversalScript() }.Inactive();
-        if (tweezersArt is not null)
-        {
-            tweezers.Add(SoleToolTemplates.ToolPiece(tweezersArt, "ArmLeft", 6));
-            tweezers.Add(SoleToolTemplates.ToolPiece(tweezersArt, "ArmRight", 7));
-        }
+        var arms = SoleToolTemplates.Root("Pair", "Tweezers", null, ("ArmBack", 6), ("ArmFront", 7));
+        tweezers.Add(arms);
         tweezers.Add(TweezersAnimator());
         var root = new Entity(nameof(ToolMode.Corns)) { new Entity("Tip"), knife, tweezers };
         root.Add(new MultiStep
@@ -103,7 +98,7 @@ public static class CornTemplates
 
     static Animator KnifeAnimator()
     {
-        var idle = Clip.Named("Idle").Lasting(0.1f).Position("Knife", (0, 0, 0)).Angle("Knife", (0, 0)).Alpha("Knife", (0, 1));
+        var idle = Clip.Named("Idle").Lasting(0.1f).Position("Knife", (0, 0, 0)).Angle("Knife", (0, 0)).Alpha("Knife/Art/Blade", (0, 1)).Alpha("Knife/Art/Handle", (0, 1));
         // Once round the corn, the point on the circle and the blade turning with it.
         var work = Clip.Named("Work").Smooth();
         const int Steps = 12;
@@ -117,11 +112,13 @@ public static class CornTemplates
             positions[i] = (t * Length, MathF.Cos(a) * CutRadius, MathF.Sin(a) * CutRadius);
             angles[i] = (t * Length, t * -360);
         }
-        work.Position("Knife", positions).Angle("Knife", angles).Alpha("Knife", (0, 1)).Event(Length, nameof(MultiStep.EndKnifeWork));
+        work.Position("Knife", positions).Angle("Knife", angles).Alpha("Knife/Art/Blade", (0, 1)).Alpha("Knife/Art/Handle", (0, 1))
+            .Event(Length, nameof(MultiStep.EndKnifeWork));
         var flip = Clip.Named("Flip").Smooth()
             .Position("Knife", (0, 0, CutRadius), (0.4f, 0.1f, CutRadius * 0.3f), (1.2f, 1.6f, 1.4f))
             .Angle("Knife", (0, -360), (0.4f, -380), (1.2f, -400))
-            .Alpha("Knife", (0, 1), (0.8f, 1), (1.2f, 0));
+            .Alpha("Knife/Art/Blade", (0, 1), (0.8f, 1), (1.2f, 0))
+            .Alpha("Knife/Art/Handle", (0, 1), (0.8f, 1), (1.2f, 0));
         return new Animator(new AnimatorController("Idle").State("Idle", idle, loop: false).State("Work", work, loop: false).State("Flip", flip, loop: false)
             .Transition("Idle", "Work", When.Trigger("Work")).Transition("Work", "Flip", When.Trigger("Flip"))
             .Transition("Flip", "Work", When.Trigger("Work")));
@@ -129,10 +126,12 @@ public static class CornTemplates
 
     static Animator TweezersAnimator()
     {
-        var idle = Clip.Named("Idle").Lasting(0.1f).Position("", (0, 0, 0)).Angle("ArmLeft", (0, 0)).Angle("ArmRight", (0, 0));
+        // The arms hinge at their top and close on the core; the drawing's tips are open a little.
+        const string Back = "Pair/Art/ArmBack", Front = "Pair/Art/ArmFront";
+        var idle = Clip.Named("Idle").Lasting(0.1f).Position("", (0, 0, 0)).Angle(Back, (0, 0)).Angle(Front, (0, 0));
         var clamp = Clip.Named("Clamp").Smooth()
-            .Angle("ArmLeft", (0, 0), (0.35f, -6), (2, -6))
-            .Angle("ArmRight", (0, 0), (0.35f, 6), (2, 6))
+            .Angle(Back, (0, 0), (0.35f, 2.5f), (2, 2.5f))
+            .Angle(Front, (0, 0), (0.35f, -2.5f), (2, -2.5f))
             .Position("", (0, 0, 0), (0.45f, 0, 0), (1.6f, 0.6f, 2.6f), (2, 0.7f, 3))
             .Event(2, nameof(MultiStep.EndTweezerWork));
         return new Animator(new AnimatorController("Idle").State("Idle", idle, loop: false).State("Clamp", clamp, loop: false)

@@ -31,23 +31,34 @@ public static class SoleToolTemplates
         CornTemplates.Register();
     }
 
-    /// <summary>A tool's root: its drawing's pieces under "Art", the tip at the origin, the tool component on top.</summary>
-    internal static Entity Root(string name, string file, params (string Piece, int Order)[] pieces)
+    /// <summary>
+    /// A tool's root: its drawing's pieces under "Art", placed so that the drawing's "Tip" lands on the tool's origin, and
+    /// the working point "Tip" (at the drawing's tip, or at the middle of the piece that works, as a spray's mist).
+    /// </summary>
+    internal static Entity Root(string name, string file, string? working, params (string Piece, int Order)[] pieces)
     {
-        var root = new Entity(name) { new Entity("Tip") };
+        var root = new Entity(name);
         var art = new Entity("Art");
         root.Add(art);
-        if (PedicureArt.Sheet("Tools/" + file) is { } sheet)
-        {
-            foreach (var (piece, order) in pieces)
-                art.Add(ToolPiece(sheet, piece, order));
-        }
+        var tip = new Entity("Tip");
+        root.Add(tip);
+        if (PedicureArt.Sheet("Tools/" + file) is not { } sheet)
+            return root;
+        var at = sheet.Point("Tip");
+        foreach (var (piece, order) in pieces)
+            art.Add(ToolPiece(sheet, piece, order, at));
+        if (working is not null)
+            tip.At(sheet.At(working) - at);
         return root;
     }
 
-    internal static Entity ToolPiece(ArtSheet sheet, string piece, int order)
+    /// <summary>A point of a tool's drawing from its tip, in units.</summary>
+    internal static Vector2 PointOf(string file, string point) =>
+        PedicureArt.Sheet("Tools/" + file) is { } sheet ? sheet.Point(point) - sheet.Point("Tip") : Vector2.Zero;
+
+    internal static Entity ToolPiece(ArtSheet sheet, string piece, int order, Vector2 tip)
     {
-        var e = sheet.Piece(piece, order);
+        var e = sheet.Piece(piece, order, tip);
         if (e.GetComponent<SpriteRenderer>() is { } r)
             r.SortingLayer = SortingLayer.Tool;
         return e;
@@ -88,16 +99,16 @@ public static class SoleToolTemplates
         return t;
     }
 
-    // The calluses show at 1.5 times their texels (a texel is 0.015 units), so a blade 1.5 units wide is 100 x 18
-    // texels. Curls of skin grow on the blade's edge and fall to the floor of the view.
+    // The calluses show at 1.5 times their texels (a texel is 0.015 units), so the rasp's head, about 1.45 units
+    // wide, is 96 x 20 texels. Curls of skin grow on the blade's edge and fall to the floor of the view.
     static Entity Scraper()
     {
-        var root = Root(nameof(ToolMode.Scraper), "Scraper", ("Handle", 1), ("Blade", 2));
-        var tool = Smear(root, ToolMode.Scraper, SmearMode.Hide, Ellipse(100, 18));
+        var root = Root(nameof(ToolMode.Scraper), "Scraper", null, ("Handle", 1), ("Head", 2));
+        var tool = Smear(root, ToolMode.Scraper, SmearMode.Hide, Ellipse(96, 20));
         var flakes = Flakes();
         var falling = new Entity("FallingFlake") { new SpriteRenderer { SortingLayer = SortingLayer.Foot, SortingOrder = 20 }, new DandruffItem { Sprites = flakes } }.Inactive();
         var grower = new Entity("Flake") { new SpriteRenderer { SortingLayer = SortingLayer.Tool, SortingOrder = 3 }, new Dandruff { thisSprite = flakes, ItemPrefab = falling } }
-            .At(0, 0.12f);
+            .At(PointOf("Scraper", "FlakePoint"));
         root.Add(grower);
         root.Add(falling);
         tool.dandruff = grower.GetComponent<Dandruff>();
@@ -115,24 +126,28 @@ public static class SoleToolTemplates
         return list;
     }
 
-    // The mist shows while the trigger is squeezed; the sprinkler paints the softened dead skin back over the sole.
+    // The mist shows while the trigger is squeezed and works where it lands: a spray about 2.9 units across on the dead
+    // skin's texels of 0.048 units, which it softens into view.
     static Entity Sprinkler()
     {
-        var root = Root(nameof(ToolMode.Sprinkler), "Sprinkler", ("Mist", 0), ("Bottle", 1), ("Trigger", 2));
-        var tool = Smear(root, ToolMode.Sprinkler, SmearMode.Fill, Ellipse(40, 40));
-        var ani = SqueezeAnimator("Art/Trigger", "Art/Mist", 14);
+        var root = Root(nameof(ToolMode.Sprinkler), "Sprinkler", "Mist", ("Mist", 0), ("Bottle", 1), ("Trigger", 2));
+        var tool = Smear(root, ToolMode.Sprinkler, SmearMode.Fill, Ellipse(60, 60));
+        var ani = SqueezeAnimator(root, "Art/Trigger", "Art/Mist", 16, pullDown: 0);
         root.Add(ani);
         tool.ToolAni = ani;
         tool.ClickToolAni = ani;
         return root;
     }
 
-    // Idle: trigger at rest, effect hidden. Click: the trigger pulls and the effect puffs while held.
-    static Animator SqueezeAnimator(string lever, string effect, float pull)
+    // Idle: the lever at rest, the effect hidden. Click: the lever pulled (a trigger turns, a pump head sinks) and the
+    // effect puffing while held.
+    static Animator SqueezeAnimator(Entity root, string lever, string effect, float pull, float pullDown)
     {
-        var idle = Clip.Named("Idle").Lasting(0.1f).Angle(lever, (0, 0)).Active(effect, (0, false));
+        var rest = Rest(root, lever);
+        var idle = Clip.Named("Idle").Lasting(0.1f).Angle(lever, (0, 0)).Position(lever, (0, rest.X, rest.Y)).Active(effect, (0, false));
         var click = Clip.Named("Click").Loop().Lasting(0.5f).Smooth()
             .Angle(lever, (0, pull), (0.25f, pull * 0.7f), (0.5f, pull))
+            .Position(lever, (0, rest.X, rest.Y - pullDown), (0.25f, rest.X, rest.Y - pullDown * 0.6f), (0.5f, rest.X, rest.Y - pullDown))
             .Active(effect, (0, true))
             .Scale(effect, (0, 0.85f), (0.25f, 1.05f), (0.5f, 0.85f))
             .Alpha(effect, (0, 0.75f), (0.25f, 0.95f), (0.5f, 0.75f));
@@ -140,22 +155,26 @@ public static class SoleToolTemplates
             .Transition("Idle", "Click", When.Trigger("Click")).Transition("Click", "Idle", When.Trigger("Idle")));
     }
 
-    // The grinder's disc spins while the finger is held; the dead skin it works is 4.8 units to the texel-hundred.
+    // The electric callus remover: a roller about 1.5 units wide on the dead skin's texels of 0.048 units.
     static Entity FootGrinder()
     {
-        var root = Root(nameof(ToolMode.FootGrinder), "FootGrinder", ("Body", 1), ("Head", 2));
-        Smear(root, ToolMode.FootGrinder, SmearMode.Hide, Ellipse(26, 26));
-        var spin = Clip.Named("Spin").Loop().Lasting(0.25f).Angle("Art/Head", (0, 0), (0.25f, -360));
-        root.Add(new Animator(new AnimatorController("Spin").State("Spin", spin)));
+        var root = Root(nameof(ToolMode.FootGrinder), "FootGrinder", null, ("Dust", 0), ("Body", 1), ("Roller", 2), ("Guard", 3));
+        Smear(root, ToolMode.FootGrinder, SmearMode.Hide, Ellipse(32, 18));
+        // The roller buzzes and dust flies while the finger holds the grinder on (the base runs this clip only then).
+        var roller = Rest(root, "Art/Roller");
+        var buzz = Clip.Named("Buzz").Loop().Lasting(0.12f)
+            .Position("Art/Roller", (0, roller.X, roller.Y), (0.03f, roller.X + 0.025f, roller.Y + 0.02f), (0.06f, roller.X, roller.Y), (0.09f, roller.X - 0.025f, roller.Y + 0.02f), (0.12f, roller.X, roller.Y))
+            .Alpha("Art/Dust", (0, 0.45f), (0.06f, 0.85f), (0.12f, 0.45f));
+        root.Add(new Animator(new AnimatorController("Buzz").State("Buzz", buzz)));
         return root;
     }
 
-    // The can lays foam where it passes; a puff of foam leaves the nozzle while held.
+    // The foam pump lays foam where its puff lands; the pump head sinks while held.
     static Entity Foam()
     {
-        var root = Root(nameof(ToolMode.Foam), "Foam", ("Puff", 0), ("Can", 1), ("Cap", 2));
-        var tool = Smear(root, ToolMode.Foam, SmearMode.Fill, Ellipse(34, 34));
-        var ani = SqueezeAnimator("Art/Cap", "Art/Puff", -8);
+        var root = Root(nameof(ToolMode.Foam), "Foam", "Puff", ("Puff", 0), ("Bottle", 1), ("Pump", 2));
+        var tool = Smear(root, ToolMode.Foam, SmearMode.Fill, Ellipse(36, 36));
+        var ani = SqueezeAnimator(root, "Art/Pump", "Art/Puff", 0, pullDown: 0.18f);
         root.Add(ani);
         tool.ToolAni = ani;
         tool.ClickToolAni = ani;
@@ -165,8 +184,8 @@ public static class SoleToolTemplates
     // The sponge squashes and turns its wet side down while it wipes.
     static Entity Sponge()
     {
-        var root = Root(nameof(ToolMode.Sponge), "Sponge", ("Sponge", 1), ("Wet", 2));
-        var tool = Smear(root, ToolMode.Sponge, SmearMode.Hide, Ellipse(44, 34));
+        var root = Root(nameof(ToolMode.Sponge), "Sponge", null, ("Sponge", 1), ("Wet", 2));
+        var tool = Smear(root, ToolMode.Sponge, SmearMode.Hide, Ellipse(70, 44));
         var rest = Clip.Named("End").Lasting(0.15f).Scale("Art", (0, 1, 1)).Alpha("Art/Wet", (0, 0.4f));
         var work = Clip.Named("Working").Loop().Lasting(0.4f).Smooth()
             .Scale("Art", (0, 1.06f, 0.9f), (0.2f, 0.97f, 1.02f), (0.4f, 1.06f, 0.9f))
@@ -178,6 +197,9 @@ public static class SoleToolTemplates
         tool.ClickToolAni = ani;
         return root;
     }
+
+    // Where a piece of the built root rests, so that a clip moving it starts and ends there.
+    static Vector2 Rest(Entity root, string path) => root.Transform.Find(path)?.LocalPosition is { } p ? new Vector2(p.X, p.Y) : Vector2.Zero;
 
     /// <summary>The hint box over a target: four soft gold corners that turn slowly.</summary>
     internal static Entity HintBox(float size)
