@@ -44,9 +44,14 @@ public static class PedicureScene
         // The crop camera sees the foot alone, for the before and after pictures.
         var crop = new Entity("CropCamera")
         {
-            new Camera { OrthographicSize = RestSize, Depth = -1, ClearColor = Backdrop, CullingMask = Layers.Mask("Foot") },
+            new Camera { OrthographicSize = RestSize, Depth = -1, ClearColor = Backdrop, CullingMask = world & ~(1 << Layers.Index("Tool")) },
         }.At(0, 0, -10).Inactive();
         yield return new Entity("Capture") { new Screenshot { cropCamera = crop.GetComponent<Camera>() }, crop };
+        // The salon wall and the towel on the footrest, behind the foot.
+        yield return new Entity("Backdrop")
+        {
+            new SpriteRenderer { Sprite = Assets.Load<Sprite>("Art/Pedicure/Feet/Backdrop"), SortingLayer = SortingLayer.Default, SortingOrder = -100 },
+        };
         var win = WinSparkles();
         yield return win;
         yield return new Entity("Pedicure")
@@ -56,7 +61,13 @@ public static class PedicureScene
             new GameManager { EffectWin = win, Effect = win.Find("Glow") },
             new CameraControl(),
         };
-        yield return Screens.PedicureScreens.Build(camera.GetComponent<Camera>());
+        // The screens have a camera of their own over both world cameras, so a tool's zoom never covers them.
+        var screens = new Entity("ScreensCamera")
+        {
+            new Camera { OrthographicSize = RestSize, Depth = 2, Clear = CameraClear.Nothing, CullingMask = 1 << Layers.UI },
+        }.At(0, 0, -10);
+        yield return screens;
+        yield return Screens.PedicureScreens.Build(screens.GetComponent<Camera>());
         yield return Sound();
         yield return Music();
     }

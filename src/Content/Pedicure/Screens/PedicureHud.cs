@@ -31,7 +31,6 @@ public static class PedicureHud
     ];
 
     static readonly Color Line = Color.Hex("#E8C9B8");
-    static readonly Color Jade = Color.Hex("#7FCBAE");
 
     public static Entity Build(out GameUI gameUi)
     {
@@ -40,7 +39,11 @@ public static class PedicureHud
         root.Add(level);
         var row = new Entity("ToolImages", new RectTransform())
         {
-            new HorizontalLayoutGroup { ChildAlignment = TextAlignment.MiddleCenter, ChildControlWidth = false, ChildControlHeight = false },
+            new HorizontalLayoutGroup
+            {
+                ChildAlignment = TextAlignment.MiddleCenter, ChildControlWidth = false, ChildControlHeight = false,
+                ChildForceExpandWidth = false, ChildForceExpandHeight = false,
+            },
             new ClickUICallBack(),
         }.Anchor(Anchor.Top).Pos(0, -250).Size(1060, IconHeight);
         root.Add(row);
@@ -66,12 +69,12 @@ public static class PedicureHud
             .Anchor(Anchor.Left).Pivot(0, 0.5f).Pos(0, discY).Size((IconWidth - Disc) / 2 + 4, 10);
         var right = new Entity("RightLine", new RectTransform()) { new MeshImage { Color = Line, RaycastTarget = false } }
             .Anchor(Anchor.Right).Pivot(1, 0.5f).Pos(0, discY).Size((IconWidth - Disc) / 2 + 4, 10);
-        var ground = UiKit.Picture("Ground", "KnobOff", catchesPointer: true).Anchor(Anchor.Center).Pos(0, discY).Size(Disc, Disc);
+        var ground = PedicureScreens.Picture("Ground", "Screens/MeterFrame", catchesPointer: true).Anchor(Anchor.Center).Pos(0, discY).Size(Disc, Disc);
+        // Done, the disc fills with mint and a check sits on its rim.
         var done = new Entity("OK", new RectTransform()).Anchor(Anchor.Center).Pos(0, discY).Size(Disc, Disc);
-        var ring = UiKit.Picture("Ring", "KnobOn", catchesPointer: true).Stretch();
-        ring.GetComponent<Image>()!.Color = Jade;
-        done.Add(ring);
-        done.Add(UiKit.Picture("Check", "IconCheck").Anchor(Anchor.BottomRight).Pos(-4, 4).Size(58, 58));
+        done.Add(PedicureScreens.Picture("Frame", "Screens/MeterFrame", catchesPointer: true).Stretch());
+        done.Add(PedicureScreens.Picture("Fill", "Screens/MeterFill").Stretch());
+        done.Add(UiKit.Picture("Check", "IconCheck").Anchor(Anchor.BottomRight).Pos(-2, 2).Size(54, 54));
         var picture = new Entity("Picture", new RectTransform()) { new Image { PreserveAspect = true, RaycastTarget = false } }
             .Anchor(Anchor.Center).Pos(0, discY).Size(Disc - 26, Disc - 26);
         var count = UiKit.Label("Count", "", 34, UiKit.Ink, localize: false).Anchor(Anchor.Bottom).Pos(0, 22).Size(IconWidth, 44);
@@ -110,10 +113,11 @@ public static class PedicureHud
     /// <summary>The face bubble at the top left: it pops up with a face and its caption and sinks away again.</summary>
     static Entity Bubble(out EmojiScript emoji)
     {
-        var bubble = new Entity("Emoji", new RectTransform()) { new ClickUICallBack() }.Anchor(Anchor.TopLeft).Pos(200, -500).Size(300, 330);
-        var card = UiKit.Picture("Card", "KnobOff", catchesPointer: true).Anchor(Anchor.Top).Pos(0, -10).Size(230, 230);
+        // It only shows: a touch goes through it to the foot.
+        var bubble = new Entity("Emoji", new RectTransform()).Anchor(Anchor.TopLeft).Pos(200, -500).Size(300, 330);
+        var card = PedicureScreens.Picture("Card", "Faces/Bubble").Anchor(Anchor.Top).Pos(0, 0).Size(256, 240);
         var face = new Entity("Face", new RectTransform()) { new Image { PreserveAspect = true, RaycastTarget = false } }
-            .Anchor(Anchor.Center).Size(180, 180);
+            .Anchor(Anchor.Center).Pos(0, 20).Size(176, 176);
         card.Add(face);
         var pill = UiKit.Sliced("CaptionPill", "Pill").Anchor(Anchor.Bottom).Pos(0, 0).Size(300, 84);
         var caption = UiKit.Label("Caption", "", 32, UiKit.Ink, localize: false).Stretch(20, 8, 20, 8);

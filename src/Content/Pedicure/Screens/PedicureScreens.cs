@@ -16,13 +16,21 @@ public static class PedicureScreens
 
     public static Sprite? Art(string path) => ToolInfo.Picture(ArtFolder + path);
 
+    /// <summary>A drawn picture of the pedicure kept in its own shape inside its rectangle.</summary>
+    public static Entity Picture(string name, string path, bool catchesPointer = false) =>
+        new(name, new RectTransform()) { new Image { Sprite = Art(path), PreserveAspect = true, RaycastTarget = catchesPointer } };
+
+    /// <summary>A piece of a drawn sheet, such as one drape of the curtain.</summary>
+    public static Entity Piece(string name, string path, string piece) =>
+        new(name, new RectTransform()) { new Image { Sprite = Feet.PedicureArt.Sheet(path)?[piece], RaycastTarget = false } };
+
     public static Entity Build(Camera? mainCamera)
     {
         var canvas = new Entity("PedicureUI", new RectTransform())
         {
             new Canvas { RenderMode = CanvasRenderMode.Camera, WorldCamera = mainCamera, SortingLayer = SortingLayer.UI, SortingOrder = 0 },
             new CanvasScaler(),
-        };
+        }.OnLayer("UI");
         var hud = PedicureHud.Build(out var gameUi);
         var end = PedicureEndScreen.Build(out var endUi);
         var compare = CompareView(out var compareRig);
@@ -47,13 +55,24 @@ public static class PedicureScreens
         return canvas;
     }
 
-    /// <summary>The black curtain: up while the level is built, then it fades away and lets the touches through.</summary>
+    /// <summary>
+    /// The curtain over the scene while the level is built: the salon's drapes over a dark ground. Lifting, the drapes
+    /// slide apart, the valance rises and the ground fades, and then it lets the touches through.
+    /// </summary>
     static Entity Curtain()
     {
-        var lift = Clip.Named("BlackUIHide").Lasting(0.6f).Alpha("", (0, 1f), (0.6f, 0f)).Active("", (0, true), (0.6f, false));
+        const float open = 0.9f;
+        var curtain = new Entity("BlackUI", new RectTransform()) { new MeshImage { Color = Color.Hex("#2A1A20") } }.Stretch();
+        curtain.Add(Piece("Left", "Screens/Curtain", "Left").Anchor(0, 0, 0.53f, 0.93f).Size(0, 0));
+        curtain.Add(Piece("Right", "Screens/Curtain", "Right").Anchor(0.47f, 0, 1, 0.93f).Size(0, 0));
+        curtain.Add(Piece("Valance", "Screens/Curtain", "Valance").Anchor(0, 0.875f, 1, 1).Size(0, 0));
+        var lift = Clip.Named("BlackUIHide").Smooth().Lasting(open)
+            .X("Left", (0, 0f), (open, -600f)).X("Right", (0, 0f), (open, 600f)).Y("Valance", (0, 0f), (open, 260f))
+            .Alpha("", (0, 1f), (open * 0.4f, 1f), (open, 0f)).Active("", (0, true), (open, false));
         var player = new ClipPlayer { lift };
         player.PlayOnEnable = false;
-        return new Entity("BlackUI", new RectTransform()) { new MeshImage { Color = Color.Hex("#1E1418") }, player }.Stretch();
+        curtain.AddComponent(player);
+        return curtain;
     }
 
     static Entity Toast(out ToastUI toastUi)
@@ -70,22 +89,23 @@ public static class PedicureScreens
     /// </summary>
     static Entity CompareView(out CompareUtility rig)
     {
-        var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -330).Size(760, 900);
+        var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -250).Size(640, 830);
         frame.Add(UiKit.Ribbon("前后对比", 520));
         var before = new RawImage { RaycastTarget = false };
         var after = new RawImage { RaycastTarget = false };
-        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, -30).Size(540, 720);
+        // The pictures are the whole screen, filmed by the crop camera: the window keeps their shape.
+        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, 0).Size(360, 640);
         window.Add(new Entity("Before", new RectTransform()) { before }.Stretch());
         var shown = new Entity("AfterShown", new RectTransform()) { new RectMask() }.Stretch();
         shown.Add(new Entity("After", new RectTransform()) { after }.Stretch());
         window.Add(shown);
-        var line = new Entity("Divider", new RectTransform()) { new MeshImage { Color = UiKit.Paper } }.Anchor(0.5f, 0, 0.5f, 1).Size(8, 0);
-        var knob = UiKit.Picture("Knob", "KnobOn").Anchor(Anchor.Center).Size(96, 96);
-        line.Add(knob);
+        var line = new Entity("Divider", new RectTransform()).Anchor(0.5f, 0, 0.5f, 1).Size(40, 0);
+        line.Add(Piece("Line", "Screens/CompareHandle", "Line").Stretch());
+        line.Add(Piece("Knob", "Screens/CompareHandle", "Knob").Anchor(Anchor.Center).Size(110, 110));
         window.Add(line);
         frame.Add(window);
-        frame.Add(UiKit.Label("Before", "护理前", 34, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(170, 50).Size(300, 50));
-        frame.Add(UiKit.Label("After", "护理后", 34, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(-170, 50).Size(300, 50));
+        frame.Add(UiKit.Label("After", "护理后", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(-100, 34).Size(200, 46));
+        frame.Add(UiKit.Label("Before", "护理前", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(100, 34).Size(200, 46));
         var view = new Entity("CompareView", new RectTransform()) { frame }.Stretch();
         var auxiliary = new AuxiliaryUI { _bygoneRaw = before, _nowadayRaw = after, speed = 0.12f };
         view.AddComponent(auxiliary);
