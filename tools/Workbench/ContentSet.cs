@@ -46,6 +46,7 @@ public static class WorkbenchScenes
         EarToolsScene.Register();
         EarWipeScene.Register();
         EarWipeCanalScene.Register();
+        PedicureWipeScene.Register();
         CraftArtScene.Register();
         CraftingScene.Register();
     }

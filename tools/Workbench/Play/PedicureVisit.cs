@@ -159,6 +159,59 @@ public static class PedicureVisit
         player.WaitSeconds(1.5);
     }
 
+    /// <summary>
+    /// The pedicure's screens as a visit shows them: the curtain while the level is built, the HUD over the first tool,
+    /// each of the customer's faces, the end screen with its compare view, and a full unlock meter offering a tool.
+    /// </summary>
+    public static IEnumerable<ScreenShot> Shots()
+    {
+        const string scene = Content.GameContent.FirstScene;
+        yield return new("Pedicure-curtain", scene, p =>
+        {
+            RoomVisit.Enter(p, SpaceName.PedicureRoom);
+            var station = RoomVisit.Furniture(p).GetSlot(StationSlot)?.Entity.GetComponentsInChildren<ErectionBase>().Find(e => e.Entity.ActiveInHierarchy)
+                ?? throw new PlayFailure(p.CurrentStep, "no station");
+            p.Tap(RoomVisit.OnScreen(p, station.Transform.Position2 + new Vector2(0, 0.6f)));
+            p.WaitUntil(() => UIManager.instance?.BlackUI is { ActiveSelf: true } && GameManager.instance is { GameState: PlayState.Ready }, 20, "the curtain");
+            p.WaitUntil(() => Game.Framework.UI.CutScenesManager.instance?.GetCutScenesItem(Game.Framework.UI.EffectType.fade_inout) is not { Entity.ActiveInHierarchy: true }
+                || GameManager.instance is not { GameState: PlayState.Ready }, 10, "the fade to lift");
+        }, RoomVisit.EveryStoreyBuilt);
+        yield return new("Pedicure-hud", scene, p =>
+        {
+            EnterByStation(p);
+            p.WaitSeconds(1.5);
+        }, RoomVisit.EveryStoreyBuilt);
+        foreach (var face in Enum.GetValues<EmojiType>())
+        {
+            yield return new("Pedicure-face-" + face, scene, p =>
+            {
+                EnterByStation(p);
+                EmojiScript.instance?.ShowEmoji(face, true);
+                p.WaitSeconds(0.6);
+            }, RoomVisit.EveryStoreyBuilt);
+        }
+        yield return new("Pedicure-end", scene, p =>
+        {
+            EnterByStation(p);
+            PlayLevel(p);
+            p.WaitUntil(() => End(p).NextBut is { Entity.ActiveInHierarchy: true }, 8, "the way on");
+            p.WaitSeconds(1);
+        }, RoomVisit.EveryStoreyBuilt);
+        yield return new("Pedicure-meter-full", scene, p =>
+        {
+            EnterByStation(p);
+            // A prepared catalogue: the needle is won by the meter, which this visit fills.
+            if (LevelManager.instance?.toolConFile?.GetToolInfo(ToolMode.Needle) is { } needle)
+            {
+                needle.isVideoUnclock = true;
+                needle.UnlockProgress = 80;
+            }
+            PlayLevel(p);
+            p.WaitUntil(() => End(p).NextBut is { Entity.ActiveInHierarchy: true }, 8, "the way on");
+            p.WaitSeconds(0.5);
+        }, RoomVisit.EveryStoreyBuilt);
+    }
+
     /// <summary>Today's pedicure task's count, or -1 when today's list has none.</summary>
     public static int DailyPedicure() =>
         SystemDatabase.instance?.GetDailyTasks()?.dailyTasks.Find(t => t.taskEvent == TaskEventType.ReceptionPedicure)?.currentTaskNumber ?? -1;

@@ -89,12 +89,12 @@ public static class PedicureScreens
     /// </summary>
     static Entity CompareView(out CompareUtility rig)
     {
-        var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -250).Size(640, 830);
+        var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -240).Size(620, 790);
         frame.Add(UiKit.Ribbon("前后对比", 520));
         var before = new RawImage { RaycastTarget = false };
         var after = new RawImage { RaycastTarget = false };
         // The pictures are the whole screen, filmed by the crop camera: the window keeps their shape.
-        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, 0).Size(360, 640);
+        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, 5).Size(344, 612);
         window.Add(new Entity("Before", new RectTransform()) { before }.Stretch());
         var shown = new Entity("AfterShown", new RectTransform()) { new RectMask() }.Stretch();
         shown.Add(new Entity("After", new RectTransform()) { after }.Stretch());
