@@ -32,7 +32,7 @@ public static class PedicureVisit
         TapStation(player);
     }
 
-    public static void TapStation(ScriptedPlayer player)
+    public static void TapStation(ScriptedPlayer player, bool untilPlaying = true)
     {
         player.Step("the pedicure room's station opens the pedicure");
         var station = RoomVisit.Furniture(player).GetSlot(StationSlot)?.Entity.GetComponentsInChildren<ErectionBase>().Find(e => e.Entity.ActiveInHierarchy)
@@ -45,6 +45,8 @@ public static class PedicureVisit
             player.WaitSeconds(0.5);
         }
         player.Tap(at);
+        if (!untilPlaying)
+            return;
         player.WaitUntil(() => Playing, 20, "the pedicure's first tool");
         EarVisit.WaitForFade(player);
         player.WaitUntil(() => UIManager.instance?.BlackUI is not { ActiveSelf: true }, 5, "the curtain lifted");
@@ -169,9 +171,7 @@ public static class PedicureVisit
         yield return new("Pedicure-curtain", scene, p =>
         {
             RoomVisit.Enter(p, SpaceName.PedicureRoom);
-            var station = RoomVisit.Furniture(p).GetSlot(StationSlot)?.Entity.GetComponentsInChildren<ErectionBase>().Find(e => e.Entity.ActiveInHierarchy)
-                ?? throw new PlayFailure(p.CurrentStep, "no station");
-            p.Tap(RoomVisit.OnScreen(p, station.Transform.Position2 + new Vector2(0, 0.6f)));
+            TapStation(p, untilPlaying: false);
             p.WaitUntil(() => UIManager.instance?.BlackUI is { ActiveSelf: true } && GameManager.instance is { GameState: PlayState.Ready }, 20, "the curtain");
             p.WaitUntil(() => Game.Framework.UI.CutScenesManager.instance?.GetCutScenesItem(Game.Framework.UI.EffectType.fade_inout) is not { Entity.ActiveInHierarchy: true }
                 || GameManager.instance is not { GameState: PlayState.Ready }, 10, "the fade to lift");
