@@ -27,7 +27,8 @@ public static class PedicureHand
     /// <summary>Brings the tool on show to its end, by pointer.</summary>
     public static void Use(ScriptedPlayer player, ToolManager tool, RandomSource? clumsy = null)
     {
-        player.WaitUntil(() => Done(tool) || !tool.EnableMove && !tool.isDrag, 10, $"the {tool.mode} slid in");
+        // A corn lying by the slide's path is taken as the tool comes in: then the knife is ready at once.
+        player.WaitUntil(() => Done(tool) || !tool.EnableMove && (!tool.isDrag || tool is MultiStep { OpAcneMark: not null }), 10, $"the {tool.mode} slid in");
         player.WaitSeconds(0.3);
         var started = player.Host.Frames;
         switch (tool)
@@ -143,7 +144,8 @@ public static class PedicureHand
         for (var guard = 0; guard < 12 && !Done(tool); guard++)
         {
             CheckTime(player, tool, started);
-            if (tool.acneMarks.FirstOrDefault(m => !m.isBeShove) is not { _point: { } point } mark)
+            var taken = tool.OpAcneMark is { isBeShove: false } held ? held : null;
+            if ((taken ?? tool.acneMarks.FirstOrDefault(m => !m.isBeShove)) is not { _point: { } point } mark)
             {
                 player.WaitSeconds(0.5);
                 continue;
