@@ -37,6 +37,7 @@ public static class ShotsCommand
         .. EarVisit.Shots(),
         .. CraftingShots.Shots,
         .. TutorialShots.Shots,
+        .. PedicureSoleScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -61,7 +61,7 @@ public static class SoleTemplates
         root.Add(Symptoms(foot, shape, tone, name == FootEnum.FootName.Pointed));
         root.Add(IdleAnimator());
         root.Add(new FootAnimator());
-        return root;
+        return Tools.PedicureCameras.OnFootLayer(root);
     }
 
     static Entity Piece(ArtSheet sheet, string id, int order)

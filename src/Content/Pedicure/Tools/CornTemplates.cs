@@ -68,7 +68,7 @@ public static class CornTemplates
             CornAni = player,
             dirtTips = baseBump.GetComponent<Game.EarCleaning.DirtTips>(),
         });
-        return root;
+        return PedicureCameras.OnFootLayer(root);
     }
 
     // The knife circles the corn with its point in the skin, then lifts the flap and goes; the tweezers close on the core

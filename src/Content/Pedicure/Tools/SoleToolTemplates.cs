@@ -99,12 +99,12 @@ public static class SoleToolTemplates
         return t;
     }
 
-    // The calluses show at 1.5 times their texels (a texel is 0.015 units), so the rasp's head, about 1.45 units
-    // wide, is 96 x 20 texels. Curls of skin grow on the blade's edge and fall to the floor of the view.
+    // The calluses show at 1.5 times their texels (a texel is 0.015 units): the rasp's whole face works, 1.45 by 1.95
+    // units, so a stroke at any working speed leaves no unworked bands between the frames. Curls of skin grow on the blade's edge and fall to the floor of the view.
     static Entity Scraper()
     {
         var root = Root(nameof(ToolMode.Scraper), "Scraper", null, ("Handle", 1), ("Head", 2));
-        var tool = Smear(root, ToolMode.Scraper, SmearMode.Hide, Ellipse(96, 20));
+        var tool = Smear(root, ToolMode.Scraper, SmearMode.Hide, Ellipse(96, 130));
         var flakes = Flakes();
         var falling = new Entity("FallingFlake") { new SpriteRenderer { SortingLayer = SortingLayer.Foot, SortingOrder = 20 }, new DandruffItem { Sprites = flakes } }.Inactive();
         var grower = new Entity("Flake") { new SpriteRenderer { SortingLayer = SortingLayer.Tool, SortingOrder = 3 }, new Dandruff { thisSprite = flakes, ItemPrefab = falling } }
@@ -155,11 +155,11 @@ public static class SoleToolTemplates
             .Transition("Idle", "Click", When.Trigger("Click")).Transition("Click", "Idle", When.Trigger("Idle")));
     }
 
-    // The electric callus remover: a roller about 1.5 units wide on the dead skin's texels of 0.048 units.
+    // The electric callus remover: a roller about 1.5 units wide and 1.25 deep on the dead skin's texels of 0.048 units.
     static Entity FootGrinder()
     {
         var root = Root(nameof(ToolMode.FootGrinder), "FootGrinder", null, ("Dust", 0), ("Body", 1), ("Roller", 2), ("Guard", 3));
-        Smear(root, ToolMode.FootGrinder, SmearMode.Hide, Ellipse(32, 18));
+        Smear(root, ToolMode.FootGrinder, SmearMode.Hide, Ellipse(32, 26));
         // The roller buzzes and dust flies while the finger holds the grinder on (the base runs this clip only then).
         var roller = Rest(root, "Art/Roller");
         var buzz = Clip.Named("Buzz").Loop().Lasting(0.12f)
