@@ -205,11 +205,19 @@ public static class SoleToolTemplates
     internal static Entity HintBox(float size)
     {
         var s = (int)(size * 100);
+        if (!hintBoxes.TryGetValue(s, out var sprite))
+            hintBoxes[s] = sprite = HintBoxSprite(s);
+        return new Entity("VirtualBox") { new SpriteRenderer { Sprite = sprite, SortingLayer = SortingLayer.Tool, SortingOrder = 40 }, new VirtualBox() }.Inactive();
+    }
+
+    static readonly Dictionary<int, Sprite> hintBoxes = [];
+
+    static Sprite HintBoxSprite(int s)
+    {
         var arm = s * 28 / 100;
         var h = s / 2;
         var path = $"M{-h} {-h + arm}V{-h}H{-h + arm}M{h - arm} {-h}H{h}V{-h + arm}M{h} {h - arm}V{h}H{h - arm}M{-h + arm} {h}H{-h}V{h - arm}";
         var svg = $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="{-h - 8} {-h - 8} {s + 16} {s + 16}" width="{s + 16}" height="{s + 16}"><path d="{path}" fill="none" stroke="#8A5A3C" stroke-opacity="0.35" stroke-width="11" stroke-linecap="round" stroke-linejoin="round"/><path d="{path}" fill="none" stroke="{EarHints.Gold.ToHex()}" stroke-width="6" stroke-linecap="round" stroke-linejoin="round"/></svg>""";
-        var sprite = SvgArt.FromText("HintBox", svg);
-        return new Entity("VirtualBox") { new SpriteRenderer { Sprite = sprite, SortingLayer = SortingLayer.Tool, SortingOrder = 40 }, new VirtualBox() }.Inactive();
+        return SvgArt.FromText("HintBox", svg);
     }
 }
