@@ -182,8 +182,9 @@ public sealed class GameData : Component
     {
         var now = Clock.Now;
         var stored = Preferences.GetString(ADSManager.LastDateTimeKey, "");
+        // None stored, or none readable: one is due.
         if (!DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.None, out var due))
-            due = DateTime.Parse(now.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+            due = DateTime.MinValue;
         if (now <= due || LevelNum <= 1)
             return;
         var ads = ADSManager.instance;

@@ -29,6 +29,9 @@ public sealed partial class GameManager : Component
 
     public GameState gameState;
     public Entity? EffectWin, Effect;
+
+    /// <summary>The tools' camera places, on the controller's own object.</summary>
+    [MayBeEmpty] public CameraControl? cameraControl;
     public float playTime;
 
     public GameState GameState
@@ -53,6 +56,7 @@ public sealed partial class GameManager : Component
     {
         instance = this;
         isShowRange = true;
+        cameraControl = GetComponent<CameraControl>();
     }
 
     protected override void Start() => GameState = GameState.Ready;
@@ -125,6 +129,8 @@ public sealed partial class GameManager : Component
 
     IEnumerator EndRoutine()
     {
+        // Back to the whole foot; arriving, the focal camera goes.
+        CameraSize.OnReset?.Invoke(true, static () => { });
         yield return Wait.Seconds(0.5f);
         EffectWin?.SetActive(true);
         Effect?.SetActive(true);

@@ -177,6 +177,8 @@ public sealed partial class LevelItem
 
     IEnumerator LoadTools(FootToot item, List<LevelToolClass> into, bool markOffered, float pace = 0)
     {
+        // The crop camera leaves the tools' layer out of the before and after pictures.
+        var toolLayer = Layers.Index("Tool");
         var num = 0;
         for (var i = 0; i < item.toolInfos.Count; i++)
         {
@@ -194,6 +196,7 @@ public sealed partial class LevelItem
             {
                 if (Templates.Instantiate(path, ToolParent) is { } tool)
                 {
+                    OnLayer(tool, toolLayer);
                     built.objs = tool;
                     tool.SetActive(false);
                     into.Add(built);
@@ -208,6 +211,7 @@ public sealed partial class LevelItem
                 yield return request.Load();
                 if (Place(request, ToolParent) is { } tool)
                 {
+                    OnLayer(tool, toolLayer);
                     built.objs = tool;
                     into.Add(built);
                     tool.SetActive(false);
@@ -243,12 +247,21 @@ public sealed partial class LevelItem
             yield break;
         }
         footObj.Name = "Foot_" + face;
+        // The crop camera films the foot's layer alone, for the before and after pictures.
+        OnLayer(footObj, Layers.Index("Foot"));
         FootPlaced(footObj.Name);
         foot.FootObj = footObj;
         footTools.Add(foot);
         if (switchOff)
             footObj.SetActive(false);
         GameData.handleList.Add(request);
+    }
+
+    static void OnLayer(Entity e, int layer)
+    {
+        e.Layer = layer;
+        for (var i = 0; i < e.ChildCount; i++)
+            OnLayer(e.GetChild(i)!, layer);
     }
 
     static Entity? Place(TemplateRequest request, Transform? parent)

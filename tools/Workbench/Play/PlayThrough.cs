@@ -90,5 +90,8 @@ public static class PlayThroughs
         SavePlays.Register();
         Register(new EarOuterPlay());
         Register(new EarFailPlay());
+        Register(new PedicureVisitPlay());
+        Register(new PedicureLevelsPlay());
+        Register(new PedicureClumsyPlay());
     }
 }

@@ -33,6 +33,10 @@ public static class PedicureArtScene
         Scenes.Register(Name + "Soles", Soles);
         Scenes.Register(Name + "Corns", Corns);
         Scenes.Register(Name + "Tools", Tools);
+        Scenes.Register(Name + "Icons1", () => Icons(0));
+        Scenes.Register(Name + "Icons2", () => Icons(1));
+        Scenes.Register(Name + "Faces", Faces);
+        Scenes.Register(Name + "Screens", ScreenPictures);
     }
 
     /// <summary>The foot models and how each is drawn: its shape's file and its skin tone.</summary>
@@ -111,6 +115,7 @@ public static class PedicureArtScene
         shape = s;
         sheet = Load("Feet/" + shape, Tone(tone));
         var root = new Entity("Foot_sole");
+        root.Add(sheet.Piece("Leg", -1));
         root.Add(sheet.Piece("Shadow", 0));
         root.Add(sheet.Piece("Webs", 0));
         string[] toes = ["LittleToe", "MinorToe", "ThreeToe", "TwoToe", "BigToe"];
@@ -124,6 +129,7 @@ public static class PedicureArtScene
     static IEnumerable<Entity> Sole(string model, bool dirty)
     {
         yield return Camera();
+        yield return Picture("Feet/Backdrop", Vector2.Zero, 1, -10);
         var foot = Foot(model, out var sheet, out var shape);
         yield return foot;
         if (!dirty)
@@ -174,6 +180,7 @@ public static class PedicureArtScene
     static IEnumerable<Entity> SoleAtWork()
     {
         yield return Camera();
+        yield return Picture("Feet/Backdrop", Vector2.Zero, 1, -10);
         var foot = Foot("Classic", out var sheet, out var shape);
         foreach (var e in Symptoms(sheet, shape, foam: true, corns: 2))
             foot.Add(e);
@@ -235,6 +242,56 @@ public static class PedicureArtScene
             var lifted = Load("Symptoms/CornItem" + kind);
             yield return lifted.Piece("Core", 30).At(new Vector2(-2.6f + (kind - 1) * 2.6f + 0.7f, 5.6f - 3 * 2.6f + 0.9f));
         }
+    }
+
+    static readonly string[] ToolModes =
+    [
+        "Scraper", "Sprinkler", "FootGrinder", "Sponge", "Foam", "Corns", "ToePaste", "NailRemoval", "GrindingMachine", "Hairbrush",
+        "Rub", "Towel", "NailClippers", "Orthotics", "Tweezers", "Pliers", "Scissors", "CottonSwab", "Ointment", "Poke", "Knife",
+        "Needle", "Cotton_swab", "Razor", "RoundTweezers",
+    ];
+
+    // Each tool's three pictures in a row: the HUD icon, the locked one and the won one; thirteen tools to a page.
+    static IEnumerable<Entity> Icons(int page)
+    {
+        yield return Camera();
+        var modes = ToolModes.Skip(page * 13).Take(13).ToList();
+        for (var i = 0; i < modes.Count; i++)
+        {
+            var y = 15.6f - i * 2.6f;
+            var x = i % 2 == 0 ? -6.5f : 3.5f;
+            yield return Picture("Icons/" + modes[i], new Vector2(x - 2.2f, y));
+            yield return Picture("Icons/" + modes[i] + "_unlock", new Vector2(x, y));
+            yield return Picture("Icons/" + modes[i] + "_box", new Vector2(x + 2.8f, y), 0.8f);
+        }
+    }
+
+    // The eleven faces in their bubble, in the order of the face types.
+    static IEnumerable<Entity> Faces()
+    {
+        yield return Camera();
+        string[] faces = ["idle", "comfortable", "pain", "anger", "sleepy", "tremble", "cry", "love", "itch", "laugh", "satisfy"];
+        for (var i = 0; i < faces.Length; i++)
+        {
+            var at = new Vector2(-6 + i % 3 * 6, 13 - i / 3 * 7.5f);
+            yield return Picture("Faces/Bubble", at + new Vector2(0.2f, -0.2f), 1.1f, 0);
+            yield return Picture("Faces/" + faces[i], at, 1, 5);
+        }
+    }
+
+    static IEnumerable<Entity> ScreenPictures()
+    {
+        yield return Camera();
+        yield return Picture("Screens/Burst", new Vector2(-4, 10), 1, 0);
+        yield return Picture("Icons/Sponge_box", new Vector2(-4, 10), 1, 2);
+        yield return Picture("Screens/Confetti", new Vector2(4, 12), 1, 3);
+        yield return Picture("Screens/MeterFrame", new Vector2(5, 4), 1, 0);
+        yield return Picture("Screens/MeterFill", new Vector2(5, 4), 1, 1);
+        yield return Picture("Icons/FootGrinder_unlock", new Vector2(5, 4), 1, 2);
+        yield return Picture("Screens/CoinStack", new Vector2(-5, 2), 1, 0);
+        yield return Picture("Screens/TripleCoins", new Vector2(-5, -2), 1, 0);
+        yield return Picture("Screens/CompareHandle", new Vector2(0, -8), 1, 0);
+        yield return Picture("Screens/Curtain", new Vector2(6, -10), 0.35f, 0);
     }
 
     static Entity Camera(float size = 17.7f) =>

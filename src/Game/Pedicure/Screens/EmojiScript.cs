@@ -39,9 +39,7 @@ public sealed class EmojiScript : Component
     public Animator? ani;
     public List<EmojiSprite> emojiSprites = [];
     public Image? emojiImage;
-    public Animator? emojoyAni;
     public Text? emojoyText;
-    public Entity? emojiObj;
     public EmojiType etype;
     public bool isCanShow;
     public bool isShow;

@@ -20,7 +20,7 @@ public enum TimeAxis
 /// </summary>
 public sealed partial class EndUI : PedicureUIBase
 {
-    public Animator? ani;
+    [MayBeEmpty] public Animator? ani;
     public Button? NextBut;
     public Button? VideoBut;
     public Button? VideoUnlockBut;
@@ -47,7 +47,8 @@ public sealed partial class EndUI : PedicureUIBase
     /// <summary>A way out has been taken; the others no longer act.</summary>
     public bool isLeaving;
 
-    protected override void Start()
+    // Wired as the screen is made, so that no press can come before its handlers.
+    protected override void Wake()
     {
         VideoBut?.OnClick.AddListener(ClickVideoBtn);
         VideoUnlockBut?.OnClick.AddListener(ClickUnclockVideoBtn);

@@ -43,7 +43,7 @@ public sealed class RanUnlockToolUI : PedicureUIBase
     /// <summary>The answer: true unlocks and starts the offered tool, false skips it.</summary>
     public Action<bool>? CallBack;
 
-    protected override void Start()
+    protected override void Wake()
     {
         YesBtn?.OnClick.AddListener(ClickYesBtn);
         NoBtn?.OnClick.AddListener(ClickNoBtn);

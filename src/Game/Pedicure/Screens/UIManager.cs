@@ -28,8 +28,8 @@ public sealed class UIManager : Component
     public GameUI? gameUI;
     public EndUI? endUI;
 
-    /// <summary>The tool cabinet and the trial offer.</summary>
-    public PedicureUIBase? boxUI, trialUI;
+    /// <summary>The tool cabinet and the trial offer, for levels with locked tools to offer.</summary>
+    [MayBeEmpty] public PedicureUIBase? boxUI, trialUI;
 
     public RanUnlockToolUI? ranUnlockToolUI;
 
@@ -98,7 +98,7 @@ public sealed class ClickUICallBack : Component, IPointerDownHandler, IPointerUp
     public void OnPointerUp(PointerEventData e) => UIManager.instance?.isClickUI = false;
 }
 
-/// <summary>The toast: a line of text that hides itself two seconds after the first showing of a visit.</summary>
+/// <summary>The toast: a line of text that hides itself two seconds after it shows.</summary>
 public sealed class ToastUI : PedicureUIBase
 {
     public Text? txt_info;
@@ -110,7 +110,12 @@ public sealed class ToastUI : PedicureUIBase
         Log.Info("显示toast:" + Str);
     }
 
-    protected override void Start() => StartRoutine(HideLater());
+    public override void ShowUIActive()
+    {
+        base.ShowUIActive();
+        StopAllRoutines();
+        StartRoutine(HideLater());
+    }
 
     System.Collections.IEnumerator HideLater()
     {
