@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
 using Featherlight.Content.Pedicure.Feet;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Pedicure;
 
 namespace Featherlight.Content.Pedicure.Tools;
@@ -131,12 +132,16 @@ public static class SoleToolTemplates
     static Entity Sprinkler()
     {
         var root = Root(nameof(ToolMode.Sprinkler), "Sprinkler", "Mist", ("Mist", 0), ("Bottle", 1), ("Trigger", 2));
-        var tool = Smear(root, ToolMode.Sprinkler, SmearMode.Fill, Ellipse(60, 60));
-        var ani = SqueezeAnimator(root, "Art/Trigger", "Art/Mist", 16, pullDown: 0);
-        root.Add(ani);
+        Squeezed(Smear(root, ToolMode.Sprinkler, SmearMode.Fill, Ellipse(60, 60)), SqueezeAnimator(root, "Art/Trigger", "Art/Mist", 16, pullDown: 0));
+        return root;
+    }
+
+    // The spray, the pump and the sponge play their work as the base drives it, only while held.
+    static void Squeezed(SmearPixels tool, Animator ani)
+    {
+        tool.Entity.Add(ani);
         tool.ToolAni = ani;
         tool.ClickToolAni = ani;
-        return root;
     }
 
     // Idle: the lever at rest, the effect hidden. Click: the lever pulled (a trigger turns, a pump head sinks) and the
@@ -173,11 +178,7 @@ public static class SoleToolTemplates
     static Entity Foam()
     {
         var root = Root(nameof(ToolMode.Foam), "Foam", "Puff", ("Puff", 0), ("Bottle", 1), ("Pump", 2));
-        var tool = Smear(root, ToolMode.Foam, SmearMode.Fill, Ellipse(36, 36));
-        var ani = SqueezeAnimator(root, "Art/Pump", "Art/Puff", 0, pullDown: 0.18f);
-        root.Add(ani);
-        tool.ToolAni = ani;
-        tool.ClickToolAni = ani;
+        Squeezed(Smear(root, ToolMode.Foam, SmearMode.Fill, Ellipse(36, 36)), SqueezeAnimator(root, "Art/Pump", "Art/Puff", 0, pullDown: 0.18f));
         return root;
     }
 
@@ -185,16 +186,12 @@ public static class SoleToolTemplates
     static Entity Sponge()
     {
         var root = Root(nameof(ToolMode.Sponge), "Sponge", null, ("Sponge", 1), ("Wet", 2));
-        var tool = Smear(root, ToolMode.Sponge, SmearMode.Hide, Ellipse(70, 44));
         var rest = Clip.Named("End").Lasting(0.15f).Scale("Art", (0, 1, 1)).Alpha("Art/Wet", (0, 0.4f));
         var work = Clip.Named("Working").Loop().Lasting(0.4f).Smooth()
             .Scale("Art", (0, 1.06f, 0.9f), (0.2f, 0.97f, 1.02f), (0.4f, 1.06f, 0.9f))
             .Alpha("Art/Wet", (0, 1));
-        var ani = new Animator(new AnimatorController("End").State("End", rest, loop: false).State("Working", work)
-            .Transition("End", "Working", When.Trigger("Working")).Transition("Working", "End", When.Trigger("End")));
-        root.Add(ani);
-        tool.ToolAni = ani;
-        tool.ClickToolAni = ani;
+        Squeezed(Smear(root, ToolMode.Sponge, SmearMode.Hide, Ellipse(70, 44)), new Animator(new AnimatorController("End").State("End", rest, loop: false).State("Working", work)
+            .Transition("End", "Working", When.Trigger("Working")).Transition("Working", "End", When.Trigger("End"))));
         return root;
     }
 

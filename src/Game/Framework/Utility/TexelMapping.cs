@@ -3,6 +3,30 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.Framework.Utility;
 
+/// <summary>Whether a brush wipes texels away or paints them back in.</summary>
+public enum SmearMode
+{
+    Hide = 0,
+    Fill = 1,
+}
+
+/// <summary>One texel of a brush's target: its first colour, its alpha now, and whether the brush has done it.</summary>
+public sealed class PixelColor
+{
+    public bool isColor;
+    public bool isFilling;
+    public Color _color;
+    public float _a;
+    public Vector2 PixelPos;
+}
+
+/// <summary>One column of a target's texel records, index = row.</summary>
+public sealed class ColorOut
+{
+    public int count;
+    public List<PixelColor> pixelColors = [];
+}
+
 /// <summary>
 /// What the texel brushes of the mini-games share: the screen-to-texel mapping of a target sprite, the stamp cut from a
 /// brush pattern, and a target's texture made writable in place.

@@ -6,30 +6,6 @@ using Featherlight.Game.Services;
 
 namespace Featherlight.Game.Pedicure;
 
-/// <summary>Whether a stroke wipes texels away or paints them back in.</summary>
-public enum SmearMode
-{
-    Hide = 0,
-    Fill = 1,
-}
-
-/// <summary>One texel of a target as the smear sees it.</summary>
-public sealed class PixelColor
-{
-    public bool isColor;
-    public bool isFilling;
-    public Color _color;
-    public float _a;
-    public Vector2 PixelPos;
-}
-
-/// <summary>One column of a target's texels, index = row.</summary>
-public sealed class ColorOut
-{
-    public int count;
-    public List<PixelColor> pixelColors = [];
-}
-
 /// <summary>One target sprite of a smear tool, with its texel records and its count.</summary>
 public sealed class PixelsInfo
 {
