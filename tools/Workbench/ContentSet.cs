@@ -41,6 +41,7 @@ public static class WorkbenchScenes
         FigureGalleryScene.Register();
         EarArtScene.Register();
         PedicureArtScene.Register();
+        PedicureSoleScene.Register();
         EarScreensScene.Register();
         EarViewsScene.Register();
         EarToolsScene.Register();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
+using Featherlight.Game.Framework.Utility;
 
 namespace Featherlight.Tests.EarCleaning;
 

@@ -22,6 +22,8 @@ public class CornTests : SoleTest
         e.SetActive(false);
         var tool = e.GetComponent<MultiStep>()!;
         tool.Init();
+        // The corns come a frame each.
+        RunFrames(5);
         return tool;
     }
 
@@ -102,9 +104,10 @@ public class CornTests : SoleTest
         CornPlace(new Vector2(-3, 3));
         var tool = CornTool();
         Start(tool);
-        DragBy(new Vector2(-3, 2.4f));
+        DragBy(new Vector2(-3, 2.3f));
+        Assert.True(Vector2.Distance(tool.Transform.Position2, new Vector2(-3, 3)) > 0.5f);
         Assert.Equal(StepNum.Step1, tool.step);
-        DragBy(new Vector2(0, 0.3f));
+        DragBy(new Vector2(0, 0.45f));
         Assert.Equal(StepNum.Step2, tool.step);
         Assert.Equal(new Vector2(-3, 3), tool.Transform.Position2);
     }
@@ -116,6 +119,7 @@ public class CornTests : SoleTest
         var place = CornPlace(new Vector2(-3, 3));
         var tool = CornTool();
         tool.Init();
+        RunFrames(5);
         Assert.Single(tool.acneMarks);
         RunFrames(1);
         Assert.Equal(1, place.ChildCount);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Pedicure;
 
 namespace Featherlight.Tests.Pedicure;

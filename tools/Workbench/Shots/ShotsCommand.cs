@@ -38,6 +38,7 @@ public static class ShotsCommand
         .. PedicureVisit.Shots(),
         .. CraftingShots.Shots,
         .. TutorialShots.Shots,
+        .. PedicureSoleScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -59,6 +59,17 @@ public static class EarArt
         return null;
     }
 
+    /// <summary>
+    /// A sheet read from a file already found, touching no shared cache, so that it may be read on a worker thread while
+    /// the game goes on.
+    /// </summary>
+    public static ArtSheet? ReadFile(string file, string path, IReadOnlyDictionary<string, string>? colours, float pixelsPerUnit)
+    {
+        var parts = SvgArt.PartsFromText(File.ReadAllText(file), colours, file);
+        var (origin, points) = ReadMeta(file);
+        return new ArtSheet(path, parts, origin, points, pixelsPerUnit);
+    }
+
     /// <summary>Forgets the sheets read so far (with the engine's own cache, for a fresh read of changed files).</summary>
     public static void ClearCache() => sheets.Clear();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
 using Featherlight.Engine;
 using Featherlight.Game.EarCleaning;
+using Featherlight.Game.Framework.Utility;
 
 namespace Featherlight.Content.EarCleaning.Tools;
 

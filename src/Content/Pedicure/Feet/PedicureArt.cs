@@ -15,6 +15,7 @@ public static class PedicureArt
     const string TonesFile = Folder + "Feet/Tones";
 
     static readonly Dictionary<string, ArtSheet?> sheets = new(StringComparer.OrdinalIgnoreCase);
+    static readonly Dictionary<string, Task<ArtSheet?>> warming = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>A sheet under "Art/Pedicure" (path without ".svg"), in a skin tone or as drawn.</summary>
     public static ArtSheet? Sheet(string path, string tone = "")
@@ -22,10 +23,44 @@ public static class PedicureArt
         var key = tone.Length == 0 ? path : path + "#" + tone;
         if (sheets.TryGetValue(key, out var cached))
             return cached;
+        if (warming.Remove(key, out var pending))
+            return sheets[key] = Finish(pending, path);
         var colours = tone.Length == 0 ? null : ToneColours(tone);
         var sheet = EarArt.Read(Folder + path, colours is null ? null : _ => colours, Sprite.DefaultPixelsPerUnit);
         sheets[key] = sheet;
         return sheet;
+    }
+
+    /// <summary>
+    /// Starts reading a sheet on a worker thread: a sole's drawing takes most of a second to read, which a level build
+    /// must not spend in one frame. <see cref="Sheet"/> takes the result (waiting for it if it is not done).
+    /// </summary>
+    public static Task Warm(string path, string tone = "")
+    {
+        var key = tone.Length == 0 ? path : path + "#" + tone;
+        if (sheets.ContainsKey(key))
+            return Task.CompletedTask;
+        if (warming.TryGetValue(key, out var pending))
+            return pending;
+        if (Assets.FileOf(Folder + path, ".svg") is not { } file)
+            return Task.CompletedTask;
+        var colours = tone.Length == 0 ? null : ToneColours(tone);
+        var task = Task.Run(() => EarArt.ReadFile(file, Folder + path, colours, Sprite.DefaultPixelsPerUnit));
+        warming[key] = task;
+        return task;
+    }
+
+    static ArtSheet? Finish(Task<ArtSheet?> task, string path)
+    {
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"Pedicure art '{path}' unreadable: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>The foot models the drawings make: each a shape and a skin tone.</summary>

@@ -40,6 +40,23 @@ public static class SoleTemplates
     public static (string Shape, string Tone) Look(string model) =>
         PedicureArt.Models().TryGetValue(model, out var look) ? look : ("Classic", "");
 
+    /// <summary>
+    /// Starts reading a model's drawings on a worker thread; a level asks for it as soon as it knows its feet, and
+    /// builds the sole once the task is done, so no frame of the build spends the reading.
+    /// </summary>
+    public static Task Warm(string model)
+    {
+        var (shape, tone) = Look(model);
+        return Task.WhenAll(
+            PedicureArt.Warm("Feet/" + shape, tone),
+            PedicureArt.Warm("Symptoms/DeadSkin_" + shape, tone),
+            PedicureArt.Warm("Symptoms/Stain", tone),
+            PedicureArt.Warm("Symptoms/Foam"),
+            PedicureArt.Warm("Symptoms/" + Calluses[0], tone),
+            PedicureArt.Warm("Symptoms/" + Calluses[1], tone),
+            PedicureArt.Warm("Symptoms/" + Calluses[2], tone));
+    }
+
     public static Entity Build(string model)
     {
         var (shape, tone) = Look(model);
@@ -61,7 +78,7 @@ public static class SoleTemplates
         root.Add(Symptoms(foot, shape, tone, name == FootEnum.FootName.Pointed));
         root.Add(IdleAnimator());
         root.Add(new FootAnimator());
-        return root;
+        return Tools.PedicureCameras.OnFootLayer(root);
     }
 
     static Entity Piece(ArtSheet sheet, string id, int order)
@@ -79,7 +96,7 @@ public static class SoleTemplates
         var dead = new Entity("Dead skin").Inactive();
         if (PedicureArt.Sheet("Symptoms/DeadSkin_" + shape, tone) is { } skin)
         {
-            dead.Add(new SpriteRenderer { Sprite = skin.Native("DeadSkin"), SortingLayer = SortingLayer.Foot, SortingOrder = 5 });
+            dead.Add(new SpriteRenderer { Sprite = skin.Native("DeadSkin")?.ToWritable(), SortingLayer = SortingLayer.Foot, SortingOrder = 5 });
             dead.At(At("DeadSkin")).Scaled(DeadSkinScale);
         }
         var cocoon = new Entity("Cocoon").Inactive();
@@ -96,12 +113,13 @@ public static class SoleTemplates
         return new Entity("Stain") { dead, cocoon, stain, foam, corns };
     }
 
-    // A texel target: its drawing at 100 texels a unit under its tool's scale.
+    // A texel target: its drawing at 100 texels a unit under its tool's scale, already a texture of its own, so the
+    // tools' set-up (all in one frame) only reads it.
     static Entity Target(string name, string file, string piece, string tone, int order, Vector2 at, float scale)
     {
         var e = new Entity(name).At(at).Scaled(scale);
         if (PedicureArt.Sheet(file, tone)?.Native(piece) is { } sprite)
-            e.Add(new SpriteRenderer { Sprite = sprite, SortingLayer = SortingLayer.Foot, SortingOrder = order });
+            e.Add(new SpriteRenderer { Sprite = sprite.ToWritable(), SortingLayer = SortingLayer.Foot, SortingOrder = order });
         return e;
     }
 

@@ -68,7 +68,7 @@ public static class CornTemplates
             CornAni = player,
             dirtTips = baseBump.GetComponent<Game.EarCleaning.DirtTips>(),
         });
-        return root;
+        return PedicureCameras.OnFootLayer(root);
     }
 
     // The knife circles the corn with its point in the skin, then lifts the flap and goes; the tweezers close on the core
@@ -113,7 +113,7 @@ public static class CornTemplates
             angles[i] = (t * Length, t * -360);
         }
         work.Position("Knife", positions).Angle("Knife", angles).Alpha("Knife/Art/Blade", (0, 1)).Alpha("Knife/Art/Handle", (0, 1))
-            .Event(Length, nameof(MultiStep.EndKnifeWork));
+            .Event(Length - 0.02f, nameof(MultiStep.EndKnifeWork));
         var flip = Clip.Named("Flip").Smooth()
             .Position("Knife", (0, 0, CutRadius), (0.4f, 0.1f, CutRadius * 0.3f), (1.2f, 1.6f, 1.4f))
             .Angle("Knife", (0, -360), (0.4f, -380), (1.2f, -400))
@@ -133,7 +133,7 @@ public static class CornTemplates
             .Angle(Back, (0, 0), (0.35f, 2.5f), (2, 2.5f))
             .Angle(Front, (0, 0), (0.35f, -2.5f), (2, -2.5f))
             .Position("", (0, 0, 0), (0.45f, 0, 0), (1.6f, 0.6f, 2.6f), (2, 0.7f, 3))
-            .Event(2, nameof(MultiStep.EndTweezerWork));
+            .Event(1.98f, nameof(MultiStep.EndTweezerWork));
         return new Animator(new AnimatorController("Idle").State("Idle", idle, loop: false).State("Clamp", clamp, loop: false)
             .Transition("Idle", "Clamp", When.Trigger("Clamp")).Transition("Clamp", "Idle", When.Trigger("Idle")));
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Content.EarCleaning.Art;
 using Featherlight.Content.Pedicure.Feet;
 using Featherlight.Engine;
+using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Pedicure;
 
 namespace Featherlight.Content.Pedicure.Tools;
@@ -99,12 +100,12 @@ public static class SoleToolTemplates
         return t;
     }
 
-    // The calluses show at 1.5 times their texels (a texel is 0.015 units), so the rasp's head, about 1.45 units
-    // wide, is 96 x 20 texels. Curls of skin grow on the blade's edge and fall to the floor of the view.
+    // The calluses show at 1.5 times their texels (a texel is 0.015 units): the rasp's whole face works, 1.45 by 1.95
+    // units, so a stroke at any working speed leaves no unworked bands between the frames. Curls of skin grow on the blade's edge and fall to the floor of the view.
     static Entity Scraper()
     {
         var root = Root(nameof(ToolMode.Scraper), "Scraper", null, ("Handle", 1), ("Head", 2));
-        var tool = Smear(root, ToolMode.Scraper, SmearMode.Hide, Ellipse(96, 20));
+        var tool = Smear(root, ToolMode.Scraper, SmearMode.Hide, Ellipse(96, 130));
         var flakes = Flakes();
         var falling = new Entity("FallingFlake") { new SpriteRenderer { SortingLayer = SortingLayer.Foot, SortingOrder = 20 }, new DandruffItem { Sprites = flakes } }.Inactive();
         var grower = new Entity("Flake") { new SpriteRenderer { SortingLayer = SortingLayer.Tool, SortingOrder = 3 }, new Dandruff { thisSprite = flakes, ItemPrefab = falling } }
@@ -131,12 +132,16 @@ public static class SoleToolTemplates
     static Entity Sprinkler()
     {
         var root = Root(nameof(ToolMode.Sprinkler), "Sprinkler", "Mist", ("Mist", 0), ("Bottle", 1), ("Trigger", 2));
-        var tool = Smear(root, ToolMode.Sprinkler, SmearMode.Fill, Ellipse(60, 60));
-        var ani = SqueezeAnimator(root, "Art/Trigger", "Art/Mist", 16, pullDown: 0);
-        root.Add(ani);
+        Squeezed(Smear(root, ToolMode.Sprinkler, SmearMode.Fill, Ellipse(60, 60)), SqueezeAnimator(root, "Art/Trigger", "Art/Mist", 16, pullDown: 0));
+        return root;
+    }
+
+    // The spray, the pump and the sponge play their work as the base drives it, only while held.
+    static void Squeezed(SmearPixels tool, Animator ani)
+    {
+        tool.Entity.Add(ani);
         tool.ToolAni = ani;
         tool.ClickToolAni = ani;
-        return root;
     }
 
     // Idle: the lever at rest, the effect hidden. Click: the lever pulled (a trigger turns, a pump head sinks) and the
@@ -155,11 +160,11 @@ public static class SoleToolTemplates
             .Transition("Idle", "Click", When.Trigger("Click")).Transition("Click", "Idle", When.Trigger("Idle")));
     }
 
-    // The electric callus remover: a roller about 1.5 units wide on the dead skin's texels of 0.048 units.
+    // The electric callus remover: a roller about 1.5 units wide and 1.25 deep on the dead skin's texels of 0.048 units.
     static Entity FootGrinder()
     {
         var root = Root(nameof(ToolMode.FootGrinder), "FootGrinder", null, ("Dust", 0), ("Body", 1), ("Roller", 2), ("Guard", 3));
-        Smear(root, ToolMode.FootGrinder, SmearMode.Hide, Ellipse(32, 18));
+        Smear(root, ToolMode.FootGrinder, SmearMode.Hide, Ellipse(32, 26));
         // The roller buzzes and dust flies while the finger holds the grinder on (the base runs this clip only then).
         var roller = Rest(root, "Art/Roller");
         var buzz = Clip.Named("Buzz").Loop().Lasting(0.12f)
@@ -173,11 +178,7 @@ public static class SoleToolTemplates
     static Entity Foam()
     {
         var root = Root(nameof(ToolMode.Foam), "Foam", "Puff", ("Puff", 0), ("Bottle", 1), ("Pump", 2));
-        var tool = Smear(root, ToolMode.Foam, SmearMode.Fill, Ellipse(36, 36));
-        var ani = SqueezeAnimator(root, "Art/Pump", "Art/Puff", 0, pullDown: 0.18f);
-        root.Add(ani);
-        tool.ToolAni = ani;
-        tool.ClickToolAni = ani;
+        Squeezed(Smear(root, ToolMode.Foam, SmearMode.Fill, Ellipse(36, 36)), SqueezeAnimator(root, "Art/Pump", "Art/Puff", 0, pullDown: 0.18f));
         return root;
     }
 
@@ -185,16 +186,12 @@ public static class SoleToolTemplates
     static Entity Sponge()
     {
         var root = Root(nameof(ToolMode.Sponge), "Sponge", null, ("Sponge", 1), ("Wet", 2));
-        var tool = Smear(root, ToolMode.Sponge, SmearMode.Hide, Ellipse(70, 44));
         var rest = Clip.Named("End").Lasting(0.15f).Scale("Art", (0, 1, 1)).Alpha("Art/Wet", (0, 0.4f));
         var work = Clip.Named("Working").Loop().Lasting(0.4f).Smooth()
             .Scale("Art", (0, 1.06f, 0.9f), (0.2f, 0.97f, 1.02f), (0.4f, 1.06f, 0.9f))
             .Alpha("Art/Wet", (0, 1));
-        var ani = new Animator(new AnimatorController("End").State("End", rest, loop: false).State("Working", work)
-            .Transition("End", "Working", When.Trigger("Working")).Transition("Working", "End", When.Trigger("End")));
-        root.Add(ani);
-        tool.ToolAni = ani;
-        tool.ClickToolAni = ani;
+        Squeezed(Smear(root, ToolMode.Sponge, SmearMode.Hide, Ellipse(70, 44)), new Animator(new AnimatorController("End").State("End", rest, loop: false).State("Working", work)
+            .Transition("End", "Working", When.Trigger("Working")).Transition("Working", "End", When.Trigger("End"))));
         return root;
     }
 
@@ -205,11 +202,19 @@ public static class SoleToolTemplates
     internal static Entity HintBox(float size)
     {
         var s = (int)(size * 100);
+        if (!hintBoxes.TryGetValue(s, out var sprite))
+            hintBoxes[s] = sprite = HintBoxSprite(s);
+        return new Entity("VirtualBox") { new SpriteRenderer { Sprite = sprite, SortingLayer = SortingLayer.Tool, SortingOrder = 40 }, new VirtualBox() }.Inactive();
+    }
+
+    static readonly Dictionary<int, Sprite> hintBoxes = [];
+
+    static Sprite HintBoxSprite(int s)
+    {
         var arm = s * 28 / 100;
         var h = s / 2;
         var path = $"M{-h} {-h + arm}V{-h}H{-h + arm}M{h - arm} {-h}H{h}V{-h + arm}M{h} {h - arm}V{h}H{h - arm}M{-h + arm} {h}H{-h}V{h - arm}";
         var svg = $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="{-h - 8} {-h - 8} {s + 16} {s + 16}" width="{s + 16}" height="{s + 16}"><path d="{path}" fill="none" stroke="#8A5A3C" stroke-opacity="0.35" stroke-width="11" stroke-linecap="round" stroke-linejoin="round"/><path d="{path}" fill="none" stroke="{EarHints.Gold.ToHex()}" stroke-width="6" stroke-linecap="round" stroke-linejoin="round"/></svg>""";
-        var sprite = SvgArt.FromText("HintBox", svg);
-        return new Entity("VirtualBox") { new SpriteRenderer { Sprite = sprite, SortingLayer = SortingLayer.Tool, SortingOrder = 40 }, new VirtualBox() }.Inactive();
+        return SvgArt.FromText("HintBox", svg);
     }
 }

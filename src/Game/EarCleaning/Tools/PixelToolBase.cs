@@ -4,29 +4,6 @@ using Featherlight.Game.Framework.Utility;
 
 namespace Featherlight.Game.EarCleaning;
 
-public enum SmearMode
-{
-    Hide = 0,
-    Fill = 1,
-}
-
-/// <summary>One texel of a target as the brush sees it.</summary>
-public sealed class PixelColor
-{
-    public bool isColor;
-    public bool isFilling;
-    public Color _color;
-    public float _a;
-    public Vector2 PixelPos;
-}
-
-/// <summary>One column of a target's texture.</summary>
-public sealed class ColorOut
-{
-    public int count;
-    public List<PixelColor> pixelColors = [];
-}
-
 /// <summary>One target sprite with its texel records and its count.</summary>
 public sealed class PixelsInfo
 {

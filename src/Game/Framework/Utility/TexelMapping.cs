@@ -3,6 +3,30 @@ using Featherlight.Engine;
 
 namespace Featherlight.Game.Framework.Utility;
 
+/// <summary>Whether a brush wipes texels away or paints them back in.</summary>
+public enum SmearMode
+{
+    Hide = 0,
+    Fill = 1,
+}
+
+/// <summary>One texel of a brush's target: its first colour, its alpha now, and whether the brush has done it.</summary>
+public sealed class PixelColor
+{
+    public bool isColor;
+    public bool isFilling;
+    public Color _color;
+    public float _a;
+    public Vector2 PixelPos;
+}
+
+/// <summary>One column of a target's texel records, index = row.</summary>
+public sealed class ColorOut
+{
+    public int count;
+    public List<PixelColor> pixelColors = [];
+}
+
 /// <summary>
 /// What the texel brushes of the mini-games share: the screen-to-texel mapping of a target sprite, the stamp cut from a
 /// brush pattern, and a target's texture made writable in place.
@@ -53,6 +77,14 @@ public static class TexelMapping
     {
         var stamp = new List<Vector2>();
         int w = pattern.Width, h = pattern.Height;
+        // The pattern's alphas, read once: sampling the bitmap texel by texel would cost a frame for a large stamp.
+        var alpha = new float[w * h];
+        var raw = pattern.RawRgba();
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+                alpha[y * w + x] = raw[((h - 1 - y) * w + x) * 4 + 3] / 255f;
+        }
         var seen = new HashSet<Vector2>();
         for (var i = 0; i < h; i++)
         {
@@ -60,7 +92,7 @@ public static class TexelMapping
             {
                 var u = MathF.Pow(w > 1 ? j / (float)(w - 1) : 0, warpFactor);
                 var v = MathF.Pow(h > 1 ? i / (float)(h - 1) : 0, warpFactor);
-                if (Bilinear(pattern, u, v) <= 0)
+                if (Bilinear(alpha, w, h, u, v) <= 0)
                     continue;
                 var o = new Vector2(j - w / 2, i - h / 2);
                 if (seen.Add(o))
@@ -71,15 +103,15 @@ public static class TexelMapping
     }
 
     // The pattern's alpha at normalised (u, v), read between its four nearest texels.
-    static float Bilinear(Texture2D t, float u, float v)
+    static float Bilinear(float[] alpha, int w, int h, float u, float v)
     {
-        var x = u * (t.Width - 1);
-        var y = v * (t.Height - 1);
+        var x = u * (w - 1);
+        var y = v * (h - 1);
         int x0 = (int)x, y0 = (int)y;
-        int x1 = Math.Min(x0 + 1, t.Width - 1), y1 = Math.Min(y0 + 1, t.Height - 1);
+        int x1 = Math.Min(x0 + 1, w - 1), y1 = Math.Min(y0 + 1, h - 1);
         float fx = x - x0, fy = y - y0;
-        var top = t.GetPixel(x0, y0).A * (1 - fx) + t.GetPixel(x1, y0).A * fx;
-        var bottom = t.GetPixel(x0, y1).A * (1 - fx) + t.GetPixel(x1, y1).A * fx;
+        var top = alpha[y0 * w + x0] * (1 - fx) + alpha[y0 * w + x1] * fx;
+        var bottom = alpha[y1 * w + x0] * (1 - fx) + alpha[y1 * w + x1] * fx;
         return top * (1 - fy) + bottom * fy;
     }
 

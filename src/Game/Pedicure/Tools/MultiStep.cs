@@ -34,10 +34,16 @@ public sealed class MultiStep : ToolManager
 
     bool ended;
 
+    // Corns still being asked for, and the routine on the level that asks for them.
+    bool loading;
+    Routine? cornLoads;
+
     public override void Init()
     {
         currentLevelItem = LevelManager.instance?.currentLevel;
-        // A rebuilt level lays its marks afresh: the old ones go first.
+        // A rebuilt level lays its marks afresh: the old ones, and any still coming, go first.
+        cornLoads?.Stop();
+        loading = false;
         foreach (var old in acneMarks)
         {
             if (old.Exists())
@@ -49,22 +55,50 @@ public sealed class MultiStep : ToolManager
         base.Init();
     }
 
+    // The corns are asked for one after another, a frame each, on the level object (the tool itself is still off); each
+    // target's corn is drawn first, in target order, so a level's draws stay in their order.
     void CreateCornItem()
     {
+        var picks = new List<(Entity Target, int N)>();
         foreach (var target in TargetObjs)
+            picks.Add((target, RandomSource.Current.Range(1, 4)));
+        if (currentLevelItem is { IsActiveAndEnabled: true } level)
         {
-            var n = RandomSource.Current.Range(1, 4);
-            var corn = Templates.Instantiate(CornPath + n, target.Transform);
-            if (corn is null)
+            loading = true;
+            cornLoads = level.StartRoutine(LoadCorns(picks));
+            return;
+        }
+        foreach (var (target, n) in picks)
+            Place(target, Templates.Instantiate(CornPath + n));
+    }
+
+    System.Collections.IEnumerator LoadCorns(List<(Entity Target, int N)> picks)
+    {
+        foreach (var (target, n) in picks)
+        {
+            var request = new TemplateRequest(CornPath + n);
+            yield return request.Load();
+            if (!request.Succeeded || !target.Exists())
             {
-                Log.Error("鸡眼加载失败：" + CornPath + n);
+                Log.Error("鸡眼加载失败：" + request.Path);
+                request.Release();
                 continue;
             }
-            corn.Transform.LocalPosition = Vector3.Zero;
-            corn.Transform.LocalScale = Vector3.One;
-            if (corn.GetComponent<AcneMarks>() is { } mark)
-                acneMarks.Add(mark);
+            Place(target, request.Result);
+            GameData.handleList.Add(request);
         }
+        loading = false;
+    }
+
+    void Place(Entity target, Entity? corn)
+    {
+        if (corn is null)
+            return;
+        corn.Transform.SetParent(target.Transform, keepWorldPose: false);
+        corn.Transform.LocalPosition = Vector3.Zero;
+        corn.Transform.LocalScale = Vector3.One;
+        if (corn.GetComponent<AcneMarks>() is { } mark)
+            acneMarks.Add(mark);
     }
 
     protected override void OnEnable()
@@ -89,6 +123,8 @@ public sealed class MultiStep : ToolManager
             yield return null;
             yield break;
         }
+        if (loading)
+            yield return Wait.While(() => loading);
         // Without a corn to work the tool counts done and steps on once it has slid in.
         if (!acneMarks.Exists(m => !m.isBeNeedle))
         {

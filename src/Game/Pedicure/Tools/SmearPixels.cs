@@ -6,30 +6,6 @@ using Featherlight.Game.Services;
 
 namespace Featherlight.Game.Pedicure;
 
-/// <summary>Whether a stroke wipes texels away or paints them back in.</summary>
-public enum SmearMode
-{
-    Hide = 0,
-    Fill = 1,
-}
-
-/// <summary>One texel of a target as the smear sees it.</summary>
-public sealed class PixelColor
-{
-    public bool isColor;
-    public bool isFilling;
-    public Color _color;
-    public float _a;
-    public Vector2 PixelPos;
-}
-
-/// <summary>One column of a target's texels, index = row.</summary>
-public sealed class ColorOut
-{
-    public int count;
-    public List<PixelColor> pixelColors = [];
-}
-
 /// <summary>One target sprite of a smear tool, with its texel records and its count.</summary>
 public sealed class PixelsInfo
 {
@@ -207,15 +183,20 @@ public sealed class SmearPixels : ToolManager
             var s = op.Transform.LocalScale.X < 0 ? -1 : 1;
             op.Transform.LocalScale = new Vector3(s * Scacle, Scacle, Scacle);
         }
-        info.allcolorOut = new List<ColorOut>(tex.Width);
+        // Read and cleared through the raw bytes, rows from the top: a texel at a time through the bitmap (and its size
+        // asked of it each time) would cost a level build several frames.
+        int w = tex.Width, h = tex.Height;
+        info.allcolorOut = new List<ColorOut>(w);
         info.AllFilling = 0;
-        var clear = new Color(1, 1, 1, 0);
-        for (var x = 0; x < tex.Width; x++)
+        var raw = tex.RawRgba();
+        var clears = smearMode == SmearMode.Fill ? mode != ToolMode.Sprinkler : mode == ToolMode.FootGrinder;
+        for (var x = 0; x < w; x++)
         {
-            var column = new ColorOut { count = tex.Height, pixelColors = new List<PixelColor>(tex.Height) };
-            for (var y = 0; y < tex.Height; y++)
+            var column = new ColorOut { count = h, pixelColors = new List<PixelColor>(h) };
+            for (var y = 0; y < h; y++)
             {
-                var c = tex.GetPixel(x, y);
+                var i = ((h - 1 - y) * w + x) * 4;
+                var c = new Color(raw[i] / 255f, raw[i + 1] / 255f, raw[i + 2] / 255f, raw[i + 3] / 255f);
                 var p = new PixelColor { _color = c, _a = c.A, isFilling = false, PixelPos = new Vector2(x, y), isColor = c.A > 0 };
                 if (p.isColor)
                 {
@@ -223,18 +204,14 @@ public sealed class SmearPixels : ToolManager
                     info.AllFilling++;
                 }
                 if (smearMode == SmearMode.Fill)
-                {
                     p._a = 0;
-                    if (mode != ToolMode.Sprinkler)
-                        tex.SetPixel(x, y, clear);
-                }
-                else if (mode == ToolMode.FootGrinder)
-                    tex.SetPixel(x, y, clear);
+                if (clears)
+                    Write(raw, i, new Color(1, 1, 1, 0));
                 column.pixelColors.Add(p);
             }
             info.allcolorOut.Add(column);
         }
-        info.AllCount = tex.Width;
+        info.AllCount = w;
         tex.Apply();
         op.SetActive(true);
     }
@@ -388,6 +365,9 @@ public sealed class SmearPixels : ToolManager
                 return;
             touched = false;
             var erased = false;
+            // The texels are written in the raw bytes; the texture's size is asked once a pass, not once a texel.
+            var raw = tex.RawRgba();
+            int w = tex.Width, h = tex.Height;
             foreach (var o in modelPos)
             {
                 var texel = GetColorByPixelPos(new Vector2((int)p.X + (int)o.X, (int)p.Y + (int)o.Y), info.allcolorOut, info.AllCount);
@@ -396,7 +376,7 @@ public sealed class SmearPixels : ToolManager
                 dandruff?.StartGen();
                 if (ClickEffect is { ActiveSelf: false })
                     ClickEffect.SetActive(true);
-                erased |= Treat(info, tex, texel);
+                erased |= Treat(info, raw, ((h - 1 - (int)texel.PixelPos.Y) * w + (int)texel.PixelPos.X) * 4, texel);
             }
             if (erased)
                 EmojiScript.instance?.ShowEmoji(mode == ToolMode.FootGrinder ? EmojiType.comfortable : EmojiType.pain, false);
@@ -407,14 +387,13 @@ public sealed class SmearPixels : ToolManager
         }
     }
 
-    // Returns whether the texel was wiped by a tool that shows a face for it.
-    bool Treat(PixelsInfo info, Texture2D tex, PixelColor texel)
+    // Returns whether the texel was wiped by a tool that shows a face for it; at is the texel's first byte in raw.
+    bool Treat(PixelsInfo info, Span<byte> raw, int at, PixelColor texel)
     {
-        int x = (int)texel.PixelPos.X, y = (int)texel.PixelPos.Y;
         touched = true;
         if (smearMode == SmearMode.Hide)
         {
-            tex.SetPixel(x, y, new Color(1, 1, 1, 0));
+            Write(raw, at, new Color(1, 1, 1, 0));
             texel._a = 0;
             texel.isFilling = true;
             Count(info, texel);
@@ -425,10 +404,10 @@ public sealed class SmearPixels : ToolManager
             if (texel.isColor)
             {
                 texel._a += 0.1f;
-                tex.SetPixel(x, y, texel._color with { A = Math.Min(texel._a, 1) });
+                Write(raw, at, texel._color with { A = Math.Min(texel._a, 1) });
             }
             else
-                tex.SetPixel(x, y, texel._color);
+                Write(raw, at, texel._color);
             if (texel._color.A <= texel._a)
             {
                 texel.isFilling = true;
@@ -439,11 +418,20 @@ public sealed class SmearPixels : ToolManager
         {
             texel.isFilling = true;
             Count(info, texel);
-            tex.SetPixel(x, y, texel._color);
+            Write(raw, at, texel._color);
         }
         if (mode == ToolMode.ToePaste)
             PedicureSourceBase.Play(s => s.Smear, 0.6f);
         return false;
+    }
+
+    static void Write(Span<byte> raw, int at, Color color)
+    {
+        var c = color.ToSk();
+        raw[at] = c.Red;
+        raw[at + 1] = c.Green;
+        raw[at + 2] = c.Blue;
+        raw[at + 3] = c.Alpha;
     }
 
     void Count(PixelsInfo info, PixelColor texel)
@@ -603,10 +591,12 @@ public sealed class SmearPixels : ToolManager
                 break;
             if (mode == ToolMode.Sponge && i == 1)
                 continue;
+            var raw = tex.RawRgba();
+            int w = tex.Width, h = tex.Height;
             foreach (var column in info.allcolorOut)
             {
                 foreach (var p in column.pixelColors)
-                    tex.SetPixel((int)p.PixelPos.X, (int)p.PixelPos.Y, p._color);
+                    Write(raw, ((h - 1 - (int)p.PixelPos.Y) * w + (int)p.PixelPos.X) * 4, p._color);
             }
             tex.Apply();
         }
