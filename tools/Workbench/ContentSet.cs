@@ -47,11 +47,13 @@ public static class WorkbenchScenes
         EarArtScene.Register();
         PedicureArtScene.Register();
         MakeUpArtScene.Register();
+        PedicureSoleScene.Register();
         EarScreensScene.Register();
         EarViewsScene.Register();
         EarToolsScene.Register();
         EarWipeScene.Register();
         EarWipeCanalScene.Register();
+        PedicureWipeScene.Register();
         CraftArtScene.Register();
         CraftingScene.Register();
     }

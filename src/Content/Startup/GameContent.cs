@@ -24,9 +24,12 @@ public static class GameContent
         Simulation.SchedulerContent.Register();
         Simulation.PlazaItemTemplates.Register();
         EarCleaning.EarScene.Register();
+        Pedicure.PedicureScene.Register();
         Crafting.Cosmetics.CosmeticBenches.Register();
         EarCleaning.Screens.EarScreens.Register();
         Crafting.CraftingScreens.Register();
         DevTools.DevToolsContent.Register();
+        Pedicure.Feet.SoleTemplates.Register();
+        Pedicure.Tools.SoleToolTemplates.Register();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.EarCleaning.Tools;
+using Featherlight.Game.Framework.Utility;
 
 namespace Featherlight.Tests.Game.EarCleaning;
 

@@ -93,5 +93,8 @@ public static class PlayThroughs
         SavePlays.Register();
         Register(new EarOuterPlay());
         Register(new EarFailPlay());
+        Register(new PedicureVisitPlay());
+        Register(new PedicureLevelsPlay());
+        Register(new PedicureClumsyPlay());
     }
 }

@@ -40,8 +40,10 @@ public static class ShotsCommand
         .. CosmeticShots.Shots,
         .. EarScreensScene.Shots,
         .. EarVisit.Shots(),
+        .. PedicureVisit.Shots(),
         .. CraftingShots.Shots,
         .. TutorialShots.Shots,
+        .. PedicureSoleScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -40,17 +40,36 @@ public static class EarArt
         var key = variant.Length == 0 ? path : path + "#" + variant;
         if (sheets.TryGetValue(key, out var cached))
             return cached;
+        var sheet = Read(path, colours, PixelsPerUnit);
+        sheets[key] = sheet;
+        return sheet;
+    }
+
+    /// <summary>
+    /// A sheet read afresh, drawn at <paramref name="pixelsPerUnit"/> SVG pixels to the world unit; for the other
+    /// games' pictures, which keep their own caches and scales.
+    /// </summary>
+    public static ArtSheet? Read(string path, Func<string, IReadOnlyDictionary<string, string>>? colours, float pixelsPerUnit)
+    {
         var file = Assets.FileOf(path, ".svg");
-        ArtSheet? sheet = null;
         if (file is not null && SvgArt.LoadParts(file, colours?.Invoke(File.ReadAllText(file))) is { } parts)
         {
             var (origin, points) = ReadMeta(file);
-            sheet = new ArtSheet(path, parts, origin, points);
+            return new ArtSheet(path, parts, origin, points, pixelsPerUnit);
         }
-        else
-            Log.Warning($"Ear art '{path}' is missing");
-        sheets[key] = sheet;
-        return sheet;
+        Log.Warning($"Art '{path}' is missing");
+        return null;
+    }
+
+    /// <summary>
+    /// A sheet read from a file already found, touching no shared cache, so that it may be read on a worker thread while
+    /// the game goes on.
+    /// </summary>
+    public static ArtSheet? ReadFile(string file, string path, IReadOnlyDictionary<string, string>? colours, float pixelsPerUnit)
+    {
+        var parts = SvgArt.PartsFromText(File.ReadAllText(file), colours, file);
+        var (origin, points) = ReadMeta(file);
+        return new ArtSheet(path, parts, origin, points, pixelsPerUnit);
     }
 
     /// <summary>Forgets the sheets read so far (with the engine's own cache, for a fresh read of changed files).</summary>
@@ -102,15 +121,15 @@ public static class EarArt
         return bits is { Length: 2 } ? new Vector2(Number(bits[0]), Number(bits[1])) : null;
     }
 
-    internal static Sprite Grown(Sprite part)
+    internal static Sprite Grown(Sprite part, float grow = Grow)
     {
-        if (part.Picture is null)
+        if (part.Picture is null || grow == 1)
             return part;
         var b = part.PictureBounds;
-        var grown = new SKRect(b.Left * Grow, b.Top * Grow, b.Right * Grow, b.Bottom * Grow);
+        var grown = new SKRect(b.Left * grow, b.Top * grow, b.Right * grow, b.Bottom * grow);
         using var recorder = new SKPictureRecorder();
         var canvas = recorder.BeginRecording(grown);
-        canvas.Scale(Grow);
+        canvas.Scale(grow);
         canvas.DrawPicture(part.Picture);
         return Engine.Graphics.Sprite.FromPicture(part.Name, recorder.EndRecording(), grown, part.Pivot);
     }
@@ -123,13 +142,15 @@ public sealed class ArtSheet
     readonly Dictionary<string, Sprite> grown = [];
     readonly Vector2 origin;
     readonly Dictionary<string, Vector2> points;
+    readonly float pixelsPerUnit;
 
-    internal ArtSheet(string path, IReadOnlyDictionary<string, Sprite> parts, Vector2 origin, Dictionary<string, Vector2> points)
+    internal ArtSheet(string path, IReadOnlyDictionary<string, Sprite> parts, Vector2 origin, Dictionary<string, Vector2> points, float pixelsPerUnit)
     {
         Path = path;
         this.parts = parts;
         this.origin = origin;
         this.points = points;
+        this.pixelsPerUnit = pixelsPerUnit;
     }
 
     public string Path { get; }
@@ -147,10 +168,10 @@ public sealed class ArtSheet
                 return s;
             if (!parts.TryGetValue(id, out var part))
             {
-                Log.Warning($"Ear art '{Path}' has no piece '{id}'");
+                Log.Warning($"Art '{Path}' has no piece '{id}'");
                 return null;
             }
-            s = EarArt.Grown(part);
+            s = EarArt.Grown(part, Engine.Graphics.Sprite.DefaultPixelsPerUnit / pixelsPerUnit);
             grown[id] = s;
             return s;
         }
@@ -158,7 +179,7 @@ public sealed class ArtSheet
 
     /// <summary>
     /// A piece as the engine reads it, at 100 pixels a unit: for art whose texels are wiped or painted, which needs a texture
-    /// at 100 texels a unit. Draw it under a transform scaled by <see cref="EarArt.Grow"/>.
+    /// at 100 texels a unit. Draw it under a transform scaled up by the sheet's own factor.
     /// </summary>
     public Sprite? Native(string id) => parts.GetValueOrDefault(id);
 
@@ -170,7 +191,7 @@ public sealed class ArtSheet
         var b = s.PictureBounds;
         var x = b.Left + s.Pivot.X * b.Width;
         var y = b.Bottom - s.Pivot.Y * b.Height;
-        return new Vector2(x - origin.X, origin.Y - y) / EarArt.PixelsPerUnit;
+        return new Vector2(x - origin.X, origin.Y - y) / pixelsPerUnit;
     }
 
     /// <summary>The named points of the file, in world units from its origin with y up.</summary>
@@ -180,8 +201,8 @@ public sealed class ArtSheet
     public Vector2 Point(string id)
     {
         if (points.TryGetValue(id, out var p))
-            return new Vector2(p.X - origin.X, origin.Y - p.Y) / EarArt.PixelsPerUnit;
-        Log.Warning($"Ear art '{Path}' has no point '{id}'");
+            return new Vector2(p.X - origin.X, origin.Y - p.Y) / pixelsPerUnit;
+        Log.Warning($"Art '{Path}' has no point '{id}'");
         return Vector2.Zero;
     }
 
@@ -190,9 +211,9 @@ public sealed class ArtSheet
         EarArt.Sprite(name ?? id, this[id], order, mask).At(At(id) - parentAt);
 
     /// <summary>
-    /// A named entity drawing the piece at 100 texels a unit under a scale of <see cref="EarArt.Grow"/>, so that it looks the
+    /// A named entity drawing the piece at 100 texels a unit under the sheet's own scale, so that it looks the
     /// same as <see cref="Piece"/>; for wipe and paint targets.
     /// </summary>
     public Entity TexelPiece(string id, int order, Vector2 parentAt = default, string? name = null, MaskInteraction mask = MaskInteraction.None) =>
-        EarArt.Sprite(name ?? id, Native(id), order, mask).At(At(id) - parentAt).Scaled(EarArt.Grow);
+        EarArt.Sprite(name ?? id, Native(id), order, mask).At(At(id) - parentAt).Scaled(Engine.Graphics.Sprite.DefaultPixelsPerUnit / pixelsPerUnit);
 }

@@ -5,6 +5,7 @@ using Featherlight.Engine.Scenes;
 using Featherlight.Game.EarCleaning.Tables;
 using Featherlight.Game.EarCleaning.Tools;
 using Featherlight.Game.EarCleaning.Tools.Clip;
+using Featherlight.Game.Framework.Utility;
 
 namespace Featherlight.Content.EarCleaning.Tools;
 

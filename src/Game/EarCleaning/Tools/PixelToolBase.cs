@@ -5,31 +5,9 @@ using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Ui;
 using Featherlight.Game.EarCleaning.Screens;
 using Featherlight.Game.EarCleaning.Sound;
+using Featherlight.Game.Framework.Utility;
 
 namespace Featherlight.Game.EarCleaning.Tools;
-
-public enum SmearMode
-{
-    Hide = 0,
-    Fill = 1,
-}
-
-/// <summary>One texel of a target as the brush sees it.</summary>
-public sealed class PixelColor
-{
-    public bool isColor;
-    public bool isFilling;
-    public Color _color;
-    public float _a;
-    public Vector2 PixelPos;
-}
-
-/// <summary>One column of a target's texture.</summary>
-public sealed class ColorOut
-{
-    public int count;
-    public List<PixelColor> pixelColors = [];
-}
 
 /// <summary>One target sprite with its texel records and its count.</summary>
 public sealed class PixelsInfo
@@ -91,10 +69,7 @@ public abstract class PixelToolBase : ToolBase
         if (info.OpSprite.GetComponent<BoxCollider>() is { } box)
             Entity.Destroy(box);
         // A texture of the target's own, whole and centred at 100 texels a unit, so the wipe never reaches shared art.
-        var tex = sprite.Texture is { } own && sprite.TextureRect.Width == own.Width && sprite.TextureRect.Height == own.Height
-            ? own
-            : sprite.ToWritable().Texture!;
-        renderer.Sprite = Sprite.FromTexture(tex, new Vector2(0.5f, 0.5f), 100, sprite.Name);
+        var tex = TexelMapping.MakeWritable(renderer, sprite);
         info.main_tex = tex;
         if (Scacle > 0)
         {
@@ -125,40 +100,7 @@ public abstract class PixelToolBase : ToolBase
         tex.Apply();
     }
 
-    void BuildStamp()
-    {
-        modelPos = [];
-        if (modelPattern is not { } pattern)
-            return;
-        int w = pattern.Width, h = pattern.Height;
-        var seen = new HashSet<Vector2>();
-        for (var i = 0; i < h; i++)
-        {
-            for (var j = 0; j < w; j++)
-            {
-                var u = MathF.Pow(w > 1 ? j / (float)(w - 1) : 0, warpFactor);
-                var v = MathF.Pow(h > 1 ? i / (float)(h - 1) : 0, warpFactor);
-                if (Bilinear(pattern, u, v) <= 0)
-                    continue;
-                var o = new Vector2(j - w / 2, i - h / 2);
-                if (seen.Add(o))
-                    modelPos.Add(o);
-            }
-        }
-    }
-
-    // The pattern's alpha at normalised (u, v), read between its four nearest texels.
-    static float Bilinear(Texture2D t, float u, float v)
-    {
-        var x = u * (t.Width - 1);
-        var y = v * (t.Height - 1);
-        int x0 = (int)x, y0 = (int)y;
-        int x1 = Math.Min(x0 + 1, t.Width - 1), y1 = Math.Min(y0 + 1, t.Height - 1);
-        float fx = x - x0, fy = y - y0;
-        var top = t.GetPixel(x0, y0).A * (1 - fx) + t.GetPixel(x1, y0).A * fx;
-        var bottom = t.GetPixel(x0, y1).A * (1 - fx) + t.GetPixel(x1, y1).A * fx;
-        return top * (1 - fy) + bottom * fy;
-    }
+    void BuildStamp() => modelPos = modelPattern is { } pattern ? TexelMapping.BuildStamp(pattern, warpFactor) : [];
 
     public override void ShowToolTutorial()
     {
@@ -291,35 +233,13 @@ public abstract class PixelToolBase : ToolBase
     /// <summary>Base judgement without its side effects: every target past its share.</summary>
     protected bool AllComplete => pixelsInfos.TrueForAll(i => i.isComplete);
 
-    public virtual Vector2 GetWorldToScreenSize(Entity op)
-    {
-        if (Camera.Main is not { } camera || op.GetComponent<Renderer>() is not { } r)
-            return Vector2.Zero;
-        var p = op.Transform.Position2;
-        var s = r.Bounds.Size;
-        return camera.WorldToScreen(p + s / 2) - camera.WorldToScreen(p - s / 2);
-    }
+    public virtual Vector2 GetWorldToScreenSize(Entity op) => TexelMapping.ScreenSize(op);
 
-    public virtual Vector2 ReadScreenPositionTextureColor(Vector2 tip, Vector2 centre, Vector2 size, Texture2D tex)
-    {
-        if (size.X <= 0)
-            return Vector2.Zero;
-        var k = tex.Width / size.X;
-        var u = (tip.X - (centre.X - size.X / 2)) * k;
-        var v = (tip.Y - (centre.Y - size.Y / 2)) * k;
-        return u > 0 && u < tex.Width && v > 0 && v < tex.Height ? new Vector2(u, v) : Vector2.Zero;
-    }
+    public virtual Vector2 ReadScreenPositionTextureColor(Vector2 tip, Vector2 centre, Vector2 size, Texture2D tex) =>
+        size.X <= 0 ? Vector2.Zero : TexelMapping.SpriteTexel(tip, centre, size, tex);
 
-    public virtual Vector2 ReadScreenPositionTextureColor(Vector2 point, RectTransform rect, Texture2D tex)
-    {
-        var w = rect.SizeDelta.X * rect.LocalScale.X;
-        var h = rect.SizeDelta.Y * rect.LocalScale.Y;
-        var left = rect.LocalPosition.X + (Screen.Width - w) / 2;
-        var bottom = rect.LocalPosition.Y + (Screen.Height - h) / 2;
-        if (point.X > left && point.X < left + w && point.Y > bottom && point.Y < bottom + h)
-            return new Vector2((point.X - left) / w * tex.Width, (point.Y - bottom) / h * tex.Height);
-        return Vector2.Zero;
-    }
+    public virtual Vector2 ReadScreenPositionTextureColor(Vector2 point, RectTransform rect, Texture2D tex) =>
+        TexelMapping.RectTexel(point, rect, tex);
 
     /// <summary>Writes every target's first pixels back.</summary>
     public void Restore()

@@ -13,12 +13,13 @@ namespace Featherlight.Game.Framework.Widgets;
 /// </summary>
 public sealed class AuxiliaryUI : Component
 {
-    public Canvas? _canvas;
+    // A view may draw its divider its own way, and may have no close button.
+    [MayBeEmpty] public Canvas? _canvas;
     public RawImage? _bygoneRaw;
     public RawImage? _nowadayRaw;
-    public Image? _mask;
-    public Scrollbar? _scrollbar;
-    public Button? _closeBut;
+    [MayBeEmpty] public Image? _mask;
+    [MayBeEmpty] public Scrollbar? _scrollbar;
+    [MayBeEmpty] public Button? _closeBut;
     public bool isOpen;
     public float fillValue = 0.5f;
     public float speed = 1;

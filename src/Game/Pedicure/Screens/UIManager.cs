@@ -1,0 +1,171 @@
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Widgets;
+using Featherlight.Game.State;
+
+namespace Featherlight.Game.Pedicure.Screens;
+
+/// <summary>A pedicure screen: simply shown and hidden by the screen holder.</summary>
+public class PedicureUIBase : Component
+{
+    public virtual void ShowUIActive() => Entity.SetActive(true);
+
+    public virtual void HideUIActive() => Entity.SetActive(false);
+
+    public virtual void ClickMainBtn() { }
+}
+
+/// <summary>
+/// The pedicure scene's own screen layer: one of each screen, and the flag that keeps the tools still while a finger
+/// is on a screen.
+/// </summary>
+public sealed class UIManager : Component
+{
+    public static UIManager? instance;
+
+    /// <summary>A finger is on a pedicure screen; the tools do not act while it is set.</summary>
+    public bool isClickUI;
+
+    public GameUI? gameUI;
+    public EndUI? endUI;
+
+    /// <summary>The tool cabinet and the trial offer, for levels with locked tools to offer.</summary>
+    [MayBeEmpty] public PedicureUIBase? boxUI, trialUI;
+
+    public RanUnlockToolUI? ranUnlockToolUI;
+
+    public ToastUI? toastUI;
+    public CompareUtility? AuxiliaryUI;
+
+    /// <summary>The black curtain over the scene while a level is built.</summary>
+    public Entity? BlackUI;
+
+    protected override void Wake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    public void HideAllUI()
+    {
+        gameUI?.HideUIActive();
+        endUI?.HideUIActive();
+        boxUI?.HideUIActive();
+        toastUI?.HideUIActive();
+        trialUI?.HideUIActive();
+        ranUnlockToolUI?.HideUIActive();
+    }
+
+    public void ShowTrialUI() => trialUI?.ShowUIActive();
+
+    /// <summary>Asks about the offered tool; the answer goes to <paramref name="_CallBack"/>.</summary>
+    public void ShowRanUnlockToolUI(Action<bool> _CallBack)
+    {
+        if (ranUnlockToolUI is null)
+        {
+            // Without the dialog the offer is declined, so the tool's step is passed over rather than stuck.
+            _CallBack(false);
+            return;
+        }
+        ranUnlockToolUI.CallBack = _CallBack;
+        ranUnlockToolUI.ShowUIActive();
+    }
+
+    public void ShowBoxUI()
+    {
+        HideAllUI();
+        boxUI?.ShowUIActive();
+        for (var at = Camera.Main?.Entity; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<ClipPlayer>() is { } player)
+            {
+                player.Play("ToolBoxCamera");
+                break;
+            }
+        }
+    }
+
+    public void Back() => SystemAction.OnLoadBuildingScene?.Invoke(SpaceName.PedicureRoom, null);
+}
+
+/// <summary>On a screen element: while the finger is down on it, the tools keep still.</summary>
+public sealed class ClickUICallBack : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public void OnPointerDown(PointerEventData e) => UIManager.instance?.isClickUI = true;
+
+    // Released anywhere, the tools are free again.
+    public void OnPointerUp(PointerEventData e) => UIManager.instance?.isClickUI = false;
+}
+
+/// <summary>The toast: a line of text that hides itself two seconds after it shows.</summary>
+public sealed class ToastUI : PedicureUIBase
+{
+    public Text? txt_info;
+
+    public void SetToastUI(string Str)
+    {
+        txt_info?.Value = Str;
+        ShowUIActive();
+        Log.Info("显示toast:" + Str);
+    }
+
+    public override void ShowUIActive()
+    {
+        base.ShowUIActive();
+        StopAllRoutines();
+        StartRoutine(HideLater());
+    }
+
+    System.Collections.IEnumerator HideLater()
+    {
+        yield return Wait.Seconds(2);
+        HideUIActive();
+    }
+}
+
+/// <summary>A free-coin offer for a video. Nothing opens it.</summary>
+public sealed class CoinUI : PedicureUIBase
+{
+    public Text? coinText;
+    public int Coin;
+
+    protected override void Start() => coinText?.Value = Coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public override void ClickMainBtn()
+    {
+        base.ClickMainBtn();
+        PedicureVideo.Ask("freecoin", "Pedicure_freecoin", VideoCallBack);
+    }
+
+    public void VideoCallBack(bool isSuc)
+    {
+        if (!isSuc)
+            return;
+        GameData.UpdateCoin(Coin);
+        HideUIActive();
+    }
+}
+
+/// <summary>The age notice's canvas: one for the whole run.</summary>
+public sealed class TipsCanvas : Component
+{
+    public static TipsCanvas? instance;
+    public Entity? AgeTipsObj;
+
+    protected override void Start()
+    {
+        // A visit brings its own; the first one stays and later ones go.
+        if (instance.Exists() && instance != this)
+        {
+            Entity.Destroy(Entity);
+            return;
+        }
+        instance = this;
+        Scenes.KeepAcrossLoads(Entity);
+    }
+}
