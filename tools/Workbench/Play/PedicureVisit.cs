@@ -2,13 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Storage;
+using Featherlight.Game.Building.Room;
 using Featherlight.Game.Pedicure;
 using Featherlight.Game.Pedicure.Screens;
 using Featherlight.Game.Pedicure.Tools;
 using Featherlight.Game.State;
-using PlayState = Featherlight.Game.Pedicure.GameState;
 using Featherlight.Workbench.Shots;
-using Featherlight.Game.Building.Room;
+using PlayState = Featherlight.Game.Pedicure.GameState;
 
 namespace Featherlight.Workbench.Play;
 

@@ -6,8 +6,8 @@ using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.Pedicure;
 using Featherlight.Game.Pedicure.Tools;
-using Featherlight.Workbench.Shots;
 using Featherlight.Workbench.Play;
+using Featherlight.Workbench.Shots;
 
 namespace Featherlight.Workbench.TestScenes;
 
