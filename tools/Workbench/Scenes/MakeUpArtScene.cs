@@ -15,7 +15,7 @@ public static class MakeUpArtScene
     public const string Name = "MakeUpArt";
     const string Folder = "Art/MakeUp/";
 
-    public static readonly string[] Faces = ["AfricaGirlFace", "AfricaGirl2Face"];
+    public static readonly string[] Faces = ["AfricaGirlFace", "AfricaGirl2Face", "KoreaGirlFace", "DapperManFace"];
 
     /// <summary>The scale both faces' books are shown at, by tool kind (their paint pictures are drawn for it).</summary>
     static readonly Dictionary<string, float> bookScale = new()
@@ -41,6 +41,9 @@ public static class MakeUpArtScene
             Scenes.Register(Name + f + "Loose", () => Face(f, Look.Loose, 6));
             Scenes.Register(Name + f + "Done", () => Face(f, Look.Done, 6));
             Scenes.Register(Name + f + "Powder", () => Face(f, Look.Powder, 6));
+            Scenes.Register(Name + f + "Stubble", () => Face(f, Look.Stubble, 6));
+            Scenes.Register(Name + f + "Cream", () => Face(f, Look.Cream, 6));
+            Scenes.Register(Name + f + "Lashes", () => Face(f, Look.Lashes, 3.3f, 1, "FullOpen", new Vector2(0, 0.72f)));
             foreach (var pose in new[] { "FullOpen", "HalfOpen", "Closed", "Lens" })
             {
                 var p = pose;
@@ -195,7 +198,7 @@ public static class MakeUpArtScene
         return e;
     }
 
-    enum Look { Clean, Dirty, Foam, Loose, Done, Powder }
+    enum Look { Clean, Dirty, Foam, Loose, Done, Powder, Stubble, Cream, Lashes }
 
     // Which pieces each look shows; the rest of the sheet's pieces stay hidden.
     static readonly string[] cleanPieces =
@@ -230,6 +233,14 @@ public static class MakeUpArtScene
                 break;
             case Look.Powder:
                 break;
+            case Look.Stubble or Look.Cream:
+                on.UnionWith(["Cleanup.Shaver", "Cleanup.Shaver1"]);
+                break;
+            case Look.Lashes:
+                on.Add("Skin.Foundation.LiquidFoundationFace");
+                foreach (var side in new[] { "LeftEye", "RightEye" })
+                    on.UnionWith([$"EYE.{side}.FullOpen.Contour.Eyeliner.Eyelash", $"EYE.{side}.FullOpen.Contour.Eyeliner.Silkworm"]);
+                break;
         }
         if (pose != "FullOpen")
         {
@@ -257,7 +268,10 @@ public static class MakeUpArtScene
             if (id.EndsWith(".White", StringComparison.Ordinal))
                 yield return new Entity(id + ".Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } }.At(sheet.At(id));
         }
-        if (look is Look.Done or Look.Powder)
+        // the shaving cream as the beard tool's first stage leaves it, over the stubble
+        if (look == Look.Cream && sheet.Names.Contains("Cleanup.Shaver"))
+            yield return Book(Folder + "Patterns/" + face + "/Beard/0", sheet.Point("Cleanup.Beard"), 2, sheet.Order("Skin.Foam"));
+        if (look is Look.Done or Look.Powder or Look.Lashes)
         {
             var p = pattern < 0 ? 1 : pattern;
             foreach (var book in Books(face, sheet, look == Look.Powder ? -1 : p))
