@@ -15,7 +15,11 @@ public static class MakeUpArtScene
     public const string Name = "MakeUpArt";
     const string Folder = "Art/MakeUp/";
 
-    public static readonly string[] Faces = ["AfricaGirlFace", "AfricaGirl2Face", "KoreaGirlFace", "DapperManFace"];
+    public static readonly string[] Faces =
+    [
+        "AfricaGirlFace", "AfricaGirl2Face", "KoreaGirlFace", "DapperManFace", "AsianWomenFace", "AfricaManFace", "EuropeGrilFace",
+        "AsianGrilFace", "ThailandFace", "AnimalTigerFace", "AnimalRabbitFace", "AsianGril2Face", "AsianGril3Face",
+    ];
 
     /// <summary>The scale both faces' books are shown at, by tool kind (their paint pictures are drawn for it).</summary>
     static readonly Dictionary<string, float> bookScale = new()
