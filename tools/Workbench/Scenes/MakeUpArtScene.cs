@@ -69,11 +69,11 @@ public static class MakeUpArtScene
         }
     }
 
-    /// <summary>The eleven tools of the first two faces.</summary>
+    /// <summary>The tools drawn so far.</summary>
     public static readonly string[] Tools =
     [
         "CleansingWater", "MildyWash", "LiquidFoundation", "Foundation", "Blush", "EyebrowPencil", "Eyeliner", "EyeShadow",
-        "Lipstick", "FaceLift", "Lenses",
+        "Lipstick", "FaceLift", "Lenses", "Shaver", "Beard", "Towel", "Tweezers",
     ];
 
     // Every tool with all its pieces where its file draws them, four to a row, and their icons below.
@@ -82,7 +82,7 @@ public static class MakeUpArtScene
         yield return Camera(15, Vector2.Zero);
         for (var i = 0; i < Tools.Length; i++)
         {
-            var at = new Vector2((i % 4 - 1.5f) * 3.9f, 11.5f - i / 4 * 6.2f);
+            var at = new Vector2((i % 4 - 1.5f) * 3.9f, 12f - i / 4 * 5.6f);
             if (FaceSheet.Of(Folder + "Tools/" + Tools[i]) is not { } sheet)
                 continue;
             var tool = new Entity(Tools[i]).At(at).Scaled(0.62f);
@@ -90,7 +90,7 @@ public static class MakeUpArtScene
             foreach (var id in sheet.Names)
                 tool.Add(sheet.Piece(id, order += 2));
             yield return tool;
-            var icon = new Entity("Icon" + Tools[i]).At((i % 6 - 2.5f) * 2.5f, -9.5f - i / 6 * 2.6f);
+            var icon = new Entity("Icon" + Tools[i]).At((i % 8 - 3.5f) * 1.9f, -10.5f - i / 8 * 2.3f);
             if (Assets.FileOf(Folder + "Tools/Icons/" + Tools[i], ".svg") is { } file && SvgArt.Load(file) is { } sprite)
                 icon.Add(new SpriteRenderer { Sprite = sprite, SortingOrder = 1 });
             yield return icon.Scaled(1.3f);
