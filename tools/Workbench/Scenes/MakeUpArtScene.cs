@@ -73,7 +73,7 @@ public static class MakeUpArtScene
     public static readonly string[] Tools =
     [
         "CleansingWater", "MildyWash", "LiquidFoundation", "Foundation", "Blush", "EyebrowPencil", "Eyeliner", "EyeShadow",
-        "Lipstick", "FaceLift", "Lenses", "Shaver", "Beard", "Towel", "Tweezers",
+        "Lipstick", "FaceLift", "Lenses", "Shaver", "Beard", "Towel", "Tweezers", "SqueezeNeedle", "Pliers", "EyelidClip", "Correct",
     ];
 
     // Every tool with all its pieces where its file draws them, four to a row, and their icons below.
@@ -82,7 +82,7 @@ public static class MakeUpArtScene
         yield return Camera(15, Vector2.Zero);
         for (var i = 0; i < Tools.Length; i++)
         {
-            var at = new Vector2((i % 4 - 1.5f) * 3.9f, 12f - i / 4 * 5.6f);
+            var at = new Vector2((i % 5 - 2f) * 3.1f - 0.7f, 12.6f - i / 5 * 5.3f);
             if (FaceSheet.Of(Folder + "Tools/" + Tools[i]) is not { } sheet)
                 continue;
             var tool = new Entity(Tools[i]).At(at).Scaled(0.62f);
@@ -90,7 +90,7 @@ public static class MakeUpArtScene
             foreach (var id in sheet.Names)
                 tool.Add(sheet.Piece(id, order += 2));
             yield return tool;
-            var icon = new Entity("Icon" + Tools[i]).At((i % 8 - 3.5f) * 1.9f, -10.5f - i / 8 * 2.3f);
+            var icon = new Entity("Icon" + Tools[i]).At((i % 8 - 3.5f) * 1.9f, -9.4f - i / 8 * 2.3f);
             if (Assets.FileOf(Folder + "Tools/Icons/" + Tools[i], ".svg") is { } file && SvgArt.Load(file) is { } sprite)
                 icon.Add(new SpriteRenderer { Sprite = sprite, SortingOrder = 1 });
             yield return icon.Scaled(1.3f);
