@@ -17,7 +17,11 @@ public static class MakeUpArtScene
     public const string Name = "MakeUpArt";
     const string Folder = "Art/MakeUp/";
 
-    public static readonly string[] Faces = ["AfricaGirlFace", "AfricaGirl2Face"];
+    public static readonly string[] Faces =
+    [
+        "AfricaGirlFace", "AfricaGirl2Face", "KoreaGirlFace", "DapperManFace", "AsianWomenFace", "AfricaManFace", "EuropeGrilFace",
+        "AsianGrilFace", "ThailandFace", "AnimalTigerFace", "AnimalRabbitFace", "AsianGril2Face", "AsianGril3Face",
+    ];
 
     /// <summary>The scale both faces' books are shown at, by tool kind (their paint pictures are drawn for it).</summary>
     static readonly Dictionary<string, float> bookScale = new()
@@ -43,6 +47,9 @@ public static class MakeUpArtScene
             Scenes.Register(Name + f + "Loose", () => Face(f, Look.Loose, 6));
             Scenes.Register(Name + f + "Done", () => Face(f, Look.Done, 6));
             Scenes.Register(Name + f + "Powder", () => Face(f, Look.Powder, 6));
+            Scenes.Register(Name + f + "Stubble", () => Face(f, Look.Stubble, 6));
+            Scenes.Register(Name + f + "Cream", () => Face(f, Look.Cream, 6));
+            Scenes.Register(Name + f + "Lashes", () => Face(f, Look.Lashes, 3.3f, 1, "FullOpen", new Vector2(0, 0.72f)));
             foreach (var pose in new[] { "FullOpen", "HalfOpen", "Closed", "Lens" })
             {
                 var p = pose;
@@ -64,11 +71,11 @@ public static class MakeUpArtScene
         }
     }
 
-    /// <summary>The eleven tools of the first two faces.</summary>
+    /// <summary>The tools drawn so far.</summary>
     public static readonly string[] Tools =
     [
         "CleansingWater", "MildyWash", "LiquidFoundation", "Foundation", "Blush", "EyebrowPencil", "Eyeliner", "EyeShadow",
-        "Lipstick", "FaceLift", "Lenses",
+        "Lipstick", "FaceLift", "Lenses", "Shaver", "Beard", "Towel", "Tweezers", "SqueezeNeedle", "Pliers", "EyelidClip", "Correct",
     ];
 
     // Every tool with all its pieces where its file draws them, four to a row, and their icons below.
@@ -77,7 +84,7 @@ public static class MakeUpArtScene
         yield return Camera(15, Vector2.Zero);
         for (var i = 0; i < Tools.Length; i++)
         {
-            var at = new Vector2((i % 4 - 1.5f) * 3.9f, 11.5f - i / 4 * 6.2f);
+            var at = new Vector2((i % 5 - 2f) * 3.1f - 0.7f, 12.6f - i / 5 * 5.3f);
             if (FaceSheet.Of(Folder + "Tools/" + Tools[i]) is not { } sheet)
                 continue;
             var tool = new Entity(Tools[i]).At(at).Scaled(0.62f);
@@ -85,7 +92,7 @@ public static class MakeUpArtScene
             foreach (var id in sheet.Names)
                 tool.Add(sheet.Piece(id, order += 2));
             yield return tool;
-            var icon = new Entity("Icon" + Tools[i]).At((i % 6 - 2.5f) * 2.5f, -9.5f - i / 6 * 2.6f);
+            var icon = new Entity("Icon" + Tools[i]).At((i % 8 - 3.5f) * 1.9f, -9.4f - i / 8 * 2.3f);
             if (Assets.FileOf(Folder + "Tools/Icons/" + Tools[i], ".svg") is { } file && SvgArt.Load(file) is { } sprite)
                 icon.Add(new SpriteRenderer { Sprite = sprite, SortingOrder = 1 });
             yield return icon.Scaled(1.3f);
@@ -197,7 +204,7 @@ public static class MakeUpArtScene
         return e;
     }
 
-    enum Look { Clean, Dirty, Foam, Loose, Done, Powder }
+    enum Look { Clean, Dirty, Foam, Loose, Done, Powder, Stubble, Cream, Lashes }
 
     // Which pieces each look shows; the rest of the sheet's pieces stay hidden.
     static readonly string[] cleanPieces =
@@ -232,6 +239,14 @@ public static class MakeUpArtScene
                 break;
             case Look.Powder:
                 break;
+            case Look.Stubble or Look.Cream:
+                on.UnionWith(["Cleanup.Shaver", "Cleanup.Shaver1"]);
+                break;
+            case Look.Lashes:
+                on.Add("Skin.Foundation.LiquidFoundationFace");
+                foreach (var side in new[] { "LeftEye", "RightEye" })
+                    on.UnionWith([$"EYE.{side}.FullOpen.Contour.Eyeliner.Eyelash", $"EYE.{side}.FullOpen.Contour.Eyeliner.Silkworm"]);
+                break;
         }
         if (pose != "FullOpen")
         {
@@ -259,7 +274,10 @@ public static class MakeUpArtScene
             if (id.EndsWith(".White", StringComparison.Ordinal))
                 yield return new Entity(id + ".Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } }.At(sheet.At(id));
         }
-        if (look is Look.Done or Look.Powder)
+        // the shaving cream as the beard tool's first stage leaves it, over the stubble
+        if (look == Look.Cream && sheet.Names.Contains("Cleanup.Shaver"))
+            yield return Book(Folder + "Patterns/" + face + "/Beard/0", sheet.Point("Cleanup.Beard"), 2, sheet.Order("Skin.Foam"));
+        if (look is Look.Done or Look.Powder or Look.Lashes)
         {
             var p = pattern < 0 ? 1 : pattern;
             foreach (var book in Books(face, sheet, look == Look.Powder ? -1 : p))
