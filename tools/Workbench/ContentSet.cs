@@ -47,6 +47,7 @@ public static class WorkbenchScenes
         EarToolsScene.Register();
         EarWipeScene.Register();
         EarWipeCanalScene.Register();
+        PedicureWipeScene.Register();
         CraftArtScene.Register();
         CraftingScene.Register();
     }

@@ -71,7 +71,8 @@ public sealed class ADSManager : MonoSingleton<ADSManager>
     {
         try
         {
-            if (SDKBinding.Instance.GetAdsWithType(AdsType.Banner) is not { } banner)
+            // Where the platform has no banner there is nothing to show, and nothing wrong.
+            if (!SDKBinding.Instance.AdsManagers.TryGetValue(AdsType.Banner, out var banner))
                 return;
             if (active)
                 banner.Play(null, "");

@@ -28,6 +28,7 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
         new(EarZoom, ConsentPlay.GiveConsent, () => new EarZoomDriver(), Content.EarCleaning.EarScene.SceneName),
         new(EarWipe, ConsentPlay.GiveConsent, () => new EarWipeScene.Driver(), EarWipeScene.Name),
         new(EarWipeCanal, ConsentPlay.GiveConsent, () => new EarWipeCanalScene.Driver(), EarWipeCanalScene.Name),
+        new(PedicureWipe, ConsentPlay.GiveConsent, () => new PedicureWipeScene.Driver(), PedicureWipeScene.Name),
         .. Enum.GetValues<EnumerateData.DomesForeign>().Select(view =>
             new PlayBench("ear-view-" + view.ToString().ToLowerInvariant(), ConsentPlay.GiveConsent, () => new EarViewDriver(), EarViewsScene.Name + view)),
         new(BusiestScreen, BenchTour.Prepare, () => new ScreenDriver(SecondaryInterfaceType.mainBuild)),
@@ -44,6 +45,9 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
 
     /// <summary>The canal's feather stick ringing its outer wax layer, the largest texture any tool wipes.</summary>
     public const string EarWipeCanal = "ear-wipe-canal";
+
+    /// <summary>The pedicure sponge on its largest target, the pointed sole's stain and foam.</summary>
+    public const string PedicureWipe = "pedicure-wipe";
 
     /// <summary>The ear-cleaning scene zooming in and out all the while, as its tools do.</summary>
     public const string EarZoom = "ear-zoom";

@@ -13,7 +13,7 @@ namespace Featherlight.Workbench;
 public static class PedicureHand
 {
     /// <summary>Pointer speed, screen pixels a second, that moves a tool without working it; and one that works it.</summary>
-    public const float Steer = 700, Work = 2100;
+    public const float Steer = 700, Work = 1550;
 
     /// <summary>Most seconds a steady hand may take over one tool.</summary>
     public const double MostSeconds = 60;
@@ -27,7 +27,8 @@ public static class PedicureHand
     /// <summary>Brings the tool on show to its end, by pointer.</summary>
     public static void Use(ScriptedPlayer player, ToolManager tool, RandomSource? clumsy = null)
     {
-        player.WaitUntil(() => Done(tool) || !tool.EnableMove && !tool.isDrag, 10, $"the {tool.mode} slid in");
+        // A corn lying by the slide's path is taken as the tool comes in: then the knife is ready at once.
+        player.WaitUntil(() => Done(tool) || !tool.EnableMove && (!tool.isDrag || tool is MultiStep { OpAcneMark: not null }), 10, $"the {tool.mode} slid in");
         player.WaitSeconds(0.3);
         var started = player.Host.Frames;
         switch (tool)
@@ -90,45 +91,49 @@ public static class PedicureHand
         var ppu = PixelsPerUnit();
         var slipped = false;
         var strokedUp = false;
-        for (var pass = 0; pass < 8 && !Done(tool); pass++)
+        for (var pass = 0; pass < 12 && !Done(tool); pass++)
         {
             foreach (var info in tool.pixelsInfos.Where(i => !i.isComplete).ToList())
             {
                 if (Done(tool) || info.OpSprite?.GetComponent<SpriteRenderer>() is not { } r)
                     continue;
+                CheckTime(player, tool, started);
                 var b = r.Bounds;
-                // Columns across the target, each stroked from above its top to below its foot.
-                var step = tool.mode == ToolMode.Scraper ? 0.45f : 0.8f;
-                var offset = pass % 2 * step / 2;
-                for (var x = b.Min.X + step / 2 + offset; x <= b.Max.X && !Done(tool); x += step)
+                // Strokes from above the target's top to below its foot, column by column, each starting a little lower
+                // and further along than the last pass's, so that one pass's stamps fall between the other's.
+                var step = tool.mode == ToolMode.Scraper ? 0.4f : 0.7f;
+                var x0 = b.Min.X + step * (0.25f + pass % 3 * 0.25f);
+                // A stroke stamps at most once a physics step, half a unit or more apart: the passes' phases fill the gaps.
+                var top = new Vector2(x0, b.Max.Y + 0.4f - pass * 0.137f % 0.55f);
+                var length = (b.Size.Y + 0.8f) * ppu;
+                var columns = Math.Max(1, (int)MathF.Ceiling((b.Max.X - x0) / step));
+                var travel = new Vector2(columns * step * ppu, -length);
+                Press(player, travel + (ScriptedPlayer.WorldToScreen(top) - ScriptedPlayer.WorldToScreen(Tip(tool))));
+                SteerTo(player, tool, top);
+                if (clumsy is not null && !strokedUp)
                 {
-                    CheckTime(player, tool, started);
-                    var top = new Vector2(x, b.Max.Y + 0.4f);
-                    var length = (b.Size.Y + 0.8f) * ppu;
-                    Press(player, new Vector2(0, -length) + (ScriptedPlayer.WorldToScreen(top) - ScriptedPlayer.WorldToScreen(Tip(tool))));
+                    // Fast and upward: nothing comes off on the way up.
+                    strokedUp = true;
+                    player.MoveHeld(player.Pointer + new Vector2(0, Math.Min(length, 1850 - player.Pointer.Y)), Work);
                     SteerTo(player, tool, top);
-                    if (clumsy is not null && !strokedUp)
-                    {
-                        // Up and fast: nothing comes off on the way up.
-                        strokedUp = true;
-                        player.MoveHeld(player.Pointer + new Vector2(0, Math.Min(length, 1850 - player.Pointer.Y)), Work);
-                        player.Lift();
-                        Press(player, new Vector2(0, -length));
-                        SteerTo(player, tool, top);
-                    }
+                }
+                for (var c = 0; c < columns && !Done(tool); c++)
+                {
                     var end = player.Pointer - new Vector2(0, length);
                     if (clumsy is not null && !slipped && clumsy.Chance(0.3f))
                     {
-                        // The finger slips off halfway down.
+                        // The finger slips off halfway down, and comes back.
                         slipped = true;
                         player.MoveHeld(Vector2.Lerp(player.Pointer, end, clumsy.Range(0.2f, 0.7f)), Work);
                         player.Lift();
                         player.WaitSeconds(clumsy.Range(0.2f, 1f));
-                        continue;
+                        break;
                     }
-                    player.MoveHeld(end, Work);
-                    player.Lift();
+                    player.MoveHeld(end, Work + pass % 2 * 200);
+                    // Up again, slowly enough to work nothing, one column along.
+                    player.MoveHeld(player.Pointer + new Vector2(step * ppu, length), Steer);
                 }
+                player.Lift();
             }
         }
     }
@@ -139,7 +144,8 @@ public static class PedicureHand
         for (var guard = 0; guard < 12 && !Done(tool); guard++)
         {
             CheckTime(player, tool, started);
-            if (tool.acneMarks.FirstOrDefault(m => !m.isBeShove) is not { _point: { } point } mark)
+            var taken = tool.OpAcneMark is { isBeShove: false } held ? held : null;
+            if ((taken ?? tool.acneMarks.FirstOrDefault(m => !m.isBeShove)) is not { _point: { } point } mark)
             {
                 player.WaitSeconds(0.5);
                 continue;

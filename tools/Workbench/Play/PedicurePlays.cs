@@ -35,14 +35,16 @@ public sealed class PedicureVisitPlay : PlayThrough
             var earned = PedicureVisit.GoOn(player);
             player.Expect(earned is >= 125 and <= 149, $"125 to 149 coins, paid {earned}");
             player.Shot("back-in-room");
+            // The coins as the visit left them; the shop's own takings while away come on top after the restart.
+            File.AppendAllText(kept, "," + EarVisit.Coins().ToString(CultureInfo.InvariantCulture));
             player.Restart();
             return;
         }
         player.Step("after a restart each counter has moved once");
-        RoomVisit.Enter(player, Game.State.SpaceName.PedicureRoom);
+        player.WaitUntil(RoomVisit.PlazaShown, 15, "the plaza");
         var before = File.ReadAllText(kept).Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
         var now = PedicureVisit.Counters().Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
-        player.Expect(now[0] - before[0] is >= 125 and <= 149, $"the coins kept ({before[0]} -> {now[0]})");
+        player.Expect(now[0] == before[4] && now[0] - before[0] is >= 125 and <= 149, $"the payout kept ({before[0]} -> {before[4]}, now {now[0]})");
         player.Expect(now[1] == before[1] + 1, $"LevelNum {before[1]} -> {now[1]}");
         player.Expect(before[2] < 0 || now[2] == before[2] + 1, $"the day's pedicure task {before[2]} -> {now[2]}");
         player.Expect(now[3] == before[3] + 1, $"ProfessionalTechnician {before[3]} -> {now[3]}");

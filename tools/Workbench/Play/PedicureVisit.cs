@@ -32,7 +32,7 @@ public static class PedicureVisit
         TapStation(player);
     }
 
-    public static void TapStation(ScriptedPlayer player)
+    public static void TapStation(ScriptedPlayer player, bool untilPlaying = true)
     {
         player.Step("the pedicure room's station opens the pedicure");
         var station = RoomVisit.Furniture(player).GetSlot(StationSlot)?.Entity.GetComponentsInChildren<ErectionBase>().Find(e => e.Entity.ActiveInHierarchy)
@@ -45,6 +45,8 @@ public static class PedicureVisit
             player.WaitSeconds(0.5);
         }
         player.Tap(at);
+        if (!untilPlaying)
+            return;
         player.WaitUntil(() => Playing, 20, "the pedicure's first tool");
         EarVisit.WaitForFade(player);
         player.WaitUntil(() => UIManager.instance?.BlackUI is not { ActiveSelf: true }, 5, "the curtain lifted");
@@ -157,6 +159,57 @@ public static class PedicureVisit
     {
         player.WaitUntil(() => RoomVisit.RoomShown(SpaceName.PedicureRoom) && GameManager.instance is null, 15, "the pedicure room again");
         player.WaitSeconds(1.5);
+    }
+
+    /// <summary>
+    /// The pedicure's screens as a visit shows them: the curtain while the level is built, the HUD over the first tool,
+    /// each of the customer's faces, the end screen with its compare view, and a full unlock meter offering a tool.
+    /// </summary>
+    public static IEnumerable<ScreenShot> Shots()
+    {
+        const string scene = Content.GameContent.FirstScene;
+        yield return new("Pedicure-curtain", scene, p =>
+        {
+            RoomVisit.Enter(p, SpaceName.PedicureRoom);
+            TapStation(p, untilPlaying: false);
+            p.WaitUntil(() => UIManager.instance?.BlackUI is { ActiveSelf: true } && GameManager.instance is { GameState: PlayState.Ready }, 20, "the curtain");
+            p.WaitUntil(() => Game.Framework.UI.CutScenesManager.instance?.GetCutScenesItem(Game.Framework.UI.EffectType.fade_inout) is not { Entity.ActiveInHierarchy: true }
+                || GameManager.instance is not { GameState: PlayState.Ready }, 10, "the fade to lift");
+        }, RoomVisit.EveryStoreyBuilt);
+        yield return new("Pedicure-hud", scene, p =>
+        {
+            EnterByStation(p);
+            p.WaitSeconds(1.5);
+        }, RoomVisit.EveryStoreyBuilt);
+        foreach (var face in Enum.GetValues<EmojiType>())
+        {
+            yield return new("Pedicure-face-" + face, scene, p =>
+            {
+                EnterByStation(p);
+                EmojiScript.instance?.ShowEmoji(face, true);
+                p.WaitSeconds(0.6);
+            }, RoomVisit.EveryStoreyBuilt);
+        }
+        yield return new("Pedicure-end", scene, p =>
+        {
+            EnterByStation(p);
+            PlayLevel(p);
+            p.WaitUntil(() => End(p).NextBut is { Entity.ActiveInHierarchy: true }, 8, "the way on");
+            p.WaitSeconds(1);
+        }, RoomVisit.EveryStoreyBuilt);
+        yield return new("Pedicure-meter-full", scene, p =>
+        {
+            EnterByStation(p);
+            // A prepared catalogue: the needle is won by the meter, which this visit fills.
+            if (LevelManager.instance?.toolConFile?.GetToolInfo(ToolMode.Needle) is { } needle)
+            {
+                needle.isVideoUnclock = true;
+                needle.UnlockProgress = 80;
+            }
+            PlayLevel(p);
+            p.WaitUntil(() => End(p).NextBut is { Entity.ActiveInHierarchy: true }, 8, "the way on");
+            p.WaitSeconds(0.5);
+        }, RoomVisit.EveryStoreyBuilt);
     }
 
     /// <summary>Today's pedicure task's count, or -1 when today's list has none.</summary>

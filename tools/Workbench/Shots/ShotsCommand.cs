@@ -35,6 +35,7 @@ public static class ShotsCommand
         .. CosmeticShots.Shots,
         .. EarScreensScene.Shots,
         .. EarVisit.Shots(),
+        .. PedicureVisit.Shots(),
         .. CraftingShots.Shots,
         .. TutorialShots.Shots,
         .. PedicureSoleScene.Shots,

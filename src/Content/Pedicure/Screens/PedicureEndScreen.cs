@@ -13,9 +13,9 @@ public static class PedicureEndScreen
 {
     public static Entity Build(out EndUI endUi)
     {
-        var panel = UiKit.Panel().Anchor(Anchor.Bottom).Pos(0, 90).Size(980, 620);
+        var panel = UiKit.Panel().Anchor(Anchor.Bottom).Pos(0, 80).Size(980, 700);
         panel.Add(UiKit.Ribbon("护理完成", 560));
-        var coins = new Entity("Earned", new RectTransform()).Anchor(Anchor.Top).Pos(0, -200).Size(520, 150);
+        var coins = new Entity("Earned", new RectTransform()).Anchor(Anchor.Top).Pos(0, -90).Size(520, 140);
         coins.Add(PedicureScreens.Picture("Coins", "Screens/CoinStack").Anchor(Anchor.Left).Pos(90, 0).Size(180, 140));
         var earned = UiKit.Outlined("Amount", "", 84).Stretch(190, 0, 0, 0);
         coins.Add(earned);
@@ -26,8 +26,8 @@ public static class PedicureEndScreen
         var won = WonTool(out var wonPicture, out var videoBut, out var videoUnlockBut, out var tripleOnTool);
         panel.Add(won);
 
-        var next = UiKit.Button("Next", "领取", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(-235, 110).Size(340, 124);
-        var triple = UiKit.Button("VideoCoin", "三倍领取", ButtonLook.Video).Anchor(Anchor.Bottom).Pos(195, 110).Size(440, 124);
+        var next = UiKit.Button("Next", "领取", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(-235, 70).Size(340, 124);
+        var triple = UiKit.Button("VideoCoin", "三倍领取", ButtonLook.Video).Anchor(Anchor.Bottom).Pos(195, 70).Size(440, 124);
         triple.Add(PedicureScreens.Picture("Coins", "Screens/TripleCoins").Anchor(Anchor.Left).Pos(70, 6).Size(120, 90));
         var label = triple.Find("Label")!;
         label.Stretch(130, 40, 24, 8);
@@ -72,8 +72,8 @@ public static class PedicureEndScreen
     /// <summary>The unlock meter: the coming tool, greyed, on a disc that fills round with mint.</summary>
     static Entity Meter(out Image fill, out UiText percent, out Image tool)
     {
-        var meter = new Entity("UnlockTool", new RectTransform()).Anchor(Anchor.Top).Pos(230, -230).Size(300, 300);
-        var disc = new Entity("Disc", new RectTransform()).Anchor(Anchor.Center).Pos(0, 20).Size(200, 200);
+        var meter = new Entity("UnlockTool", new RectTransform()).Anchor(Anchor.Top).Pos(0, -230).Size(300, 270);
+        var disc = new Entity("Disc", new RectTransform()).Anchor(Anchor.Top).Pos(0, 0).Size(200, 200);
         disc.Add(PedicureScreens.Picture("Frame", "Screens/MeterFrame").Stretch());
         var fillEntity = new Entity("Fill", new RectTransform())
         {
@@ -83,7 +83,7 @@ public static class PedicureEndScreen
         var toolImage = new Entity("Picture", new RectTransform()) { new Image { PreserveAspect = true, RaycastTarget = false } }.Stretch(38);
         disc.Add(toolImage);
         meter.Add(disc);
-        var text = UiKit.Outlined("Percent", "", 44).Anchor(Anchor.Bottom).Pos(0, 14).Size(200, 60);
+        var text = UiKit.Outlined("Percent", "", 44).Anchor(Anchor.Bottom).Pos(0, 0).Size(220, 60);
         meter.Add(text);
         var appear = Clip.Named("Enable").Smooth().Lasting(0.3f).Scale("", (0, 0.9f), (0.2f, 1.06f), (0.3f, 1f));
         var settle = Clip.Named("Disable").Smooth().Lasting(0.3f).Scale("", (0, 1f), (0.15f, 1.08f), (0.3f, 1f));
@@ -100,16 +100,16 @@ public static class PedicureEndScreen
     /// <summary>The tool the full meter offers, on its burst: win it with a video (three times the coins too) or unlock it outright.</summary>
     static Entity WonTool(out Image picture, out Entity videoBut, out Entity videoUnlockBut, out UiText triple)
     {
-        var won = new Entity("GetTool", new RectTransform()).Anchor(Anchor.Top).Pos(0, -230).Size(900, 300);
-        won.Add(PedicureScreens.Picture("Burst", "Screens/Burst").Anchor(Anchor.Left).Pos(130, -10).Size(300, 300));
+        var won = new Entity("GetTool", new RectTransform()).Anchor(Anchor.Top).Pos(0, -225).Size(900, 300);
+        won.Add(PedicureScreens.Picture("Burst", "Screens/Burst").Anchor(Anchor.Left).Pos(20, 0).Size(300, 300));
         var image = new Entity("Picture", new RectTransform()) { new Image { PreserveAspect = true, RaycastTarget = false } }
-            .Anchor(Anchor.Left).Pos(130, -10).Size(200, 200);
+            .Anchor(Anchor.Left).Pos(70, 0).Size(200, 200);
         won.Add(image);
-        won.Add(UiKit.Label("Caption", "获得新工具！", 46).Anchor(Anchor.TopRight).Pos(-250, -20).Size(480, 70));
-        videoBut = UiKit.Button("VideoBut", "看视频赢取", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.TopRight).Pos(-250, -140).Size(440, 112);
+        won.Add(UiKit.Label("Caption", "获得新工具！", 44).Anchor(Anchor.TopRight).Pos(-60, 0).Size(480, 64));
+        videoBut = UiKit.Button("VideoBut", "看视频赢取", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.TopRight).Pos(-80, -72).Size(440, 108);
         var amount = UiKit.Label("Amount", "", 30, UiKit.Paper, localize: false).Anchor(0, 0, 1, 0).Pivot(0.5f, 0).Pos(40, 8).Size(-120, 36);
         videoBut.Add(amount);
-        videoUnlockBut = UiKit.Button("VideoUnlockBut", "直接解锁", ButtonLook.Main, icon: "IconVideo").Anchor(Anchor.TopRight).Pos(-250, -260).Size(440, 100);
+        videoUnlockBut = UiKit.Button("VideoUnlockBut", "直接解锁", ButtonLook.Main, icon: "IconVideo").Anchor(Anchor.TopRight).Pos(-80, -192).Size(440, 100);
         won.Add(videoBut);
         won.Add(videoUnlockBut);
         var pop = Clip.Named("ShowGetTool").Smooth().Lasting(0.6f).Scale("Picture", (0, 0.5f), (0.35f, 1.2f), (0.6f, 1f))

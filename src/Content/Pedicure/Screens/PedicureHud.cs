@@ -35,7 +35,7 @@ public static class PedicureHud
     public static Entity Build(out GameUI gameUi)
     {
         var root = new Entity("GameUI", new RectTransform()).Stretch();
-        var level = UiKit.Outlined("Level", "", 50).Anchor(Anchor.TopRight).Pos(-160, -92).Size(280, 84);
+        var level = UiKit.Outlined("Level", "", 48).Anchor(Anchor.Top).Pos(0, -200).Size(320, 80);
         root.Add(level);
         var row = new Entity("ToolImages", new RectTransform())
         {
@@ -45,7 +45,7 @@ public static class PedicureHud
                 ChildForceExpandWidth = false, ChildForceExpandHeight = false,
             },
             new ClickUICallBack(),
-        }.Anchor(Anchor.Top).Pos(0, -250).Size(1060, IconHeight);
+        }.Anchor(Anchor.Top).Pos(0, -290).Size(1060, IconHeight);
         root.Add(row);
         var bubble = Bubble(out var emoji);
         root.Add(bubble);

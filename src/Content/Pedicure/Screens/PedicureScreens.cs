@@ -1,3 +1,4 @@
+using System.Numerics;
 using Featherlight.Content.Kit;
 using Featherlight.Engine;
 using Featherlight.Game.Framework.Widgets;
@@ -63,9 +64,13 @@ public static class PedicureScreens
     {
         const float open = 0.9f;
         var curtain = new Entity("BlackUI", new RectTransform()) { new MeshImage { Color = Color.Hex("#2A1A20") } }.Stretch();
-        curtain.Add(Piece("Left", "Screens/Curtain", "Left").Anchor(0, 0, 0.53f, 0.93f).Size(0, 0));
-        curtain.Add(Piece("Right", "Screens/Curtain", "Right").Anchor(0.47f, 0, 1, 0.93f).Size(0, 0));
-        curtain.Add(Piece("Valance", "Screens/Curtain", "Valance").Anchor(0, 0.875f, 1, 1).Size(0, 0));
+        // Each piece hangs in a full-screen holder, which the lift moves: the piece keeps its own place within it.
+        foreach (var (name, min, max) in new[] { ("Left", new Vector2(0, 0), new Vector2(0.53f, 0.93f)), ("Right", new Vector2(0.47f, 0), new Vector2(1, 0.93f)), ("Valance", new Vector2(0, 0.875f), new Vector2(1, 1)) })
+        {
+            var holder = new Entity(name, new RectTransform()).Stretch();
+            holder.Add(Piece("Drape", "Screens/Curtain", name).Anchor(min.X, min.Y, max.X, max.Y).Size(0, 0));
+            curtain.Add(holder);
+        }
         var lift = Clip.Named("BlackUIHide").Smooth().Lasting(open)
             .X("Left", (0, 0f), (open, -600f)).X("Right", (0, 0f), (open, 600f)).Y("Valance", (0, 0f), (open, 260f))
             .Alpha("", (0, 1f), (open * 0.4f, 1f), (open, 0f)).Active("", (0, true), (open, false));
@@ -89,12 +94,12 @@ public static class PedicureScreens
     /// </summary>
     static Entity CompareView(out CompareUtility rig)
     {
-        var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -250).Size(640, 830);
+        var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -240).Size(620, 790);
         frame.Add(UiKit.Ribbon("前后对比", 520));
         var before = new RawImage { RaycastTarget = false };
         var after = new RawImage { RaycastTarget = false };
         // The pictures are the whole screen, filmed by the crop camera: the window keeps their shape.
-        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, 0).Size(360, 640);
+        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, 5).Size(344, 612);
         window.Add(new Entity("Before", new RectTransform()) { before }.Stretch());
         var shown = new Entity("AfterShown", new RectTransform()) { new RectMask() }.Stretch();
         shown.Add(new Entity("After", new RectTransform()) { after }.Stretch());

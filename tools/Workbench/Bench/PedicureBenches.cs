@@ -1,0 +1,100 @@
+using System.Numerics;
+using Featherlight.Engine;
+using Featherlight.Game.Pedicure;
+
+namespace Featherlight.Workbench;
+
+/// <summary>
+/// The pedicure scene with a prepared level: the pointed sole, whose stain and foam are drawn largest, with the sponge
+/// alone, the tool with the most texels to wipe. Its driver strokes the sponge over them in rows while the frames are
+/// measured.
+/// </summary>
+public static class PedicureWipeScene
+{
+    public const string Name = "BenchPedicureWipe";
+
+    public static void Register() => Scenes.Register(Name, Build);
+
+    static IEnumerable<Entity> Build()
+    {
+        // The level list is a shared table: the first level is the prepared one for as long as this scene runs.
+        if (Assets.Load<LevelConFile>(LevelManager.LevelListPath) is { } levels)
+        {
+            levels._levelDatas =
+            [
+                new LevelData
+                {
+                    footToots =
+                    [
+                        new FootToot
+                        {
+                            footType = FootEnum.FootOrientation.sole,
+                            footName = FootEnum.FootName.Pointed,
+                            toolInfos = [new ToolList { toolId = 0, toolMode = ToolMode.Sponge }],
+                        },
+                    ],
+                },
+            ];
+        }
+        return Content.Pedicure.PedicureScene.Build();
+    }
+
+    /// <summary>Waits for the sponge to settle, then strokes it back and forth over its targets in rows.</summary>
+    public sealed class Driver : PlayBenchDriver
+    {
+        const float PixelsPerSecond = 1500;
+        SmearPixels? sponge;
+        Rect patch;
+        float travelled;
+        Vector2 pointer, tip;
+
+        public override void AfterFrame()
+        {
+            if (GameManager.instance is not { GameState: GameState.Playing })
+                return;
+            sponge ??= LevelManager.instance?.currentLevel?.currentTool?.GetComponent<SmearPixels>();
+            if (sponge is null || sponge.EnableMove || sponge.isDrag)
+                return;
+            var bounds = sponge.pixelsInfos.Select(i => i.OpSprite?.GetComponent<SpriteRenderer>()?.Bounds).OfType<Rect>().ToList();
+            if (bounds.Count == 0)
+                return;
+            patch = bounds.Aggregate((a, b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+            tip = ScriptedPlayer.WorldToScreen(sponge.ToolTrans?.Position2 ?? sponge.Transform.Position2);
+            pointer = tip;
+            Input.FeedPointerMoved(pointer);
+            Input.FeedButton(MouseButton.Left, true, pointer);
+            var texels = sponge.pixelsInfos.Sum(i => i.main_tex is { } t ? t.Width * t.Height : 0);
+            Console.Error.WriteLine($"bench {Name}: the sponge wipes {sponge.pixelsInfos.Count} texture(s), {texels} texels");
+            Ready = true;
+        }
+
+        /// <summary>
+        /// The sponge goes back and forth across its targets fast enough to wipe, drifting slowly down them and up again;
+        /// the finger makes the same travel, since the tool follows it.
+        /// </summary>
+        public override void WhileMeasured()
+        {
+            if (sponge is null || !sponge.Exists())
+                return;
+            var from = ScriptedPlayer.WorldToScreen(patch.Min);
+            var to = ScriptedPlayer.WorldToScreen(patch.Max);
+            var size = Vector2.Abs(to - from);
+            travelled += PixelsPerSecond / 60;
+            var across = Triangle(travelled / MathF.Max(1, size.X));
+            var down = Triangle(travelled / (PixelsPerSecond * 6));
+            var place = new Vector2(MathF.Min(from.X, to.X) + across * size.X, MathF.Max(from.Y, to.Y) - down * size.Y);
+            // Pressed on the tool's tip, the finger brings it over in the first second, then works.
+            pointer = Vector2.Lerp(tip, place, MathF.Min(1, travelled / PixelsPerSecond));
+            Input.FeedPointerMoved(pointer);
+        }
+
+        // 0 to 1 and back over each unit.
+        static float Triangle(float t) => 1 - MathF.Abs(t % 2 - 1);
+
+        public override void Finish()
+        {
+            if (Ready)
+                Input.FeedButton(MouseButton.Left, false, pointer);
+        }
+    }
+}
