@@ -67,13 +67,6 @@ public abstract class PointWorkTool : ToolManager
         return p;
     }
 
-    protected static bool Inside(ScopeMonitoring.Rectangle r, Vector3 p)
-    {
-        var lo = Vector2.Min(Vector2.Min(r.left_top_point, r.right_top_point), Vector2.Min(r.left_bottom_point, r.right_bottom_point));
-        var hi = Vector2.Max(Vector2.Max(r.left_top_point, r.right_top_point), Vector2.Max(r.left_bottom_point, r.right_bottom_point));
-        return p.X >= lo.X && p.X <= hi.X && p.Y >= lo.Y && p.Y <= hi.Y;
-    }
-
     protected void Focus(float size, float speed) => CameraSize.OnChangeFocusing?.Invoke(size, speed, null);
 
     public abstract void Finish();
@@ -188,7 +181,7 @@ public sealed class GrindingMachine : PointWorkTool
             }
             else
             {
-                if (Inside(rectangle, (my_target ?? ToolTrans ?? Transform).Position))
+                if (Outline.Inside(rectangle, (my_target ?? ToolTrans ?? Transform).Position))
                 {
                     ChangeState(GrindingState.working);
                     PedicureSourceBase.Play(s => s.MotorGrinding2, 0.1f);
@@ -321,7 +314,7 @@ public sealed class Poke : PointWorkTool
                 Focus(orthographicSize, CameraSize._zoomSpeed);
             else
             {
-                if (Inside(rectangle, (ToolTrans ?? Transform).Position))
+                if (Outline.Inside(rectangle, (ToolTrans ?? Transform).Position))
                 {
                     _animator?.Speed = 1;
                     WorkUnderTip();
