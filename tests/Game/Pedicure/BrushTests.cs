@@ -109,38 +109,21 @@ public class BrushTests : SoleTest
         return (rub, move);
     }
 
-    PolishPoint Point(Entity parent, ToolMode mode, Vector2 at)
-    {
-        var sr = new SpriteRenderer { Sprite = Sprite.FromTexture(Texture(60, 60, (_, _) => 1)) };
-        var point = new PolishPoint { mode = mode, m_SR = sr, degreeOfCompletion = 0.6f };
-        var e = new Entity("Point" + parent.ChildCount) { point, sr };
-        parent.Add(e);
-        e.Transform.Position = new Vector3(at, 0);
-        return point;
-    }
-
-    static void Start(ToolManager tool)
-    {
-        tool.Entity.SetActive(true);
-        tool.OnInit();
-        tool.OnStartTool(1);
-    }
-
     [Fact]
     public void The_rub_works_each_listed_point_in_turn_under_its_tip_then_counts_five_and_slides_out()
     {
         var icons = Hud(ToolMode.Rub);
         var toes = new Entity("Toes");
         Sole.Add(toes);
-        var first = Point(toes, ToolMode.Rub, Vector2.Zero);
-        var second = Point(toes, ToolMode.Rub, new Vector2(3, 1));
+        var first = Point(toes, ToolMode.Rub, Vector2.Zero, 0.6f);
+        var second = Point(toes, ToolMode.Rub, new Vector2(3, 1), 0.6f);
         var other = Point(toes, ToolMode.GrindingMachine, Vector2.Zero);
         var hidden = new Entity("Hidden").Inactive();
         toes.Add(hidden);
         Point(hidden, ToolMode.Rub, new Vector2(-3, 0));
         var (rub, _) = RubTool();
         var before = Level.ToolId;
-        Start(rub);
+        StartTool(rub);
         Assert.Equal([first, second], rub.smear!.objectList);
         // It slides in from the upper right to the origin, where the first point lies and is rubbed away as it rests.
         RunUntil(() => first.isComplete, 200);
@@ -174,7 +157,7 @@ public class BrushTests : SoleTest
         var icons = Hud(ToolMode.Rub);
         var (rub, _) = RubTool();
         var before = Level.ToolId;
-        Start(rub);
+        StartTool(rub);
         RunFrames(150);
         Assert.True(icons[0].IsDone);
         Assert.Equal(before + 1, Level.ToolId);

@@ -7,16 +7,6 @@ namespace Featherlight.Tests.Pedicure;
 
 public class GrinderTests : SoleTest
 {
-    PolishPoint Point(Entity parent, ToolMode mode, Vector2 at)
-    {
-        var sr = new SpriteRenderer { Sprite = Sprite.FromTexture(Texture(60, 60, (_, _) => 1)) };
-        var point = new PolishPoint { mode = mode, m_SR = sr };
-        var e = new Entity("Point" + parent.ChildCount) { point, sr };
-        parent.Add(e);
-        e.Transform.Position = new Vector3(at, 0);
-        return point;
-    }
-
     T Tool<T>(T tool, ToolMode mode) where T : PointWorkTool
     {
         Level.FootTrans = Level.Entity.Find("Foot")!.Transform;
@@ -35,13 +25,6 @@ public class GrinderTests : SoleTest
         return tool;
     }
 
-    static void Start(ToolManager tool)
-    {
-        tool.Entity.SetActive(true);
-        tool.OnInit();
-        tool.OnStartTool(1);
-    }
-
     [Fact]
     public void The_grinder_works_only_while_held_inside_the_outline_and_counts_five_however_many_points()
     {
@@ -52,7 +35,7 @@ public class GrinderTests : SoleTest
         var second = Point(toes, ToolMode.GrindingMachine, new Vector2(2, -3));
         var grinder = Tool(new GrindingMachine(), ToolMode.GrindingMachine);
         var before = Level.ToolId;
-        Start(grinder);
+        StartTool(grinder);
         Assert.Equal("0/5", $"{icons[0]._current}/{icons[0]._max}");
         RunUntil(() => grinder.Transform.Position == Vector3.Zero, 200);
         // Resting on the point's edge is not work: nothing is held.
@@ -93,7 +76,7 @@ public class GrinderTests : SoleTest
         var grinder = Tool(new GrindingMachine(), ToolMode.GrindingMachine);
         grinder.smear!.degreeOfCompletion = 0.3f;
         var bars = new List<float>();
-        Start(grinder);
+        StartTool(grinder);
         RunUntil(() => grinder.Transform.Position == Vector3.Zero, 200);
         Input.FeedButton(MouseButton.Left, true, new Vector2(540, 960));
         for (var i = 0; i < 5; i++)
@@ -123,7 +106,7 @@ public class GrinderTests : SoleTest
         var icons = Hud(mode);
         PointWorkTool tool = grinder ? Tool(new GrindingMachine(), mode) : Tool(new Poke(), mode);
         var before = Level.ToolId;
-        Start(tool);
+        StartTool(tool);
         RunUntil(() => Level.ToolId == before + 1, 400);
         Assert.True(icons[0].IsDone);
     }

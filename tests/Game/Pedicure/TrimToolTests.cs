@@ -39,13 +39,6 @@ public class TrimToolTests : SoleTest
         return tool;
     }
 
-    static void Start(ToolManager tool)
-    {
-        tool.Entity.SetActive(true);
-        tool.OnInit();
-        tool.OnStartTool(1);
-    }
-
     [Fact]
     public void The_clippers_snap_onto_each_tip_they_are_held_in_and_pass_over_a_tip_not_drawn()
     {
@@ -64,7 +57,7 @@ public class TrimToolTests : SoleTest
         var clippers = Tool(new NailClippers(), ToolMode.NailClippers);
         Assert.Equal(3, clippers.tagTrans.Count);
         var before = Level.ToolId;
-        Start(clippers);
+        StartTool(clippers);
         Assert.Equal(3, icons[0]._max);
         RunUntil(() => clippers.moveTool!.follow, 200);
         // Just outside the first tip: nothing.
@@ -109,7 +102,7 @@ public class TrimToolTests : SoleTest
         var tool = Tool(razor, ToolMode.Razor);
         tool.Entity.Add(blade);
         var before = Level.ToolId;
-        Start(razor);
+        StartTool(razor);
         Assert.Equal(4, icons[0]._max);
         RunUntil(() => razor.moveTool!.follow, 200);
         // Over the first side, but no touch yet: the blade stays folded and nothing counts.

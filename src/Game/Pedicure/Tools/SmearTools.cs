@@ -56,6 +56,8 @@ public abstract class SmearToolBase : ToolManager
     {
         base.OnDisable();
         StopAllRoutines();
+        OnReplaceTarget -= ChangeTag;
+        OnSmearComplete -= Complete;
     }
 
     protected override void OnDestroy()
@@ -155,6 +157,26 @@ public abstract class SmearToolBase : ToolManager
         ];
     }
 
+    /// <summary>The drawer of the outline round the point being worked.</summary>
+    protected abstract DrawDashedLine? Dashed { get; }
+
+    /// <summary>What the outline goes round for a point.</summary>
+    protected abstract Entity? Outlined(PolishPoint point);
+
+    protected override void OnEnable()
+    {
+        OnReplaceTarget += ChangeTag;
+        OnSmearComplete += Complete;
+    }
+
+    void ChangeTag()
+    {
+        if (useTarget is not null && SetLine(Outlined(useTarget)) is { } points)
+            Dashed?.OnDraw(points);
+    }
+
+    void Complete() => Dashed?.SetHide();
+
     /// <summary>The finger is down on the foot, not on a screen element.</summary>
     protected static bool FingerOnFoot => InputUnified.IsTouching && !InputUnified.IsOverUI;
 
@@ -172,26 +194,10 @@ public sealed class Hairbrush : SmearToolBase
 
     public override void OnStartTool(int max) => base.OnStartTool(IconCount);
 
-    protected override void OnEnable()
-    {
-        OnReplaceTarget += ChangeTag;
-        OnSmearComplete += Complete;
-    }
+    protected override DrawDashedLine? Dashed => dashedLine;
 
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        OnReplaceTarget -= ChangeTag;
-        OnSmearComplete -= Complete;
-    }
-
-    void ChangeTag()
-    {
-        if (SetLine(useTarget?.Entity.Parent) is { } points)
-            dashedLine?.OnDraw(points);
-    }
-
-    void Complete() => dashedLine?.SetHide();
+    // The hairbrush outlines the whole toe state the point lies in.
+    protected override Entity? Outlined(PolishPoint point) => point.Entity.Parent;
 
     protected override void Update()
     {
@@ -234,26 +240,9 @@ public sealed class Rub : SmearToolBase
         StartRoutine(InitRotateTool());
     }
 
-    protected override void OnEnable()
-    {
-        OnReplaceTarget += ChangeTag;
-        OnSmearComplete += Complete;
-    }
+    protected override DrawDashedLine? Dashed => dashedLine;
 
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        OnReplaceTarget -= ChangeTag;
-        OnSmearComplete -= Complete;
-    }
-
-    void ChangeTag()
-    {
-        if (SetLine(useTarget?.Entity) is { } points)
-            dashedLine?.OnDraw(points);
-    }
-
-    void Complete() => dashedLine?.SetHide();
+    protected override Entity? Outlined(PolishPoint point) => point.Entity;
 
     protected override void Update()
     {
