@@ -21,9 +21,10 @@ public sealed class SoundRecipeTests : EngineTest
     [Fact]
     public void The_game_ships_a_handful_of_sounds_and_a_music_loop()
     {
-        // The shop's own handful, and the nineteen clips of the ear game's sound player.
-        Assert.InRange(Assets.PathsUnder("sounds").Count, 6, 40);
+        // The shop's own handful, the nineteen clips of the ear game's sound player and the pedicure's twenty-six.
+        Assert.InRange(Assets.PathsUnder("sounds").Count, 6, 70);
         Assert.Equal(19, Assets.PathsUnder("sounds/Ear").Count);
+        Assert.Equal(26, Assets.PathsUnder("sounds/Pedicure").Count);
         Assert.NotEmpty(Assets.PathsUnder("music"));
     }
 
