@@ -81,6 +81,25 @@ public abstract class SoleTest : StateTest
         return t;
     }
 
+    /// <summary>A tool shown on its turn as the level shows it.</summary>
+    protected static void StartTool(ToolManager tool)
+    {
+        tool.Entity.SetActive(true);
+        tool.OnInit();
+        tool.OnStartTool(1);
+    }
+
+    /// <summary>A smear point of a mode: a square opaque picture, 100 texels a unit.</summary>
+    protected static PolishPoint Point(Entity parent, ToolMode mode, Vector2 at, float share = 0)
+    {
+        var sr = new SpriteRenderer { Sprite = Sprite.FromTexture(Texture(60, 60, (_, _) => 1)) };
+        var point = new PolishPoint { mode = mode, m_SR = sr, degreeOfCompletion = share };
+        var e = new Entity("Point" + parent.ChildCount) { point, sr };
+        parent.Add(e);
+        e.Transform.Position = new Vector3(at, 0);
+        return point;
+    }
+
     /// <summary>A texel tool as a template would give it, built and initialised by the level but not yet shown.</summary>
     protected SmearPixels Tool(ToolMode mode, SmearMode smear, int stamp = 3, bool sameTypeEnd = false)
     {

@@ -45,7 +45,7 @@ public class LevelBuildTests : PedicureTest
         // The tool the last level unlocked stays though its draw picks it.
         { [Scraper, Sprinkler, FootGrinder, Foam, Sponge], [Sprinkler, FootGrinder], [Sprinkler, FootGrinder], 100, Sprinkler },
         // Every draw picks: owned steps go while two remain; the grinder is never dropped and keeps its brush.
-        { [Scraper, Corns, GrindingMachine, Hairbrush], [Corns, GrindingMachine, Hairbrush], [GrindingMachine, Hairbrush], 100, null },
+        { [Scraper, Corns, ToolMode.GrindingMachine, ToolMode.Hairbrush], [Corns, ToolMode.GrindingMachine, ToolMode.Hairbrush], [ToolMode.GrindingMachine, ToolMode.Hairbrush], 100, null },
         { [Scraper, Foam, Sponge], [], [Foam, Sponge], 100, null },
         // A single owned tool is never lost to a draw.
         { [Scraper], [], [Scraper], 100, null },

@@ -330,7 +330,7 @@ public abstract class ToolManager : Component, IAnimationEventReceiver
         }
     }
 
-    IEnumerator InitRotateTool()
+    protected IEnumerator InitRotateTool()
     {
         Transform.LocalAngle = _tranQu.Z;
         // Angles read from 0 to 360, so a tilt below 0 turns the long way round to its rest.
