@@ -1,9 +1,11 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Utility;
 using Featherlight.Game.Pedicure;
+using Featherlight.Game.Pedicure.Tools;
 
-namespace Featherlight.Tests.Pedicure;
+namespace Featherlight.Tests.Game.Pedicure;
 
 public class GrinderTests : SoleTest
 {

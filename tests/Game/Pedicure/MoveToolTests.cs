@@ -1,8 +1,11 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Pedicure;
+using Featherlight.Game.Pedicure.Screens;
+using Featherlight.Game.Pedicure.Tools;
 
-namespace Featherlight.Tests.Pedicure;
+namespace Featherlight.Tests.Game.Pedicure;
 
 /// <summary>A tool that leaves all pointer work to its mover.</summary>
 public sealed class MoverProbe : ToolManager

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Pedicure;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Pedicure.Scene;
 
-namespace Featherlight.Tests.Pedicure;
+namespace Featherlight.Tests.Game.Pedicure;
 
 public class PeelBookTests : SoleTest
 {

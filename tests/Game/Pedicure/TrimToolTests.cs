@@ -1,8 +1,12 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Pedicure;
+using Featherlight.Game.Pedicure.Tools;
 
-namespace Featherlight.Tests.Pedicure;
+namespace Featherlight.Tests.Game.Pedicure;
 
 public class TrimToolTests : SoleTest
 {

@@ -1,9 +1,14 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.ComponentTweens;
+using Featherlight.Game.Pedicure.Screens;
 using Featherlight.Game.Services;
 
-namespace Featherlight.Game.Pedicure;
+namespace Featherlight.Game.Pedicure.Scene;
 
 /// <summary>One page of a peel: the layer on top and the skin under it.</summary>
 public sealed class Paper

@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Effects;
 using Featherlight.Game.Framework.TouchInput;
+using Featherlight.Game.Pedicure.Scene;
 
-namespace Featherlight.Game.Pedicure;
+namespace Featherlight.Game.Pedicure.Tools;
 
 /// <summary>What grinder and poke share: a point's outline, the finger's test against it and the work under the tip.</summary>
 public abstract class PointWorkTool : ToolManager

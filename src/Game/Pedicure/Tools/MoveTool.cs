@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.TouchInput;
+using Featherlight.Game.Pedicure.Scene;
+using Featherlight.Game.Pedicure.Screens;
 
-namespace Featherlight.Game.Pedicure;
+namespace Featherlight.Game.Pedicure.Tools;
 
 /// <summary>
 /// Sits beside a tool that runs its own working routine: the tool follows the finger with a fixed offset while following

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Utility;
 
-namespace Featherlight.Game.Pedicure;
+namespace Featherlight.Game.Pedicure.Tools;
 
 /// <summary>A patch of the foot that one tool mode brushes until enough of it has changed.</summary>
 public sealed class PolishPoint : Component

@@ -1,10 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Effects;
 using Featherlight.Game.Framework.TouchInput;
+using Featherlight.Game.Pedicure.Scene;
 
-namespace Featherlight.Game.Pedicure;
+namespace Featherlight.Game.Pedicure.Tools;
 
 /// <summary>
 /// A tool that brushes every smear point of its mode on the foot in turn: the camera frames each point, the brush dabs

@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Framework.Effects;
 using Featherlight.Game.Framework.TouchInput;
+using Featherlight.Game.Pedicure.Scene;
 
-namespace Featherlight.Game.Pedicure;
+namespace Featherlight.Game.Pedicure.Tools;
 
 /// <summary>Clips the long tip off each trimmed toe: drag the jaws into the outline and they snap shut on it.</summary>
 public sealed class NailClippers : ToolManager
