@@ -38,7 +38,8 @@ public static class EarToolTemplates
         {
             10001 => new Tool_Auricular(),
             10002 => new Tool_RoundTweezers(),
-            10003 => new Tool_Brush { Scacle = EarArt.Grow, modelPattern = Stamp(28) },
+            // The brush works with the whole face of its tuft, which is where the player sees it touch.
+            10003 => new Tool_Brush { Scacle = EarArt.Grow, modelPattern = Stamp(BrushFace) },
             10004 => new Tool_Earpick { Scacle = EarArt.Grow, modelPattern = Stamp(22) },
             10005 => new Tool_PinheadTweezers(),
             10006 => new Tool_SingleHeadSpiralEarSpoon(),
@@ -123,6 +124,9 @@ public static class EarToolTemplates
     }
 
     static readonly Vector2 MinTap = new(2, 5.5f);
+
+    /// <summary>The brush's stamp in dust texels: the tuft's width where it is widest, round its middle.</summary>
+    internal const int BrushFace = 96;
 
     /// <summary>The least width and height a worn ornament answers a press over.</summary>
     const float OrnaTap = 2.6f;

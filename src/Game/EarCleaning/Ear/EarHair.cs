@@ -117,7 +117,63 @@ public sealed class EarHairItem : Component
         ani = GetComponent<Animator>();
         dirtTips = GetComponent<IDirtHint>();
         baseScale = hairTran?.LocalScale ?? Vector3.One;
+        if (hairTran is not null && controlHairTran is not null)
+            restTip = hairTran.InverseTransformPoint(controlHairTran.Position2);
+        if (hairSprite is not null)
+        {
+            restScale = hairSprite.LocalScale;
+            restAngle = hairSprite.LocalAngle;
+            if (hairSprite.Entity.GetComponent<SpriteRenderer>() is { } drawn)
+                length = drawn.LocalBounds.YMax * restScale.Y;
+        }
     }
+
+    // The gripped point at rest, in the root's frame; the picture's pose at rest and its length from the root; whether
+    // it is drawn bent toward the tweezers.
+    Vector2 restTip;
+    Vector3 restScale = Vector3.One;
+    float restAngle, length;
+    bool bent;
+
+    /// <summary>The share of the pull to the snap at which the hair begins to tug in the tweezers.</summary>
+    public const float TugFrom = 0.5f;
+
+    /// <summary>
+    /// The pull shows from its first step: the picture leans to the gripped point and draws out with it, thinning a
+    /// little, and past <see cref="TugFrom"/> of the way to the snap it tugs, harder the nearer the snap.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (hairSprite is null || hairTran is null || controlHairTran is null || restTip.LengthSquared() < 1e-6f)
+            return;
+        if (!Pulling || controlTweezerTran is null)
+        {
+            if (bent)
+            {
+                hairSprite.LocalAngle = restAngle;
+                hairSprite.LocalScale = restScale;
+                bent = false;
+            }
+            return;
+        }
+        var tip = hairTran.InverseTransformPoint(controlHairTran.Position2);
+        if (tip.LengthSquared() < 1e-6f)
+            return;
+        // The tweezers hold the hair partway up; the end beyond them stays as long as it was, so the hair draws out by
+        // just as far as the grip has moved.
+        var far = length > restTip.Length() ? length : restTip.Length();
+        var reach = Math.Max(0.5f, (far + tip.Length() - restTip.Length()) / far);
+        var lean = restAngle + (MathF.Atan2(-tip.X, tip.Y) - MathF.Atan2(-restTip.X, restTip.Y)) * 180 / MathF.PI;
+        var pull = Math.Clamp(Vector3.Distance(hairTran.Position, controlTweezerTran.Position) / SnapDistance, 0, 1);
+        if (pull > TugFrom)
+            lean += MathF.Sin(Time.Elapsed * 45) * 6 * (pull - TugFrom) / (1 - TugFrom);
+        hairSprite.LocalAngle = lean;
+        hairSprite.LocalScale = new Vector3(restScale.X * MathF.Max(0.8f, 1 / MathF.Pow(reach, 0.25f)), restScale.Y * reach, restScale.Z);
+        bent = true;
+    }
+
+    /// <summary>How far from its root the tweezers draw a hair before it snaps out, at a base scale of one.</summary>
+    public const float SnapDistance = 4;
 
     protected override void OnDisable()
     {
@@ -146,7 +202,7 @@ public sealed class EarHairItem : Component
             if (a > baseScale.X)
                 hairTran.LocalScale = new Vector3(a);
         }
-        if (d * baseScale.X > 4 * baseScale.X && Pulling)
+        if (d * baseScale.X > SnapDistance * baseScale.X && Pulling)
         {
             hairTools?.MoveTarget(controlTweezerTran.Position);
             if (hairTools is not null)

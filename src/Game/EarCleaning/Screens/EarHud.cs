@@ -143,8 +143,11 @@ public sealed class UI_GameUI : Component
     /// <summary>The order's clock runs in these states: from its setup through the earring's removal and the cleaning.</summary>
     public static bool ClockRuns => EarCleaningData.Current is GameState.Ready or GameState.Earwear or GameState.Start or GameState.Game;
 
-    /// <summary>The ticket or the home prompt covers the ear: the clock stays stopped whatever else would let it run.</summary>
-    public static bool ClockHeld => OrderInfoUI.IsShowing || Main_GameUI.IsAskingHome;
+    /// <summary>
+    /// The ticket, the home prompt or a tutorial bubble covers the ear: the clock stays stopped whatever else would let
+    /// it run.
+    /// </summary>
+    public static bool ClockHeld => OrderInfoUI.IsShowing || Main_GameUI.IsAskingHome || EarDialogueUI.IsShowing;
 
     /// <summary>Lets the clock run again when play is on and nothing on screen holds it.</summary>
     public static void ResumeIfPlaying()

@@ -33,8 +33,14 @@ public partial class EarDialogueUI
     /// <summary>The speech card, which stands at the chosen anchor.</summary>
     public Transform? speech;
 
+    static EarDialogueUI? shown;
+
+    /// <summary>The bubble is on screen; the order's clock holds while it covers the ear.</summary>
+    public static bool IsShowing => shown.Exists() && shown.Entity.ActiveInHierarchy;
+
     public virtual void OnInit()
     {
+        shown = this;
         pointInformations = [.. Entity.GetComponentsInChildren<PointInformation>(includeInactive: true)];
         OnShowDialogue = ShowDialogue;
         OnCloseDialogue -= OnClose;
@@ -44,10 +50,19 @@ public partial class EarDialogueUI
     public virtual void OnClose()
     {
         StopAllRoutines();
+        var wasShowing = IsShowing;
         Entity.SetActive(false);
+        // The bubble held the clock while it was read; the work it asked for has begun, unless a meter holds it now.
+        if (wasShowing && !FishingSimulation.IsEnable && !PressureGauge.IsEnable)
+            UI_GameUI.ResumeIfPlaying();
     }
 
-    protected override void OnDestroy() => OnCloseDialogue -= OnClose;
+    protected override void OnDestroy()
+    {
+        OnCloseDialogue -= OnClose;
+        if (shown == this)
+            shown = null;
+    }
 
     /// <summary>Shows the bubble at the anchor <paramref name="index"/> with an already localized text.</summary>
     public void ShowDialogue(int index, string text)

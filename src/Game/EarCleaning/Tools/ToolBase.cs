@@ -329,6 +329,19 @@ public abstract partial class ToolBase : Component
         resetRoutine = StartRoutine(body);
     }
 
+    /// <summary>
+    /// The finger takes a tool back that was let go while a put-back still waits on it (a scoop to wipe): the put-back
+    /// is called off, so the tool carries on in hand, and the next release decides again. A finishing one stands.
+    /// </summary>
+    protected bool TakeBackLetGo()
+    {
+        if (finishing || resetRoutine is not { IsDone: false })
+            return false;
+        StopRoutine(resetRoutine);
+        resetRoutine = null;
+        return true;
+    }
+
     /// <summary>The pointer's world point at depth 0 under the main camera.</summary>
     protected static Vector2 PointerWorld() => Camera.Main?.ScreenToWorld(Input.MousePosition) ?? Input.MousePosition;
 

@@ -204,6 +204,13 @@ public sealed class Tool_Earpick : OuterPixelTool
     /// <summary>Where the pad lies while it is out: beside the wax, high enough for the raised pick to reach.</summary>
     public Vector2 CottonOffset = new(6, -2.5f);
 
+    /// <summary>The share of the wax scraped from which what is left glows steadily while the pick scrapes.</summary>
+    public float LeftShownFrom = 0.5f;
+
+    // The wax's own glow, lit here to show what is left; its hint blinks it as well.
+    Featherlight.Game.Framework.Effects.SpriteInnerGlow? waxGlow;
+    bool showingLeft;
+
     protected override bool Held => ControlBrush;
 
     public override void GetSubObjs()
@@ -214,6 +221,7 @@ public sealed class Tool_Earpick : OuterPixelTool
         body = Earpick?.Find("body");
         EarpickHead = body?.Find("head");
         earRubbish = EarCleaningManager.instance?.customerEarAuricle?.earRubbish;
+        waxGlow = earRubbish?.Entity.GetComponentInChildren<Featherlight.Game.Framework.Effects.SpriteInnerGlow>(includeInactive: true);
         euler_z = Earpick?.LocalAngle ?? 0;
         Dirt = Earpick?.Find("Dirt")?.Entity;
         DirtAni = Dirt?.GetComponent<Animator>();
@@ -284,6 +292,13 @@ public sealed class Tool_Earpick : OuterPixelTool
         {
             mousePos = Pointer;
             euler_z = Earpick.LocalAngle;
+            // Let go with a full scoop, the pick waits for its wipe; a new press anywhere takes it in hand again, so
+            // the wipe on its way does not send it home under the finger.
+            if (isFill && TakeBackLetGo())
+            {
+                earRubbish?.dirtTips?.ShowTips();
+                CameraAction.Camera_SetTargetOrSize?.Invoke(20);
+            }
         }
         if (Input.GetMouseButton(MouseButton.Left))
         {
@@ -299,6 +314,7 @@ public sealed class Tool_Earpick : OuterPixelTool
                 PixelWorking();
             Scoop();
         }
+        ShowWhatIsLeft(ControlBrush && !isFill && TotalSchedule >= LeftShownFrom);
         if (ControlBrush && ShouldLetGo())
         {
             if (isFill)
@@ -332,14 +348,29 @@ public sealed class Tool_Earpick : OuterPixelTool
 
     bool guidingWipe;
 
-    // The pad is shown the pick while a wipe waits: on a first use every time, the last wipe too, as its tutorial does; and
-    // whenever the finger lets go meanwhile, for then the pick waits over the ear with nothing else to say what for.
+    // Past half the wax the scraps left are small and pale against the skin: they glow while the pick is at work.
+    void ShowWhatIsLeft(bool show)
+    {
+        if (waxGlow is null || !waxGlow.Exists())
+            return;
+        if (show && !waxGlow.isShowInnerGlow)
+            waxGlow.OnShowOutLine();
+        else if (!show && showingLeft)
+            waxGlow.OnCloseOutLine();
+        showingLeft = show;
+    }
+
+    // The pad is shown the pick whenever a wipe waits, for a full scoop scrapes no more and nothing else says why: on a
+    // first use with the tutorial's words, and when the finger lets go meanwhile too; otherwise the hand alone points.
     void ShowWipeGuide(bool letGo = false)
     {
-        if (guidingWipe || Earpick is null || infos.Count < 2 || !FirstUse && !letGo)
+        if (guidingWipe || Earpick is null)
             return;
         guidingWipe = true;
-        SceneTool.ShowTutorial(infos[1], CottonObj?.Transform, Earpick);
+        if (infos.Count >= 2 && (FirstUse || letGo))
+            SceneTool.ShowTutorial(infos[1], CottonObj?.Transform, Earpick);
+        else
+            EarGuideUI.OnGuide?.Invoke(CottonObj?.Transform.Position ?? Vector3.Zero, Earpick.Position);
     }
 
     void ShowPad()
@@ -409,6 +440,7 @@ public sealed class Tool_Earpick : OuterPixelTool
             ControlBrush = false;
         }
         earRubbish?.dirtTips?.HideTips();
+        ShowWhatIsLeft(false);
         CameraAction.Camera_SetTargetOrSize?.Invoke(0);
         CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
         Shavings(false, false);

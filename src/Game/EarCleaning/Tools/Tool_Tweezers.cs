@@ -26,6 +26,17 @@ public sealed class Tool_RoundTweezers : ToolBase, IPointerDownOnCollider
     public bool tweezersClamping;
     public Vector2 initialPos;
 
+    /// <summary>
+    /// How slowly the tweezers must move, in world units a second, to close on a hair within reach: a hand that stops on
+    /// a hair grips it, one that sweeps past it does not, nor do tweezers still gliding to the finger or riding a zoom.
+    /// </summary>
+    public float GripSpeed = 6;
+
+    // The tweezers' speed, smoothed over about a tenth of a second, and where they stood the frame before.
+    float steadySpeed = float.MaxValue;
+    Vector2 lastAt;
+    bool tracking;
+
     protected override void Start() => GetSubObjs();
 
     public void OnPointerDown() => TakeUpOnTap();
@@ -83,15 +94,34 @@ public sealed class Tool_RoundTweezers : ToolBase, IPointerDownOnCollider
             CameraAction.Camera_SetTargetOrSize?.Invoke(20);
             mousePos = new Vector3(Input.MousePosition, 0);
             RaisedFollow(tweezers);
+            Steady(tweezers.Position2);
             if (tweezersClamping && controlEarHair is not null)
                 controlEarHair.SetControlTran();
-            else
+            else if (steadySpeed < GripSpeed)
                 Search();
         }
+        else
+            tracking = false;
         // A hair in the tweezers keeps them in hand, and the view where it is, so that the next press pulls on from
         // where the finger left off; they go home once it is out.
         if (ControlTweezers && ShouldLetGo() && (!tweezersClamping || !EarCleaningData.IsGame))
             RunReset(IeReset(false), false);
+    }
+
+    void Steady(Vector2 at)
+    {
+        if (!tracking)
+        {
+            // A fresh press: the tweezers rest where the finger found them until they are seen to move.
+            tracking = true;
+            lastAt = at;
+            steadySpeed = 0;
+            return;
+        }
+        var dt = Math.Max(Time.DeltaTime, 1e-4f);
+        var now = Vector2.Distance(at, lastAt) / dt;
+        lastAt = at;
+        steadySpeed += (now - steadySpeed) * Math.Clamp(dt * 10, 0, 1);
     }
 
     void Search()
