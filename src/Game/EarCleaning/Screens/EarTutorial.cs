@@ -3,6 +3,7 @@ using System.Numerics;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Ui;
+using Featherlight.Game.EarCleaning.Meters;
 using UiText = Featherlight.Engine.Ui.Text;
 
 namespace Featherlight.Game.EarCleaning.Screens;
