@@ -348,3 +348,35 @@ public class RenovationTaskTests : StateTest
         Assert.Equal(["Saloon floor_a", "Saloon wp_a", "Saloon 1"], renovated);
     }
 }
+
+public class ShippedRenovationTests : StateTest
+{
+    [Fact]
+    public void Each_room_s_renovation_leaves_none_of_its_worn_furniture_floors_or_paper()
+    {
+        var hub = StartGame();
+        var tasks = hub._constructionTaskConfig!.taskInfos.Where(t => t.taskType == ConstructionTaskType.renovate).ToList();
+        Assert.NotEmpty(tasks);
+        foreach (var task in tasks)
+        {
+            var space = task.spaceName;
+            var catalogue = hub.GetBuildingsConfiguration(space)!;
+            bool? done = null;
+            hub.RenovateTask(task, ok => done = ok);
+            RunUntil(() => done is not null, 120);
+            RunFrames(30);
+            // The pieces it names by area are those the room starts worn in; the walls and floor are the room's too.
+            var named = task.otherID.Split('|');
+            var worn = catalogue.erectionJsonData!.erectionJsons
+                .Where(e => e.renovateState == RenovateState.damaged && catalogue.GetErectionBaseData(e.id)?.buildingType == BuildingType.building
+                    && named.Contains(e.areaID.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+                .Select(e => e.id);
+            Assert.Empty(worn);
+            var room = hub.SC_Configs![space].spaceData;
+            var wornKeys = catalogue.erectionBaseDatas.Where(e => e.buildingType is BuildingType.wallpaper or BuildingType.floor && e.renovateKey.Length > 0)
+                .Select(e => e.id).ToHashSet();
+            Assert.DoesNotContain(room.wallpaper, wornKeys);
+            Assert.All(room.regionalisation, region => Assert.DoesNotContain(region.floorStust, wornKeys));
+        }
+    }
+}
