@@ -90,7 +90,7 @@ public static partial class StoreyLooks
             case "Art":
                 art.Add(new Entity(piece.Name) { sprite }.At(at));
                 return;
-            case "Staircase/Steps":
+            case "Staircase":
                 // The steps stand at the staircase's door, where strollers come out; their drawing hangs round it.
                 var door = new System.Numerics.Vector2(Gallery.Door, Gallery.Floor);
                 Staircase(root).Add(new Entity("Steps") { new Entity("Drawing") { sprite }.At(at - door) }.At(door));

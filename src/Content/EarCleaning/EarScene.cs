@@ -25,6 +25,9 @@ public static class EarScene
     /// <summary>The ear camera's size at rest; tools zoom to 15 to 22.</summary>
     public const float RestSize = 25;
 
+    /// <summary>Half the skin behind the outer ear and the crosscut, 1200 x 2080 at the ear art's 40 pixels a unit.</summary>
+    public static readonly Vector2 ViewLimit = new(15, 26);
+
     /// <summary>Where the trays stand: low on the screen, under every target the raised tool must reach.</summary>
     public static readonly Vector2 TrayPlace = new(0, -19.5f);
 
@@ -77,7 +80,7 @@ public static class EarScene
                 sceneTool = sceneTool,
             },
             tools,
-            new EarCleaningCameraControl { ScalingSpeed = 3, MoveSpeed = 3 },
+            new EarCleaningCameraControl { ScalingSpeed = 3, MoveSpeed = 3, ViewLimit = ViewLimit },
         };
         // The HUD starts after the order's manager: its start step plays the order the manager took.
         var hud = Screens.EarHud.Build(camera.GetComponent<Camera>());

@@ -151,7 +151,7 @@ public static class HudScreens
         var root = new Entity("MainUI_roomHome", new RectTransform()).Stretch();
         root.Add(ShopKit.WalletBar());
         var back = ShopKit.HudButton("Return", "IconBack", "返回", ShopKit.Sky).Anchor(Anchor.BottomLeft).Pos(40, 70);
-        var furnish = ShopKit.HudButton("Furnish", "IconStyle", "装修", ShopKit.Lilac).Anchor(Anchor.BottomRight).Pos(-40, 70);
+        var furnish = ShopKit.HudButton("Furnish", "IconDecorate", "装修", ShopKit.Lilac).Anchor(Anchor.BottomRight).Pos(-40, 70);
         var jackpot = ShopKit.HudButton("Jackpot", "IconGift", "奖池", ShopKit.Blush);
         var capsule = ShopKit.HudButton("CapsuleToys", "IconBox", "扭蛋", ShopKit.Butter);
         var warehouse = ShopKit.HudButton("Warehouse", "IconBox", "仓库", ShopKit.Butter);

@@ -10,7 +10,7 @@ namespace Featherlight.Game.Building;
 
 /// <summary>
 /// The glass staircase of a storey, where a few customers stroll up and down for life. Each enabling asks for a fresh
-/// batch once the storey's record is set; restacking or hiding the storey sends them back.
+/// batch once the storey's record is set and the storey is mended; restacking or hiding the storey sends them back.
 /// </summary>
 public sealed class EnclosedStaircase : Component
 {
@@ -55,7 +55,8 @@ public sealed class EnclosedStaircase : Component
 
     IEnumerator ShowRoles()
     {
-        while (storeyData is null)
+        // A storey still boarded up is shut: nobody strolls behind its broken front until every part is mended.
+        while (storeyData is null || !storeyData.IsAllComplete())
             yield return Wait.EndOfFrame;
         var count = _MaxCount > 0 ? RandomSource.Current.Range(0, _MaxCount) : 0;
         for (var i = 0; i < count; i++)

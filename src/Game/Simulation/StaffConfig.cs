@@ -287,6 +287,12 @@ public sealed class StaffConfig : StoreDataBase<EmployeeDatabase>
         return grade < 2 ? p : p * grade * (grade - 1);
     }
 
+    /// <summary>
+    /// What a training costs in whole coins: its price rounded up, so that a cheap member's first training (half a coin
+    /// for a 500-coin hire) costs a coin rather than nothing. A negative price, for a type without a row, costs nothing.
+    /// </summary>
+    public static int TrainingCharge(float price) => price <= 0 ? 0 : (int)Math.Ceiling(Math.Round(price, 2));
+
     static EmployeeStruct NewMember(StaffStruct row, int serialNumber, UnlockState state) => new()
     {
         staffType = row.staffType,

@@ -264,7 +264,7 @@ public sealed partial class SystemDatabase
         var r = _globalConstant?.disbandStaff ?? 0.6f;
         var trained = 0;
         for (var g = 1; g < staff.grade; g++)
-            trained += (int)StaffConfig.FormulaUpgrade(row.price, g);
+            trained += StaffConfig.TrainingCharge(StaffConfig.FormulaUpgrade(row.price, g));
         consumables.Add(new ConsumableStruct(row.upgradeConsumables, (int)(row.price * r)));
         consumables.Add(new ConsumableStruct(row.upgradeConsumables, (int)(r * trained)));
         return true;

@@ -105,6 +105,42 @@ public class PlayStateTests : EarTest
         Assert.Equal(new Vector3(3, 4, -10), Round(camera.Transform.Position));
     }
 
+    [Fact]
+    public void A_zoom_near_the_edge_and_the_ease_back_out_never_show_past_the_backdrop()
+    {
+        var camera = new Camera { OrthographicSize = 25 };
+        Spawn("camera", camera).Tagged(Camera.MainTag).At(0, 0, -10);
+        var limit = new Vector2(15, 26);
+        var control = new EarCleaningCameraControl { ScalingSpeed = 3, MoveSpeed = 3, ViewLimit = limit };
+        Spawn("earCamera", control);
+        RunFrames(2);
+        var worst = Vector2.Zero;
+        void Watch(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                RunFrames(1);
+                var p = camera.Transform.Position;
+                var half = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize);
+                worst = Vector2.Max(worst, new Vector2(MathF.Abs(p.X) + half.X, MathF.Abs(p.Y) + half.Y) - limit);
+            }
+        }
+        // As the ear line does at a hole low in the lobe: close in, a step back, then home.
+        CameraAction.Camera_SetTargetOrSize!(15);
+        CameraAction.Camera_SetTargetPos!(new Vector2(7, -9));
+        Watch(150);
+        // Held as near the spot as the backdrop allows.
+        Assert.Equal(15 - camera.OrthographicSize * camera.Aspect, camera.Transform.Position.X, 3);
+        Assert.Equal(-9, camera.Transform.Position.Y, 1);
+        CameraAction.Camera_SetTargetOrSize(20);
+        Watch(30);
+        CameraAction.Camera_SetTargetOrSize(0);
+        CameraAction.Camera_SetTargetPos(Vector2.Zero);
+        Watch(150);
+        Assert.True(worst.X <= 1e-3f && worst.Y <= 1e-3f, $"the view passed the backdrop by {worst}");
+        Assert.Equal(Vector3.Zero with { Z = -10 }, Round(camera.Transform.Position));
+    }
+
     static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 1), MathF.Round(v.Y, 1), MathF.Round(v.Z, 1));
 
     [Fact]

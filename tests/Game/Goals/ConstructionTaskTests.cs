@@ -1,3 +1,4 @@
+using Featherlight.Engine.Assets;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building.Rooms;
 using Featherlight.Game.Framework.UI;
@@ -346,5 +347,59 @@ public class RenovationTaskTests : StateTest
         // The furniture follows a moment later; an id with no placed piece renovates nothing.
         RunFrames(20);
         Assert.Equal(["Saloon floor_a", "Saloon wp_a", "Saloon 1"], renovated);
+    }
+}
+
+public class ShippedRenovationTests : StateTest
+{
+    [Fact]
+    public void Each_room_s_renovation_leaves_none_of_its_worn_furniture_floors_or_paper()
+    {
+        var hub = StartGame();
+        var tasks = hub._constructionTaskConfig!.taskInfos.Where(t => t.taskType == ConstructionTaskType.renovate).ToList();
+        Assert.NotEmpty(tasks);
+        foreach (var task in tasks)
+        {
+            var space = task.spaceName;
+            var catalogue = hub.GetBuildingsConfiguration(space)!;
+            var named = task.otherID.Split('|');
+            bool WornInNamedArea(ErectionJsonStruct e) => e.renovateState == RenovateState.damaged
+                && catalogue.GetErectionBaseData(e.id)?.buildingType == BuildingType.building
+                && named.Contains(e.areaID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // What it pays for is seen: the pieces it names start worn.
+            Assert.Contains(catalogue.erectionJsonData!.erectionJsons, WornInNamedArea);
+            bool? done = null;
+            hub.RenovateTask(task, ok => done = ok);
+            RunUntil(() => done is not null, 120);
+            RunFrames(30);
+            Assert.DoesNotContain(catalogue.erectionJsonData.erectionJsons, WornInNamedArea);
+            // The walls and floor are the room's too: neither keeps a worn look.
+            var room = hub.SC_Configs![space].spaceData;
+            var wornKeys = catalogue.erectionBaseDatas.Where(e => e.buildingType is BuildingType.wallpaper or BuildingType.floor && e.renovateKey.Length > 0)
+                .Select(e => e.id).ToHashSet();
+            Assert.DoesNotContain(room.wallpaper, wornKeys);
+            Assert.All(room.regionalisation, region => Assert.DoesNotContain(region.floorStust, wornKeys));
+        }
+    }
+
+    [Fact]
+    public void The_main_line_renovates_a_room_before_it_asks_for_the_room_s_worn_furniture_to_be_mended()
+    {
+        // Mending by hand first would leave a renovation nothing to change.
+        var hub = StartGame();
+        var line = Assets.Load<MainTaskConfig>(MainTaskConfig.Path)!.taskInfos;
+        var renovations = hub._constructionTaskConfig!.taskInfos.Where(t => t.taskType == ConstructionTaskType.renovate).ToList();
+        var checkedRooms = 0;
+        foreach (var renovation in renovations)
+        {
+            var bought = line.FindIndex(t => t.taskEventType == TaskEventType.ConstructionTaskCompleted
+                && t.eventBack == renovation.taskID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var mended = line.FindIndex(t => t.taskEventType == TaskEventType.TutorialComplete && t.spaceName == renovation.spaceName);
+            if (bought < 0 || mended < 0)
+                continue;
+            Assert.True(bought < mended, $"{line[mended].id} asks to mend {renovation.spaceName} before {line[bought].id} renovates it");
+            checkedRooms++;
+        }
+        Assert.True(checkedRooms >= 2);
     }
 }

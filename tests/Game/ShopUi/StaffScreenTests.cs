@@ -138,8 +138,9 @@ public class StaffScreenTests : ShopScreensTest
     [Theory]
     [InlineData(10000, 1, 10)]
     [InlineData(10000, 3, 60)]
-    [InlineData(500, 1, 0)] // under 1000 coins the first training is free
-    [InlineData(1500, 1, 1)] // the wallet takes whole coins: 1.5 is charged, and shown, as 1
+    [InlineData(500, 1, 1)] // a training is never free: half a coin is charged, and shown, as one
+    [InlineData(1500, 1, 2)] // the wallet takes whole coins: 1.5 is rounded up
+    [InlineData(3000, 2, 6)] // a whole price stays as it is
     public void Training_charges_the_price_of_the_members_grade_and_raises_it(int price, int grade, int cost)
     {
         StartShop();

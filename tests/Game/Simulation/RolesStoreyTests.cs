@@ -8,12 +8,12 @@ namespace Featherlight.Tests.Game.Simulation;
 
 public class RolesStoreyTests : RolesTest
 {
-    static BuildingFloor Storey(SpaceName space)
+    static BuildingFloor Storey(SpaceName space, StoreyData? data = null)
     {
         var storey = StoreyTemplates.Build(BldgSkin.nineties, space);
         Scenes.Active.Add(storey);
         var floor = storey.GetComponent<BuildingFloor>()!;
-        floor.OnSetDate(BldgSkin.nineties, new StoreyData { spaceName = space });
+        floor.OnSetDate(BldgSkin.nineties, data ?? new StoreyData { spaceName = space });
         return floor;
     }
 
@@ -58,5 +58,31 @@ public class RolesStoreyTests : RolesTest
         stairs.HideRole();
         Assert.True(lent.Entity.ActiveInHierarchy);
         Assert.Empty(stairs.roleBases);
+    }
+
+    [Fact]
+    public void A_boarded_storey_has_no_strollers_and_once_mended_they_walk_under_its_steps()
+    {
+        var wall = new RenovateStruct("ear_wall");
+        var floor = Storey(SpaceName.EarPicking, new StoreyData { spaceName = SpaceName.EarPicking, renovate = [wall] });
+        var stairs = floor._enclosed!;
+        for (var i = 0; i < 8; i++)
+        {
+            stairs.ShowRole();
+            RunFrames(3);
+        }
+        Assert.Empty(stairs.roleBases);
+
+        wall.renovateState = RenovateState.intact;
+        for (var i = 0; i < 8 && stairs.roleBases.Count == 0; i++)
+        {
+            stairs.ShowRole();
+            RunFrames(3);
+        }
+        Assert.NotEmpty(stairs.roleBases);
+        // The line lies inside the glass stairwell on the storey's right, not across the boarded front.
+        var steps = floor.Entity.Find("Staircase/Steps")!.Transform.Position.X - floor.Transform.Position.X;
+        foreach (var end in new[] { stairs.leftTrans!, stairs.rightTrans! })
+            Assert.InRange(end.Position.X - floor.Transform.Position.X, steps - 1.5f, steps + 2.5f);
     }
 }

@@ -18,7 +18,8 @@ public static class MainLinePanel
         card.GetComponent<Image>()!.RaycastTarget = true;
         var button = new Button { TargetGraphic = card.GetComponent<Image>(), Transition = Transition.ColorTint };
         card.Add(UiKit.Picture("Flag", "IconStar").Anchor(Anchor.Left).Pos(20, 0).Size(76, 76));
-        var info = UiKit.Label("Info", "", 32, align: TextAlignment.MiddleLeft, localize: false).Stretch(108, 14, 88, 14);
+        // A long English task takes three lines at the smallest size: the box keeps clear of the card's rim, not of its middle.
+        var info = UiKit.Label("Info", "", 32, align: TextAlignment.MiddleLeft, localize: false).Stretch(104, 9, 84, 9);
         card.Add(info);
         var done = UiKit.Picture("Done", "IconCheck").Anchor(Anchor.Right).Pos(-24, 0).Size(64, 64);
         // Turned about its own middle, so that the arrow stays inside the card.

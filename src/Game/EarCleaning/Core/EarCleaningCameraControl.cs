@@ -19,6 +19,12 @@ public sealed class EarCleaningCameraControl : Component
     public Vector2 targetPos;
     public float MoveSpeed = 1;
 
+    /// <summary>
+    /// Half the size of the scene's backdrop, about the origin. The camera's whole view stays inside it, so a zoom on a
+    /// spot near the edge, or the ease back out from one, never shows past the backdrop. Zero leaves the camera free.
+    /// </summary>
+    public Vector2 ViewLimit;
+
     protected override void OnEnable()
     {
         CameraAction.Camera_SetTargetOrSize += SetTargetOrSize;
@@ -56,6 +62,7 @@ public sealed class EarCleaningCameraControl : Component
             {
                 OrthographicSize += (targetOrSize - OrthographicSize) * Math.Clamp(Time.DeltaTime * ScalingSpeed, 0, 1);
                 mainCamera.OrthographicSize = OrthographicSize;
+                Place();
             }
             yield return Wait.FixedStep;
         }
@@ -68,9 +75,26 @@ public sealed class EarCleaningCameraControl : Component
             if ((Position - targetPos).LengthSquared() >= 1e-10f && mainCamera.Exists())
             {
                 Position = Vector2.Lerp(Position, targetPos, Math.Clamp(Time.DeltaTime * MoveSpeed, 0, 1));
-                mainCamera.Transform.Position = new Vector3(Position, -10);
+                Place();
             }
             yield return Wait.FixedStep;
         }
+    }
+
+    // The eased place, held back where the view at the present size would pass the backdrop's edge.
+    void Place()
+    {
+        if (!mainCamera.Exists())
+            return;
+        mainCamera.Transform.Position = new Vector3(Held(Position, mainCamera.OrthographicSize, mainCamera.Aspect, ViewLimit), -10);
+    }
+
+    /// <summary>Where a camera of that size and aspect may stand, near <paramref name="wanted"/>, to see only inside the limit.</summary>
+    public static Vector2 Held(Vector2 wanted, float size, float aspect, Vector2 limit)
+    {
+        if (limit.X <= 0 || limit.Y <= 0)
+            return wanted;
+        var room = new Vector2(MathF.Max(0, limit.X - size * aspect), MathF.Max(0, limit.Y - size));
+        return Vector2.Clamp(wanted, -room, room);
     }
 }

@@ -121,12 +121,14 @@ public class SecondaryUI_HomeFurnishing : UIBase
         {
             if (MakeRow(space, parent) is { } walls)
             {
-                walls.SetWareInfo(hub?._wallpaperConfiguration?.wallpapers ?? []);
+                walls.SetWareInfo(ForRoom(hub?._wallpaperConfiguration?.wallpapers ?? [], w => w.id, w => w.coinNum > 0,
+                    space, BuildingType.wallpaper, hub));
                 list.moduleItems.Add(walls);
             }
             if (MakeRow(space, parent) is { } floors)
             {
-                floors.SetFloorInfo(hub?._floorConfiguration?.floors ?? []);
+                floors.SetFloorInfo(ForRoom(hub?._floorConfiguration?.floors ?? [], f => f.floorName, f => f.coinNum > 0,
+                    space, BuildingType.floor, hub));
                 list.moduleItems.Add(floors);
             }
             foreach (var (area, skins) in hub?.GetGetErectionDataByArea(space) ?? [])
@@ -140,6 +142,45 @@ public class SecondaryUI_HomeFurnishing : UIBase
             }
         }
         storageFurnitures.Add(list);
+    }
+
+    /// <summary>
+    /// The papers or floors a room's row offers. The room's own (what it starts in and what its repair puts up) come
+    /// first, the one it starts in leading, so the row opens on what the room shows; then everything on sale. A free one
+    /// that belongs to another room is that room's alone and is left out.
+    /// </summary>
+    public static List<T> ForRoom<T>(List<T> items, Func<T, string> key, Func<T, bool> forSale, SpaceName space, BuildingType type, SystemDatabase? hub)
+    {
+        var own = new List<string>();
+        var others = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var room in Enum.GetValues<SpaceName>())
+        {
+            foreach (var entry in hub?.GetBuildingsConfiguration(room)?.erectionBaseDatas ?? [])
+            {
+                if (entry is null || entry.buildingType != type)
+                    continue;
+                foreach (var name in new[] { entry.id, entry.renovateKey })
+                {
+                    if (string.IsNullOrEmpty(name))
+                        continue;
+                    if (room != space)
+                        others.Add(name);
+                    else if (!own.Contains(name))
+                        own.Add(name);
+                }
+            }
+        }
+        if (type == BuildingType.wallpaper && hub?.GetUsedWallpaper(space) is { Length: > 0 } used)
+        {
+            own.Remove(used);
+            own.Insert(0, used);
+        }
+        var shown = items.Where(i => i is not null).ToList();
+        return
+        [
+            .. own.Select(name => shown.Find(i => key(i) == name)).OfType<T>(),
+            .. shown.Where(i => !own.Contains(key(i)) && (forSale(i) || !others.Contains(key(i)))),
+        ];
     }
 
     moduleItem? MakeRow(SpaceName space, Transform parent)

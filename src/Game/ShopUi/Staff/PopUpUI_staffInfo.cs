@@ -93,8 +93,8 @@ public class PopUpUI_staffInfo : UIBase
         if (TrainBut is not null)
             TrainBut.Interactable = es.grade < row.levelMax;
         hub.GetUpgradeStraffConsumables(es, out cons, out TrainCoin);
-        // The wallet takes whole coins, so the price shown is the one charged: under 1000 coins a first training is free.
-        Set(TrainCoinText, Charged(TrainCoin).ToString(CultureInfo.InvariantCulture));
+        // The wallet takes whole coins, so the price shown is the one charged.
+        Set(TrainCoinText, StaffConfig.TrainingCharge(TrainCoin).ToString(CultureInfo.InvariantCulture));
         Trainmaterial = 0;
         TrainmaterialText?.Transform.Parent?.Entity.SetActive(Trainmaterial > 0);
         TrainBut?.Entity.SetActive(unlocked);
@@ -120,7 +120,7 @@ public class PopUpUI_staffInfo : UIBase
         if (es is null || SystemDatabase.instance is not { } hub || staffItem is null || es.grade >= staffItem.levelMax)
             return;
         hub.GetConsumables(cons, out var held);
-        var price = Charged(TrainCoin);
+        var price = StaffConfig.TrainingCharge(TrainCoin);
         if (price > held || !hub.ChangeConsumables(cons, -price, out _))
         {
             ShortOfMoney(hub, cons, price);

@@ -56,7 +56,8 @@ public class FurnishingScreenTests : FurnishingScreensTest
 
         var saloon = Rows(screen, SpaceName.Saloon);
         Assert.Equal(Localized(moduleItem.WallpaperLabel), saloon[0].labelText!.Value);
-        Assert.Equal([WallpaperConfiguration.defaultWP, "wp_rose", "wp_worn"], saloon[0].furnitureItems.Select(c => c.furnitureId));
+        // The room's own paper leads, the one it wears first and then what its repair puts up; the plain one follows.
+        Assert.Equal(["wp_worn", "wp_rose", WallpaperConfiguration.defaultWP], saloon[0].furnitureItems.Select(c => c.furnitureId));
         Assert.Equal(Localized(moduleItem.FloorLabel), saloon[1].labelText!.Value);
         Assert.Contains(10005, saloon.Select(r => r.AreaId));
         // While the tutorial still has to show area 10015, the corner its lesson opens, its row is the first on the tab.
@@ -71,6 +72,39 @@ public class FurnishingScreenTests : FurnishingScreensTest
         Assert.True(screen.EarPickingModuleImage!.ActiveSelf);
         Assert.False(screen.SaloonModuleList.ActiveSelf);
         Assert.False(screen.SaloonModuleImage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_tab_opens_on_the_paper_its_room_wears_and_leaves_out_another_room_s_own()
+    {
+        var papers = Wallpapers();
+        papers.wallpapers.Add(new() { id = "wp_ear", isdefUnlock = true });
+        papers.wallpapers.Add(new() { id = "wp_ear_new", isdefUnlock = true });
+        Write(WallpaperConfiguration.AssetPath, papers);
+        var ear = SpaceName.EarPicking;
+        Write(SystemDatabase.BuildingsPath(ear), new BuildingsConfiguration
+        {
+            spaceName = ear,
+            erectionBaseDatas = [new() { id = "wp_ear", spaceName = ear, buildingType = BuildingType.wallpaper, defaultUnlock = true, skinID = "101", renovateKey = "wp_ear_new" }],
+        });
+        Write(SystemDatabase.LayoutPath(ear), new SpatialLocalData { spaceName = ear, h_size = new(0, 7), v_size = new(0, 7) });
+        Write(SystemDatabase.RoomRecordPath(ear), new SpaceConfiguration { spaceData = { _spaceName = ear, wallpaper = "wp_ear" } });
+        Assets.Refresh();
+        StartShop();
+        var screen = OpenFurnishing();
+
+        List<string> Papers(SpaceName room) => [.. Rows(screen, room)[0].furnitureItems.Select(c => c.furnitureId)];
+        Assert.Equal(["wp_ear", "wp_ear_new", WallpaperConfiguration.defaultWP, "wp_rose"], Papers(ear));
+        Assert.DoesNotContain("wp_ear", Papers(SpaceName.Saloon));
+        Assert.DoesNotContain("wp_ear_new", Papers(SpaceName.Saloon));
+        // The paper on the walls is the first cell and says so.
+        foreach (var room in new[] { ear, SpaceName.Saloon })
+        {
+            ActionTool.UIAction.A_ShowFurnitureUI!(room);
+            var first = Rows(screen, room)[0].furnitureItems[0];
+            Assert.Equal(Hub.GetUsedWallpaper(room), first.furnitureId);
+            Assert.Equal("Used", ShownButton(first));
+        }
     }
 
     [Fact]
