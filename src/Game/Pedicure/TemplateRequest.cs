@@ -20,7 +20,11 @@ public sealed class TemplateRequest(string path)
 
     public IEnumerator Load()
     {
+        // What the template reads (a sole's drawings) is read on a worker meanwhile, so the frame that builds it does not.
+        var reading = Templates.ReadAhead(Path);
         yield return null;
+        while (!reading.IsCompleted && !Released)
+            yield return null;
         if (!Released && Templates.Contains(Path))
             Result = Templates.Build(Path);
         IsDone = true;
