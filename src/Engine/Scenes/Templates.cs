@@ -25,8 +25,13 @@ public static class Templates
         readers[Normalize(path)] = read;
     }
 
-    /// <summary>Starts the reading a template's recipe needs; done at once for a template that reads nothing ahead.</summary>
-    public static Task ReadAhead(string path) => readers.TryGetValue(Normalize(path), out var read) ? read() : Task.CompletedTask;
+    /// <summary>
+    /// Starts the reading a template's recipe needs; done at once for a template that reads nothing ahead, and when the
+    /// platform does not read art ahead (a run without drawing, whose frames do not wait for the clock: its recipe
+    /// reads in the frame that builds it).
+    /// </summary>
+    public static Task ReadAhead(string path) =>
+        Platform.ReadsArtAhead && readers.TryGetValue(Normalize(path), out var read) ? read() : Task.CompletedTask;
 
     public static bool Contains(string path) => recipes.ContainsKey(Normalize(path));
 

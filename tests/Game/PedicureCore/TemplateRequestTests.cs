@@ -50,4 +50,30 @@ public class TemplateRequestTests : EngineTest
             Assert.True(request.Succeeded, path);
         }
     }
+
+    [Fact]
+    public void A_reading_that_runs_long_is_left_to_the_build_and_a_run_without_drawing_starts_none()
+    {
+        var reads = 0;
+        var slow = new TaskCompletionSource();
+        Templates.Register("Prefabs/Slow", () => new Entity("Slow"), () =>
+        {
+            reads++;
+            return slow.Task;
+        });
+        var request = new TemplateRequest("Prefabs/Slow");
+        var load = request.Load();
+        var frames = 0;
+        while (load.MoveNext())
+            frames++;
+        Assert.Equal(1 + TemplateRequest.ReadingFrames, frames);
+        Assert.True(request.Succeeded);
+
+        Platform.ReadsArtAhead = false;
+        var plain = new TemplateRequest("Prefabs/Slow");
+        load = plain.Load();
+        Assert.True(load.MoveNext());
+        Assert.False(load.MoveNext(), "built on the next frame, its reading done in the build");
+        Assert.Equal(1, reads);
+    }
 }
