@@ -87,7 +87,28 @@ export FEATHERLIGHT_SHORT_PLAYS=1
 quick=(env DOTNET_TieredPGO=0)
 mapfile -t plays < <("$wb" play --list)
 [ "${#plays[@]}" -gt 0 ] || failed "play --list named no play-through"
-for name in "${plays[@]}"; do
+# The longest parts start first, so that none of them is left running alone at the end: the first runs, the main
+# line and the soak and monkey plays, the code style (over two minutes of processor) and the content check.
+long=(first-run first-run-interrupted main-line soak monkey)
+ordered=()
+for name in "${long[@]}"; do
+  for p in "${plays[@]}"; do [ "$p" = "$name" ] && ordered+=("$p"); done
+done
+for p in "${plays[@]}"; do
+  [[ " ${long[*]} " == *" $p "* ]] || ordered+=("$p")
+done
+plays=("${ordered[@]}")
+first=("${plays[@]:0:${#long[@]}}")
+for name in "${first[@]}"; do
+  dir="$work/play-$name"
+  mkdir -p "$dir"
+  part "play-$name" "${quick[@]}" "$wb" play "$name" --data-dir "$dir/data" --shots "$dir/shots"
+done
+# The layout and the code style; the build has already held the code to the analysers' rules, as errors.
+part format-style dotnet format style Featherlight.sln --verify-no-changes --no-restore -v quiet
+part check "${quick[@]}" "$wb" check
+part format-whitespace dotnet format whitespace Featherlight.sln --verify-no-changes -v quiet
+for name in "${plays[@]:${#first[@]}}"; do
   dir="$work/play-$name"
   mkdir -p "$dir"
   # Each play's own fixed seed (1 unless the play names another).
@@ -114,10 +135,6 @@ for i in "${!shards[@]}"; do
     --logger "console;verbosity=minimal" --filter "(${shards[$i]})&Category!=ShippedContent"
 done
 
-part check "${quick[@]}" "$wb" check
-# The layout and the code style; the build has already held the code to the analysers' rules, as errors.
-part format-whitespace dotnet format whitespace Featherlight.sln --verify-no-changes -v quiet
-part format-style dotnet format style Featherlight.sln --verify-no-changes --no-restore -v quiet
 
 npass=0 nfail=0
 for i in "${!shards[@]}"; do

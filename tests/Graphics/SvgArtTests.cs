@@ -145,4 +145,52 @@ public class SvgArtTests : GraphicsTest
         AssertColor(Color.Hex("#F3C19D"), At(assembled, cam, new Vector2(0, 0.9f)), where: "head");
         AssertColor(Color.Hex("#F47C6E"), At(assembled, cam, new Vector2(0, 0f)), where: "body");
     }
+
+    // Large canvases, where a part's bounds are found from a rough drawing and strips along its edges.
+    [Theory]
+    [InlineData("blur spread over the canvas", """<ellipse cx="700" cy="900" rx="120" ry="300" fill="#F2BE9E" filter="url(#soft)"/>""")]
+    [InlineData("touching two edges", """<rect x="1100" y="0" width="100" height="40" fill="#000"/><circle cx="300" cy="900" r="30" fill="#000"/>""")]
+    [InlineData("a faint hairline far from a blot", """<circle cx="200" cy="200" r="60" fill="#000"/><path d="M1050 1500 L1190 1590" stroke="#000" stroke-width="0.6" opacity="0.08"/>""")]
+    [InlineData("a speck alone", """<rect x="900.5" y="1300.25" width="1.5" height="0.75" fill="#000" opacity="0.3"/>""")]
+    [InlineData("smaller than a rough pixel in the corner", """<rect x="1197" y="1597" width="3" height="3" fill="#000"/>""")]
+    [InlineData("a stroke running on very faintly", """<path d="M100 700 L700 700" stroke="#000" stroke-width="2"/><rect x="700" y="699" width="300" height="2" fill="#000" opacity="0.003"/>""")]
+    [InlineData("a thin ring", """<circle cx="600" cy="800" r="500" fill="none" stroke="#000" stroke-width="1"/>""")]
+    public void A_large_part_has_the_bounds_of_its_whole_drawing(string what, string body)
+    {
+        var text = $"""
+            <svg xmlns="http://www.w3.org/2000/svg" width="1200" height="1600" viewBox="0 0 1200 1600">
+              <defs><filter id="soft" filterUnits="userSpaceOnUse" x="-300" y="-300" width="1800" height="2200"><feGaussianBlur stdDeviation="40"/></filter></defs>
+              <g id="part">{body}</g>
+            </svg>
+            """;
+        var part = SvgArt.PartsFromText(text, source: what)["part"];
+        var whole = WholeBox(part.Picture!);
+        var found = part.PictureBounds;
+        foreach (var (a, b, side) in new[] { (whole.Left, found.Left, "left"), (whole.Top, found.Top, "top"), (whole.Right, found.Right, "right"), (whole.Bottom, found.Bottom, "bottom") })
+            Assert.True(Math.Abs(a - b) <= 1, $"{what}: the {side} side is at {b}, drawn whole at {a}");
+    }
+
+    // The box of every covered pixel, the picture drawn whole at its own size.
+    static SkiaSharp.SKRect WholeBox(SkiaSharp.SKPicture picture)
+    {
+        var cull = picture.CullRect;
+        int w = (int)MathF.Ceiling(cull.Width), h = (int)MathF.Ceiling(cull.Height);
+        using var bitmap = new SkiaSharp.SKBitmap(new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Alpha8, SkiaSharp.SKAlphaType.Premul));
+        using (var canvas = new SkiaSharp.SKCanvas(bitmap))
+        {
+            canvas.Translate(-cull.Left, -cull.Top);
+            canvas.DrawPicture(picture);
+        }
+        int minX = w, minY = h, maxX = -1, maxY = -1;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                if (bitmap.GetPixelSpan()[y * bitmap.RowBytes + x] == 0)
+                    continue;
+                (minX, maxX, minY, maxY) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minY, y), Math.Max(maxY, y));
+            }
+        }
+        return new SkiaSharp.SKRect(cull.Left + minX, cull.Top + minY, cull.Left + maxX + 1, cull.Top + maxY + 1);
+    }
 }

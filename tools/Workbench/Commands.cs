@@ -12,7 +12,9 @@ public static class Commands
 {
     public const string Usage = """
         Usage: workbench COMMAND ...
-          check [--root DIR]     every scene, template, table, picture, text and sound resolves
+          check [--root DIR] [--times]
+                                 every scene, template, table, picture, text and sound resolves; --times says
+                                 how long each check took
           shots DIR [--only NAME]
                                  a PNG of every screen and scene in both languages, and contact sheets of the art
           play NAME [--seed N] [--data-dir DIR] [--shots DIR] [--trace FILE] [--window WxH]

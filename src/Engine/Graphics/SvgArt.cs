@@ -120,16 +120,66 @@ public static class SvgArt
         return new Vector2(0.5f, 0.5f);
     }
 
-    /// <summary>The box around the pixels a picture covers, found on a raster at its own size.</summary>
+    /// <summary>
+    /// The box around the pixels a picture covers at its own size. A large picture is first drawn at an eighth of its size
+    /// to see roughly where it covers, then at full size only in strips along that rough box's edges: a soft shadow whose
+    /// blur spans the whole canvas costs seconds to draw whole, and a strip a fraction of it. When a strip finds nothing, or
+    /// finds the picture running on past its outer side, the whole picture is drawn after all.
+    /// </summary>
     static SKRect VisibleBounds(SKPicture picture)
     {
         var cull = picture.CullRect;
         var w = Math.Max(1, (int)MathF.Ceiling(cull.Width));
         var h = Math.Max(1, (int)MathF.Ceiling(cull.Height));
+        var whole = new SKRectI(0, 0, w, h);
+        var found = (long)w * h <= WholeBelow ? Covered(picture, whole, 1) : FromStrips(picture, whole) ?? Covered(picture, whole, 1);
+        return found is { } b ? new SKRect(cull.Left + b.Left, cull.Top + b.Top, cull.Left + b.Right, cull.Top + b.Bottom) : SKRect.Empty;
+    }
+
+    // Pictures up to this many pixels are drawn whole; the rough pass and four strips cost more than that saves.
+    const long WholeBelow = 512 * 512;
+    const int Rough = 8;
+    // Half a strip's width, in full-size pixels: the rough box's edges are within a rough pixel or two of the true ones.
+    const int Margin = 3 * Rough;
+
+    static SKRectI? FromStrips(SKPicture picture, SKRectI whole)
+    {
+        var rough = Covered(picture, new SKRectI(0, 0, (whole.Width + Rough - 1) / Rough, (whole.Height + Rough - 1) / Rough), 1f / Rough);
+        if (rough is not { } r)
+            return null;
+        var outer = SKRectI.Intersect(whole, new SKRectI(r.Left * Rough - Margin, r.Top * Rough - Margin, r.Right * Rough + Margin, r.Bottom * Rough + Margin));
+        var inner = new SKRectI(r.Left * Rough + Margin, r.Top * Rough + Margin, r.Right * Rough - Margin, r.Bottom * Rough - Margin);
+        if (inner.Left >= inner.Right || inner.Top >= inner.Bottom)
+            return Within(Covered(picture, outer, 1), outer, whole);
+        var left = Within(Covered(picture, new SKRectI(outer.Left, outer.Top, inner.Left, outer.Bottom), 1), outer, whole);
+        var right = Within(Covered(picture, new SKRectI(inner.Right, outer.Top, outer.Right, outer.Bottom), 1), outer, whole);
+        var top = Within(Covered(picture, new SKRectI(outer.Left, outer.Top, outer.Right, inner.Top), 1), outer, whole);
+        var bottom = Within(Covered(picture, new SKRectI(outer.Left, inner.Bottom, outer.Right, outer.Bottom), 1), outer, whole);
+        if (left is not { } l || right is not { } rt || top is not { } t || bottom is not { } b)
+            return null;
+        return new SKRectI(l.Left, t.Top, rt.Right, b.Bottom);
+    }
+
+    // A strip's find, unless it reaches the outer box where that box is not the canvas's edge: the picture may go on there.
+    static SKRectI? Within(SKRectI? found, SKRectI outer, SKRectI whole) =>
+        found is { } f && !(f.Left == outer.Left && outer.Left > whole.Left) && !(f.Top == outer.Top && outer.Top > whole.Top)
+            && !(f.Right == outer.Right && outer.Right < whole.Right) && !(f.Bottom == outer.Bottom && outer.Bottom < whole.Bottom)
+            ? f : null;
+
+    /// <summary>
+    /// The box of covered pixels within <paramref name="area"/> of the picture drawn at <paramref name="scale"/> (in that
+    /// drawing's pixels), or null when it covers none there.
+    /// </summary>
+    static SKRectI? Covered(SKPicture picture, SKRectI area, float scale)
+    {
+        var cull = picture.CullRect;
+        int w = area.Width, h = area.Height;
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Alpha8, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
+            canvas.Translate(-area.Left, -area.Top);
+            canvas.Scale(scale);
             canvas.Translate(-cull.Left, -cull.Top);
             canvas.DrawPicture(picture);
         }
@@ -149,8 +199,8 @@ public static class SvgArt
             maxY = y;
         }
         if (maxX < 0)
-            return SKRect.Empty;
-        return new SKRect(cull.Left + minX, cull.Top + minY, cull.Left + maxX + 1, cull.Top + maxY + 1);
+            return null;
+        return new SKRectI(area.Left + minX, area.Top + minY, area.Left + maxX + 1, area.Top + maxY + 1);
     }
 
     /// <summary>

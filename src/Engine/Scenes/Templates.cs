@@ -7,8 +7,31 @@ namespace Featherlight.Engine.Scenes;
 public static class Templates
 {
     static readonly Dictionary<string, Func<Entity>> recipes = new(StringComparer.OrdinalIgnoreCase);
+    static readonly Dictionary<string, Func<Task>> readers = new(StringComparer.OrdinalIgnoreCase);
 
-    public static void Register(string path, Func<Entity> recipe) => recipes[Normalize(path)] = recipe;
+    public static void Register(string path, Func<Entity> recipe)
+    {
+        recipes[Normalize(path)] = recipe;
+        readers.Remove(Normalize(path));
+    }
+
+    /// <summary>
+    /// A template whose recipe reads large files, with <paramref name="read"/> starting that reading on a worker: a
+    /// loader that starts it early and builds once it is done spends no frame on the reading.
+    /// </summary>
+    public static void Register(string path, Func<Entity> recipe, Func<Task> read)
+    {
+        recipes[Normalize(path)] = recipe;
+        readers[Normalize(path)] = read;
+    }
+
+    /// <summary>
+    /// Starts the reading a template's recipe needs; done at once for a template that reads nothing ahead, and when the
+    /// platform does not read art ahead (a run without drawing, whose frames do not wait for the clock: its recipe
+    /// reads in the frame that builds it).
+    /// </summary>
+    public static Task ReadAhead(string path) =>
+        Platform.ReadsArtAhead && readers.TryGetValue(Normalize(path), out var read) ? read() : Task.CompletedTask;
 
     public static bool Contains(string path) => recipes.ContainsKey(Normalize(path));
 
@@ -44,5 +67,9 @@ public static class Templates
 
     static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 
-    internal static void Clear() => recipes.Clear();
+    internal static void Clear()
+    {
+        recipes.Clear();
+        readers.Clear();
+    }
 }

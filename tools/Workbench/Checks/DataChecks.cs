@@ -10,6 +10,8 @@ public sealed class JsonParsesCheck : IContentCheck
 {
     public string Name => "tables parse";
 
+    public bool Independent => true;
+
     public void Run(CheckReport report)
     {
         foreach (var file in DataFiles.Under("*.json"))
@@ -36,6 +38,8 @@ public sealed class ArtParsesCheck : IContentCheck
 {
     public string Name => "art parses";
 
+    public bool Independent => true;
+
     // The attributes the reader maps onto its elements, and the few its drawing reads by name; data-* is the game's own.
     static readonly HashSet<string> knownNames = [.. typeof(Svg.SvgElement).Assembly.GetTypes()
         .SelectMany(t => t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -44,29 +48,37 @@ public sealed class ArtParsesCheck : IContentCheck
 
     public void Run(CheckReport report)
     {
-        foreach (var file in DataFiles.Under("*.svg"))
+        // Each file is read on its own, so they are read side by side and reported in order.
+        var files = DataFiles.Under("*.svg").ToList();
+        var found = new List<string>[files.Count];
+        Parallel.For(0, files.Count, i => found[i] = Problems(files[i]));
+        for (var i = 0; i < files.Count; i++)
         {
-            var where = Repo.Relative(file);
-            var text = File.ReadAllText(file);
-            var problems = new List<string>();
-            using (var log = new LogCapture())
-            {
-                try
-                {
-                    SvgArt.ReadPicture(text, where).Dispose();
-                    problems.AddRange(UnknownNames(text));
-                }
-                catch (InvalidDataException)
-                {
-                    // Logged, and so among the lines caught.
-                }
-                problems.AddRange(log.Lines);
-            }
-            if (problems.Count == 0)
+            if (found[i].Count == 0)
                 report.Pass();
-            foreach (var p in problems)
-                report.Fail(where, p);
+            foreach (var p in found[i])
+                report.Fail(Repo.Relative(files[i]), p);
         }
+    }
+
+    static List<string> Problems(string file)
+    {
+        var text = File.ReadAllText(file);
+        var problems = new List<string>();
+        using (var log = new LogCapture(thisThread: true))
+        {
+            try
+            {
+                SvgArt.ReadPicture(text, Repo.Relative(file)).Dispose();
+                problems.AddRange(UnknownNames(text));
+            }
+            catch (InvalidDataException)
+            {
+                // Logged, and so among the lines caught.
+            }
+            problems.AddRange(log.Lines);
+        }
+        return problems;
     }
 
     static IEnumerable<string> UnknownNames(string text) =>

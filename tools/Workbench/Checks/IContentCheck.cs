@@ -1,3 +1,5 @@
+using Featherlight.Engine.Scenes;
+
 namespace Featherlight.Workbench.Checks;
 
 /// <summary>One kind of content check. Later content adds its own to <see cref="ContentChecks"/>.</summary>
@@ -5,6 +7,12 @@ public interface IContentCheck
 {
     /// <summary>A few words that say what is checked, for the report.</summary>
     string Name { get; }
+
+    /// <summary>
+    /// True for a check that only reads files and keeps no engine state, so that it can run beside the others (which
+    /// build scenes in the engine, one at a time).
+    /// </summary>
+    bool Independent => false;
 
     void Run(CheckReport report);
 }
@@ -26,7 +34,18 @@ public sealed class CheckReport
 
     public int Checked { get; private set; }
 
+    /// <summary>How long each check took, in the order they were registered.</summary>
+    public List<(string Check, TimeSpan Took)> Times { get; } = [];
+
     public void Pass() => Checked++;
+
+    /// <summary>Takes in what another report found, after what this one holds.</summary>
+    public void Add(CheckReport other)
+    {
+        Checked += other.Checked;
+        failures.AddRange(other.failures);
+        Times.AddRange(other.Times);
+    }
 
     public void Fail(string where, string reason)
     {
@@ -85,13 +104,40 @@ public static class ContentChecks
             checks.Add(check);
     }
 
-    /// <summary>Runs every check; one that throws is a failure of its own, and the rest still run.</summary>
+    /// <summary>
+    /// Runs every check, the independent ones beside the rest; the report lists what they found in the order the checks
+    /// were registered. One that throws is a failure of its own, and the rest still run.
+    /// </summary>
     public static CheckReport RunAll(IEnumerable<IContentCheck>? only = null)
     {
-        var report = new CheckReport();
-        foreach (var check in only ?? checks)
+        var list = (only ?? checks).ToList();
+        var reports = new CheckReport[list.Count];
+        var beside = new List<Task>();
+        for (var i = 0; i < list.Count; i++)
         {
-            report.Current = check.Name;
+            var k = i;
+            if (list[k].Independent)
+                beside.Add(Task.Factory.StartNew(() => reports[k] = RunOne(list[k], aside: true), TaskCreationOptions.LongRunning));
+        }
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!list[i].Independent)
+                reports[i] = RunOne(list[i], aside: false);
+        }
+        Task.WaitAll(beside);
+        var report = new CheckReport();
+        foreach (var r in reports)
+            report.Add(r);
+        return report;
+    }
+
+    static CheckReport RunOne(IContentCheck check, bool aside)
+    {
+        var report = new CheckReport { Current = check.Name };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // What a check beside the others logs is its own, printed as before, and never caught by another's capture.
+        using (aside ? Log.TakeThisThread((level, message) => Console.Error.WriteLine($"[{level}] {message}")) : null)
+        {
             try
             {
                 check.Run(report);
@@ -101,6 +147,7 @@ public static class ContentChecks
                 report.Fail(check.GetType().Name, $"the check itself failed: {e}");
             }
         }
+        report.Times.Add((check.Name, clock.Elapsed));
         return report;
     }
 }
@@ -109,7 +156,7 @@ public static class CheckCommand
 {
     public static int Run(string[] args)
     {
-        var a = new Arguments(args, ["--root"], []);
+        var a = new Arguments(args, ["--root"], ["--times"]);
         if (a.Positional.Count > 0)
             throw new UsageException("check takes no arguments");
         if (a.Get("--root") is { } root)
@@ -117,6 +164,11 @@ public static class CheckCommand
         var report = ContentChecks.RunAll();
         foreach (var f in report.Failures)
             Console.Error.WriteLine(f);
+        if (a.Has("--times"))
+        {
+            foreach (var (check, took) in report.Times)
+                Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"check {check}: {took.TotalSeconds:0.0} s"));
+        }
         var verdict = $"check: {report.Checked - report.Failures.Count} passed, {report.Failures.Count} failed";
         Console.WriteLine(verdict);
         return report.Failures.Count == 0 ? 0 : 1;

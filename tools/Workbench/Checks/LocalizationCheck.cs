@@ -13,6 +13,8 @@ public sealed partial class LocalizationKeysCheck : IContentCheck
 {
     public string Name => "text keys";
 
+    public bool Independent => true;
+
     public void Run(CheckReport report)
     {
         var folder = Path.Combine(Repo.Data, "Localization");

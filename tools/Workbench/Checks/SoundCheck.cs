@@ -17,6 +17,8 @@ public sealed class SoundsRenderCheck : IContentCheck
 
     public string Name => "sounds render";
 
+    public bool Independent => true;
+
     public void Run(CheckReport report)
     {
         foreach (var folder in new[] { "sounds", "music" })

@@ -32,7 +32,7 @@ public static class SoleTemplates
         foreach (var name in Names)
         {
             var model = name;
-            Templates.Register(string.Format(CultureInfo.InvariantCulture, LevelItem.FootTemplateFormat, model, FootEnum.FootOrientation.sole), () => Build(model));
+            Templates.Register(string.Format(CultureInfo.InvariantCulture, LevelItem.FootTemplateFormat, model, FootEnum.FootOrientation.sole), () => Build(model), () => Warm(model));
         }
     }
 
@@ -44,8 +44,8 @@ public static class SoleTemplates
         PedicureArt.Models().TryGetValue(model, out var look) ? look : ("Classic", "");
 
     /// <summary>
-    /// Starts reading a model's drawings on a worker thread; a level asks for it as soon as it knows its feet, and
-    /// builds the sole once the task is done, so no frame of the build spends the reading.
+    /// Starts reading a model's drawings on a worker thread; a level's request for the sole starts it and builds the sole
+    /// once the task is done, behind the curtain, so no frame of the build spends the reading.
     /// </summary>
     public static Task Warm(string model)
     {
