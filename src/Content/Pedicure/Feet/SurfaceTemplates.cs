@@ -5,6 +5,7 @@ using Featherlight.Engine.Animation;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Physics;
 using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Tweens;
 using Featherlight.Game.EarCleaning.Ear;
 using Featherlight.Game.Pedicure;
 using Featherlight.Game.Pedicure.Tools;
@@ -448,6 +449,7 @@ public static class SurfaceTemplates
         e.Add(point);
         e.Add(box);
         e.Add(new FootToeCover { Point = point.Transform, AniName = toe + "_Dirt", VirBox = box });
+        e.Add(new CoverLift());
         return e;
     }
 
@@ -471,6 +473,22 @@ public static class SurfaceTemplates
     }
 
     static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>Once its cover is levered off, the toe's grime fades away; the dark rim stays for the lifter to scrape.</summary>
+public sealed class CoverLift : Component
+{
+    bool lifted;
+
+    protected override void OnEnable() => lifted = false;
+
+    protected override void Update()
+    {
+        if (lifted || GetComponent<FootToeCover>() is not { isCom: true } || Entity.Find("black/Grime")?.GetComponent<SpriteRenderer>() is not { } grime)
+            return;
+        lifted = true;
+        grime.FadeTo(0, 0.6f).OnComplete(() => grime.Entity.SetActive(false));
+    }
 }
 
 /// <summary>Hides another object while this one is switched on: a toe drawn crooked stands in for the toe's own piece.</summary>
