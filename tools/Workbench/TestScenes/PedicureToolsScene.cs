@@ -71,6 +71,8 @@ public static class PedicureToolsScene
             if (!PedicureToeHand.Knows(tool))
                 continue;
             p.Step("show " + tool.mode);
+            // As the level's current tool, the level switches it off once it has stepped on.
+            LevelManager.instance!.currentLevel!.currentTool = tool.Entity;
             tool.Entity.SetActive(true);
             tool.OnInit();
             tool.OnStartTool(1);
