@@ -48,7 +48,8 @@ public static class PedicureToolsScene
             var parent = level.Entity.Find("ToolParent")!.Transform;
             foreach (var mode in Order)
             {
-                if (Templates.Instantiate(SoleToolTemplates.Folder + mode, parent) is not { } tool)
+                // The tools still to come are left out, as a level leaves out a step without its template.
+                if (!Templates.Contains(SoleToolTemplates.Folder + mode) || Templates.Instantiate(SoleToolTemplates.Folder + mode, parent) is not { } tool)
                     continue;
                 tool.SetActive(false);
                 var manager = tool.GetComponent<ToolManager>()!;
