@@ -48,6 +48,8 @@ public static class WorkbenchScenes
         PedicureArtScene.Register();
         MakeUpArtScene.Register();
         PedicureSoleScene.Register();
+        PedicureSurfaceScene.Register();
+        PedicureToolsScene.Register();
         EarScreensScene.Register();
         EarViewsScene.Register();
         EarToolsScene.Register();

@@ -44,6 +44,8 @@ public static class ShotsCommand
         .. CraftingShots.Shots,
         .. TutorialShots.Shots,
         .. PedicureSoleScene.Shots,
+        .. PedicureSurfaceScene.Shots,
+        .. PedicureToolsScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];
