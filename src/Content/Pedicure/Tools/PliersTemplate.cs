@@ -17,6 +17,8 @@ public static partial class CutterTemplates
     {
         Templates.Register(SoleToolTemplates.Folder + nameof(ToolMode.Pliers), Pliers);
         Templates.Register(SoleToolTemplates.Folder + nameof(ToolMode.Scissors), Scissors);
+        Templates.Register(SoleToolTemplates.Folder + nameof(ToolMode.Knife), Knife);
+        Templates.Register(SoleToolTemplates.Folder + nameof(ToolMode.Towel), Towel);
     }
 
     // The framing of the toe and instep work: close on the target.
