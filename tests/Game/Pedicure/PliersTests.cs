@@ -1,4 +1,5 @@
 using System.Numerics;
+using Featherlight.Content.Pedicure.Tools;
 using Featherlight.Engine.Animation;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Input;
@@ -128,6 +129,31 @@ public class PliersTests : SoleTest
         Assert.True(icons[0].IsDone);
         RunUntil(() => Level.ToolId == before + 1, 300);
     }
+
+    [Fact]
+    public void The_shipped_nippers_still_cut_half_a_second_in_and_work_each_side_until_its_trim_has_played_through()
+    {
+        CutterTemplates.Register();
+        var icons = Hud(ToolMode.Pliers);
+        var (_, pieces) = BigToe();
+        var pliers = Templates.Instantiate<Pliers>(SoleToolTemplates.Folder + nameof(ToolMode.Pliers), Level.Entity.Find("ToolParent")!.Transform)!;
+        pliers.Entity.SetActive(false);
+        pliers.Init();
+        StartTool(pliers);
+        RunUntil(() => pliers.moveTool!.follow, 200);
+        pliers.Transform.Position += new Vector3(ClampPoint(pieces[0]) - pliers.ToolTrans!.Position2, 0);
+        RunUntil(() => pieces[0].Transform.Parent == pliers.parent, 90);
+        RunUntil(() => pliers._animator!.IsInState("trim_left"), 10);
+        Hold(true);
+        RunUntil(() => pliers._animator!.NormalizedTime > 1, 200);
+        // Past its end the trim is still the state: it is waited on, not left.
+        Assert.True(pliers._animator!.IsInState("trim_left"));
+        RunUntil(() => !pieces[0].ActiveSelf, 120);
+        Hold(false);
+        Assert.Equal(1, icons[0]._current);
+    }
+
+    static Vector2 ClampPoint(Entity piece) => Pliers.ClampPoint(piece);
 
     [Fact]
     public void A_piece_already_drawn_rides_in_the_jaw_at_once_keeping_its_children()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Featherlight.Content.Pedicure.Tools;
 using Featherlight.Engine.Animation;
 using Featherlight.Engine.Input;
 using Featherlight.Engine.Scenes;
@@ -27,6 +28,25 @@ public class TowelTests : SoleTest
         Level.Entity.Find("ToolParent")!.Add(e);
         towel.Init();
         return towel;
+    }
+
+    [Fact]
+    public void The_shipped_towel_presses_through_to_its_end_and_leaves_done()
+    {
+        CutterTemplates.Register();
+        var icons = Hud(ToolMode.Towel);
+        var grime = Grime();
+        var towel = Templates.Instantiate<Towel>(SoleToolTemplates.Folder + nameof(ToolMode.Towel), Level.Entity.Find("ToolParent")!.Transform)!;
+        towel.Entity.SetActive(false);
+        towel.Init();
+        var before = Level.ToolId;
+        StartTool(towel);
+        RunUntil(() => towel.moveTool!.follow, 200);
+        Input.FeedButton(MouseButton.Left, true, new Vector2(500, 900));
+        RunUntil(() => !grime.ActiveSelf, 400);
+        RunUntil(() => Level.ToolId == before + 1, 400);
+        Input.FeedButton(MouseButton.Left, false, new Vector2(500, 900));
+        Assert.True(icons[0].IsDone);
     }
 
     [Fact]

@@ -29,8 +29,8 @@ public static partial class CutterTemplates
 
     const string ArmLeft = "Art/ArmLeft", ArmRight = "Art/ArmRight";
 
-    // Open, the nippers' jaws part by a few degrees each side of the joint.
-    const float Open = 5;
+    // The jaws part by a few degrees each side of the joint just before they bite.
+    const float Open = 4;
 
     // The nail nippers: the jaws close on a side piece, the tool rocks to work it loose toward its own side, then the
     // finger pulls it away in the jaw.
@@ -64,12 +64,12 @@ public static partial class CutterTemplates
     static Animator PliersAnimator()
     {
         var idle = Clip.Named(nameof(Game.Pedicure.Tools.Pliers.State.idle)).Lasting(0.1f)
-            .Angle(ArmLeft, (0, Open)).Angle(ArmRight, (0, -Open)).Angle("Art", (0, 0)).Position("Art", (0, 0, 0));
-        // The jaws snap shut and bite a little past closed; the clip runs 0.7 s, so the tool still reads it half a
-        // second on.
+            .Angle(ArmLeft, (0, 0)).Angle(ArmRight, (0, 0)).Angle("Art", (0, 0)).Position("Art", (0, 0, 0));
+        // The jaws open round the piece, snap shut and bite a little past closed; the clip runs 0.7 s, so the tool
+        // still reads it half a second on.
         var cut = Clip.Named(nameof(Game.Pedicure.Tools.Pliers.State.onTrim)).Smooth()
-            .Angle(ArmLeft, (0, Open), (0.12f, -1), (0.3f, -0.4f), (0.7f, -0.4f))
-            .Angle(ArmRight, (0, -Open), (0.12f, 1), (0.3f, 0.4f), (0.7f, 0.4f))
+            .Angle(ArmLeft, (0, 0), (0.14f, Open), (0.26f, -1), (0.4f, -0.4f), (0.7f, -0.4f))
+            .Angle(ArmRight, (0, 0), (0.14f, -Open), (0.26f, 1), (0.4f, 0.4f), (0.7f, 0.4f))
             .Angle("Art", (0, 0)).Position("Art", (0, 0, 0));
         return new Animator(new AnimatorController(nameof(Game.Pedicure.Tools.Pliers.State.idle))
             .State(idle.Name, idle, loop: false)

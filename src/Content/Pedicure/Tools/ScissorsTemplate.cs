@@ -11,17 +11,17 @@ public static partial class CutterTemplates
 {
     const string BladeBack = "Art/BladeBack", BladeFront = "Art/BladeFront";
 
-    // The cuticle scissors: the blades stand open; a snip closes them across the bone and they open again. The back
-    // blade slips under the flap while it cuts.
+    // The cuticle scissors: the blades rest closed as drawn; a snip opens them round the bone and shuts them through it.
+    // The back blade slips under the flap while it cuts.
     static Entity Scissors()
     {
         var root = SoleToolTemplates.Root(nameof(ToolMode.Scissors), "Scissors", null, ("BladeBack", 1), ("BladeFront", 2), ("Screw", 3));
         var box = SoleToolTemplates.HintBox(0.8f);
         root.Add(box);
-        var open = Clip.Named("idle").Lasting(0.1f).Angle(BladeBack, (0, -7)).Angle(BladeFront, (0, 7));
+        var open = Clip.Named("idle").Lasting(0.1f).Angle(BladeBack, (0, 0)).Angle(BladeFront, (0, 0));
         var snip = Clip.Named("onTrim").Smooth()
-            .Angle(BladeBack, (0, -7), (0.12f, 1), (0.2f, 1), (0.45f, -7))
-            .Angle(BladeFront, (0, 7), (0.12f, -1), (0.2f, -1), (0.45f, 7));
+            .Angle(BladeBack, (0, 0), (0.15f, 8), (0.27f, -1), (0.45f, 0))
+            .Angle(BladeFront, (0, 0), (0.15f, -8), (0.27f, 1), (0.45f, 0));
         root.Add(new Animator(new AnimatorController("idle").State("idle", open, loop: false).State("onTrim", snip, loop: false)
             .Transition("onTrim", "idle", When.Done)));
         var move = new MoveTool();
