@@ -21,8 +21,8 @@ public static partial class CutterTemplates
         Templates.Register(SoleToolTemplates.Folder + nameof(ToolMode.Towel), Towel);
     }
 
-    // The framing of the toe and instep work: close on the target.
-    const float CloseSize = 11;
+    // The framing of the toe and instep work: closer than at rest, and still wide enough to show where the tool waits.
+    const float CloseSize = 13.5f;
 
     // A tool that comes in tilted settles upright; a tilt below 0 would never settle (angles read 0 to 360).
     static readonly Vector3 Tilt = new(0, 0, 18);
@@ -40,7 +40,8 @@ public static partial class CutterTemplates
         // The jaw that carries a cut piece turns with the drawing as it rocks.
         var jaw = new Entity("Jaw");
         root.Transform.Find("Art")!.Entity.Add(jaw);
-        var box = SoleToolTemplates.HintBox(0.7f);
+        // The box frames the small ring the jaws must reach, so a person aims at its middle.
+        var box = SoleToolTemplates.HintBox(0.35f);
         root.Add(box);
         var animator = PliersAnimator();
         root.Add(animator);

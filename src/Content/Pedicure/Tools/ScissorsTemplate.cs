@@ -16,7 +16,8 @@ public static partial class CutterTemplates
     static Entity Scissors()
     {
         var root = SoleToolTemplates.Root(nameof(ToolMode.Scissors), "Scissors", null, ("BladeBack", 1), ("BladeFront", 2), ("Screw", 3));
-        var box = SoleToolTemplates.HintBox(0.8f);
+        // As wide as the tip's reach round the bone: inside the box, the blades snip.
+        var box = SoleToolTemplates.HintBox(0.6f);
         root.Add(box);
         var open = Clip.Named("idle").Lasting(0.1f).Angle(BladeBack, (0, 0)).Angle(BladeFront, (0, 0));
         var snip = Clip.Named("onTrim").Smooth()
