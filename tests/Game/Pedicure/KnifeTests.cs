@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Input;
 using Featherlight.Engine.Scenes;
+using Featherlight.Game.Framework.Effects;
 using Featherlight.Game.Pedicure;
 using Featherlight.Game.Pedicure.Tools;
 
@@ -35,7 +36,7 @@ public class KnifeTests : SoleTest
         var tip = new Entity("Tip") { new Entity("Shaving1") { new SpriteRenderer() }, new Entity("Shaving2") { new SpriteRenderer() } };
         var blade = new SpriteRenderer { SortingOrder = 50 };
         var knife = new Knife { mode = ToolMode.Knife, ToolTrans = tip.Transform, _spriteRenderer = blade };
-        var e = new Entity("Knife") { knife, new MoveTool(), tip, new Entity("Blade") { blade } }.Inactive();
+        var e = new Entity("Knife") { knife, new MoveTool(), new DrawDashedLine(), tip, new Entity("Blade") { blade } }.Inactive();
         Level.Entity.Find("ToolParent")!.Add(e);
         knife.Init();
         return knife;
@@ -62,6 +63,11 @@ public class KnifeTests : SoleTest
         RunFrames(2);
     }
 
+    static bool Outlined(Knife knife, SpriteRenderer piece) =>
+        knife.dashedLine!.line is { ActiveInHierarchy: true } line
+        && line.GetComponent<LineRenderer>()!.TryGetWorldBounds(out var b)
+        && b.Contains(piece.Transform.Position2) && b.Width < 1.5f;
+
     static int Shown(Knife knife) => knife.child.Count(r => r.Entity.ActiveSelf);
 
     [Fact]
@@ -78,6 +84,11 @@ public class KnifeTests : SoleTest
         RunUntil(() => knife.moveTool!.follow, 200);
         RunFrames(5);
         var last = pieces[2];
+        // The outline frames the piece to cut, and stays round it while the knife moves.
+        Assert.True(Outlined(knife, last));
+        knife.Transform.Position = new Vector3(-4, -3, 0);
+        RunFrames(2);
+        Assert.True(Outlined(knife, last));
         // Up past the piece and over it: in front of it, and no cut on the way up.
         Stroke(Vector2.Zero, new Vector2(3, 2.5f), new Vector2(3, 4.6f));
         Assert.Equal(100, knife._spriteRenderer!.SortingOrder);

@@ -137,17 +137,20 @@ public sealed class Knife : ToolManager
     }
 
     // The outline is drawn in the world's units while its line hangs below the moving knife: it is held at the world's
-    // origin so that it stays round the piece.
+    // origin so that it stays round the piece, and filmed with the knife, so that it follows the close-up framing.
     void Outline(ScopeMonitoring.Rectangle r)
     {
         if (dashedLine is null)
             return;
         dashedLine.SetLine(r);
-        if (dashedLine.line?.Transform is { Parent: not null } line)
+        if (dashedLine.line is not { } line)
+            return;
+        line.Layer = Entity.Layer;
+        if (line.Transform.Parent is not null)
         {
-            line.SetParent(null, keepWorldPose: false);
-            line.Position = Vector3.Zero;
-            line.Angle = 0;
+            line.Transform.SetParent(null, keepWorldPose: false);
+            line.Transform.Position = Vector3.Zero;
+            line.Transform.Angle = 0;
         }
     }
 
