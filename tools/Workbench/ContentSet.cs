@@ -49,6 +49,7 @@ public static class WorkbenchScenes
         MakeUpArtScene.Register();
         PedicureSoleScene.Register();
         PedicureSurfaceScene.Register();
+        PedicureToolsScene.Register();
         EarScreensScene.Register();
         EarViewsScene.Register();
         EarToolsScene.Register();

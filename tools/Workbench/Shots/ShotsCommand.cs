@@ -45,6 +45,7 @@ public static class ShotsCommand
         .. TutorialShots.Shots,
         .. PedicureSoleScene.Shots,
         .. PedicureSurfaceScene.Shots,
+        .. PedicureToolsScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];
