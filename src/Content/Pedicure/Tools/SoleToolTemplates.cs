@@ -35,6 +35,7 @@ public static class SoleToolTemplates
         Templates.Register(Folder + nameof(ToolMode.Sponge), Sponge);
         CornTemplates.Register();
         SurfaceToolTemplates.Register();
+        CutterTemplates.Register();
     }
 
     /// <summary>
