@@ -330,9 +330,9 @@ public class InstepToolTests : SoleTest
         straight = own.GetComponent<SpriteRenderer>()!;
         var holder = new Entity(toe.ToString());
         toes.Add(holder);
-        var brace = InstepTargets.Orthotics(PedicureArt.Sheet("Toes/Classic"), toe, straight);
+        var brace = InstepTargets.Orthotics(PedicureArt.Sheet("Toes/Classic"), toe, straight, out var flush);
         holder.Add(brace);
-        Put(InstepTargets.RedBg(), new Vector2(0, 0)).SetActive(false);
+        instep.Add(flush.Inactive());
         return brace.GetComponent<Orthotics_foot>()!;
     }
 

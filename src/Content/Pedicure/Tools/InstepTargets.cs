@@ -162,9 +162,6 @@ public static class InstepTargets
     /// <summary>"Bigtoe_base": the sore, reddened skin at the big toe's base that heals once the wound is dressed.</summary>
     public static Entity BigtoeBase() => PedicureCameras.OnFootLayer(new Entity("Bigtoe_base") { Piece(Symptom("BigtoeBase"), "Bigtoe_base", Order - 2) });
 
-    /// <summary>"_RedBg": the flushed skin the brace's toe sits in.</summary>
-    public static Entity RedBg() => PedicureCameras.OnFootLayer(new Entity("_RedBg") { Piece(Symptom("RedBg"), "RedBg", Order - 3) });
-
     /// <summary>
     /// "_acne": three acnes, each a red ground with a white head; the needle leaves a puncture dot, the swab presses the
     /// plug out (its squeeze clip plays as it shows) and the red ground fades as they heal.
@@ -208,11 +205,13 @@ public static class InstepTargets
     }
 
     /// <summary>
-    /// "_Orthotics" for one toe of a surface foot: the toe drawn crooked in its red glow, over the foot's own straight toe
-    /// (<paramref name="straight"/>), which it hides until the brace has set the toe right. It stands on the crooked toe,
-    /// placed from the foot's root (the toe sheets are drawn in the foot's own pixels), so its parent must sit at the root.
+    /// "_Orthotics" for one toe of a surface foot: the toe drawn crooked over the foot's own straight toe
+    /// (<paramref name="straight"/>), which it hides until the brace has set the toe right; and, as <paramref name="redBg"/>,
+    /// the instep symptom "_RedBg": the flushed skin round that toe, which fades once the brace is off. Both stand on the
+    /// crooked toe, placed from the foot's root (the toe sheets are drawn in the foot's own pixels), so their parents must
+    /// sit at the root.
     /// </summary>
-    public static Entity Orthotics(ArtSheet? toes, FootEnum.FootBoneName toe, SpriteRenderer? straight)
+    public static Entity Orthotics(ArtSheet? toes, FootEnum.FootBoneName toe, SpriteRenderer? straight, out Entity redBg)
     {
         var id = toe + "_Orthotics";
         var point = toes?.Point(id + "_Point") ?? Vector2.Zero;
@@ -220,13 +219,14 @@ public static class InstepTargets
         var glow = Piece(Symptom("RedBg"), "RedBg", Order - 2, default, "Glow");
         glow.Transform.LocalPosition = Vector3.Zero;
         glow.Transform.LocalScale = new Vector3(0.42f, 0.5f, 1);
+        redBg = PedicureCameras.OnFootLayer(new Entity("_RedBg") { glow }.At(point));
         var foot = new Orthotics_foot { red = glow.GetComponent<SpriteRenderer>() };
         if (crooked.GetComponent<SpriteRenderer>() is { } c)
             foot.sprites.Add(c);
         if (straight is not null)
             foot.sprites.Add(straight);
         // The first child is the toe the brace frames.
-        var root = new Entity("_Orthotics") { new Entity("Toe") { crooked }, glow, foot }.At(point);
+        var root = new Entity("_Orthotics") { new Entity("Toe") { crooked }, foot }.At(point);
         return PedicureCameras.OnFootLayer(root);
     }
 }

@@ -197,7 +197,8 @@ public static class InstepToolTemplates
     // The gel brace is pressed onto the toe and squeezed round it while the finger holds; at the end it opens and lets go.
     static Entity Orthotics()
     {
-        var root = SoleToolTemplates.Root(nameof(ToolMode.Orthotics), "Orthotics", null, ("Strap", 5), ("Brace", 6));
+        // Over the toe, which joins the tools' layer while the brace works it.
+        var root = SoleToolTemplates.Root(nameof(ToolMode.Orthotics), "Orthotics", null, ("Strap", InstepTargets.Order + 15), ("Brace", InstepTargets.Order + 16));
         var brace = Rest(root, "Art/Brace");
         var strap = Rest(root, "Art/Strap");
         var idle = Clip.Named(nameof(Orthotics_Tool.State.idle)).Lasting(0.1f).Angle("Art", (0, 0)).Scale("Art/Brace", (0, 1, 1)).Scale("Art/Strap", (0, 1, 1))

@@ -33,7 +33,7 @@ public sealed class Tool_PedicureRoundTweezers : ToolManager
     /// How slowly the tweezers must move, in units a second, to close on a hair within reach: a hand that stops on the
     /// hairs grips one, a hand sweeping across them on its way does not.
     /// </summary>
-    public float GripSpeed = 6;
+    public float GripSpeed = 3;
 
     // The tweezers' speed, smoothed over about a tenth of a second, and where they stood the frame before.
     float steadySpeed;
