@@ -45,6 +45,8 @@ public static class ShotsCommand
         .. TutorialShots.Shots,
         .. PedicureSoleScene.Shots,
         .. PedicureInstepScene.Shots,
+        .. PedicureSurfaceScene.Shots,
+        .. PedicureToolsScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

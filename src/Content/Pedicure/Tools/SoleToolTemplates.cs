@@ -34,7 +34,11 @@ public static class SoleToolTemplates
         Templates.Register(Folder + nameof(ToolMode.Foam), Foam);
         Templates.Register(Folder + nameof(ToolMode.Sponge), Sponge);
         CornTemplates.Register();
+<<<<<<< HEAD
         InstepToolTemplates.Register();
+=======
+        SurfaceToolTemplates.Register();
+>>>>>>> pedsurf
     }
 
     /// <summary>
