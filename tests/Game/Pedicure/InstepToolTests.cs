@@ -11,30 +11,22 @@ using Featherlight.Game.Pedicure.Tools;
 
 namespace Featherlight.Tests.Game.Pedicure;
 
-/// <summary>
-/// The instep's hand tools as shipped, on a bare surface foot holding the shipped targets: the layout's groups with the
-/// targets the test puts in them.
-/// </summary>
+/// <summary>The instep's hand tools as shipped, on the shipped Classic surface foot.</summary>
 public class InstepToolTests : SoleTest
 {
-    readonly Entity instep, toes;
+    readonly Entity surface;
 
     public InstepToolTests()
     {
+        SurfaceTemplates.Register();
         SoleToolTemplates.Register();
-        instep = new Entity("face_Instep_Symptom");
-        toes = new Entity("Toes");
-        var surface = new Entity("Foot_surface") { new Entity("face_Instep") { instep, new Entity("face_Instep_below") { toes } } };
+        surface = Templates.Build(LevelItem.FootTemplate("Classic", FootEnum.FootOrientation.surface))!;
+        surface.Name = "Foot_surface";
         Level.Entity.Find("Foot")!.Add(surface);
         Level.spritePath!.FootName = "Foot_surface";
     }
 
-    Entity Put(Entity target, Vector2 at)
-    {
-        instep.Add(target);
-        target.Transform.LocalPosition = new Vector3(at, 0);
-        return target;
-    }
+    Entity Symptom(string name) => surface.Find("face_Instep/face_Instep_Symptom/" + name)!;
 
     T Built<T>(ToolMode mode, bool offered = false) where T : ToolManager
     {
@@ -91,14 +83,12 @@ public class InstepToolTests : SoleTest
         Assert.Equal(expected, taken is null ? -1 : hairs.IndexOf(taken) - 1);
     }
 
-    // The shipped hairs with all but the first two already out.
+    // The shipped hairs with all but the first few already out.
     List<EarHairItem> Hairs(int left)
     {
-        var group = Put(InstepTargets.FootHair(), new Vector2(0, 3));
-        var items = group.GetComponentsInChildren<EarHairItem>(includeInactive: true);
+        var items = Symptom("FootHair").GetComponentsInChildren<EarHairItem>(includeInactive: true);
         for (var i = left; i < items.Count; i++)
             items[i].Cleaned = true;
-        group.SetActive(true);
         return items;
     }
 
@@ -129,7 +119,7 @@ public class InstepToolTests : SoleTest
             Assert.Equal(grip.X, tool.Transform.Position.X, 3);
             Assert.Equal(grip.Y, tool.Transform.Position.Y, 3);
             // Drawn away past four units from its root, the hair comes out, falls and lets the tweezers go.
-            tool.Transform.Position = grip + new Vector3(0, -4.5f, 0);
+            tool.Transform.Position = grip + new Vector3(0, -5.5f, 0);
             RunUntil(() => !tool.tweezersClamping, 200);
             Assert.DoesNotContain(hair, tool.earHairItems);
         }
@@ -182,14 +172,13 @@ public class InstepToolTests : SoleTest
     public void A_target_tool_starts_on_a_tip_within_a_third_of_a_unit_in_depth_too_and_works_only_while_held(ToolMode mode)
     {
         var icons = Hud(mode);
-        var at = new Vector2(2, 3);
-        var target = Put(mode switch
+        var target = Symptom(mode switch
         {
-            ToolMode.Tweezers => InstepTargets.Scar(),
-            ToolMode.CottonSwab => InstepTargets.Pustule(),
-            _ => InstepTargets.Wound(),
-        }, at).Inactive();
-        Put(InstepTargets.BigtoeBase(), new Vector2(-3, 5)).SetActive(false);
+            ToolMode.Tweezers => "_Scar",
+            ToolMode.CottonSwab => "_Pustule",
+            _ => "_Wound",
+        });
+        Assert.False(target.ActiveSelf);
         var tool = Built<InstepTargetTool>(mode);
         Assert.True(target.ActiveSelf);
         var before = Level.ToolId;
@@ -242,7 +231,7 @@ public class InstepToolTests : SoleTest
 
     List<Acne> AcneSet(bool withBare)
     {
-        var group = Put(InstepTargets.Acnes(), new Vector2(0, 2));
+        var group = Symptom("_acne");
         if (withBare)
             group.Add(new Entity("Bare") { new Acne() }.At(3, 0));
         return group.GetComponentsInChildren<Acne>(includeInactive: true);
@@ -323,24 +312,20 @@ public class InstepToolTests : SoleTest
 
     // ----- toe brace -----
 
-    Orthotics_foot CrookedToe(FootEnum.FootBoneName toe, out SpriteRenderer straight)
+    // The shipped foot's crooked toe, with the toe's straight look it turns into.
+    Orthotics_foot CrookedToe(out SpriteRenderer straight)
     {
-        var own = new Entity("OwnToe") { new SpriteRenderer { Sprite = Sprite.FromTexture(Texture(40, 40, (_, _) => 1)) } };
-        Scenes.Active.Add(own);
-        straight = own.GetComponent<SpriteRenderer>()!;
-        var holder = new Entity(toe.ToString());
-        toes.Add(holder);
-        var brace = InstepTargets.Orthotics(PedicureArt.Sheet("Toes/Classic"), toe, straight, out var flush);
-        holder.Add(brace);
-        instep.Add(flush.Inactive());
-        return brace.GetComponent<Orthotics_foot>()!;
+        var toe = surface.Find("face_Instep/face_Instep_below/Toes/TwoToe/_Orthotics")!.GetComponent<Orthotics_foot>()!;
+        toe.Entity.SetActive(true);
+        straight = toe.sprites[1];
+        return toe;
     }
 
     [Fact]
     public void The_brace_snaps_on_works_the_toe_while_held_up_to_its_turning_point_and_then_sets_it_straight_by_itself()
     {
         var icons = Hud(ToolMode.Orthotics);
-        var foot = CrookedToe(FootEnum.FootBoneName.TwoToe, out var straight);
+        var foot = CrookedToe(out var straight);
         Assert.Equal(0, straight.Color.A);
         var sizes = new List<float>();
         CameraSize.OnChangeFocusing = (s, _, _) => sizes.Add(s);
@@ -389,7 +374,9 @@ public class InstepToolTests : SoleTest
     public void A_brace_with_no_toe_to_straighten_waits_for_its_turn_and_then_passes_over_once()
     {
         var icons = Hud(ToolMode.Orthotics);
-        toes.Add(new Entity("TwoToe") { new Entity("_Orthotics") });
+        // A crooked toe with nothing to turn it straight.
+        Entity.Destroy(CrookedToe(out _));
+        RunFrames(1);
         var tool = Built<Orthotics_Tool>(ToolMode.Orthotics);
         var before = Level.ToolId;
         RunSeconds(2);
@@ -398,17 +385,5 @@ public class InstepToolTests : SoleTest
         RunSeconds(3);
         Assert.Equal(before + 1, Level.ToolId);
         Assert.True(icons[0].IsDone);
-    }
-
-    [Fact]
-    public void A_crooked_toe_put_away_before_the_brace_leaves_the_foot_its_own_straight_toe()
-    {
-        var foot = CrookedToe(FootEnum.FootBoneName.BigToe, out var straight);
-        Assert.Equal(0, straight.Color.A);
-        foot.Entity.SetActive(false);
-        Assert.Equal(1, straight.Color.A);
-        foot.Entity.SetActive(true);
-        Assert.Equal(0, straight.Color.A);
-        Assert.Equal(1, foot.sprites[0].Color.A);
     }
 }

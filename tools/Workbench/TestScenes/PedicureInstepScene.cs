@@ -1,5 +1,4 @@
 using System.Numerics;
-using Featherlight.Content.Pedicure.Feet;
 using Featherlight.Content.Pedicure.Tools;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
@@ -11,9 +10,8 @@ using Featherlight.Workbench.Shots;
 namespace Featherlight.Workbench.TestScenes;
 
 /// <summary>
-/// The instep's hand tools on the bench: "PedicureInstep" is a level object holding a top of the foot drawn from the
-/// Classic drawing with the hairs, scar, pustule, wound, acnes and a crooked toe, the seven tools built and set up as a
-/// level does. Its shots work the tools in turn by pointer, each at work, and the foot clean at the end; each tool's time
+/// The instep's hand tools on the bench: "PedicureInstep" is a level object holding the Classic foot's top with its hairs,
+/// scar, pustule, wound, acnes and crooked toe, the seven tools built and set up as a level does. Its shots work the tools in turn by pointer, each at work, and the foot clean at the end; each tool's time
 /// under a steady hand is logged.
 /// </summary>
 public static class PedicureInstepScene
@@ -45,41 +43,11 @@ public static class PedicureInstepScene
         yield return new Entity("LevelBase") { new LevelItem(), new Entity("Foot") { Foot() }, new Entity("ToolParent"), new InstepBench() };
     }
 
-    // The top of a Classic foot in its own tone, with the targets at the drawing's points.
     static Entity Foot()
     {
-        var (shape, tone) = PedicureArt.Models().TryGetValue("Classic", out var m) ? m : ("Classic", "");
-        var sheet = PedicureArt.Sheet("Feet/" + shape + "_surface", tone);
-        var art = new Entity("Art");
-        var order = 0;
-        foreach (var piece in new[] { "Shadow", "Instep", "LittleToe", "MinorToe", "ThreeToe", "TwoToe", "BigToe", "Cuff" })
-        {
-            if (sheet?.Has(piece) != true)
-                continue;
-            var e = sheet.Piece(piece, order++ * 2);
-            e.GetComponent<SpriteRenderer>()!.SortingLayer = SortingLayer.Foot;
-            art.Add(e);
-        }
-        var symptoms = new Entity("face_Instep_Symptom");
-        void Place(Entity target, string point)
-        {
-            symptoms.Add(target);
-            target.Transform.LocalPosition = new Vector3(sheet?.Point(point) ?? Vector2.Zero, 0);
-        }
-        Place(InstepTargets.FootHair(), "FootHair");
-        Place(InstepTargets.Scar(), "Scar");
-        Place(InstepTargets.Pustule(), "Pustule");
-        Place(InstepTargets.Wound(), "Wound");
-        Place(InstepTargets.BigtoeBase(), "Bigtoe_base");
-        Place(InstepTargets.Acnes(), "Acne");
-        // The symptoms wait switched off for their tools; the hairs' group stays on, its hairs shown by the tweezers.
-        for (var i = 1; i < symptoms.ChildCount; i++)
-            symptoms.GetChild(i)!.SetActive(false);
-        var straight = art.Find("TwoToe")?.GetComponent<SpriteRenderer>();
-        var toe = new Entity(nameof(FootEnum.FootBoneName.TwoToe)) { InstepTargets.Orthotics(PedicureArt.Sheet("Toes/" + shape, tone), FootEnum.FootBoneName.TwoToe, straight, out var flush) };
-        symptoms.Add(flush.Inactive());
-        var foot = new Entity("Foot_surface") { art, new Entity("face_Instep") { symptoms, new Entity("face_Instep_below") { new Entity("Toes") { toe } } } };
-        return PedicureCameras.OnFootLayer(foot);
+        var foot = Templates.Build(LevelItem.FootTemplate("Classic", FootEnum.FootOrientation.surface))!;
+        foot.Name = "Foot_" + FootEnum.FootOrientation.surface;
+        return foot;
     }
 
     /// <summary>Builds and sets up the tools as the level does.</summary>
@@ -167,7 +135,7 @@ public static class PedicureInstepScene
                 continue;
             Onto(p, tool, hair.TriggerPoint.Position2, 400);
             p.WaitUntil(() => tool.tweezersClamping, 2, "hair gripped");
-            var pull = ScriptedPlayer.WorldToScreen(new Vector2(0, 0)) - ScriptedPlayer.WorldToScreen(new Vector2(-1.5f, half ? 2.5f : 4.6f));
+            var pull = ScriptedPlayer.WorldToScreen(new Vector2(0, 0)) - ScriptedPlayer.WorldToScreen(new Vector2(-1.5f, half ? 2.5f : 5.5f));
             p.MoveHeld(p.Pointer + pull, 350);
             if (half)
                 return;

@@ -21,8 +21,12 @@ public static class InstepToolTemplates
     /// <summary>The framing these tools ask for: close on the target.</summary>
     public const float WorkingSize = 9;
 
+    /// <summary>How long the scar, pustule and wound take under a steady finger, in seconds of the tools' clips.</summary>
+    public const float ScarSeconds = 2.2f, PustuleSeconds = 2.4f, WoundSeconds = 2.6f;
+
     public static void Register()
     {
+        InstepTargets.Register();
         Templates.Register(SoleToolTemplates.Folder + nameof(ToolMode.RoundTweezers), RoundTweezers);
         Templates.Register(SoleToolTemplates.Folder + nameof(ToolMode.Tweezers), Tweezers);
         Templates.Register(SoleToolTemplates.Folder + nameof(ToolMode.CottonSwab), CottonSwab);
@@ -77,9 +81,10 @@ public static class InstepToolTemplates
     // The scar tweezers pinch the crust's end and draw it away along the scar, as the crust peels in its own clip.
     static Entity Tweezers()
     {
-        var root = SoleToolTemplates.Root(nameof(ToolMode.Tweezers), "Tweezers", null, ("ArmBack", InstepTargets.Order), ("ArmFront", InstepTargets.Order + 5));
+        // The lower arm goes under the crust while it pinches (on the foot's layer, under the scar, over the skin).
+        var root = SoleToolTemplates.Root(nameof(ToolMode.Tweezers), "Tweezers", null, ("ArmBack", 13), ("ArmFront", 18));
         const string Back = "Art/ArmBack", Front = "Art/ArmFront";
-        var t = InstepTargets.ScarSeconds;
+        var t = ScarSeconds;
         var scar = Feet.PedicureArt.Sheet("Symptoms/Scar");
         var along = scar is null ? 2.8f : scar.Point("End").X - scar.Point("Start").X;
         var idle = Clip.Named("Idle").Lasting(0.1f).Position("Art", (0, 0, 0)).Angle("Art", (0, 0)).Angle(Back, (0, 0)).Angle(Front, (0, 0));
@@ -102,7 +107,7 @@ public static class InstepToolTemplates
     {
         var root = SoleToolTemplates.Root(nameof(ToolMode.CottonSwab), "CottonSwab", null, ("Stick", 5), ("Bud", 6), ("BudUsed", 6));
         root.Find("Art/BudUsed")!.SetActive(false);
-        var t = InstepTargets.PustuleSeconds;
+        var t = PustuleSeconds;
         var idle = Clip.Named("Idle").Lasting(0.1f).Position("Art", (0, 0, 0)).Scale("Art", (0, 1, 1)).Active("Art/Bud", (0, true)).Active("Art/BudUsed", (0, false));
         var press = Clip.Named(Game.Pedicure.Tools.CottonSwab.Work).Smooth()
             .Position("Art", Circles(t, 0.08f, 3, -0.04f))
@@ -137,7 +142,7 @@ public static class InstepToolTemplates
     static Entity Ointment()
     {
         var root = SoleToolTemplates.Root(nameof(ToolMode.Ointment), "Ointment", null, ("Tube", 5), ("Cream", 6));
-        var t = InstepTargets.WoundSeconds;
+        var t = WoundSeconds;
         var tube = Rest(root, "Art/Tube");
         var idle = Clip.Named("Idle").Lasting(0.1f).Position("Art", (0, 0, 0));
         var spread = Clip.Named(Game.Pedicure.Tools.Ointment.Work).Smooth().Position("Art", Circles(t, 0.35f, 2, 0));
@@ -198,7 +203,7 @@ public static class InstepToolTemplates
     static Entity Orthotics()
     {
         // Over the toe, which joins the tools' layer while the brace works it.
-        var root = SoleToolTemplates.Root(nameof(ToolMode.Orthotics), "Orthotics", null, ("Strap", InstepTargets.Order + 15), ("Brace", InstepTargets.Order + 16));
+        var root = SoleToolTemplates.Root(nameof(ToolMode.Orthotics), "Orthotics", null, ("Strap", 55), ("Brace", 56));
         var brace = Rest(root, "Art/Brace");
         var strap = Rest(root, "Art/Strap");
         var idle = Clip.Named(nameof(Orthotics_Tool.State.idle)).Lasting(0.1f).Angle("Art", (0, 0)).Scale("Art/Brace", (0, 1, 1)).Scale("Art/Strap", (0, 1, 1))

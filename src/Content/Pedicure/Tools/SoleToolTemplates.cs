@@ -34,11 +34,8 @@ public static class SoleToolTemplates
         Templates.Register(Folder + nameof(ToolMode.Foam), Foam);
         Templates.Register(Folder + nameof(ToolMode.Sponge), Sponge);
         CornTemplates.Register();
-<<<<<<< HEAD
         InstepToolTemplates.Register();
-=======
         SurfaceToolTemplates.Register();
->>>>>>> pedsurf
     }
 
     /// <summary>

@@ -216,8 +216,6 @@ public sealed class Orthotics_foot : Component
     public float wait_time = 1;
     public SpriteRenderer? red;
 
-    bool changed;
-
     protected override void Wake() => OnStart = DoStart;
 
     protected override void OnEnable()
@@ -228,21 +226,9 @@ public sealed class Orthotics_foot : Component
                 sprites[i].Color = i == 0 ? no_transparent : transparent;
         }
         red?.Color = no_transparent;
-        changed = false;
     }
 
-    // Put away before the brace came, the toe must not be left undrawn: the foot's own straight toe shows again.
-    protected override void OnDisable()
-    {
-        StopAllRoutines();
-        if (changed)
-            return;
-        for (var i = 1; i < sprites.Count; i++)
-        {
-            Tweens.Kill(sprites[i]);
-            sprites[i].Color = no_transparent;
-        }
-    }
+    protected override void OnDisable() => StopAllRoutines();
 
     public void DoStart(Orthotics_Tool tool) => StartRoutine(OnChange(tool));
 
@@ -257,7 +243,6 @@ public sealed class Orthotics_foot : Component
     IEnumerator OnChange(Orthotics_Tool tool)
     {
         _ = tool;
-        changed = true;
         if (sprites.Count > 0)
         {
             sprites[0].FadeTo(0, change_time);
