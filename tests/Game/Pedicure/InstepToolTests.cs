@@ -102,11 +102,13 @@ public class InstepToolTests : SoleTest
         var before = Level.ToolId;
         Show(tool);
         RunUntil(() => !tool.EnableMove && !tool.isDrag, 300);
+        // Set off from a hair the moment the finger goes down and swept on across the others, they close on none.
+        var from = hairs[0].TriggerPoint!.Position;
+        tool.Transform.Position = from;
         Press();
-        // Swept across the hairs without a pause, they close on none.
         for (var i = 0; i < 30; i++)
         {
-            tool.Transform.Position = new Vector3(-3 + i * 0.2f, 3, 0);
+            tool.Transform.Position = from + new Vector3(-1.5f + i * 0.2f, i % 2 * 0.05f, 0);
             RunFrames(1);
         }
         Assert.False(tool.tweezersClamping);

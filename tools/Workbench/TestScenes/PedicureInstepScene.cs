@@ -24,7 +24,14 @@ public static class PedicureInstepScene
         ToolMode.Orthotics,
     ];
 
-    public static void Register() => Scenes.Register(Name, Build);
+    /// <summary>The same level playing itself as a visit does, one tool after another, for a person at the window.</summary>
+    public const string PlayName = Name + "Play";
+
+    public static void Register()
+    {
+        Scenes.Register(Name, () => Build(false));
+        Scenes.Register(PlayName, () => Build(true));
+    }
 
     public static IEnumerable<ScreenShot> Shots =>
     [
@@ -32,7 +39,7 @@ public static class PedicureInstepScene
         new ScreenShot(Name + "-clean", Name, p => WorkUpTo(p, null)),
     ];
 
-    static IEnumerable<Entity> Build()
+    static IEnumerable<Entity> Build(bool plays)
     {
         var main = new Entity("Main Camera") { new Camera { OrthographicSize = 17.7f, CullingMask = ~(1 << Layers.UI), ClearColor = Color.Hex("#F3E3D3") } }
             .At(0, 0, -10).Tagged(Camera.MainTag);
@@ -40,7 +47,7 @@ public static class PedicureInstepScene
             yield return e;
         yield return main;
         yield return new Entity("LevelManager") { new LevelManager() };
-        yield return new Entity("LevelBase") { new LevelItem(), new Entity("Foot") { Foot() }, new Entity("ToolParent"), new InstepBench() };
+        yield return new Entity("LevelBase") { new LevelItem(), new Entity("Foot") { Foot() }, new Entity("ToolParent"), new InstepBench { Plays = plays } };
     }
 
     static Entity Foot()
@@ -55,6 +62,9 @@ public static class PedicureInstepScene
     {
         public static InstepBench? Current;
         public readonly Dictionary<ToolMode, ToolManager> Tools = [];
+
+        /// <summary>The level shows its tools in turn by itself.</summary>
+        public bool Plays;
 
         protected override void Wake()
         {
@@ -72,6 +82,21 @@ public static class PedicureInstepScene
                 manager.Init();
                 Tools[mode] = manager;
             }
+            if (!Plays)
+                return;
+            var foot = new FootTools { footOrientation = FootEnum.FootOrientation.surface, FootObj = Entity.Find("Foot/Foot_surface") };
+            foreach (var (mode, tool) in Tools)
+                foot.tools.Add(new LevelToolClass { toolId = foot.tools.Count, toolMode = mode, objs = tool.Entity });
+            level.footTools = [foot];
+            level.CurrentFoot = foot;
+            level.currentTool = foot.tools[0].objs;
+            level.currentToolMode = foot.tools[0].toolMode;
+        }
+
+        protected override void Start()
+        {
+            if (Plays)
+                GetComponent<LevelItem>()!.ShowTool();
         }
     }
 

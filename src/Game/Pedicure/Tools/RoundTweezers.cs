@@ -127,10 +127,11 @@ public sealed class Tool_PedicureRoundTweezers : ToolManager
     {
         if (!tracking)
         {
-            // A fresh press: the tweezers rest where the finger found them until they are seen to move.
+            // A fresh press: the tweezers trail the finger rather than sit under it, so they close only once they are seen
+            // to come to rest, never on a hair they are just setting off over.
             tracking = true;
             lastAt = at;
-            steadySpeed = 0;
+            steadySpeed = 4 * GripSpeed;
             return;
         }
         var dt = Math.Max(Time.DeltaTime, 1e-4f);
