@@ -48,6 +48,7 @@ public static class WorkbenchScenes
         PedicureArtScene.Register();
         MakeUpArtScene.Register();
         PedicureSoleScene.Register();
+        PedicureInstepScene.Register();
         PedicureSurfaceScene.Register();
         PedicureToolsScene.Register();
         EarScreensScene.Register();

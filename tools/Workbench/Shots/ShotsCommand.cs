@@ -44,6 +44,7 @@ public static class ShotsCommand
         .. CraftingShots.Shots,
         .. TutorialShots.Shots,
         .. PedicureSoleScene.Shots,
+        .. PedicureInstepScene.Shots,
         .. PedicureSurfaceScene.Shots,
         .. PedicureToolsScene.Shots,
     ];

@@ -34,6 +34,7 @@ public static class SoleToolTemplates
         Templates.Register(Folder + nameof(ToolMode.Foam), Foam);
         Templates.Register(Folder + nameof(ToolMode.Sponge), Sponge);
         CornTemplates.Register();
+        InstepToolTemplates.Register();
         SurfaceToolTemplates.Register();
         CutterTemplates.Register();
     }

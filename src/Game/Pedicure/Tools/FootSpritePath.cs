@@ -131,10 +131,13 @@ public sealed class FootSpritePath : Component
     }
 
     /// <summary>The foot's hairs for the round tweezers, in child order.</summary>
-    public List<EarHairItem> GetFootHair()
+    public List<EarHairItem> GetFootHair() => GetFootHair(FootName);
+
+    /// <summary>The hairs of the named foot, in child order.</summary>
+    public List<EarHairItem> GetFootHair(string footName)
     {
         var list = new List<EarHairItem>();
-        if (BelowFoot(FootHair) is not { } group)
+        if (Entity.Find(FootSprite + footName + "/" + FootHair) is not { } group)
             return list;
         for (var i = 0; i < group.ChildCount; i++)
         {
@@ -142,6 +145,20 @@ public sealed class FootSpritePath : Component
                 list.Add(hair);
         }
         return list;
+    }
+
+    /// <summary>
+    /// The name of the foot a tool was built for. <see cref="FootName"/> follows the foot placed or played last, which on a
+    /// two-foot level is not always the tool's own.
+    /// </summary>
+    public string FootOf(ToolManager tool)
+    {
+        foreach (var foot in GetComponent<LevelItem>()?.footTools ?? [])
+        {
+            if (foot.FootObj is { } obj && foot.tools.Exists(t => t.objs == tool.Entity))
+                return obj.Name;
+        }
+        return FootName;
     }
 
     string ToePath(FootEnum.FootBoneName toe, FootEnum.ToesSymptom sym) => string.Format("{0}/{1}/{2}", path_Toes, toe, sym);
