@@ -48,6 +48,7 @@ public static class WorkbenchScenes
         PedicureArtScene.Register();
         MakeUpArtScene.Register();
         PedicureSoleScene.Register();
+        PedicureBathScene.Register();
         EarScreensScene.Register();
         EarViewsScene.Register();
         EarToolsScene.Register();

@@ -96,5 +96,6 @@ public static class PlayThroughs
         Register(new PedicureVisitPlay());
         Register(new PedicureLevelsPlay());
         Register(new PedicureClumsyPlay());
+        Register(new PedicureBathPlay());
     }
 }

@@ -44,6 +44,7 @@ public static class ShotsCommand
         .. CraftingShots.Shots,
         .. TutorialShots.Shots,
         .. PedicureSoleScene.Shots,
+        .. PedicureBathScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];
