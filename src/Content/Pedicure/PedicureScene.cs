@@ -80,7 +80,7 @@ public static class PedicureScene
     }
 
     /// <summary>Catalogue numbers of the locked tools a level may offer, at random, for a video before use.</summary>
-    public static readonly int[] OfferedAtRandom = [0, 1, 6, 12, 14, 18];
+    public static readonly int[] OfferedAtRandom = [0, 1];
 
     /// <summary>
     /// The camera's moves: to the tool cabinet between two feet and back (at the cabinet a second in, when the foot

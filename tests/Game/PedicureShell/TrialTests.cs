@@ -117,6 +117,9 @@ public class TrialTests : PedicureTest
         Assert.Empty(answers);
         Assert.Equal("Trial props are ready", Screens.toastUI!.txt_info!.Value);
         Assert.Equal(Kept(), Screens.gameUI!.toolImages.Select(i => i.mode));
+        // The tool lent is not offered again in the same visit.
+        Offer.ShowUIActive();
+        Assert.False(Offer.Entity.ActiveSelf);
     }
 
     [Fact]

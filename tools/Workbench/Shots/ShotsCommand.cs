@@ -45,6 +45,7 @@ public static class ShotsCommand
         .. TutorialShots.Shots,
         .. PedicureSoleScene.Shots,
         .. PedicureBathScene.Shots,
+        .. PedicureUnlockPlay.Shots(),
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -27,6 +27,9 @@ public static class FootBathCanvas
         ("Mint", new() { ["#FFE3E0"] = "#E6F7EF", ["#FFB7B2"] = "#A8E0C8", ["#F08F88"] = "#6FC3A0", ["#F47C6E"] = "#3FA07C" }, Color.Hex("#A6E1C9")),
     ];
 
+    /// <summary>How far below the water's centre the leg goes out of sight.</summary>
+    const float WaterLine = 60;
+
     static readonly Dictionary<string, string> WhiteWater = new() { ["#8FD0EE"] = "#F4F4F4", ["#BFE6F7"] = "#FFFFFF", ["#E3F4FC"] = "#FFFFFF" };
 
     // Where the ball's tray and the towel rest, and where they wait off screen, from the water's centre.
@@ -163,9 +166,14 @@ public static class FootBathCanvas
     static Entity Leg(out Animator animator)
     {
         var sheet = Feet.PedicureArt.Sheet("Feet/Classic_surface", "light");
-        var holder = new Entity("Leg", new RectTransform()).Anchor(Anchor.Center).Pos(0, 0).Size(0, 0);
+        // What goes under the water's surface is out of sight: the leg is clipped at the water line.
+        var holder = new Entity("Leg", new RectTransform()) { new RectMask() };
+        holder.Rect().SetAnchors(new Vector2(0, 0.5f), Vector2.One);
+        holder.Rect().SetOffsets(new Vector2(0, -WaterLine), Vector2.Zero);
+        // The clips move the leg from the water line up.
+        holder.Rect().Pivot = new Vector2(0.5f, 0);
         // Toes down, the shin going up out of the picture: the top of the foot as it is lowered in.
-        var foot = new Entity("Foot", new RectTransform()).Anchor(Anchor.Center).Size(0, 0);
+        var foot = new Entity("Foot", new RectTransform()).Anchor(Anchor.Bottom).Size(0, 0);
         foot.Transform.LocalAngle = 180;
         foot.Transform.LocalScale = new Vector3(0.34f, 0.34f, 1);
         foreach (var id in new[] { "Instep", "LittleToe", "MinorToe", "ThreeToe", "TwoToe", "BigToe", "Cuff" })
@@ -177,9 +185,10 @@ public static class FootBathCanvas
                 .Anchor(Anchor.Center).Pivot(s.Pivot.X, s.Pivot.Y).Pos(at.X, at.Y).Size(s.Size.X * 100, s.Size.Y * 100));
         }
         holder.Add(foot);
-        var idle = Clip.Named("idle").Lasting(0.05f).Active("Foot", (0, false)).Y("Foot", (0, 1400f));
+        const float up = 1400 + WaterLine, soaked = 250 + WaterLine;
+        var idle = Clip.Named("idle").Lasting(0.05f).Active("Foot", (0, false)).Y("Foot", (0, up));
         var dip = Clip.Named("change").Smooth().Lasting(3.4f)
-            .Active("Foot", (0, true)).Y("Foot", (0, 1400f), (1f, 340f), (1.3f, 380f), (2.5f, 370f), (3.4f, 1400f))
+            .Active("Foot", (0, true)).Y("Foot", (0, up), (1f, soaked), (1.3f, soaked + 40), (2.5f, soaked + 25), (3.4f, up))
             .Angle("Foot", (0, 180f), (1.5f, 183f), (1.9f, 177f), (2.3f, 181f), (2.6f, 180f));
         animator = new Animator(new AnimatorController("idle").State("idle", idle, loop: false).State("change", dip, loop: false));
         holder.AddComponent(animator);
@@ -227,7 +236,7 @@ public static class FootBathCanvas
         var beginning = Clip.Named(nameof(WashFeet.State.beginning)).Smooth().Lasting(0.6f).Y("Tub", (0, -1200f), (0.6f, 0f));
         var colour = Clip.Named(nameof(WashFeet.State.discoloration)).Smooth().Lasting(1.5f).Alpha("Tub/Tint", (0, 0f), (1.5f, 0.9f));
         var soak = Clip.Named(nameof(WashFeet.State.interaction)).Smooth().Lasting(3.4f)
-            .Active("Tub/Leg/Foot", (0, true)).Y("Tub/Leg/Foot", (0, 1400f), (1f, 340f), (2.5f, 370f), (3.4f, 1400f));
+            .Active("Tub/Leg/Foot", (0, true)).Y("Tub/Leg/Foot", (0, 1460f), (1f, 310f), (2.5f, 335f), (3.4f, 1460f));
         var drain = Clip.Named(nameof(WashFeet.State.dischargewater)).Smooth().Lasting(1.6f)
             .Alpha("Tub/Water", (0, 1f), (1.6f, 0f)).Alpha("Tub/Tint", (0, 0.9f), (1.6f, 0f));
         return new AnimatorController(nameof(WashFeet.State.idle)).State(idle.Name, idle, loop: false).State(beginning.Name, beginning, loop: false)

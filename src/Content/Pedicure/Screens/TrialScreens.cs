@@ -18,8 +18,8 @@ public static class TrialScreens
     {
         var panel = UiKit.Panel().Anchor(Anchor.Center).Pos(0, 40).Size(820, 860);
         panel.Add(UiKit.Ribbon("试用工具", 560));
-        panel.Add(UiKit.Label("Ask", "这位客人正需要它！看个短视频，这一单就能用上", 40).Anchor(Anchor.Top).Pos(0, -150).Size(680, 130));
-        var cells = new Entity("Cells", new RectTransform()).Anchor(Anchor.Center).Pos(0, -40).Size(CellWidth * 1.5f, CellHeight * 1.5f);
+        panel.Add(UiKit.Label("Ask", "这位客人正需要它！看个短视频，这一单就能用上", 40).Anchor(Anchor.Top).Pos(0, -118).Size(680, 120));
+        var cells = new Entity("Cells", new RectTransform()).Anchor(Anchor.Center).Pos(0, -72).Size(CellWidth * 1.5f, CellHeight * 1.5f);
         panel.Add(cells);
         var countdown = UiKit.Outlined("Countdown", "", 56).Anchor(Anchor.TopRight).Pos(-70, -150).Size(100, 80);
         countdown.AddComponent(new ClipPlayer { Clip.Named("Pop").Smooth().Lasting(0.35f).Scale("", (0, 1.6f), (0.35f, 1f)) });

@@ -31,6 +31,10 @@ public sealed class TrialUI : PedicureUIBase
     public List<Entity> AllProTool = [];
 
     public List<ToolInfo> toolInfos = [];
+
+    // Lent in this visit already: a later opening (the rebuild's own draw) does not offer them again.
+    readonly List<ToolMode> lent = [];
+
     public bool isShowUnlockTool;
     [MayBeEmpty] public Text? calculagraphText;
     public Action<bool>? _CallBack;
@@ -58,6 +62,7 @@ public sealed class TrialUI : PedicureUIBase
             _CallBack?.Invoke(false);
             return;
         }
+        lent.AddRange(toolModes);
         LevelManager.instance?.currentLevel?.OnTrialToolToFoot(toolModes);
     }
 
@@ -74,7 +79,7 @@ public sealed class TrialUI : PedicureUIBase
         probationTools = [];
         toolInfos = [.. LevelManager.instance?.UnlockedToolList ?? []];
         var level = LevelManager.instance?.currentLevel;
-        toolInfos.RemoveAll(t => level is null || !level.JudgToolsHave(t.toolMode));
+        toolInfos.RemoveAll(t => level is null || !level.JudgToolsHave(t.toolMode) || lent.Contains(t.toolMode));
         if (toolInfos.Count == 0)
         {
             HideUIActive();
