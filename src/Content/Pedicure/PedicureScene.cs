@@ -83,13 +83,13 @@ public static class PedicureScene
     public static readonly int[] OfferedAtRandom = [0, 1];
 
     /// <summary>
-    /// The camera's moves: to the tool cabinet between two feet and back (at the cabinet a second in, when the foot
-    /// changes), back to the foot at once, and to the cabinet to stay.
+    /// The camera's moves: to the tool cabinet between two feet and back (at the cabinet as the foot changes, a second
+    /// in, and long enough to see the coming foot's tools light up), back to the foot at once, and to the cabinet to stay.
     /// </summary>
     static ClipPlayer CameraMoves()
     {
         const float box = Screens.CabinetWall.X;
-        var toBox = Clip.Named("CameraToBox").Smooth().Lasting(2f).X("", (0, 0f), (0.85f, box), (1.15f, box), (2f, 0f));
+        var toBox = Clip.Named("CameraToBox").Smooth().Lasting(3f).X("", (0, 0f), (0.8f, box), (2.2f, box), (3f, 0f));
         var toFoot = Clip.Named(Game.Pedicure.Screens.ToolBoxUI.FootCamera).Lasting(0.05f).X("", (0, 0f));
         var stay = Clip.Named(Game.Pedicure.Screens.ToolBoxUI.ToolBoxCamera).Smooth().Lasting(0.9f).X("", (0, 0f), (0.9f, box));
         var player = new ClipPlayer { toBox, toFoot, stay };

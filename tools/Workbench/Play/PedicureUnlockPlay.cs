@@ -311,13 +311,27 @@ public sealed class PedicureUnlockPlay : PlayThrough
         }, RoomVisit.EveryStoreyBuilt);
         yield return new("Pedicure-cabinet", scene, p =>
         {
+            // A prepared level of two soles; the first one's tool is done at once, and the camera glides to the cabinet.
+            Engine.Assets.Assets.Load<LevelConFile>(LevelManager.LevelListPath)!._levelDatas =
+            [
+                new LevelData
+                {
+                    footToots =
+                    [
+                        new FootToot { footType = FootEnum.FootOrientation.sole, footName = FootEnum.FootName.Classic, toolInfos = [new ToolList { toolId = 0, toolMode = ToolMode.Scraper }] },
+                        new FootToot
+                        {
+                            footType = FootEnum.FootOrientation.sole, footName = FootEnum.FootName.SlenderDark,
+                            toolInfos = [new ToolList { toolId = 0, toolMode = ToolMode.Scraper }, new ToolList { toolId = 1, toolMode = ToolMode.Foam }, new ToolList { toolId = 2, toolMode = ToolMode.Sponge }],
+                        },
+                    ],
+                },
+            ];
             PedicureVisit.EnterByStation(p);
             p.WaitSeconds(1.5);
             Screens().trialUI!.HideUIActive();
-            var level = PedicureVisit.Level(p);
-            ToolBoxUI.CameraClip("CameraToBox");
-            ToolBoxUI.RaiseUser(level.footTools[0].tools);
-            p.WaitSeconds(0.95);
+            PedicureVisit.Level(p).NextTool();
+            p.WaitSeconds(2.7);
         }, RoomVisit.EveryStoreyBuilt);
     }
 }
