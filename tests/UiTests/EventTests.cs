@@ -204,4 +204,28 @@ public class EventTests : UiTest
         Assert.Equal("Board", EventSystem.RaycastTop(new Vector2(730, 1100)).Entity?.Name);
         Assert.False(EventSystem.RaycastTop(new Vector2(760, 1060)).IsValid);
     }
+
+    [Fact]
+    public void An_element_squashed_to_nothing_catches_no_touch_nor_do_its_children()
+    {
+        Scenes.Active.Add(new Entity("Eye") { new Camera { OrthographicSize = 9.6f } });
+        var canvas = Ui.Canvas("Screens");
+        canvas.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.Camera;
+        // As a face bubble hides: its body squashed to nothing over a corner of the screen.
+        var bubble = Box("Bubble", 200, 1700, 300);
+        var body = new Entity("Body", new RectTransform()) { new Image() }.Stretch();
+        body.Add(Box("Face", 0, 0, 100).Anchor(Anchor.Center));
+        bubble.Add(body);
+        canvas.Add(bubble);
+        Scenes.Active.Add(canvas);
+        Runtime.Frame();
+        Assert.Equal("Face", EventSystem.RaycastTop(new Vector2(200, 1700)).Entity?.Name);
+        body.Transform.LocalScale = new Vector3(0, 0, 1);
+        Runtime.Frame();
+        Assert.Equal("Bubble", EventSystem.RaycastTop(new Vector2(200, 1700)).Entity?.Name);
+        Assert.False(EventSystem.RaycastTop(new Vector2(540, 960)).IsValid);
+        bubble.Transform.LocalScale = new Vector3(0, 1, 1);
+        Runtime.Frame();
+        Assert.False(EventSystem.RaycastTop(new Vector2(200, 1700)).IsValid);
+    }
 }

@@ -51,6 +51,7 @@ public static class WorkbenchScenes
         PedicureInstepScene.Register();
         PedicureSurfaceScene.Register();
         PedicureToolsScene.Register();
+        PedicureBathScene.Register();
         EarScreensScene.Register();
         EarViewsScene.Register();
         EarToolsScene.Register();

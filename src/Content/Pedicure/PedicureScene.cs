@@ -37,15 +37,16 @@ public static class PedicureScene
         {
             new Camera { OrthographicSize = RestSize, Depth = 1, ClearColor = Backdrop, CullingMask = world },
         }.At(0, 0, -30).Inactive();
+        // Both cameras ride one rig, so the glide to the tool cabinet between feet shows whatever either frames.
         var mainCamera = new Camera { OrthographicSize = RestSize, ClearColor = Backdrop, CullingMask = world };
         var camera = new Entity("Main Camera")
         {
             mainCamera,
             new CameraSize { focalCamera = focal.GetComponent<Camera>(), mainCamera = mainCamera },
-            CameraMoves(),
         }.At(0, 0, -10).Tagged(Camera.MainTag);
-        yield return camera;
-        yield return focal;
+        yield return new Entity("CameraRig") { CameraMoves(), camera, focal };
+        foreach (var e in Screens.CabinetWall.Build())
+            yield return e;
         // The crop camera sees the foot alone, for the before and after pictures.
         var crop = new Entity("CropCamera")
         {
@@ -62,7 +63,7 @@ public static class PedicureScene
         yield return new Entity("Pedicure")
         {
             new GameData(),
-            new LevelManager { ReadNewLevel = true, UnlockToolUseMode = false },
+            new LevelManager { ReadNewLevel = true, UnlockToolUseMode = true, RanUnlockToolToolNum = [.. OfferedAtRandom] },
             new GameManager { EffectWin = win, Effect = win.Find("Glow") },
             new CameraControl(),
         };
@@ -73,15 +74,25 @@ public static class PedicureScene
         }.At(0, 0, -10);
         yield return screens;
         yield return Screens.PedicureScreens.Build(screens.GetComponent<Camera>());
+        yield return Screens.FootBathCanvas.Build();
         yield return Sound();
         yield return Music();
     }
 
-    /// <summary>The camera's move to the tool cabinet between two feet, and back.</summary>
+    /// <summary>Catalogue numbers of the locked tools a level may offer, at random, for a video before use.</summary>
+    public static readonly int[] OfferedAtRandom = [0, 1];
+
+    /// <summary>
+    /// The camera's moves: to the tool cabinet between two feet and back (at the cabinet as the foot changes, a second
+    /// in, and long enough to see the coming foot's tools light up), back to the foot at once, and to the cabinet to stay.
+    /// </summary>
     static ClipPlayer CameraMoves()
     {
-        var toBox = Clip.Named("CameraToBox").Smooth().Lasting(2f).X("", (0, 0f), (0.9f, 24f), (1.1f, 24f), (2f, 0f));
-        var player = new ClipPlayer { toBox };
+        const float box = Screens.CabinetWall.X;
+        var toBox = Clip.Named("CameraToBox").Smooth().Lasting(3f).X("", (0, 0f), (0.8f, box), (2.2f, box), (3f, 0f));
+        var toFoot = Clip.Named(Game.Pedicure.Screens.ToolBoxUI.FootCamera).Lasting(0.05f).X("", (0, 0f));
+        var stay = Clip.Named(Game.Pedicure.Screens.ToolBoxUI.ToolBoxCamera).Smooth().Lasting(0.9f).X("", (0, 0f), (0.9f, box));
+        var player = new ClipPlayer { toBox, toFoot, stay };
         player.PlayOnEnable = false;
         return player;
     }

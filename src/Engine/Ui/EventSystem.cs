@@ -398,6 +398,9 @@ public sealed class EventSystem : IFrameSystem
         {
             if (rt.Canvas is { IsRoot: true } own && own != root)
                 return;
+            // Squashed to nothing it has no inside, and nothing in it shows: a point cannot be mapped into it.
+            if (!Matrix3x2.Invert(rt.LocalToWorld, out _))
+                return;
             if (rt.Group is { BlocksRaycasts: false })
                 return;
         }

@@ -340,6 +340,11 @@ public sealed partial class LevelItem
     {
         if (trialTool.Count == 0 || _ld is null)
             yield break;
+        // The tools in play give way now: no step they asked for comes after the rebuild, and a question about one
+        // of them goes with it.
+        DropPendingSteps();
+        HideAllTools();
+        UIManager.instance?.ranUnlockToolUI?.Close();
         foreach (var item in _ld.footToots)
         {
             foreach (var step in item.toolInfos.ToList())
@@ -365,7 +370,9 @@ public sealed partial class LevelItem
                 yield return LoadTools(item, tools, markOffered: false, pace: 0.1f);
         }
         yield return Wait.Seconds(0.5f);
-        // Passing through the start state runs the playing entry again, which shows and starts the first tool once.
+        DropPendingSteps();
+        // Passing through the start state runs the playing entry again, which shows and starts the first tool: that
+        // is its one start, so the controller's reset is not called on top.
         InitTool(true);
         yield return Wait.Seconds(1);
         UIManager.instance?.toastUI?.SetToastUI(Framework.Localization.XLocalization.Get("Trial props are ready"));

@@ -79,7 +79,23 @@ public sealed partial class LevelItem : Component
     public void NextTool()
     {
         Log.Info("下一工具" + ToolId);
-        StartRoutine(After(1, InvokeNextTool));
+        Pending(StartRoutine(After(1, InvokeNextTool)));
+    }
+
+    // Steps still to come: a rebuild of the tools drops them, since they belong to the tools it replaced.
+    readonly List<Routine> pendingSteps = [];
+
+    void Pending(Routine step)
+    {
+        pendingSteps.RemoveAll(r => r.IsDone);
+        pendingSteps.Add(step);
+    }
+
+    void DropPendingSteps()
+    {
+        foreach (var step in pendingSteps)
+            step.Stop();
+        pendingSteps.Clear();
     }
 
     public void InvokeNextTool()
@@ -98,7 +114,7 @@ public sealed partial class LevelItem : Component
         if (footTools.IndexOf(foot) < footTools.Count - 1)
         {
             ToolId = 0;
-            StartRoutine(DelayShowNextFoot());
+            Pending(StartRoutine(DelayShowNextFoot()));
             return;
         }
         if (GameManager.instance is { } game)
@@ -116,6 +132,7 @@ public sealed partial class LevelItem : Component
         finished.FootObj?.SetActive(false);
         CurrentFoot = footTools[footTools.IndexOf(finished) + 1];
         FootChanged(CurrentFoot);
+        ToolBoxUI.RaiseUser(CurrentFoot.tools);
         CurrentFoot.FootObj?.SetActive(true);
         var first = CurrentFoot.tools[ToolId];
         currentTool = first.objs;

@@ -16,6 +16,7 @@ public class EndScreenTests : PedicureTest
         Hub._globalConstant!.IsTest = testFlag;
         Hub._globalConstant.IsTapTapTest = testFlag;
         // A prepared catalogue: the shared table as the scene will load it.
+        NoVideoTools();
         var catalogue = Assets.Load<ToolConFile>(LevelManager.ToolsPath)!;
         var needle = catalogue.GetToolInfo(ToolMode.Needle)!;
         var scissors = catalogue.GetToolInfo(ToolMode.Scissors)!;

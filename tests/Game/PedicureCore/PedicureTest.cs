@@ -1,4 +1,5 @@
 using Featherlight.Content.Pedicure;
+using Featherlight.Engine.Assets;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.Pedicure;
 using Featherlight.Game.Pedicure.Screens;
@@ -33,6 +34,13 @@ public abstract class PedicureTest : StateTest
     protected static LevelManager Catalogue => LevelManager.instance ?? throw new InvalidOperationException("no catalogue");
     protected static LevelItem Level => Catalogue.currentLevel ?? throw new InvalidOperationException("no level");
     protected static ToolInfo Tool(ToolMode mode) => Catalogue.toolConFile!.GetToolInfo(mode)!;
+
+    /// <summary>A prepared catalogue with no tool won by the meter: every locked tool comes free in turn.</summary>
+    protected static void NoVideoTools()
+    {
+        foreach (var tool in Assets.Load<ToolConFile>(LevelManager.ToolsPath)!.toolInfos)
+            tool.isVideoUnclock = false;
+    }
 
     protected static int Coins => Hub.GetConsumables(ConsumablesType.coins, out var coins) ? coins : 0;
 

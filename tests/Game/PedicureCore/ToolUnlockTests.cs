@@ -1,3 +1,4 @@
+using Featherlight.Content.Pedicure;
 using Featherlight.Engine.Assets;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Storage;
@@ -28,8 +29,10 @@ public class ToolUnlockTests : PedicureTest
         }
         var first = Catalogue.LevelToolConFile!._levelDatas[0];
         Assert.All(first.footToots.SelectMany(f => f.toolInfos), s => Assert.True(Tool(s.toolMode).isUnclock));
-        Assert.Empty(Catalogue.UnlockedToolList);
-        Assert.Empty(Catalogue.RanUnlockToolToolNum);
+        // The meter's tools and those a level may offer for a video are main tools a new player has not got.
+        Assert.NotEmpty(Catalogue.UnlockedToolList);
+        Assert.All(Catalogue.UnlockedToolList, t => Assert.False(t.isLinkage || ToolInfo.IsAlwaysUnlocked(t.ToolNum)));
+        Assert.All(PedicureScene.OfferedAtRandom, n => Assert.False(Catalogue.toolConFile!.GetToolInfo(n) is not { isLinkage: false } t || ToolInfo.IsAlwaysUnlocked(t.ToolNum)));
     }
 
     [Fact]
@@ -81,6 +84,7 @@ public class ToolUnlockTests : PedicureTest
     [Fact]
     public void Free_tools_come_one_at_a_time_by_number_and_skipped_ones_return_when_none_is_left()
     {
+        NoVideoTools();
         var catalogue = Wake();
         var owned = catalogue.toolConFile!.toolInfos.Where(t => t.isUnclock).Select(t => t.ToolNum).ToList();
         Assert.Equal([3, 4, 7, 8, 17, 20, 21], owned);
@@ -101,6 +105,7 @@ public class ToolUnlockTests : PedicureTest
     [Fact]
     public void The_meter_belongs_to_the_first_video_tool_and_a_skipped_one_comes_back_empty()
     {
+        NoVideoTools();
         var catalogue = Wake();
         var needle = Tool(ToolMode.Needle);
         var knifeLike = Tool(ToolMode.Scissors);

@@ -26,6 +26,7 @@ public class VisitTests : PedicureTest
     [Fact]
     public void A_visit_plays_its_tools_in_turn_and_going_on_pays_once_and_frees_the_next_tool()
     {
+        NoVideoTools();
         var before = Coins;
         Visit();
         var level = Level;

@@ -75,6 +75,7 @@ public sealed class PedicureLevelsPlay : PlayThrough
     {
         var levels = new List<int>();
         ToolMode? freed = null;
+        bool tripled = false, skipped = false;
         RoomVisit.Enter(player, Game.State.SpaceName.PedicureRoom);
         for (var visit = 0; visit < 6; visit++)
         {
@@ -89,15 +90,21 @@ public sealed class PedicureLevelsPlay : PlayThrough
                 player.Expect(kept.Contains(f), $"the freed {f} kept by level {index}");
             PedicureVisit.PlayLevel(player);
             PedicureVisit.LookAtTheResult(player);
-            if (visit == 2)
+            // A full meter offers its tool instead of the triple coins, and going on then skips that tool.
+            var full = PedicureVisit.End(player).GetTool is { ActiveSelf: true };
+            if (!tripled && !full && visit >= 1)
             {
                 PedicureVisit.TripleCoins(player);
+                tripled = true;
                 freed = null;
                 continue;
             }
-            var next = LevelManager.instance?.GetNextUnclockTool()?.toolMode;
-            if (visit == 3)
+            var next = full ? null : LevelManager.instance?.GetNextUnclockTool()?.toolMode;
+            if (tripled && !skipped && !full)
+            {
                 PedicureVisit.SkipVideoThenGoOn(player);
+                skipped = true;
+            }
             else
                 PedicureVisit.GoOn(player);
             if (next is { } n)
@@ -105,6 +112,7 @@ public sealed class PedicureLevelsPlay : PlayThrough
             freed = next;
         }
         player.Expect(levels.SequenceEqual([0, 0, 1, 1, 2, 2]), $"each level twice: {string.Join(" ", levels)}");
+        player.Expect(tripled && skipped, "one visit left by the triple-coin video and one after a skipped video");
     }
 
     static string Unlocked(ToolMode mode)

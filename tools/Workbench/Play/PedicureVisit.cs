@@ -77,6 +77,11 @@ public static class PedicureVisit
             var tool = Level(player).currentTool!.GetComponent<ToolManager>()!;
             player.Step($"the {tool.mode} is worked to its done mark ({Icons()})");
             at?.Invoke(tool, worked);
+            if (PedicureUnlockPlay.PassBy(player, tool))
+            {
+                player.WaitUntil(() => !Playing || Level(player).currentTool is { ActiveSelf: true } next && next != tool.Entity, 6, "the next tool or the end");
+                continue;
+            }
             var icon = UIManager.instance?.gameUI?.toolImages.Find(i => i.mode == tool.mode && !i.IsDone);
             PedicureHand.Use(player, tool, clumsy);
             player.Expect(icon is null || icon.IsDone, $"the {tool.mode}'s done mark");

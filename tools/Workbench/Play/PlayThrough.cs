@@ -98,5 +98,7 @@ public static class PlayThroughs
         Register(new PedicureClumsyPlay());
         Register(new TestScenes.PedicureToolsPlay());
         Register(new PedicureLevelPlay());
+        Register(new PedicureBathPlay());
+        Register(new PedicureUnlockPlay());
     }
 }

@@ -47,6 +47,8 @@ public static class ShotsCommand
         .. PedicureInstepScene.Shots,
         .. PedicureSurfaceScene.Shots,
         .. PedicureToolsScene.Shots,
+        .. PedicureBathScene.Shots,
+        .. PedicureUnlockPlay.Shots(),
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

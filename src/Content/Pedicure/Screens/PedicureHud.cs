@@ -117,9 +117,8 @@ public static class PedicureHud
     /// <summary>The face bubble at the top left: it pops up with a face and its caption and sinks away again.</summary>
     static Entity Bubble(out EmojiScript emoji)
     {
-        // It only shows: a touch goes through it to the foot.
         var bubble = new Entity("Emoji", new RectTransform()).Anchor(Anchor.TopLeft).Pos(200, -500).Size(300, 330);
-        var card = PedicureScreens.Picture("Card", "Faces/Bubble").Anchor(Anchor.Top).Pos(0, 0).Size(256, 240);
+        var card = PedicureScreens.Picture("Card", "Faces/Bubble", catchesPointer: true).Anchor(Anchor.Top).Pos(0, 0).Size(256, 240);
         var face = new Entity("Face", new RectTransform()) { new Image { PreserveAspect = true, RaycastTarget = false } }
             .Anchor(Anchor.Center).Pos(0, 20).Size(176, 176);
         card.Add(face);

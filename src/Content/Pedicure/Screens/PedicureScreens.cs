@@ -41,10 +41,14 @@ public static class PedicureScreens
         var compare = CompareView(out var compareRig);
         var toast = Toast(out var toastUi);
         var question = OfferQuestion(out var questionUi);
+        var trial = TrialScreens.Offer(out var trialUi);
+        var cabinet = TrialScreens.Cabinet(out var boxUi);
         var curtain = Curtain();
         canvas.Add(hud);
         canvas.Add(compare);
         canvas.Add(end);
+        canvas.Add(cabinet);
+        canvas.Add(trial);
         canvas.Add(question);
         canvas.Add(toast);
         canvas.Add(curtain);
@@ -54,6 +58,8 @@ public static class PedicureScreens
             endUI = endUi,
             toastUI = toastUi,
             ranUnlockToolUI = questionUi,
+            trialUI = trialUi,
+            boxUI = boxUi,
             AuxiliaryUI = compareRig,
             BlackUI = curtain,
         });

@@ -98,18 +98,19 @@ public sealed class CameraSize : Component
     {
         moving = true;
         var e = new Vector3(p.X, p.Y, posZ);
+        // In the camera rig's own space: the rig's glide to the cabinet and back carries the framing with it.
         if (focalCamera?.Transform is { } cam)
         {
             if (v > 0)
             {
-                while (Vector3.Distance(cam.Position, e) > 0.1f)
+                while (Vector3.Distance(cam.LocalPosition, e) > 0.1f)
                 {
-                    cam.Position = Toward(cam.Position, e, v * Time.DeltaTime);
+                    cam.LocalPosition = Toward(cam.LocalPosition, e, v * Time.DeltaTime);
                     yield return Wait.FixedStep;
                 }
             }
             yield return Wait.FixedStep;
-            cam.Position = e;
+            cam.LocalPosition = e;
         }
         else
             yield return Wait.FixedStep;

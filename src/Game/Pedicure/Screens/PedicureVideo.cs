@@ -68,4 +68,11 @@ public sealed class RanUnlockToolUI : PedicureUIBase
         CallBack?.Invoke(false);
         HideUIActive();
     }
+
+    /// <summary>Closes the question unanswered: the tool it was about is gone.</summary>
+    public void Close()
+    {
+        CallBack = null;
+        HideUIActive();
+    }
 }

@@ -1,5 +1,3 @@
-using Featherlight.Engine.Animation;
-using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Routines;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Ui;
@@ -32,8 +30,10 @@ public sealed class UIManager : Component
     public GameUI? gameUI;
     public EndUI? endUI;
 
-    /// <summary>The tool cabinet and the trial offer, for levels with locked tools to offer.</summary>
-    [MayBeEmpty] public PedicureUIBase? boxUI, trialUI;
+    /// <summary>The tool cabinet's screen (nothing opens it) and the trial offer.</summary>
+    public ToolBoxUI? boxUI;
+
+    public TrialUI? trialUI;
 
     public RanUnlockToolUI? ranUnlockToolUI;
 
@@ -80,14 +80,7 @@ public sealed class UIManager : Component
     {
         HideAllUI();
         boxUI?.ShowUIActive();
-        for (var at = Camera.Main?.Entity; at is not null; at = at.Parent)
-        {
-            if (at.GetComponent<ClipPlayer>() is { } player)
-            {
-                player.Play("ToolBoxCamera");
-                break;
-            }
-        }
+        ToolBoxUI.CameraClip(ToolBoxUI.ToolBoxCamera);
     }
 
     public void Back() => SystemAction.OnLoadBuildingScene?.Invoke(SpaceName.PedicureRoom, null);

@@ -48,6 +48,17 @@ public sealed class MultiStep : ToolManager
     {
         currentLevelItem = LevelManager.instance?.currentLevel;
         // A rebuilt level lays its marks afresh: the old ones, and any still coming, go first.
+        ClearMarks();
+        TargetObjs = currentLevelItem?.spritePath?.GetOPSpritesByToolMode(mode, 0) ?? [];
+        CreateCornItem();
+        base.Init();
+    }
+
+    // A corn tool that goes (a trial rebuilds the level's tools) takes its marks with it, or the next one lays its own over them.
+    protected override void OnDestroy() => ClearMarks();
+
+    void ClearMarks()
+    {
         cornLoads?.Stop();
         loading = false;
         foreach (var old in acneMarks)
@@ -56,9 +67,6 @@ public sealed class MultiStep : ToolManager
                 Entity.Destroy(old.Entity);
         }
         acneMarks = [];
-        TargetObjs = currentLevelItem?.spritePath?.GetOPSpritesByToolMode(mode, 0) ?? [];
-        CreateCornItem();
-        base.Init();
     }
 
     // The corns are asked for one after another, a frame each, on the level object (the tool itself is still off); each
