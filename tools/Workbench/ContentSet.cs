@@ -40,6 +40,7 @@ public static class WorkbenchScenes
         RoomArtBScene.Register();
         FigureGalleryScene.Register();
         EarArtScene.Register();
+        MakeUpArtScene.Register();
         EarScreensScene.Register();
         EarViewsScene.Register();
         EarToolsScene.Register();
