@@ -24,6 +24,7 @@ public static class GameContent
         Simulation.SchedulerContent.Register();
         Simulation.PlazaItemTemplates.Register();
         EarCleaning.EarScene.Register();
+        MakeUp.MakeUpScene.Register();
         Cosmetics.CosmeticBenches.Register();
         EarCleaning.Screens.EarScreens.Register();
         Crafting.CraftingScreens.Register();

@@ -26,9 +26,6 @@ public sealed partial class MakeUpGameManager : Component
     public static int LevelId;
     public static bool isShowRange = true;
 
-    /// <summary>Keys N, L and J act only in a developer run.</summary>
-    public static bool DeveloperKeys;
-
     [MayBeEmpty] public LevelInfoUI? levelInfoUI;
     [MayBeEmpty] public MakeUpLevelManager? levelManager;
     public List<ToolSprite> toolSprites = [];
@@ -248,7 +245,8 @@ public sealed partial class MakeUpGameManager : Component
 
     protected override void Update()
     {
-        if (!DeveloperKeys)
+        // Keys N and L act only in a developer run.
+        if (!Platform.DevMode)
             return;
         if (Input.GetKeyDown(Key.N))
             NextLevel();

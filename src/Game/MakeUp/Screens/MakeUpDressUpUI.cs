@@ -29,6 +29,9 @@ public sealed partial class MakeUpDressUpUI : Component
         currentDressUp = dressUpInfos;
         StageId = 0;
         UpdateDecoration();
+        // The first cell is worn at once only when it costs nothing: opening the panel never buys or asks for a video.
+        if (decorations.Count > 0 && decorations[0].IsFree && !decorations[0].dressUpInfo!.isDress)
+            decorations[0].Click();
     }
 
     public void UpdateDecoration()
@@ -46,6 +49,7 @@ public sealed partial class MakeUpDressUpUI : Component
             cell.SetActive(true);
             if (cell.GetComponent<Decoration>() is not { } decoration)
                 continue;
+            decoration.panel = this;
             decoration.Init(item);
             decorations.Add(decoration);
         }
@@ -93,10 +97,15 @@ public sealed partial class MakeUpDressUpUI : Component
         Entity.SetActive(false);
     }
 
+    /// <summary>Every cell's mark and worn state follow what the face shows.</summary>
     public void ClearDecoration()
     {
         foreach (var d in decorations)
-            d.ClearClick();
+        {
+            if (d.dressUpInfo is { ShowSprite.Count: > 0 } info)
+                info.isDress = info.ShowSprite[0].ActiveSelf;
+            d.ClickObj?.SetActive(d.dressUpInfo?.isDress ?? false);
+        }
     }
 }
 
@@ -121,8 +130,9 @@ public sealed partial class Decoration : Component
     {
         if (dressUpInfo is not { } info)
             return;
-        VideoImage?.SetActive(info.isVideo);
-        CoinImage?.SetActive(!info.isVideo && info.UnclockCoin > 0);
+        var priced = info.UnclockCoin > 0;
+        CoinImage?.SetActive(priced);
+        VideoImage?.SetActive(!priced && info.isVideo);
         if (CoinText is not null)
             CoinText.Value = info.UnclockCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ClickObj?.SetActive(info.isDress);

@@ -27,6 +27,8 @@ public sealed partial class MakeUpUIManager : Component
     [MayBeEmpty] public Entity? OnEnableUI, OnDisableUI, FlashUI;
     [MayBeEmpty] public Image? resultFaceImage;
     [MayBeEmpty] public Text? resultFaceText, resultDoubleMoneyText, resultMoneyText;
+    [MayBeEmpty] public CoinUI? coinUI;
+    [MayBeEmpty] public RateAppLayer? rateApp;
 
     /// <summary>A screen control is pressed: the camera does not zoom and no tool drag begins.</summary>
     public bool isClickUI;
@@ -36,6 +38,7 @@ public sealed partial class MakeUpUIManager : Component
 
     /// <summary>Whether the result has paid this level; a second press pays nothing.</summary>
     bool paid, doubled;
+    static bool rateAsked;
 
     protected override void Wake() => instance = this;
 
@@ -223,6 +226,12 @@ public sealed partial class MakeUpUIManager : Component
             resultMoneyText.Value = Framework.Localization.XLocalization.Get("Get") + " " + rewardCoin.ToString("0", CultureInfo.InvariantCulture);
         StartRoutine(FaceMeter());
         ADSManager.instance?.ShowBanner(false);
+        // The rating prompt comes once, after a result, until the player has answered it.
+        if (!RateAppLayer.Answered && !rateAsked)
+        {
+            rateAsked = true;
+            rateApp?.Entity.SetActive(true);
+        }
     }
 
     /// <summary>An interstitial once the cool-down has passed and a few levels are done; a date that cannot be read counts as due.</summary>
@@ -238,7 +247,7 @@ public sealed partial class MakeUpUIManager : Component
         Log.Info("播放旧版广告");
     }
 
-    static void SetCoolDown()
+    public static void SetCoolDown()
     {
         var seconds = SystemDatabase.instance?._globalConstant?.InterCoolingTime ?? 120;
         Preferences.SetString("LastDateTime", Clock.Now.AddSeconds(seconds).ToString(CultureInfo.InvariantCulture));
