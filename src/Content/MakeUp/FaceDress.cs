@@ -35,9 +35,15 @@ public static class FaceDress
                 e.SetActive(false);
                 offers.Add(new DressUpInfo
                 {
-                    dressUpType = DressUpType.Clothes, IndexId = offers.Count, UnclockCoin = clothesPrice[n - 1], isVideo = n == 3,
-                    decorationUI = clothes.Sprite(id), ambience = (CategoryOfPlayScene)n,
-                    ShowSprite = [e], HideSprite = [cape], EndShowSprite = [cape],
+                    dressUpType = DressUpType.Clothes,
+                    IndexId = offers.Count,
+                    UnclockCoin = clothesPrice[n - 1],
+                    isVideo = n == 3,
+                    decorationUI = clothes.Sprite(id),
+                    ambience = (CategoryOfPlayScene)n,
+                    ShowSprite = [e],
+                    HideSprite = [cape],
+                    EndShowSprite = [cape],
                 });
             }
         }
@@ -61,8 +67,12 @@ public static class FaceDress
                 holder.SetActive(false);
                 offers.Add(new DressUpInfo
                 {
-                    dressUpType = type, OrnamentsId = n, IndexId = offers.Count, decorationUI = Assets.Load<Sprite>(path),
-                    ambience = (CategoryOfPlayScene)((n + (int)type) % 9), ShowSprite = [holder],
+                    dressUpType = type,
+                    OrnamentsId = n,
+                    IndexId = offers.Count,
+                    decorationUI = Assets.Load<Sprite>(path),
+                    ambience = (CategoryOfPlayScene)((n + (int)type) % 9),
+                    ShowSprite = [holder],
                 });
             }
         }

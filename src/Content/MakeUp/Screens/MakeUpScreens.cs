@@ -271,7 +271,11 @@ public static class MakeUpScreens
         cell.Add(mark);
         var decoration = new Decoration
         {
-            decorationImage = image.GetComponent<Image>(), VideoImage = video, CoinImage = coin, CoinText = price.GetComponent<UiText>(), ClickObj = mark,
+            decorationImage = image.GetComponent<Image>(),
+            VideoImage = video,
+            CoinImage = coin,
+            CoinText = price.GetComponent<UiText>(),
+            ClickObj = mark,
         };
         cell.AddComponent(decoration);
         cell.AddComponent(new Button { TargetGraphic = face.GetComponent<Image>(), Transition = Transition.ColorTint });
