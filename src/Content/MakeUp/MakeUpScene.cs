@@ -22,6 +22,7 @@ public static class MakeUpScene
     {
         Scenes.Register(SceneName, Build, MakeUpGameManager.ReloadScene, LauncherName);
         FaceTemplates.Register();
+        Tools.MakeUpToolTemplates.Register();
     }
 
     public static IEnumerable<Entity> Build()

@@ -103,8 +103,6 @@ public partial class MakeUpToolManager : Component
         }
     }
 
-    public virtual void TattonInit(int id) { }
-
     public virtual void MousePressDown() { }
 
     public virtual void MouseMove() { }
