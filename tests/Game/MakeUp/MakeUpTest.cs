@@ -16,7 +16,11 @@ public sealed class ProbeTool : MakeUpToolManager
         Inits++;
     }
 
-    public void Finish() => JudgResult();
+    public void Finish()
+    {
+        JudgResult();
+        HandOver();
+    }
 }
 
 /// <summary>The shipped make-up scene over the game state, with a probe tool for every kind.</summary>
@@ -26,13 +30,13 @@ public abstract class MakeUpTest : StateTest
     {
         LevelConfigurationFile.Shared = null;
         MakeUpGameData.isCustom = MakeUpGameData.isLevelCustom = MakeUpGameData.isNextLevel = false;
+        StartGame();
+        ShippedScene.Register();
         foreach (var mode in Enum.GetValues<ToolMode>())
         {
             var m = mode;
             Templates.Register(MakeUpLevelItem.ToolPath + m, () => new Entity(m.ToString()) { new ProbeTool { mode = m } });
         }
-        StartGame();
-        ShippedScene.Register();
     }
 
     public override void Dispose()
