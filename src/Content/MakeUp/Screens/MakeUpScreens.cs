@@ -30,7 +30,7 @@ public static class MakeUpScreens
         {
             new Canvas { RenderMode = CanvasRenderMode.Camera, WorldCamera = camera, SortingLayer = SortingLayer.UI, SortingOrder = 0 },
             new CanvasScaler(),
-        }.OnLayer("UI");
+        };
         var game = GamePanel(out var gameUI, out var nextBtn, out var toolImages, out var iconTemplate);
         var dress = DressPanel(out var dressUI);
         var result = ResultPanel(out var meter, out var meterText, out var doubleText, out var moneyText, out var resultNext);
@@ -91,11 +91,11 @@ public static class MakeUpScreens
         }.Anchor(Anchor.Top).Pos(0, -300).Size(1060, IconSize + 40);
         panel.Add(toolImages);
         next = Pressed(UiKit.Button("NextBtn", "下一步", ButtonLook.Confirm, () => UI?.NextToolBtnClick(false)))
-            .Anchor(Anchor.BottomRight).Pos(-220, 420).Inactive();
+            .Anchor(Anchor.BottomRight).Pos(-220, 540).Inactive();
         panel.Add(next);
-        panel.Add(Pressed(Round("LastBtn", "IconBack", () => UI?.LastToolBtnClick())).Anchor(Anchor.BottomLeft).Pos(110, 420));
-        panel.Add(Pressed(UiKit.Button("RestartBtn", "重新开始", ButtonLook.Main, () => UI?.RestartLevel())).Anchor(Anchor.TopRight).Pos(-220, -470).Size(300, 96));
-        panel.Add(Pressed(UiKit.Button("FreeCoinBtn", "免费金币", ButtonLook.Video, () => UI?.coinUI?.ShowUIActive(), "IconVideo")).Anchor(Anchor.TopLeft).Pos(200, -470).Size(340, 96));
+        panel.Add(Pressed(Round("LastBtn", "IconBack", () => UI?.LastToolBtnClick())).Anchor(Anchor.BottomLeft).Pos(110, 540));
+        panel.Add(Pressed(UiKit.Button("RestartBtn", "重新开始", ButtonLook.Main, () => UI?.RestartLevel())).Anchor(Anchor.BottomRight).Pos(-200, 90).Size(320, 96));
+        panel.Add(Pressed(UiKit.Button("FreeCoinBtn", "免费金币", ButtonLook.Video, () => UI?.coinUI?.ShowUIActive(), "IconVideo")).Anchor(Anchor.BottomLeft).Pos(210, 90).Size(360, 96));
         var list = PatternList(out var parent, out var cell, out var heading);
         panel.Add(list);
         var eyeCase = new Entity("EyeshadowCase", new RectTransform()).Anchor(Anchor.BottomRight).Pos(-170, 620).Size(280, 280).Inactive();
@@ -139,7 +139,7 @@ public static class MakeUpScreens
     // A row of the tool's looks on a card along the bottom, headed by the tool's own picture.
     static Entity PatternList(out Entity parent, out Entity cell, out Entity heading)
     {
-        var list = new Entity("TattonFaceList", new RectTransform()) { new ClickUICallBack() }.Anchor(Anchor.Bottom).Pos(0, 150).Size(1040, 250).Inactive();
+        var list = new Entity("TattonFaceList", new RectTransform()) { new ClickUICallBack() }.Anchor(Anchor.Bottom).Pos(0, 290).Size(1040, 250).Inactive();
         list.Add(UiKit.Card("Card").Stretch());
         heading = Picture("Heading", null).Anchor(Anchor.Left).Pos(90, 0).Size(130, 130);
         list.Add(heading);
