@@ -1,0 +1,208 @@
+using System.Numerics;
+using Featherlight.Engine;
+using Featherlight.Game.MakeUp;
+
+namespace Featherlight.Workbench;
+
+/// <summary>
+/// The make-up instruments by hand on the first face: level 49 wipes the grime with the cotton pad, dabs and spreads the
+/// face wash and lifts the cheek with the roller; level 50 dabs and spreads the foundation and paints blush, brows,
+/// liner, eye shadow and lipstick in rows and puts the lenses in, picking the first pattern of each list. Each step is
+/// handed over once and the level goes on.
+/// </summary>
+public sealed class MakeUpToolsPlay : PlayThrough
+{
+    public override string Name => "makeup-tools";
+
+    public override string About => "levels 49 and 50 of the first face by pointer: wipe, wash, lift, foundation, blush, brows, liner, shadow, lipstick and lenses, each step handed over once";
+
+    public override string Scene => Content.MakeUp.MakeUpScene.SceneName;
+
+    public override void Prepare(string dataFolder)
+    {
+        // A crafted lipstick and eye shadow in the first pattern's colours, so the painting tools need no video.
+        File.WriteAllText(Path.Combine(dataFolder, "MiniMakeUpJson.json"),
+            """{ "miniMakeUps": [ { "guideID": "", "id": 101, "SkinId": 1, "number": 2 } ], "miniEyeMakeUps": [ { "guideID": "", "id": [1, 1, 1], "CaseId": 0 } ] }""");
+    }
+
+    // Pointer pixels per world unit of tool travel: the drag moves the tool by speed x step x 0.1 a pixel.
+    const float PixelsPerUnit = 1 / (5 * Time.FixedStep * 0.1f);
+
+    public override void Play(ScriptedPlayer player, int leg)
+    {
+        PlayLevel(player, 49);
+        player.Step("the next level loads");
+        player.WaitUntil(() => Level is { LevelId: 50, _toolInfo.tools.Count: 12 }, 20, "level 50 with its twelve tools");
+        PlayLevel(player, 50);
+        player.Step("after the lenses the dress-up comes");
+        player.WaitUntil(() => MakeUpUIManager.instance?.dressUpUI is { Entity.ActiveInHierarchy: true }, 10, "the dress-up");
+    }
+
+    static MakeUpLevelItem? Level => MakeUpGameManager.instance?.currentLevel;
+
+    static void PlayLevel(ScriptedPlayer player, int id)
+    {
+        player.Step($"level {id} starts");
+        player.Frames(120);
+        var m = MakeUpGameManager.instance;
+        player.Expect(m is not null, "a make-up scene");
+        player.Expect(m!._LevelItem is not null, $"a face; state {m.gameState}");
+        player.Expect(m.currentLevel is not null, $"a level in play; face active {m._LevelItem!.Entity.ActiveInHierarchy}, tools {m._LevelItem._toolInfo.tools.Count}, next {MakeUpGameData.isNextLevel}");
+        player.WaitUntil(() => Level is { } l && l.LevelId == id && l._toolInfo.tools.Count > 0, 20, $"level {id}");
+        var steps = Level!._toolInfo.tools.Count;
+        for (var step = 0; step < steps; step++)
+        {
+            var s = step;
+            player.WaitUntil(() => Current(s) is not null, 15, $"the tool of step {s}");
+            var tool = Current(s)!;
+            player.Step($"level {id} step {s}: {tool.mode} {tool.ToolId}");
+            player.WaitUntil(() => !tool.EnableMove, 5, "the tool to slide in");
+            if (tool.ShowDressUpUI)
+                PickFirstPattern(player, tool);
+            Work(player, tool);
+            player.WaitUntil(() => tool.isComplete, 20, $"{tool.mode} to finish");
+            player.Lift();
+            player.Frames(10);
+            player.Expect(!tool.isComplete || Level!._ToolNum >= s, "the level still on its step or past it");
+            if (tool.EndToNext && !tool.SameTypeEnd && s < steps - 1)
+            {
+                player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
+                player.Tap(MakeUpUIManager.instance!.NextBtn!);
+            }
+            else if (tool.EndToNext && !tool.SameTypeEnd)
+            {
+                player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
+                player.Tap(MakeUpUIManager.instance!.NextBtn!);
+            }
+            player.WaitUntil(() => Level is null || Level._ToolNum > s || Level.LevelId != id, 8, $"step {s + 1}");
+        }
+    }
+
+    static MakeUpToolManager? Current(int step)
+    {
+        if (Level is not { } level || level._ToolNum != step)
+            return null;
+        foreach (var entry in level._toolInfo.tools)
+        {
+            if (entry.Number == step && entry.Prefabs is { ActiveInHierarchy: true } made
+                && made.GetComponentInChildren<MakeUpToolManager>() is { } tool)
+                return tool;
+        }
+        return null;
+    }
+
+    static void PickFirstPattern(ScriptedPlayer player, MakeUpToolManager tool)
+    {
+        player.WaitUntil(() => FirstCell() is not null, 5, "the pattern list");
+        player.Tap(FirstCell()!.Entity);
+        player.WaitUntil(() => !tool.ShowDressUpUI, 5, "the pattern to be taken");
+    }
+
+    static TattonFaceItem? FirstCell()
+    {
+        foreach (var root in Scenes.Active.Roots)
+        {
+            foreach (var cell in root.GetComponentsInChildren<TattonFaceItem>())
+            {
+                if (cell.TattonId == 0 && cell.Entity.ActiveInHierarchy)
+                    return cell;
+            }
+        }
+        return null;
+    }
+
+    static void Work(ScriptedPlayer player, MakeUpToolManager tool)
+    {
+        switch (tool)
+        {
+            case CleansingWater pad:
+                player.WaitUntil(() => !pad.isPlayAni, 6, "the pad to be wetted");
+                foreach (var s in pad.Smudges)
+                    Steer(player, pad, Tip(pad), s._tran!.Transform.Position2, 0.3f);
+                break;
+            case LiquidFoundation dab:
+                foreach (var s in dab.Smudges)
+                {
+                    Steer(player, dab, () => dab.Transform.Position2, s._tran!.Transform.Position2, 0.35f);
+                    player.WaitUntil(() => !dab.isDrag || dab.isRub, 4, "the dab to be left");
+                }
+                player.WaitUntil(() => dab.isRub, 4, "the hands");
+                Hold(player, () => dab.isComplete, 8);
+                break;
+            case FaceLift one:
+                var reach = one.mode == ToolMode.FaceLift ? 0.6f : 0.08f;
+                Steer(player, one, () => one.Transform.Position2, one.Tran!.Transform.Position2, reach);
+                player.WaitUntil(() => one.isDrag, 3, "the instrument to dock");
+                player.WaitUntil(() => one.isComplete, 6, "its clip");
+                break;
+            case FacialMask painter:
+                Rows(player, painter);
+                break;
+        }
+    }
+
+    static Func<Vector2> Tip(MakeUpToolManager tool) => () => (tool.ToolTrans ?? tool.Entity).Transform.Position2;
+
+    // Paints the book in rows a brush apart, until the look is done.
+    static void Rows(ScriptedPlayer player, FacialMask painter)
+    {
+        var book = painter.Book ?? throw new PlayFailure(player.CurrentStep, $"{painter.mode} has no book");
+        var renderer = book.GetComponent<SpriteRenderer>()!;
+        renderer.TryGetWorldBounds(out var b);
+        var tex = painter.main_tex!;
+        var brush = (painter.modelPattern?.Width ?? 8) * b.Width / tex.Width * 0.7f;
+        var tip = Tip(painter);
+        for (var pass = 0; pass < 3 && !painter.isComplete; pass++)
+        {
+            var y = b.Y + brush / 2 + pass * brush / 3;
+            var leftToRight = true;
+            while (y < b.Y + b.Height && !painter.isComplete)
+            {
+                var from = new Vector2(leftToRight ? b.X : b.X + b.Width, y);
+                var to = new Vector2(leftToRight ? b.X + b.Width : b.X, y);
+                Steer(player, painter, tip, from, brush / 2);
+                Steer(player, painter, tip, to, brush / 2);
+                leftToRight = !leftToRight;
+                y += brush;
+            }
+        }
+    }
+
+    static void Hold(ScriptedPlayer player, Func<bool> done, double seconds)
+    {
+        if (!Input.GetMouseButton(MouseButton.Left))
+            player.PressAt(Grab);
+        player.WaitUntil(done, seconds, "the layer to spread");
+    }
+
+    static Vector2 Grab => new(Screen.Width * 0.5f, Screen.Height * 0.45f);
+
+    // Moves the finger so that the tool's point reaches the target, picking the finger up again at the screen's edge.
+    static void Steer(ScriptedPlayer player, MakeUpToolManager tool, Func<Vector2> point, Vector2 target, float within)
+    {
+        var up = ScriptedPlayer.WorldToScreen(Vector2.UnitY) - ScriptedPlayer.WorldToScreen(Vector2.Zero);
+        var ySign = up.Y >= 0 ? 1 : -1;
+        for (var frame = 0; frame < 900; frame++)
+        {
+            if (tool.isComplete || tool.isDrag)
+                return;
+            var d = target - point();
+            if (d.Length() < within)
+                return;
+            if (!Input.GetMouseButton(MouseButton.Left))
+                player.PressAt(Grab);
+            var move = new Vector2(d.X, d.Y * ySign) * PixelsPerUnit;
+            if (move.Length() > 14)
+                move = Vector2.Normalize(move) * 14;
+            var next = player.Pointer + move;
+            if (next.X < 40 || next.Y < 40 || next.X > Screen.Width - 40 || next.Y > Screen.Height - 40)
+            {
+                player.Lift();
+                player.PressAt(Grab);
+                continue;
+            }
+            player.MoveHeld(next, 6000);
+        }
+        throw new PlayFailure(player.CurrentStep, $"{tool.mode} never reached {target}");
+    }
+}
