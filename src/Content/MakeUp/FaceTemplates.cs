@@ -64,7 +64,18 @@ public static class FaceTemplates
         Entity Node(string path, Vector2? at = null)
         {
             if (nodes.TryGetValue(path, out var known))
+            {
+                // A folder made earlier for a child now takes its own piece's place; its children keep theirs.
+                if (at is { } move && move != known.at)
+                {
+                    var delta = move - known.at;
+                    known.e.Transform.LocalPosition += new Vector3(delta, 0);
+                    for (var i = 0; i < known.e.ChildCount; i++)
+                        known.e.Transform.GetChild(i).LocalPosition -= new Vector3(delta, 0);
+                    nodes[path] = (known.e, move);
+                }
                 return known.e;
+            }
             var cut = path.LastIndexOf('/');
             var parent = Node(path[..cut]);
             var parentAt = nodes[path[..cut]].at;
@@ -77,15 +88,7 @@ public static class FaceTemplates
 
         if (sheet is not null)
         {
-            // Points first, so that a piece drawn on a point (the wiped dirt) lands on that point's object.
-            foreach (var id in sheet.PointNames)
-            {
-                if (id == "Root" || id.EndsWith("VirtualBox", StringComparison.Ordinal))
-                    continue;
-                if (sheet.Has(id))
-                    continue;
-                Node(PathOf(id), sheet.Point(id));
-            }
+            // Pieces first, in file order: a parent piece is placed before the pieces and points under it.
             foreach (var id in sheet.Names)
             {
                 var e = Node(PathOf(id), sheet.At(id));
@@ -101,6 +104,15 @@ public static class FaceTemplates
                     e.Add(new Entity("Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } });
                 if (hidden.Contains(id))
                     e.SetActive(false);
+            }
+            // Then the points; a piece drawn on a point (the wiped dirt) is that point's object.
+            foreach (var id in sheet.PointNames)
+            {
+                if (id == "Root" || id.EndsWith("VirtualBox", StringComparison.Ordinal))
+                    continue;
+                if (sheet.Has(id))
+                    continue;
+                Node(PathOf(id), sheet.Point(id));
             }
             foreach (var id in sheet.PointNames.Where(p => p.EndsWith("VirtualBox", StringComparison.Ordinal)))
                 HintBox(Node(PathOf(id), sheet.Point(id)));

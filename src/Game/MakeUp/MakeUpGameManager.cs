@@ -200,7 +200,10 @@ public sealed partial class MakeUpGameManager : Component
         }
         else
         {
-            Framework.SceneMar.instance?.LoadSceneAsync(ReloadScene);
+            if (Framework.SceneMar.instance is { } loader)
+                loader.LoadSceneAsync(ReloadScene);
+            else
+                Scenes.LoadAsync(ReloadScene);
         }
         yield return null;
     }

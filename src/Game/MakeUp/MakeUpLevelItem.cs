@@ -114,7 +114,11 @@ public sealed partial class MakeUpLevelItem : Component
         {
             var request = new CatalogueRequest(ToolPath + entry.mode);
             loads.Add((entry, request));
-            StartRoutine(LoadTool(request));
+            // The face is hidden until play begins, which would stop its own routines: the scene controller runs the loads.
+            if (MakeUpGameManager.instance is { } manager)
+                manager.StartRoutine(LoadTool(request));
+            else
+                StartRoutine(LoadTool(request));
         }
     }
 
