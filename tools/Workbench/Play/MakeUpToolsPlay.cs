@@ -60,6 +60,9 @@ public sealed class MakeUpToolsPlay : PlayThrough
             if (tool.ShowDressUpUI)
                 PickFirstPattern(player, tool);
             Work(player, tool);
+            player.Frames(30);
+            player.Expect(tool.isComplete, $"{tool.mode} finished: ui {MakeUpUIManager.instance?.isClickUI} over {Input.IsOverInterface(Input.MousePosition)} drag {tool.isDrag} move {tool.EnableMove} ani {tool.isPlayAni} tip {Tip(tool)()} "
+                + player.Pointer + " " + string.Join(",", (tool as CleansingWater)?.Smudges.Select(x => x.isClick + "@" + x._tran?.Transform.Position2) ?? []));
             player.WaitUntil(() => tool.isComplete, 20, $"{tool.mode} to finish");
             player.Lift();
             player.Frames(10);
@@ -121,10 +124,10 @@ public sealed class MakeUpToolsPlay : PlayThrough
                     Steer(player, pad, Tip(pad), s._tran!.Transform.Position2, 0.3f);
                 break;
             case LiquidFoundation dab:
-                foreach (var s in dab.Smudges)
+                for (var tries = 0; tries < 10 && !dab.isRub && dab.Smudges.Find(x => !x.isClick) is { } next; tries++)
                 {
-                    Steer(player, dab, () => dab.Transform.Position2, s._tran!.Transform.Position2, 0.35f);
-                    player.WaitUntil(() => !dab.isDrag || dab.isRub, 4, "the dab to be left");
+                    player.WaitUntil(() => !dab.isDrag, 4, "the dab to be left");
+                    Steer(player, dab, () => dab.Transform.Position2, next._tran!.Transform.Position2, 0.35f);
                 }
                 player.WaitUntil(() => dab.isRub, 4, "the hands");
                 Hold(player, () => dab.isComplete, 8);
@@ -175,6 +178,13 @@ public sealed class MakeUpToolsPlay : PlayThrough
         player.WaitUntil(done, seconds, "the layer to spread");
     }
 
+    // The finger goes down on the instrument, as a hand takes it.
+    static Vector2 On(MakeUpToolManager tool)
+    {
+        var p = ScriptedPlayer.WorldToScreen(tool.Transform.Position2);
+        return Vector2.Clamp(p, new Vector2(60, 60), new Vector2(Screen.Width - 60, Screen.Height - 60));
+    }
+
     static Vector2 Grab => new(Screen.Width * 0.5f, Screen.Height * 0.45f);
 
     // Moves the finger so that the tool's point reaches the target, picking the finger up again at the screen's edge.
@@ -190,7 +200,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
             if (d.Length() < within)
                 return;
             if (!Input.GetMouseButton(MouseButton.Left))
-                player.PressAt(Grab);
+                player.PressAt(On(tool));
             var move = new Vector2(d.X, d.Y * ySign) * PixelsPerUnit;
             if (move.Length() > 14)
                 move = Vector2.Normalize(move) * 14;
@@ -198,7 +208,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
             if (next.X < 40 || next.Y < 40 || next.X > Screen.Width - 40 || next.Y > Screen.Height - 40)
             {
                 player.Lift();
-                player.PressAt(Grab);
+                player.PressAt(On(tool));
                 continue;
             }
             player.MoveHeld(next, 6000);
