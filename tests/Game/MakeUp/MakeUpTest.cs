@@ -16,7 +16,13 @@ public sealed class ProbeTool : MakeUpToolManager
         Inits++;
     }
 
-    public void Finish() => JudgResult();
+    // As a real tool ends its work: done, the step handed over by the entry's flags, then the common completion.
+    public void Finish()
+    {
+        isComplete = true;
+        HandOver();
+        JudgResult();
+    }
 }
 
 /// <summary>The shipped make-up scene over the game state, with a probe tool for every kind.</summary>
@@ -26,13 +32,14 @@ public abstract class MakeUpTest : StateTest
     {
         LevelConfigurationFile.Shared = null;
         MakeUpGameData.isCustom = MakeUpGameData.isLevelCustom = MakeUpGameData.isNextLevel = false;
+        StartGame();
+        ShippedScene.Register();
+        // After the scene's own instruments, so the probes stand in for them.
         foreach (var mode in Enum.GetValues<ToolMode>())
         {
             var m = mode;
             Templates.Register(MakeUpLevelItem.ToolPath + m, () => new Entity(m.ToString()) { new ProbeTool { mode = m } });
         }
-        StartGame();
-        ShippedScene.Register();
     }
 
     public override void Dispose()
