@@ -53,6 +53,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
             if (tool.ShowDressUpUI)
                 PickFirstPattern(player, tool);
             Work(player, tool);
+            player.Shot($"level{id}-{s}-{tool.mode}");
             player.Frames(30);
             player.Expect(tool.isComplete, $"{tool.mode} finished: ui {MakeUpUIManager.instance?.isClickUI} over {Input.IsOverInterface(Input.MousePosition)} drag {tool.isDrag} move {tool.EnableMove} ani {tool.isPlayAni} tip {Tip(tool)()} "
                 + player.Pointer + " " + ((tool as FacialMask) is { } fm ? $"{fm.currentFilling}/{fm.AllFilling} book {fm.Book?.Name} {fm.Book?.ActiveInHierarchy} {fm.Book?.Transform.Position2} scale {fm.Book?.Transform.LossyScale} tex {fm.main_tex?.Width}x{fm.main_tex?.Height} " : "") + string.Join(",", (tool as CleansingWater)?.Smudges.Select(x => x.isClick + "@" + x._tran?.Transform.Position2) ?? []));
