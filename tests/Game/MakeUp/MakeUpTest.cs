@@ -16,10 +16,12 @@ public sealed class ProbeTool : MakeUpToolManager
         Inits++;
     }
 
+    // As a real tool ends its work: done, the step handed over by the entry's flags, then the common completion.
     public void Finish()
     {
-        JudgResult();
+        isComplete = true;
         HandOver();
+        JudgResult();
     }
 }
 
@@ -32,6 +34,7 @@ public abstract class MakeUpTest : StateTest
         MakeUpGameData.isCustom = MakeUpGameData.isLevelCustom = MakeUpGameData.isNextLevel = false;
         StartGame();
         ShippedScene.Register();
+        // After the scene's own instruments, so the probes stand in for them.
         foreach (var mode in Enum.GetValues<ToolMode>())
         {
             var m = mode;

@@ -126,7 +126,9 @@ public sealed class LiquidFoundation : MakeUpToolManager, ISmudgeSpriteTool
         isDrag = true;
         if (ToolAni is not null)
         {
+            // From the start each time: the last dab's clip was switched off just before its end.
             ToolAni.Enabled = true;
+            ToolAni.Stop();
             ToolAni.Play();
         }
         MakeUpSourceBase.Play(a => a.jigao);
