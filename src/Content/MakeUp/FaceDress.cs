@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Xml.Linq;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.MakeUp;
 
 namespace Featherlight.Content.MakeUp;

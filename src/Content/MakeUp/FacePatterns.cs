@@ -1,4 +1,5 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
 using Featherlight.Game.MakeUp;
 
 namespace Featherlight.Content.MakeUp;

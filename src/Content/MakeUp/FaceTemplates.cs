@@ -1,8 +1,12 @@
 using System.Numerics;
 using System.Reflection;
-using Featherlight.Engine;
-using Featherlight.Game.Framework.Widgets;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.MakeUp;
+
+using VirtualBox = Featherlight.Game.Pedicure.Scene.VirtualBox;
 
 namespace Featherlight.Content.MakeUp;
 

@@ -1,7 +1,13 @@
 using Featherlight.Content.MakeUp.Screens;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework;
 using Featherlight.Game.MakeUp;
+using Featherlight.Game.MakeUp.Screens;
+using Featherlight.Game.MakeUp.Tools;
 
 namespace Featherlight.Content.MakeUp;
 

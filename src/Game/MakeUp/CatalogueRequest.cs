@@ -1,5 +1,5 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.MakeUp;
 

@@ -1,4 +1,6 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+
 
 namespace Featherlight.Game.MakeUp;
 

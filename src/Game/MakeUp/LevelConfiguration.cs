@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.MakeUp;
 

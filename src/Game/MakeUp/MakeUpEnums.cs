@@ -1,3 +1,4 @@
+
 namespace Featherlight.Game.MakeUp;
 
 /// <summary>The make-up tool kinds. The name is the tool template's name and a folder of the paint textures.</summary>

@@ -1,5 +1,8 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.State;
 
 namespace Featherlight.Game.MakeUp;

@@ -1,5 +1,9 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.MakeUp.Screens;
 
 namespace Featherlight.Game.MakeUp;
 

@@ -1,5 +1,12 @@
 using System.Collections;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.MakeUp.Screens;
+using Featherlight.Game.MakeUp.Tools;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
 

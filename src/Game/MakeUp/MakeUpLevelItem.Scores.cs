@@ -1,4 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Game.MakeUp.Screens;
 
 namespace Featherlight.Game.MakeUp;
 

@@ -1,4 +1,5 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Scenes;
 
 namespace Featherlight.Game.MakeUp;
 

@@ -1,8 +1,10 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.MakeUp;
+using Featherlight.Game.MakeUp.Screens;
 using Featherlight.Game.State;
 
-namespace Featherlight.Tests.MakeUp;
+namespace Featherlight.Tests.Game.MakeUp;
 
 public class MakeUpFlowTests : MakeUpTest
 {

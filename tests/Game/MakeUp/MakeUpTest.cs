@@ -1,9 +1,11 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.MakeUp;
-using Featherlight.Tests.GameState;
+using Featherlight.Game.MakeUp.Screens;
+using Featherlight.Game.MakeUp.Tools;
+using Featherlight.Tests.Game.State;
 using ShippedScene = Featherlight.Content.MakeUp.MakeUpScene;
 
-namespace Featherlight.Tests.MakeUp;
+namespace Featherlight.Tests.Game.MakeUp;
 
 /// <summary>A tool that does its work when told to: enough of a tool to walk a level's steps.</summary>
 public sealed class ProbeTool : MakeUpToolManager

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.MakeUp;
+using Featherlight.Game.MakeUp.Tools;
 
-namespace Featherlight.Tests.MakeUp;
+namespace Featherlight.Tests.Game.MakeUp;
 
 public class PaintEngineTests : EngineTest
 {

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.MakeUp;
+using Featherlight.Game.MakeUp.Screens;
+using Featherlight.Game.MakeUp.Tools;
 
-namespace Featherlight.Workbench;
+namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// The make-up instruments by hand on the first face: level 49 wipes the grime with the cotton pad, dabs and spreads the

@@ -1,9 +1,16 @@
 using Featherlight.Content.Kit;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Graphics.Text;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Framework.Widgets;
 using Featherlight.Game.MakeUp;
-using UiText = Featherlight.Engine.Text;
+using Featherlight.Game.MakeUp.Screens;
+using Featherlight.Game.MakeUp.Tools;
+using UiText = Featherlight.Engine.Ui.Text;
 
 namespace Featherlight.Content.MakeUp.Screens;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Framework.Widgets;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.MakeUp;
+using Featherlight.Game.MakeUp.Tools;
+using VirtualBox = Featherlight.Game.Pedicure.Scene.VirtualBox;
 
 namespace Featherlight.Content.MakeUp.Tools;
 

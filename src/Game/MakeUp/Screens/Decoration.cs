@@ -1,9 +1,12 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.MakeUp;
+namespace Featherlight.Game.MakeUp.Screens;
 
 public sealed partial class Decoration
 {

@@ -1,6 +1,7 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
-namespace Featherlight.Game.MakeUp;
+namespace Featherlight.Game.MakeUp.Screens;
 
 /// <summary>
 /// The dress-up step after a face's last tool, in three stages: head, face and ears, body. Opening it wears nothing by

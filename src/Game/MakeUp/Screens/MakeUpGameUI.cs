@@ -1,6 +1,10 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.MakeUp.Tools;
 
-namespace Featherlight.Game.MakeUp;
+namespace Featherlight.Game.MakeUp.Screens;
 
 /// <summary>A tool that paints with a crafted lipstick or eye shadow: it answers whether the player owns that colour.</summary>
 public interface ICraftedColourTool : ISmudgeSpriteTool

@@ -1,13 +1,19 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Featherlight.Engine;
-using Featherlight.Game.Framework;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Events;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.MakeUp.Tools;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.MakeUp;
+namespace Featherlight.Game.MakeUp.Screens;
 
 /// <summary>
 /// The make-up scene's one screen controller: the start routine with the occasion intro, the tool bar and the Next and

@@ -1,6 +1,10 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
 
-namespace Featherlight.Game.MakeUp;
+namespace Featherlight.Game.MakeUp.Screens;
 
 /// <summary>The categories still open to the occasion draw, with their scenes.</summary>
 public sealed class playSceneAmbience

@@ -1,7 +1,9 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Services;
 
-namespace Featherlight.Game.MakeUp;
+namespace Featherlight.Game.MakeUp.Screens;
 
 public sealed partial class MakeUpGameUI
 {

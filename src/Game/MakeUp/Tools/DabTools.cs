@@ -1,9 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.MakeUp.Screens;
 using Featherlight.Game.Services;
 
-namespace Featherlight.Game.MakeUp;
+
+namespace Featherlight.Game.MakeUp.Tools;
 
 /// <summary>
 /// The dab tool (liquid foundation, highlight, mild wash): it docks on each point of the face in turn and leaves a dab;

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.MakeUp.Screens;
 using Featherlight.Game.Services;
 
-namespace Featherlight.Game.MakeUp;
+namespace Featherlight.Game.MakeUp.Tools;
 
 /// <summary>
 /// The one-spot tools (the lifting roller, the lens tweezers, the eyelid clip, the pliers): dragged close to the target

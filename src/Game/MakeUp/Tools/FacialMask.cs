@@ -1,12 +1,16 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Physics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Crafting.Cosmetics;
 using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Framework.UI;
+using Featherlight.Game.MakeUp.Screens;
 using Featherlight.Game.Services;
 using Featherlight.Game.State;
 
-namespace Featherlight.Game.MakeUp;
+namespace Featherlight.Game.MakeUp.Tools;
 
 /// <summary>
 /// The paint tool: its book's texture holds the finished look; the texture is cleared when the tool is armed and the

@@ -1,6 +1,6 @@
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
 
-namespace Featherlight.Game.MakeUp;
+namespace Featherlight.Game.MakeUp.Tools;
 
 /// <summary>
 /// The paint textures the make-up tools ask for by key ("Texture/" + face + "/" + tool kind + "/" + id + suffix +

@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Audio;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.MakeUp.Screens;
 
-namespace Featherlight.Game.MakeUp;
+
+namespace Featherlight.Game.MakeUp.Tools;
 
 public partial class MakeUpToolManager
 {

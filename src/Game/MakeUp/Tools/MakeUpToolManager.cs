@@ -1,7 +1,8 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Scenes;
 
-namespace Featherlight.Game.MakeUp;
+namespace Featherlight.Game.MakeUp.Tools;
 
 public enum OperationMode
 {

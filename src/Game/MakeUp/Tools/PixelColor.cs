@@ -1,7 +1,7 @@
 using System.Numerics;
-using Featherlight.Engine;
+using Featherlight.Engine.Graphics;
 
-namespace Featherlight.Game.MakeUp;
+namespace Featherlight.Game.MakeUp.Tools;
 
 /// <summary>One texel of a paint target: its first colour, whether it counts toward completion and whether it is done.</summary>
 public sealed class PixelColor

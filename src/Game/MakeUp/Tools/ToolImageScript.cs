@@ -1,7 +1,8 @@
 using System.Globalization;
-using Featherlight.Engine;
+using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 
-namespace Featherlight.Game.MakeUp;
+namespace Featherlight.Game.MakeUp.Tools;
 
 /// <summary>
 /// One icon of the make-up tool bar: a counter of steps or targets done out of the total, a progress bar for the painting
