@@ -98,9 +98,9 @@ public static class MakeUpScreens
         }.Anchor(Anchor.Top).Pos(0, -300).Size(1060, IconSize + 40);
         panel.Add(toolImages);
         next = Pressed(UiKit.Button("NextBtn", "下一步", ButtonLook.Confirm, () => UI?.NextToolBtnClick(false)))
-            .Anchor(Anchor.BottomRight).Pos(-220, 540).Inactive();
+            .Anchor(Anchor.BottomRight).Pos(-220, 250).Inactive();
         panel.Add(next);
-        panel.Add(Pressed(Round("LastBtn", "IconBack", () => UI?.LastToolBtnClick())).Anchor(Anchor.BottomLeft).Pos(110, 540));
+        panel.Add(Pressed(Round("LastBtn", "IconBack", () => UI?.LastToolBtnClick())).Anchor(Anchor.BottomLeft).Pos(100, 250));
         panel.Add(Pressed(UiKit.Button("RestartBtn", "重新开始", ButtonLook.Main, () => UI?.RestartLevel())).Anchor(Anchor.BottomRight).Pos(-200, 90).Size(320, 96));
         panel.Add(Pressed(UiKit.Button("FreeCoinBtn", "免费金币", ButtonLook.Video, () => UI?.coinUI?.ShowUIActive(), "IconVideo")).Anchor(Anchor.BottomLeft).Pos(210, 90).Size(360, 96));
         var list = PatternList(out var parent, out var cell, out var heading);
