@@ -35,9 +35,9 @@ public sealed class MakeUpToolsPlay : PlayThrough
         player.WaitUntil(() => Current(6) is { mode: ToolMode.EyeShadow }, 5, "the eye shadow");
     }
 
-    static MakeUpLevelItem? Level => MakeUpGameManager.instance?.currentLevel;
+    internal static MakeUpLevelItem? Level => MakeUpGameManager.instance?.currentLevel;
 
-    static void PlayLevel(ScriptedPlayer player, int id, int upTo = int.MaxValue)
+    internal static void PlayLevel(ScriptedPlayer player, int id, int upTo = int.MaxValue)
     {
         player.Step($"level {id} starts");
         player.Frames(120);
@@ -79,7 +79,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
         }
     }
 
-    static MakeUpToolManager? Current(int step)
+    internal static MakeUpToolManager? Current(int step)
     {
         if (Level is not { } level || level._ToolNum != step)
             return null;
@@ -95,17 +95,13 @@ public sealed class MakeUpToolsPlay : PlayThrough
     static void PickFirstPattern(ScriptedPlayer player, MakeUpToolManager tool)
     {
         player.WaitUntil(() => FirstCell() is not null, 5, "the pattern list");
+        player.WaitSeconds(0.3);
+        player.Shot($"patterns-{tool.mode}");
         // The list takes no pick in its first moments; a hand taps again.
         for (var i = 0; i < 6 && tool.ShowDressUpUI && FirstCell() is { } cell; i++)
         {
             player.Tap(cell.Entity);
             player.WaitSeconds(0.5);
-        }
-        // The list's cells do not yet take a tap in the headless run; the cell's own press stands in until they do.
-        if (tool.ShowDressUpUI && FirstCell() is { } stuck)
-        {
-            Log.Info($"pattern cell at {player.ScreenPointOf(stuck.Entity)} took no tap");
-            stuck.ClickItem();
         }
         player.WaitUntil(() => !tool.ShowDressUpUI, 5, "the pattern to be taken");
     }

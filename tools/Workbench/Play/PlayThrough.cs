@@ -80,6 +80,7 @@ public static class PlayThroughs
         Register(new VisitPlay());
         Register(new CosmeticsPlay());
         Register(new MakeUpToolsPlay());
+        Register(new MakeUpVisitPlay());
         Register(new NailPolishPlay());
         Register(new EarringsPlay());
         Register(new FirstRunPlay());

@@ -183,7 +183,6 @@ public static class MakeUpScreens
         cell.AddComponent(item);
         cell.AddComponent(new Button { TargetGraphic = face.GetComponent<Image>(), Transition = Transition.ColorTint });
         cell.AddComponent(new ClickUICallBack());
-        cell.GetComponent<Button>()!.OnClick.AddListener(item.ClickItem);
         return cell;
     }
 
@@ -287,7 +286,6 @@ public static class MakeUpScreens
         cell.AddComponent(decoration);
         cell.AddComponent(new Button { TargetGraphic = face.GetComponent<Image>(), Transition = Transition.ColorTint });
         cell.AddComponent(new ClickUICallBack());
-        cell.GetComponent<Button>()!.OnClick.AddListener(decoration.Click);
         return cell;
     }
 

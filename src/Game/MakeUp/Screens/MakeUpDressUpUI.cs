@@ -118,6 +118,9 @@ public sealed partial class Decoration : Component
     [MayBeEmpty] public Entity? VideoImage, CoinImage, ClickObj;
     [MayBeEmpty] public Text? CoinText;
 
+    // Each copy of the cell answers its own button: a listener put on the template would press the template.
+    protected override void Wake() => GetComponent<Button>()?.OnClick.AddListener(Click);
+
     public void Init(DressUpInfo info)
     {
         dressUpInfo = info;

@@ -75,6 +75,9 @@ public sealed class TattonFaceItem : Component
     [MayBeEmpty] public Image? _BKImage;
     public ToolMode tool;
 
+    // Each copy of the cell answers its own button: a listener put on the template would press the template.
+    protected override void Wake() => GetComponent<Button>()?.OnClick.AddListener(ClickItem);
+
     public void ClickItem()
     {
         if (_gameUI is null || _gameUI.CoolingTime > 0)

@@ -144,7 +144,9 @@ public partial class MakeUpToolManager
     /// <summary>The slide-in from the right edge to the resting point.</summary>
     public IEnumerator EnableMoveTool()
     {
-        var target = mode == ToolMode.CleansingWater ? Transform.Position : Vector3.Zero;
+        // Every tool hangs under its resting point, so it comes to rest on the point itself: the pad's world position
+        // taken as a local one would put it twice as far out, off the screen.
+        var target = Vector3.Zero;
         Transform.Position = new Vector3(8, 0, 0);
         EnableMove = true;
         while (true)
