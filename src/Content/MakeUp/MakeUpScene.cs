@@ -5,6 +5,7 @@ using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Ui;
 using Featherlight.Game.Framework;
+using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.MakeUp;
 using Featherlight.Game.MakeUp.Screens;
 using Featherlight.Game.MakeUp.Tools;
@@ -33,6 +34,10 @@ public static class MakeUpScene
 
     public static IEnumerable<Entity> Build()
     {
+        // Opened straight from the command line the shop has chosen no language yet: take the player's, as it would.
+        var language = XLocalizationManager.TableFor(XLocalizationManager.DeviceLanguage());
+        if (!XLocalization.localizationLoaded)
+            XLocalization.language = language;
         var world = ~(1 << Layers.UI);
         var mainCamera = new Camera { OrthographicSize = 7, ClearColor = Backdrop, CullingMask = world };
         var camera = new Entity("Main Camera") { mainCamera }.At(0, 0.5f, -10).Tagged(Camera.MainTag);

@@ -98,7 +98,8 @@ public sealed partial class FaceSpritePath
             foreach (var p in parts)
                 list.AddRange(p);
         }
-        var cleanup = Of(E(Cleanup));
+        // The pad's smears are the grime of the cleansing level too: a face past it shows none of them again.
+        var cleanup = Of(E(Cleanup)).Concat(All(CleansingWaterSmudges)).ToList();
         switch (face)
         {
             case FaceType.KoreaGirlFace:

@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Input;
 using Featherlight.Engine.Scenes;
+using Featherlight.Game.Framework.UI;
 using Featherlight.Game.MakeUp;
 using Featherlight.Game.MakeUp.Screens;
 using Featherlight.Game.MakeUp.Tools;
@@ -103,7 +104,17 @@ public sealed class MakeUpToolsPlay : PlayThrough
             player.Tap(cell.Entity);
             player.WaitSeconds(0.5);
         }
-        player.WaitUntil(() => !tool.ShowDressUpUI, 5, "the pattern to be taken");
+        player.WaitUntil(() => !tool.ShowDressUpUI || tool.IsChooseLipstick, 5, "the pattern to be taken");
+        // A colour never made asks for a video; the video lends it.
+        if (tool.IsChooseLipstick)
+        {
+            player.WaitUntil(() => EarVisit.Screen(PopUpInterfaceType.WarningPrompt) is not null, 3, "the colour's question");
+            player.WaitSeconds(0.6);
+            var prompt = (WarningPromptUI)EarVisit.Screen(PopUpInterfaceType.WarningPrompt)!;
+            player.Shot($"prompt-{tool.mode}");
+            player.Tap(prompt.videoBut!.Entity);
+            player.WaitUntil(() => !tool.IsChooseLipstick && !tool.ShowDressUpUI, 5, "the colour lent by the video");
+        }
     }
 
     static TattonFaceItem? FirstCell()

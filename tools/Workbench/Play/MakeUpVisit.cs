@@ -45,13 +45,24 @@ public sealed class MakeUpVisitPlay : PlayThrough
 
     public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
 
+    // The first lipstick of the list, crafted into the blush-square tube.
+    const int Shade = 101, Tube = 1;
+
+    static int Lipsticks() => SystemDatabase.instance?._miniMakeUpConfig?.GetTaskState(Shade).Sum(s => s.number) ?? -1;
+
     public override void Play(ScriptedPlayer player, int leg)
     {
+        player.Step("a lipstick crafted in the first shade");
+        player.WaitUntil(() => SystemDatabase.instance?._miniMakeUpConfig?._taskPlan is not null, 15, "the crafted-colour store");
+        SystemDatabase.instance!._miniMakeUpConfig!.SetTaskState(Shade, Tube, 1);
+        SystemDatabase.instance._miniMakeUpConfig.SetTaskState(Shade, Tube, 1);
+        var lipsticks = Lipsticks();
         MakeUpVisit.EnterByVanity(player);
         player.Shot("first-tool");
         MakeUpToolsPlay.PlayLevel(player, 49);
         player.Step("the next level loads");
         player.WaitUntil(() => MakeUpToolsPlay.Level is { LevelId: 50 }, 20, "level 50");
         MakeUpToolsPlay.PlayLevel(player, 50);
+        player.Expect(Lipsticks() == lipsticks - 1, $"one lipstick used ({lipsticks} -> {Lipsticks()})");
     }
 }

@@ -337,7 +337,8 @@ public sealed class CleansingWater : MakeUpToolManager
             {
                 s.VirtualBox = Entity.Instantiate(VirtualBoxPrefab, point.Transform);
                 s.VirtualBox.SetActive(false);
-                s.VirtualBox.Transform.LocalPosition = new Vector3(0, 1, 0);
+                // Ringed on the smear itself: a unit above it the hint would circle clean skin.
+                s.VirtualBox.Transform.LocalPosition = Vector3.Zero;
                 s.VirtualBox.Transform.LocalScale = Vector3.One;
             }
         }
