@@ -205,10 +205,9 @@ public sealed partial class FaceSpritePath : Component
             case ToolMode.FacialMask: return All(EyeBlack);
             case ToolMode.EyelidClip: return id == 1 ? All(LeftContour) : id == 0 ? All(RightContour) : [];
             case ToolMode.Blush: return Of(E(Blush));
+            // A painted side stays on the closed lips: these faces have no painted smile for every shade.
             case ToolMode.Lipstick:
-                var shown = face == FaceType.KoreaGirlFace ? Of(E(M_Nose)) : [];
-                shown.AddRange(id == 1 ? Of(E(G_MouthOpen)) : id == 0 ? Of(E(M_MouthOpen)) : []);
-                return shown;
+                return face == FaceType.KoreaGirlFace ? Of(E(M_Nose)) : [];
             case ToolMode.EyeShadow:
                 return id == 1 ? Of(E(EyeShadow[n]), E(LeftEyeShadow[n])) : id == 0 ? Of(E(EyeShadow[n]), E(RightEyeShadow[n])) : Of(E(EyeShadow[n]));
             case ToolMode.Eyeliner: return id == 1 ? All(LeftEyeliner) : id == 0 ? All(RightEyeliner) : [];
@@ -229,7 +228,7 @@ public sealed partial class FaceSpritePath : Component
                 return id == 1 ? All(LeftLastContour) : id == 0 ? All(RightLastContour) : [];
             case ToolMode.Lipstick:
                 var hidden = face == FaceType.KoreaGirlFace ? Of(E(Nose)) : [];
-                hidden.AddRange(id == 1 ? Of(E(MouthClose), E(M_MouthClose), E(G_MouthClose)) : Of(E(MouthClose), E(M_MouthClose)));
+                hidden.AddRange(Of(E(MouthClose)));
                 return hidden;
             case ToolMode.FaceLift: return Of(E(FatFace));
             case ToolMode.Foundation when face == FaceType.KoreaGirlFace: return Of(E(M_Face));
@@ -290,6 +289,9 @@ public sealed partial class FaceSpritePath : Component
         ToolMode.HighLight => E(face == FaceType.AsianGrilFace ? G_Nose : M_Nose),
         _ => null,
     };
+
+    /// <summary>The smiling lip a lipstick side leaves painted when it is done: the upper lip for side 0, the lower for 1.</summary>
+    public Entity? LipstickSmile(int id) => Side(id, G_MouthOpen, M_MouthOpen);
 
     public List<Entity> GetTransformsByMode(ToolMode _mode, int posId) => _mode switch
     {

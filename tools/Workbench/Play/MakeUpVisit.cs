@@ -1,11 +1,15 @@
+using System.Numerics;
+using Featherlight.Engine.Scenes;
 using Featherlight.Game.Building.Room;
+using Featherlight.Game.Framework.Widgets;
 using Featherlight.Game.MakeUp;
+using Featherlight.Game.MakeUp.Screens;
 using Featherlight.Game.State;
 
 namespace Featherlight.Workbench.Play;
 
 /// <summary>What the make-up plays share: the walk from the plaza to the dressing room's vanity.</summary>
-public static class MakeUpVisit
+public static partial class MakeUpVisit
 {
     public static bool Playing => MakeUpGameManager.instance is { gameState: GameState.Playing };
 
@@ -28,6 +32,96 @@ public static class MakeUpVisit
         player.WaitUntil(() => Playing, 20, "the make-up's first tool");
         EarVisit.WaitForFade(player);
         player.WaitSeconds(0.5);
+    }
+}
+
+public static partial class MakeUpVisit
+{
+    public static MakeUpUIManager UI(ScriptedPlayer player) =>
+        MakeUpUIManager.instance ?? throw new PlayFailure(player.CurrentStep, "no make-up screens");
+
+    /// <summary>The three stages of the dress-up: buys the first priced earring, wears what is free, and finishes.</summary>
+    /// <returns>The coins held just before the finish is tapped.</returns>
+    public static int DressUp(ScriptedPlayer player)
+    {
+        var held = EarVisit.Coins();
+        player.Step("the dress-up opens");
+        var panel = UI(player).dressUpUI ?? throw new PlayFailure(player.CurrentStep, "no dress-up");
+        player.WaitUntil(() => panel.Entity.ActiveInHierarchy && panel.decorations.Count > 0, 10, "the dress-up's cells");
+        player.WaitSeconds(0.6);
+        for (var stage = 0; stage < 3; stage++)
+        {
+            player.Step($"dress-up stage {panel.StageId}: {string.Join(" ", panel.decorations.Select(d => d.dressUpInfo?.dressUpType + (d.IsFree ? "" : "$" + d.dressUpInfo?.UnclockCoin)))}");
+            player.Shot($"dress-{panel.StageId}");
+            if (panel.decorations.Find(d => d.dressUpInfo is { dressUpType: DressUpType.Earring, UnclockCoin: > 0 }) is { } earring)
+            {
+                var coins = EarVisit.Coins();
+                var price = earring.dressUpInfo!.UnclockCoin;
+                player.Tap(earring.Entity);
+                player.WaitUntil(() => earring.dressUpInfo?.isDress == true, 3, "the earring worn");
+                player.Expect(EarVisit.Coins() == coins - price, $"the earring cost {price} ({coins} -> {EarVisit.Coins()})");
+                player.Shot("earring");
+            }
+            var last = stage == 2 || panel.NextStateBtn is not { ActiveInHierarchy: true };
+            var button = last ? panel.NextBtn : panel.NextStateBtn;
+            if (button is not { ActiveInHierarchy: true })
+                break;
+            held = EarVisit.Coins();
+            player.Tap(button);
+            player.WaitSeconds(0.6);
+            if (last)
+                break;
+        }
+        return held;
+    }
+
+    /// <summary>Waits for the result with its compare view, drags the divider and looks at both faces.</summary>
+    public static void LookAtTheResult(ScriptedPlayer player)
+    {
+        player.Step("the result with the face before and after");
+        var ui = UI(player);
+        player.WaitUntil(() => ui.resultUI is { ActiveInHierarchy: true } && ui.ResultNextObj is { ActiveInHierarchy: true }, 10, "the result");
+        player.WaitSeconds(1.5);
+        var view = Scenes.Active.Roots.Select(r => r.GetComponentInChildren<AuxiliaryUI>(true)).FirstOrDefault(v => v is not null)
+            ?? throw new PlayFailure(player.CurrentStep, "no compare view");
+        player.Expect(view.isOpen, "the compare view open");
+        player.Shot("result");
+        // The rating prompt comes once, after the first result: later.
+        if (ui.rateApp is { Entity.ActiveInHierarchy: true, noBtn: { } later })
+        {
+            player.Shot("rating");
+            player.Tap(later.Entity);
+            player.WaitUntil(() => ui.rateApp is not { Entity.ActiveInHierarchy: true }, 3, "the rating prompt gone");
+        }
+        player.Step("the divider is dragged across the faces");
+        var before = view.fillValue;
+        var pictures = view.Entity.Find("CompareFrame/Pictures") ?? throw new PlayFailure(player.CurrentStep, "no pictures");
+        var middle = player.ScreenPointOf(pictures);
+        player.PressAt(middle);
+        player.MoveHeld(middle + new Vector2(-200, 0), 500);
+        player.MoveHeld(middle + new Vector2(120, 0), 500);
+        player.Lift();
+        player.Expect(MathF.Abs(view.fillValue - before) > 0.05f, $"the divider moved ({before} -> {view.fillValue})");
+        player.WaitSeconds(0.3);
+        player.Shot("compare");
+    }
+
+    /// <summary>Goes on: the way on, tapped twice, pays the face once and goes back to the dressing room.</summary>
+    public static int GoOn(ScriptedPlayer player)
+    {
+        var ui = UI(player);
+        var paid = (int)ui.rewardCoin;
+        var coins = EarVisit.Coins();
+        player.Step($"the way on is tapped twice, {paid} paid once");
+        var at = player.ScreenPointOf(ui.ResultNextObj!);
+        player.Tap(at);
+        player.Frames(4);
+        player.Tap(at);
+        player.WaitUntil(() => RoomVisit.RoomShown(SpaceName.DressingRoom) && MakeUpGameManager.instance is null, 20, "the dressing room");
+        player.WaitSeconds(1);
+        player.Expect(EarVisit.Coins() == coins, $"nothing paid again on the way out ({coins} -> {EarVisit.Coins()})");
+        player.Shot("back-in-room");
+        return paid;
     }
 }
 
@@ -64,5 +158,9 @@ public sealed class MakeUpVisitPlay : PlayThrough
         player.WaitUntil(() => MakeUpToolsPlay.Level is { LevelId: 50 }, 20, "level 50");
         MakeUpToolsPlay.PlayLevel(player, 50);
         player.Expect(Lipsticks() == lipsticks - 1, $"one lipstick used ({lipsticks} -> {Lipsticks()})");
+        var coins = MakeUpVisit.DressUp(player);
+        MakeUpVisit.LookAtTheResult(player);
+        var paid = MakeUpVisit.GoOn(player);
+        player.Expect(paid is >= 175 and < 200 && EarVisit.Coins() == coins + paid, $"paid once within the earnings ({coins} -> {EarVisit.Coins()}, {paid})");
     }
 }

@@ -1,4 +1,5 @@
 using Featherlight.Content.Kit;
+using Featherlight.Content.Pedicure.Screens;
 using Featherlight.Engine.Animation;
 using Featherlight.Engine.Assets;
 using Featherlight.Engine.Graphics;
@@ -38,9 +39,12 @@ public static class MakeUpScreens
             new Canvas { RenderMode = CanvasRenderMode.Camera, WorldCamera = camera, SortingLayer = SortingLayer.UI, SortingOrder = 0 },
             new CanvasScaler(),
         };
+        // The screens draw through the scene camera but stay out of the compare view's pictures.
+        canvas.Layer = ScreensLayer;
         var game = GamePanel(out var gameUI, out var nextBtn, out var toolImages, out var iconTemplate);
         var dress = DressPanel(out var dressUI);
         var result = ResultPanel(out var meter, out var meterText, out var doubleText, out var moneyText, out var resultNext);
+        var compare = CompareView();
         var flash = Flash();
         var cover = new Entity("OnDisableUI", new RectTransform()) { new MeshImage { Color = UiKit.Cream } }.Stretch().Inactive();
         var enable = new Entity("OnEnableUI", new RectTransform()).Stretch();
@@ -52,6 +56,7 @@ public static class MakeUpScreens
         canvas.Add(game);
         canvas.Add(dress);
         canvas.Add(victory);
+        canvas.Add(compare);
         canvas.Add(result);
         canvas.Add(coins);
         canvas.Add(rate);
@@ -105,7 +110,7 @@ public static class MakeUpScreens
         panel.Add(Pressed(UiKit.Button("FreeCoinBtn", "免费金币", ButtonLook.Video, () => UI?.coinUI?.ShowUIActive(), "IconVideo")).Anchor(Anchor.BottomLeft).Pos(210, 90).Size(360, 96));
         var list = PatternList(out var parent, out var cell, out var heading);
         panel.Add(list);
-        var eyeCase = new Entity("EyeshadowCase", new RectTransform()).Anchor(Anchor.BottomRight).Pos(-170, 620).Size(280, 280).Inactive();
+        var eyeCase = new Entity("EyeshadowCase", new RectTransform()).Anchor(Anchor.TopRight).Pos(-140, -560).Size(240, 240).Inactive();
         eyeCase.Add(UiKit.Card("Card").Stretch());
         eyeCase.Add(Picture("Case", FaceSheet.Of(FaceTemplates.Folder + "Tools/EyeShadow") is { } sheet && sheet.Has("Case") ? sheet.Sprite("Case") : null).Stretch(20));
         panel.Add(eyeCase);
@@ -234,9 +239,10 @@ public static class MakeUpScreens
     // The dress-up: a card of cells along the bottom with the stage controls above it.
     static Entity DressPanel(out MakeUpDressUpUI dressUI)
     {
-        var panel = new Entity("DressUpUI", new RectTransform()) { new ClickUICallBack() }.Anchor(Anchor.Bottom).Pos(0, 170).Size(1040, 420).Inactive();
-        panel.Add(UiKit.Card("Card").Anchor(0, 0, 1, 0.7f).Size(0, 0));
-        panel.Add(UiKit.Ribbon("装扮", 520).Anchor(Anchor.Top).Pos(0, -20));
+        // The cells on a card at the foot of the screen, the stage buttons above it, clear of the cells.
+        var panel = new Entity("DressUpUI", new RectTransform()) { new ClickUICallBack() }.Anchor(Anchor.Bottom).Pos(0, 270).Size(1040, 460).Inactive();
+        panel.Add(UiKit.Card("Card").Anchor(0, 0, 1, 0.68f).Size(0, 0));
+        panel.Add(UiKit.Ribbon("装扮", 420).Anchor(Anchor.Top).Pos(0, -140));
         var cells = new Entity("Cells", new RectTransform())
         {
             new HorizontalLayoutGroup
@@ -244,11 +250,11 @@ public static class MakeUpScreens
                 ChildAlignment = TextAlignment.MiddleCenter, ChildControlWidth = false, ChildControlHeight = false,
                 ChildForceExpandWidth = false, ChildForceExpandHeight = false, Spacing = 16,
             },
-        }.Anchor(0, 0, 1, 0.7f).Size(-40, -40);
+        }.Anchor(0, 0, 1, 0.62f).Size(-40, -40);
         panel.Add(cells);
-        var last = Pressed(UiKit.Button("LastStateBtn", "上一步", ButtonLook.Main, () => UI?.dressUpUI?.ClickLastStage())).Anchor(Anchor.TopLeft).Pos(200, -190).Size(300, 96);
-        var nextStage = Pressed(UiKit.Button("NextStateBtn", "下一步", ButtonLook.Confirm, () => UI?.dressUpUI?.ClickNextStage())).Anchor(Anchor.TopRight).Pos(-200, -190).Size(300, 96);
-        var finish = Pressed(UiKit.Button("NextBtn", "完成", ButtonLook.Confirm, () => UI?.dressUpUI?.ClickNext())).Anchor(Anchor.TopRight).Pos(-200, -190).Size(300, 96);
+        var last = Pressed(UiKit.Button("LastStateBtn", "上一步", ButtonLook.Main, () => UI?.dressUpUI?.ClickLastStage())).Anchor(Anchor.TopLeft).Pos(170, -50).Size(300, 96);
+        var nextStage = Pressed(UiKit.Button("NextStateBtn", "下一步", ButtonLook.Confirm, () => UI?.dressUpUI?.ClickNextStage())).Anchor(Anchor.TopRight).Pos(-170, -50).Size(300, 96);
+        var finish = Pressed(UiKit.Button("NextBtn", "完成", ButtonLook.Confirm, () => UI?.dressUpUI?.ClickNext())).Anchor(Anchor.TopRight).Pos(-170, -50).Size(300, 96);
         panel.Add(last);
         panel.Add(nextStage);
         panel.Add(finish);
@@ -318,6 +324,55 @@ public static class MakeUpScreens
         doubleText = tripleText;
         moneyText = money.GetComponent<UiText>()!;
         return panel;
+    }
+
+    /// <summary>
+    /// The face before and after, above the result: two cameras film the untouched copy and the made-up face, and the
+    /// divider the finger slides shows the after picture left of it.
+    /// </summary>
+    static Entity CompareView()
+    {
+        var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -250).Size(600, 940);
+        frame.Add(UiKit.Ribbon("前后对比", 520));
+        var before = new RawImage { RaycastTarget = false };
+        var after = new RawImage { RaycastTarget = false };
+        // The cameras film the whole framing of the face: the window keeps its shape.
+        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, -10).Size(450, 800);
+        window.Add(new Entity("Before", new RectTransform()) { before }.Stretch());
+        var shown = new Entity("AfterShown", new RectTransform()) { new RectMask() }.Stretch();
+        shown.Add(new Entity("After", new RectTransform()) { after }.Stretch());
+        window.Add(shown);
+        var line = new Entity("Divider", new RectTransform()).Anchor(0.5f, 0, 0.5f, 1).Size(40, 0);
+        line.Add(PedicureScreens.Piece("Line", "Screens/CompareHandle", "Line").Stretch());
+        line.Add(PedicureScreens.Piece("Knob", "Screens/CompareHandle", "Knob").Anchor(Anchor.Center).Size(110, 110));
+        window.Add(line);
+        frame.Add(window);
+        frame.Add(UiKit.Label("After", "妆后", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(-100, 30).Size(200, 46));
+        frame.Add(UiKit.Label("Before", "妆前", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(100, 30).Size(200, 46));
+        var view = new Entity("CompareView", new RectTransform()) { frame }.Stretch();
+        var auxiliary = new AuxiliaryUI { _bygoneRaw = before, _nowadayRaw = after, speed = 0.12f };
+        view.AddComponent(auxiliary);
+        view.AddComponent(new CompareDivider { view = auxiliary, shown = shown.GetComponent<RectMask>(), line = line.Rect() });
+        var rig = new Entity("Compare", new RectTransform()) { new CompareUtility(), view }.Stretch();
+        rig.Add(FilmCamera("BygoneCamera", CompareUtility.AuxiliaryType.bygone));
+        rig.Add(FilmCamera("NowadayCamera", CompareUtility.AuxiliaryType.nowaday));
+        return rig;
+    }
+
+    static int ScreensLayer => Layers.Index("MakeUpScreens");
+
+    static Entity FilmCamera(string name, CompareUtility.AuxiliaryType type)
+    {
+        var picture = new RenderTexture(450, 800);
+        var camera = new Camera
+        {
+            OrthographicSize = 7,
+            Depth = -2,
+            ClearColor = Color.Hex("#F6E6E1"),
+            CullingMask = ~(1 << Layers.UI) & ~(1 << ScreensLayer),
+            TargetTexture = picture,
+        };
+        return new Entity(name) { camera, new AuxiliaryCamera { auxiliaryType = type, _camera = camera, renderTexture = picture } };
     }
 
     static Entity Flash()

@@ -437,7 +437,8 @@ public class FacialMask : MakeUpToolManager, ICraftedColourTool, ITextureKeeper
             return;
         if (mode == ToolMode.Lipstick)
         {
-            if (rig.GetTransformByMode(ToolMode.Lipstick, ToolId)?.GetComponent<SpriteRenderer>() is { } lip)
+            // Each side's smile takes that side's painted picture; the lower lip's is not the closed mouth's book.
+            if (rig.LipstickSmile(ToolId)?.GetComponent<SpriteRenderer>() is { } lip)
             {
                 var name = ToolId + TattonId + "-1";
                 foreach (var s in sprites)
