@@ -75,6 +75,7 @@ public static class MakeUpScene
         var screens = MakeUpScreens.Build(mainCamera, startUI);
         screens.Add(new Entity("StartUI", new RectTransform()) { startUI }.Stretch());
         yield return screens;
+        yield return MakeUpScreens.CompareRig(mainCamera);
         var sound = new MakeUpSourceBase();
         sound.LoadClips();
         yield return new Entity("MakeUpSound") { new AudioSource(), sound };

@@ -44,7 +44,6 @@ public static class MakeUpScreens
         var game = GamePanel(out var gameUI, out var nextBtn, out var toolImages, out var iconTemplate);
         var dress = DressPanel(out var dressUI);
         var result = ResultPanel(out var meter, out var meterText, out var doubleText, out var moneyText, out var resultNext);
-        var compare = CompareView();
         var flash = Flash();
         var cover = new Entity("OnDisableUI", new RectTransform()) { new MeshImage { Color = UiKit.Cream } }.Stretch().Inactive();
         var enable = new Entity("OnEnableUI", new RectTransform()).Stretch();
@@ -56,7 +55,6 @@ public static class MakeUpScreens
         canvas.Add(game);
         canvas.Add(dress);
         canvas.Add(victory);
-        canvas.Add(compare);
         canvas.Add(result);
         canvas.Add(coins);
         canvas.Add(rate);
@@ -328,9 +326,10 @@ public static class MakeUpScreens
 
     /// <summary>
     /// The face before and after, above the result: two cameras film the untouched copy and the made-up face, and the
-    /// divider the finger slides shows the after picture left of it.
+    /// divider the finger slides shows the after picture left of it. A world rig of its own, so that the cameras answer
+    /// to world units, with its own canvas drawn just under the make-up screens.
     /// </summary>
-    static Entity CompareView()
+    public static Entity CompareRig(Camera? mainCamera)
     {
         var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -250).Size(600, 940);
         frame.Add(UiKit.Ribbon("前后对比", 520));
@@ -349,13 +348,20 @@ public static class MakeUpScreens
         frame.Add(window);
         frame.Add(UiKit.Label("After", "妆后", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(-100, 30).Size(200, 46));
         frame.Add(UiKit.Label("Before", "妆前", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(100, 30).Size(200, 46));
-        var view = new Entity("CompareView", new RectTransform()) { frame }.Stretch();
+        var view = new Entity("CompareView", new RectTransform())
+        {
+            new Canvas { RenderMode = CanvasRenderMode.Camera, WorldCamera = mainCamera, SortingLayer = SortingLayer.UI, SortingOrder = -1 },
+            new CanvasScaler(),
+            frame,
+        };
+        view.Layer = ScreensLayer;
         var auxiliary = new AuxiliaryUI { _bygoneRaw = before, _nowadayRaw = after, speed = 0.12f };
         view.AddComponent(auxiliary);
         view.AddComponent(new CompareDivider { view = auxiliary, shown = shown.GetComponent<RectMask>(), line = line.Rect() });
-        var rig = new Entity("Compare", new RectTransform()) { new CompareUtility(), view }.Stretch();
+        var rig = new Entity("Compare") { new CompareUtility() };
         rig.Add(FilmCamera("BygoneCamera", CompareUtility.AuxiliaryType.bygone));
         rig.Add(FilmCamera("NowadayCamera", CompareUtility.AuxiliaryType.nowaday));
+        rig.Add(view);
         return rig;
     }
 
