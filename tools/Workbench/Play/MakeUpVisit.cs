@@ -86,7 +86,6 @@ public static partial class MakeUpVisit
             ?? throw new PlayFailure(player.CurrentStep, "no compare view");
         player.Expect(view.isOpen, "the compare view open");
         var copy = MakeUpGameManager.instance?.ContrastFaceItem;
-        var shown = copy?.Entity.GetComponentsInChildren<Engine.Graphics.SpriteRenderer>().Where(r => r.Enabled && r.Entity.ActiveInHierarchy && r.Sprite is not null).ToList() ?? [];
         player.Expect(copy is { Entity.ActiveInHierarchy: true }, $"the untouched copy shown for the before picture ({copy?.Entity.ActiveSelf} {copy?.Entity.ActiveInHierarchy} at {copy?.Transform.Position})");
         player.Shot("result");
         // The rating prompt comes once, after the first result: later.
