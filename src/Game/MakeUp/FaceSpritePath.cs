@@ -224,6 +224,8 @@ public sealed partial class FaceSpritePath : Component
         switch (_mode)
         {
             case ToolMode.FacialMask: return [.. All(EyeBlack), .. Of(E(Cleanup))];
+            // The wash is rinsed off with the grime and the runny mascara it lifted: the face goes on clean.
+            case ToolMode.MildyWash: return [.. Of(E(Foam), E(Cleanup)), .. All(EyeBlack)];
             case ToolMode.EyelidClip when face == FaceType.AfricaManFace:
                 return id == 1 ? All(LeftLastContour) : id == 0 ? All(RightLastContour) : [];
             case ToolMode.Lipstick:
