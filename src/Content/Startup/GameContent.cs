@@ -25,6 +25,7 @@ public static class GameContent
         Simulation.PlazaItemTemplates.Register();
         EarCleaning.EarScene.Register();
         Pedicure.PedicureScene.Register();
+        MakeUp.MakeUpScene.Register();
         Crafting.Cosmetics.CosmeticBenches.Register();
         EarCleaning.Screens.EarScreens.Register();
         Crafting.CraftingScreens.Register();

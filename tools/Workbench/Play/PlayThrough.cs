@@ -79,6 +79,8 @@ public static class PlayThroughs
         Register(new ShopPlay());
         Register(new VisitPlay());
         Register(new CosmeticsPlay());
+        Register(new MakeUpToolsPlay());
+        Register(new MakeUpVisitPlay());
         Register(new NailPolishPlay());
         Register(new EarringsPlay());
         Register(new FirstRunPlay());

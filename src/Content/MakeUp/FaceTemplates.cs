@@ -1,0 +1,267 @@
+using System.Numerics;
+using System.Reflection;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Assets;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.MakeUp;
+
+using VirtualBox = Featherlight.Game.Pedicure.Scene.VirtualBox;
+
+namespace Featherlight.Content.MakeUp;
+
+/// <summary>
+/// The authored make-up faces, built from their art files: every piece at the child path its id names under "Face/",
+/// the paint books on their points, the tools' resting points under "Tool/", eyes that blink, the dress-up pieces, and
+/// a bare object at every path of the rig the face leaves empty.
+/// </summary>
+public static class FaceTemplates
+{
+    public const string Folder = "Art/MakeUp/";
+
+    public static readonly FaceType[] Faces = [FaceType.AfricaGirlFace, FaceType.AfricaGirl2Face];
+
+    public static void Register()
+    {
+        foreach (var face in Faces)
+        {
+            var f = face;
+            Templates.Register(MakeUpGameManager.FacePath + f, () => Build(f));
+        }
+    }
+
+    /// <summary>Scales of the paint pictures on their books, by tool kind.</summary>
+    public static float BookScale(ToolMode mode) => mode switch
+    {
+        ToolMode.Lipstick => 2.5f,
+        ToolMode.EyebrowPencil => 1.8f,
+        ToolMode.EyeShadow => 1.7f,
+        ToolMode.Eyeliner => 1.85f,
+        ToolMode.Foundation => 3.78f,
+        ToolMode.Blush => 2,
+        _ => 1,
+    };
+
+    // Pieces that start hidden: the looks the tools bring in, the other poses, the teeth.
+    static readonly HashSet<string> hidden =
+    [
+        "Skin.Neck.Neck", "Skin.FoundationEar", "Skin.FoundationEar.Ear", "Skin.FatFace", "Skin.Foundation.DefaultFoundationFace",
+        "Nose.M_Nose", "Nose.G_Nose", "Mouth.Open", "Mouth.Close.Tooth.LeftTooth", "Mouth.Close.Tooth.RightTooth",
+    ];
+
+    // Pieces that stay in place but start clear: the layers a tool fades in.
+    static readonly HashSet<string> clear = ["Skin.Foundation.LiquidFoundationFace", "Skin.Foam"];
+
+    public static Entity Build(FaceType face)
+    {
+        var name = face.ToString();
+        var root = new Entity(name).Inactive();
+        var sheet = FaceSheet.Of(Folder + "Faces/" + name);
+        var nodes = new Dictionary<string, (Entity e, Vector2 at)>();
+        var faceRoot = new Entity("Face");
+        root.Add(faceRoot);
+        nodes["Face"] = (faceRoot, Vector2.Zero);
+        var tool = new Entity("Tool");
+        root.Add(tool);
+        nodes["Tool"] = (tool, Vector2.Zero);
+
+        Entity Node(string path, Vector2? at = null)
+        {
+            if (nodes.TryGetValue(path, out var known))
+            {
+                // A folder made earlier for a child now takes its own piece's place; its children keep theirs.
+                if (at is { } move && move != known.at)
+                {
+                    var delta = move - known.at;
+                    known.e.Transform.LocalPosition += new Vector3(delta, 0);
+                    for (var i = 0; i < known.e.ChildCount; i++)
+                        known.e.Transform.GetChild(i).LocalPosition -= new Vector3(delta, 0);
+                    nodes[path] = (known.e, move);
+                }
+                return known.e;
+            }
+            var cut = path.LastIndexOf('/');
+            var parent = Node(path[..cut]);
+            var parentAt = nodes[path[..cut]].at;
+            var here = at ?? parentAt;
+            var e = new Entity(path[(cut + 1)..]).At(here - parentAt);
+            parent.Add(e);
+            nodes[path] = (e, here);
+            return e;
+        }
+
+        if (sheet is not null)
+        {
+            // Pieces first, in file order: a parent piece is placed before the pieces and points under it.
+            foreach (var id in sheet.Names)
+            {
+                var e = Node(PathOf(id), sheet.At(id));
+                var renderer = new SpriteRenderer { Sprite = sheet.Sprite(id), SortingOrder = sheet.Order(id) };
+                if (clear.Contains(id))
+                    renderer.Color = new Color(1, 1, 1, 0);
+                if (id.Contains(".Eyeball", StringComparison.Ordinal))
+                    renderer.MaskInteraction = MaskInteraction.VisibleInsideMask;
+                if (id.EndsWith(".Eyeball.Eyeball", StringComparison.Ordinal))
+                    renderer.Enabled = false;
+                e.AddComponent(renderer);
+                if (id.EndsWith(".White", StringComparison.Ordinal))
+                    e.Add(new Entity("Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } });
+                if (hidden.Contains(id))
+                    e.SetActive(false);
+            }
+            // Then the points; a piece drawn on a point (the wiped dirt) is that point's object.
+            foreach (var id in sheet.PointNames)
+            {
+                if (id == "Root" || id.EndsWith("VirtualBox", StringComparison.Ordinal))
+                    continue;
+                if (sheet.Has(id))
+                    continue;
+                Node(PathOf(id), sheet.Point(id));
+            }
+            foreach (var id in sheet.PointNames.Where(p => p.EndsWith("VirtualBox", StringComparison.Ordinal)))
+                HintBox(Node(PathOf(id), sheet.Point(id)));
+            Books(face, sheet, Node);
+            FaceDress.Build(face, sheet, Node, out var offers);
+            var rig = new FaceSpritePath { face = face };
+            Bare(rig, Node);
+            root.AddComponent(rig);
+            root.AddComponent(new Eyes { eyeBases = [Eye(sheet, Node, "LeftEye"), Eye(sheet, Node, "RightEye")] });
+            root.AddComponent(new MakeUpLevelItem
+            {
+                faceType = face,
+                Tool = tool,
+                faceSpritePath = rig,
+                dressUps = FacePatterns.For(face),
+                dressUpInfos = offers,
+                scores = [.. Enum.GetValues<ScoreBlock>().Select(b => new BlockScore { scoreBlock = b, score = 9 })],
+            });
+        }
+        return root;
+    }
+
+    static string PathOf(string id) => id.StartsWith("Tool.", StringComparison.Ordinal) ? id.Replace('.', '/') : "Face/" + id.Replace('.', '/');
+
+    static Sprite? hintRing;
+
+    // The dashed ring a tool is led to, sized to its box.
+    static void HintBox(Entity box)
+    {
+        hintRing ??= FaceSheet.Of(Folder + "Tools/CleansingWater") is { } t && t.Has("VirtualBox") ? t.Sprite("VirtualBox") : null;
+        box.AddComponent(new VirtualBox());
+        var ring = new Entity("Ring");
+        if (hintRing is not null)
+            ring.AddComponent(new SpriteRenderer { Sprite = hintRing, SortingLayer = SortingLayer.Tool, SortingOrder = 5 });
+        box.Add(ring);
+        box.SetActive(false);
+    }
+
+    // One eye: its three poses, its eyeball and the blinks that close the lid for a moment.
+    static EyeBase Eye(FaceSheet sheet, Func<string, Vector2?, Entity> node, string side)
+    {
+        var eye = node("Face/EYE/" + side, null);
+        var half = node("Face/EYE/" + side + "/HalfOpen", null);
+        var full = node("Face/EYE/" + side + "/FullOpen", null);
+        var closed = node("Face/EYE/" + side + "/Closed", null);
+        var ballEntity = node("Face/EYE/" + side + "/Eyeball", null);
+        var ball = new EyeBall { TruePos = sheet.Point("EYE." + side + ".Eyeball") };
+        ballEntity.AddComponent(ball);
+        var player = new ClipPlayer
+        {
+            Blink(EyeBase.HalfBlink, "HalfOpen", 3.4f),
+            Blink(EyeBase.FullBlink, "FullOpen", 2.9f),
+        };
+        player.PlayOnEnable = false;
+        eye.AddComponent(player);
+        var eyeBase = new EyeBase { go_halfOpen = half, go_keepOpen = full, go_closeEyes = closed, eyeBall = ball, ani = player };
+        eye.AddComponent(eyeBase);
+        return eyeBase;
+    }
+
+    static AnimationClip Blink(string name, string pose, float every) =>
+        Clip.Named(name).Loop().Lasting(every)
+            .Active(pose, (0, true), (every - 0.16f, false), (every - 0.02f, true))
+            .Active("Closed", (0, false), (every - 0.16f, true), (every - 0.02f, false))
+            .Active("Eyeball", (0, true), (every - 0.16f, false), (every - 0.02f, true));
+
+    static readonly Dictionary<string, Sprite?> rasters = [];
+
+    /// <summary>A paint picture as a texture at 100 texels a unit, centred, as the tools lay it on its book.</summary>
+    public static Sprite? Raster(string path)
+    {
+        if (rasters.TryGetValue(path, out var known))
+            return known;
+        Sprite? made = null;
+        if (Assets.FileOf(path, ".svg") is { } file && SvgArt.Load(file) is { Picture: { } picture } sprite)
+        {
+            var b = sprite.PictureBounds;
+            var texture = Texture2D.FromPicture(picture, b, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height));
+            made = Sprite.FromTexture(texture, new Vector2(0.5f, 0.5f), name: Path.GetFileNameWithoutExtension(file));
+        }
+        rasters[path] = made;
+        return made;
+    }
+
+    // The paint books, each showing its look of pattern 0 until a tool paints its own; they start hidden.
+    static void Books(FaceType face, FaceSheet sheet, Func<string, Vector2?, Entity> node)
+    {
+        var folder = Folder + "Patterns/" + face + "/";
+        var under = sheet.Order("Skin.Foundation.LiquidFoundationFace");
+        var mouth = sheet.Order("Mouth.Open");
+        var liner = sheet.Order("EYE.RightEye.Black");
+        void Book(string path, string picture, ToolMode mode, int order, bool mirror = false)
+        {
+            var e = node(path, null);
+            var r = new SpriteRenderer { Sprite = Raster(folder + mode + "/" + picture), SortingOrder = order };
+            e.AddComponent(r);
+            var s = BookScale(mode);
+            e.Transform.LocalScale = new Vector3(mirror ? -s : s, s, 1);
+            e.SetActive(false);
+        }
+        Book("Face/Mouth/M_Close", "0", ToolMode.Lipstick, mouth + 3);
+        Book("Face/Mouth/G_Close", "1", ToolMode.Lipstick, mouth + 3);
+        foreach (var (open, pic) in new[] { ("Face/Mouth/M_Open", "0-1"), ("Face/Mouth/G_Open", "1-1") })
+        {
+            var e = node(open, sheet.Point("Mouth.M_Close"));
+            e.AddComponent(new SpriteRenderer { Sprite = Raster(folder + "Lipstick/" + pic), SortingOrder = mouth + 4 });
+            e.SetActive(false);
+        }
+        Book("Face/Eyebrow/Left/Brow", "1", ToolMode.EyebrowPencil, under + 7);
+        Book("Face/Eyebrow/Right/Brow", "0", ToolMode.EyebrowPencil, under + 7);
+        Book("Face/Skin/Blush/Blush", "0", ToolMode.Blush, under + 6);
+        Book("Face/Skin/Foundation/FoundationFace", "0", ToolMode.Foundation, under + 5);
+        foreach (var (side, id) in new[] { ("LeftEye", "1"), ("RightEye", "0") })
+        {
+            var mirror = side == "RightEye";
+            Book($"Face/EYE/{side}/HalfOpen/Contour/Eyeliner", id, ToolMode.Eyeliner, liner + 5);
+            Book($"Face/EYE/{side}/FullOpen/Contour/Eyeliner", "1-1", ToolMode.Eyeliner, liner + 5, mirror);
+            Book($"Face/EYE/{side}/Closed/Contour/Eyeliner", "1-0", ToolMode.Eyeliner, liner + 5, mirror);
+        }
+        for (var n = 0; n < 10; n++)
+        {
+            var set = n == 0 ? "Shadow" : "Shadow-" + n;
+            var holder = node("Face/MakeUp/Shadow/" + set, null);
+            foreach (var side in new[] { "LeftEyeShadow", "RightEyeShadow" })
+            {
+                var e = node("Face/MakeUp/Shadow/" + set + "/" + side, sheet.Point("MakeUp.Shadow." + side));
+                e.AddComponent(new SpriteRenderer { Sprite = Raster(folder + "EyeShadow/" + set + "." + side), SortingOrder = mouth + 5 });
+                e.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1);
+            }
+            holder.SetActive(false);
+        }
+    }
+
+    // Every path the rig names that the art leaves out becomes a bare object, so every lookup finds what it expects.
+    static void Bare(FaceSpritePath rig, Func<string, Vector2?, Entity> node)
+    {
+        foreach (var field in typeof(FaceSpritePath).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.GetValue(rig) is string path && path.Contains('/'))
+                node(path, null);
+            else if (field.GetValue(rig) is List<string> paths)
+            {
+                foreach (var p in paths)
+                    node(p, null);
+            }
+        }
+    }
+}

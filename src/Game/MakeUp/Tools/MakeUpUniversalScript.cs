@@ -1,0 +1,78 @@
+using System.Collections;
+using Featherlight.Engine.Animation;
+using Featherlight.Engine.Routines;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.MakeUp.Screens;
+
+namespace Featherlight.Game.MakeUp.Tools;
+
+/// <summary>
+/// Sits on an animated part of a tool: the part's clips call these by name at their frames, and each is passed to the
+/// tool above, or plays a sound, or hides the part.
+/// </summary>
+public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
+{
+    /// <summary>When above 0, the part hides itself this long after each time it shows.</summary>
+    public float time;
+    [MayBeEmpty] public FacialMask? fmParent;
+    [MayBeEmpty] public FaceLift? flParent;
+
+    protected override void OnEnable()
+    {
+        if (time > 0)
+            StartRoutine(HideLater());
+    }
+
+    IEnumerator HideLater()
+    {
+        yield return Wait.Seconds(time);
+        Entity.SetActive(false);
+    }
+
+    public void OnAnimationEvent(AnimationEvent e)
+    {
+        switch (e.Function)
+        {
+            case "HideObj": HideObj(); break;
+            case "HideThisObj": HideThisObj(); break;
+            case "SuccessTool": SuccessTool(); break;
+            case "FMEndStartAni": FMEndStartAni(); break;
+            case "FMShowEffect": FMShowEffect(); break;
+            case "FaceLiftTighten": FaceLiftTighten(); break;
+            case "FLEndStartAni": FLEndStartAni(); break;
+            case "ShowEyelashSound": MakeUpSourceBase.Play(s => s.Eyelash); break;
+            case "ShowEyelashSound1": MakeUpSourceBase.Play(s => s.Lipstick); break;
+        }
+    }
+
+    public void HideObj() => Entity.SetActive(false);
+
+    public void HideThisObj()
+    {
+        Entity.SetActive(false);
+        if (GetComponentInParent<FaceLift>() is { } lift)
+            lift.JudgResult();
+        else
+            MakeUpUIManager.instance?.ShowNextBtn();
+    }
+
+    public void SuccessTool()
+    {
+        if (GetComponentInParent<LiquidFoundation>() is { } dab)
+            dab.LiquidSmudge();
+        else if (GetComponentInParent<FaceLift>() is { } lift)
+            lift.LensesTighten();
+    }
+
+    public void FMEndStartAni() => (fmParent ??= GetComponentInParent<FacialMask>())?.EndStartAni();
+
+    public void FMShowEffect()
+    {
+        MakeUpSourceBase.Play(s => s.talcumPowder);
+        (fmParent ??= GetComponentInParent<FacialMask>())?.ShowShootEffect();
+    }
+
+    public void FaceLiftTighten() => Entity.Parent?.GetComponent<FaceLift>()?.FaceLiftTighten();
+
+    public void FLEndStartAni() => (flParent ??= GetComponentInParent<FaceLift>())?.EndStartAni();
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.Framework.UI;
+using Featherlight.Game.MakeUp;
+using Featherlight.Game.MakeUp.Screens;
+using Featherlight.Game.MakeUp.Tools;
+
+namespace Featherlight.Workbench.Play;
+
+/// <summary>
+/// The make-up instruments by hand on the first face: level 49 wipes the grime with the cotton pad, dabs and spreads the
+/// face wash and lifts the cheek with the roller; level 50 dabs and spreads the foundation and paints blush, brows and
+/// liner in rows, picking the first pattern of each list. Each step is handed over once and the level goes on.
+/// </summary>
+public sealed class MakeUpToolsPlay : PlayThrough
+{
+    public override string Name => "makeup-tools";
+
+    public override string About => "level 49 of the first face by pointer (wipe, wash, lift) and level 50 up to the eye shadow (foundation, blush, brows, liner), each step handed over once";
+
+    public override string Scene => Content.MakeUp.MakeUpScene.SceneName;
+
+    // Pointer pixels per world unit of tool travel: the drag moves the tool by speed x step x 0.1 a pixel.
+    const float PixelsPerUnit = 1 / (5 * Time.FixedStep * 0.1f);
+
+    public override void Play(ScriptedPlayer player, int leg)
+    {
+        PlayLevel(player, 49);
+        player.Step("the next level loads");
+        player.WaitUntil(() => Level is { LevelId: 50, _toolInfo.tools.Count: 12 }, 20, "level 50 with its twelve tools");
+        // Launched on its own the scene has no crafted-colour store, so the shadow and the lipstick would ask for a video.
+        PlayLevel(player, 50, 6);
+        player.Step("the eye shadow waits for its pattern");
+        player.WaitUntil(() => Current(6) is { mode: ToolMode.EyeShadow }, 5, "the eye shadow");
+    }
+
+    internal static MakeUpLevelItem? Level => MakeUpGameManager.instance?.currentLevel;
+
+    internal static void PlayLevel(ScriptedPlayer player, int id, int upTo = int.MaxValue)
+    {
+        player.Step($"level {id} starts");
+        player.Frames(120);
+        var m = MakeUpGameManager.instance;
+        player.Expect(m is not null, "a make-up scene");
+        player.Expect(m!._LevelItem is not null, $"a face; state {m.gameState}");
+        player.Expect(m.currentLevel is not null, $"a level in play; face active {m._LevelItem!.Entity.ActiveInHierarchy}, tools {m._LevelItem._toolInfo.tools.Count}, next {MakeUpGameData.isNextLevel}");
+        player.WaitUntil(() => Level is { } l && l.LevelId == id && l._toolInfo.tools.Count > 0, 20, $"level {id}");
+        var steps = Level!._toolInfo.tools.Count;
+        for (var step = 0; step < Math.Min(steps, upTo); step++)
+        {
+            var s = step;
+            player.WaitUntil(() => Current(s) is not null, 15, $"the tool of step {s}");
+            var tool = Current(s)!;
+            player.Step($"level {id} step {s}: {tool.mode} {tool.ToolId}");
+            player.WaitUntil(() => !tool.EnableMove, 5, "the tool to slide in");
+            if (tool.ShowDressUpUI)
+                PickFirstPattern(player, tool);
+            Work(player, tool);
+            player.Shot($"level{id}-{s}-{tool.mode}");
+            player.Frames(30);
+            player.Expect(tool.isComplete, $"{tool.mode} finished: ui {MakeUpUIManager.instance?.isClickUI} over {Input.IsOverInterface(Input.MousePosition)} drag {tool.isDrag} move {tool.EnableMove} ani {tool.isPlayAni} tip {Tip(tool)()} "
+                + player.Pointer + " " + ((tool as FacialMask) is { } fm ? $"{fm.currentFilling}/{fm.AllFilling} book {fm.Book?.Name} {fm.Book?.ActiveInHierarchy} {fm.Book?.Transform.Position2} scale {fm.Book?.Transform.LossyScale} tex {fm.main_tex?.Width}x{fm.main_tex?.Height} " : "") + string.Join(",", (tool as CleansingWater)?.Smudges.Select(x => x.isClick + "@" + x._tran?.Transform.Position2) ?? []));
+            player.WaitUntil(() => tool.isComplete, 20, $"{tool.mode} to finish");
+            player.Lift();
+            player.Frames(10);
+            player.Expect(!tool.isComplete || Level!._ToolNum >= s, "the level still on its step or past it");
+            if (tool.EndToNext && !tool.SameTypeEnd && s < steps - 1)
+            {
+                player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
+                player.Tap(MakeUpUIManager.instance!.NextBtn!);
+            }
+            else if (tool.EndToNext && !tool.SameTypeEnd)
+            {
+                player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
+                player.Tap(MakeUpUIManager.instance!.NextBtn!);
+            }
+            player.WaitUntil(() => Level is null || Level._ToolNum > s || Level.LevelId != id, 8, $"step {s + 1}");
+        }
+    }
+
+    internal static MakeUpToolManager? Current(int step)
+    {
+        if (Level is not { } level || level._ToolNum != step)
+            return null;
+        foreach (var entry in level._toolInfo.tools)
+        {
+            if (entry.Number == step && entry.Prefabs is { ActiveInHierarchy: true } made
+                && made.GetComponentInChildren<MakeUpToolManager>() is { } tool)
+                return tool;
+        }
+        return null;
+    }
+
+    static void PickFirstPattern(ScriptedPlayer player, MakeUpToolManager tool)
+    {
+        player.WaitUntil(() => FirstCell() is not null, 5, "the pattern list");
+        player.WaitSeconds(0.3);
+        player.Shot($"patterns-{tool.mode}");
+        // The list takes no pick in its first moments; a hand taps again.
+        for (var i = 0; i < 6 && tool.ShowDressUpUI && FirstCell() is { } cell; i++)
+        {
+            player.Tap(cell.Entity);
+            player.WaitSeconds(0.5);
+        }
+        player.WaitUntil(() => !tool.ShowDressUpUI || tool.IsChooseLipstick, 5, "the pattern to be taken");
+        // A colour never made asks for a video; the video lends it.
+        if (tool.IsChooseLipstick)
+        {
+            player.WaitUntil(() => EarVisit.Screen(PopUpInterfaceType.WarningPrompt) is not null, 3, "the colour's question");
+            player.WaitSeconds(0.6);
+            var prompt = (WarningPromptUI)EarVisit.Screen(PopUpInterfaceType.WarningPrompt)!;
+            player.Shot($"prompt-{tool.mode}");
+            player.Tap(prompt.videoBut!.Entity);
+            player.WaitUntil(() => !tool.IsChooseLipstick && !tool.ShowDressUpUI, 5, "the colour lent by the video");
+        }
+    }
+
+    static TattonFaceItem? FirstCell()
+    {
+        foreach (var root in Scenes.Active.Roots)
+        {
+            foreach (var cell in root.GetComponentsInChildren<TattonFaceItem>())
+            {
+                if (cell.TattonId == 0 && cell.Entity.ActiveInHierarchy)
+                    return cell;
+            }
+        }
+        return null;
+    }
+
+    static void Work(ScriptedPlayer player, MakeUpToolManager tool)
+    {
+        switch (tool)
+        {
+            case CleansingWater pad:
+                player.WaitUntil(() => !pad.isPlayAni, 6, "the pad to be wetted");
+                foreach (var s in pad.Smudges)
+                    Steer(player, pad, Tip(pad), s._tran!.Transform.Position2, 0.3f);
+                break;
+            case LiquidFoundation dab:
+                for (var tries = 0; tries < 10 && !dab.isRub && dab.Smudges.Find(x => !x.isClick) is { } next; tries++)
+                {
+                    player.WaitUntil(() => !dab.isDrag, 4, "the dab to be left");
+                    Steer(player, dab, () => dab.Transform.Position2, next._tran!.Transform.Position2, 0.35f);
+                }
+                player.WaitUntil(() => dab.isRub, 4, "the hands");
+                Hold(player, () => dab.isComplete, 8);
+                break;
+            case FaceLift one:
+                var reach = one.mode == ToolMode.FaceLift ? 0.6f : 0.08f;
+                Steer(player, one, () => one.Transform.Position2, one.Tran!.Transform.Position2, reach);
+                player.WaitUntil(() => one.isDrag, 3, "the instrument to dock");
+                player.WaitUntil(() => one.isComplete, 6, "its clip");
+                break;
+            case FacialMask painter:
+                Rows(player, painter);
+                break;
+        }
+    }
+
+    static Func<Vector2> Tip(MakeUpToolManager tool) => () => (tool.ToolTrans ?? tool.Entity).Transform.Position2;
+
+    // Paints the book in rows a brush apart, until the look is done.
+    static void Rows(ScriptedPlayer player, FacialMask painter)
+    {
+        var book = painter.Book ?? throw new PlayFailure(player.CurrentStep, $"{painter.mode} has no book");
+        var renderer = book.GetComponent<SpriteRenderer>()!;
+        renderer.TryGetWorldBounds(out var b);
+        var tex = painter.main_tex!;
+        var brush = (painter.modelPattern?.Width ?? 8) * b.Width / tex.Width * 0.7f;
+        var tip = Tip(painter);
+        for (var pass = 0; pass < 3 && !painter.isComplete; pass++)
+        {
+            var y = b.Y + pass * brush / 3;
+            var leftToRight = true;
+            while (y < b.Y + b.Height + brush / 2 && !painter.isComplete)
+            {
+                // Each row runs a brush past both edges, so the look's rim is painted too.
+                var from = new Vector2(leftToRight ? b.X - brush : b.X + b.Width + brush, y);
+                var to = new Vector2(leftToRight ? b.X + b.Width + brush : b.X - brush, y);
+                // The brush stamps once a frame: slow enough that the stamps overlap.
+                Steer(player, painter, tip, from, brush / 4);
+                Steer(player, painter, tip, to, brush / 4, MathF.Max(2, brush * 0.6f * PixelsPerUnit));
+                leftToRight = !leftToRight;
+                y += brush;
+            }
+        }
+    }
+
+    static void Hold(ScriptedPlayer player, Func<bool> done, double seconds)
+    {
+        if (!Input.GetMouseButton(MouseButton.Left))
+            player.PressAt(Grab);
+        player.WaitUntil(done, seconds, "the layer to spread");
+    }
+
+    // The finger goes down on the instrument, as a hand takes it.
+    static Vector2 On(MakeUpToolManager tool)
+    {
+        var p = ScriptedPlayer.WorldToScreen(tool.Transform.Position2);
+        return Vector2.Clamp(p, new Vector2(60, 60), new Vector2(Screen.Width - 60, Screen.Height - 60));
+    }
+
+    static Vector2 Grab => new(Screen.Width * 0.5f, Screen.Height * 0.45f);
+
+    // Moves the finger so that the tool's point reaches the target, picking the finger up again at the screen's edge.
+    static void Steer(ScriptedPlayer player, MakeUpToolManager tool, Func<Vector2> point, Vector2 target, float within, float most = 14)
+    {
+        var up = ScriptedPlayer.WorldToScreen(Vector2.UnitY) - ScriptedPlayer.WorldToScreen(Vector2.Zero);
+        var ySign = up.Y >= 0 ? 1 : -1;
+        for (var frame = 0; frame < 3000; frame++)
+        {
+            if (tool.isComplete || tool.isDrag)
+                return;
+            var d = target - point();
+            if (d.Length() < within)
+                return;
+            if (!Input.GetMouseButton(MouseButton.Left))
+                player.PressAt(On(tool));
+            var move = new Vector2(d.X, d.Y * ySign) * PixelsPerUnit;
+            if (move.Length() > most)
+                move = Vector2.Normalize(move) * most;
+            var next = player.Pointer + move;
+            if (next.X < 40 || next.Y < 40 || next.X > Screen.Width - 40 || next.Y > Screen.Height - 40)
+            {
+                player.Lift();
+                player.PressAt(On(tool));
+                continue;
+            }
+            player.MoveHeld(next, 6000);
+        }
+        throw new PlayFailure(player.CurrentStep, $"{tool.mode} never reached {target}");
+    }
+}
