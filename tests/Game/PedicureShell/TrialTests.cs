@@ -148,7 +148,7 @@ public class TrialTests : PedicureTest
         Offer.HideUIActive();
 
         // A level that lists none of the locked tools opens nothing, and leaves the tools free.
-        Catalogue.UnlockedToolList = [Tool(Needle)];
+        Catalogue.UnlockedToolList = [Tool(ToolMode.Needle)];
         Offer.ShowUIActive();
         Assert.False(Offer.Entity.ActiveSelf);
         Assert.False(Screens.isClickUI);
