@@ -74,6 +74,27 @@ public class OuterToolFlowTests : EarTest
         RunUntil(() => threaded.Cleaned, 600);
     }
 
+    [Fact]
+    public void The_ear_line_back_in_its_tray_with_a_hole_left_hops_again_to_be_taken_up()
+    {
+        var order = Order(true, 1001);
+        order.PointPosit = [new CustomerEarOrna { PointPosit = 1, OrnaID = 1, EnablePoint = [2] }];
+        var line = Project<Tool_Auricular>(order, 10001, out _);
+        Assert.Equal(2, line.earHoleItems.Count);
+        Assert.True(line.SelectThisTool());
+        RunUntil(() => line.ControlLine, 900);
+        var held = line.currentControlLine!;
+        var foot = held.Find("Tip")!.Position2 - held.Position2;
+        Hold(line.earHoleItems[0].Transform.Position2 - foot, until: () => !line.ControlLine);
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        RunUntil(() => !line.Selected, 900);
+        Assert.False(line.Used);
+
+        // Nothing else says the line is wanted again: it hops on its tray within a few seconds, as a next tool does.
+        var rest = line.Transform.LocalPosition.Y;
+        RunUntil(() => line.Transform.LocalPosition.Y > rest + 0.4f, 240);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -86,4 +86,47 @@ public class TweezersToolTests : EarTest
         Assert.False(SceneTool.ControlTool);
         Assert.Equal(0f, zooms[^1]);
     }
+
+    // The world gap between the tips of the tweezers' two arms.
+    static float TipGap(Tool_RoundTweezers tweezers)
+    {
+        Vector2 Tip(string arm)
+        {
+            var t = tweezers.tweezers!.Find("Arms/" + arm)!;
+            var bounds = t.Entity.GetComponent<SpriteRenderer>()!.LocalBounds;
+            return t.TransformPoint(new Vector2(bounds.Center.X, bounds.YMax));
+        }
+        return Vector2.Distance(Tip("Up"), Tip("Down"));
+    }
+
+    [Theory]
+    [InlineData(-1, -1)]
+    [InlineData(1, -1)]
+    [InlineData(0, 1)]
+    public void A_hair_gripped_where_a_hand_stops_on_it_comes_out_to_a_hands_pull_down_or_up_and_the_jaws_show_the_grip(float x, float y)
+    {
+        var tweezers = TakeUpTweezers();
+        // A hand at rest over the ear: the jaws stand open.
+        finger.PressUnder(new Vector2(-8, -12));
+        RunFrames(30);
+        var open = TipGap(tweezers);
+        var hair = tweezers.earHairItems[^1];
+        // The hand comes to rest on the middle of the hair's drawing.
+        GlideUnder(hair.hairTran!.Position2 + new Vector2(0, 1.2f));
+        RunUntil(() => tweezers.tweezersClamping, 120);
+        var gripped = tweezers.controlEarHair!;
+        RunFrames(15);
+        Assert.True(TipGap(tweezers) < open - 0.5f, $"the jaws closed from {open:0.00} to {TipGap(tweezers):0.00}");
+        Assert.InRange(TipGap(tweezers), 0, 0.4f);
+
+        // Pulled five units from where it was gripped, about a hand's 150 window pixels with the camera close.
+        var grip = tweezers.tweezers!.Position2;
+        GlideUnder(grip + Vector2.Normalize(new Vector2(x, y)) * 5);
+        RunUntil(() => !tweezers.earHairItems.Contains(gripped), 120);
+        Assert.False(gripped.Pulling);
+        finger.Lift();
+        RunFrames(15);
+        Assert.False(tweezers.tweezersClamping);
+        Assert.True(TipGap(tweezers) > open - 0.1f, "the jaws open again once the hair is out");
+    }
 }

@@ -113,6 +113,9 @@ public static class EarOuterDress
         flake.Add(new Rigidbody2D { GravityScale = 1, FreezeRotation = true });
     }
 
+    /// <summary>How far up a hair from its root the tweezers grip it, in world units; the hair stands about 2.5 tall.</summary>
+    public const float GripHeight = 0.6f;
+
     public static void Dress(Entity outer, CustomerEarHole holes, CustomerEarHair hair)
     {
         // The hair beside the ear takes the customer's colour as her order loads.
@@ -145,7 +148,9 @@ public static class EarOuterDress
                 continue;
             var picture = EarDirt.Build(EarDirtKind.EarHair);
             picture.Transform.LocalPosition = Vector3.Zero;
-            var tip = new Entity("Tip").At(0, 1.2f);
+            // The tweezers take a hair near its root, where it is plucked: it snaps out a fixed reach from the root, and
+            // from a grip this low a pull toward the hand below counts nearly as much as one along the hair.
+            var tip = new Entity("Tip").At(0, GripHeight);
             var rig = new Entity("Rig") { new HairTools() };
             rig.Add(tip);
             var hairRoot = new Entity("Hair") { picture, rig };

@@ -71,10 +71,11 @@ public static class EarToolTemplates
         switch (id)
         {
             case 10001: DressEarLine(root); break;
-            case 10002: Jaws(root.Transform.Find("subject/Tweezers"), "Arms/Up", "Arms/Down", 5, "Clamp", "Release"); break;
+            // The round tweezers' arms are drawn with their tips together: they stand open and close on the hair they grip.
+            case 10002: Jaws(root.Transform.Find("subject/Tweezers"), "Arms/Up", "Arms/Down", 3, "Clamp", ["Release"], drawnShut: true); break;
             case 10004: DressEarpick(root); break;
             case 10005:
-                Jaws(root.Transform.Find("subject/ToolTran/Body"), "Up", "Down", 7, "Working", "Idle");
+                Jaws(root.Transform.Find("subject/ToolTran/Body"), "Up", "Down", 7, "Working", ["Idle"]);
                 Working(root, "subject/ToolTran", 0.8f);
                 break;
             case 10006: Working(root, "subject/ToolTran", 1.2f); break;
@@ -84,7 +85,7 @@ public static class EarToolTemplates
                 root.Add(EarArt.Sprite(Tool_CrosscutCottonSwab.TrayIconName, EarTools.Icon(id), Tool_CrosscutCottonSwab.RestOrder).Scaled(TrayScale));
                 break;
             case 10206:
-                Jaws(root.Transform.Find("subject/CurvedTweezers"), "forward", "back", 6, "StartWork", "EndWork", "Release");
+                Jaws(root.Transform.Find("subject/CurvedTweezers"), "forward", "back", 6, "StartWork", ["EndWork", "Release"]);
                 var blades = root.Transform.Find("subject/CurvedTweezers")!;
                 blades.Entity.Add(new BoxCollider { Size = new Vector2(1, 1.6f), IsTrigger = true });
                 blades.Entity.Add(new Tool_SESCollider());
@@ -206,13 +207,18 @@ public static class EarToolTemplates
             .Transition("*", "Reset", When.Trigger("Reset")).Transition("Reset", "Rest", When.Done));
     }
 
-    /// <summary>Two jaws that close by turning toward each other and open again.</summary>
-    static void Jaws(Transform? on, string upPath, string downPath, float degrees, string close, params string[] open)
+    /// <summary>
+    /// Two jaws that close by turning toward each other and open again. Jaws drawn shut (<paramref name="drawnShut"/>)
+    /// stand turned apart by <paramref name="degrees"/> while open and close onto the drawing; the others stand as drawn
+    /// and close past it.
+    /// </summary>
+    static void Jaws(Transform? on, string upPath, string downPath, float degrees, string close, string[] open, bool drawnShut = false)
     {
         if (on is null)
             return;
-        var shut = Clip.Named("Close").Smooth().Lasting(0.15f).Angle(upPath, (0, 0), (0.15f, -degrees)).Angle(downPath, (0, 0), (0.15f, degrees));
-        var wide = Clip.Named("Open").Smooth().Lasting(0.15f).Angle(upPath, (0, -degrees), (0.15f, 0)).Angle(downPath, (0, degrees), (0.15f, 0));
+        var (apart, shutAt) = drawnShut ? (degrees, 0f) : (0f, -degrees);
+        var shut = Clip.Named("Close").Smooth().Lasting(0.15f).Angle(upPath, (0, apart), (0.15f, shutAt)).Angle(downPath, (0, -apart), (0.15f, -shutAt));
+        var wide = Clip.Named("Open").Smooth().Lasting(0.15f).Angle(upPath, (0, shutAt), (0.15f, apart)).Angle(downPath, (0, -shutAt), (0.15f, -apart));
         var controller = new AnimatorController("Open").State("Open", wide, loop: false).State("Close", shut, loop: false)
             .Transition("*", "Close", When.Trigger(close));
         foreach (var o in open)

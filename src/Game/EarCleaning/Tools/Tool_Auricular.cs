@@ -265,8 +265,9 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
         yield return Wait.Seconds(0.5f);
         EarCleaningSourceBase.Play(s => s.ThroughEarHole);
         auricularLines?.DipInWaterAni?.SetTrigger("Reset");
+        // The line stays the next tool: back in its tray with holes left, it hops again, which is all that tells the
+        // player it is wanted for the next hole.
         SceneTool.ControlTool = false;
-        isNextTool = false;
         hole.StartRoutine(hole.IeDelayHideDirt());
         yield return Wait.Seconds(2);
         hole.mask?.SetActive(false);

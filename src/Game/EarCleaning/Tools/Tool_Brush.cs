@@ -360,17 +360,14 @@ public sealed class Tool_Earpick : OuterPixelTool
         showingLeft = show;
     }
 
-    // The pad is shown the pick whenever a wipe waits, for a full scoop scrapes no more and nothing else says why: on a
-    // first use with the tutorial's words, and when the finger lets go meanwhile too; otherwise the hand alone points.
+    // The pad is shown the pick while a wipe waits: on a first use every time, the last wipe too, as its tutorial does; and
+    // whenever the finger lets go meanwhile, for then the pick waits over the ear with nothing else to say what for.
     void ShowWipeGuide(bool letGo = false)
     {
-        if (guidingWipe || Earpick is null)
+        if (guidingWipe || Earpick is null || infos.Count < 2 || !FirstUse && !letGo)
             return;
         guidingWipe = true;
-        if (infos.Count >= 2 && (FirstUse || letGo))
-            SceneTool.ShowTutorial(infos[1], CottonObj?.Transform, Earpick);
-        else
-            EarGuideUI.OnGuide?.Invoke(CottonObj?.Transform.Position ?? Vector3.Zero, Earpick.Position);
+        SceneTool.ShowTutorial(infos[1], CottonObj?.Transform, Earpick);
     }
 
     void ShowPad()

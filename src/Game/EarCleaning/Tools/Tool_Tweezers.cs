@@ -130,7 +130,8 @@ public sealed class Tool_RoundTweezers : ToolBase, IPointerDownOnCollider
             return;
         foreach (var hair in earHairItems)
         {
-            if (hair.Cleaned || hair.TriggerPoint is null || Vector2.Distance(hair.TriggerPoint.Position2, tweezers.Position2) >= 1.5f)
+            // A hair switched off is not there to be seen or gripped.
+            if (hair.Cleaned || !hair.Entity.ActiveSelf || hair.TriggerPoint is null || Vector2.Distance(hair.TriggerPoint.Position2, tweezers.Position2) >= 1.5f)
                 continue;
             if (hair.controlHairTran is not null)
                 tweezers.Position = hair.controlHairTran.Position with { Z = 0 };
