@@ -52,7 +52,9 @@ public class TweezersToolTests : EarTest
         var tweezers = TakeUpTweezers();
         var hairs = tweezers.earHairItems.Count;
         Assert.True(hairs >= 2);
-        finger.PressUnder(tweezers.earHairItems[0].TriggerPoint!.Position2);
+        // Only a shown hair takes a grip: the ear may carry switched-off ones in the list.
+        var shown = tweezers.earHairItems.First(h => h.Entity.ActiveSelf);
+        finger.PressUnder(shown.TriggerPoint!.Position2);
         RunUntil(() => tweezers.tweezersClamping, 120);
         var hair = tweezers.controlEarHair!;
         var root = hair.hairTran!.Position2;
