@@ -57,7 +57,8 @@ public sealed class StaffPlay : PlayThrough
 
     /// <summary>
     /// The coins a dismissal gives back: the disband share of the unlock price and of every promotion paid, each a
-    /// thousandth of the price times grade x (grade - 1) from grade 2, the first one price / 1000.
+    /// thousandth of the price times grade x (grade - 1) from grade 2, the first one price / 1000, as charged: in whole
+    /// coins, rounded up.
     /// </summary>
     static int Refund(StaffType type, int grade)
     {
@@ -68,9 +69,11 @@ public sealed class StaffPlay : PlayThrough
         var share = Repo.Table(SystemDatabase.GlobalConstantPath).GetProperty("disbandStaff").GetSingle();
         var promotions = 0;
         for (var g = 1; g < grade; g++)
-            promotions += (int)(price * 0.001f * (g < 2 ? 1 : g * (g - 1)));
+            promotions += Charge(price * 0.001f * (g < 2 ? 1 : g * (g - 1)));
         return (int)(price * share) + (int)(share * promotions);
     }
+
+    static int Charge(float coins) => (int)Math.Ceiling(Math.Round(coins, 2));
 
     static string TextAt(string path) => Scenes.Find(path)?.GetComponent<Text>()?.Value ?? "";
 
@@ -130,11 +133,13 @@ public sealed class StaffPlay : PlayThrough
         player.Expect(Coins() == StartCoins - price, $"{StartCoins - price} coins left, found {Coins()}");
         player.WaitUntil(() => !Shown(StaffShots.PopUps + "PopUpUI_obtainProps"), 5, "the reward card to go");
 
-        player.Step("its first training is free");
+        player.Step("its first training costs a thousandth of its price, rounded up to a whole coin");
+        var training = Charge(price * 0.001f);
+        player.Expect(TextAt(Info + "/Panel/Train/Label") == training.ToString(), $"the training price {training} shown");
         player.Tap(player.Find(Info + "/Panel/Train"));
         player.WaitSeconds(0.3);
         player.Expect(Member(StaffType.waiter).grade == 2, "the receptionist at level 2");
-        player.Expect(Coins() == StartCoins - price, "nothing charged for a first training under 1000 coins");
+        player.Expect(Coins() == StartCoins - price - training, $"{training} charged for the first training, found {StartCoins - price - Coins()}");
         player.Shot("trained");
         player.Tap(player.Find(Info + "/Panel/Close"));
         player.WaitUntil(() => !Shown(Info), 3, "the staff member's pop-up to close");
