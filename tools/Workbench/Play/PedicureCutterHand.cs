@@ -46,15 +46,16 @@ public static class PedicureCutterHand
             case Scissors scissors:
                 for (var guard = 0; guard < 60 && !Gone(tool); guard++)
                 {
-                    player.WaitUntil(() => Gone(tool) || scissors.tips is { } t && t.Entity.ActiveSelf && Following(tool), 4, "the next bone shown");
+                    player.WaitUntil(() => Gone(tool) || scissors.tips is { } t && t.Entity.ActiveSelf && Following(tool), 6, "the next bone shown");
                     if (Gone(tool))
                         break;
                     var box = scissors.tips!;
                     Press(player, tool, box.Transform.Position2);
                     Steer(player, tool, () => box.Transform.Position2, 0.12f);
-                    // Held still while the blades turn and snip; a flap's next bone may lie in reach already.
-                    player.WaitUntil(() => Gone(tool) || !box.Entity.ActiveSelf, 2, "the bone snipped");
-                    player.WaitUntil(() => Gone(tool) || Following(tool), 2, "the scissors free");
+                    player.WaitUntil(() => Gone(tool) || !Following(tool), 2, "the blades at the bone");
+                    // Held still while the blades turn and snip; the flap's next bones may lie in reach already, and
+                    // are snipped a second each without a move.
+                    player.WaitUntil(() => Gone(tool) || Following(tool), 6, "the scissors free");
                     player.Lift();
                 }
                 break;
@@ -69,7 +70,9 @@ public static class PedicureCutterHand
                 }
                 foreach (var piece in pieces)
                 {
-                    player.WaitUntil(() => Gone(tool) || piece.SortingLayer == SortingLayer.Tool && !knife.isworking && knife.occupy is null, 4, "the next callus piece outlined");
+                    player.WaitUntil(() => Gone(tool) || !knife.isworking && knife.occupy is null, 4, "the knife free for the next piece");
+                    // The knife takes the next piece a second after the last one began to drop.
+                    player.WaitSeconds(1.2);
                     if (Gone(tool))
                         break;
                     var above = piece.Transform.Position2 + new Vector2(0, 0.7f);
