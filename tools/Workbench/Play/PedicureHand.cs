@@ -35,6 +35,11 @@ public static class PedicureHand
             PedicureToeHand.Use(player, tool);
             return;
         }
+        if (PedicureCutterHand.Knows(tool))
+        {
+            PedicureCutterHand.Use(player, tool);
+            return;
+        }
         // A corn lying by the slide's path is taken as the tool comes in: then the knife is ready at once.
         player.WaitUntil(() => Done(tool) || !tool.EnableMove && (!tool.isDrag || tool is MultiStep { OpAcneMark: not null }), 10, $"the {tool.mode} slid in");
         player.WaitSeconds(0.3);

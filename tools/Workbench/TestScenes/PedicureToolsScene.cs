@@ -69,7 +69,7 @@ public static class PedicureToolsScene
         var times = new List<(ToolMode, double)>();
         foreach (var tool in ToolsBench.Current!.Tools)
         {
-            if (!PedicureToeHand.Knows(tool))
+            if (!PedicureToeHand.Knows(tool) && !PedicureCutterHand.Knows(tool))
                 continue;
             p.Step("show " + tool.mode);
             // As the level's current tool, the level switches it off once it has stepped on.
@@ -83,7 +83,10 @@ public static class PedicureToolsScene
                 return times;
             }
             var started = p.Host.Frames;
-            PedicureToeHand.Use(p, tool);
+            if (PedicureCutterHand.Knows(tool))
+                PedicureCutterHand.Use(p, tool);
+            else
+                PedicureToeHand.Use(p, tool);
             times.Add((tool.mode, (p.Host.Frames - started) / 60.0));
         }
         p.WaitSeconds(1);
