@@ -144,7 +144,7 @@ public static class PedicureToeHand
             var left = new Vector2(b.Min.X - 1f, b.Center.Y);
             var error = ScriptedPlayer.WorldToScreen(left) - ScriptedPlayer.WorldToScreen(Tip(paste));
             player.PressAt(Vector2.Clamp(Centre - error / 2, new Vector2(200, 300), new Vector2(880, 1700)));
-            SteerHeld(player, paste, left, 500, 0.15f);
+            SteerHeld(player, paste, left, 900, 0.15f);
             var width = (b.Size.X + 2f) * PixelsPerUnit();
             // The drag is relative: the finger starts again where the strokes fit on the screen.
             player.Lift();
@@ -156,29 +156,28 @@ public static class PedicureToeHand
                 var row = ((pass % 5 - 2) / 2f * 0.45f + (guard * 0.37f % 1 - 0.5f) * 0.2f) * b.Size.Y * PixelsPerUnit();
                 var from = ScriptedPlayer.WorldToScreen(Tip(paste));
                 var want = ScriptedPlayer.WorldToScreen(new Vector2(left.X, b.Center.Y)) + new Vector2(0, row);
-                player.MoveHeld(player.Pointer + (want - from), 500);
+                player.MoveHeld(player.Pointer + (want - from), 900);
                 player.MoveHeld(player.Pointer + new Vector2(width, 0), 1500 + guard % 4 * 100);
                 player.MoveHeld(player.Pointer - new Vector2(width, 0), 1550 + guard % 3 * 100);
             }
             player.Lift();
-            Console.WriteLine($"pedicure-tools: wax on toe {hair.Id}: {info.currentFilling / Math.Max(1, info.AllFilling):0.00}");
-            player.WaitSeconds(0.5);
+            player.WaitSeconds(0.2);
         }
         player.WaitSeconds(1);
         // Each strip by its top corner, down past its lower edge.
         foreach (var hair in paste.toeHairs.ToList())
         {
-            if (hair.Book?.GetComponent<PeelBook>() is not { BookPanel: { } panel } book || !hair.Book.ActiveInHierarchy)
+            if (hair.Book?.GetComponentInChildren<PeelBook>() is not { BookPanel: { } panel } book || !hair.Book.ActiveInHierarchy)
                 continue;
             player.WaitUntil(() => !book.tweening, 3, "the strip still");
+            // The camera goes on to the next strip first.
+            player.WaitSeconds(0.9);
             var cam = Camera.Main!;
             if (Scenes.Find("FocalCamera") is { ActiveInHierarchy: true } focal && focal.GetComponent<Camera>() is { } f)
                 cam = f;
             var corner = cam.WorldToScreen(panel.TransformPoint(new Vector2(book.ebr.X * 0.96f, book.ebr.Y * 0.9f)));
             var below = cam.WorldToScreen(panel.TransformPoint(new Vector2(book.ebl.X * 0.9f, book.ebl.Y * 0.5f)));
             player.PressAt(corner);
-            player.Frames(2);
-            Console.WriteLine($"pedicure-tools: strip {hair.Id} pressed at {corner}: dragging {book.pageDragging}, canvas {book.canvas?.WorldCamera?.Entity.Name}");
             player.MoveHeld(below, 500);
             player.Frames(20);
             player.Lift();

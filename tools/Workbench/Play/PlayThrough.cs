@@ -97,5 +97,6 @@ public static class PlayThroughs
         Register(new PedicureLevelsPlay());
         Register(new PedicureClumsyPlay());
         Register(new TestScenes.PedicureToolsPlay());
+        Register(new PedicureLevelPlay());
     }
 }

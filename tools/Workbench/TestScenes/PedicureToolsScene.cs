@@ -48,7 +48,8 @@ public static class PedicureToolsScene
             var parent = level.Entity.Find("ToolParent")!.Transform;
             foreach (var mode in Order)
             {
-                if (Templates.Instantiate(SoleToolTemplates.Folder + mode, parent) is not { } tool)
+                // The tools still to come are left out, as a level leaves out a step without its template.
+                if (!Templates.Contains(SoleToolTemplates.Folder + mode) || Templates.Instantiate(SoleToolTemplates.Folder + mode, parent) is not { } tool)
                     continue;
                 tool.SetActive(false);
                 var manager = tool.GetComponent<ToolManager>()!;
@@ -71,6 +72,8 @@ public static class PedicureToolsScene
             if (!PedicureToeHand.Knows(tool))
                 continue;
             p.Step("show " + tool.mode);
+            // As the level's current tool, the level switches it off once it has stepped on.
+            LevelManager.instance!.currentLevel!.currentTool = tool.Entity;
             tool.Entity.SetActive(true);
             tool.OnInit();
             tool.OnStartTool(1);

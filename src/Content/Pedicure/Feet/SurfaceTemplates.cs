@@ -363,16 +363,20 @@ public static class SurfaceTemplates
         var e = new Entity(state.ToString()).Inactive();
         if (!toes.Has(toe + state))
             return e;
-        var polish = TexelPiece(toes, toe + state, ToeOrder, default, "Polish");
+        // The nail's holder sits on the nail, so that an outline round it (the brush's) is drawn round the nail.
+        var at = toes.At(toe + state);
+        var nail = new Entity("Nail").At(at);
+        var polish = TexelPiece(toes, toe + state, ToeOrder, at, "Polish");
         var dustId = toe + "_GM_polish_dust";
-        var dust = toes.Has(dustId) ? TexelPiece(toes, dustId, ToeOrder + 1, default, "Dust") : new Entity("Dust");
+        var dust = toes.Has(dustId) ? TexelPiece(toes, dustId, ToeOrder + 1, at, "Dust") : new Entity("Dust");
         var dustSprite = dust.GetComponent<SpriteRenderer>();
         polish.Add(Point(mode, polish.GetComponent<SpriteRenderer>(), dustSprite));
         // Nothing of the dust shows until its tool starts grinding.
         dustSprite?.Color = new Color(1, 1, 1, 0);
         dust.Add(Point(ToolMode.Hairbrush, dustSprite, null));
-        e.Add(polish);
-        e.Add(dust);
+        nail.Add(polish);
+        nail.Add(dust);
+        e.Add(nail);
         return e;
     }
 
@@ -397,12 +401,13 @@ public static class SurfaceTemplates
     static Entity Lateral(ArtSheet toes)
     {
         var plate = Piece(toes, "BigToe_Trim_bigToe", ToeOrder, default, "OnychiaLateralis");
+        var plateAt = toes.At("BigToe_Trim_bigToe");
         var nail = new OnychiaLateralis { bigToe = plate.GetComponent<SpriteRenderer>() };
         foreach (var side in new[] { OnychiaLateralisItem.ItemType.left, OnychiaLateralisItem.ItemType.right })
         {
             var name = side.ToString();
             var at = toes.Point("BigToe_Trim_" + name);
-            var holder = new Entity(name) { new OnychiaLateralisItem { _type = side } }.At(at);
+            var holder = new Entity(name) { new OnychiaLateralisItem { _type = side } }.At(at - plateAt);
             // The clean corner lies under the ingrown one and shows once that is lifted away.
             var clean = Piece(toes, "BigToe_Trim_" + name + "_toe_trim", ToeOrder + 1, at, "clean");
             // The piece the pliers carry off: drawn by the corner while it grows, by itself once cut. Its second child is

@@ -27,8 +27,10 @@ public static class ToeStrip
         var root = new Entity("PeelBook", new RectTransform())
         {
             new Canvas { RenderMode = CanvasRenderMode.World, SortingLayer = SortingLayer.Foot, SortingOrder = order },
-            new PedicureUniversalScript(),
         }.Inactive();
+        // The book lies on the canvas, which it looks for above itself.
+        var bookObj = new Entity("Book", new RectTransform()) { new PedicureUniversalScript() };
+        root.Add(bookObj);
         root.Transform.LocalPosition = new Vector3(hinge - parentAt, 0);
         root.Transform.LocalScale = new Vector3(Scale, Scale, 1);
         // A quarter turn to the left: the page's right half stands above the spine, its lower corner to the right.
@@ -39,6 +41,7 @@ public static class ToeStrip
         var w = strip.PixelSize.Y;
         var h = strip.PixelSize.X;
         root.Rect().SizeDelta = new Vector2(2 * w, h);
+        bookObj.Anchor(Anchor.Center).Size(2 * w, h);
         var panel = Rect("BookPanel", 2 * w, h);
         var leftRest = Rect("LeftPage", w, h).Pivot(1, 0.5f);
         var rightRest = Rect("RightPage", w, h).Pivot(0, 0.5f);
@@ -49,10 +52,10 @@ public static class ToeStrip
         front.Add(new PeelGrip());
         panel.Add(front);
         panel.Add(back);
-        root.Add(panel);
-        root.Add(leftRest);
-        root.Add(rightRest);
-        root.Add(clip);
+        bookObj.Add(panel);
+        bookObj.Add(leftRest);
+        bookObj.Add(rightRest);
+        bookObj.Add(clip);
         var book = new PeelBook
         {
             BookPanel = (RectTransform)panel.Transform,
@@ -63,11 +66,13 @@ public static class ToeStrip
             EndFlippingPaper = 0,
             enableShadowEffect = false,
         };
-        root.Add(book);
         var exit = Clip.Named(PeelBook.ExitClip).Lasting(0.9f).Event(0.85f, nameof(PedicureUniversalScript.PeelBookEnd));
         var player = new ClipPlayer { PlayOnEnable = false };
         player.Add(exit);
-        root.Add(player);
+        bookObj.Add(player);
+        book.ani = player;
+        book.canvas = root.GetComponent<Canvas>();
+        bookObj.Add(book);
         return root;
     }
 

@@ -17,7 +17,7 @@ namespace Featherlight.Content.Pedicure.Tools;
 public static class SurfaceToolTemplates
 {
     /// <summary>The framing the toe tools work in: the toes fill the view.</summary>
-    public const float ToeSize = 10;
+    public const float ToeSize = 13;
 
     /// <summary>The framing of the instep tools.</summary>
     public const float InstepSize = 13;
@@ -149,10 +149,17 @@ public static class SurfaceToolTemplates
         var work = Clip.Named("Working").Loop().Lasting(0.3f).Smooth().Position("Art", (0, 0, 0), (0.15f, 0, 0.12f), (0.3f, 0, 0));
         var animator = new Animator(new AnimatorController("Idle").State("Idle", idle, loop: false).State("Working", work));
         root.Add(animator);
-        Brush(root, SmearMode.Hide, 45);
-        Outline(root);
-        Mover(root);
-        root.Add(new Poke { mode = ToolMode.Poke, orthographicSize = InstepSize, ToolTrans = root.Transform.Find("Tip") });
+        var smear = Brush(root, SmearMode.Hide, 45);
+        root.Add(new Poke
+        {
+            mode = ToolMode.Poke,
+            orthographicSize = InstepSize,
+            ToolTrans = root.Transform.Find("Tip"),
+            _animator = animator,
+            smear = smear,
+            dashedLine = Outline(root),
+            moveTool = Mover(root),
+        });
         return root;
     }
 
@@ -184,10 +191,10 @@ public static class SurfaceToolTemplates
     static Entity FoldingRazor()
     {
         var root = SoleToolTemplates.Root(nameof(ToolMode.Razor), "Razor", null, ("Handle", 1), ("Head", 2));
-        Outline(root);
-        Mover(root);
         root.Add(new Razor
         {
+            dashedLine = Outline(root),
+            moveTool = Mover(root),
             mode = ToolMode.Razor,
             isUseToe = true,
             orthographicSize = ToeSize,
