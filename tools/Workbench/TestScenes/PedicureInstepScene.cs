@@ -1,4 +1,3 @@
-using System.Numerics;
 using Featherlight.Content.Pedicure.Tools;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
@@ -100,8 +99,6 @@ public static class PedicureInstepScene
         }
     }
 
-    static Vector2 Centre => Screen.Size / 2;
-
     static void WorkUpTo(ScriptedPlayer p, ToolMode? last)
     {
         var bench = InstepBench.Current!;
@@ -116,21 +113,7 @@ public static class PedicureInstepScene
             tool.OnStartTool(1);
             var started = Time.Elapsed;
             var half = mode == last;
-            switch (tool)
-            {
-                case Tool_PedicureRoundTweezers tweezers:
-                    Hairs(p, tweezers, half);
-                    break;
-                case InstepTargetTool target:
-                    Target(p, target, half);
-                    break;
-                case AcneTool acne:
-                    Acnes(p, acne, half);
-                    break;
-                case Orthotics_Tool brace:
-                    Brace(p, brace, half);
-                    break;
-            }
+            PedicureInstepHand.Work(p, tool, half);
             if (half)
                 return;
             p.WaitUntil(() => level.ToolId > before, 20, mode + " stepped on");
@@ -139,71 +122,5 @@ public static class PedicureInstepScene
             level.ToolId = before;
         }
         p.WaitSeconds(1.5);
-    }
-
-    // Drags the finger by the world offset from the tool's tip to a point, and keeps it down there.
-    static void Onto(ScriptedPlayer p, ToolManager tool, Vector2 to, float speed = 600)
-    {
-        var from = tool.ToolTrans?.Position2 ?? tool.Transform.Position2;
-        var offset = ScriptedPlayer.WorldToScreen(to) - ScriptedPlayer.WorldToScreen(from);
-        p.PressAt(Centre - offset / 2);
-        p.MoveHeld(Centre + offset / 2, speed);
-    }
-
-    // Each hair: the tweezers rest on it until they close, then draw it out and hold until it falls.
-    static void Hairs(ScriptedPlayer p, Tool_PedicureRoundTweezers tool, bool half)
-    {
-        p.WaitUntil(() => !tool.EnableMove && !tool.isDrag, 5, "tweezers in hand");
-        foreach (var hair in tool.earHairItems.ToList())
-        {
-            if (hair.TriggerPoint is null)
-                continue;
-            Onto(p, tool, hair.TriggerPoint.Position2, 400);
-            p.WaitUntil(() => tool.tweezersClamping, 2, "hair gripped");
-            var pull = ScriptedPlayer.WorldToScreen(new Vector2(0, 0)) - ScriptedPlayer.WorldToScreen(new Vector2(-1.5f, half ? 2.5f : 5.5f));
-            p.MoveHeld(p.Pointer + pull, 350);
-            if (half)
-                return;
-            p.WaitUntil(() => !tool.tweezersClamping, 3, "hair out");
-            p.Lift();
-        }
-    }
-
-    static void Target(ScriptedPlayer p, InstepTargetTool tool, bool half)
-    {
-        p.WaitUntil(() => tool.moveTool!.follow, 5, tool.mode + " in hand");
-        p.WaitSeconds(1.1);
-        Onto(p, tool, tool.target!.Transform.Position2);
-        p.WaitUntil(() => !tool.moveTool!.follow, 2, tool.mode + " on its target");
-        if (half)
-        {
-            p.WaitSeconds(1.1);
-            return;
-        }
-        p.WaitUntil(() => tool._animator!.NormalizedTime > 1, 6, tool.mode + " worked");
-        p.Lift();
-    }
-
-    static void Acnes(ScriptedPlayer p, AcneTool tool, bool half)
-    {
-        p.WaitUntil(() => tool.moveTool!.follow, 5, tool.mode + " in hand");
-        var n = 0;
-        foreach (var acne in tool.acnes)
-        {
-            Onto(p, tool, acne.Transform.Position2, 500);
-            p.Lift();
-            p.WaitSeconds(tool is Needle ? 1.2 : 0.7);
-            if (half && ++n == 2)
-                return;
-        }
-    }
-
-    static void Brace(ScriptedPlayer p, Orthotics_Tool tool, bool half)
-    {
-        p.WaitUntil(() => tool.moveTool!.follow, 5, "brace in hand");
-        Onto(p, tool, tool.target[0].Transform.Position2, 500);
-        p.WaitUntil(() => tool._state == Orthotics_Tool.State.correction, 2, "brace on");
-        p.WaitUntil(() => tool._animator!.NormalizedTime > (half ? 0.4f : tool.start), 6, "toe turned");
-        p.Lift();
     }
 }
