@@ -36,7 +36,7 @@ public static class MakeUpScene
     {
         // Opened straight from the command line the shop has chosen no language yet: take the player's, as it would.
         var language = XLocalizationManager.TableFor(XLocalizationManager.DeviceLanguage());
-        if (!XLocalization.localizationLoaded)
+        if (!XLocalization.localizationLoaded || XLocalization.currentLanguage != language)
             XLocalization.language = language;
         var world = ~(1 << Layers.UI);
         var mainCamera = new Camera { OrthographicSize = 7, ClearColor = Backdrop, CullingMask = world };

@@ -237,22 +237,22 @@ public static class MakeUpScreens
     // The dress-up: a card of cells along the bottom with the stage controls above it.
     static Entity DressPanel(out MakeUpDressUpUI dressUI)
     {
-        // The cells on a card at the foot of the screen, the stage buttons above it, clear of the cells.
-        var panel = new Entity("DressUpUI", new RectTransform()) { new ClickUICallBack() }.Anchor(Anchor.Bottom).Pos(0, 270).Size(1040, 460).Inactive();
-        panel.Add(UiKit.Card("Card").Anchor(0, 0, 1, 0.68f).Size(0, 0));
-        panel.Add(UiKit.Ribbon("装扮", 420).Anchor(Anchor.Top).Pos(0, -140));
+        // The cells on a card over the shoulders, the stage buttons at the foot under it: the face stays in view.
+        var panel = new Entity("DressUpUI", new RectTransform()) { new ClickUICallBack() }.Anchor(Anchor.Bottom).Pos(0, 210).Size(1064, 500).Inactive();
+        panel.Add(UiKit.Card("Card").Anchor(0, 0.26f, 1, 0.86f).Size(0, 0));
+        panel.Add(UiKit.Ribbon("装扮", 420).Anchor(Anchor.Top).Pos(0, -70));
         var cells = new Entity("Cells", new RectTransform())
         {
             new HorizontalLayoutGroup
             {
                 ChildAlignment = TextAlignment.MiddleCenter, ChildControlWidth = false, ChildControlHeight = false,
-                ChildForceExpandWidth = false, ChildForceExpandHeight = false, Spacing = 16,
+                ChildForceExpandWidth = false, ChildForceExpandHeight = false, Spacing = 4,
             },
-        }.Anchor(0, 0, 1, 0.62f).Size(-40, -40);
+        }.Anchor(0, 0.26f, 1, 0.8f).Size(-40, -30);
         panel.Add(cells);
-        var last = Pressed(UiKit.Button("LastStateBtn", "上一步", ButtonLook.Main, () => UI?.dressUpUI?.ClickLastStage())).Anchor(Anchor.TopLeft).Pos(170, -50).Size(300, 96);
-        var nextStage = Pressed(UiKit.Button("NextStateBtn", "下一步", ButtonLook.Confirm, () => UI?.dressUpUI?.ClickNextStage())).Anchor(Anchor.TopRight).Pos(-170, -50).Size(300, 96);
-        var finish = Pressed(UiKit.Button("NextBtn", "完成", ButtonLook.Confirm, () => UI?.dressUpUI?.ClickNext())).Anchor(Anchor.TopRight).Pos(-170, -50).Size(300, 96);
+        var last = Pressed(UiKit.Button("LastStateBtn", "上一步", ButtonLook.Main, () => UI?.dressUpUI?.ClickLastStage())).Anchor(Anchor.BottomLeft).Pos(170, 95).Size(300, 96);
+        var nextStage = Pressed(UiKit.Button("NextStateBtn", "下一步", ButtonLook.Confirm, () => UI?.dressUpUI?.ClickNextStage())).Anchor(Anchor.BottomRight).Pos(-170, 95).Size(300, 96);
+        var finish = Pressed(UiKit.Button("NextBtn", "完成", ButtonLook.Confirm, () => UI?.dressUpUI?.ClickNext())).Anchor(Anchor.BottomRight).Pos(-170, 95).Size(300, 96);
         panel.Add(last);
         panel.Add(nextStage);
         panel.Add(finish);
@@ -265,16 +265,16 @@ public static class MakeUpScreens
 
     static Entity DecorationCell()
     {
-        var cell = new Entity("Decoration", new RectTransform()).Size(170, 190).Inactive();
+        var cell = new Entity("Decoration", new RectTransform()).Size(104, 150).Inactive();
         var face = UiKit.Sliced("Face", "PanelInner", catchesPointer: true).Stretch();
         cell.Add(face);
         var image = Picture("Image", null).Stretch(14, 40, 14, 14);
-        var coin = new Entity("Coin", new RectTransform()).Anchor(Anchor.Bottom).Pos(0, 26).Size(150, 44).Inactive();
-        coin.Add(UiKit.Picture("Icon", "IconCoin").Anchor(Anchor.Left).Pos(26, 0).Size(40, 40));
-        var price = UiKit.Label("Price", "", 32, UiKit.Ink, localize: false).Stretch(52, 0, 0, 0);
+        var coin = new Entity("Coin", new RectTransform()).Anchor(Anchor.Bottom).Pos(0, 24).Size(100, 40).Inactive();
+        coin.Add(UiKit.Picture("Icon", "IconCoin").Anchor(Anchor.Left).Pos(14, 0).Size(30, 30));
+        var price = UiKit.Label("Price", "", 32, UiKit.Ink, localize: false).Stretch(40, 0, 0, 0);
         coin.Add(price);
         var video = UiKit.Picture("Video", "IconVideo").Anchor(Anchor.Bottom).Pos(0, 26).Size(48, 48).Inactive();
-        var mark = UiKit.Picture("Click", "IconCheck").Anchor(Anchor.TopRight).Pos(-24, -24).Size(50, 50).Inactive();
+        var mark = UiKit.Picture("Click", "IconCheck").Anchor(Anchor.TopRight).Pos(-20, -20).Size(42, 42).Inactive();
         cell.Add(image);
         cell.Add(coin);
         cell.Add(video);
