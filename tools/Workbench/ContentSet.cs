@@ -49,6 +49,8 @@ public static class WorkbenchScenes
         MakeUpArtScene.Register();
         PedicureSoleScene.Register();
         PedicureBathScene.Register();
+        PedicureSurfaceScene.Register();
+        PedicureToolsScene.Register();
         EarScreensScene.Register();
         EarViewsScene.Register();
         EarToolsScene.Register();

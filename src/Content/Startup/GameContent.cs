@@ -30,6 +30,7 @@ public static class GameContent
         Crafting.CraftingScreens.Register();
         DevTools.DevToolsContent.Register();
         Pedicure.Feet.SoleTemplates.Register();
+        Pedicure.Feet.SurfaceTemplates.Register();
         Pedicure.Tools.SoleToolTemplates.Register();
     }
 }

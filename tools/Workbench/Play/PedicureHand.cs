@@ -29,6 +29,12 @@ public static class PedicureHand
     /// <summary>Brings the tool on show to its end, by pointer.</summary>
     public static void Use(ScriptedPlayer player, ToolManager tool, RandomSource? clumsy = null)
     {
+        // The toe and instep tools have a hand of their own.
+        if (PedicureToeHand.Knows(tool))
+        {
+            PedicureToeHand.Use(player, tool);
+            return;
+        }
         // A corn lying by the slide's path is taken as the tool comes in: then the knife is ready at once.
         player.WaitUntil(() => Done(tool) || !tool.EnableMove && (!tool.isDrag || tool is MultiStep { OpAcneMark: not null }), 10, $"the {tool.mode} slid in");
         player.WaitSeconds(0.3);

@@ -171,3 +171,40 @@ public sealed class PedicureClumsyPlay : PlayThrough
         PedicureVisit.GoOn(player);
     }
 }
+
+/// <summary>
+/// The two-foot level the seed draws, from the station to the payout with every tool owned: both feet, each tool the HUD
+/// shows worked by hand.
+/// </summary>
+public sealed class PedicureLevelPlay : PlayThrough
+{
+    public override string Name => "pedicure-level";
+
+    public override string About => "plays the two-foot pedicure level the seed draws, every tool owned, both feet from the station to the payout";
+
+    public override string Scene => Content.Startup.GameContent.FirstScene;
+
+    public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
+
+    public override void Play(ScriptedPlayer player, int leg)
+    {
+        var levels = Assets.Load<LevelConFile>(LevelManager.LevelListPath)!._levelDatas;
+        var twoFoot = Enumerable.Range(0, levels.Count).Where(i => levels[i].footToots.Count == 2).ToList();
+        player.Expect(twoFoot.Count > 0, "a two-foot level in the list");
+        var index = twoFoot[RandomSource.Current.Range(0, twoFoot.Count)];
+        RoomVisit.Enter(player, Game.State.SpaceName.PedicureRoom);
+        // Every tool owned, so the level keeps each step that has its tool.
+        foreach (var tool in Assets.Load<ToolConFile>(LevelManager.ToolsPath)!.toolInfos)
+            Preferences.SetInt(tool.Key(ToolInfo.UnlockSuffix), 1);
+        GameData.setLevelFootId(index);
+        PedicureVisit.TapStation(player);
+        var level = PedicureVisit.Level(player);
+        var feet = level.footTools.Select(f => $"{f.footOrientation}: {string.Join(" ", f.tools.Select(t => t.toolMode))}");
+        Console.WriteLine($"pedicure-level: level {index}, {string.Join("; ", feet)}");
+        // A foot whose kept steps all lack their tool's template is left out, as the level leaves out any toolless foot.
+        player.Expect(level.footTools.Count >= 1, "a foot to play");
+        PedicureVisit.PlayLevel(player);
+        PedicureVisit.LookAtTheResult(player);
+        PedicureVisit.GoOn(player);
+    }
+}

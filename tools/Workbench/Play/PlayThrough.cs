@@ -96,6 +96,8 @@ public static class PlayThroughs
         Register(new PedicureVisitPlay());
         Register(new PedicureLevelsPlay());
         Register(new PedicureClumsyPlay());
+        Register(new TestScenes.PedicureToolsPlay());
+        Register(new PedicureLevelPlay());
         Register(new PedicureBathPlay());
         Register(new PedicureUnlockPlay());
     }

@@ -46,6 +46,8 @@ public static class ShotsCommand
         .. PedicureSoleScene.Shots,
         .. PedicureBathScene.Shots,
         .. PedicureUnlockPlay.Shots(),
+        .. PedicureSurfaceScene.Shots,
+        .. PedicureToolsScene.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -127,7 +127,7 @@ public static class SoleTemplates
     }
 
     // Now and then the toes curl a little and the foot settles back.
-    static Animator IdleAnimator()
+    internal static Animator IdleAnimator()
     {
         var idle = Clip.Named("idle").Smooth();
         var rest = Clip.Named("rest").Lasting(0.1f);

@@ -11,7 +11,7 @@ namespace Featherlight.Content.Pedicure.Tools;
 /// </summary>
 public static class PedicureCameras
 {
-    public const string FootLayer = "Foot";
+    public const string FootLayer = "Foot", ToolLayer = "Tool";
 
     /// <summary>Puts the framing on the main camera and returns the focal and crop cameras to add to the scene.</summary>
     public static IEnumerable<Entity> Build(Entity mainCamera)

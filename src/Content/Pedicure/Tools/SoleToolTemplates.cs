@@ -34,6 +34,7 @@ public static class SoleToolTemplates
         Templates.Register(Folder + nameof(ToolMode.Foam), Foam);
         Templates.Register(Folder + nameof(ToolMode.Sponge), Sponge);
         CornTemplates.Register();
+        SurfaceToolTemplates.Register();
     }
 
     /// <summary>

@@ -68,7 +68,8 @@ public sealed class PeelBook : Component
     public ClipPlayer? ani;
     public RectTransform? BookPanel;
     public Image? ClippingPlane;
-    public Image? Shadow, ShadowLTR, LeftPageShadow, RightPageShadow;
+    // A book may go without shadows, side pictures or a finger hint of its own.
+    [MayBeEmpty] public Image? Shadow, ShadowLTR, LeftPageShadow, RightPageShadow;
     public Transform? LeftPageTransform, RightPageTransform;
     public bool interactable = true;
     public bool enableShadowEffect = true;
@@ -78,11 +79,11 @@ public sealed class PeelBook : Component
     public Action? OnFlip;
     public int StartFlippingPaper;
     public int EndFlippingPaper = 1;
-    public Image? Left, Right;
+    [MayBeEmpty] public Image? Left, Right;
     public FlipMode mode;
     public bool pageDragging;
     public bool tweening;
-    public Entity? FingerAniObj;
+    [MayBeEmpty] public Entity? FingerAniObj;
     public float radius1, radius2;
     public Vector3 sb, st, c, ebr, ebl, f;
 

@@ -79,7 +79,8 @@ public sealed class ImageDrap : Component, IDragHandler
 public sealed class PedicureUniversalScript : Component, IAnimationEventReceiver
 {
     public float time;
-    public MultiStep? multiStep;
+    // Found above it when a clip first asks for it.
+    [MayBeEmpty] public MultiStep? multiStep;
 
     protected override void OnEnable()
     {
