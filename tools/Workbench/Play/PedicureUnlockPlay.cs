@@ -311,7 +311,7 @@ public sealed class PedicureUnlockPlay : PlayThrough
         }, RoomVisit.EveryStoreyBuilt);
         yield return new("Pedicure-cabinet", scene, p =>
         {
-            // A prepared level of two soles; the first one's tool is done at once, and the camera glides to the cabinet.
+            // A prepared level of two feet; the sole's tool is done at once, and the camera glides to the cabinet.
             Engine.Assets.Assets.Load<LevelConFile>(LevelManager.LevelListPath)!._levelDatas =
             [
                 new LevelData
@@ -321,8 +321,8 @@ public sealed class PedicureUnlockPlay : PlayThrough
                         new FootToot { footType = FootEnum.FootOrientation.sole, footName = FootEnum.FootName.Classic, toolInfos = [new ToolList { toolId = 0, toolMode = ToolMode.Scraper }] },
                         new FootToot
                         {
-                            footType = FootEnum.FootOrientation.sole, footName = FootEnum.FootName.SlenderDark,
-                            toolInfos = [new ToolList { toolId = 0, toolMode = ToolMode.Scraper }, new ToolList { toolId = 1, toolMode = ToolMode.Foam }, new ToolList { toolId = 2, toolMode = ToolMode.Sponge }],
+                            footType = FootEnum.FootOrientation.surface, footName = FootEnum.FootName.Broad,
+                            toolInfos = [new ToolList { toolId = 0, toolMode = ToolMode.GrindingMachine }, new ToolList { toolId = 1, toolMode = ToolMode.Hairbrush }, new ToolList { toolId = 2, toolMode = ToolMode.Towel }],
                         },
                     ],
                 },
