@@ -129,12 +129,11 @@ public sealed class PedicureUnlockPlay : PlayThrough
             // The trial offer may come a second after play starts; an offered tool asks once it has slid in.
             player.WaitUntil(() => Time.RealElapsed - GameManager.instance!.playTime > 1.4f, 3, "the moment the trial offer may come");
             var tool = Shown()!;
-            player.WaitUntil(() => PedicureHand.Done(tool) || !tool.EnableMove && !tool.isDrag || Question() is not null, 10, $"the {tool.mode} slid in");
             var skipped = false;
             if (tool.DelyVideoUnlcok)
             {
-                // The question comes over the trial offer: it is answered first.
-                player.WaitUntil(() => Question() is not null, 3, $"the question about the {tool.mode}");
+                // The question comes over the trial offer, once the tool has slid in: it is answered first.
+                player.WaitUntil(() => Question() is not null, 10, $"the question about the {tool.mode}");
                 skipped = Answer(player, tool, progress);
             }
             if (Offer() is { } cell)
@@ -250,11 +249,10 @@ public sealed class PedicureUnlockPlay : PlayThrough
     public static bool PassBy(ScriptedPlayer player, ToolManager tool)
     {
         player.WaitUntil(() => Time.RealElapsed - GameManager.instance!.playTime > 1.4f, 3, "the moment the trial offer may come");
-        player.WaitUntil(() => PedicureHand.Done(tool) || !tool.EnableMove && !tool.isDrag || Question() is not null, 10, $"the {tool.mode} slid in");
         var skipped = false;
         if (tool.DelyVideoUnlcok)
         {
-            player.WaitUntil(() => Question() is not null, 3, $"the question about the {tool.mode}");
+            player.WaitUntil(() => Question() is not null, 10, $"the question about the {tool.mode}");
             player.Step($"the offered {tool.mode} is declined");
             player.Tap(Screens().ranUnlockToolUI!.NoBtn!.Entity);
             player.WaitUntil(() => !tool.Entity.ActiveInHierarchy, 3, "the declined tool to leave");
