@@ -123,8 +123,10 @@ public sealed partial class LevelItem : Component
 
     public IEnumerator DelayShowNextFoot()
     {
-        if (Camera.Main is { } main && FindClipPlayer(main.Entity) is { } move)
-            move.Play("CameraToBox");
+        // The glide to the cabinet is the main camera's: the tool's close framing goes first, at once.
+        Scene.CameraSize.OnReset?.Invoke(false, static () => { });
+        var move = Camera.Main is { } main ? FindClipPlayer(main.Entity) : null;
+        move?.Play("CameraToBox");
         yield return Wait.Seconds(1);
         DelayScreenShot();
         if (CurrentFoot is not { } finished)
@@ -137,8 +139,11 @@ public sealed partial class LevelItem : Component
         var first = CurrentFoot.tools[ToolId];
         currentTool = first.objs;
         currentToolMode = first.toolMode;
-        ShowTool();
         UIManager.instance?.gameUI?.InitToolImages(CurrentFoot.tools);
+        // The coming foot's tool comes in, and frames its target, once the camera is back from the cabinet.
+        if (move is not null)
+            yield return Wait.While(() => move.IsPlayingClip("CameraToBox"));
+        ShowTool();
         GameData.ShowInterWhenDue("DelayShowNextFoot");
         yield return null;
     }

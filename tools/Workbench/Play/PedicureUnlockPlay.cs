@@ -129,12 +129,11 @@ public sealed class PedicureUnlockPlay : PlayThrough
             // The trial offer may come a second after play starts; an offered tool asks once it has slid in.
             player.WaitUntil(() => Time.RealElapsed - GameManager.instance!.playTime > 1.4f, 3, "the moment the trial offer may come");
             var tool = Shown()!;
-            player.WaitUntil(() => PedicureHand.Done(tool) || !tool.EnableMove && !tool.isDrag || Question() is not null, 10, $"the {tool.mode} slid in");
             var skipped = false;
             if (tool.DelyVideoUnlcok)
             {
-                // The question comes over the trial offer: it is answered first.
-                player.WaitUntil(() => Question() is not null, 3, $"the question about the {tool.mode}");
+                // The question comes over the trial offer, once the tool has slid in: it is answered first.
+                player.WaitUntil(() => Question() is not null, 10, $"the question about the {tool.mode}");
                 skipped = Answer(player, tool, progress);
             }
             if (Offer() is { } cell)
@@ -250,11 +249,10 @@ public sealed class PedicureUnlockPlay : PlayThrough
     public static bool PassBy(ScriptedPlayer player, ToolManager tool)
     {
         player.WaitUntil(() => Time.RealElapsed - GameManager.instance!.playTime > 1.4f, 3, "the moment the trial offer may come");
-        player.WaitUntil(() => PedicureHand.Done(tool) || !tool.EnableMove && !tool.isDrag || Question() is not null, 10, $"the {tool.mode} slid in");
         var skipped = false;
         if (tool.DelyVideoUnlcok)
         {
-            player.WaitUntil(() => Question() is not null, 3, $"the question about the {tool.mode}");
+            player.WaitUntil(() => Question() is not null, 10, $"the question about the {tool.mode}");
             player.Step($"the offered {tool.mode} is declined");
             player.Tap(Screens().ranUnlockToolUI!.NoBtn!.Entity);
             player.WaitUntil(() => !tool.Entity.ActiveInHierarchy, 3, "the declined tool to leave");
@@ -311,7 +309,7 @@ public sealed class PedicureUnlockPlay : PlayThrough
         }, RoomVisit.EveryStoreyBuilt);
         yield return new("Pedicure-cabinet", scene, p =>
         {
-            // A prepared level of two soles; the first one's tool is done at once, and the camera glides to the cabinet.
+            // A prepared level of two feet; the sole's tool is done at once, and the camera glides to the cabinet.
             Engine.Assets.Assets.Load<LevelConFile>(LevelManager.LevelListPath)!._levelDatas =
             [
                 new LevelData
@@ -321,8 +319,8 @@ public sealed class PedicureUnlockPlay : PlayThrough
                         new FootToot { footType = FootEnum.FootOrientation.sole, footName = FootEnum.FootName.Classic, toolInfos = [new ToolList { toolId = 0, toolMode = ToolMode.Scraper }] },
                         new FootToot
                         {
-                            footType = FootEnum.FootOrientation.sole, footName = FootEnum.FootName.SlenderDark,
-                            toolInfos = [new ToolList { toolId = 0, toolMode = ToolMode.Scraper }, new ToolList { toolId = 1, toolMode = ToolMode.Foam }, new ToolList { toolId = 2, toolMode = ToolMode.Sponge }],
+                            footType = FootEnum.FootOrientation.surface, footName = FootEnum.FootName.Broad,
+                            toolInfos = [new ToolList { toolId = 0, toolMode = ToolMode.GrindingMachine }, new ToolList { toolId = 1, toolMode = ToolMode.Hairbrush }, new ToolList { toolId = 2, toolMode = ToolMode.Towel }],
                         },
                     ],
                 },

@@ -132,14 +132,18 @@ public static class PedicureScreens
     /// <summary>The question before an offered locked tool is used: a video for it, or pass it by.</summary>
     static Entity OfferQuestion(out RanUnlockToolUI questionUi)
     {
-        var panel = UiKit.Panel().Anchor(Anchor.Center).Size(820, 640);
+        var panel = UiKit.Panel().Anchor(Anchor.Center).Size(820, 780);
         panel.Add(UiKit.Ribbon("试用新工具", 560));
-        panel.Add(UiKit.Label("Ask", "看个短视频，就能用上这件工具", 44).Anchor(Anchor.Center).Pos(0, 60).Size(680, 200));
+        panel.Add(UiKit.Label("Ask", "看个短视频，就能用上这件工具", 44).Anchor(Anchor.Top).Pos(0, -120).Size(680, 120));
+        // The tool itself, on the gift it comes in.
+        panel.Add(Picture("Gift", "Screens/UnlockGift").Anchor(Anchor.Center).Pos(0, 20).Size(300, 315));
+        var tool = new Entity("Tool", new RectTransform()) { new Image { PreserveAspect = true, RaycastTarget = false } }.Anchor(Anchor.Center).Pos(0, 75).Size(210, 210);
+        panel.Add(tool);
         var yes = UiKit.Button("Yes", "看视频使用", ButtonLook.Video, icon: "IconVideo").Anchor(Anchor.Bottom).Pos(170, 130).Size(340, 112);
         var no = UiKit.Button("No", "不用了", ButtonLook.Main).Anchor(Anchor.Bottom).Pos(-190, 130).Size(280, 112);
         panel.Add(yes);
         panel.Add(no);
-        questionUi = new RanUnlockToolUI { YesBtn = yes.GetComponent<Button>(), NoBtn = no.GetComponent<Button>() };
+        questionUi = new RanUnlockToolUI { YesBtn = yes.GetComponent<Button>(), NoBtn = no.GetComponent<Button>(), toolImage = tool.GetComponent<Image>() };
         var root = new Entity("RanUnlockToolUI", new RectTransform()) { UiKit.Dimmer(), panel, questionUi }.Stretch();
         root.Add(new ClickUICallBack());
         return root;

@@ -42,6 +42,9 @@ public sealed class RanUnlockToolUI : PedicureUIBase
 
     public Button? YesBtn, NoBtn;
 
+    /// <summary>The picture of the tool asked about: the level's current tool.</summary>
+    [MayBeEmpty] public Image? toolImage;
+
     /// <summary>The answer: true unlocks and starts the offered tool, false skips it.</summary>
     public Action<bool>? CallBack;
 
@@ -52,6 +55,13 @@ public sealed class RanUnlockToolUI : PedicureUIBase
     }
 
     public void InitUI(Action<bool> _CallBack) => CallBack = _CallBack;
+
+    public override void ShowUIActive()
+    {
+        if (LevelManager.instance is { currentLevel: { } level, toolConFile: { } tools })
+            toolImage?.Sprite = ToolInfo.Picture(tools.GetToolInfo(level.currentToolMode)?.ToolBoxSprite ?? "");
+        base.ShowUIActive();
+    }
 
     public void ClickYesBtn() => PedicureVideo.Ask(VideoUseId, "Pedicure_RanUnlockToolVideo", VideoCallBack);
 
