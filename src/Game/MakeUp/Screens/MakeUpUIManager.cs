@@ -134,6 +134,23 @@ public sealed partial class MakeUpUIManager : Component
                 manager.toolImages.Add(icon);
             }
         }
+        FitToolImages(manager.toolImages.Count);
+    }
+
+    float barWidth = -1;
+
+    // A long level has more icons than the bar is wide: the bar grows to hold the whole row (a row that overflows
+    // would be laid from the left) and shrinks about its middle back to its own width.
+    void FitToolImages(int count)
+    {
+        if (ToolImages?.Transform is not RectTransform bar || prefabImage?.Transform is not RectTransform icon)
+            return;
+        if (barWidth < 0)
+            barWidth = bar.Rect.Width;
+        var width = MathF.Max(barWidth, count * icon.Rect.Width);
+        bar.SetSize(0, width);
+        var scale = barWidth / width;
+        bar.LocalScale = new Vector3(scale, scale, 1);
     }
 
     public void UpdateToolImage(ToolMode mode)
