@@ -78,8 +78,10 @@ public static class PedicureCutterHand
                     var above = piece.Transform.Position2 + new Vector2(0, 0.7f);
                     Press(player, tool, above);
                     Steer(player, tool, () => above, 0.1f);
-                    // Straight down through it: the cut starts on the way, the drop once the stroke goes on.
-                    player.MoveHeld(player.Pointer + new Vector2(0, 1.1f * PixelsPerUnit()), 500);
+                    // Straight down through it: the cut starts on the way, the drop once the stroke goes on. The way
+                    // is read through the camera, as screen rows count up from the bottom.
+                    var below = piece.Transform.Position2 - new Vector2(0, 0.4f);
+                    player.MoveHeld(player.Pointer + ScriptedPlayer.WorldToScreen(below) - ScriptedPlayer.WorldToScreen(Tip(tool)), 500);
                     player.Frames(6);
                     player.Lift();
                     player.WaitUntil(() => Gone(tool) || !knife.isworking, 2, "the callus piece dropping");

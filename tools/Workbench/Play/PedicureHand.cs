@@ -29,7 +29,7 @@ public static class PedicureHand
     /// <summary>Brings the tool on show to its end, by pointer.</summary>
     public static void Use(ScriptedPlayer player, ToolManager tool, RandomSource? clumsy = null)
     {
-        // The toe and instep tools have a hand of their own.
+        // The toe, cutter and instep tools have a hand of their own.
         if (PedicureToeHand.Knows(tool))
         {
             PedicureToeHand.Use(player, tool);
@@ -38,6 +38,12 @@ public static class PedicureHand
         if (PedicureCutterHand.Knows(tool))
         {
             PedicureCutterHand.Use(player, tool);
+            return;
+        }
+        if (PedicureInstepHand.Work(player, tool))
+        {
+            // The level steps on by itself a moment after the work is through.
+            player.WaitUntil(() => Done(tool), 10, $"the {tool.mode} done");
             return;
         }
         // A corn lying by the slide's path is taken as the tool comes in: then the knife is ready at once.

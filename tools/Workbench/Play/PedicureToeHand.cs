@@ -1,6 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.Pedicure;
 using Featherlight.Game.Pedicure.Scene;
 using Featherlight.Game.Pedicure.Tools;
@@ -20,6 +21,21 @@ public static class PedicureToeHand
         tool is PointWorkTool or SmearToolBase or NailClippers or Razor || tool is SmearPixels { mode: ToolMode.ToePaste or ToolMode.NailRemoval };
 
     static Vector2 Centre => new(540, 900);
+
+    // Where a strip is taken, as parts of its free corner's offset from the spine's middle: the corner first, else
+    // nearer the middle, where the next toe's strip does not lie over it (the top strip takes the touch).
+    static readonly (float X, float Y)[] Grips = [(0.96f, 0.9f), (0.8f, 0.5f), (0.6f, 0.2f), (0.5f, -0.2f), (0.4f, 0.6f)];
+
+    static Vector2 Grip(PeelBook book, RectTransform panel, Func<Vector2, Vector2> screen)
+    {
+        foreach (var (x, y) in Grips)
+        {
+            var at = screen(panel.TransformPoint(new Vector2(book.ebr.X * x, book.ebr.Y * y)));
+            if (EventSystem.RaycastTop(at).Entity?.GetComponentInParent<PeelBook>() == book)
+                return at;
+        }
+        return screen(panel.TransformPoint(new Vector2(book.ebr.X * Grips[0].X, book.ebr.Y * Grips[0].Y)));
+    }
 
     static Vector2 Tip(ToolManager tool) => (tool.ToolTrans ?? tool.Transform).Position2;
 
@@ -172,11 +188,10 @@ public static class PedicureToeHand
             player.WaitUntil(() => !book.tweening, 3, "the strip still");
             // The camera goes on to the next strip first.
             player.WaitSeconds(0.9);
-            var cam = Camera.Main!;
-            if (Scenes.Find("FocalCamera") is { ActiveInHierarchy: true } focal && focal.GetComponent<Camera>() is { } f)
-                cam = f;
-            var corner = cam.WorldToScreen(panel.TransformPoint(new Vector2(book.ebr.X * 0.96f, book.ebr.Y * 0.9f)));
-            var below = cam.WorldToScreen(panel.TransformPoint(new Vector2(book.ebl.X * 0.9f, book.ebl.Y * 0.5f)));
+            // Aimed through the camera the strip's canvas reads the pointer by (the close-up one, wherever it hangs).
+            Func<Vector2, Vector2> screen = book.canvas is { } canvas ? canvas.WorldToScreen : Camera.Main!.WorldToScreen;
+            var corner = Grip(book, panel, screen);
+            var below = screen(panel.TransformPoint(new Vector2(book.ebl.X * 0.9f, book.ebl.Y * 0.5f)));
             player.PressAt(corner);
             player.MoveHeld(below, 500);
             player.Frames(20);

@@ -69,8 +69,6 @@ public static class PedicureToolsScene
         var times = new List<(ToolMode, double)>();
         foreach (var tool in ToolsBench.Current!.Tools)
         {
-            if (!PedicureToeHand.Knows(tool) && !PedicureCutterHand.Knows(tool))
-                continue;
             p.Step("show " + tool.mode);
             // As the level's current tool, the level switches it off once it has stepped on.
             LevelManager.instance!.currentLevel!.currentTool = tool.Entity;
@@ -82,11 +80,12 @@ public static class PedicureToolsScene
                 p.WaitSeconds(2.5);
                 return times;
             }
+            var level = LevelManager.instance.currentLevel;
+            var before = level.ToolId;
             var started = p.Host.Frames;
-            if (PedicureCutterHand.Knows(tool))
-                PedicureCutterHand.Use(p, tool);
-            else
-                PedicureToeHand.Use(p, tool);
+            PedicureHand.Use(p, tool);
+            // A tool may be through before the level steps on: the step, a moment later, would put away the next tool.
+            p.WaitUntil(() => level.ToolId > before, 10, $"the level stepped on from the {tool.mode}");
             times.Add((tool.mode, (p.Host.Frames - started) / 60.0));
         }
         p.WaitSeconds(1);
