@@ -53,6 +53,63 @@ public class OuterToolFlowTests : EarTest
         }
     }
 
+    // A person's drag of the line: pressed on a world point of it, then the pointer moved a few pixels a frame to the point
+    // where that part of the line should go, held there until `until`. Returns the worst gap, in screen pixels, between
+    // the line and where the press took it.
+    static float Drag(Transform held, Vector2 from, Vector2 to, Func<bool>? until = null)
+    {
+        var camera = Camera.Main!;
+        var start = camera.WorldToScreen(from);
+        var end = camera.WorldToScreen(to);
+        var taken = held.Position2 - from;
+        Input.FeedPointerMoved(start);
+        Input.FeedButton(MouseButton.Left, true, start);
+        RunFrames(1);
+        var worst = 0f;
+        var steps = Math.Max(1, (int)(Vector2.Distance(start, end) / 4));
+        for (var i = 1; i <= steps + 30 && until?.Invoke() != true; i++)
+        {
+            var at = Vector2.Lerp(start, end, Math.Min(1, i / (float)steps)) + new Vector2(i % 2, 0);
+            Input.FeedPointerMoved(at);
+            RunFrames(1);
+            if (until?.Invoke() == true)
+                break;
+            var want = camera.ScreenToWorld(at) + taken;
+            worst = MathF.Max(worst, Vector2.Distance(held.Position2, want) * camera.PixelsPerUnit);
+        }
+        return worst;
+    }
+
+    [Fact]
+    public void The_ear_line_stays_where_each_press_takes_it_and_moves_with_the_pointer()
+    {
+        var order = Order(true, 1001);
+        order.PointPosit = [new CustomerEarOrna { PointPosit = 1, OrnaID = 1, EnablePoint = [2] }];
+        var line = Project<Tool_Auricular>(order, 10001, out _);
+        Assert.True(line.SelectThisTool());
+        RunUntil(() => line.ControlLine, 900);
+        var held = line.currentControlLine!;
+        var bead = held.Find("Tip")!;
+        var middle = Vector2.Lerp(held.Position2, bead.Position2, 0.5f);
+        // Taken by its middle and drawn up and to the side, clear of the holes; then let go, taken by the bead and drawn
+        // down; then by the foot and drawn down again. Each time the line goes with the pointer, never off above it.
+        var away = new Vector2(-12, 6);
+        Assert.True(Drag(held, middle, middle + away) < 1.5f, "taken by its middle");
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        RunFrames(3);
+        Assert.True(line.ControlLine);
+        var beadAt = bead.Position2;
+        Assert.True(Drag(held, beadAt, beadAt + new Vector2(0, -10)) < 1.5f, "taken by its bead");
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        RunFrames(3);
+        var footAt = held.Position2;
+        Assert.True(Drag(held, footAt, footAt + new Vector2(2, -4)) < 1.5f, "taken by its foot");
+        Assert.Equal(footAt.Y - 4, held.Position2.Y, 1);
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        RunFrames(3);
+        Assert.True(line.ControlLine, "no hole was reached on the way");
+    }
+
     [Fact]
     public void The_ear_line_threads_the_dirty_hole_its_bead_is_brought_to()
     {
@@ -67,7 +124,7 @@ public class OuterToolFlowTests : EarTest
         // A person aims the bead on top; the line's foot then stands well clear below the hole.
         var foot = bead.Position2 - held.Position2;
         Assert.True(foot.Length() > 1, $"the bead {foot.Length()} units from the foot");
-        Hold(hole.Transform.Position2 - foot, until: () => !line.ControlLine);
+        Drag(held, bead.Position2, hole.Transform.Position2, until: () => !line.ControlLine);
         var threaded = Assert.IsType<EarHoleItem>(line.targetHoleItem);
         Assert.True(Vector2.Distance(threaded.Transform.Position2, held.Position2) >= 1, "the foot was clear of the hole");
         Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
@@ -84,8 +141,7 @@ public class OuterToolFlowTests : EarTest
         Assert.True(line.SelectThisTool());
         RunUntil(() => line.ControlLine, 900);
         var held = line.currentControlLine!;
-        var foot = held.Find("Tip")!.Position2 - held.Position2;
-        Hold(line.earHoleItems[0].Transform.Position2 - foot, until: () => !line.ControlLine);
+        Drag(held, held.Position2, line.earHoleItems[0].Transform.Position2, until: () => !line.ControlLine);
         Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
         RunUntil(() => !line.Selected, 900);
         Assert.False(line.Used);

@@ -265,14 +265,25 @@ public sealed partial class EarToolsPlay : PlayThrough
     static void Thread(ScriptedPlayer player, Tool_Auricular line)
     {
         var hole = line.earHoleItems.First(h => !h.Cleaned);
-        player.PressAt(player.Pointer);
-        player.MoveHeld(Below(hole.Transform.Position2), 400);
+        BringLine(player, line, hole.Transform.Position2);
         player.WaitUntil(() => !line.ControlLine, 4, "the line at the hole");
         player.WaitSeconds(0.8);
         player.Shot("tool-10001-at-work");
         player.Lift();
         // The line threads the first hole it passes within reach, which may be a neighbour of the one aimed at.
         player.WaitUntil(() => line.targetHoleItem is { Cleaned: true }, 8, "the hole cleaned");
+    }
+
+    /// <summary>
+    /// The line waits where it was left, and goes where it is taken: the finger presses on its bead, as a person takes
+    /// what they see, and brings the bead to <paramref name="to"/>.
+    /// </summary>
+    internal static void BringLine(ScriptedPlayer player, Tool_Auricular line, Vector2 to)
+    {
+        var held = line.currentControlLine ?? line.Transform;
+        var bead = (held.Find("Tip") ?? held).Position2;
+        player.PressAt(Screen(bead));
+        player.MoveHeld(Screen(to), 400);
     }
 
     static void Pluck(ScriptedPlayer player, Tool_RoundTweezers tweezers)

@@ -170,8 +170,13 @@ public static class EarVisit
         player.Tap(ScriptedPlayer.WorldToScreen(tool.Transform.Position2));
         player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
         player.WaitSeconds(0.6);
-        player.PressAt(player.Pointer);
-        player.MoveHeld(EarToolsPlay.Below(FirstTarget(tool)), 400);
+        if (tool is Tool_Auricular line)
+            EarToolsPlay.BringLine(player, line, FirstTarget(tool));
+        else
+        {
+            player.PressAt(player.Pointer);
+            player.MoveHeld(EarToolsPlay.Below(FirstTarget(tool)), 400);
+        }
         player.WaitSeconds(0.8);
     }
 

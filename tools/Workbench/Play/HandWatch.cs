@@ -8,9 +8,9 @@ namespace Featherlight.Workbench.Play;
 
 /// <summary>
 /// Watches, after every frame of a window play, that a held ear tool stays where the hand puts it: its moved part on
-/// the display's pointer, mapped through the window to the world, raised by the lift the tool rides at. The glide of a
-/// fresh grip and a tool held back by its bounds or placed by its work are not judged; a stray beyond what a person
-/// would take for a tool in the hand fails the play.
+/// the display's pointer, mapped through the window to the world, raised by the lift the tool rides at, or, for a part
+/// the press takes where it lies, kept where it was taken. The glide of a fresh grip and a tool held back by its bounds
+/// or placed by its work are not judged; a stray beyond what a person would take for a tool in the hand fails the play.
 /// </summary>
 public sealed class HandWatch
 {
@@ -46,11 +46,12 @@ public sealed class HandWatch
             return;
         foreach (var tool in tools)
         {
-            if (!tool.Exists() || tool.Grip is not { } grip || grip.Frames < GlideFrames || Vector2.Distance(grip.Part.Position2, grip.Aim) > 0.01f)
+            if (!tool.Exists() || tool.Grip is not { } grip || grip.Frames < GlideFrames && grip.Taken is null || Vector2.Distance(grip.Part.Position2, grip.Aim) > 0.01f)
                 continue;
             var (w, h) = host.WindowSize;
             var pointer = camera.ScreenToWorld(Screen.FromWindow(host.WindowPointer, w, h));
-            var place = pointer + new Vector2(0, ToolBase.HandLift(camera));
+            // A part the press took where it lay (the ear line) keeps that place from the pointer; the rest ride the lift.
+            var place = pointer + (grip.Taken ?? new Vector2(0, ToolBase.HandLift(camera)));
             var stray = Vector2.Distance(grip.Part.Position2, place) * camera.PixelsPerUnit * Screen.FitInto(w, h).Scale;
             judged++;
             if (zooming)

@@ -105,18 +105,24 @@ public abstract partial class ToolBase
     /// <summary>The point a held tool's moved part stands on: the pointer's world point raised by the lift.</summary>
     public static Vector2 HandPoint(Camera camera) => camera.ScreenToWorld(Input.MousePosition) + new Vector2(0, HandLift(camera));
 
-    // What was left between the moved part and the hand's point when the grip began, eased away frame by frame; the
+    // What was left between the moved part and the hand's point when the grip began (eased away frame by frame in the
+    // raised follow, kept in the grabbed one); the
     // frame of the last follow, so that a grip that lapsed starts anew.
     Vector2 handGap, handAim;
     Transform? gripped;
     long grippedFrame = -2, gripStart;
 
+    // Whether the grip keeps the place the press took the part at, rather than the lift.
+    bool grabbed;
+
     /// <summary>
-    /// The part the hand moved in the last update, where the follow put it, and the updates since the grip began; null
-    /// when no hand moved the tool then.
+    /// The part the hand moved in the last update, where the follow put it, the updates since the grip began, and, for a
+    /// part kept where the press took it, its place from the pointer's world point; null when no hand moved the tool then.
     /// </summary>
-    public (Transform Part, Vector2 Aim, long Frames)? Grip =>
-        gripped is not null && grippedFrame == Time.FrameCount ? (gripped, handAim, Time.FrameCount - gripStart) : null;
+    public (Transform Part, Vector2 Aim, long Frames, Vector2? Taken)? Grip =>
+        gripped is not null && grippedFrame == Time.FrameCount
+            ? (gripped, handAim, Time.FrameCount - gripStart, grabbed ? handGap : null)
+            : null;
 
     /// <summary>
     /// Where a held tool's moved part goes this frame: on the hand's point, less what is left of the gap it had when
@@ -133,10 +139,31 @@ public abstract partial class ToolBase
         }
         gripped = moved;
         grippedFrame = Time.FrameCount;
+        grabbed = false;
         handGap *= 1 - Math.Clamp(speed * Time.DeltaTime, 0, 1);
         if (handGap.LengthSquared() < 1e-6f)
             handGap = Vector2.Zero;
         handAim = target + handGap;
+        return handAim;
+    }
+
+    /// <summary>
+    /// Where a part taken by the hand itself goes this frame: it keeps the place it had from the pointer when the press
+    /// took it, in world units, and moves with the pointer one to one. Each new press takes it anew where it lies, so a
+    /// part left anywhere is picked up where it is seen, never thrown up to a lift above the finger.
+    /// </summary>
+    public Vector2 FollowGrabbed(Transform moved, Camera camera)
+    {
+        var pointer = camera.ScreenToWorld(Input.MousePosition);
+        if (gripped != moved || grippedFrame < Time.FrameCount - 1)
+        {
+            handGap = moved.Position2 - pointer;
+            gripStart = Time.FrameCount;
+        }
+        gripped = moved;
+        grippedFrame = Time.FrameCount;
+        grabbed = true;
+        handAim = pointer + handGap;
         return handAim;
     }
 

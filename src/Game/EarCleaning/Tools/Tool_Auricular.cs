@@ -302,7 +302,10 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
         if (!Input.GetMouseButton(MouseButton.Left))
             return;
         mousePos = new Vector3(Input.MousePosition, 0);
-        RaisedFollow(currentControlLine);
+        // The line has no release: it waits where it was left, and the person takes it again there, by its foot, its
+        // bead or its middle. It stays where it was taken, under the pointer, rather than leaping to a lift above it.
+        if (Camera.Main is { } camera)
+            currentControlLine.Position = new Vector3(FollowGrabbed(currentControlLine, camera), 0);
         var tip = currentControlLine.Find("Tip");
         foreach (var hole in earHoleItems)
         {
