@@ -1,8 +1,6 @@
-using Featherlight.Engine.Assets;
 using Featherlight.Engine.Audio;
 using Featherlight.Engine.Scenes;
-using Featherlight.Engine.Storage;
-using Featherlight.Game.State;
+using Featherlight.Game.Framework;
 
 namespace Featherlight.Game.MakeUp;
 
@@ -10,70 +8,22 @@ namespace Featherlight.Game.MakeUp;
 /// The make-up tools' sound player. It follows the shop's sound switch at once; its volume and mute live under the
 /// keys the other mini-games share, and the mute is cleared each time a make-up scene starts.
 /// </summary>
-public sealed class MakeUpSourceBase : Component
+public sealed class MakeUpSourceBase : MiniGameSound
 {
     public const string SoundFolder = "sounds/MakeUp/";
 
     public static MakeUpSourceBase? instance;
 
-    [MayBeEmpty] public AudioSource? audioSource;
     [MayBeEmpty]
     public AudioClip? Winner, Shock, Sikaimianmo, Meibi, Tumomianbu, brush, Eyelash, talcumPowder, jigao, TearOffTheMask, Lipstick,
         FacialMask, AcneSquirting, eyebrowPencil, Shaver;
 
-    float _Volume = 1;
-    bool _isMute;
 
     /// <summary>Every clip name, each a recipe under <see cref="SoundFolder"/>.</summary>
     public static IEnumerable<string> ClipNames =>
         typeof(MakeUpSourceBase).GetFields().Where(f => f.FieldType == typeof(AudioClip)).Select(f => f.Name);
 
-    public void LoadClips()
-    {
-        foreach (var field in typeof(MakeUpSourceBase).GetFields())
-        {
-            if (field.FieldType == typeof(AudioClip) && field.GetValue(this) is null)
-                field.SetValue(this, Assets.Load<AudioClip>(SoundFolder + field.Name));
-        }
-    }
-
-    static bool SoundOn => SystemDatabase.instance?._globalVariable?._Sound ?? true;
-
-    public float Volume
-    {
-        get
-        {
-            _Volume = Preferences.GetFloat("SoundVolume", 1);
-            if (audioSource is not null)
-                audioSource.Volume = _Volume;
-            return _Volume;
-        }
-        set
-        {
-            _Volume = value;
-            Preferences.SetFloat("SoundVolume", value);
-            if (audioSource is not null)
-                audioSource.Volume = value;
-        }
-    }
-
-    public bool isMute
-    {
-        get
-        {
-            _isMute = Preferences.GetInt("SoundIsMute") != 0;
-            if (audioSource is not null)
-                audioSource.Mute = _isMute;
-            return _isMute;
-        }
-        set
-        {
-            _isMute = value;
-            Preferences.SetInt("SoundIsMute", value ? 1 : 0);
-            if (audioSource is not null)
-                audioSource.Mute = value;
-        }
-    }
+    public void LoadClips() => LoadClipsFrom(SoundFolder);
 
     protected override void Start()
     {

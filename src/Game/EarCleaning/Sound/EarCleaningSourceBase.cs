@@ -1,8 +1,6 @@
-using Featherlight.Engine.Assets;
 using Featherlight.Engine.Audio;
 using Featherlight.Engine.Scenes;
-using Featherlight.Engine.Storage;
-using Featherlight.Game.State;
+using Featherlight.Game.Framework;
 
 namespace Featherlight.Game.EarCleaning.Sound;
 
@@ -10,7 +8,7 @@ namespace Featherlight.Game.EarCleaning.Sound;
 /// The ear scene's one sound-effect player. Every part of the ear game plays its named clips through it; a clip played
 /// every frame passes a cool-down so that it sounds once per period. The shop's sound switch silences it at once.
 /// </summary>
-public sealed class EarCleaningSourceBase : Component
+public sealed class EarCleaningSourceBase : MiniGameSound
 {
     public const string SoundFolder = "sounds/Ear/";
 
@@ -24,12 +22,9 @@ public sealed class EarCleaningSourceBase : Component
 
     public static EarCleaningSourceBase? instance;
 
-    public AudioSource? audioSource;
     public AudioClip? Scraping, Clip, ThroughEarHole, OpenCover, DipInWater, HandleTools, SqueezeAcne1, SqueezeAcne2, OperatingOrna,
         Friction, Clean, CleanEarwax, Puncture, OperatingObstacle, OperatingObstacle1, Drag, BtnClick, Winner, Shock;
 
-    float _Volume = 1;
-    bool _isMute;
     public float coolTime;
     public AudioClip? currentPlayClip;
 
@@ -47,52 +42,7 @@ public sealed class EarCleaningSourceBase : Component
     }
 
     /// <summary>Fills the clips from their recipes by name.</summary>
-    public void LoadClips()
-    {
-        foreach (var field in typeof(EarCleaningSourceBase).GetFields())
-        {
-            if (field.FieldType == typeof(AudioClip) && field.Name != nameof(currentPlayClip) && field.GetValue(this) is null)
-                field.SetValue(this, Assets.Load<AudioClip>(SoundFolder + field.Name));
-        }
-    }
-
-    static bool SoundOn => SystemDatabase.instance?._globalVariable?._Sound ?? true;
-
-    public float Volume
-    {
-        get
-        {
-            _Volume = Preferences.GetFloat("SoundVolume", 1.0f);
-            if (audioSource is not null)
-                audioSource.Volume = _Volume;
-            return _Volume;
-        }
-        set
-        {
-            _Volume = value;
-            Preferences.SetFloat("SoundVolume", value);
-            if (audioSource is not null)
-                audioSource.Volume = value;
-        }
-    }
-
-    public bool isMute
-    {
-        get
-        {
-            _isMute = Preferences.GetInt("SoundIsMute") != 0;
-            if (audioSource is not null)
-                audioSource.Mute = _isMute;
-            return _isMute;
-        }
-        set
-        {
-            _isMute = value;
-            Preferences.SetInt("SoundIsMute", value ? 1 : 0);
-            if (audioSource is not null)
-                audioSource.Mute = value;
-        }
-    }
+    public void LoadClips() => LoadClipsFrom(SoundFolder, nameof(currentPlayClip));
 
     protected override void Start()
     {
