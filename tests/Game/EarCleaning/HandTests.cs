@@ -12,6 +12,11 @@ public sealed class HandProbe : ToolBase
     public Transform? Part;
     public bool DragStep;
 
+    /// <summary>A lift of the tool's own, as the spiral spoon's, in place of half the view's size.</summary>
+    public float? FixedLift;
+
+    public override float RaiseBy(Camera camera) => FixedLift ?? base.RaiseBy(camera);
+
     protected override void Start() => controlTran = Part;
 
     protected override void Update()
@@ -93,5 +98,21 @@ public class HandTests : EngineTest
         Assert.InRange(moved / gap, 0.05f, 0.3f);
         RunFrames(60);
         Assert.True(Stray(camera, tool) < 1);
+    }
+
+    [Fact]
+    public void A_tool_with_a_lift_of_its_own_keeps_it_through_a_zoom()
+    {
+        var (camera, tool) = Scene(dragStep: false);
+        tool.FixedLift = 10;
+        Input.FeedPointerMoved(new Vector2(540, 1200));
+        Input.FeedButton(MouseButton.Left, true, new Vector2(540, 1200));
+        RunFrames(120);
+        foreach (var size in new[] { 25f, 22f, 15f })
+        {
+            camera.OrthographicSize = size;
+            RunFrames(2);
+            Assert.Equal(10, tool.Part!.Position.Y - camera.ScreenToWorld(Input.MousePosition).Y, 1);
+        }
     }
 }

@@ -111,6 +111,34 @@ public class OuterToolFlowTests : EarTest
     }
 
     [Fact]
+    public void A_press_held_from_before_the_line_is_ready_does_not_carry_it_off()
+    {
+        var order = Order(true, 1001);
+        order.PointPosit = [new CustomerEarOrna { PointPosit = 1, OrnaID = 1, EnablePoint = [2] }];
+        var line = Project<Tool_Auricular>(order, 10001, out _);
+        var camera = Camera.Main!;
+        // The finger goes down while the line is still dipping and wanders off, held, before it is ready.
+        Input.FeedPointerMoved(camera.WorldToScreen(Vector2.Zero));
+        Input.FeedButton(MouseButton.Left, true, Input.MousePosition);
+        Assert.True(line.SelectThisTool());
+        RunUntil(() => line.ControlLine, 900);
+        var held = line.currentControlLine!;
+        var rest = held.Position2;
+        for (var i = 1; i <= 20; i++)
+        {
+            Input.FeedPointerMoved(camera.WorldToScreen(new Vector2(-i * 0.5f, 0)));
+            RunFrames(1);
+        }
+        Assert.True(Vector2.Distance(rest, held.Position2) < 0.01f, "the old press moved the line");
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        RunFrames(2);
+        // A fresh press takes it where it lies.
+        Assert.True(Drag(held, rest, rest + new Vector2(-6, 4)) < 1.5f, "a fresh press takes the line");
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        RunFrames(2);
+    }
+
+    [Fact]
     public void The_ear_line_threads_the_dirty_hole_its_bead_is_brought_to()
     {
         var order = Order(true, 1001);

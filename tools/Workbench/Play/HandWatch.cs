@@ -51,7 +51,7 @@ public sealed class HandWatch
             var (w, h) = host.WindowSize;
             var pointer = camera.ScreenToWorld(Screen.FromWindow(host.WindowPointer, w, h));
             // A part the press took where it lay (the ear line) keeps that place from the pointer; the rest ride the lift.
-            var place = pointer + (grip.Taken ?? new Vector2(0, ToolBase.HandLift(camera)));
+            var place = pointer + (grip.Taken ?? new Vector2(0, tool.RaiseBy(camera)));
             var stray = Vector2.Distance(grip.Part.Position2, place) * camera.PixelsPerUnit * Screen.FitInto(w, h).Scale;
             judged++;
             if (zooming)
@@ -65,7 +65,7 @@ public sealed class HandWatch
                 worstAt = $"tool {tool.Id} at '{player.CurrentStep}'";
             }
             if (stray > MostStray)
-                throw new PlayFailure(player.CurrentStep, $"held tool {tool.Id} stood {stray:0.0} window pixels from its place {ToolBase.HandLift(camera):0.#} world units above the pointer (at most {MostStray:0})");
+                throw new PlayFailure(player.CurrentStep, $"held tool {tool.Id} stood {stray:0.0} window pixels from its place {tool.RaiseBy(camera):0.#} world units above the pointer (at most {MostStray:0})");
         }
     }
 

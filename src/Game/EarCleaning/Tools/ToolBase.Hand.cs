@@ -105,6 +105,9 @@ public abstract partial class ToolBase
     /// <summary>The point a held tool's moved part stands on: the pointer's world point raised by the lift.</summary>
     public static Vector2 HandPoint(Camera camera) => camera.ScreenToWorld(Input.MousePosition) + new Vector2(0, HandLift(camera));
 
+    /// <summary>How far above the pointer this tool rides in the raised follow, in world units.</summary>
+    public virtual float RaiseBy(Camera camera) => HandLift(camera);
+
     // What was left between the moved part and the hand's point when the grip began (eased away frame by frame in the
     // raised follow, kept in the grabbed one); the
     // frame of the last follow, so that a grip that lapsed starts anew.
@@ -131,7 +134,7 @@ public abstract partial class ToolBase
     /// </summary>
     public Vector2 FollowHand(Transform moved, Camera camera)
     {
-        var target = HandPoint(camera);
+        var target = camera.ScreenToWorld(Input.MousePosition) + new Vector2(0, RaiseBy(camera));
         if (gripped != moved || grippedFrame < Time.FrameCount - 1)
         {
             handGap = moved.Position2 - target;

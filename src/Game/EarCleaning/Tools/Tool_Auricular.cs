@@ -114,6 +114,10 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
     public EarHoleItem? targetHoleItem;
     public bool BottleAniPlay, WaterAniPlay;
 
+    // Whether the button went down since the line became the hand's to take: a press held from before (while the
+    // line was still dipping) would take it up wherever the finger had wandered meanwhile, far from it.
+    bool pressedSinceReady;
+
     protected override void Start() => GetSubObjs();
 
     public void OnPointerDown() => TakeUpOnTap();
@@ -213,6 +217,7 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
             if (h.isEnable && !h.Cleaned)
                 h.dirtTips?.ShowTips();
         }
+        pressedSinceReady = false;
         ControlLine = true;
         yield return Wait.Until(() => !ControlLine);
         if (targetHoleItem is not { } hole)
@@ -298,8 +303,11 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
         if (!ControlLine || currentControlLine is null)
             return;
         if (Input.GetMouseButtonDown(MouseButton.Left))
+        {
             mousePos = new Vector3(Input.MousePosition, 0);
-        if (!Input.GetMouseButton(MouseButton.Left))
+            pressedSinceReady = true;
+        }
+        if (!Input.GetMouseButton(MouseButton.Left) || !pressedSinceReady)
             return;
         mousePos = new Vector3(Input.MousePosition, 0);
         // The line has no release: it waits where it was left, and the person takes it again there, by its foot, its

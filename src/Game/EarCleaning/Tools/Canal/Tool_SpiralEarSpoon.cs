@@ -24,7 +24,12 @@ public sealed class Tool_SpiralEarSpoon : CanalSpoonTool
     public List<SpoonDirtItem> spoonDirtItems = [];
     public SpoonDirtItem? currentSponDirt;
 
+    /// <summary>The spiral spoon rides a fixed ten units above the finger, whatever the view's size.</summary>
+    public const float Lift = 10;
+
     public Tool_SpiralEarSpoon() => MoveRange = 10;
+
+    public override float RaiseBy(Camera camera) => Lift;
 
     protected override Transform? Spoon => SpiralEarSpoon;
 
