@@ -50,4 +50,20 @@ public class InputTests : EngineTest
         Assert.Equal(30, watcher.Downs);
         Assert.Equal(30, watcher.Ups);
     }
+
+    [Fact]
+    public void A_held_drag_and_idle_frames_allocate_nothing()
+    {
+        Input.FeedButton(MouseButton.Left, true, Vector2.Zero);
+        RunFrames(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++)
+        {
+            Input.FeedPointerMoved(new Vector2(i, i * 0.5f));
+            Runtime.Frame();
+        }
+        Input.FeedButton(MouseButton.Left, false, Vector2.One);
+        RunFrames(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

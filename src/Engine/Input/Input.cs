@@ -141,8 +141,8 @@ public static class Input
                 touches.RemoveAt(i);
         }
         var previous = mouse;
-        var pressedThisFrame = new bool[3];
-        var releasedThisFrame = new bool[3];
+        Span<bool> pressedThisFrame = stackalloc bool[3];
+        Span<bool> releasedThisFrame = stackalloc bool[3];
         while (queue.Count > 0)
         {
             var e = queue.Peek();
@@ -237,8 +237,11 @@ public static class Input
     // The fixed-step view keeps a Began or Ended phase until a fixed step has seen it.
     static void AddFixed(Touch t)
     {
-        var i = fixedTouches.FindIndex(f => f.Id == t.Id);
-        if (i < 0)
+        // A loop, not a predicate: one closing over the touch would be made anew at every pointer update.
+        var i = 0;
+        while (i < fixedTouches.Count && fixedTouches[i].Id != t.Id)
+            i++;
+        if (i == fixedTouches.Count)
         {
             fixedTouches.Add(t);
             return;

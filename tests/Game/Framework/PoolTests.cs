@@ -50,6 +50,23 @@ public class PoolTests : FrameworkTest
     }
 
     [Fact]
+    public void An_idle_path_runs_no_routine_and_its_next_request_is_served_the_frame_after()
+    {
+        Ask();
+        Ask();
+        RunFrames(2);
+        RunFrames(5);
+        Assert.Empty(factory.events);
+        Ask();
+        Assert.Equal(2, received.Count);
+        var asked = Time.FrameCount;
+        RunFrames(1);
+        Assert.Equal(asked + 1, received[2].Frame);
+        RunFrames(2);
+        Assert.Empty(factory.events);
+    }
+
+    [Fact]
     public void A_recycled_object_comes_back_once_even_when_handed_back_twice()
     {
         Ask();

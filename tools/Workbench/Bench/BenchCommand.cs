@@ -284,7 +284,7 @@ public static class BenchCommand
                     return;
                 }
                 driver.WhileMeasured();
-                if (t.Index > readyAt + WarmUpFrames && Platform.DrawingWarm && timings.Count < frames)
+                if (t.Index > readyAt + WarmUpFrames && Platform.DrawingWarm && timings.Count < frames && driver.Measuring)
                     Measure(t);
                 if (timings.Count >= frames)
                     host.RequestQuit();
@@ -296,6 +296,11 @@ public static class BenchCommand
             if (driver is { Failure: not null } or { Ready: false })
             {
                 Console.Error.WriteLine($"bench {scene}: {driver.Failure ?? "the scene never stood complete"}");
+                return 1;
+            }
+            if (driver is not null && timings.Count < frames)
+            {
+                Console.Error.WriteLine($"bench {scene}: its work ended after {timings.Count} of {frames} frames measured");
                 return 1;
             }
             self.Refresh();

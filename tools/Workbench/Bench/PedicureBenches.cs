@@ -12,7 +12,8 @@ namespace Featherlight.Workbench.Bench;
 /// <summary>
 /// The pedicure scene with a prepared level: the pointed sole, whose stain and foam are drawn largest, with the sponge
 /// alone, the tool with the most texels to wipe. Its driver strokes the sponge over them in rows while the frames are
-/// measured.
+/// measured, slowly enough down them that the wiping lasts the whole measure; only frames of wiping count, not the end
+/// of the level that follows it.
 /// </summary>
 public static class PedicureWipeScene
 {
@@ -48,6 +49,9 @@ public static class PedicureWipeScene
     public sealed class Driver : PlayBenchDriver
     {
         const float PixelsPerSecond = 1500;
+
+        /// <summary>Seconds the rows take to drift down the targets: the stain lasts a measure of 600 frames and more.</summary>
+        const float DownSeconds = 24;
         SmearPixels? sponge;
         Rect patch;
         float travelled;
@@ -86,12 +90,14 @@ public static class PedicureWipeScene
             var size = Vector2.Abs(to - from);
             travelled += PixelsPerSecond / 60;
             var across = Triangle(travelled / MathF.Max(1, size.X));
-            var down = Triangle(travelled / (PixelsPerSecond * 6));
+            var down = Triangle(travelled / (PixelsPerSecond * DownSeconds));
             var place = new Vector2(MathF.Min(from.X, to.X) + across * size.X, MathF.Max(from.Y, to.Y) - down * size.Y);
             // Pressed on the tool's tip, the finger brings it over in the first second, then works.
             pointer = Vector2.Lerp(tip, place, MathF.Min(1, travelled / PixelsPerSecond));
             Input.FeedPointerMoved(pointer);
         }
+
+        public override bool Measuring => GameManager.instance is { GameState: GameState.Playing } && sponge is { isComplete: false };
 
         // 0 to 1 and back over each unit.
         static float Triangle(float t) => 1 - MathF.Abs(t % 2 - 1);

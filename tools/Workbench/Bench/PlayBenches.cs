@@ -105,6 +105,9 @@ public abstract class PlayBenchDriver
             Failure = $"the scene did not stand complete within {ReadySeconds:0} s";
     }
 
+    /// <summary>Whether the frame just drawn is one the bench measures: a bench whose work comes to an end counts only its frames.</summary>
+    public virtual bool Measuring => true;
+
     /// <summary>Runs after every presented frame once <see cref="Ready"/>, for a bench that keeps playing.</summary>
     public virtual void WhileMeasured() { }
 

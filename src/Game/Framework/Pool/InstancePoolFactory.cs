@@ -6,16 +6,17 @@ using Featherlight.Game.Framework.Utility;
 namespace Featherlight.Game.Framework.Pool;
 
 /// <summary>
-/// Serves pooled objects by template path: requests wait in their path's queue and one endless routine per path and type
-/// hands out at most <see cref="batchesNumber"/> a frame, so a burst of requests is spread over frames. It must wake before
-/// any pool factory.
+/// Serves pooled objects by template path: requests wait in their path's queue and one routine per path and type hands
+/// out at most <see cref="batchesNumber"/> a frame, so a burst of requests is spread over frames. The routine ends once
+/// its queue is empty and the next request starts it again, so idle paths cost a frame nothing. It must wake before any
+/// pool factory.
 /// </summary>
 public class InstancePoolFactory : MonoSingleton<InstancePoolFactory>
 {
     /// <summary>Requests served per path per frame.</summary>
     public int batchesNumber = 1;
 
-    /// <summary>Paths whose routine runs, with the component type it serves.</summary>
+    /// <summary>Paths whose routine runs now, with the component type it serves.</summary>
     public readonly List<(string Key, Type Type)> events = [];
 
     protected override void OnAwake() { }
@@ -64,7 +65,7 @@ public class InstancePoolFactory : MonoSingleton<InstancePoolFactory>
 
     IEnumerator Serve<T>(string key) where T : Component
     {
-        while (true)
+        do
         {
             for (var i = 0; i < batchesNumber; i++)
             {
@@ -74,6 +75,8 @@ public class InstancePoolFactory : MonoSingleton<InstancePoolFactory>
             }
             yield return null;
         }
+        while (StaticPool<T>.HasPending(key));
+        events.Remove((key, typeof(T)));
     }
 
     static IEnumerator RecoverLater<T>(string key, T age, float time) where T : Component

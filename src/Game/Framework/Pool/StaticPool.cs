@@ -58,6 +58,9 @@ public static class StaticPool<T> where T : Component
     public static CallStruct<T>? RunEvent(string key) =>
         events.TryGetValue(key, out var queue) && queue.Count > 0 ? queue.Dequeue() : null;
 
+    /// <summary>Whether a request of the key waits.</summary>
+    public static bool HasPending(string key) => events.TryGetValue(key, out var queue) && queue.Count > 0;
+
     /// <summary>
     /// Serves one request from the key's recycled objects, oldest first, or with a new inactive instance of the template.
     /// False (the callback then gets null) when the template is missing or lacks the component.
