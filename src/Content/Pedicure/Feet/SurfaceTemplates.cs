@@ -176,13 +176,19 @@ public static class SurfaceTemplates
         return symptom;
     }
 
-    // Three plates of hard skin, pared one by one from the last; under them the skin is as the instep draws it.
+    // Three strips of hard skin, pared one by one from the last, each curling off as a page; under them the skin is as the
+    // instep draws it.
     static Entity Calluses(Entity symptom, ArtSheet? sheet)
     {
         if (sheet is null)
             return symptom;
         for (var i = 1; i <= 3; i++)
-            symptom.Add(Piece(sheet, "Piece" + N(i), InstepOrder + 4 + i));
+        {
+            var piece = Piece(sheet, "Piece" + N(i), InstepOrder + 4 + i);
+            if (piece.GetComponent<SpriteRenderer>() is { } r)
+                piece.Add(CallusBook.Build(sheet, "Piece" + N(i), "PieceBack" + N(i), r));
+            symptom.Add(piece);
+        }
         return symptom;
     }
 
