@@ -76,6 +76,8 @@ public class ScraperStrokeTests : SoleTest
     [InlineData(-1.5f, -60, 40, false)]
     // A stroke lifted at once: back up where it began.
     [InlineData(-1.5f, -60, 0, true)]
+    // A stroke a little too slow to work: still a stroke, back up for the next.
+    [InlineData(-1.5f, -30, 0, true)]
     public void Only_a_rasping_stroke_lifted_at_once_is_given_back(float callusY, float perFrame, int hold, bool back)
     {
         var tool = Scraper(new Vector2(0, callusY));

@@ -15,7 +15,7 @@ public sealed class RaspReturn
     /// <summary>Units a second of the glide back up: a flick's length in a tenth of a second or so.</summary>
     public const float Speed = 30;
 
-    float startY;
+    float startY, lastY;
     bool rasped;
     float lastRasp = float.NegativeInfinity;
 
@@ -26,7 +26,7 @@ public sealed class RaspReturn
     public void Press(float y)
     {
         Back = null;
-        startY = y;
+        startY = lastY = y;
         rasped = false;
     }
 
@@ -38,11 +38,13 @@ public sealed class RaspReturn
     {
         if (!stroking && now - lastRasp > Settle)
         {
-            startY = y;
+            // From the top of this step: a flick often starts with a slower step or two.
+            startY = MathF.Max(y, lastY);
             rasped = false;
         }
         else
             startY = MathF.Max(startY, y);
+        lastY = y;
     }
 
     /// <summary>The stroke worked a callus under the tip.</summary>

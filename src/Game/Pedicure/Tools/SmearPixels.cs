@@ -280,7 +280,12 @@ public sealed class SmearPixels : ToolManager
             if (!isDrag && !EnableMove && !isPlayAni && !OnScreen)
                 KeepToTheFinger();
             if (mode == ToolMode.Scraper)
-                rasp.Held(Transform.Position.Y, Stroking, Time.Elapsed);
+            {
+                var stroking = Stroking;
+                if (stroking && OverACallus())
+                    rasp.Rasp(Time.Elapsed);
+                rasp.Held(Transform.Position.Y, stroking, Time.Elapsed);
+            }
         }
         else if (wasActive && !_activeInput)
         {
@@ -316,8 +321,21 @@ public sealed class SmearPixels : ToolManager
         ToolOperationPos = to.X > 0 ? ToolOperationPos.RightFace : ToolOperationPos.LeftFace;
     }
 
-    // This step's drag was a working stroke of the scraper: fast and within 45 degrees of straight down.
-    bool Stroking => vec.Length() > 5 && AngleDegrees(Vector2.Normalize(new Vector2(vec.X, vec.Y)), Vector2.UnitY) >= 135;
+    // This step's drag was a stroke of the scraper: within 45 degrees of straight down and brisk, if not always fast
+    // enough to work (a stroke a little too slow is still a stroke the hand means to repeat from the top).
+    bool Stroking => vec.Length() > 3 && AngleDegrees(Vector2.Normalize(new Vector2(vec.X, vec.Y)), Vector2.UnitY) >= 135;
+
+    // The tip over a callus with something left on it.
+    bool OverACallus()
+    {
+        var tip = (ToolTrans ?? Transform).Position2;
+        foreach (var info in pixelsInfos)
+        {
+            if (info.currentFilling < info.AllFilling && info.OpSprite?.GetComponent<SpriteRenderer>() is { } r && r.Bounds.Contains(tip))
+                return true;
+        }
+        return false;
+    }
 
     void SetHeight(float y) => Transform.Position = Transform.Position with { Y = y };
 
@@ -448,8 +466,6 @@ public sealed class SmearPixels : ToolManager
                 RangeIndicator.Entity.SetActive(true);
             if (mode == ToolMode.Scraper && angleFromUp < 135)
                 return;
-            if (mode == ToolMode.Scraper)
-                rasp.Rasp(Time.Elapsed);
             touched = false;
             var erased = false;
             // The texels are written in the raw bytes; the texture's size is asked once a pass, not once a texel.
