@@ -54,17 +54,33 @@ public class ScraperStrokeTests : SoleTest
     {
         var tool = Scraper(new Vector2(0, -1.5f));
         var done = new List<float>();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 6; i++)
         {
             StrokeAndLift(Down);
             Assert.InRange(tool.Transform.Position.Y, -0.05f, 0.05f);
             done.Add(tool.currentFilling);
         }
         // Each stroke went down the same column from the same height: the first takes most, the later ones what is left
-        // between the first's stamps, and none walks off the callus.
+        // between the first's stamps, and none walks off the callus, not even once the column is clean.
         Assert.True(done[0] > 0);
         Assert.Equal(done.Order(), done);
+        Assert.Equal(done[^2], done[^1]);
         Assert.InRange(tool.Transform.Position.X, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void A_callus_worked_clean_still_gives_the_strokes_back()
+    {
+        // Sixty texels at 1.5 is 0.9 units: a stamp of twice that, anywhere on it, takes it whole.
+        Target(Group("Cocoon"), 60, 60, at: new Vector2(0, -1.5f));
+        Target(Group("Cocoon"), 200, 200, at: new Vector2(6, 0));
+        var tool = Tool(ToolMode.Scraper, SmearMode.Hide, stamp: 121);
+        Show(tool);
+        StrokeAndLift(Down);
+        Assert.Equal(tool.pixelsInfos[0].AllFilling, tool.pixelsInfos[0].currentFilling);
+        StrokeAndLift(Down);
+        StrokeAndLift(Down);
+        Assert.InRange(tool.Transform.Position.Y, -0.05f, 0.05f);
     }
 
     [Theory]

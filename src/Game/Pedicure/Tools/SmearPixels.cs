@@ -325,13 +325,16 @@ public sealed class SmearPixels : ToolManager
     // enough to work (a stroke a little too slow is still a stroke the hand means to repeat from the top).
     bool Stroking => vec.Length() > 3 && AngleDegrees(Vector2.Normalize(new Vector2(vec.X, vec.Y)), Vector2.UnitY) >= 135;
 
-    // The tip over a callus with something left on it.
+    // The tip on or near a callus's place, worked clean or not: the hand goes on stroking there.
     bool OverACallus()
     {
         var tip = (ToolTrans ?? Transform).Position2;
         foreach (var info in pixelsInfos)
         {
-            if (info.currentFilling < info.AllFilling && info.OpSprite?.GetComponent<SpriteRenderer>() is { } r && r.Bounds.Contains(tip))
+            if (info.OpSprite is not { ActiveInHierarchy: true } op || op.GetComponent<SpriteRenderer>() is not { } r)
+                continue;
+            var b = r.Bounds;
+            if (Rect.FromMinMax(b.Min - new Vector2(0.5f), b.Max + new Vector2(0.5f)).Contains(tip))
                 return true;
         }
         return false;
