@@ -5,6 +5,7 @@ using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Input;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.Pedicure;
+using Featherlight.Game.Pedicure.Scene;
 using Featherlight.Game.Pedicure.Tools;
 
 namespace Featherlight.Tests.Game.Pedicure;
@@ -86,6 +87,9 @@ public class CuttersOnFootTests : SoleTest
         }
         Assert.True(icons[0].IsDone);
         Assert.Equal(before + 1, Level.ToolId);
+        // The raw skin under the flaps has settled into the instep: nothing marks where they were.
+        var ground = Level.spritePath!.FindInstepSymptom(FootEnum.InstepSymptom._deadskin)!.Find("Under")!.GetComponent<SpriteRenderer>()!;
+        Assert.True(ground.Color.A < 0.01f);
     }
 
     [Fact]
@@ -110,8 +114,13 @@ public class CuttersOnFootTests : SoleTest
                 RunFrames(1);
             }
             Hold(false, Px(at + new Vector2(0, -0.36f)));
+            // The strip curls off as a page: its book turns and takes over its look from the sprite.
+            var book = piece.Entity.GetComponentInChildren<PeelBook>()!;
+            RunUntil(() => book.GetComponent<AutoFlip>()!.isPageFlipping, 10);
+            Assert.False(piece.Enabled);
             RunUntil(() => !knife.isworking, 60);
         }
+        Assert.All(pieces, p => Assert.Equal(1, p.Entity.GetComponentInChildren<PeelBook>()!.currentPaper));
         RunUntil(() => Level.ToolId == before + 1, 300);
         Assert.True(icons[0].IsDone);
         RunFrames(400);

@@ -188,4 +188,38 @@ public class TrialTests : PedicureTest
         Assert.Equal([true, false], answers);
         Assert.False(question.Entity.ActiveSelf);
     }
+
+    [Fact]
+    public void The_offer_and_the_question_about_an_offered_tool_open_one_at_a_time_in_the_order_they_came()
+    {
+        Levels(Sole(FootEnum.FootName.Classic, Scraper, Corns, Foam, Sponge));
+        QuietVisit();
+        var question = Screens.ranUnlockToolUI!;
+        var answers = new List<bool>();
+
+        // Asked while the offer stands: the question waits for the offer to close without a purchase.
+        OpenOffer();
+        Screens.ShowRanUnlockToolUI(answers.Add);
+        Assert.False(question.Entity.ActiveSelf);
+        Offer.ClickMainBtn();
+        Assert.True(question.Entity.ActiveSelf);
+        Assert.False(Offer.Entity.ActiveSelf);
+
+        // Drawn while the question stands: the offer opens once it is answered.
+        Screens.ShowTrialUI();
+        Assert.False(Offer.Entity.ActiveSelf);
+        question.NoBtn!.Press();
+        Assert.Equal([false], answers);
+        Assert.True(Offer.Entity.ActiveSelf);
+
+        // A purchase rebuilds the tools: the question that waited about the old one is never asked.
+        Hub._globalConstant!.IsTest = true;
+        GameData.isTest = true;
+        Screens.ShowRanUnlockToolUI(answers.Add);
+        Assert.Single(Offer.AllProTool).GetComponent<ProbationTool>()!.ClickBtn();
+        RunFrames(120);
+        Assert.False(question.Entity.ActiveSelf);
+        Assert.False(Screens.QuestionWaiting);
+        Assert.Equal([false], answers);
+    }
 }

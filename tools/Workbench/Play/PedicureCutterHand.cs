@@ -75,14 +75,7 @@ public static class PedicureCutterHand
                     player.WaitSeconds(1.2);
                     if (Gone(tool))
                         break;
-                    var above = piece.Transform.Position2 + new Vector2(0, 0.7f);
-                    Press(player, tool, above);
-                    Steer(player, tool, () => above, 0.1f);
-                    // Straight down through it: the cut starts on the way, the drop once the stroke goes on. The way
-                    // is read through the camera, as screen rows count up from the bottom.
-                    var below = piece.Transform.Position2 - new Vector2(0, 0.4f);
-                    player.MoveHeld(player.Pointer + ScriptedPlayer.WorldToScreen(below) - ScriptedPlayer.WorldToScreen(Tip(tool)), 500);
-                    player.Frames(6);
+                    Pare(player, knife, piece);
                     player.Lift();
                     player.WaitUntil(() => Gone(tool) || !knife.isworking, 2, "the callus piece dropping");
                 }
@@ -94,6 +87,19 @@ public static class PedicureCutterHand
                 break;
         }
         player.WaitUntil(() => Gone(tool), 12, $"the {tool.mode} done and away");
+    }
+
+    /// <summary>Draws the knife down through one callus piece from above it, leaving the finger down at the end.</summary>
+    public static void Pare(ScriptedPlayer player, Knife knife, SpriteRenderer piece)
+    {
+        var above = piece.Transform.Position2 + new Vector2(0, 0.7f);
+        Press(player, knife, above);
+        Steer(player, knife, () => above, 0.1f);
+        // Straight down through it: the cut starts on the way, the drop once the stroke goes on. The way is read through
+        // the camera, as screen rows count up from the bottom.
+        var below = piece.Transform.Position2 - new Vector2(0, 0.4f);
+        player.MoveHeld(player.Pointer + ScriptedPlayer.WorldToScreen(below) - ScriptedPlayer.WorldToScreen(Tip(knife)), 500);
+        player.Frames(6);
     }
 
     // The finger goes down where the way to the target fits on the screen (the drag is relative).

@@ -32,7 +32,7 @@ public static class PedicureHand
         // The toe, cutter and instep tools have a hand of their own.
         if (PedicureToeHand.Knows(tool))
         {
-            PedicureToeHand.Use(player, tool);
+            PedicureToeHand.Use(player, tool, clumsy is not null);
             return;
         }
         if (PedicureCutterHand.Knows(tool))

@@ -124,13 +124,14 @@ public sealed class PedicureLevelsPlay : PlayThrough
 
 /// <summary>
 /// A visit by a clumsy hand: it lets go mid-stroke and mid-knife, strokes up, taps the HUD, leaves once by the home
-/// button (nothing paid) and comes back, then plays the visit to its payout.
+/// button (nothing paid) and comes back, then plays the visit to its payout. Then a level with the top of the foot, by
+/// the same hand: it loses its grip once in every tool, lets a wax strip go halfway, leaves and comes back.
 /// </summary>
 public sealed class PedicureClumsyPlay : PlayThrough
 {
     public override string Name => "pedicure-clumsy";
 
-    public override string About => "lets go mid-stroke and mid-knife, strokes up, taps the HUD, leaves the pedicure once by the home button and comes back, then finishes and is paid once";
+    public override string About => "lets go mid-stroke and mid-knife, strokes up, taps the HUD, leaves the pedicure once by the home button and comes back, then finishes and is paid once; then a two-foot level with a slip in every tool, a wax strip let go halfway, a leave and a return";
 
     public override string Scene => Content.Startup.GameContent.FirstScene;
 
@@ -152,6 +153,19 @@ public sealed class PedicureClumsyPlay : PlayThrough
         player.WaitSeconds(0.3);
         player.Expect(tool.Transform.Position == at && UIManager.instance.isClickUI == false, "the tool still, the screen let go");
 
+        LeaveByHome(player, coins, levelNum);
+
+        PedicureVisit.TapStation(player);
+        PedicureVisit.PlayLevel(player, hand);
+        PedicureVisit.LookAtTheResult(player);
+        PedicureVisit.GoOn(player);
+
+        PedicureSurfaceClumsy.Play(player, hand);
+    }
+
+    /// <summary>Leaves the visit by the home button and its question: back in the room with nothing paid.</summary>
+    public static void LeaveByHome(ScriptedPlayer player, int coins, int levelNum)
+    {
         player.Step("the visit is left by the home button");
         var home = Scenes.Find("---UIManager---")?.GetComponentInChildren<Game.ShopUi.MiniGame.MainUI_Game>()?.homeBut
             ?? throw new PlayFailure(player.CurrentStep, "no home button");
@@ -164,11 +178,6 @@ public sealed class PedicureClumsyPlay : PlayThrough
         player.WaitUntil(() => RoomVisit.RoomShown(Game.State.SpaceName.PedicureRoom) && GameManager.instance is null, 15, "the pedicure room");
         player.WaitSeconds(1);
         player.Expect(EarVisit.Coins() == coins && GameData.LevelNum == levelNum, "nothing paid, no level counted");
-
-        PedicureVisit.TapStation(player);
-        PedicureVisit.PlayLevel(player, hand);
-        PedicureVisit.LookAtTheResult(player);
-        PedicureVisit.GoOn(player);
     }
 }
 
@@ -203,7 +212,7 @@ public sealed class PedicureLevelPlay : PlayThrough
         Console.WriteLine($"pedicure-level: level {index}, {string.Join("; ", feet)}");
         // A foot whose kept steps all lack their tool's template is left out, as the level leaves out any toolless foot.
         player.Expect(level.footTools.Count >= 1, "a foot to play");
-        PedicureVisit.PlayLevel(player);
+        PedicureVisit.PlayLevel(player, at: (tool, _) => player.Shot("tool-" + tool.mode));
         PedicureVisit.LookAtTheResult(player);
         PedicureVisit.GoOn(player);
     }

@@ -41,8 +41,11 @@ public static class PedicureToeHand
 
     static bool Gone(ToolManager tool) => !tool.Exists() || !tool.Entity.ActiveInHierarchy;
 
-    /// <summary>Brings the tool on show to its end, by pointer; true when it got there.</summary>
-    public static void Use(ScriptedPlayer player, ToolManager tool)
+    /// <summary>
+    /// Brings the tool on show to its end, by pointer. A clumsy hand lets the first wax strip go halfway through its peel,
+    /// so that it falls back, and peels it again.
+    /// </summary>
+    public static void Use(ScriptedPlayer player, ToolManager tool, bool clumsy = false)
     {
         player.WaitUntil(() => Gone(tool) || !tool.EnableMove && (tool.GetComponent<MoveTool>() is not { } m || m.follow || tool is Poke), 10, $"the {tool.mode} in");
         player.WaitSeconds(0.4);
@@ -72,7 +75,7 @@ public static class PedicureToeHand
                 }
                 break;
             case SmearPixels { mode: ToolMode.ToePaste } paste:
-                Wax(player, paste);
+                Wax(player, paste, clumsy);
                 break;
             case SmearPixels { mode: ToolMode.NailRemoval } lifter:
                 Lift(player, lifter);
@@ -150,7 +153,7 @@ public static class PedicureToeHand
     }
 
     // The base drag moves the stick by the finger's travel; strokes over half a unit a physics step lay the wax.
-    static void Wax(ScriptedPlayer player, SmearPixels paste)
+    static void Wax(ScriptedPlayer player, SmearPixels paste, bool dropOne)
     {
         for (var guard = 0; guard < 30 && !Gone(paste) && paste.pixelsInfos.Any(i => !i.isComplete); guard++)
         {
@@ -192,6 +195,19 @@ public static class PedicureToeHand
             Func<Vector2, Vector2> screen = book.canvas is { } canvas ? canvas.WorldToScreen : Camera.Main!.WorldToScreen;
             var corner = Grip(book, panel, screen);
             var below = screen(panel.TransformPoint(new Vector2(book.ebl.X * 0.9f, book.ebl.Y * 0.5f)));
+            if (dropOne)
+            {
+                dropOne = false;
+                Console.WriteLine($"pedicure: the strip of toe {hair.Id} let go halfway");
+                player.PressAt(corner);
+                player.MoveHeld(Vector2.Lerp(corner, below, 0.35f), 300);
+                player.Frames(20);
+                player.Lift();
+                player.WaitUntil(() => !book.tweening && !book.pageDragging, 3, "the strip settled");
+                player.Expect(!hair.isSuccess && book.currentPaper == 0, "a strip let go halfway falls back onto the toe");
+                player.WaitSeconds(0.5);
+                corner = Grip(book, panel, screen);
+            }
             player.PressAt(corner);
             player.MoveHeld(below, 500);
             player.Frames(20);

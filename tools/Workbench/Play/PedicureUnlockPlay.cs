@@ -132,8 +132,21 @@ public sealed class PedicureUnlockPlay : PlayThrough
             var skipped = false;
             if (tool.DelyVideoUnlcok)
             {
-                // The question comes over the trial offer, once the tool has slid in: it is answered first.
-                player.WaitUntil(() => Question() is not null, 10, $"the question about the {tool.mode}");
+                // The question comes once the tool has slid in; a trial offer that came first stands alone until it is
+                // answered, and only then is the question asked.
+                player.WaitUntil(() => Question() is not null || Offer() is not null, 10, $"the question about the {tool.mode}");
+                player.Expect(Question() is null || Offer() is null, "the offer and the question one at a time");
+                if (Offer() is { } first)
+                {
+                    if (progress.Tried is null)
+                    {
+                        tried = BuyTrial(player, first);
+                        progress.Tried = tried;
+                        continue;
+                    }
+                    CloseOffer(player);
+                    player.WaitUntil(() => Question() is not null, 10, $"the question about the {tool.mode}");
+                }
                 skipped = Answer(player, tool, progress);
             }
             if (Offer() is { } cell)
@@ -252,18 +265,26 @@ public sealed class PedicureUnlockPlay : PlayThrough
         var skipped = false;
         if (tool.DelyVideoUnlcok)
         {
+            // One screen at a time: a trial offer that came first stands until it is closed, then the question opens.
+            player.WaitUntil(() => Question() is not null || Offer() is not null, 10, $"the question about the {tool.mode}");
+            player.Expect(Question() is null || Offer() is null, "the offer and the question one at a time");
+            CloseOffer(player);
             player.WaitUntil(() => Question() is not null, 10, $"the question about the {tool.mode}");
             player.Step($"the offered {tool.mode} is declined");
             player.Tap(Screens().ranUnlockToolUI!.NoBtn!.Entity);
             player.WaitUntil(() => !tool.Entity.ActiveInHierarchy, 3, "the declined tool to leave");
             skipped = true;
         }
-        if (Offer() is not null)
-        {
-            player.Tap(Screens().trialUI!.Entity.Find("Panel/Close") ?? throw new PlayFailure(player.CurrentStep, "no close button"));
-            player.WaitUntil(() => !Screens().trialUI!.Entity.ActiveSelf, 2, "the trial offer to close");
-        }
+        CloseOffer(player);
         return skipped;
+    }
+
+    static void CloseOffer(ScriptedPlayer player)
+    {
+        if (Offer() is null)
+            return;
+        player.Tap(Screens().trialUI!.Entity.Find("Panel/Close") ?? throw new PlayFailure(player.CurrentStep, "no close button"));
+        player.WaitUntil(() => !Screens().trialUI!.Entity.ActiveSelf, 2, "the trial offer to close");
     }
 
     static void WatchVideo(ScriptedPlayer player)

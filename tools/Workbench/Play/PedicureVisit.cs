@@ -83,7 +83,14 @@ public static class PedicureVisit
                 continue;
             }
             var icon = UIManager.instance?.gameUI?.toolImages.Find(i => i.mode == tool.mode && !i.IsDone);
+            // On the top of the foot a clumsy hand loses its grip once in every tool, mid-work, and goes on.
+            var slips = player.Slips;
+            var slipping = clumsy is not null && Level(player).CurrentFoot?.footOrientation == FootEnum.FootOrientation.surface;
+            if (slipping)
+                player.Slip = (clumsy!.Range(6, 20), clumsy.Range(12, 45));
             PedicureHand.Use(player, tool, clumsy);
+            player.Slip = null;
+            player.Expect(!slipping || player.Slips > slips, $"the {tool.mode} let go once mid-work");
             player.Expect(icon is null || icon.IsDone, $"the {tool.mode}'s done mark");
             worked++;
             Console.WriteLine($"{player.CurrentStep}: done");

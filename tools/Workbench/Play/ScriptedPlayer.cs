@@ -72,6 +72,18 @@ public sealed class ScriptedPlayer
     /// </summary>
     public (long Frames, long EndedAt, string Step) LongestPause { get; private set; }
 
+    /// <summary>
+    /// A slip, when set: once the finger has been down this many updates in a row it lets go where it is, stays off the
+    /// glass for the pause (in updates) and goes down again on the same spot, as a hand that loses its grip mid-work.
+    /// Cleared when it has happened.
+    /// </summary>
+    public (int HeldFor, int Pause)? Slip { get; set; }
+
+    /// <summary>How many slips have happened this leg.</summary>
+    public int Slips { get; private set; }
+
+    int heldFor;
+
     /// <summary>Where the pointer is, in screen pixels.</summary>
     public Vector2 Pointer { get; private set; } = Screen.Size / 2;
 
@@ -264,7 +276,22 @@ public sealed class ScriptedPlayer
             FrameSeen?.Invoke();
             if (errors.Count > 0)
                 throw new PlayFailure(CurrentStep, $"the game logged an error: {errors[0]}");
+            heldFor = pressed ? heldFor + 1 : 0;
+            if (Slip is { } slip && pressed && heldFor >= slip.HeldFor)
+                LetGoAndPressAgain(slip.Pause);
         }
+    }
+
+    void LetGoAndPressAgain(int pause)
+    {
+        Slip = null;
+        Slips++;
+        var at = Pointer;
+        trace.Step("slip", host.Frames);
+        Release(at);
+        for (var i = 0; i < pause && !host.Closed; i++)
+            host.Step();
+        Press(at);
     }
 
     /// <summary>Puts a finger down at a screen point and keeps it there.</summary>

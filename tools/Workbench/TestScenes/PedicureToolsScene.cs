@@ -30,7 +30,20 @@ public static class PedicureToolsScene
     [
         .. Order.Distinct().Where(m => Templates.Contains(SoleToolTemplates.Folder + m)).Select(mode => new ScreenShot(Name + "-" + mode, Name, p => WorkUpTo(p, mode))),
         new ScreenShot(Name + "-clean", Name, p => WorkUpTo(p, null)),
+        new ScreenShot(Name + "-KnifeCurl", Name, MidCurl),
     ];
+
+    // The knife's first callus strip a moment into its curl, turned over the strip beside it.
+    static void MidCurl(ScriptedPlayer p)
+    {
+        WorkUpTo(p, ToolMode.Knife);
+        var knife = ToolsBench.Current!.Tools.OfType<Knife>().First();
+        var pieces = new List<Engine.Graphics.SpriteRenderer>();
+        knife.target[0].GetComponentsInChildren(includeInactive: false, pieces);
+        PedicureCutterHand.Pare(p, knife, pieces[^1]);
+        p.WaitUntil(() => pieces[^1].Entity.GetComponentInChildren<Game.Pedicure.Scene.AutoFlip>() is { isPageFlipping: true }, 3, "the strip curling");
+        p.WaitSeconds(0.35);
+    }
 
     /// <summary>Builds the tools of <see cref="Order"/> that have a template, and sets them up as the level does.</summary>
     public sealed class ToolsBench : Component

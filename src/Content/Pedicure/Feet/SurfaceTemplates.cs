@@ -35,6 +35,12 @@ public static class SurfaceTemplates
 
     static readonly string[] Toes = Enum.GetNames<FootEnum.FootBoneName>();
 
+    /// <summary>
+    /// How far below the level's centre the foot lies, in units: its toes then come out under the HUD's counters and tool
+    /// row, at rest and in a close-up centred on the level, and the whole instep stays above the banner.
+    /// </summary>
+    public const float Lowered = 5;
+
     // Sorting orders on the foot's layer, back to front.
     const int ArtOrder = 0, InstepOrder = 10, HairOrder = 16, ToeOrder = 20, ToeHairOrder = 30, CuffOrder = 40;
 
@@ -65,7 +71,7 @@ public static class SurfaceTemplates
         var root = new Entity("FootBase_" + model + "_surface")
         {
             new FootBase { _name = Enum.TryParse<FootEnum.FootName>(model, out var m) ? m : FootEnum.FootName.demo, _orientation = FootEnum.FootOrientation.surface },
-        };
+        }.At(0, -Lowered);
         var foot = PedicureArt.Sheet("Feet/" + shape + "_surface", tone);
         var toes = PedicureArt.Sheet("Toes/" + shape, tone);
         var art = new Entity("Art");
@@ -176,13 +182,19 @@ public static class SurfaceTemplates
         return symptom;
     }
 
-    // Three plates of hard skin, pared one by one from the last; under them the skin is as the instep draws it.
+    // Three strips of hard skin, pared one by one from the last, each curling off as a page; under them the skin is as the
+    // instep draws it.
     static Entity Calluses(Entity symptom, ArtSheet? sheet)
     {
         if (sheet is null)
             return symptom;
         for (var i = 1; i <= 3; i++)
-            symptom.Add(Piece(sheet, "Piece" + N(i), InstepOrder + 4 + i));
+        {
+            var piece = Piece(sheet, "Piece" + N(i), InstepOrder + 4 + i);
+            if (piece.GetComponent<SpriteRenderer>() is { } r)
+                piece.Add(CallusBook.Build(sheet, "Piece" + N(i), "PieceBack" + N(i), r));
+            symptom.Add(piece);
+        }
         return symptom;
     }
 

@@ -114,11 +114,14 @@ public static class PedicureHud
         return icon;
     }
 
-    /// <summary>The face bubble at the top left: it pops up with a face and its caption and sinks away again.</summary>
+    /// <summary>
+    /// The face bubble at the left, beside the middle of the foot rather than over its toes: it pops up with a face and its
+    /// caption and sinks away again. It lets the finger through, so a tool dragged past the customer's face keeps following.
+    /// </summary>
     static Entity Bubble(out EmojiScript emoji)
     {
-        var bubble = new Entity("Emoji", new RectTransform()).Anchor(Anchor.TopLeft).Pos(200, -500).Size(300, 330);
-        var card = PedicureScreens.Picture("Card", "Faces/Bubble", catchesPointer: true).Anchor(Anchor.Top).Pos(0, 0).Size(256, 240);
+        var bubble = new Entity("Emoji", new RectTransform()).Anchor(Anchor.TopLeft).Pos(165, -1120).Size(300, 330);
+        var card = PedicureScreens.Picture("Card", "Faces/Bubble", catchesPointer: false).Anchor(Anchor.Top).Pos(0, 0).Size(256, 240);
         var face = new Entity("Face", new RectTransform()) { new Image { PreserveAspect = true, RaycastTarget = false } }
             .Anchor(Anchor.Center).Pos(0, 20).Size(176, 176);
         card.Add(face);

@@ -56,6 +56,14 @@ public sealed class RanUnlockToolUI : PedicureUIBase
 
     public void InitUI(Action<bool> _CallBack) => CallBack = _CallBack;
 
+    public override void HideUIActive()
+    {
+        var wasOpen = Entity.ActiveSelf;
+        base.HideUIActive();
+        if (wasOpen)
+            UIManager.instance?.ScreenClosed();
+    }
+
     public override void ShowUIActive()
     {
         if (LevelManager.instance is { currentLevel: { } level, toolConFile: { } tools })

@@ -48,14 +48,20 @@ public sealed class TrialUI : PedicureUIBase
 
     public override void HideUIActive()
     {
+        var wasOpen = Entity.ActiveSelf;
         base.HideUIActive();
         UIManager.instance?.isClickUI = false;
+        if (wasOpen)
+            UIManager.instance?.ScreenClosed();
     }
 
     /// <summary>Closes the offer; what was bought goes to the level (or, in the unlock variant, the answer is no).</summary>
     public override void ClickMainBtn()
     {
         base.ClickMainBtn();
+        // A bought tool rebuilds the feet: a question waiting about a tool of the old build is not asked.
+        if (!isShowUnlockTool && toolModes.Count > 0)
+            UIManager.instance?.ForgetWaitingQuestion();
         HideUIActive();
         if (isShowUnlockTool)
         {

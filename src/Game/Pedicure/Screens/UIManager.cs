@@ -53,6 +53,8 @@ public sealed class UIManager : Component
 
     public void HideAllUI()
     {
+        waitingTrial = false;
+        waitingQuestion = null;
         gameUI?.HideUIActive();
         endUI?.HideUIActive();
         boxUI?.HideUIActive();
@@ -61,7 +63,22 @@ public sealed class UIManager : Component
         ranUnlockToolUI?.HideUIActive();
     }
 
-    public void ShowTrialUI() => trialUI?.ShowUIActive();
+    // The trial offer and the question about an offered tool never stand one over the other: the one that comes while
+    // the other is open waits for it to close, so the player answers them in the order they came.
+    bool waitingTrial;
+    Action<bool>? waitingQuestion;
+
+    static bool Open(PedicureUIBase? screen) => screen is not null && screen.Entity.ActiveSelf;
+
+    public void ShowTrialUI()
+    {
+        if (Open(ranUnlockToolUI))
+        {
+            waitingTrial = true;
+            return;
+        }
+        trialUI?.ShowUIActive();
+    }
 
     /// <summary>Asks about the offered tool; the answer goes to <paramref name="_CallBack"/>.</summary>
     public void ShowRanUnlockToolUI(Action<bool> _CallBack)
@@ -72,8 +89,34 @@ public sealed class UIManager : Component
             _CallBack(false);
             return;
         }
+        if (Open(trialUI))
+        {
+            waitingQuestion = _CallBack;
+            return;
+        }
         ranUnlockToolUI.CallBack = _CallBack;
         ranUnlockToolUI.ShowUIActive();
+    }
+
+    /// <summary>Whether the question about an offered tool waits for the trial offer to close.</summary>
+    public bool QuestionWaiting => waitingQuestion is not null;
+
+    /// <summary>A bought trial rebuilds the tools: the question about a tool that is going waits no more.</summary>
+    public void ForgetWaitingQuestion() => waitingQuestion = null;
+
+    /// <summary>The trial offer or the question has closed: the other one, if it waited, opens now.</summary>
+    public void ScreenClosed()
+    {
+        if (waitingQuestion is { } answer && !Open(trialUI))
+        {
+            waitingQuestion = null;
+            ShowRanUnlockToolUI(answer);
+        }
+        else if (waitingTrial && !Open(ranUnlockToolUI))
+        {
+            waitingTrial = false;
+            ShowTrialUI();
+        }
     }
 
     public void ShowBoxUI()

@@ -86,6 +86,28 @@ public sealed class Scissors : ToolManager
     /// <summary>The turn from one angle to another the shortest way round, in degrees.</summary>
     public static float ShortestTurn(float from, float to) => ((to - from) % 360 + 540) % 360 - 180;
 
+    /// <summary>How long the fresh skin under the flaps takes to settle into the instep once they are all off.</summary>
+    public const float GroundFadeSeconds = 1.5f;
+
+    /// <summary>
+    /// The raw skin drawn under the flaps (everything beside them in their symptom) settles into the instep once the last
+    /// flap is off, so the finished foot shows no trace of where they were.
+    /// </summary>
+    public static void FadeGround(List<Entity> flaps)
+    {
+        var found = new List<SpriteRenderer>();
+        foreach (var parent in flaps.Select(f => f.Transform.Parent).Where(p => p is not null).Distinct())
+        {
+            found.Clear();
+            parent!.Entity.GetComponentsInChildren(includeInactive: false, found);
+            foreach (var r in found)
+            {
+                if (r.Entity.GetComponentInParent<SkinnedSprite>() is null)
+                    r.FadeTo(0, GroundFadeSeconds);
+            }
+        }
+    }
+
     IEnumerator GetBones()
     {
         if (moveTool is not null)
@@ -142,6 +164,7 @@ public sealed class Scissors : ToolManager
         }
         tips?.Transform.SetParent(Transform, keepWorldPose: true);
         tips?.Entity.SetActive(false);
+        FadeGround(target);
         CameraSize.OnReset?.Invoke(true, null);
         yield return Wait.Seconds(1);
         if (moveTool is not null)
