@@ -58,8 +58,9 @@ ended() {
   return "$rc"
 }
 
-# An ear order in the real window at the default size and at 540 x 960, its pointer the display's moved through the
-# window; it fails when a held tool strays from its place above the pointer. Each has a virtual display of its own, since
+# An ear order in the real window at the default size and at 540 x 960, and a pedicure visit at the default size, the
+# pointer the display's moved through the window; the ear's fail when a held tool strays from its place above the
+# pointer. Each has a virtual display of its own, since
 # a display has one pointer. They play in real time at a person's pace and are the longest parts of the run, so they
 # start first, and ahead of the rest in the processor's queue (where the system lets us): a starved window draws fewer
 # frames, and the play waits the same game time for them.
@@ -67,15 +68,16 @@ urgent=(nice -n -5)
 "${urgent[@]}" true 2>/dev/null || urgent=()
 declare -A xvfbs=()
 window_plays=()
-for size in 708x1260 540x960; do
-  name="ear-order-window-$size"
+for run in ear-order:708x1260 ear-order:540x960 pedicure-visit:708x1260; do
+  play=${run%%:*} size=${run#*:}
+  name="$play-window-$size"
   dir="$work/play-$name"
   mkdir -p "$dir"
   display=$(free_display)
   "${urgent[@]}" Xvfb ":$display" -screen 0 1280x1400x24 -nolisten tcp >"$dir/xvfb.log" 2>&1 &
   xvfbs[$name]=$!
   for i in $(seq 50); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
-  part "play-$name" "${urgent[@]}" env DISPLAY=":$display" "$wb" play ear-order --window "$size" --data-dir "$dir/data" --shots "$dir/shots"
+  part "play-$name" "${urgent[@]}" env DISPLAY=":$display" "$wb" play "$play" --window "$size" --data-dir "$dir/data" --shots "$dir/shots"
   window_plays+=("$name")
 done
 

@@ -41,7 +41,7 @@ public static class PedicureVisit
         player.Step("the pedicure room's station opens the pedicure");
         var station = RoomVisit.Furniture(player).GetSlot(StationSlot)?.Entity.GetComponentsInChildren<ErectionBase>().Find(e => e.Entity.ActiveInHierarchy)
             ?? throw new PlayFailure(player.CurrentStep, $"no station on slot {StationSlot}");
-        var at = RoomVisit.OnScreen(player, station.Transform.Position2 + new Vector2(0, 0.6f));
+        var at = RoomVisit.OnScreen(player, RoomVisit.Middle(station));
         if (station.erectionJsonStruct?.renovateState == RenovateState.damaged)
         {
             player.Tap(at);

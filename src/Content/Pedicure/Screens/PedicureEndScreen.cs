@@ -30,9 +30,9 @@ public static class PedicureEndScreen
 
         var next = UiKit.Button("Next", "领取", ButtonLook.Confirm).Anchor(Anchor.Bottom).Pos(-235, 70).Size(340, 124);
         var triple = UiKit.Button("VideoCoin", "三倍领取", ButtonLook.Video).Anchor(Anchor.Bottom).Pos(195, 70).Size(440, 124);
-        triple.Add(PedicureScreens.Picture("Coins", "Screens/TripleCoins").Anchor(Anchor.Left).Pos(70, 6).Size(120, 90));
+        triple.Add(PedicureScreens.Picture("Coins", "Screens/TripleCoins").Anchor(Anchor.Left).Pos(62, 6).Size(100, 76));
         var label = triple.Find("Label")!;
-        label.Stretch(130, 40, 24, 8);
+        label.Stretch(124, 40, 16, 8);
         var tripleAmount = UiKit.Label("Amount", "", 32, UiKit.Paper, localize: false).Anchor(0, 0, 1, 0).Pivot(0.5f, 0).Pos(50, 18).Size(-150, 40);
         triple.Add(tripleAmount);
         panel.Add(next);

@@ -109,7 +109,7 @@ public static class PedicureScreens
         var before = new RawImage { RaycastTarget = false };
         var after = new RawImage { RaycastTarget = false };
         // The pictures are the whole screen, filmed by the crop camera: the window keeps their shape.
-        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, 5).Size(344, 612);
+        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, 16).Size(344, 612);
         window.Add(new Entity("Before", new RectTransform()) { before }.Stretch());
         var shown = new Entity("AfterShown", new RectTransform()) { new RectMask() }.Stretch();
         shown.Add(new Entity("After", new RectTransform()) { after }.Stretch());
@@ -119,8 +119,8 @@ public static class PedicureScreens
         line.Add(Piece("Knob", "Screens/CompareHandle", "Knob").Anchor(Anchor.Center).Size(110, 110));
         window.Add(line);
         frame.Add(window);
-        frame.Add(UiKit.Label("After", "护理后", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(-100, 34).Size(200, 46));
-        frame.Add(UiKit.Label("Before", "护理前", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(100, 34).Size(200, 46));
+        frame.Add(UiKit.Label("After", "护理后", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(-100, 52).Size(200, 40));
+        frame.Add(UiKit.Label("Before", "护理前", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(100, 52).Size(200, 40));
         var view = new Entity("CompareView", new RectTransform()) { frame }.Stretch();
         var auxiliary = new AuxiliaryUI { _bygoneRaw = before, _nowadayRaw = after, speed = 0.12f };
         view.AddComponent(auxiliary);

@@ -64,6 +64,9 @@ public sealed class SmearPixels : ToolManager
     // Whether this pass changed texels of the target, so its texture is marked for upload only then.
     bool touched;
 
+    // Where the scraper's strokes begin: a stroke that rasps is given back as the finger lifts.
+    readonly RaspReturn rasp = new();
+
     protected override void OnEnable()
     {
         StartRoutine(moveFacialMask());
@@ -242,6 +245,102 @@ public sealed class SmearPixels : ToolManager
                 break;
         }
     }
+
+    // The sole's tools keep to the finger while it is down: the drag lets a step of under a tenth of a unit pass without
+    // moving the tool, so a slow, careful hand would leave the tool behind, and it measures in the main camera while the
+    // close-up shows the tool larger, so the tool would run ahead of the finger. The tool stands where the travel since
+    // the press puts it on screen, and the scraper's strokes begin where the hand set it down.
+    protected override void FixedUpdate()
+    {
+        if (mode is not (ToolMode.Scraper or ToolMode.Sprinkler or ToolMode.FootGrinder or ToolMode.Sponge or ToolMode.Foam))
+        {
+            base.FixedUpdate();
+            return;
+        }
+        if (EnableMove || isDrag)
+            rasp.Cancel();
+        var held = Input.GetMouseButton(MouseButton.Left);
+        if (held && rasp.Back is { } back)
+        {
+            // Down again before the glide is over: the rasp is where it was going.
+            SetHeight(back);
+            rasp.Cancel();
+        }
+        var wasActive = _activeInput;
+        base.FixedUpdate();
+        if (_activeInput && !wasActive)
+        {
+            pressedAt = Transform.Position2;
+            pointerFrom = Input.MousePosition;
+            if (mode == ToolMode.Scraper)
+                rasp.Press(Transform.Position.Y);
+        }
+        else if (_activeInput && held)
+        {
+            if (!isDrag && !EnableMove && !isPlayAni && !OnScreen)
+                KeepToTheFinger();
+            if (mode == ToolMode.Scraper)
+            {
+                var stroking = Stroking;
+                if (stroking && OverACallus())
+                    rasp.Rasp(Time.Elapsed);
+                rasp.Held(Transform.Position.Y, stroking, Time.Elapsed);
+            }
+        }
+        else if (wasActive && !_activeInput)
+        {
+            if (mode == ToolMode.Scraper)
+                rasp.Lift(Transform.Position.Y);
+        }
+        else if (!held && rasp.Back is not null && !EnableMove && !isPlayAni)
+            SetHeight(rasp.Glide(Transform.Position.Y, Time.DeltaTime));
+    }
+
+    Vector2 pressedAt, pointerFrom;
+
+    // The camera the tool is seen through: the close-up while it frames the work, else the main camera.
+    static Camera? View => CameraSize.instance?.focalCamera is { Entity.ActiveInHierarchy: true } focal ? focal : Camera.Main;
+
+    // Where the finger's travel since the press puts the tool, as the finger sees it move on screen (the close-up shows
+    // the world larger than the main camera that measures the strokes), held within the screen as the drag holds it; at
+    // an edge the press is taken again from there, so the way back answers at once.
+    void KeepToTheFinger()
+    {
+        if (View is not { } cam)
+            return;
+        var travel = cam.ScreenToWorld(Input.MousePosition) - cam.ScreenToWorld(pointerFrom);
+        var to = pressedAt + travel;
+        var screen = cam.WorldToScreen(to);
+        var inside = Vector2.Clamp(screen, Vector2.Zero, new Vector2(Screen.Width, Screen.Height));
+        if (inside != screen)
+        {
+            to = cam.ScreenToWorld(inside);
+            pressedAt = to - travel;
+        }
+        Transform.Position = new Vector3(to, Transform.Position.Z);
+        ToolOperationPos = to.X > 0 ? ToolOperationPos.RightFace : ToolOperationPos.LeftFace;
+    }
+
+    // This step's drag was a stroke of the scraper: within 45 degrees of straight down and brisk, if not always fast
+    // enough to work (a stroke a little too slow is still a stroke the hand means to repeat from the top).
+    bool Stroking => vec.Length() > 3 && AngleDegrees(Vector2.Normalize(new Vector2(vec.X, vec.Y)), Vector2.UnitY) >= 135;
+
+    // The tip on or near a callus's place, worked clean or not: the hand goes on stroking there.
+    bool OverACallus()
+    {
+        var tip = (ToolTrans ?? Transform).Position2;
+        foreach (var info in pixelsInfos)
+        {
+            if (info.OpSprite is not { ActiveInHierarchy: true } op || op.GetComponent<SpriteRenderer>() is not { } r)
+                continue;
+            var b = r.Bounds;
+            if (Rect.FromMinMax(b.Min - new Vector2(0.5f), b.Max + new Vector2(0.5f)).Contains(tip))
+                return true;
+        }
+        return false;
+    }
+
+    void SetHeight(float y) => Transform.Position = Transform.Position with { Y = y };
 
     protected override void Update()
     {
