@@ -95,8 +95,10 @@ public static class FaceTemplates
             // Pieces first, in file order: a parent piece is placed before the pieces and points under it.
             foreach (var id in sheet.Names)
             {
-                var e = Node(PathOf(id), sheet.At(id));
-                var renderer = new SpriteRenderer { Sprite = sheet.Sprite(id), SortingOrder = sheet.Order(id) };
+                // The stubble is shaved on a picture centred on its point: the piece turns about that point too.
+                var onPoint = id.StartsWith("Cleanup.Shaver", StringComparison.Ordinal) && sheet.HasPoint(id);
+                var e = Node(PathOf(id), onPoint ? sheet.Point(id) : sheet.At(id));
+                var renderer = new SpriteRenderer { Sprite = onPoint ? sheet.SpriteOnPoint(id) : sheet.Sprite(id), SortingOrder = sheet.Order(id) };
                 if (clear.Contains(id))
                     renderer.Color = new Color(1, 1, 1, 0);
                 if (id.Contains(".Eyeball", StringComparison.Ordinal))
@@ -247,6 +249,19 @@ public static class FaceTemplates
                 e.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1);
             }
             holder.SetActive(false);
+        }
+        // The targets the art leaves as bare points get a renderer, for the tools to lay their pictures on.
+        var foam = sheet.Has("Skin.Foam") ? sheet.Order("Skin.Foam") : liner + 10;
+        foreach (var (path, order) in new[]
+        {
+            ("Face/Cleanup/Beard", foam + 1), ("Face/Cleanup/DirtyStuff", under + 8), ("Face/Cleanup/DirtyStuff1", under + 8),
+            ("Face/Tattoos/Tattoo1", under + 8), ("Face/Tattoos/Tattoo2", under + 8), ("Face/Tattoos/Tattoo3", under + 8),
+            ("Face/MakeUp/FacialMask", foam + 2), ("Face/MakeUp/BlackheadSticker", foam + 2),
+        })
+        {
+            var e = node(path, null);
+            e.AddComponent(new SpriteRenderer { SortingOrder = order });
+            e.SetActive(false);
         }
     }
 

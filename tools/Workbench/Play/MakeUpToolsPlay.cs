@@ -14,7 +14,7 @@ namespace Featherlight.Workbench.Play;
 /// face wash and lifts the cheek with the roller; level 50 dabs and spreads the foundation and paints blush, brows and
 /// liner in rows, picking the first pattern of each list. Each step is handed over once and the level goes on.
 /// </summary>
-public sealed class MakeUpToolsPlay : PlayThrough
+public sealed partial class MakeUpToolsPlay : PlayThrough
 {
     public override string Name => "makeup-tools";
 
@@ -34,6 +34,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
         PlayLevel(player, 50, 6);
         player.Step("the eye shadow waits for its pattern");
         player.WaitUntil(() => Current(6) is { mode: ToolMode.EyeShadow }, 5, "the eye shadow");
+        PlayBenchLevels(player, MakeUpBenchLevels.Shaves());
     }
 
     internal static MakeUpLevelItem? Level => MakeUpGameManager.instance?.currentLevel;
@@ -57,7 +58,9 @@ public sealed class MakeUpToolsPlay : PlayThrough
             player.WaitUntil(() => !tool.EnableMove, 5, "the tool to slide in");
             if (tool.ShowDressUpUI)
                 PickFirstPattern(player, tool);
+            var started = Time.Elapsed;
             Work(player, tool);
+            Console.WriteLine($"makeup-tools: level {id} step {s} {tool.mode} {tool.ToolId} done in {Time.Elapsed - started:0.0} s");
             player.Shot($"level{id}-{s}-{tool.mode}");
             player.Frames(30);
             player.Expect(tool.isComplete, $"{tool.mode} finished: ui {MakeUpUIManager.instance?.isClickUI} over {Input.IsOverInterface(Input.MousePosition)} drag {tool.isDrag} move {tool.EnableMove} ani {tool.isPlayAni} tip {Tip(tool)()} "
@@ -157,6 +160,9 @@ public sealed class MakeUpToolsPlay : PlayThrough
             case FacialMask painter:
                 Rows(player, painter);
                 break;
+            default:
+                WorkTexels(player, tool);
+                break;
         }
     }
 
@@ -200,7 +206,9 @@ public sealed class MakeUpToolsPlay : PlayThrough
     static Vector2 On(MakeUpToolManager tool)
     {
         var p = ScriptedPlayer.WorldToScreen(tool.Transform.Position2);
-        return Vector2.Clamp(p, new Vector2(60, 60), new Vector2(Screen.Width - 60, Screen.Height - 60));
+        p = Vector2.Clamp(p, new Vector2(60, 60), new Vector2(Screen.Width - 60, Screen.Height - 60));
+        // Over a button the hand takes the tool elsewhere: the drag is relative, and a press there is the button's.
+        return Input.IsOverInterface(p) ? Grab : p;
     }
 
     static Vector2 Grab => new(Screen.Width * 0.5f, Screen.Height * 0.45f);

@@ -16,6 +16,7 @@ public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
     public float time;
     [MayBeEmpty] public FacialMask? fmParent;
     [MayBeEmpty] public FaceLift? flParent;
+    [MayBeEmpty] public Beard? beParent;
 
     protected override void OnEnable()
     {
@@ -40,6 +41,7 @@ public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
             case "FMShowEffect": FMShowEffect(); break;
             case "FaceLiftTighten": FaceLiftTighten(); break;
             case "FLEndStartAni": FLEndStartAni(); break;
+            case "BEEndStartAni": BEEndStartAni(); break;
             case "ShowEyelashSound": MakeUpSourceBase.Play(s => s.Eyelash); break;
             case "ShowEyelashSound1": MakeUpSourceBase.Play(s => s.Lipstick); break;
         }
@@ -75,4 +77,6 @@ public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
     public void FaceLiftTighten() => Entity.Parent?.GetComponent<FaceLift>()?.FaceLiftTighten();
 
     public void FLEndStartAni() => (flParent ??= GetComponentInParent<FaceLift>())?.EndStartAni();
+
+    public void BEEndStartAni() => (beParent ??= GetComponentInParent<Beard>())?.EndStartAni();
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Scenes;
+using Featherlight.Game.MakeUp;
+using Featherlight.Game.MakeUp.Tools;
+
+namespace Featherlight.Workbench.Play;
+
+/// <summary>The texel tools of the prepared levels: shaved, lathered and dried by pointer, row by row.</summary>
+public sealed partial class MakeUpToolsPlay
+{
+    /// <summary>Plays every level of a prepared file, from a fresh load of the scene.</summary>
+    internal static void PlayBenchLevels(ScriptedPlayer player, LevelConfigurationFile file)
+    {
+        player.Lift();
+        LevelConfigurationFile.Shared = file;
+        foreach (var face in file._LevelInfo)
+        {
+            foreach (var level in face.allLevel)
+            {
+                var id = level.levelId;
+                if (Level?.LevelId != id)
+                {
+                    player.Step($"the prepared level {id} of {face.faceType} loads");
+                    if (face == file._LevelInfo[0])
+                        Scenes.LoadAsync(MakeUpGameManager.ReloadScene);
+                    player.WaitUntil(() => Level is { } l && l.LevelId == id && l._toolInfo.tools.Count == level.tools.Count, 30, $"level {id}");
+                }
+                PlayLevel(player, id);
+            }
+        }
+    }
+
+    static void WorkTexels(ScriptedPlayer player, MakeUpToolManager tool)
+    {
+        switch (tool)
+        {
+            case Shaver eraser:
+                player.WaitUntil(() => !eraser.isPlayAni, 3, "the instrument to be ready");
+                Sweep(player, eraser, eraser.Book, eraser.main_tex, eraser.modelPattern, 16, () => eraser.isComplete,
+                    $"{eraser.mode} halfway");
+                break;
+            case Beard shave:
+                Sweep(player, shave, shave.Book, shave.main_tex, shave.modelPattern, 12, () => !shave.isOintment || shave.isComplete, "the lather halfway");
+                player.WaitUntil(() => !shave.isPlayAni, 3, "the razor to swing in");
+                Sweep(player, shave, shave.Book, shave.main_tex, shave.modelPattern, 1, () => shave.isComplete, "the razor halfway");
+                break;
+        }
+    }
+
+    // Strokes the book in rows a brush's height apart, slowly enough that each texel is under the brush for the passes
+    // it needs; a picture is taken once, halfway through the rows.
+    static void Sweep(ScriptedPlayer player, MakeUpToolManager tool, Entity? book, Texture2D? tex, Texture2D? brush, int passes, Func<bool> done,
+        string shot)
+    {
+        if (book?.GetComponent<SpriteRenderer>() is not { } renderer || tex is null || brush is null)
+            throw new PlayFailure(player.CurrentStep, $"{tool.mode} has no target");
+        renderer.TryGetWorldBounds(out var b);
+        var texel = b.Width / tex.Width;
+        var wide = brush.Width * texel;
+        var high = brush.Height * texel;
+        var tip = Tip(tool);
+        var shotTaken = false;
+        for (var round = 0; round < 4 && !done(); round++)
+        {
+            var y = b.Y + round * high / 4;
+            var leftToRight = round % 2 == 0;
+            while (y < b.Y + b.Height + high / 2 && !done())
+            {
+                var from = new Vector2(leftToRight ? b.X - wide / 2 : b.X + b.Width + wide / 2, y);
+                var to = new Vector2(leftToRight ? b.X + b.Width + wide / 2 : b.X - wide / 2, y);
+                Steer(player, tool, tip, from, high / 3);
+                Steer(player, tool, tip, to, high / 3, MathF.Max(1.5f, wide / passes * PixelsPerUnit));
+                leftToRight = !leftToRight;
+                y += high * 0.8f;
+                if (!shotTaken && y > b.Y + b.Height / 2)
+                {
+                    player.Shot($"{tool.mode}-{tool.ToolId}-{shot.Replace(' ', '-')}");
+                    shotTaken = true;
+                }
+            }
+        }
+    }
+}
