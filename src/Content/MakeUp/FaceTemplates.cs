@@ -108,7 +108,8 @@ public static class FaceTemplates
                 e.AddComponent(renderer);
                 if (id.EndsWith(".White", StringComparison.Ordinal))
                     e.Add(new Entity("Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } });
-                if (hidden.Contains(id))
+                // The false lashes and the lit lower lid wait for the eyelash tool.
+                if (hidden.Contains(id) || id.EndsWith(".Eyeliner.Eyelash", StringComparison.Ordinal) || id.EndsWith(".Eyeliner.Silkworm", StringComparison.Ordinal))
                     e.SetActive(false);
             }
             // Then the points; a piece drawn on a point (the wiped dirt) is that point's object.
@@ -136,9 +137,28 @@ public static class FaceTemplates
                 dressUps = FacePatterns.For(face),
                 dressUpInfos = offers,
                 scores = [.. Enum.GetValues<ScoreBlock>().Select(b => new BlockScore { scoreBlock = b, score = 9 })],
+                listOrgans = Organs(Node),
             });
         }
         return root;
+    }
+
+    // What the concealer pen corrects, each clip on a player of its own: by id 0 a lip line drawn a little askew comes
+    // straight, by id 1 the smudges under the eyes fade.
+    static List<ListOrgan> Organs(Func<string, Vector2?, Entity> node)
+    {
+        ClipPlayer Player(string path, AnimationClip clip)
+        {
+            var player = new ClipPlayer { PlayOnEnable = false };
+            player.Add(clip);
+            node(path, null).AddComponent(player);
+            return player;
+        }
+        var lips = Player("Face/Mouth/Close", Clip.Named("Correct").Lasting(1).Smooth().Angle("", (0, 5), (1, 0)).Scale("", (0, 1.05f, 0.92f), (1, 1, 1)));
+        var under = new ListOrgan { id = 1 };
+        foreach (var side in new[] { "LeftEye", "RightEye" })
+            under.OrganAnis.Add(new OrganAni { AniName = "Correct", ani = Player($"Face/EYE/{side}/Black", Clip.Named("Correct").Lasting(1).Smooth().Alpha("", (0, 1), (1, 0))) });
+        return [new ListOrgan { id = 0, OrganAnis = [new OrganAni { AniName = "Correct", ani = lips }] }, under];
     }
 
     static string PathOf(string id) => id.StartsWith("Tool.", StringComparison.Ordinal) ? id.Replace('.', '/') : "Face/" + id.Replace('.', '/');
@@ -216,7 +236,15 @@ public static class FaceTemplates
             var r = new SpriteRenderer { Sprite = Raster(folder + mode + "/" + picture), SortingOrder = order };
             e.AddComponent(r);
             var s = BookScale(mode);
-            e.Transform.LocalScale = new Vector3(mirror ? -s : s, s, 1);
+            var scale = new Vector3(mirror ? -s : s, s, 1);
+            e.Transform.LocalScale = scale;
+            // The pieces drawn under a book (the liner's lashes) keep their drawn size and place.
+            for (var i = 0; i < e.ChildCount; i++)
+            {
+                var c = e.Transform.GetChild(i);
+                c.LocalPosition /= scale;
+                c.LocalScale /= scale;
+            }
             e.SetActive(false);
         }
         Book("Face/Mouth/M_Close", "0", ToolMode.Lipstick, mouth + 3);

@@ -10,10 +10,20 @@ namespace Featherlight.Workbench.Play;
 /// </summary>
 public static class MakeUpBenchLevels
 {
-    /// <summary>The moustache, the wet shave and the towel on the gentleman; the stubble on the second man.</summary>
-    public static LevelConfigurationFile Shaves() => File(
-        (FaceType.DapperManFace, 13, [(ToolMode.Shaver, 1), (ToolMode.Beard, 0), (ToolMode.Towel, 0)]),
-        (FaceType.AfricaManFace, 29, [(ToolMode.Shaver, 0)]));
+    /// <summary>
+    /// The moustache, the wet shave, the towel and the concealer on the gentleman; the stubble on the second man; the
+    /// false lashes on the first face.
+    /// </summary>
+    public static LevelConfigurationFile Prepared() => File(
+        (FaceType.DapperManFace, 13, [(ToolMode.Shaver, 1), (ToolMode.Beard, 0), (ToolMode.Towel, 0), (ToolMode.Correct, 0), (ToolMode.Correct, 1)]),
+        (FaceType.AfricaManFace, 29, [(ToolMode.Shaver, 0)]),
+        (FaceType.KoreaGirlFace, 9, [(ToolMode.Eyelash, 1), (ToolMode.Eyelash, 0)]));
+
+    /// <summary>The largest erase target: the gentleman's stubble.</summary>
+    public static LevelConfigurationFile Stubble() => File((FaceType.DapperManFace, 13, [(ToolMode.Shaver, 0)]));
+
+    // The lashes go on a lid half open, as the face shows them.
+    static EyesState Eyes(ToolMode mode) => mode == ToolMode.Eyelash ? EyesState.halfOpen : EyesState.keepOpen;
 
     /// <summary>A file of one level per face, in order; every face is registered as a template when it is not yet.</summary>
     public static LevelConfigurationFile File(params (FaceType face, int id, (ToolMode mode, int toolId)[] tools)[] levels)
@@ -29,7 +39,7 @@ public static class MakeUpBenchLevels
             }
             var level = new _levelData { levelId = id, faceType = face };
             for (var i = 0; i < tools.Length; i++)
-                level.tools.Add(new ToolInfo { Number = i, mode = tools[i].mode, toolId = tools[i].toolId, EndToNext = true, eyesState = EyesState.keepOpen, endEyesState = EyesState.keepOpen });
+                level.tools.Add(new ToolInfo { Number = i, mode = tools[i].mode, toolId = tools[i].toolId, EndToNext = true, eyesState = Eyes(tools[i].mode), endEyesState = EyesState.keepOpen });
             file._LevelInfo.Add(new FaceLevelData { faceType = face, allLevel = [level] });
             file.levelCount++;
         }

@@ -45,6 +45,39 @@ public sealed partial class MakeUpToolsPlay
                 player.WaitUntil(() => !shave.isPlayAni, 3, "the razor to swing in");
                 Sweep(player, shave, shave.Book, shave.main_tex, shave.modelPattern, 1, () => shave.isComplete, "the razor halfway");
                 break;
+            case Correct pen:
+                Swipes(player, pen);
+                break;
+            case Eyelash lash:
+                for (var stage = 0; stage < lash.ToolObj.Count && !lash.isComplete; stage++)
+                {
+                    var target = lash.TargetTranPos ?? throw new PlayFailure(player.CurrentStep, "the lashes have no lash line");
+                    var at = lash.Number;
+                    Steer(player, lash, () => lash.Transform.Position2, target.Transform.Position2, Eyelash.DockReach * 0.6f, 6);
+                    player.WaitUntil(() => lash.isDrag, 3, "the instrument to dock");
+                    player.Lift();
+                    if (stage == 0)
+                        player.Shot($"Eyelash-{lash.ToolId}-the-strip-pressed-on");
+                    player.WaitUntil(() => lash.Number != at || lash.isComplete, 5, "its clip");
+                }
+                break;
+        }
+    }
+
+    // Swipes to the right across the face, lifting between swipes, until the clips have played through.
+    static void Swipes(ScriptedPlayer player, Correct pen)
+    {
+        var y = Screen.Height * 0.55f;
+        for (var swipe = 0; swipe < 12 && !pen.isComplete; swipe++)
+        {
+            player.PressAt(new Vector2(Screen.Width * 0.25f, y));
+            for (var x = Screen.Width * 0.25f; x < Screen.Width * 0.75f && !pen.isComplete; x += 8)
+            {
+                player.MoveHeld(new Vector2(x, y), 6000);
+                if (swipe == 0 && Math.Abs(x - Screen.Width * 0.5f) < 4)
+                    player.Shot($"Correct-{pen.ToolId}-halfway");
+            }
+            player.Lift();
         }
     }
 

@@ -34,7 +34,7 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
         PlayLevel(player, 50, 6);
         player.Step("the eye shadow waits for its pattern");
         player.WaitUntil(() => Current(6) is { mode: ToolMode.EyeShadow }, 5, "the eye shadow");
-        PlayBenchLevels(player, MakeUpBenchLevels.Shaves());
+        PlayBenchLevels(player, MakeUpBenchLevels.Prepared());
     }
 
     internal static MakeUpLevelItem? Level => MakeUpGameManager.instance?.currentLevel;

@@ -36,6 +36,8 @@ public static class MakeUpToolTemplates
         Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Sprinkler, SprinklerTemplate.Build);
         Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Towel, TowelTemplate.Build);
         Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Beard, BeardTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Correct, CorrectTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Eyelash, EyelashTemplate.Build);
         MakeUpTextures.Resolve = key => ShaverTemplate.Target(key) ?? PaintTexture(key) ?? TowelTemplate.Target(key);
     }
 
@@ -64,6 +66,10 @@ public static class MakeUpToolTemplates
     };
 
     internal static FaceSheet? Sheet(ToolMode mode) => FaceSheet.Of(FaceTemplates.Folder + "Tools/" + mode);
+
+    /// <summary>The tool's drawing when it has one yet; null without a word.</summary>
+    internal static FaceSheet? SheetIfDrawn(ToolMode mode) =>
+        Featherlight.Engine.Assets.Assets.FileOf(FaceTemplates.Folder + "Tools/" + mode, ".svg") is null ? null : Sheet(mode);
 
     // The root at the tip, the tip marker the tool measures its work at, and a holder for the drawing.
     internal static (Entity root, Entity tip, Entity body) Frame(ToolMode mode)

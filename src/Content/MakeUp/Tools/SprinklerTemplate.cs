@@ -14,7 +14,7 @@ public static class SprinklerTemplate
 {
     public static Entity Build()
     {
-        var sheet = T.Sheet(ToolMode.CleansingWater);
+        var sheet = T.SheetIfDrawn(ToolMode.Sprinkler) ?? T.Sheet(ToolMode.CleansingWater);
         var (root, tip, body) = T.Frame(ToolMode.Sprinkler);
         var made = T.Pieces(sheet, body, ["Bottle", "Drop"]);
         made["Bottle"].SetActive(true);

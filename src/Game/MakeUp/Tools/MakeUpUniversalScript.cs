@@ -37,6 +37,7 @@ public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
             case "HideObj": HideObj(); break;
             case "HideThisObj": HideThisObj(); break;
             case "SuccessTool": SuccessTool(); break;
+            case "ShowToolTran": ShowToolTran(); break;
             case "FMEndStartAni": FMEndStartAni(); break;
             case "FMShowEffect": FMShowEffect(); break;
             case "FaceLiftTighten": FaceLiftTighten(); break;
@@ -58,9 +59,13 @@ public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
             MakeUpUIManager.instance?.ShowNextBtn();
     }
 
+    public void ShowToolTran() => GetComponentInParent<Eyelash>()?.ShowTran(true);
+
     public void SuccessTool()
     {
-        if (GetComponentInParent<LiquidFoundation>() is { } dab)
+        if (GetComponentInParent<Eyelash>() is { } lash)
+            lash.EyelashTool();
+        else if (GetComponentInParent<LiquidFoundation>() is { } dab)
             dab.LiquidSmudge();
         else if (GetComponentInParent<FaceLift>() is { } lift)
             lift.LensesTighten();
