@@ -106,6 +106,12 @@ public static class FaceTemplates
                 if (id.EndsWith(".Eyeball.Eyeball", StringComparison.Ordinal))
                     renderer.Enabled = false;
                 e.AddComponent(renderer);
+                // The mask and the strip lying on the face are peeled off as a page; they show when laid whole.
+                if (id is "MakeUp.FacialMaskPro" or "MakeUp.BlackheadStickerPro")
+                {
+                    Tools.FacialMaskTemplate.Peel(e, renderer, sheet.Order(id));
+                    e.SetActive(false);
+                }
                 if (id.EndsWith(".White", StringComparison.Ordinal))
                     e.Add(new Entity("Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } });
                 // The false lashes and the lit lower lid wait for the eyelash tool.

@@ -15,12 +15,19 @@ public static class MakeUpBenchLevels
     /// false lashes on the first face.
     /// </summary>
     public static LevelConfigurationFile Prepared() => File(
-        (FaceType.DapperManFace, 13, [(ToolMode.Shaver, 1), (ToolMode.Beard, 0), (ToolMode.Towel, 0), (ToolMode.Correct, 0), (ToolMode.Correct, 1)]),
+        (FaceType.DapperManFace, 13,
+        [
+            (ToolMode.Shaver, 1), (ToolMode.Beard, 0), (ToolMode.Towel, 0), (ToolMode.Correct, 0), (ToolMode.Correct, 1), (ToolMode.TattooGun, 0),
+            (ToolMode.HighLight, 0), (ToolMode.BlackheadSticker, 0), (ToolMode.FacialMask, 0),
+        ]),
         (FaceType.AfricaManFace, 29, [(ToolMode.Shaver, 0)]),
         (FaceType.KoreaGirlFace, 9, [(ToolMode.Eyelash, 1), (ToolMode.Eyelash, 0)]));
 
     /// <summary>The largest erase target: the gentleman's stubble.</summary>
     public static LevelConfigurationFile Stubble() => File((FaceType.DapperManFace, 13, [(ToolMode.Shaver, 0)]));
+
+    // The mask and the strip are peeled off at the end: the peel shows Next.
+    static bool Peeled(ToolMode mode) => mode is ToolMode.FacialMask or ToolMode.BlackheadSticker;
 
     // The lashes go on a lid half open, as the face shows them.
     static EyesState Eyes(ToolMode mode) => mode == ToolMode.Eyelash ? EyesState.halfOpen : EyesState.keepOpen;
@@ -39,7 +46,7 @@ public static class MakeUpBenchLevels
             }
             var level = new _levelData { levelId = id, faceType = face };
             for (var i = 0; i < tools.Length; i++)
-                level.tools.Add(new ToolInfo { Number = i, mode = tools[i].mode, toolId = tools[i].toolId, EndToNext = true, eyesState = Eyes(tools[i].mode), endEyesState = EyesState.keepOpen });
+                level.tools.Add(new ToolInfo { Number = i, mode = tools[i].mode, toolId = tools[i].toolId, EndToNext = !Peeled(tools[i].mode), eyesState = Eyes(tools[i].mode), endEyesState = EyesState.keepOpen });
             file._LevelInfo.Add(new FaceLevelData { faceType = face, allLevel = [level] });
             file.levelCount++;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.MakeUp;
+using Featherlight.Game.MakeUp.Screens;
 using Featherlight.Game.MakeUp.Tools;
 
 namespace Featherlight.Workbench.Play;
@@ -45,6 +46,9 @@ public sealed partial class MakeUpToolsPlay
                 player.WaitUntil(() => !shave.isPlayAni, 3, "the razor to swing in");
                 Sweep(player, shave, shave.Book, shave.main_tex, shave.modelPattern, 1, () => shave.isComplete, "the razor halfway");
                 break;
+            case TattooGun gun:
+                Sweep(player, gun, gun.Book, gun.main_tex, gun.modelPattern, 1, () => gun.isComplete, "the design halfway");
+                break;
             case Correct pen:
                 Swipes(player, pen);
                 break;
@@ -62,6 +66,44 @@ public sealed partial class MakeUpToolsPlay
                 }
                 break;
         }
+    }
+
+    // A row's end kept where the tool can go: a book wider than the framing is painted as far as the screen shows it.
+    static Vector2 OnScreen(Vector2 world)
+    {
+        if (MakeUpGameManager.instance?._camera is not { } cam)
+            return world;
+        var s = cam.WorldToScreen(world);
+        var inside = Vector2.Clamp(s, new Vector2(70, 70), new Vector2(cam.PixelWidth - 70, cam.PixelHeight - 70));
+        return inside == s ? world : cam.ScreenToWorld(inside);
+    }
+
+    // Takes the laid layer by its middle and pulls it over to the right, past its edge, until it comes off and Next shows.
+    static void PeelOff(ScriptedPlayer player, FacialMask layer)
+    {
+        player.WaitUntil(() => layer.isComplete, 3, "the layer laid whole");
+        player.Lift();
+        var laid = layer.BookObj!;
+        var book = laid.GetComponentInChildren<Featherlight.Game.Pedicure.Scene.PeelBook>() ?? throw new PlayFailure(player.CurrentStep, $"{layer.mode} has no peel");
+        player.WaitUntil(() => laid.ActiveInHierarchy, 2, "the layer lying on the face");
+        var width = (book.BookPanel?.Rect.Size.X ?? 0) / 2 * 0.01f * laid.Transform.LossyScale.X;
+        var centre = laid.Transform.Position2;
+        player.PressAt(ScriptedPlayer.WorldToScreen(centre - new Vector2(width * 0.3f, 0)));
+        player.WaitSeconds(0.1);
+        player.Expect(book.pageDragging, $"{layer.mode}: the peel follows the finger");
+        var to = centre + new Vector2(width * 0.9f, 0.2f);
+        var halfway = false;
+        for (var t = 0.05f; t <= 1; t += 0.05f)
+        {
+            player.MoveHeld(ScriptedPlayer.WorldToScreen(Vector2.Lerp(centre - new Vector2(width * 0.3f, 0), to, t)), 900);
+            if (!halfway && t >= 0.5f)
+            {
+                player.Shot($"{layer.mode}-peeling");
+                halfway = true;
+            }
+        }
+        player.Lift();
+        player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the peel to come off and Next to show");
     }
 
     // Swipes to the right across the face, lifting between swipes, until the clips have played through.
@@ -100,8 +142,8 @@ public sealed partial class MakeUpToolsPlay
             var leftToRight = round % 2 == 0;
             while (y < b.Y + b.Height + high / 2 && !done())
             {
-                var from = new Vector2(leftToRight ? b.X - wide / 2 : b.X + b.Width + wide / 2, y);
-                var to = new Vector2(leftToRight ? b.X + b.Width + wide / 2 : b.X - wide / 2, y);
+                var from = OnScreen(new Vector2(leftToRight ? b.X - wide / 2 : b.X + b.Width + wide / 2, y));
+                var to = OnScreen(new Vector2(leftToRight ? b.X + b.Width + wide / 2 : b.X - wide / 2, y));
                 Steer(player, tool, tip, from, high / 3);
                 Steer(player, tool, tip, to, high / 3, MathF.Max(1.5f, wide / passes * PixelsPerUnit));
                 leftToRight = !leftToRight;

@@ -69,12 +69,12 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
             player.Lift();
             player.Frames(10);
             player.Expect(!tool.isComplete || Level!._ToolNum >= s, "the level still on its step or past it");
-            if (tool.EndToNext && !tool.SameTypeEnd && s < steps - 1)
+            if ((tool.EndToNext && !tool.SameTypeEnd || tool is FacialMask { BookObj: not null }) && s < steps - 1)
             {
                 player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
                 player.Tap(MakeUpUIManager.instance!.NextBtn!);
             }
-            else if (tool.EndToNext && !tool.SameTypeEnd)
+            else if (tool.EndToNext && !tool.SameTypeEnd || tool is FacialMask { BookObj: not null })
             {
                 player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
                 player.Tap(MakeUpUIManager.instance!.NextBtn!);
@@ -159,6 +159,8 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
                 break;
             case FacialMask painter:
                 Rows(player, painter);
+                if (painter.BookObj is not null)
+                    PeelOff(player, painter);
                 break;
             default:
                 WorkTexels(player, tool);
@@ -184,8 +186,8 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
             while (y < b.Y + b.Height + brush / 2 && !painter.isComplete)
             {
                 // Each row runs a brush past both edges, so the look's rim is painted too.
-                var from = new Vector2(leftToRight ? b.X - brush : b.X + b.Width + brush, y);
-                var to = new Vector2(leftToRight ? b.X + b.Width + brush : b.X - brush, y);
+                var from = OnScreen(new Vector2(leftToRight ? b.X - brush : b.X + b.Width + brush, y));
+                var to = OnScreen(new Vector2(leftToRight ? b.X + b.Width + brush : b.X - brush, y));
                 // The brush stamps once a frame: slow enough that the stamps overlap.
                 Steer(player, painter, tip, from, brush / 4);
                 Steer(player, painter, tip, to, brush / 4, MathF.Max(2, brush * 0.6f * PixelsPerUnit));

@@ -38,7 +38,11 @@ public static class MakeUpToolTemplates
         Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Beard, BeardTemplate.Build);
         Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Correct, CorrectTemplate.Build);
         Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Eyelash, EyelashTemplate.Build);
-        MakeUpTextures.Resolve = key => ShaverTemplate.Target(key) ?? PaintTexture(key) ?? TowelTemplate.Target(key);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.TattooGun, TattooGunTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.FacialMask, FacialMaskTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.BlackheadSticker, BlackheadStickerTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.HighLight, HighLightTemplate.Build);
+        MakeUpTextures.Resolve = key => ShaverTemplate.Target(key) ?? PaintTexture(key);
     }
 
     // "Texture/<Face>/<Mode>/<name>.png" is the paint picture of that name, at 100 texels a unit.

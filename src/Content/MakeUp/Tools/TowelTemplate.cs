@@ -1,5 +1,4 @@
 using Featherlight.Engine.Animation;
-using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.MakeUp;
 using Featherlight.Game.MakeUp.Tools;
@@ -52,28 +51,4 @@ public static class TowelTemplate
         root.AddComponent(tool);
         return root;
     }
-
-    /// <summary>
-    /// A face with no towel picture of its own dries where its lather lies: the lather's piece at the towel's scale.
-    /// </summary>
-    public static Texture2D? Target(string key)
-    {
-        var parts = key.Split('/');
-        if (parts.Length != 4 || parts[2] != nameof(ToolMode.Towel) || !Enum.TryParse<FaceType>(parts[1], out var face))
-            return null;
-        if (made.TryGetValue(face, out var known))
-            return known;
-        Texture2D? tex = null;
-        if (FaceSheet.Of(FaceTemplates.Folder + "Faces/" + face) is { } sheet && sheet.Has("Skin.Foam") && sheet.Sprite("Skin.Foam") is { Picture: { } picture } foam)
-        {
-            var scale = Shaver.BookScale(ToolMode.Towel, face, 0);
-            var b = foam.PictureBounds;
-            tex = Texture2D.FromPicture(picture, b, (int)MathF.Ceiling(b.Width / scale), (int)MathF.Ceiling(b.Height / scale));
-            tex.Name = face + "Towel";
-        }
-        made[face] = tex;
-        return tex;
-    }
-
-    static readonly Dictionary<FaceType, Texture2D?> made = [];
 }
