@@ -14,29 +14,27 @@ public static class SprinklerTemplate
 {
     public static Entity Build()
     {
-        var sheet = T.SheetIfDrawn(ToolMode.Sprinkler) ?? T.Sheet(ToolMode.CleansingWater);
+        var sheet = T.Sheet(ToolMode.Sprinkler);
         var (root, tip, body) = T.Frame(ToolMode.Sprinkler);
-        var made = T.Pieces(sheet, body, ["Bottle", "Drop"]);
-        made["Bottle"].SetActive(true);
-        var drop = made["Drop"].Transform.LocalPosition;
+        var made = T.Pieces(sheet, body, ["Bottle", "Bottle.Pump", "Mist"]);
+        var pump = made["Bottle.Pump"].Transform.LocalPosition;
+        // Each press of the pump puffs the mist onto the tip.
         var spray = new ClipPlayer
         {
-            Clip.Named("Spray").Loop().Lasting(0.5f).Smooth()
-                .Angle("Bottle", (0, 0), (0.15f, -8), (0.5f, 0))
-                .Y("Drop", (0, drop.Y + 0.4f), (0.35f, drop.Y), (0.5f, drop.Y))
-                .Active("Drop", (0, true), (0.4f, false)),
+            Clip.Named("Spray").Loop().Lasting(0.45f)
+                .Y("Bottle/Pump", (0, pump.Y), (0.1f, pump.Y - 0.08f), (0.3f, pump.Y - 0.08f), (0.45f, pump.Y))
+                .Active("Mist", (0, false), (0.1f, true), (0.4f, false)),
         };
         body.AddComponent(spray);
-        made["Drop"].SetActive(false);
-        var tool = new Shaver
+        made["Mist"].SetActive(false);
+        root.AddComponent(new Shaver
         {
             mode = ToolMode.Sprinkler,
             ToolTrans = tip,
             ActiveObj = [body],
             modelPattern = T.Brush(28),
             toolAniss = [spray],
-        };
-        root.AddComponent(tool);
+        });
         return root;
     }
 }
