@@ -72,6 +72,15 @@ public sealed class FaceSheet
 
     public bool HasPoint(string id) => points.ContainsKey(id);
 
+    /// <summary>A piece turned about its point of the same id, where the paint picture that takes its place is centred.</summary>
+    public Sprite SpriteOnPoint(string id)
+    {
+        var s = parts[id];
+        var b = s.PictureBounds;
+        var p = points[id];
+        return s.WithPivot(new Vector2((p.X - b.Left) / b.Width, (b.Bottom - p.Y) / b.Height));
+    }
+
     public Vector2 Point(string id) =>
         points.TryGetValue(id, out var p) ? new Vector2(p.X - origin.X, origin.Y - p.Y) / 100f : Vector2.Zero;
 }

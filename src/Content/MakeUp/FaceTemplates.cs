@@ -95,8 +95,10 @@ public static class FaceTemplates
             // Pieces first, in file order: a parent piece is placed before the pieces and points under it.
             foreach (var id in sheet.Names)
             {
-                var e = Node(PathOf(id), sheet.At(id));
-                var renderer = new SpriteRenderer { Sprite = sheet.Sprite(id), SortingOrder = sheet.Order(id) };
+                // The stubble is shaved on a picture centred on its point: the piece turns about that point too.
+                var onPoint = id.StartsWith("Cleanup.Shaver", StringComparison.Ordinal) && sheet.HasPoint(id);
+                var e = Node(PathOf(id), onPoint ? sheet.Point(id) : sheet.At(id));
+                var renderer = new SpriteRenderer { Sprite = onPoint ? sheet.SpriteOnPoint(id) : sheet.Sprite(id), SortingOrder = sheet.Order(id) };
                 if (clear.Contains(id))
                     renderer.Color = new Color(1, 1, 1, 0);
                 if (id.Contains(".Eyeball", StringComparison.Ordinal))
@@ -104,9 +106,16 @@ public static class FaceTemplates
                 if (id.EndsWith(".Eyeball.Eyeball", StringComparison.Ordinal))
                     renderer.Enabled = false;
                 e.AddComponent(renderer);
+                // The mask and the strip lying on the face are peeled off as a page; they show when laid whole.
+                if (id is "MakeUp.FacialMaskPro" or "MakeUp.BlackheadStickerPro")
+                {
+                    Tools.FacialMaskTemplate.Peel(e, renderer, sheet.Order(id));
+                    e.SetActive(false);
+                }
                 if (id.EndsWith(".White", StringComparison.Ordinal))
                     e.Add(new Entity("Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } });
-                if (hidden.Contains(id))
+                // The false lashes and the lit lower lid wait for the eyelash tool.
+                if (hidden.Contains(id) || id.EndsWith(".Eyeliner.Eyelash", StringComparison.Ordinal) || id.EndsWith(".Eyeliner.Silkworm", StringComparison.Ordinal))
                     e.SetActive(false);
             }
             // Then the points; a piece drawn on a point (the wiped dirt) is that point's object.
@@ -134,9 +143,28 @@ public static class FaceTemplates
                 dressUps = FacePatterns.For(face),
                 dressUpInfos = offers,
                 scores = [.. Enum.GetValues<ScoreBlock>().Select(b => new BlockScore { scoreBlock = b, score = 9 })],
+                listOrgans = Organs(Node),
             });
         }
         return root;
+    }
+
+    // What the concealer pen corrects, each clip on a player of its own: by id 0 a lip line drawn a little askew comes
+    // straight, by id 1 the smudges under the eyes fade.
+    static List<ListOrgan> Organs(Func<string, Vector2?, Entity> node)
+    {
+        ClipPlayer Player(string path, AnimationClip clip)
+        {
+            var player = new ClipPlayer { PlayOnEnable = false };
+            player.Add(clip);
+            node(path, null).AddComponent(player);
+            return player;
+        }
+        var lips = Player("Face/Mouth/Close", Clip.Named("Correct").Lasting(1).Smooth().Angle("", (0, 5), (1, 0)).Scale("", (0, 1.05f, 0.92f), (1, 1, 1)));
+        var under = new ListOrgan { id = 1 };
+        foreach (var side in new[] { "LeftEye", "RightEye" })
+            under.OrganAnis.Add(new OrganAni { AniName = "Correct", ani = Player($"Face/EYE/{side}/Black", Clip.Named("Correct").Lasting(1).Smooth().Alpha("", (0, 1), (1, 0))) });
+        return [new ListOrgan { id = 0, OrganAnis = [new OrganAni { AniName = "Correct", ani = lips }] }, under];
     }
 
     static string PathOf(string id) => id.StartsWith("Tool.", StringComparison.Ordinal) ? id.Replace('.', '/') : "Face/" + id.Replace('.', '/');
@@ -214,7 +242,15 @@ public static class FaceTemplates
             var r = new SpriteRenderer { Sprite = Raster(folder + mode + "/" + picture), SortingOrder = order };
             e.AddComponent(r);
             var s = BookScale(mode);
-            e.Transform.LocalScale = new Vector3(mirror ? -s : s, s, 1);
+            var scale = new Vector3(mirror ? -s : s, s, 1);
+            e.Transform.LocalScale = scale;
+            // The pieces drawn under a book (the liner's lashes) keep their drawn size and place.
+            for (var i = 0; i < e.ChildCount; i++)
+            {
+                var c = e.Transform.GetChild(i);
+                c.LocalPosition /= scale;
+                c.LocalScale /= scale;
+            }
             e.SetActive(false);
         }
         Book("Face/Mouth/M_Close", "0", ToolMode.Lipstick, mouth + 3);
@@ -247,6 +283,19 @@ public static class FaceTemplates
                 e.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1);
             }
             holder.SetActive(false);
+        }
+        // The targets the art leaves as bare points get a renderer, for the tools to lay their pictures on.
+        var foam = sheet.Has("Skin.Foam") ? sheet.Order("Skin.Foam") : liner + 10;
+        foreach (var (path, order) in new[]
+        {
+            ("Face/Cleanup/Beard", foam + 1), ("Face/Cleanup/DirtyStuff", under + 8), ("Face/Cleanup/DirtyStuff1", under + 8),
+            ("Face/Tattoos/Tattoo1", under + 8), ("Face/Tattoos/Tattoo2", under + 8), ("Face/Tattoos/Tattoo3", under + 8),
+            ("Face/MakeUp/FacialMask", foam + 2), ("Face/MakeUp/BlackheadSticker", foam + 2),
+        })
+        {
+            var e = node(path, null);
+            e.AddComponent(new SpriteRenderer { SortingOrder = order });
+            e.SetActive(false);
         }
     }
 

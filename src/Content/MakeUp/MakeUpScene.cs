@@ -76,6 +76,7 @@ public static class MakeUpScene
         screens.Add(new Entity("StartUI", new RectTransform()) { startUI }.Stretch());
         yield return screens;
         yield return MakeUpScreens.CompareRig(mainCamera);
+        yield return Tools.TattooGunTemplate.LevelCanvas(mainCamera, Layers.Index("MakeUpScreens"));
         var sound = new MakeUpSourceBase();
         sound.LoadClips();
         yield return new Entity("MakeUpSound") { new AudioSource(), sound };

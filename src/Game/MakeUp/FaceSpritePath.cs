@@ -367,6 +367,21 @@ public sealed partial class FaceSpritePath : Component
         _ => null,
     };
 
+    /// <summary>What each eyelash stage reveals on the side's lash line: the lash strip for a clip, the lit lower lid for a brush.</summary>
+    public List<Tools.EyelashTool> ELTargetTranByMode(ToolMode _mode, List<Tools.EyelashTool> modes, int id)
+    {
+        if (_mode != ToolMode.Eyelash)
+            return [];
+        var pose = face is FaceType.AnimalTigerFace or FaceType.AnimalRabbitFace ? 1 : 0;
+        return modes.ConvertAll(m => new Tools.EyelashTool
+        {
+            eyelashTool = m.eyelashTool,
+            toolObj = m.eyelashTool == Tools.EyelashToolType.Clip
+                ? E((id == 1 ? LeftEyelash : RightEyelash)[pose])
+                : E((id == 1 ? LeftSilkworm : RightSilkworm)[pose]),
+        });
+    }
+
     public List<Entity> GetAMPos(int count)
     {
         var result = new List<Entity>();

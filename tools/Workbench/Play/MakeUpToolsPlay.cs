@@ -14,7 +14,7 @@ namespace Featherlight.Workbench.Play;
 /// face wash and lifts the cheek with the roller; level 50 dabs and spreads the foundation and paints blush, brows and
 /// liner in rows, picking the first pattern of each list. Each step is handed over once and the level goes on.
 /// </summary>
-public sealed class MakeUpToolsPlay : PlayThrough
+public sealed partial class MakeUpToolsPlay : PlayThrough
 {
     public override string Name => "makeup-tools";
 
@@ -34,6 +34,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
         PlayLevel(player, 50, 6);
         player.Step("the eye shadow waits for its pattern");
         player.WaitUntil(() => Current(6) is { mode: ToolMode.EyeShadow }, 5, "the eye shadow");
+        PlayBenchLevels(player, MakeUpBenchLevels.Prepared());
     }
 
     internal static MakeUpLevelItem? Level => MakeUpGameManager.instance?.currentLevel;
@@ -57,7 +58,9 @@ public sealed class MakeUpToolsPlay : PlayThrough
             player.WaitUntil(() => !tool.EnableMove, 5, "the tool to slide in");
             if (tool.ShowDressUpUI)
                 PickFirstPattern(player, tool);
+            var started = Time.Elapsed;
             Work(player, tool);
+            Console.WriteLine($"makeup-tools: level {id} step {s} {tool.mode} {tool.ToolId} done in {Time.Elapsed - started:0.0} s");
             player.Shot($"level{id}-{s}-{tool.mode}");
             player.Frames(30);
             player.Expect(tool.isComplete, $"{tool.mode} finished: ui {MakeUpUIManager.instance?.isClickUI} over {Input.IsOverInterface(Input.MousePosition)} drag {tool.isDrag} move {tool.EnableMove} ani {tool.isPlayAni} tip {Tip(tool)()} "
@@ -66,12 +69,12 @@ public sealed class MakeUpToolsPlay : PlayThrough
             player.Lift();
             player.Frames(10);
             player.Expect(!tool.isComplete || Level!._ToolNum >= s, "the level still on its step or past it");
-            if (tool.EndToNext && !tool.SameTypeEnd && s < steps - 1)
+            if ((tool.EndToNext && !tool.SameTypeEnd || tool is FacialMask { BookObj: not null }) && s < steps - 1)
             {
                 player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
                 player.Tap(MakeUpUIManager.instance!.NextBtn!);
             }
-            else if (tool.EndToNext && !tool.SameTypeEnd)
+            else if (tool.EndToNext && !tool.SameTypeEnd || tool is FacialMask { BookObj: not null })
             {
                 player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
                 player.Tap(MakeUpUIManager.instance!.NextBtn!);
@@ -156,6 +159,11 @@ public sealed class MakeUpToolsPlay : PlayThrough
                 break;
             case FacialMask painter:
                 Rows(player, painter);
+                if (painter.BookObj is not null)
+                    PeelOff(player, painter);
+                break;
+            default:
+                WorkTexels(player, tool);
                 break;
         }
     }
@@ -178,8 +186,8 @@ public sealed class MakeUpToolsPlay : PlayThrough
             while (y < b.Y + b.Height + brush / 2 && !painter.isComplete)
             {
                 // Each row runs a brush past both edges, so the look's rim is painted too.
-                var from = new Vector2(leftToRight ? b.X - brush : b.X + b.Width + brush, y);
-                var to = new Vector2(leftToRight ? b.X + b.Width + brush : b.X - brush, y);
+                var from = OnScreen(new Vector2(leftToRight ? b.X - brush : b.X + b.Width + brush, y));
+                var to = OnScreen(new Vector2(leftToRight ? b.X + b.Width + brush : b.X - brush, y));
                 // The brush stamps once a frame: slow enough that the stamps overlap.
                 Steer(player, painter, tip, from, brush / 4);
                 Steer(player, painter, tip, to, brush / 4, MathF.Max(2, brush * 0.6f * PixelsPerUnit));
@@ -200,7 +208,9 @@ public sealed class MakeUpToolsPlay : PlayThrough
     static Vector2 On(MakeUpToolManager tool)
     {
         var p = ScriptedPlayer.WorldToScreen(tool.Transform.Position2);
-        return Vector2.Clamp(p, new Vector2(60, 60), new Vector2(Screen.Width - 60, Screen.Height - 60));
+        p = Vector2.Clamp(p, new Vector2(60, 60), new Vector2(Screen.Width - 60, Screen.Height - 60));
+        // Over a button the hand takes the tool elsewhere: the drag is relative, and a press there is the button's.
+        return Input.IsOverInterface(p) ? Grab : p;
     }
 
     static Vector2 Grab => new(Screen.Width * 0.5f, Screen.Height * 0.45f);

@@ -32,6 +32,17 @@ public static class MakeUpToolTemplates
             var m = mode;
             Templates.Register(MakeUpLevelItem.ToolPath + m, () => Build(m));
         }
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Shaver, ShaverTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Sprinkler, SprinklerTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Towel, TowelTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Beard, BeardTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Correct, CorrectTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Eyelash, EyelashTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.TattooGun, TattooGunTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.FacialMask, FacialMaskTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.BlackheadSticker, BlackheadStickerTemplate.Build);
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.HighLight, HighLightTemplate.Build);
+        MakeUpTextures.Resolve = key => ShaverTemplate.Target(key) ?? PaintTexture(key);
     }
 
     // "Texture/<Face>/<Mode>/<name>.png" is the paint picture of that name, at 100 texels a unit.
@@ -58,10 +69,14 @@ public static class MakeUpToolTemplates
         _ => Lens(),
     };
 
-    static FaceSheet? Sheet(ToolMode mode) => FaceSheet.Of(FaceTemplates.Folder + "Tools/" + mode);
+    internal static FaceSheet? Sheet(ToolMode mode) => FaceSheet.Of(FaceTemplates.Folder + "Tools/" + mode);
+
+    /// <summary>The tool's drawing when it has one yet; null without a word.</summary>
+    internal static FaceSheet? SheetIfDrawn(ToolMode mode) =>
+        Featherlight.Engine.Assets.Assets.FileOf(FaceTemplates.Folder + "Tools/" + mode, ".svg") is null ? null : Sheet(mode);
 
     // The root at the tip, the tip marker the tool measures its work at, and a holder for the drawing.
-    static (Entity root, Entity tip, Entity body) Frame(ToolMode mode)
+    internal static (Entity root, Entity tip, Entity body) Frame(ToolMode mode)
     {
         var root = new Entity(mode.ToString()).Inactive();
         var tip = new Entity("ToolTrans");
@@ -72,7 +87,7 @@ public static class MakeUpToolTemplates
     }
 
     // One piece of the drawing at its place; an id "a.b" hangs under piece "a".
-    static Entity Piece(FaceSheet? sheet, Dictionary<string, Entity> made, Entity under, string id, int order)
+    internal static Entity Piece(FaceSheet? sheet, Dictionary<string, Entity> made, Entity under, string id, int order)
     {
         var cut = id.LastIndexOf('.');
         var parent = cut > 0 && made.TryGetValue(id[..cut], out var p) ? p : under;
@@ -86,7 +101,7 @@ public static class MakeUpToolTemplates
         return e;
     }
 
-    static Dictionary<string, Entity> Pieces(FaceSheet? sheet, Entity under, IEnumerable<string> ids, int first = 20)
+    internal static Dictionary<string, Entity> Pieces(FaceSheet? sheet, Entity under, IEnumerable<string> ids, int first = 20)
     {
         var made = new Dictionary<string, Entity>();
         var order = first;
@@ -96,7 +111,7 @@ public static class MakeUpToolTemplates
     }
 
     // A point prefab: the drawing centred on the point it is put on.
-    static Entity PointPrefab(FaceSheet? sheet, Entity root, string id, int order, bool spin)
+    internal static Entity PointPrefab(FaceSheet? sheet, Entity root, string id, int order, bool spin)
     {
         var e = new Entity(id + "Prefab").Inactive();
         if (sheet is not null && sheet.Has(id))
@@ -108,7 +123,7 @@ public static class MakeUpToolTemplates
     }
 
     // A round brush of the given width in texels of the target, full to its edge.
-    static Texture2D Brush(int diameter)
+    internal static Texture2D Brush(int diameter)
     {
         var tex = new Texture2D(diameter, diameter) { Name = "Brush" + diameter };
         var r = diameter / 2f;

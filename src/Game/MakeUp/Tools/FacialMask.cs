@@ -269,12 +269,9 @@ public class FacialMask : MakeUpToolManager, ICraftedColourTool, ITextureKeeper
             return;
         if (isShoot)
             _currentTime = time;
-        if (main_tex is not { } tex || Book is not { } book || ToolTrans is null || MakeUpGameManager.instance?._camera is not { } cam)
+        if (main_tex is not { } tex || Book is not { } book || ToolTrans is null || MakeUpGameManager.instance?._camera is null)
             return;
-        var texel = ReadScreenPositionTextureColor(cam.WorldToScreen(ToolTrans.Transform.Position2), cam.WorldToScreen(book.Transform.Position2),
-            GetWorldToScreenSize(book), tex);
-        if (texel != Vector2.Zero && book.Transform.LossyScale.X < 0)
-            texel.X = tex.Width - texel.X;
+        var texel = TexelUnderTip(book, tex);
         if (MakeUpGameManager.isShowRange && RangeIndicator is { ActiveSelf: false })
             RangeIndicator.SetActive(true);
         Direction();

@@ -9,8 +9,18 @@ namespace Featherlight.Game.MakeUp.Tools;
 /// </summary>
 public static class MakeUpTextures
 {
-    /// <summary>Set by the content: the texture behind a key, or null when there is none.</summary>
-    public static Func<string, Texture2D?>? Resolve { get; set; }
+    /// <summary>Set by the content: the texture behind a key, or null when there is none. A new one forgets the old textures.</summary>
+    public static Func<string, Texture2D?>? Resolve
+    {
+        get => resolve;
+        set
+        {
+            resolve = value;
+            loaded.Clear();
+        }
+    }
+
+    static Func<string, Texture2D?>? resolve;
 
     static readonly Dictionary<string, Texture2D?> loaded = [];
 

@@ -16,6 +16,7 @@ public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
     public float time;
     [MayBeEmpty] public FacialMask? fmParent;
     [MayBeEmpty] public FaceLift? flParent;
+    [MayBeEmpty] public Beard? beParent;
 
     protected override void OnEnable()
     {
@@ -36,10 +37,12 @@ public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
             case "HideObj": HideObj(); break;
             case "HideThisObj": HideThisObj(); break;
             case "SuccessTool": SuccessTool(); break;
+            case "ShowToolTran": ShowToolTran(); break;
             case "FMEndStartAni": FMEndStartAni(); break;
             case "FMShowEffect": FMShowEffect(); break;
             case "FaceLiftTighten": FaceLiftTighten(); break;
             case "FLEndStartAni": FLEndStartAni(); break;
+            case "BEEndStartAni": BEEndStartAni(); break;
             case "ShowEyelashSound": MakeUpSourceBase.Play(s => s.Eyelash); break;
             case "ShowEyelashSound1": MakeUpSourceBase.Play(s => s.Lipstick); break;
         }
@@ -56,9 +59,13 @@ public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
             MakeUpUIManager.instance?.ShowNextBtn();
     }
 
+    public void ShowToolTran() => GetComponentInParent<Eyelash>()?.ShowTran(true);
+
     public void SuccessTool()
     {
-        if (GetComponentInParent<LiquidFoundation>() is { } dab)
+        if (GetComponentInParent<Eyelash>() is { } lash)
+            lash.EyelashTool();
+        else if (GetComponentInParent<LiquidFoundation>() is { } dab)
             dab.LiquidSmudge();
         else if (GetComponentInParent<FaceLift>() is { } lift)
             lift.LensesTighten();
@@ -75,4 +82,6 @@ public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
     public void FaceLiftTighten() => Entity.Parent?.GetComponent<FaceLift>()?.FaceLiftTighten();
 
     public void FLEndStartAni() => (flParent ??= GetComponentInParent<FaceLift>())?.EndStartAni();
+
+    public void BEEndStartAni() => (beParent ??= GetComponentInParent<Beard>())?.EndStartAni();
 }
