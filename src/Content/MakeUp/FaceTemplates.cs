@@ -124,6 +124,7 @@ public static class FaceTemplates
             FaceDress.Build(face, sheet, Node, out var offers);
             var rig = new FaceSpritePath { face = face };
             Bare(rig, Node);
+            Tools.ToolTargets.Build(face, rig, Node);
             root.AddComponent(rig);
             root.AddComponent(new Eyes { eyeBases = [Eye(sheet, Node, "LeftEye"), Eye(sheet, Node, "RightEye")] });
             root.AddComponent(new MakeUpLevelItem

@@ -32,6 +32,13 @@ public static class MakeUpToolTemplates
             var m = mode;
             Templates.Register(MakeUpLevelItem.ToolPath + m, () => Build(m));
         }
+        SqueezeNeedleTemplate.Register();
+        TweezersTemplate.Register();
+        EyebrowTrimmingKnifeTemplate.Register();
+        NailerTemplate.Register();
+        ALensesTemplate.Register();
+        EyelidClipTemplate.Register();
+        PliersTemplate.Register();
     }
 
     // "Texture/<Face>/<Mode>/<name>.png" is the paint picture of that name, at 100 texels a unit.
@@ -58,10 +65,10 @@ public static class MakeUpToolTemplates
         _ => Lens(),
     };
 
-    static FaceSheet? Sheet(ToolMode mode) => FaceSheet.Of(FaceTemplates.Folder + "Tools/" + mode);
+    internal static FaceSheet? Sheet(ToolMode mode) => FaceSheet.Of(FaceTemplates.Folder + "Tools/" + mode);
 
     // The root at the tip, the tip marker the tool measures its work at, and a holder for the drawing.
-    static (Entity root, Entity tip, Entity body) Frame(ToolMode mode)
+    internal static (Entity root, Entity tip, Entity body) Frame(ToolMode mode)
     {
         var root = new Entity(mode.ToString()).Inactive();
         var tip = new Entity("ToolTrans");
@@ -72,7 +79,7 @@ public static class MakeUpToolTemplates
     }
 
     // One piece of the drawing at its place; an id "a.b" hangs under piece "a".
-    static Entity Piece(FaceSheet? sheet, Dictionary<string, Entity> made, Entity under, string id, int order)
+    internal static Entity Piece(FaceSheet? sheet, Dictionary<string, Entity> made, Entity under, string id, int order)
     {
         var cut = id.LastIndexOf('.');
         var parent = cut > 0 && made.TryGetValue(id[..cut], out var p) ? p : under;
@@ -86,7 +93,7 @@ public static class MakeUpToolTemplates
         return e;
     }
 
-    static Dictionary<string, Entity> Pieces(FaceSheet? sheet, Entity under, IEnumerable<string> ids, int first = 20)
+    internal static Dictionary<string, Entity> Pieces(FaceSheet? sheet, Entity under, IEnumerable<string> ids, int first = 20)
     {
         var made = new Dictionary<string, Entity>();
         var order = first;
@@ -96,7 +103,7 @@ public static class MakeUpToolTemplates
     }
 
     // A point prefab: the drawing centred on the point it is put on.
-    static Entity PointPrefab(FaceSheet? sheet, Entity root, string id, int order, bool spin)
+    internal static Entity PointPrefab(FaceSheet? sheet, Entity root, string id, int order, bool spin)
     {
         var e = new Entity(id + "Prefab").Inactive();
         if (sheet is not null && sheet.Has(id))
