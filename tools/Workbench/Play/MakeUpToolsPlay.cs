@@ -34,6 +34,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
         PlayLevel(player, 50, 6);
         player.Step("the eye shadow waits for its pattern");
         player.WaitUntil(() => Current(6) is { mode: ToolMode.EyeShadow }, 5, "the eye shadow");
+        MakeUpTargetTools.Play(player);
     }
 
     internal static MakeUpLevelItem? Level => MakeUpGameManager.instance?.currentLevel;
@@ -132,6 +133,8 @@ public sealed class MakeUpToolsPlay : PlayThrough
 
     static void Work(ScriptedPlayer player, MakeUpToolManager tool)
     {
+        if (MakeUpTargetTools.Work(player, tool))
+            return;
         switch (tool)
         {
             case CleansingWater pad:
@@ -160,7 +163,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
         }
     }
 
-    static Func<Vector2> Tip(MakeUpToolManager tool) => () => (tool.ToolTrans ?? tool.Entity).Transform.Position2;
+    internal static Func<Vector2> Tip(MakeUpToolManager tool) => () => (tool.ToolTrans ?? tool.Entity).Transform.Position2;
 
     // Paints the book in rows a brush apart, until the look is done.
     static void Rows(ScriptedPlayer player, FacialMask painter)
@@ -189,7 +192,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
         }
     }
 
-    static void Hold(ScriptedPlayer player, Func<bool> done, double seconds)
+    internal static void Hold(ScriptedPlayer player, Func<bool> done, double seconds)
     {
         if (!Input.GetMouseButton(MouseButton.Left))
             player.PressAt(Grab);
@@ -197,7 +200,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
     }
 
     // The finger goes down on the instrument, as a hand takes it.
-    static Vector2 On(MakeUpToolManager tool)
+    internal static Vector2 On(MakeUpToolManager tool)
     {
         var p = ScriptedPlayer.WorldToScreen(tool.Transform.Position2);
         return Vector2.Clamp(p, new Vector2(60, 60), new Vector2(Screen.Width - 60, Screen.Height - 60));
@@ -206,7 +209,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
     static Vector2 Grab => new(Screen.Width * 0.5f, Screen.Height * 0.45f);
 
     // Moves the finger so that the tool's point reaches the target, picking the finger up again at the screen's edge.
-    static void Steer(ScriptedPlayer player, MakeUpToolManager tool, Func<Vector2> point, Vector2 target, float within, float most = 14)
+    internal static void Steer(ScriptedPlayer player, MakeUpToolManager tool, Func<Vector2> point, Vector2 target, float within, float most = 14)
     {
         var up = ScriptedPlayer.WorldToScreen(Vector2.UnitY) - ScriptedPlayer.WorldToScreen(Vector2.Zero);
         var ySign = up.Y >= 0 ? 1 : -1;

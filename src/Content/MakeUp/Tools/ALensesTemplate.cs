@@ -18,9 +18,9 @@ public static class ALensesTemplate
 
     public static Entity Build()
     {
-        var own = Sheet(ToolMode.ALenses);
-        var sheet = own ?? Sheet(ToolMode.Lenses);
-        var (stick, lens, box) = own is not null && own.Has("Applicator") ? ("Applicator", "Lens", "Case") : ("Tweezers", "Lens", "Case");
+        var sheet = SheetOr(ToolMode.ALenses, ToolMode.Lenses);
+        var own = sheet is not null && sheet.Has("Applicator") ? sheet : null;
+        var (stick, lens, box) = own is not null ? ("Applicator", "Lens", "Case") : ("Tweezers", "Lens", "Case");
         var (root, tip, body) = Frame(ToolMode.ALenses);
         var made = Pieces(sheet, body, sheet is not null && sheet.Has(box) ? [box] : []);
         var applicator = Piece(sheet, made, root, stick, 40);

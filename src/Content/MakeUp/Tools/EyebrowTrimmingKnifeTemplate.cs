@@ -16,7 +16,7 @@ public static class EyebrowTrimmingKnifeTemplate
 
     public static Entity Build()
     {
-        var sheet = Sheet(ToolMode.EyebrowTrimmingKnife) ?? Sheet(ToolMode.EyebrowPencil);
+        var sheet = SheetOr(ToolMode.EyebrowTrimmingKnife, ToolMode.EyebrowPencil);
         var ids = sheet is not null && sheet.Has("Knife") ? ("Knife", "Effect") : ("Pencil", "");
         var (root, tip, _) = Frame(ToolMode.EyebrowTrimmingKnife);
         var made = new Dictionary<string, Entity>();

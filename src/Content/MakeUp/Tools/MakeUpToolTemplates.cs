@@ -67,6 +67,10 @@ public static class MakeUpToolTemplates
 
     internal static FaceSheet? Sheet(ToolMode mode) => FaceSheet.Of(FaceTemplates.Folder + "Tools/" + mode);
 
+    /// <summary>The tool's own drawing when it has one, else another tool's it stands in with.</summary>
+    internal static FaceSheet? SheetOr(ToolMode mode, ToolMode stand) =>
+        Featherlight.Engine.Assets.Assets.FileOf(FaceTemplates.Folder + "Tools/" + mode, ".svg") is not null ? Sheet(mode) : Sheet(stand);
+
     // The root at the tip, the tip marker the tool measures its work at, and a holder for the drawing.
     internal static (Entity root, Entity tip, Entity body) Frame(ToolMode mode)
     {

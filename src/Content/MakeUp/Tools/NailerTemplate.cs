@@ -16,7 +16,7 @@ public static class NailerTemplate
 
     public static Entity Build()
     {
-        var sheet = Sheet(ToolMode.Nailer) ?? Sheet(ToolMode.Tweezers);
+        var sheet = SheetOr(ToolMode.Nailer, ToolMode.Tweezers);
         var id = sheet is not null && sheet.Has("Clamp") ? "Clamp" : "Tweezers";
         var (root, tip, _) = Frame(ToolMode.Nailer);
         var made = Pieces(sheet, root, sheet is not null && sheet.Has("Clamp.Gem") ? [id, "Clamp.Gem"] : [id], 28);

@@ -183,6 +183,8 @@ public sealed class SqueezeNeedle : MakeUpToolManager
         {
             ScheduleImage?.Entity.SetActive(false);
             mark.isBeShove = true;
+            // A spot squeezed out no longer asks for the tool.
+            mark.VirtualBox?.SetActive(false);
             spot.SetActive(false);
             mark._point?.SetActive(true);
             mark.SqueezeEffect?.SetActive(false);

@@ -119,8 +119,12 @@ public sealed class tweezers : MakeUpToolManager
     {
         if (player is null)
             return;
+        // Always from the start: the next target may be docked on while the last one's clip is still ending.
         if (player[clip] is not null)
+        {
+            player.Stop();
             player.Play(clip);
+        }
         if (player.Current is { } state)
             state.Speed = speed;
     }
