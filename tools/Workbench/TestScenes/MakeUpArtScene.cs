@@ -37,6 +37,7 @@ public static class MakeUpArtScene
     public static void Register()
     {
         Scenes.Register(Name + "Tools", ToolSheet);
+        Scenes.Register(Name + "Tools2", MoreTools);
         Scenes.Register(Name + "PatternCells", PatternCells);
         foreach (var face in Faces)
         {
@@ -68,6 +69,12 @@ public static class MakeUpArtScene
                 var pattern = n;
                 Scenes.Register(Name + f + "Look" + n, () => Face(f, Look.Done, 6, pattern));
             }
+            foreach (var care in Care.All)
+            {
+                var c = care;
+                if (c.Faces is null || c.Faces.Contains(f))
+                    Scenes.Register(Name + "Care" + f + c.Name, () => CareScene(f, c));
+            }
         }
     }
 
@@ -76,13 +83,14 @@ public static class MakeUpArtScene
     [
         "CleansingWater", "MildyWash", "LiquidFoundation", "Foundation", "Blush", "EyebrowPencil", "Eyeliner", "EyeShadow",
         "Lipstick", "FaceLift", "Lenses", "Shaver", "Beard", "Towel", "Tweezers", "SqueezeNeedle", "Pliers", "EyelidClip", "Correct",
+        "Sprinkler", "TattooGun", "FacialMask", "BlackheadSticker", "HighLight", "Eyelash", "EyebrowTrimmingKnife", "Nailer", "ALenses",
     ];
 
-    // Every tool with all its pieces where its file draws them, four to a row, and their icons below.
+    // Every tool with all its pieces where its file draws them, five to a row, and their icons below.
     static IEnumerable<Entity> ToolSheet()
     {
         yield return Camera(15, Vector2.Zero);
-        for (var i = 0; i < Tools.Length; i++)
+        for (var i = 0; i < FirstTools; i++)
         {
             var at = new Vector2((i % 5 - 2f) * 3.1f - 0.7f, 12.6f - i / 5 * 5.3f);
             if (FaceSheet.Of(Folder + "Tools/" + Tools[i]) is not { } sheet)
@@ -92,11 +100,36 @@ public static class MakeUpArtScene
             foreach (var id in sheet.Names)
                 tool.Add(sheet.Piece(id, order += 2));
             yield return tool;
-            var icon = new Entity("Icon" + Tools[i]).At((i % 8 - 3.5f) * 1.9f, -9.4f - i / 8 * 2.3f);
-            if (Assets.FileOf(Folder + "Tools/Icons/" + Tools[i], ".svg") is { } file && SvgArt.Load(file) is { } sprite)
-                icon.Add(new SpriteRenderer { Sprite = sprite, SortingOrder = 1 });
-            yield return icon.Scaled(1.3f);
+            yield return Icon(Tools[i], new Vector2((i % 8 - 3.5f) * 1.9f, -9.4f - i / 8 * 2.3f), 1.3f);
         }
+    }
+
+    const int FirstTools = 19;
+
+    // The care and decoration tools, larger, three to a row, with their icons along the foot.
+    static IEnumerable<Entity> MoreTools()
+    {
+        yield return Camera(8, Vector2.Zero);
+        for (var i = FirstTools; i < Tools.Length; i++)
+        {
+            var k = i - FirstTools;
+            if (FaceSheet.Of(Folder + "Tools/" + Tools[i]) is not { } sheet)
+                continue;
+            var tool = new Entity(Tools[i]).At(new Vector2((k % 3 - 1) * 3f - 0.5f, 5.8f - k / 3 * 3.9f)).Scaled(0.8f);
+            var order = 0;
+            foreach (var id in sheet.Names)
+                tool.Add(sheet.Piece(id, order += 2));
+            yield return tool;
+            yield return Icon(Tools[i], new Vector2((k % 5 - 2) * 1.7f, -5.9f - k / 5 * 1.5f), 0.85f);
+        }
+    }
+
+    static Entity Icon(string tool, Vector2 at, float scale)
+    {
+        var icon = new Entity("Icon" + tool).At(at);
+        if (Assets.FileOf(Folder + "Tools/Icons/" + tool, ".svg") is { } file && SvgArt.Load(file) is { } sprite)
+            icon.Add(new SpriteRenderer { Sprite = sprite, SortingOrder = 1 });
+        return icon.Scaled(scale);
     }
 
     // The pattern list's cell pictures, a row per tool kind (the eye shadows take two).
@@ -153,10 +186,10 @@ public static class MakeUpArtScene
             case 0:
                 yield return ToolAt("CleansingWater", sheet.Point("Skin.CleansingWaterSmudges.Smudge2"), 0, "Paste");
                 yield return ToolAt("CleansingWater", sheet.Point("Skin.CleansingWaterSmudges.Smudge1") + new Vector2(0.5f, -0.3f), 15, "body", "body.dirt");
-                yield return ToolAt("CleansingWater", sheet.Point("Tool.CleansingWaterPos"), 0, "Bottle");
+                yield return ToolAt("CleansingWater", sheet.Point(".Tool.CleansingWaterPos"), 0, "Bottle");
                 break;
             case 1:
-                yield return ToolAt("FaceLift", sheet.Point("Skin.LiquidFoundationSmudges.Smudge3") + new Vector2(0.2f, -0.6f), 35, "Roller", "Glow");
+                yield return ToolAt("FaceLift", sheet.Point(".Skin.LiquidFoundationSmudges.Smudge3") + new Vector2(0.2f, -0.6f), 35, "Roller", "Glow");
                 break;
             default:
                 foreach (var book in Books(face, sheet, 1))
@@ -202,6 +235,100 @@ public static class MakeUpArtScene
             e.Add(new SpriteRenderer { Sprite = sprite.WithPivot(pivot), SortingOrder = order });
         }
         return e;
+    }
+
+    /// <summary>
+    /// A care or decoration step on a face: the look it starts from, the framing, the face's own pieces it adds, the
+    /// pictures it lays on books (path under the face's pattern folder, where, scale, over which piece) and the tools in hand.
+    /// </summary>
+    sealed record Care(string Name, Look Look, float Size, Vector2 At, string[] Pieces, (string Path, string On, float Scale, string Over)[] Books,
+        (string Tool, string On, Vector2 Offset, float Angle, string[] Pieces)[] Tools, string[]? Faces = null, string Pose = "FullOpen")
+    {
+        static readonly string[] gemFaces = ["EuropeGrilFace", "AsianGrilFace"];
+        static readonly string[] animals = ["AnimalTigerFace", "AnimalRabbitFace"];
+        static readonly Vector2 eyes = new(0, 0.72f), nose = new(0, 0.1f);
+
+        public static readonly Care[] All =
+        [
+            new("Mask", Look.Clean, 6, new Vector2(0, 0.5f), [], [("FacialMask/0", ".MakeUp.FacialMask", 0, "MakeUp.FacialMaskPro")],
+                [("FacialMask", ".Tool.FacialMaskPos", new Vector2(0.4f, -0.6f), 0, ["Pouch"])]),
+            new("MaskOn", Look.Clean, 6, new Vector2(0, 0.5f), ["MakeUp.FacialMaskPro"], [],
+                [("FacialMask", ".Skin.LiquidFoundationSmudges.Smudge3", new Vector2(0.2f, -0.4f), -10, ["Sheet"])]),
+            new("Blackheads", Look.Clean, 2.4f, nose, ["Cleanup.BlackHead2"], [],
+                [("BlackheadSticker", ".Skin.HightSmudges.Smudge1", new Vector2(1.1f, -1.2f), 10, ["Strip", "Liner"])]),
+            new("Strip", Look.Clean, 2.4f, nose, ["Cleanup.BlackHead2"], [("/Tool/BlackheadSticker/0", ".MakeUp.BlackheadSticker", 1.38f, "MakeUp.BlackheadStickerPro")], []),
+            new("StripOn", Look.Clean, 2.4f, nose, ["Cleanup.BlackHead2", "MakeUp.BlackheadStickerPro"], [], []),
+            new("Pores", Look.Clean, 2.4f, nose, ["Cleanup.BlackHead1"], [], []),
+            new("Hairs", Look.Clean, 2.6f, new Vector2(0, 0.45f),
+                ["Cleanup.LeftNoseHair1.Hair.Pore", "Cleanup.LeftNoseHair1.Hair.Strand", "Cleanup.RightNoseHair1.Hair.Pore", "Cleanup.RightNoseHair1.Hair.Strand",
+                    "Cleanup.LeftEyebrow1.Hair", "Cleanup.LeftEyebrow1.Trace", "Cleanup.RightEyebrow1.Hair", "Cleanup.RightEyebrow1.Trace"], [],
+                [("EyebrowTrimmingKnife", ".Cleanup.LeftEyebrow1.Point", Vector2.Zero, -60, ["Knife", "Effect"]),
+                    ("Tweezers", ".Cleanup.RightNoseHair1", new Vector2(0.02f, -0.12f), 25, ["Tweezers"])]),
+            new("Tattoo", Look.Done, 6, new Vector2(0, 0.5f), [],
+                [("TattooGun/0", ".Tattoos.Tattoo1", 1, "Nose.Nose"), ("TattooGun/1", ".Tattoos.Tattoo2", 1, "Nose.Nose"), ("TattooGun/2", ".Tattoos.Tattoo3", 1, "Nose.Nose")],
+                [("TattooGun", ".Tattoos.Tattoo1", new Vector2(0.25f, -0.05f), 30, ["Machine", "Machine.Needle"])]),
+            new("Gems", Look.Done, 3.3f, eyes, ["MakeUp.Nail.Nail1.Mark", "MakeUp.Nail.Nail2.Mark", "MakeUp.Nail.Nail3.Gem", "MakeUp.Nail.Nail4.Gem",
+                    "MakeUp.Nail.Nail5.Mark", "MakeUp.Nail.Nail6.Mark", "MakeUp.Nail.Nail7.Mark"], [],
+                [("Nailer", ".MakeUp.Nail.Nail2", Vector2.Zero, 30, ["Clamp", "Clamp.Gem"])], gemFaces),
+            new("GemsSet", Look.Done, 3.3f, eyes, ["MakeUp.Nail.Nail1.Gem", "MakeUp.Nail.Nail2.Gem", "MakeUp.Nail.Nail3.Gem", "MakeUp.Nail.Nail4.Gem",
+                    "MakeUp.Nail.Nail5.Gem", "MakeUp.Nail.Nail6.Gem", "MakeUp.Nail.Nail7.Gem"], [], [], gemFaces),
+            new("Highlight", Look.Done, 3, new Vector2(0, 0.3f), [], [("HighLight/0", "Nose.M_Nose", 0, "Nose.M_Nose")],
+                [("HighLight", ".Skin.HightSmudges.Smudge1", new Vector2(0.05f, 0.05f), 35, ["Brush", "Brush.Tip"])]),
+            new("Towel", Look.Clean, 6, new Vector2(0, 0.5f), [], [("Towel/0", "Skin.Foam", 0, "Skin.Foam")],
+                [("Towel", ".Skin.LiquidFoundationSmudges.Smudge3", new Vector2(0.3f, -0.2f), -15, ["Body"])]),
+            new("Lash", Look.Done, 2.2f, eyes, [], [],
+                [("Eyelash", ".EYE.LeftEye.FullOpen.Contour.Eyeliner", new Vector2(0, 0.05f), 0, ["Clip", "Clip.Lash"]),
+                    ("Eyelash", ".EYE.RightEye.FullOpen.Contour.Eyeliner", new Vector2(0.05f, -0.12f), 0, ["Brush"])]),
+            new("Lens", Look.Done, 2.2f, eyes, [], [],
+                [("ALenses", ".EYE.LeftEye.Eyeball", new Vector2(0.18f, -0.16f), 0, ["Applicator", "Lens"]), ("ALenses", ".Tool.ALensesPos", new Vector2(0, -0.4f), 0, ["Case"])]),
+            new("Mist", Look.Clean, 6, new Vector2(0, 0.5f), ["Cleanup.Dust", "Skin.Ear.LeftEar.DirtyStuff", "Skin.Ear.RightEar.DirtyStuff"], [],
+                [("Sprinkler", ".Cleanup.DirtyStuff", new Vector2(0, 0), 0, ["Bottle", "Bottle.Pump", "Mist"])], animals),
+            new("MistArea", Look.Clean, 6, new Vector2(0, 0.5f), ["Cleanup.Dust", "Skin.Ear.LeftEar.DirtyStuff", "Skin.Ear.RightEar.DirtyStuff"],
+                [("Sprinkler/0", ".Cleanup.DirtyStuff", 0, "Hair.Front"), ("Sprinkler/1", ".Cleanup.DirtyStuff1", 0, "Hair.Front")], [], animals),
+            new("Fur", Look.Clean, 6, new Vector2(0, 0.5f), [], [("Shaver/0", ".Cleanup.Shaver", 0, "Mouth.Close"), ("Shaver/1", ".Cleanup.Shaver1", 0, "Mouth.Close")],
+                [("Shaver", ".Tool.ShaverPos", new Vector2(-0.6f, 0.3f), 20, ["Shaver"])], animals),
+        ];
+    }
+
+    // The scale the game gives a book when the step's rule names none of its own.
+    static float CareScale(string face, string path) => (face, path) switch
+    {
+        ("AfricaGirlFace", "FacialMask/0") => 2.4f,
+        ("DapperManFace", "FacialMask/0") => 3.1f,
+        ("AsianWomenFace", "FacialMask/0") => 3.5f,
+        ("ThailandFace", "FacialMask/0") => 3.28f,
+        (_, "FacialMask/0") => 3,
+        ("AfricaManFace" or "DapperManFace", "HighLight/0") => 1.2f,
+        ("AfricaManFace", "Towel/0") => 4,
+        (_, "Towel/0") => 3,
+        ("AnimalTigerFace", "Shaver/0") => 3,
+        ("AnimalTigerFace", "Shaver/1") => 1.35f,
+        ("AnimalRabbitFace", "Shaver/0") => 2.4f,
+        ("AnimalTigerFace", _) when path.StartsWith("Sprinkler", StringComparison.Ordinal) => 3.6f,
+        ("AnimalRabbitFace", _) when path.StartsWith("Sprinkler", StringComparison.Ordinal) => 3.5f,
+        _ => 1,
+    };
+
+    static IEnumerable<Entity> CareScene(string face, Care care)
+    {
+        var sheet = FaceSheet.Of(Folder + "Faces/" + face);
+        if (sheet is null)
+            yield break;
+        foreach (var e in Face(face, care.Look, care.Size, care.Look == Look.Done ? 1 : -1, care.Pose, care.At))
+            yield return e;
+        foreach (var id in care.Pieces.Where(sheet.Names.Contains))
+            yield return sheet.Piece(id, sheet.Order(id));
+        // a name with a leading "." is a point of the sheet, else a piece whose centre the book sits on
+        Vector2 Where(string on) => on.StartsWith('.') ? sheet.Point(on[1..]) : sheet.At(on);
+        foreach (var (path, on, scale, over) in care.Books)
+        {
+            var file = path.StartsWith('/') ? Folder + "Patterns" + path : Folder + "Patterns/" + face + "/" + path;
+            if (Assets.FileOf(file, ".svg") is null)
+                continue;
+            yield return Book(file, Where(on), scale > 0 ? scale : CareScale(face, path), sheet.Order(over) + 1);
+        }
+        foreach (var (tool, on, offset, angle, pieces) in care.Tools)
+            yield return ToolAt(tool, Where(on) + offset, angle, pieces);
     }
 
     enum Look { Clean, Dirty, Foam, Loose, Done, Powder, Stubble, Cream, Lashes }
