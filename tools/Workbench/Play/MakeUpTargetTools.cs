@@ -97,6 +97,11 @@ internal static class MakeUpTargetTools
             player.WaitUntil(() => !needle.isDrag, 3, "the prick to end");
             Steer(player, needle, At(needle), spot.Transform.Position2, 0.04f, 8);
             player.WaitUntil(() => needle.isDrag || !needle.isNeedle, 2, "the needle to prick");
+            if (tries == 0)
+            {
+                player.Frames(12);
+                player.Shot("work-needle-prick");
+            }
         }
         player.WaitUntil(() => !needle.isNeedle && !needle.isDrag, 4, "the needle to turn round");
         player.Shot("needle-turned");
@@ -106,6 +111,11 @@ internal static class MakeUpTargetTools
             if (!needle.isDrag)
                 Steer(player, needle, At(needle), mark._tran!.Transform.Position2, 0.04f, 8);
             player.WaitUntil(() => needle.isDrag, 2, "the loop to dock");
+            if (tries == 0)
+            {
+                Rub(player, () => mark.SqueezeEffect is { ActiveSelf: true } || mark.isBeShove, 6, "the spot to give");
+                player.Shot("work-needle-squeeze");
+            }
             Rub(player, () => mark.isBeShove, 6, "the spot to come out");
         }
     }
@@ -118,6 +128,8 @@ internal static class MakeUpTargetTools
             Steer(player, razor, At(razor), hairs.Transform.Position2, 0.1f, 10);
             player.WaitUntil(() => razor.isDrag, 2, "the razor to dock");
             // Held to the hairs, the razor cuts.
+            player.Frames(40);
+            player.Shot($"work-razor-{razor.ToolId}");
             player.WaitUntil(() => razor.isComplete || razor.Tran != hairs, 6, "the hairs to be trimmed");
         }
         player.WaitUntil(() => razor.isComplete, 2, "the razor's step");
@@ -133,6 +145,11 @@ internal static class MakeUpTargetTools
             player.WaitUntil(() => pliers._isTweezer, 2, "the hair clamped");
             // Of two hairs in reach the later one is taken: whichever it was, one fewer is left.
             var left = pliers.trans.Count;
+            if (left == 2)
+            {
+                Rub(player, () => pliers.vec.Length() > 1 && pliers.ScheduleImage is { Entity.ActiveSelf: true, FillAmount: > 0.7f }, 6, "the hair to stretch");
+                player.Shot("work-tweezers-pull");
+            }
             Rub(player, () => pliers.trans.Count < left || pliers.isComplete, 6, "a hair drawn out");
         }
         player.WaitUntil(() => pliers.isComplete, 2, "the tweezers' step");
@@ -145,6 +162,11 @@ internal static class MakeUpTargetTools
             player.WaitUntil(() => !clamp.isDrag, 3, "the last gem set");
             Steer(player, clamp, At(clamp), place.Transform.Position2, 0.06f, 8);
             player.WaitUntil(() => clamp.isDrag, 2, "the clamp to dock");
+            if (tries == 2)
+            {
+                player.Frames(24);
+                player.Shot("work-gems");
+            }
             player.WaitUntil(() => clamp.isComplete || clamp.Tran != place, 3, "the gem set");
         }
         player.WaitUntil(() => clamp.isComplete, 2, "the gems' step");
@@ -155,9 +177,18 @@ internal static class MakeUpTargetTools
         Steer(player, one, At(one), one.Tran!.Transform.Position2, 0.06f, 8);
         player.WaitUntil(() => one.isDrag, 3, "the instrument to dock");
         if (one.mode == ToolMode.EyelidClip)
+        {
+            Rub(player, () => one.ToolAni?.Current is { NormalizedTime: > 0.4f }, 10, "the stick to rock on the lid");
+            player.Shot("work-eyelid-clip");
             Rub(player, () => one.isComplete, 10, "the fold to hold");
+        }
         else
+        {
+            Hold(player, () => one.isComplete || (one.ToolAni?.Current is { NormalizedTime: > 0.35f } && one.mode == ToolMode.ALenses)
+                || (one.mode == ToolMode.Pliers && one.toolAni?.Current is { NormalizedTime: > 0.8f }), 8);
+            player.Shot($"work-{one.mode}");
             Hold(player, () => one.isComplete, 8);
+        }
     }
 
     // The finger rubs to and fro on the glass, as a hand works a docked instrument.

@@ -35,7 +35,8 @@ public static class ALensesTemplate
                 SortingOrder = 42,
             });
             // On the tip, whichever drawing it comes from.
-            carried.Transform.LocalPosition = new Vector3(-at.X, -at.Y, 0);
+            var drawn = own is not null ? sheet.At(lens) : Vector2.Zero;
+            carried.Transform.LocalPosition = new Vector3(drawn.X - at.X, drawn.Y - at.Y, 0);
             if (own is null)
                 carried.Transform.LocalScale = new Vector3(1 / 3f, 1 / 3f, 1);
         }

@@ -6,8 +6,8 @@ using Featherlight.Engine.Ui;
 namespace Featherlight.Content.MakeUp.Tools;
 
 /// <summary>
-/// The small ring beside an instrument that fills as a prick, a pull or a press goes on: a soft pale track with a rose
-/// arc running round it from the top.
+/// The small ring beside an instrument that fills as a prick, a pull or a press goes on: a rose arc running round from
+/// the top inside a thin pale track.
 /// </summary>
 public static class ToolDial
 {
@@ -16,29 +16,31 @@ public static class ToolDial
 
     public static Image Build(Entity under, Vector2 at)
     {
-        track ??= Ring(new Color(1, 1, 1, 0.85f), "DialTrack");
-        arc ??= Ring(Color.Hex("#E8708A"), "DialArc");
+        arc ??= Ring(Color.Hex("#E8708A"), 6, "DialArc");
+        track ??= Ring(new Color(1, 1, 1, 0.9f), 24, "DialTrack");
         var root = new Entity("Dial", new RectTransform())
         {
             new Canvas { RenderMode = CanvasRenderMode.World, SortingLayer = SortingLayer.Tool, SortingOrder = 90 },
         };
         root.Transform.LocalPosition = new Vector3(at, 0);
-        root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        root.Transform.LocalScale = new Vector3(0.0075f, 0.0075f, 1);
         root.Rect().SizeDelta = new Vector2(Size, Size);
-        root.Add(new Entity("Track", new RectTransform()) { new Image { Sprite = track, RaycastTarget = false } }.Stretch());
+        // The tools show and hide the arc itself; a thin pale track round it shows how far it has to go.
         var fill = new Image { Sprite = arc, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillOrigin = 2, FillAmount = 0, RaycastTarget = false };
-        root.Add(new Entity("Fill", new RectTransform()) { fill }.Stretch());
+        var bar = new Entity("Fill", new RectTransform()) { fill }.Stretch();
+        bar.Add(new Entity("Track", new RectTransform()) { new Image { Sprite = track, RaycastTarget = false } }.Stretch());
+        root.Add(bar);
         under.Add(root);
-        root.SetActive(false);
+        bar.SetActive(false);
         return fill;
     }
 
-    // A ring a sixth of its width thick, its edges softened over one texel.
-    static Sprite Ring(Color color, string name)
+    // A ring a given part of its width thick, its edges softened over one texel.
+    static Sprite Ring(Color color, int part, string name)
     {
         var tex = new Texture2D(Size, Size) { Name = name };
         var outer = Size / 2f - 1;
-        var inner = outer - Size / 6f;
+        var inner = outer - Size / (float)part;
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < Size; x++)

@@ -24,7 +24,9 @@ public static class ToolTargets
                 Trace = target.Find("Trace"),
                 Point = target.Find("Point") ?? target,
             });
+            // The hairs show only on a level that trims them: the razor's set-up brings them in.
             target.Find("Trace")?.SetActive(false);
+            target.Find("Hair")?.SetActive(false);
         }
         foreach (var path in rig.RightNoseHair.Concat(rig.LeftNoseHair))
         {
@@ -36,6 +38,8 @@ public static class ToolTargets
             };
             tug.PlayOnEnable = false;
             hair.AddComponent(tug);
+            // Shown by the tweezers' set-up, on a level that plucks them.
+            hair.SetActive(false);
         }
         if (face is not (FaceType.EuropeGrilFace or FaceType.AsianGrilFace))
             return;
