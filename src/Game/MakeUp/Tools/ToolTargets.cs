@@ -49,9 +49,13 @@ public sealed class EyebrowHair : Component
     {
         while (FillAmount > 0)
         {
-            yield return Wait.Until(() => !isPause);
-            FillAmount -= Time.DeltaTime / 1.4f;
+            if (isPause)
+            {
+                yield return Wait.Until(() => !isPause);
+                continue;
+            }
             yield return Wait.FixedStep;
+            FillAmount -= Time.DeltaTime / 1.4f;
         }
         FillAmount = 0;
         Eyebrow?.SetActive(false);
