@@ -47,6 +47,7 @@ public static class FaceTemplates
     [
         "Skin.Neck.Neck", "Skin.FoundationEar", "Skin.FoundationEar.Ear", "Skin.FatFace", "Skin.Foundation.DefaultFoundationFace",
         "Nose.M_Nose", "Nose.G_Nose", "Mouth.Open", "Mouth.Close.Tooth.LeftTooth", "Mouth.Close.Tooth.RightTooth",
+        "MakeUp.FacialMaskPro", "MakeUp.BlackheadStickerPro", "Cleanup.BlackHead1",
     ];
 
     // Pieces that stay in place but start clear: the layers a tool fades in.
@@ -133,6 +134,7 @@ public static class FaceTemplates
             FaceDress.Build(face, sheet, Node, out var offers);
             var rig = new FaceSpritePath { face = face };
             Bare(rig, Node);
+            Tools.ToolTargets.Build(face, rig, Node);
             root.AddComponent(rig);
             root.AddComponent(new Eyes { eyeBases = [Eye(sheet, Node, "LeftEye"), Eye(sheet, Node, "RightEye")] });
             root.AddComponent(new MakeUpLevelItem

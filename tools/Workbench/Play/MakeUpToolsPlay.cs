@@ -35,6 +35,7 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
         player.Step("the eye shadow waits for its pattern");
         player.WaitUntil(() => Current(6) is { mode: ToolMode.EyeShadow }, 5, "the eye shadow");
         PlayBenchLevels(player, MakeUpBenchLevels.Prepared());
+        MakeUpTargetTools.Play(player);
     }
 
     internal static MakeUpLevelItem? Level => MakeUpGameManager.instance?.currentLevel;
@@ -135,6 +136,8 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
 
     static void Work(ScriptedPlayer player, MakeUpToolManager tool)
     {
+        if (MakeUpTargetTools.Work(player, tool))
+            return;
         switch (tool)
         {
             case CleansingWater pad:
@@ -168,7 +171,7 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
         }
     }
 
-    static Func<Vector2> Tip(MakeUpToolManager tool) => () => (tool.ToolTrans ?? tool.Entity).Transform.Position2;
+    internal static Func<Vector2> Tip(MakeUpToolManager tool) => () => (tool.ToolTrans ?? tool.Entity).Transform.Position2;
 
     // Paints the book in rows a brush apart, until the look is done.
     static void Rows(ScriptedPlayer player, FacialMask painter)
@@ -197,7 +200,7 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
         }
     }
 
-    static void Hold(ScriptedPlayer player, Func<bool> done, double seconds)
+    internal static void Hold(ScriptedPlayer player, Func<bool> done, double seconds)
     {
         if (!Input.GetMouseButton(MouseButton.Left))
             player.PressAt(Grab);
@@ -205,7 +208,7 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
     }
 
     // The finger goes down on the instrument, as a hand takes it.
-    static Vector2 On(MakeUpToolManager tool)
+    internal static Vector2 On(MakeUpToolManager tool)
     {
         var p = ScriptedPlayer.WorldToScreen(tool.Transform.Position2);
         p = Vector2.Clamp(p, new Vector2(60, 60), new Vector2(Screen.Width - 60, Screen.Height - 60));
@@ -216,7 +219,7 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
     static Vector2 Grab => new(Screen.Width * 0.5f, Screen.Height * 0.45f);
 
     // Moves the finger so that the tool's point reaches the target, picking the finger up again at the screen's edge.
-    static void Steer(ScriptedPlayer player, MakeUpToolManager tool, Func<Vector2> point, Vector2 target, float within, float most = 14)
+    internal static void Steer(ScriptedPlayer player, MakeUpToolManager tool, Func<Vector2> point, Vector2 target, float within, float most = 14)
     {
         var up = ScriptedPlayer.WorldToScreen(Vector2.UnitY) - ScriptedPlayer.WorldToScreen(Vector2.Zero);
         var ySign = up.Y >= 0 ? 1 : -1;

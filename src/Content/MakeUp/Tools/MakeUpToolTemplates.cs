@@ -43,6 +43,13 @@ public static class MakeUpToolTemplates
         Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.BlackheadSticker, BlackheadStickerTemplate.Build);
         Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.HighLight, HighLightTemplate.Build);
         MakeUpTextures.Resolve = key => ShaverTemplate.Target(key) ?? PaintTexture(key);
+        SqueezeNeedleTemplate.Register();
+        TweezersTemplate.Register();
+        EyebrowTrimmingKnifeTemplate.Register();
+        NailerTemplate.Register();
+        ALensesTemplate.Register();
+        EyelidClipTemplate.Register();
+        PliersTemplate.Register();
     }
 
     // "Texture/<Face>/<Mode>/<name>.png" is the paint picture of that name, at 100 texels a unit.
@@ -74,6 +81,9 @@ public static class MakeUpToolTemplates
     /// <summary>The tool's drawing when it has one yet; null without a word.</summary>
     internal static FaceSheet? SheetIfDrawn(ToolMode mode) =>
         Featherlight.Engine.Assets.Assets.FileOf(FaceTemplates.Folder + "Tools/" + mode, ".svg") is null ? null : Sheet(mode);
+    /// <summary>The tool's own drawing when it has one, else another tool's it stands in with.</summary>
+    internal static FaceSheet? SheetOr(ToolMode mode, ToolMode stand) =>
+        Featherlight.Engine.Assets.Assets.FileOf(FaceTemplates.Folder + "Tools/" + mode, ".svg") is not null ? Sheet(mode) : Sheet(stand);
 
     // The root at the tip, the tip marker the tool measures its work at, and a holder for the drawing.
     internal static (Entity root, Entity tip, Entity body) Frame(ToolMode mode)

@@ -13,7 +13,7 @@ namespace Featherlight.Game.MakeUp.Tools;
 /// The one-spot tools (the lifting roller, the lens tweezers, the eyelid clip, the pliers): dragged close to the target
 /// the instrument docks there and its clip does the work; the clip's events apply the result and end the step.
 /// </summary>
-public sealed class FaceLift : MakeUpToolManager, ISmudgeSpriteTool
+public sealed class FaceLift : MakeUpToolManager, ISmudgeSpriteTool, IAnimationEventReceiver
 {
     [MayBeEmpty] public Entity? Tran;
     public List<Entity> Trans = [];
@@ -24,8 +24,17 @@ public sealed class FaceLift : MakeUpToolManager, ISmudgeSpriteTool
     [MayBeEmpty] public Image? ScheduleImage;
     public string TattonId = "";
 
+    /// <summary>Where the pulled tooth grew, so a step back puts it back in the mouth.</summary>
+    (Transform parent, Vector3 at)? toothHome;
+
     public override void Init()
     {
+        if (toothHome is { } home && Tran is { } pulled)
+        {
+            pulled.Transform.SetParent(home.parent, keepWorldPose: false);
+            pulled.Transform.LocalPosition = home.at;
+            toothHome = null;
+        }
         if (Rig is { } rig)
         {
             Tran = rig.FLTargetTranByMode(mode, ToolId);
@@ -133,9 +142,29 @@ public sealed class FaceLift : MakeUpToolManager, ISmudgeSpriteTool
             own.Enabled = true;
     }
 
-    public void Pliers() => Tran?.Transform.SetParent(Transform, keepWorldPose: true);
+    /// <summary>The jaws hold the tooth: from now on it comes away with them.</summary>
+    public void Pliers()
+    {
+        if (Tran is not { Transform.Parent: { } parent } tooth)
+            return;
+        toothHome ??= (parent, tooth.Transform.LocalPosition);
+        // Held in the jaws, the tooth goes away with them when the pliers are put down.
+        var holder = ToolAni?.Entity ?? Entity;
+        tooth.Transform.SetParent(holder.Transform, keepWorldPose: true);
+    }
 
     public void PliersUnplug() => JudgResult();
+
+    // The pliers' pull is keyed on the tool itself.
+    public void OnAnimationEvent(AnimationEvent e)
+    {
+        if (e.Function == "Pliers")
+            Pliers();
+        else if (e.Function == "PliersUnplug")
+            PliersUnplug();
+    }
+
+    public bool Handles(string function) => function is "Pliers" or "PliersUnplug";
 
     public void UpdateToolImageScript() => AddSchToIcons();
 

@@ -17,6 +17,7 @@ public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
     [MayBeEmpty] public FacialMask? fmParent;
     [MayBeEmpty] public FaceLift? flParent;
     [MayBeEmpty] public Beard? beParent;
+    [MayBeEmpty] public tweezers? twParent;
 
     protected override void OnEnable()
     {
@@ -45,6 +46,12 @@ public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
             case "BEEndStartAni": BEEndStartAni(); break;
             case "ShowEyelashSound": MakeUpSourceBase.Play(s => s.Eyelash); break;
             case "ShowEyelashSound1": MakeUpSourceBase.Play(s => s.Lipstick); break;
+            case "EndClickNeedle": EndClickNeedle(); break;
+            case "TweezersAniEnd": TweezersAniEnd(); break;
+            case "KnifeWorkAniEnd": KnifeWorkAniEnd(); break;
+            case "TWEndStartAni": TWEndStartAni(); break;
+            case "TWNailerClampAni": TWNailerClampAni(); break;
+            case "TWNailerWorkEndAni": TWNailerWorkEndAni(); break;
         }
     }
 
@@ -84,4 +91,25 @@ public sealed class MakeUpUniversalScript : Component, IAnimationEventReceiver
     public void FLEndStartAni() => (flParent ??= GetComponentInParent<FaceLift>())?.EndStartAni();
 
     public void BEEndStartAni() => (beParent ??= GetComponentInParent<Beard>())?.EndStartAni();
+
+    public void EndClickNeedle() => Entity.Parent?.GetComponent<SqueezeNeedle>()?.EndClickNeedle();
+
+    public void TweezersAniEnd() => Entity.Parent?.GetComponent<tweezers>()?.EndFolderAni();
+
+    public void KnifeWorkAniEnd() => Entity.Parent?.GetComponent<tweezers>()?.KnifeEndWork();
+
+    tweezers? Tw => twParent ??= GetComponentInParent<tweezers>();
+
+    public void TWEndStartAni() => Tw?.EndStartAni();
+
+    public void TWNailerClampAni() => Tw?.NailerEndClamp();
+
+    public void TWNailerWorkEndAni()
+    {
+        if (Tw is { } tool)
+        {
+            tool.NextTarget(false);
+            tool.UpdateToolImageScript();
+        }
+    }
 }
