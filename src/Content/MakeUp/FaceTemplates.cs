@@ -19,7 +19,14 @@ public static class FaceTemplates
 {
     public const string Folder = "Art/MakeUp/";
 
-    public static readonly FaceType[] Faces = [FaceType.AfricaGirlFace, FaceType.AfricaGirl2Face];
+    public static readonly FaceType[] Faces = [.. Enum.GetValues<FaceType>().Where(f => f != FaceType.CustomFace)];
+
+    /// <summary>
+    /// The faces played in one level ask for an occasion: the intro draws a new one at every level of such a face, so a
+    /// face of several levels would change its outing half-way.
+    /// </summary>
+    public static bool AsksForOccasion(FaceType face) =>
+        face is FaceType.AsianGril2Face or FaceType.AsianGril3Face or FaceType.AfricaGirl2Face;
 
     public static void Register()
     {
@@ -41,6 +48,15 @@ public static class FaceTemplates
         ToolMode.Blush => 2,
         _ => 1,
     };
+
+    /// <summary>
+    /// Faces that come in clean: their later levels never hide the grime again, so it is not drawn on them at all (a face
+    /// made up over several levels would otherwise get its dirt back at every one).
+    /// </summary>
+    public static bool ComesClean(FaceType face) => face is FaceType.EuropeGrilFace or FaceType.AsianGrilFace;
+
+    static bool Grime(string id) =>
+        id == "Cleanup" || id.StartsWith("Skin.CleansingWaterSmudges.", StringComparison.Ordinal) || (id.StartsWith("EYE.", StringComparison.Ordinal) && id.EndsWith(".Black", StringComparison.Ordinal));
 
     // Pieces that start hidden: the looks the tools bring in, the other poses, the teeth.
     static readonly HashSet<string> hidden =
@@ -101,12 +117,12 @@ public static class FaceTemplates
                     renderer.Color = new Color(1, 1, 1, 0);
                 if (id.Contains(".Eyeball", StringComparison.Ordinal))
                     renderer.MaskInteraction = MaskInteraction.VisibleInsideMask;
-                if (id.EndsWith(".Eyeball.Eyeball", StringComparison.Ordinal))
+                if (id.EndsWith(".Eyeball.Eyeball", StringComparison.Ordinal) || (ComesClean(face) && Grime(id)))
                     renderer.Enabled = false;
                 e.AddComponent(renderer);
                 if (id.EndsWith(".White", StringComparison.Ordinal))
                     e.Add(new Entity("Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } });
-                if (hidden.Contains(id))
+                if (hidden.Contains(id) || id.EndsWith(".Eyeliner.Eyelash", StringComparison.Ordinal) || id.EndsWith(".Eyeliner.Silkworm", StringComparison.Ordinal))
                     e.SetActive(false);
             }
             // Then the points; a piece drawn on a point (the wiped dirt) is that point's object.
@@ -129,11 +145,16 @@ public static class FaceTemplates
             root.AddComponent(new MakeUpLevelItem
             {
                 faceType = face,
+                // Every level starts from cleared pattern keys: they are shared by all faces, and a face's looks are
+                // all painted in its last level, so nothing chosen on another face comes back here.
+                isFrist = !AsksForOccasion(face),
+                isAmbience = AsksForOccasion(face),
                 Tool = tool,
                 faceSpritePath = rig,
                 dressUps = FacePatterns.For(face),
                 dressUpInfos = offers,
                 scores = [.. Enum.GetValues<ScoreBlock>().Select(b => new BlockScore { scoreBlock = b, score = 9 })],
+                listOrgans = Organs(Node),
             });
         }
         return root;
@@ -177,6 +198,24 @@ public static class FaceTemplates
         return eyeBase;
     }
 
+    // What the concealer pen evens out, by tool id: 0 the lip line (a tight, uneven mouth relaxing into its full shape),
+    // 1 the nose (a wide shadow slimmed to its line). Each clip has its own player, frozen at its start until scrubbed.
+    static List<ListOrgan> Organs(Func<string, Vector2?, Entity> node)
+    {
+        OrganAni Organ(string path, AnimationClip clip)
+        {
+            var player = new ClipPlayer { clip };
+            player.PlayOnEnable = false;
+            node(path, null).AddComponent(player);
+            return new OrganAni { AniName = clip.Name, ani = player };
+        }
+        return
+        [
+            new ListOrgan { id = 0, OrganAnis = [Organ("Face/Mouth", Clip.Named("LipLine").Lasting(1).Scale("Close", (0, 1.06f, 0.9f), (1, 1, 1)))] },
+            new ListOrgan { id = 1, OrganAnis = [Organ("Face/Nose", Clip.Named("NoseLine").Lasting(1).Scale("Nose", (0, 1.08f, 1), (1, 1, 1)))] },
+        ];
+    }
+
     static AnimationClip Blink(string name, string pose, float every) =>
         Clip.Named(name).Loop().Lasting(every)
             .Active(pose, (0, true), (every - 0.16f, false), (every - 0.02f, true))
@@ -215,6 +254,13 @@ public static class FaceTemplates
             e.AddComponent(r);
             var s = BookScale(mode);
             e.Transform.LocalScale = new Vector3(mirror ? -s : s, s, 1);
+            // Pieces drawn under the book (the false lashes under the liner) keep their own size and place.
+            for (var i = 0; i < e.ChildCount; i++)
+            {
+                var child = e.Transform.GetChild(i);
+                child.LocalPosition = new Vector3(child.LocalPosition.X / (mirror ? -s : s), child.LocalPosition.Y / s, child.LocalPosition.Z);
+                child.LocalScale = new Vector3(child.LocalScale.X / (mirror ? -s : s), child.LocalScale.Y / s, 1);
+            }
             e.SetActive(false);
         }
         Book("Face/Mouth/M_Close", "0", ToolMode.Lipstick, mouth + 3);
