@@ -33,14 +33,23 @@ public static class MakeUpLevels
     /// <summary>Reloads the make-up scene on a level and starts play, past the occasion intro when the face asks for one.</summary>
     public static void Open(ScriptedPlayer player, int levelId)
     {
+        var ui = Load(player, levelId);
+        if (!MakeUpVisit.Playing)
+            ui.StartGameBtn();
+        player.WaitUntil(() => MakeUpVisit.Playing, 10, "play");
+    }
+
+    /// <summary>Reloads the make-up scene on a level and waits for its intro, or for play on a face without one.</summary>
+    public static MakeUpUIManager Load(ScriptedPlayer player, int levelId)
+    {
         ComeTo(levelId);
         player.Step($"the make-up scene on level {levelId}");
         Scenes.LoadAsync(MakeUpGameManager.ReloadScene);
         player.WaitUntil(() => MakeUpGameManager.instance?.currentLevel is { LevelId: var id } && id == levelId, 20, $"level {levelId}");
         var ui = MakeUpUIManager.instance!;
-        player.WaitUntil(() => ui.startUI?.AmbienceUI is { ActiveInHierarchy: true } || MakeUpVisit.Playing, 10, "the intro or play");
-        if (!MakeUpVisit.Playing)
-            ui.StartGameBtn();
-        player.WaitUntil(() => MakeUpVisit.Playing, 10, "play");
+        player.WaitUntil(() => IntroShown || MakeUpVisit.Playing, 10, "the intro or play");
+        return ui;
     }
+
+    public static bool IntroShown => MakeUpUIManager.instance?.startUI?.AmbienceUI is { ActiveInHierarchy: true };
 }

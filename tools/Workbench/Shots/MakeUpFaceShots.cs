@@ -6,7 +6,15 @@ namespace Featherlight.Workbench.Shots;
 /// <summary>Every authored face as its first level and its last level begin, with the earlier levels' work on it.</summary>
 public static class MakeUpFaceShots
 {
-    public static IEnumerable<ScreenShot> Shots => Enum.GetValues<FaceType>().Where(f => f != FaceType.CustomFace).SelectMany(Of);
+    public static IEnumerable<ScreenShot> Shots =>
+    [
+        .. Enum.GetValues<FaceType>().Where(f => f != FaceType.CustomFace).SelectMany(Of),
+        new("MakeUp-OccasionIntro", Content.MakeUp.MakeUpScene.SceneName, p =>
+        {
+            MakeUpLevels.Load(p, 64);
+            p.WaitSeconds(1);
+        }),
+    ];
 
     static IEnumerable<ScreenShot> Of(FaceType face)
     {
