@@ -46,11 +46,11 @@ public sealed class MakeUpToolsPlay : PlayThrough
         player.Expect(m is not null, "a make-up scene");
         player.Expect(m!._LevelItem is not null, $"a face; state {m.gameState}");
         player.Expect(m.currentLevel is not null, $"a level in play; face active {m._LevelItem!.Entity.ActiveInHierarchy}, tools {m._LevelItem._toolInfo.tools.Count}, next {MakeUpGameData.isNextLevel}");
-        player.WaitUntil(() => Level is { } l && l.LevelId == id && l._toolInfo.tools.Count > 0, 20, $"level {id}");
+        player.WaitUntil(() => Level is { } l && l.LevelId == id && (l._toolInfo.tools.Count > 0 || MakeUpVisit.Playing), 20, $"level {id}");
         var steps = Level!._toolInfo.tools.Count;
-        for (var step = 0; step < Math.Min(steps, upTo); step++)
+        // A step whose tool is not made passes by itself: only the steps with a tool are worked.
+        foreach (var s in Level._toolInfo.tools.Select(t => t.Number).Distinct().Order().Take(upTo).ToList())
         {
-            var s = step;
             player.WaitUntil(() => Current(s) is not null, 15, $"the tool of step {s}");
             var tool = Current(s)!;
             player.Step($"level {id} step {s}: {tool.mode} {tool.ToolId}");

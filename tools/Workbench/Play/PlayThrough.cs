@@ -81,6 +81,7 @@ public static class PlayThroughs
         Register(new CosmeticsPlay());
         Register(new MakeUpToolsPlay());
         Register(new MakeUpVisitPlay());
+        Register(new MakeUpFacesPlay());
         Register(new NailPolishPlay());
         Register(new EarringsPlay());
         Register(new FirstRunPlay());
