@@ -121,6 +121,7 @@ public sealed partial class MakeUpLevelItem : Component
         var entries = isContrast ? data.tools.ConvertAll(t => t.ContrastCopy()) : data.tools;
         loads.Clear();
         missingSteps.Clear();
+        keepers.Clear();
         foreach (var entry in entries)
         {
             var request = new CatalogueRequest(ToolPath + entry.mode);
@@ -158,6 +159,7 @@ public sealed partial class MakeUpLevelItem : Component
         var parent = faceSpritePath?.GetToolPos(entry.mode, entry.toolId) ?? Entity.Transform;
         made.Transform.SetParent(parent, keepWorldPose: false);
         entry.Prefabs = made;
+        keepers.AddRange(made.GetComponentsInChildren<ITextureKeeper>(true));
         if (made.GetComponentInChildren<MakeUpToolManager>(true) is { } tool)
         {
             tool.myLevelItem = this;
@@ -359,16 +361,20 @@ public sealed partial class MakeUpLevelItem : Component
             o.SetActive(false);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => RestoreTextures();
+
+    /// <summary>
+    /// Every painting tool of the level writes back the texels it saved at set-up, so shared textures start clean in the
+    /// next scene. Called again by the scene controller: a face left before play began never woke and gets no end of its own.
+    /// </summary>
+    public void RestoreTextures()
     {
-        foreach (var entry in _toolInfo.tools)
-        {
-            if (entry.Prefabs is not { } made)
-                continue;
-            foreach (var keeper in made.GetComponentsInChildren<ITextureKeeper>(true))
-                keeper.Restore();
-        }
+        foreach (var keeper in keepers)
+            keeper.Restore();
     }
+
+    // Taken when each tool is placed: by the time the scene goes, its objects may already be gone.
+    readonly List<ITextureKeeper> keepers = [];
 }
 
 /// <summary>A tool that writes into a shared texture and puts back what it saved when the face goes.</summary>

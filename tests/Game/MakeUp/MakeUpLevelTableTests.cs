@@ -184,3 +184,24 @@ public class MakeUpLevelTableTests : MakeUpTest
         }
     }
 }
+
+public class MakeUpTextureTests : MakeUpTest
+{
+    [Fact]
+    public void A_face_left_at_its_intro_gives_its_paint_back_so_the_next_visit_can_finish_the_powder()
+    {
+        // The real powder puff: it clears its shared texture when it is set up at load.
+        Templates.Register(MakeUpLevelItem.ToolPath + ToolMode.Foundation, () => Content.MakeUp.Tools.MakeUpToolTemplates.Build(ToolMode.Foundation));
+        MakeUpProgress.MarkDone(49);
+        MakeUpProgress.MarkDone(50);
+        Featherlight.Game.MakeUp.Tools.FacialMask Powder() => Level._toolInfo.tools.Find(t => t.mode == ToolMode.Foundation)?.Prefabs?.GetComponentInChildren<Featherlight.Game.MakeUp.Tools.FacialMask>(true)!;
+        for (var visit = 0; visit < 2; visit++)
+        {
+            var before = MakeUpGameManager.instance;
+            Scenes.Load(MakeUpScene.SceneName);
+            RunUntil(() => MakeUpGameManager.instance is { } m && m != before && m.currentLevel is { } l && l._toolInfo.tools.Count == l._levelData!.tools.Count);
+            Assert.True(MakeUpUIManager.instance!.startUI!.AmbienceUI!.ActiveSelf);
+            Assert.True(Powder().AllFilling > 1000, $"visit {visit}: the powder has {Powder().AllFilling} texels to lay");
+        }
+    }
+}

@@ -99,7 +99,8 @@ public sealed class MakeUpFacesPlay : PlayThrough
             Check(rig.M_Lenses.TrueForAll(p => At(p)?.GetComponent<Engine.Graphics.SpriteRenderer>() is { Enabled: true }), "the lenses");
         if (done.Contains(ToolMode.Blush))
             Check(Shown(rig.Blush), "the blush");
-        if (done.Count > 0 && face.faceType is not (FaceType.EuropeGrilFace or FaceType.AsianGrilFace))
+        // The wash and the mask leave the skin clean; the animals' grime goes with their first level.
+        if (done.Overlaps([ToolMode.MildyWash, ToolMode.FacialMask]) || (done.Count > 0 && face.faceType is FaceType.AnimalTigerFace or FaceType.AnimalRabbitFace))
             Check(!Shown(rig.Cleanup), "the clean skin");
         player.Step($"level {level.levelId} shows {(seen.Count == 0 ? "nothing of earlier levels (its face's first)" : string.Join(", ", seen))}");
     }

@@ -44,8 +44,9 @@ public static class MakeUpLevels
     {
         ComeTo(levelId);
         player.Step($"the make-up scene on level {levelId}");
+        var before = MakeUpGameManager.instance;
         Scenes.LoadAsync(MakeUpGameManager.ReloadScene);
-        player.WaitUntil(() => MakeUpGameManager.instance?.currentLevel is { LevelId: var id } && id == levelId, 20, $"level {levelId}");
+        player.WaitUntil(() => MakeUpGameManager.instance is { } m && m != before && m.currentLevel is { LevelId: var id } && id == levelId, 20, $"level {levelId}");
         var ui = MakeUpUIManager.instance!;
         player.WaitUntil(() => IntroShown || MakeUpVisit.Playing, 10, "the intro or play");
         return ui;

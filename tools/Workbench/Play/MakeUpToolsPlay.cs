@@ -38,7 +38,8 @@ public sealed class MakeUpToolsPlay : PlayThrough
 
     internal static MakeUpLevelItem? Level => MakeUpGameManager.instance?.currentLevel;
 
-    internal static void PlayLevel(ScriptedPlayer player, int id, int upTo = int.MaxValue)
+    /// <summary>Plays a level's steps by pointer; <paramref name="pattern"/> picks the look a tool's list offers (the first by default).</summary>
+    internal static void PlayLevel(ScriptedPlayer player, int id, int upTo = int.MaxValue, Func<MakeUpToolManager, int>? pattern = null)
     {
         player.Step($"level {id} starts");
         player.Frames(120);
@@ -56,7 +57,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
             player.Step($"level {id} step {s}: {tool.mode} {tool.ToolId}");
             player.WaitUntil(() => !tool.EnableMove, 5, "the tool to slide in");
             if (tool.ShowDressUpUI)
-                PickFirstPattern(player, tool);
+                PickPattern(player, tool, pattern?.Invoke(tool) ?? 0);
             Work(player, tool);
             player.Shot($"level{id}-{s}-{tool.mode}");
             player.Frames(30);
@@ -93,13 +94,13 @@ public sealed class MakeUpToolsPlay : PlayThrough
         return null;
     }
 
-    static void PickFirstPattern(ScriptedPlayer player, MakeUpToolManager tool)
+    static void PickPattern(ScriptedPlayer player, MakeUpToolManager tool, int id)
     {
-        player.WaitUntil(() => FirstCell() is not null, 5, "the pattern list");
+        player.WaitUntil(() => FirstCell(id) is not null, 5, $"the pattern list with look {id}");
         player.WaitSeconds(0.3);
         player.Shot($"patterns-{tool.mode}");
         // The list takes no pick in its first moments; a hand taps again.
-        for (var i = 0; i < 6 && tool.ShowDressUpUI && FirstCell() is { } cell; i++)
+        for (var i = 0; i < 6 && tool.ShowDressUpUI && FirstCell(id) is { } cell; i++)
         {
             player.Tap(cell.Entity);
             player.WaitSeconds(0.5);
@@ -117,13 +118,13 @@ public sealed class MakeUpToolsPlay : PlayThrough
         }
     }
 
-    static TattonFaceItem? FirstCell()
+    static TattonFaceItem? FirstCell(int id)
     {
         foreach (var root in Scenes.Active.Roots)
         {
             foreach (var cell in root.GetComponentsInChildren<TattonFaceItem>())
             {
-                if (cell.TattonId == 0 && cell.Entity.ActiveInHierarchy)
+                if (cell.TattonId == id && cell.Entity.ActiveInHierarchy)
                     return cell;
             }
         }
@@ -178,8 +179,8 @@ public sealed class MakeUpToolsPlay : PlayThrough
             while (y < b.Y + b.Height + brush / 2 && !painter.isComplete)
             {
                 // Each row runs a brush past both edges, so the look's rim is painted too.
-                var from = new Vector2(leftToRight ? b.X - brush : b.X + b.Width + brush, y);
-                var to = new Vector2(leftToRight ? b.X + b.Width + brush : b.X - brush, y);
+                var from = InView(new Vector2(leftToRight ? b.X - brush : b.X + b.Width + brush, y));
+                var to = InView(new Vector2(leftToRight ? b.X + b.Width + brush : b.X - brush, y));
                 // The brush stamps once a frame: slow enough that the stamps overlap.
                 Steer(player, painter, tip, from, brush / 4);
                 Steer(player, painter, tip, to, brush / 4, MathF.Max(2, brush * 0.6f * PixelsPerUnit));
@@ -187,6 +188,16 @@ public sealed class MakeUpToolsPlay : PlayThrough
                 y += brush;
             }
         }
+    }
+
+    // A row past a wide book's edge stops at the screen's, where the finger can still go.
+    static Vector2 InView(Vector2 world)
+    {
+        if (MakeUpGameManager.instance?._camera is not { } camera)
+            return world;
+        var half = new Vector2(camera.OrthographicSize * Screen.Width / Screen.Height, camera.OrthographicSize) - new Vector2(0.2f);
+        var at = camera.Transform.Position2;
+        return Vector2.Clamp(world, at - half, at + half);
     }
 
     static void Hold(ScriptedPlayer player, Func<bool> done, double seconds)

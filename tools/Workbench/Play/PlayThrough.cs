@@ -82,6 +82,7 @@ public static class PlayThroughs
         Register(new MakeUpToolsPlay());
         Register(new MakeUpVisitPlay());
         Register(new MakeUpFacesPlay());
+        Register(new MakeUpOccasionPlay());
         Register(new NailPolishPlay());
         Register(new EarringsPlay());
         Register(new FirstRunPlay());

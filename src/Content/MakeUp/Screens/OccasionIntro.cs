@@ -45,12 +45,12 @@ public static class OccasionIntro
         intro.Add(card);
         startScreen.Add(intro);
 
-        var badge = UiKit.Card("PlaySceneImage").Anchor(Anchor.TopLeft).Pos(140, -580).Size(210, 310).Inactive();
+        var badge = UiKit.Card("PlaySceneImage").Anchor(Anchor.TopLeft).Pos(40, -440).Size(190, 280).Inactive();
         var picture = new Entity("Scene", new RectTransform()) { new RectMask() }.Stretch(14);
         var scene = new Image { PreserveAspect = false, RaycastTarget = false };
         picture.Add(new Entity("Picture", new RectTransform()) { scene }.Stretch());
         badge.Add(picture);
-        var small = UiKit.Card("AvatarRing").Anchor(Anchor.BottomRight).Pos(10, -10).Size(110, 110);
+        var small = UiKit.Card("AvatarRing").Anchor(Anchor.BottomRight).Pos(16, -16).Size(96, 96);
         var smallAvatar = new Entity("Avatar", new RectTransform()) { new Image { PreserveAspect = true, RaycastTarget = false } }.Stretch(8);
         small.Add(smallAvatar);
         badge.Add(small);
