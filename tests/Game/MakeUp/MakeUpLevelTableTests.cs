@@ -205,3 +205,27 @@ public class MakeUpTextureTests : MakeUpTest
         }
     }
 }
+
+public class MakeUpOccasionScoreTests : MakeUpTest
+{
+    [Fact]
+    public void Only_a_pick_is_judged_against_the_occasion_and_only_once()
+    {
+        var item = new MakeUpLevelItem
+        {
+            faceType = FaceType.AsianGril2Face,
+            isAmbiencing = true,
+            scores = [new BlockScore { scoreBlock = ScoreBlock.face, score = 9 }],
+        };
+        // Next after the wash, the towel and the powder, which offer no looks.
+        item.UpdateSBScore();
+        item.UpdateSBScore();
+        Assert.Equal(9, item.scores[0].score);
+        item.isSelectTrue = false;
+        item.isSelectPending = true;
+        item.blockB = ScoreBlock.face;
+        item.UpdateSBScore();
+        item.UpdateSBScore();
+        Assert.Equal(6, item.scores[0].score);
+    }
+}

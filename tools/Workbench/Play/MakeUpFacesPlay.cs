@@ -42,7 +42,9 @@ public sealed class MakeUpFacesPlay : PlayThrough
             player.Expect(MakeUpGameManager.instance?.faceType == face.faceType, $"the face is {face.faceType}");
             EarlierWork(player, face, level);
             player.Shot($"{face.faceType}-{id}");
-            MakeUpToolsPlay.PlayLevel(player, id);
+            // A level whose instruments are all still to come passes by itself.
+            if (level.tools.Exists(t => Templates.Contains(MakeUpLevelItem.ToolPath + t.mode)))
+                MakeUpToolsPlay.PlayLevel(player, id);
             if (!level.isFinally)
                 player.WaitUntil(() => MakeUpToolsPlay.Level is null || MakeUpToolsPlay.Level.LevelId != id, 20, "the next level");
         }
