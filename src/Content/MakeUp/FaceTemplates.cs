@@ -5,6 +5,7 @@ using Featherlight.Engine.Assets;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.MakeUp;
+using Featherlight.Game.MakeUp.Tools;
 
 using VirtualBox = Featherlight.Game.Pedicure.Scene.VirtualBox;
 
@@ -222,21 +223,33 @@ public static class FaceTemplates
             .Active("Closed", (0, false), (every - 0.16f, true), (every - 0.02f, false))
             .Active("Eyeball", (0, true), (every - 0.16f, false), (every - 0.02f, true));
 
-    static readonly Dictionary<string, Sprite?> rasters = [];
+    static readonly Dictionary<(string, float), Sprite?> rasters = [];
 
-    /// <summary>A paint picture as a texture at 100 texels a unit, centred, as the tools lay it on its book.</summary>
-    public static Sprite? Raster(string path)
+    /// <summary>
+    /// The scale a face's book of a kind is shown at: the painting tool's own rule for the face where it has one, else the
+    /// scale the pictures are drawn for.
+    /// </summary>
+    public static float BookScale(ToolMode mode, FaceType face) => FacialMask.BookScale(mode, face) is > 0 and var rule && BookScale(mode) != 1 ? rule : BookScale(mode);
+
+    /// <summary>
+    /// Texels a unit, over 100, of a face's paint pictures of a kind: a book the tool grows past the drawn scale gets its
+    /// picture at fewer texels, so the look still lands where it is drawn on the face.
+    /// </summary>
+    public static float Density(ToolMode mode, FaceType face) => BookScale(mode) / BookScale(mode, face);
+
+    /// <summary>A paint picture as a texture at 100 texels a unit times <paramref name="density"/>, centred, as the tools lay it on its book.</summary>
+    public static Sprite? Raster(string path, float density = 1)
     {
-        if (rasters.TryGetValue(path, out var known))
+        if (rasters.TryGetValue((path, density), out var known))
             return known;
         Sprite? made = null;
         if (Assets.FileOf(path, ".svg") is { } file && SvgArt.Load(file) is { Picture: { } picture } sprite)
         {
             var b = sprite.PictureBounds;
-            var texture = Texture2D.FromPicture(picture, b, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height));
+            var texture = Texture2D.FromPicture(picture, b, (int)MathF.Ceiling(b.Width * density), (int)MathF.Ceiling(b.Height * density));
             made = Sprite.FromTexture(texture, new Vector2(0.5f, 0.5f), name: Path.GetFileNameWithoutExtension(file));
         }
-        rasters[path] = made;
+        rasters[(path, density)] = made;
         return made;
     }
 
@@ -250,9 +263,9 @@ public static class FaceTemplates
         void Book(string path, string picture, ToolMode mode, int order, bool mirror = false)
         {
             var e = node(path, null);
-            var r = new SpriteRenderer { Sprite = Raster(folder + mode + "/" + picture), SortingOrder = order };
+            var r = new SpriteRenderer { Sprite = Raster(folder + mode + "/" + picture, Density(mode, face)), SortingOrder = order };
             e.AddComponent(r);
-            var s = BookScale(mode);
+            var s = BookScale(mode, face);
             e.Transform.LocalScale = new Vector3(mirror ? -s : s, s, 1);
             // Pieces drawn under the book (the false lashes under the liner) keep their own size and place.
             for (var i = 0; i < e.ChildCount; i++)
@@ -289,8 +302,9 @@ public static class FaceTemplates
             foreach (var side in new[] { "LeftEyeShadow", "RightEyeShadow" })
             {
                 var e = node("Face/MakeUp/Shadow/" + set + "/" + side, sheet.Point("MakeUp.Shadow." + side));
-                e.AddComponent(new SpriteRenderer { Sprite = Raster(folder + "EyeShadow/" + set + "." + side), SortingOrder = mouth + 5 });
-                e.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1);
+                e.AddComponent(new SpriteRenderer { Sprite = Raster(folder + "EyeShadow/" + set + "." + side, Density(ToolMode.EyeShadow, face)), SortingOrder = mouth + 5 });
+                var shadow = BookScale(ToolMode.EyeShadow, face);
+                e.Transform.LocalScale = new Vector3(shadow, shadow, 1);
             }
             holder.SetActive(false);
         }

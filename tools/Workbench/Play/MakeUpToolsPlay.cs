@@ -225,7 +225,8 @@ public sealed class MakeUpToolsPlay : PlayThrough
         {
             if (tool.isComplete || tool.isDrag)
                 return;
-            var d = target - point();
+            // The camera may still be closing in: the target is kept inside what it shows now.
+            var d = InView(target) - point();
             if (d.Length() < within)
                 return;
             if (!Input.GetMouseButton(MouseButton.Left))
