@@ -16,7 +16,8 @@ public static class FacePatterns
     public static List<DressUp> For(FaceType face)
     {
         var folder = FaceTemplates.Folder + "Patterns/" + face + "/";
-        Sprite? Paint(ToolMode mode, string name) => FaceTemplates.Raster(folder + mode + "/" + name);
+        // The lipstick's pictures here are the smile's, shown at their own size; the others go on the face's books.
+        Sprite? Paint(ToolMode mode, string name) => FaceTemplates.Raster(folder + mode + "/" + name, mode == ToolMode.Lipstick ? 1 : FaceTemplates.Density(mode, face));
         static string P(int n) => n == 0 ? "" : "-" + n;
         return
         [

@@ -5,6 +5,7 @@ using Featherlight.Engine.Assets;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.MakeUp;
+using Featherlight.Game.MakeUp.Tools;
 
 using VirtualBox = Featherlight.Game.Pedicure.Scene.VirtualBox;
 
@@ -19,7 +20,14 @@ public static class FaceTemplates
 {
     public const string Folder = "Art/MakeUp/";
 
-    public static readonly FaceType[] Faces = [FaceType.AfricaGirlFace, FaceType.AfricaGirl2Face];
+    public static readonly FaceType[] Faces = [.. Enum.GetValues<FaceType>().Where(f => f != FaceType.CustomFace)];
+
+    /// <summary>
+    /// The faces played in one level ask for an occasion: the intro draws a new one at every level of such a face, so a
+    /// face of several levels would change its outing half-way.
+    /// </summary>
+    public static bool AsksForOccasion(FaceType face) =>
+        face is FaceType.AsianGril2Face or FaceType.AsianGril3Face or FaceType.AfricaGirl2Face;
 
     public static void Register()
     {
@@ -41,6 +49,15 @@ public static class FaceTemplates
         ToolMode.Blush => 2,
         _ => 1,
     };
+
+    /// <summary>
+    /// Faces that come in clean: their later levels never hide the grime again, so it is not drawn on them at all (a face
+    /// made up over several levels would otherwise get its dirt back at every one).
+    /// </summary>
+    public static bool ComesClean(FaceType face) => face is FaceType.EuropeGrilFace or FaceType.AsianGrilFace;
+
+    static bool Grime(string id) =>
+        id == "Cleanup" || id.StartsWith("Skin.CleansingWaterSmudges.", StringComparison.Ordinal) || (id.StartsWith("EYE.", StringComparison.Ordinal) && id.EndsWith(".Black", StringComparison.Ordinal));
 
     // Pieces that start hidden: the looks the tools bring in, the other poses, the teeth.
     static readonly HashSet<string> hidden =
@@ -104,7 +121,7 @@ public static class FaceTemplates
                     renderer.Color = new Color(1, 1, 1, 0);
                 if (id.Contains(".Eyeball", StringComparison.Ordinal))
                     renderer.MaskInteraction = MaskInteraction.VisibleInsideMask;
-                if (id.EndsWith(".Eyeball.Eyeball", StringComparison.Ordinal))
+                if (id.EndsWith(".Eyeball.Eyeball", StringComparison.Ordinal) || (ComesClean(face) && Grime(id)))
                     renderer.Enabled = false;
                 e.AddComponent(renderer);
                 // The mask and the strip lying on the face are peeled off as a page; they show when laid whole.
@@ -140,6 +157,10 @@ public static class FaceTemplates
             root.AddComponent(new MakeUpLevelItem
             {
                 faceType = face,
+                // Every level starts from cleared pattern keys: they are shared by all faces, and a face's looks are
+                // all painted in its last level, so nothing chosen on another face comes back here.
+                isFrist = !AsksForOccasion(face),
+                isAmbience = AsksForOccasion(face),
                 Tool = tool,
                 faceSpritePath = rig,
                 dressUps = FacePatterns.For(face),
@@ -213,21 +234,33 @@ public static class FaceTemplates
             .Active("Closed", (0, false), (every - 0.16f, true), (every - 0.02f, false))
             .Active("Eyeball", (0, true), (every - 0.16f, false), (every - 0.02f, true));
 
-    static readonly Dictionary<string, Sprite?> rasters = [];
+    static readonly Dictionary<(string, float), Sprite?> rasters = [];
 
-    /// <summary>A paint picture as a texture at 100 texels a unit, centred, as the tools lay it on its book.</summary>
-    public static Sprite? Raster(string path)
+    /// <summary>
+    /// The scale a face's book of a kind is shown at: the painting tool's own rule for the face where it has one, else the
+    /// scale the pictures are drawn for.
+    /// </summary>
+    public static float BookScale(ToolMode mode, FaceType face) => FacialMask.BookScale(mode, face) is > 0 and var rule && BookScale(mode) != 1 ? rule : BookScale(mode);
+
+    /// <summary>
+    /// Texels a unit, over 100, of a face's paint pictures of a kind: a book the tool grows past the drawn scale gets its
+    /// picture at fewer texels, so the look still lands where it is drawn on the face.
+    /// </summary>
+    public static float Density(ToolMode mode, FaceType face) => BookScale(mode) / BookScale(mode, face);
+
+    /// <summary>A paint picture as a texture at 100 texels a unit times <paramref name="density"/>, centred, as the tools lay it on its book.</summary>
+    public static Sprite? Raster(string path, float density = 1)
     {
-        if (rasters.TryGetValue(path, out var known))
+        if (rasters.TryGetValue((path, density), out var known))
             return known;
         Sprite? made = null;
         if (Assets.FileOf(path, ".svg") is { } file && SvgArt.Load(file) is { Picture: { } picture } sprite)
         {
             var b = sprite.PictureBounds;
-            var texture = Texture2D.FromPicture(picture, b, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height));
+            var texture = Texture2D.FromPicture(picture, b, (int)MathF.Ceiling(b.Width * density), (int)MathF.Ceiling(b.Height * density));
             made = Sprite.FromTexture(texture, new Vector2(0.5f, 0.5f), name: Path.GetFileNameWithoutExtension(file));
         }
-        rasters[path] = made;
+        rasters[(path, density)] = made;
         return made;
     }
 
@@ -241,17 +274,16 @@ public static class FaceTemplates
         void Book(string path, string picture, ToolMode mode, int order, bool mirror = false)
         {
             var e = node(path, null);
-            var r = new SpriteRenderer { Sprite = Raster(folder + mode + "/" + picture), SortingOrder = order };
+            var r = new SpriteRenderer { Sprite = Raster(folder + mode + "/" + picture, Density(mode, face)), SortingOrder = order };
             e.AddComponent(r);
-            var s = BookScale(mode);
-            var scale = new Vector3(mirror ? -s : s, s, 1);
-            e.Transform.LocalScale = scale;
-            // The pieces drawn under a book (the liner's lashes) keep their drawn size and place.
+            var s = BookScale(mode, face);
+            e.Transform.LocalScale = new Vector3(mirror ? -s : s, s, 1);
+            // Pieces drawn under the book (the false lashes under the liner) keep their own size and place.
             for (var i = 0; i < e.ChildCount; i++)
             {
-                var c = e.Transform.GetChild(i);
-                c.LocalPosition /= scale;
-                c.LocalScale /= scale;
+                var child = e.Transform.GetChild(i);
+                child.LocalPosition = new Vector3(child.LocalPosition.X / (mirror ? -s : s), child.LocalPosition.Y / s, child.LocalPosition.Z);
+                child.LocalScale = new Vector3(child.LocalScale.X / (mirror ? -s : s), child.LocalScale.Y / s, 1);
             }
             e.SetActive(false);
         }
@@ -281,8 +313,9 @@ public static class FaceTemplates
             foreach (var side in new[] { "LeftEyeShadow", "RightEyeShadow" })
             {
                 var e = node("Face/MakeUp/Shadow/" + set + "/" + side, sheet.Point("MakeUp.Shadow." + side));
-                e.AddComponent(new SpriteRenderer { Sprite = Raster(folder + "EyeShadow/" + set + "." + side), SortingOrder = mouth + 5 });
-                e.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1);
+                e.AddComponent(new SpriteRenderer { Sprite = Raster(folder + "EyeShadow/" + set + "." + side, Density(ToolMode.EyeShadow, face)), SortingOrder = mouth + 5 });
+                var shadow = BookScale(ToolMode.EyeShadow, face);
+                e.Transform.LocalScale = new Vector3(shadow, shadow, 1);
             }
             holder.SetActive(false);
         }

@@ -25,6 +25,9 @@ public static class MakeUpScene
 
     static readonly Color Backdrop = Color.Hex("#F6E6E1");
 
+    // The occasions' scenes are drawn 15 units high: grown to fill the tallest framing of the camera.
+    const float SceneScale = 1.2f;
+
     public static void Register()
     {
         Scenes.Register(SceneName, Build, MakeUpGameManager.ReloadScene, LauncherName);
@@ -52,9 +55,9 @@ public static class MakeUpScene
         }.At(0, 0.5f).Scaled(1.6f);
         var back1 = new SpriteRenderer { SortingOrder = -150, Enabled = false };
         var back2 = new SpriteRenderer { SortingOrder = -150, Enabled = false };
-        yield return new Entity("BackGround1") { back1 }.At(0, 0.5f);
+        yield return new Entity("BackGround1") { back1 }.At(0, 0.5f).Scaled(SceneScale);
         var contrast = new Entity("ContrastLevel").At(40, 0);
-        contrast.Add(new Entity("BackGround2") { back2 }.At(0, 0.5f));
+        contrast.Add(new Entity("BackGround2") { back2 }.At(0, 0.5f).Scaled(SceneScale));
         var startUI = new StartUI();
         var manager = new Entity("MakeUp")
         {
@@ -72,8 +75,13 @@ public static class MakeUpScene
         };
         manager.Add(contrast);
         yield return manager;
+        // The occasion's scene fills the screen behind the intro, over the backdrop.
+        var scenePicture = new SpriteRenderer { SortingOrder = -140, Enabled = false };
+        yield return new Entity("AmbienceImage") { scenePicture }.At(0, 0.5f).Scaled(SceneScale);
         var screens = MakeUpScreens.Build(mainCamera, startUI);
-        screens.Add(new Entity("StartUI", new RectTransform()) { startUI }.Stretch());
+        var startScreen = new Entity("StartUI", new RectTransform()) { startUI }.Stretch();
+        screens.Add(startScreen);
+        OccasionIntro.Build(startScreen, startUI, screens, scenePicture);
         yield return screens;
         yield return MakeUpScreens.CompareRig(mainCamera);
         yield return Tools.TattooGunTemplate.LevelCanvas(mainCamera, Layers.Index("MakeUpScreens"));

@@ -68,6 +68,8 @@ public sealed partial class MakeUpGameManager : Component
     {
         if (instance == this)
             instance = null;
+        _LevelItem?.RestoreTextures();
+        ContrastFaceItem?.RestoreTextures();
     }
 
     protected override void Start()

@@ -11,6 +11,9 @@ public sealed partial class MakeUpLevelItem
     public int ambience;
     public bool isAmbiencing;
     public bool isSelectTrue;
+
+    /// <summary>A pick not judged yet: a Next after a tool that offers no looks has nothing to judge.</summary>
+    public bool isSelectPending;
     public ScoreBlock blockB;
     public List<BlockScore> BScores = [];
 
@@ -73,8 +76,9 @@ public sealed partial class MakeUpLevelItem
     /// <summary>Judges the last pick against the occasion: a right pick adds to the base, a wrong one takes from the occasion.</summary>
     public void UpdateSBScore()
     {
-        if (!isAmbiencing)
+        if (!isAmbiencing || !isSelectPending)
             return;
+        isSelectPending = false;
         if (!isSelectTrue)
         {
             UpdateScore(-3, blockB);

@@ -76,6 +76,12 @@ public sealed partial class MakeUpLevelItem : Component
     /// <summary>The template loads of this level, in the level's order; each completes on its own.</summary>
     readonly List<(ToolInfo entry, CatalogueRequest request)> loads = [];
 
+    /// <summary>Steps whose tool could not be made: the level passes over them instead of waiting at them for ever.</summary>
+    readonly HashSet<int> missingSteps = [];
+
+    /// <summary>The level's steps, counting those passed over.</summary>
+    int StepCount => _levelInfo.leves.Count + missingSteps.Count;
+
     protected override void Wake()
     {
         faceSpritePath ??= GetComponent<FaceSpritePath>();
@@ -114,6 +120,8 @@ public sealed partial class MakeUpLevelItem : Component
         }
         var entries = isContrast ? data.tools.ConvertAll(t => t.ContrastCopy()) : data.tools;
         loads.Clear();
+        missingSteps.Clear();
+        keepers.Clear();
         foreach (var entry in entries)
         {
             var request = new CatalogueRequest(ToolPath + entry.mode);
@@ -143,12 +151,15 @@ public sealed partial class MakeUpLevelItem : Component
         if (!request.Succeeded || request.Result is not { } made)
         {
             request.Release();
+            missingSteps.Add(entry.Number);
+            Log.Info($"No tool '{entry.mode}' for step {entry.Number} of level {LevelId}: the step is passed over");
             Log.Info("完成工具生成");
             return;
         }
         var parent = faceSpritePath?.GetToolPos(entry.mode, entry.toolId) ?? Entity.Transform;
         made.Transform.SetParent(parent, keepWorldPose: false);
         entry.Prefabs = made;
+        keepers.AddRange(made.GetComponentsInChildren<ITextureKeeper>(true));
         if (made.GetComponentInChildren<MakeUpToolManager>(true) is { } tool)
         {
             tool.myLevelItem = this;
@@ -224,7 +235,9 @@ public sealed partial class MakeUpLevelItem : Component
     {
         isReturn = false;
         _ToolNum++;
-        if (_ToolNum < _levelInfo.leves.Count)
+        while (missingSteps.Contains(_ToolNum))
+            _ToolNum++;
+        if (_ToolNum < StepCount)
         {
             StartRoutine(UpdateTool(isEndToNext));
             return;
@@ -242,6 +255,12 @@ public sealed partial class MakeUpLevelItem : Component
     public IEnumerator UpdateTool(bool isEndToNext)
     {
         yield return Wait.Seconds(1);
+        if (missingSteps.Contains(_ToolNum))
+        {
+            _ToolNum--;
+            NextTool(isEndToNext);
+            yield break;
+        }
         var step = _ToolNum;
         foreach (var info in _levelInfo.leves.ToArray())
         {
@@ -290,6 +309,8 @@ public sealed partial class MakeUpLevelItem : Component
     {
         isReturn = true;
         _ToolNum = Math.Max(0, _ToolNum - 1);
+        while (_ToolNum > 0 && missingSteps.Contains(_ToolNum))
+            _ToolNum--;
         foreach (var entry in _toolInfo.tools)
         {
             if (entry.Number < _ToolNum)
@@ -340,16 +361,20 @@ public sealed partial class MakeUpLevelItem : Component
             o.SetActive(false);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => RestoreTextures();
+
+    /// <summary>
+    /// Every painting tool of the level writes back the texels it saved at set-up, so shared textures start clean in the
+    /// next scene. Called again by the scene controller: a face left before play began never woke and gets no end of its own.
+    /// </summary>
+    public void RestoreTextures()
     {
-        foreach (var entry in _toolInfo.tools)
-        {
-            if (entry.Prefabs is not { } made)
-                continue;
-            foreach (var keeper in made.GetComponentsInChildren<ITextureKeeper>(true))
-                keeper.Restore();
-        }
+        foreach (var keeper in keepers)
+            keeper.Restore();
     }
+
+    // Taken when each tool is placed: by the time the scene goes, its objects may already be gone.
+    readonly List<ITextureKeeper> keepers = [];
 }
 
 /// <summary>A tool that writes into a shared texture and puts back what it saved when the face goes.</summary>

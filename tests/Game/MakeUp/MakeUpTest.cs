@@ -59,7 +59,13 @@ public abstract class MakeUpTest : StateTest
     {
         Scenes.Load(ShippedScene.SceneName);
         RunUntil(() => MakeUpGameManager.instance?.currentLevel is { } l && l._toolInfo.tools.Count == l._levelData!.tools.Count
-            && l._toolInfo.tools[0].isComplete);
+            && (l._toolInfo.tools[0].isComplete || MakeUpUIManager.instance?.startUI?.AmbienceUI is { ActiveSelf: true }));
+        // A face that asks for an occasion waits on its intro until the customer's request is answered.
+        if (MakeUpUIManager.instance?.startUI?.AmbienceUI is { ActiveSelf: true })
+        {
+            MakeUpUIManager.instance.StartGameBtn();
+            RunUntil(() => Level._toolInfo.tools[0].isComplete);
+        }
         return Level;
     }
 

@@ -40,7 +40,8 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
 
     internal static MakeUpLevelItem? Level => MakeUpGameManager.instance?.currentLevel;
 
-    internal static void PlayLevel(ScriptedPlayer player, int id, int upTo = int.MaxValue)
+    /// <summary>Plays a level's steps by pointer; <paramref name="pattern"/> picks the look a tool's list offers (the first by default).</summary>
+    internal static void PlayLevel(ScriptedPlayer player, int id, int upTo = int.MaxValue, Func<MakeUpToolManager, int>? pattern = null)
     {
         player.Step($"level {id} starts");
         player.Frames(120);
@@ -48,17 +49,17 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
         player.Expect(m is not null, "a make-up scene");
         player.Expect(m!._LevelItem is not null, $"a face; state {m.gameState}");
         player.Expect(m.currentLevel is not null, $"a level in play; face active {m._LevelItem!.Entity.ActiveInHierarchy}, tools {m._LevelItem._toolInfo.tools.Count}, next {MakeUpGameData.isNextLevel}");
-        player.WaitUntil(() => Level is { } l && l.LevelId == id && l._toolInfo.tools.Count > 0, 20, $"level {id}");
+        player.WaitUntil(() => Level is { } l && l.LevelId == id && (l._toolInfo.tools.Count > 0 || MakeUpVisit.Playing), 20, $"level {id}");
         var steps = Level!._toolInfo.tools.Count;
-        for (var step = 0; step < Math.Min(steps, upTo); step++)
+        // A step whose tool is not made passes by itself: only the steps with a tool are worked.
+        foreach (var s in Level._toolInfo.tools.Select(t => t.Number).Distinct().Order().Take(upTo).ToList())
         {
-            var s = step;
             player.WaitUntil(() => Current(s) is not null, 15, $"the tool of step {s}");
             var tool = Current(s)!;
             player.Step($"level {id} step {s}: {tool.mode} {tool.ToolId}");
             player.WaitUntil(() => !tool.EnableMove, 5, "the tool to slide in");
             if (tool.ShowDressUpUI)
-                PickFirstPattern(player, tool);
+                PickPattern(player, tool, pattern?.Invoke(tool) ?? 0);
             var started = Time.Elapsed;
             Work(player, tool);
             Console.WriteLine($"makeup-tools: level {id} step {s} {tool.mode} {tool.ToolId} done in {Time.Elapsed - started:0.0} s");
@@ -97,13 +98,13 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
         return null;
     }
 
-    static void PickFirstPattern(ScriptedPlayer player, MakeUpToolManager tool)
+    static void PickPattern(ScriptedPlayer player, MakeUpToolManager tool, int id)
     {
-        player.WaitUntil(() => FirstCell() is not null, 5, "the pattern list");
+        player.WaitUntil(() => FirstCell(id) is not null, 5, $"the pattern list with look {id}");
         player.WaitSeconds(0.3);
         player.Shot($"patterns-{tool.mode}");
         // The list takes no pick in its first moments; a hand taps again.
-        for (var i = 0; i < 6 && tool.ShowDressUpUI && FirstCell() is { } cell; i++)
+        for (var i = 0; i < 6 && tool.ShowDressUpUI && FirstCell(id) is { } cell; i++)
         {
             player.Tap(cell.Entity);
             player.WaitSeconds(0.5);
@@ -121,13 +122,13 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
         }
     }
 
-    static TattonFaceItem? FirstCell()
+    static TattonFaceItem? FirstCell(int id)
     {
         foreach (var root in Scenes.Active.Roots)
         {
             foreach (var cell in root.GetComponentsInChildren<TattonFaceItem>())
             {
-                if (cell.TattonId == 0 && cell.Entity.ActiveInHierarchy)
+                if (cell.TattonId == id && cell.Entity.ActiveInHierarchy)
                     return cell;
             }
         }
@@ -189,8 +190,8 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
             while (y < b.Y + b.Height + brush / 2 && !painter.isComplete)
             {
                 // Each row runs a brush past both edges, so the look's rim is painted too.
-                var from = OnScreen(new Vector2(leftToRight ? b.X - brush : b.X + b.Width + brush, y));
-                var to = OnScreen(new Vector2(leftToRight ? b.X + b.Width + brush : b.X - brush, y));
+                var from = InView(new Vector2(leftToRight ? b.X - brush : b.X + b.Width + brush, y));
+                var to = InView(new Vector2(leftToRight ? b.X + b.Width + brush : b.X - brush, y));
                 // The brush stamps once a frame: slow enough that the stamps overlap.
                 Steer(player, painter, tip, from, brush / 4);
                 Steer(player, painter, tip, to, brush / 4, MathF.Max(2, brush * 0.6f * PixelsPerUnit));
@@ -198,6 +199,16 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
                 y += brush;
             }
         }
+    }
+
+    // A row past a wide book's edge stops at the screen's, where the finger can still go.
+    static Vector2 InView(Vector2 world)
+    {
+        if (MakeUpGameManager.instance?._camera is not { } camera)
+            return world;
+        var half = new Vector2(camera.OrthographicSize * Screen.Width / Screen.Height, camera.OrthographicSize) - new Vector2(0.2f);
+        var at = camera.Transform.Position2;
+        return Vector2.Clamp(world, at - half, at + half);
     }
 
     internal static void Hold(ScriptedPlayer player, Func<bool> done, double seconds)
@@ -227,7 +238,8 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
         {
             if (tool.isComplete || tool.isDrag)
                 return;
-            var d = target - point();
+            // The camera may still be closing in: the target is kept inside what it shows now.
+            var d = InView(target) - point();
             if (d.Length() < within)
                 return;
             if (!Input.GetMouseButton(MouseButton.Left))

@@ -13,11 +13,18 @@ public static partial class MakeUpVisit
 {
     public static bool Playing => MakeUpGameManager.instance is { gameState: GameState.Playing };
 
-    /// <summary>From the plaza into the dressing room and a tap on its vanity; waits for the first tool.</summary>
-    public static void EnterByVanity(ScriptedPlayer player)
+    /// <summary>
+    /// From the plaza into the dressing room and a tap on its vanity; waits for the first tool, or with
+    /// <paramref name="orIntro"/> for the occasion intro of a face that asks for one.
+    /// </summary>
+    public static void EnterByVanity(ScriptedPlayer player, bool orIntro = false)
     {
-        player.Step("into the dressing room by its storey");
-        RoomVisit.Enter(player, SpaceName.DressingRoom);
+        // Back from a face the player stands in the dressing room already.
+        if (!RoomVisit.RoomShown(SpaceName.DressingRoom))
+        {
+            player.Step("into the dressing room by its storey");
+            RoomVisit.Enter(player, SpaceName.DressingRoom);
+        }
         player.Step("the vanity opens the make-up");
         var station = RoomVisit.Furniture(player).GetSlot(EarVisit.StationSlot)?.Entity.GetComponentsInChildren<ErectionBase>().Find(e => e.Entity.ActiveInHierarchy)
             ?? throw new PlayFailure(player.CurrentStep, $"no vanity on slot {EarVisit.StationSlot}");
@@ -29,7 +36,7 @@ public static partial class MakeUpVisit
             player.WaitSeconds(0.5);
         }
         player.Tap(at);
-        player.WaitUntil(() => Playing, 20, "the make-up's first tool");
+        player.WaitUntil(() => Playing || (orIntro && MakeUpLevels.IntroShown), 20, "the make-up's first tool");
         EarVisit.WaitForFade(player);
         player.WaitSeconds(0.5);
     }

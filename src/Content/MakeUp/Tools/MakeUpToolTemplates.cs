@@ -58,7 +58,10 @@ public static class MakeUpToolTemplates
         if (!key.StartsWith("Texture/", StringComparison.Ordinal) || !key.EndsWith(".png", StringComparison.Ordinal))
             return null;
         var name = key["Texture/".Length..^".png".Length];
-        return FaceTemplates.Raster(FaceTemplates.Folder + "Patterns/" + name)?.Texture;
+        // Drawn for the face's books: a book the tool grows gets its picture at fewer texels, to land as drawn.
+        var parts = name.Split('/');
+        var density = parts.Length == 3 && Enum.TryParse<FaceType>(parts[0], out var face) && Enum.TryParse<ToolMode>(parts[1], out var mode) ? FaceTemplates.Density(mode, face) : 1;
+        return FaceTemplates.Raster(FaceTemplates.Folder + "Patterns/" + name, density)?.Texture;
     }
 
     public static Entity Build(ToolMode mode) => mode switch

@@ -87,6 +87,7 @@ public sealed partial class MakeUpGameUI : Component
             return;
         _dressUp.ClearSelect();
         level.isSelectTrue = true;
+        level.isSelectPending = true;
         level.blockB = _dressUp.scoreBlock;
         foreach (var pattern in _tattoos)
         {

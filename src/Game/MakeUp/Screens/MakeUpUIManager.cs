@@ -104,7 +104,8 @@ public sealed partial class MakeUpUIManager : Component
         for (var i = ToolImages.ChildCount - 1; i >= 0; i--)
             Entity.Destroy(ToolImages.GetChild(i));
         manager.toolImages = [];
-        var n = info.leves.Count;
+        // One past the last step: the same as the count of entries, unless a step's tool could not be made.
+        var n = info.leves.Count == 0 ? 0 : Math.Max(info.leves.Count, info.leves.Max(l => l.Numbering) + 1);
         for (var i = 0; i < n; i++)
         {
             foreach (var entry in info.leves)

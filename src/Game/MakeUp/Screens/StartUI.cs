@@ -136,8 +136,31 @@ public sealed partial class StartUI
                 Name.Value = user.name;
         }
         if (AmbienceText is not null && aui is not null)
-            AmbienceText.Value = Framework.Localization.XLocalization.Get(PlacePhrase(aui.categoryOfPlayScene)) + " " + aui.playSceneKeyword;
+            AmbienceText.Value = RequestText(aui, configurationFile?.dialogue ?? new());
         AmbienceUI?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The customer's request: an opener, the place, a closer and the time, each a text of the language tables. English
+    /// puts the place after the opener and the time last; the other languages say the time before the place.
+    /// </summary>
+    public static string RequestText(PlaySceneData scene, PlaySceneDialogue dialogue)
+    {
+        static string Get(string key) => Framework.Localization.XLocalization.Get(key);
+        var c1 = dialogue.Copywriting1.Count == 0 ? "" : Get(RandomSource.Current.Pick(dialogue.Copywriting1));
+        var c2 = dialogue.Copywriting2.Count == 0 ? "" : Get(RandomSource.Current.Pick(dialogue.Copywriting2));
+        var place = Get(PlacePhrase(scene.categoryOfPlayScene));
+        var time = Get(scene.playSceneKeyword.ToString());
+        return Framework.Localization.XLocalization.currentLanguage == Framework.Localization.SystemLanguage.English
+            ? c1 + place + " " + c2 + time
+            : c1 + time + place + " " + c2;
+    }
+
+    // The scene picture behind the intro is a world picture: it goes with the intro panel.
+    protected override void Update()
+    {
+        if (AmbienceImage is not null)
+            AmbienceImage.Enabled = AmbienceUI is { ActiveInHierarchy: true };
     }
 
     public static string PlacePhrase(CategoryOfPlayScene category) => category switch
