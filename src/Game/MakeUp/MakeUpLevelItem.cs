@@ -296,8 +296,8 @@ public sealed partial class MakeUpLevelItem : Component
                 continue;
             entry.isComplete = false;
             entry.Prefabs?.SetActive(false);
-            if (entry.Number == _ToolNum)
-                Rearm(entry);
+            // The later tools are freed too: one left waiting for a pattern it was never given would stall its step.
+            Rearm(entry);
         }
         foreach (var info in _levelInfo.leves)
         {
@@ -312,6 +312,7 @@ public sealed partial class MakeUpLevelItem : Component
         if (entry.Prefabs?.GetComponentInChildren<MakeUpToolManager>(true) is not { } tool)
             return;
         tool.Init();
+        tool.ShowDressUpUI = false;
         tool.EndToNext = entry.EndToNext;
         tool.SameTypeEnd = entry.SameTypeEnd;
         tool.endEyeState = entry.endEyesState;

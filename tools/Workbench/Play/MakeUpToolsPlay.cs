@@ -55,8 +55,25 @@ public sealed class MakeUpToolsPlay : PlayThrough
             var tool = Current(s)!;
             player.Step($"level {id} step {s}: {tool.mode} {tool.ToolId}");
             player.WaitUntil(() => !tool.EnableMove, 5, "the tool to slide in");
-            if (tool.ShowDressUpUI)
-                PickFirstPattern(player, tool);
+            // A hand of another play may step back here: the loop then plays the step it went back to.
+            if (Hand?.AtStep(player, s, tool) is { } back && back != s)
+            {
+                step = back - 1;
+                continue;
+            }
+            if (tool.ShowDressUpUI && PickFirstPattern(player, tool) == Picked.Skipped)
+            {
+                player.Step($"level {id} step {s}: {tool.mode} given up");
+                player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
+                var at = Level!._ToolNum;
+                TapNext(player, s);
+                player.WaitUntil(() => Level is null || Level._ToolNum > at || Level.LevelId != id, 8, "the step after the one given up");
+                if (Level is not { } level || level.LevelId != id || level._ToolNum >= steps)
+                    break;
+                step = level._ToolNum - 1;
+                continue;
+            }
+            Hand?.BeforeWork(player, s, tool);
             Work(player, tool);
             player.Shot($"level{id}-{s}-{tool.mode}");
             player.Frames(30);
@@ -66,19 +83,27 @@ public sealed class MakeUpToolsPlay : PlayThrough
             player.Lift();
             player.Frames(10);
             player.Expect(!tool.isComplete || Level!._ToolNum >= s, "the level still on its step or past it");
-            if (tool.EndToNext && !tool.SameTypeEnd && s < steps - 1)
+            Hand?.Done(player, s, tool);
+            if (tool.EndToNext && !tool.SameTypeEnd)
             {
                 player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
-                player.Tap(MakeUpUIManager.instance!.NextBtn!);
-            }
-            else if (tool.EndToNext && !tool.SameTypeEnd)
-            {
-                player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
-                player.Tap(MakeUpUIManager.instance!.NextBtn!);
+                TapNext(player, s);
             }
             player.WaitUntil(() => Level is null || Level._ToolNum > s || Level.LevelId != id, 8, $"step {s + 1}");
         }
     }
+
+    /// <summary>Taps Next, or lets the hand of another play tap it its own way.</summary>
+    static void TapNext(ScriptedPlayer player, int step)
+    {
+        if (Hand is not null)
+            Hand.TapNext(player, step);
+        else
+            player.Tap(MakeUpUIManager.instance!.NextBtn!);
+    }
+
+    /// <summary>How another play's hand departs from this one's; none plays every step straight.</summary>
+    internal static MakeUpHand? Hand;
 
     internal static MakeUpToolManager? Current(int step)
     {
@@ -93,7 +118,9 @@ public sealed class MakeUpToolsPlay : PlayThrough
         return null;
     }
 
-    static void PickFirstPattern(ScriptedPlayer player, MakeUpToolManager tool)
+    internal enum Picked { Taken, Lent, Skipped }
+
+    static Picked PickFirstPattern(ScriptedPlayer player, MakeUpToolManager tool)
     {
         player.WaitUntil(() => FirstCell() is not null, 5, "the pattern list");
         player.WaitSeconds(0.3);
@@ -106,15 +133,21 @@ public sealed class MakeUpToolsPlay : PlayThrough
         }
         player.WaitUntil(() => !tool.ShowDressUpUI || tool.IsChooseLipstick, 5, "the pattern to be taken");
         // A colour never made asks for a video; the video lends it.
-        if (tool.IsChooseLipstick)
+        if (!tool.IsChooseLipstick)
+            return Picked.Taken;
+        player.WaitUntil(() => EarVisit.Screen(PopUpInterfaceType.WarningPrompt) is not null, 3, "the colour's question");
+        player.WaitSeconds(0.6);
+        var prompt = (WarningPromptUI)EarVisit.Screen(PopUpInterfaceType.WarningPrompt)!;
+        player.Shot($"prompt-{tool.mode}");
+        if (Hand?.SkipsVideo(tool) == true)
         {
-            player.WaitUntil(() => EarVisit.Screen(PopUpInterfaceType.WarningPrompt) is not null, 3, "the colour's question");
-            player.WaitSeconds(0.6);
-            var prompt = (WarningPromptUI)EarVisit.Screen(PopUpInterfaceType.WarningPrompt)!;
-            player.Shot($"prompt-{tool.mode}");
-            player.Tap(prompt.videoBut!.Entity);
-            player.WaitUntil(() => !tool.IsChooseLipstick && !tool.ShowDressUpUI, 5, "the colour lent by the video");
+            // Its first button gives the colour up.
+            player.Tap(prompt.noBut!.Entity);
+            return Picked.Skipped;
         }
+        player.Tap(prompt.videoBut!.Entity);
+        player.WaitUntil(() => !tool.IsChooseLipstick && !tool.ShowDressUpUI, 5, "the colour lent by the video");
+        return Picked.Lent;
     }
 
     static TattonFaceItem? FirstCell()
@@ -214,6 +247,12 @@ public sealed class MakeUpToolsPlay : PlayThrough
         {
             if (tool.isComplete || tool.isDrag)
                 return;
+            // A clumsy hand lets go now and then, mid-stroke.
+            if (Input.GetMouseButton(MouseButton.Left) && Hand?.Slips() == true)
+            {
+                player.Lift();
+                player.Frames(6);
+            }
             var d = target - point();
             if (d.Length() < within)
                 return;
