@@ -61,7 +61,8 @@ public sealed class MakeUpToolsPlay : PlayThrough
                 step = back - 1;
                 continue;
             }
-            if (tool.ShowDressUpUI && PickFirstPattern(player, tool) == Picked.Skipped)
+            // After a step back the list stands open again for the tool: a hand picks anew.
+            if ((tool.ShowDressUpUI || ListOpenFor(tool)) && PickFirstPattern(player, tool) == Picked.Skipped)
             {
                 player.Step($"level {id} step {s}: {tool.mode} given up");
                 player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
@@ -71,6 +72,12 @@ public sealed class MakeUpToolsPlay : PlayThrough
                 if (Level is not { } level || level.LevelId != id || level._ToolNum >= steps)
                     break;
                 step = level._ToolNum - 1;
+                continue;
+            }
+            // A new look picked for a second side goes back to paint the first side with it.
+            if (Level is { } now && now._ToolNum != s)
+            {
+                step = now._ToolNum - 1;
                 continue;
             }
             Hand?.BeforeWork(player, s, tool);
@@ -126,7 +133,7 @@ public sealed class MakeUpToolsPlay : PlayThrough
         player.WaitSeconds(0.3);
         player.Shot($"patterns-{tool.mode}");
         // The list takes no pick in its first moments; a hand taps again.
-        for (var i = 0; i < 6 && tool.ShowDressUpUI && FirstCell() is { } cell; i++)
+        for (var i = 0; i < 6 && (i == 0 || tool.ShowDressUpUI) && FirstCell() is { } cell; i++)
         {
             player.Tap(cell.Entity);
             player.WaitSeconds(0.5);
@@ -149,6 +156,9 @@ public sealed class MakeUpToolsPlay : PlayThrough
         player.WaitUntil(() => !tool.IsChooseLipstick && !tool.ShowDressUpUI, 5, "the colour lent by the video");
         return Picked.Lent;
     }
+
+    static bool ListOpenFor(MakeUpToolManager tool) =>
+        MakeUpUIManager.instance?.gameUI is { TattonFaceList.ActiveInHierarchy: true } list && list.toolMode == tool.mode;
 
     static TattonFaceItem? FirstCell()
     {

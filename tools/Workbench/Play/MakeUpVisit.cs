@@ -18,6 +18,12 @@ public static partial class MakeUpVisit
     {
         player.Step("into the dressing room by its storey");
         RoomVisit.Enter(player, SpaceName.DressingRoom);
+        TapVanity(player);
+    }
+
+    /// <summary>In the dressing room, a tap on its vanity (mended first if need be); waits for the first tool.</summary>
+    public static void TapVanity(ScriptedPlayer player)
+    {
         player.Step("the vanity opens the make-up");
         var station = RoomVisit.Furniture(player).GetSlot(EarVisit.StationSlot)?.Entity.GetComponentsInChildren<ErectionBase>().Find(e => e.Entity.ActiveInHierarchy)
             ?? throw new PlayFailure(player.CurrentStep, $"no vanity on slot {EarVisit.StationSlot}");

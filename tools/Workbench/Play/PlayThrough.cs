@@ -81,6 +81,8 @@ public static class PlayThroughs
         Register(new CosmeticsPlay());
         Register(new MakeUpToolsPlay());
         Register(new MakeUpVisitPlay());
+        Register(new MakeUpClumsyPlay());
+        Register(new MakeUpPursePlay());
         Register(new NailPolishPlay());
         Register(new EarringsPlay());
         Register(new FirstRunPlay());
