@@ -109,6 +109,8 @@ public static partial class MakeUpVisit
             ?? throw new PlayFailure(player.CurrentStep, "no compare view");
         player.Expect(view.isOpen, "the compare view open");
         var copy = MakeUpGameManager.instance?.ContrastFaceItem;
+        var home = Scenes.Find("---UIManager---")?.GetComponentInChildren<Game.ShopUi.MiniGame.MainUI_Game>(true)?.homeBut;
+        player.Expect(home is not { Entity.ActiveInHierarchy: true }, "the result covers the HUD's home button");
         player.Expect(copy is { Entity.ActiveInHierarchy: true }, $"the untouched copy shown for the before picture ({copy?.Entity.ActiveSelf} {copy?.Entity.ActiveInHierarchy} at {copy?.Transform.Position})");
         player.Shot("result");
         // The rating prompt comes once, after the first result: later.
