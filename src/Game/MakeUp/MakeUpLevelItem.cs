@@ -299,6 +299,8 @@ public sealed partial class MakeUpLevelItem : Component
             // The later tools are freed too: one left waiting for a pattern it was never given would stall its step.
             Rearm(entry);
         }
+        // The list of the step left goes with it; the step returned to opens its own, if it has one.
+        MakeUpUIManager.instance?.gameUI?.TattonFaceList?.SetActive(false);
         foreach (var info in _levelInfo.leves)
         {
             if (info.Numbering == _ToolNum)

@@ -188,14 +188,15 @@ public sealed class MakeUpToolsPlay : PlayThrough
                     player.WaitUntil(() => !dab.isDrag, 4, "the dab to be left");
                     Steer(player, dab, () => dab.Transform.Position2, next._tran!.Transform.Position2, 0.35f);
                 }
-                player.WaitUntil(() => dab.isRub, 4, "the hands");
+                player.WaitUntil(() => dab.isRub, 4, $"the hands ({string.Join(" ", dab.Smudges.Select(x => x.isClick))} served, pointer over {Featherlight.Engine.Ui.EventSystem.RaycastTop(player.Pointer).Entity?.Name ?? "the face"})");
                 Hold(player, () => dab.isComplete, 8);
                 break;
             case FaceLift one:
                 var reach = one.mode == ToolMode.FaceLift ? 0.6f : 0.08f;
                 Steer(player, one, () => one.Transform.Position2, one.Tran!.Transform.Position2, reach);
                 player.WaitUntil(() => one.isDrag, 3, "the instrument to dock");
-                player.WaitUntil(() => one.isComplete, 6, "its clip");
+                // Its clip runs while the finger stays down.
+                Hold(player, () => one.isComplete, 6);
                 break;
             case FacialMask painter:
                 Rows(player, painter);
