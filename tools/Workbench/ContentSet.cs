@@ -59,6 +59,7 @@ public static class WorkbenchScenes
         EarWipeCanalScene.Register();
         PedicureWipeScene.Register();
         PedicureGrindScene.Register();
+        MakeUpPaintScene.Register();
         CraftArtScene.Register();
         CraftingScene.Register();
     }

@@ -317,9 +317,11 @@ public sealed partial class MakeUpLevelItem : Component
                 continue;
             entry.isComplete = false;
             entry.Prefabs?.SetActive(false);
-            if (entry.Number == _ToolNum)
-                Rearm(entry);
+            // The later tools are freed too: one left waiting for a pattern it was never given would stall its step.
+            Rearm(entry);
         }
+        // The list of the step left goes with it; the step returned to opens its own, if it has one.
+        MakeUpUIManager.instance?.gameUI?.TattonFaceList?.SetActive(false);
         foreach (var info in _levelInfo.leves)
         {
             if (info.Numbering == _ToolNum)
@@ -333,6 +335,7 @@ public sealed partial class MakeUpLevelItem : Component
         if (entry.Prefabs?.GetComponentInChildren<MakeUpToolManager>(true) is not { } tool)
             return;
         tool.Init();
+        tool.ShowDressUpUI = false;
         tool.EndToNext = entry.EndToNext;
         tool.SameTypeEnd = entry.SameTypeEnd;
         tool.endEyeState = entry.endEyesState;

@@ -74,6 +74,31 @@ public class MakeUpFlowTests : MakeUpTest
         RunUntil(() => MakeUpProgress.DoneIds().Contains(49));
     }
 
+    [Fact]
+    public void A_step_back_from_a_tool_waiting_for_its_pattern_shows_the_instrument_again_and_lets_the_later_tool_ask_anew()
+    {
+        var level = Enter();
+        var instrument = new Entity("Instrument");
+        instrument.Transform.SetParent(ToolAt(0).Transform, keepWorldPose: false);
+        ToolAt(0).ActiveObj = [instrument];
+        ReachStep(0);
+        Finish(0);
+        Assert.False(instrument.ActiveSelf);
+        ReachStep(1);
+        // The next tool waits for a look from its open list when the player steps back.
+        var waiting = ToolAt(1);
+        waiting.ShowDressUpUI = true;
+        var list = MakeUpUIManager.instance!.gameUI!.TattonFaceList!;
+        list.SetActive(true);
+        MakeUpUIManager.instance.LastToolBtnClick();
+        Assert.False(list.ActiveSelf);
+        Assert.False(waiting.ShowDressUpUI);
+        ReachStep(0);
+        Assert.True(instrument.ActiveSelf);
+        Play(level);
+        RunUntil(() => MakeUpProgress.DoneIds().Contains(49));
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

@@ -35,6 +35,7 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
         new(EarWipeCanal, ConsentPlay.GiveConsent, () => new EarWipeCanalScene.Driver(), EarWipeCanalScene.Name),
         new(PedicureWipe, ConsentPlay.GiveConsent, () => new PedicureWipeScene.Driver(), PedicureWipeScene.Name),
         new(PedicureGrind, ConsentPlay.GiveConsent, () => new PedicureGrindScene.Driver(), PedicureGrindScene.Name),
+        new(MakeUpPaint, ConsentPlay.GiveConsent, () => new MakeUpPaintScene.Driver(), MakeUpPaintScene.Name),
         .. Enum.GetValues<EnumerateData.DomesForeign>().Select(view =>
             new PlayBench("ear-view-" + view.ToString().ToLowerInvariant(), ConsentPlay.GiveConsent, () => new EarViewDriver(), EarViewsScene.Name + view)),
         new(BusiestScreen, BenchTour.Prepare, () => new ScreenDriver(SecondaryInterfaceType.mainBuild)),
@@ -57,6 +58,9 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
 
     /// <summary>The nail grinder on its largest target, the big toe's old gel on the foot that draws it largest.</summary>
     public const string PedicureGrind = "pedicure-grind";
+
+    /// <summary>The make-up's powder puff painting the foundation over the face in rows.</summary>
+    public const string MakeUpPaint = "makeup-paint";
 
     /// <summary>The ear-cleaning scene zooming in and out all the while, as its tools do.</summary>
     public const string EarZoom = "ear-zoom";

@@ -62,7 +62,7 @@ public sealed class MakeUpOccasionPlay : PlayThrough
         player.Step("the picks judged against the outing");
         player.Expect(Score(level, ScoreBlock.face) == Math.Max(0, faceScore - 3), $"the unsuited blush costs the face 3 ({faceScore} -> {Score(level, ScoreBlock.face)})");
         player.Expect(level.GetBScore(ScoreBlock.eyebrow) == browBase + 3, $"the suited brows earn 3 ({browBase} -> {level.GetBScore(ScoreBlock.eyebrow)})");
-        var coins = MakeUpVisit.DressUp(player);
+        var coins = MakeUpVisit.DressUp(player).Held;
         MakeUpVisit.LookAtTheResult(player);
         player.Step("the result over the outing's scene");
         var m = MakeUpGameManager.instance!;

@@ -52,14 +52,46 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
         player.WaitUntil(() => Level is { } l && l.LevelId == id && (l._toolInfo.tools.Count > 0 || MakeUpVisit.Playing), 20, $"level {id}");
         var steps = Level!._toolInfo.tools.Count;
         // A step whose tool is not made passes by itself: only the steps with a tool are worked.
-        foreach (var s in Level._toolInfo.tools.Select(t => t.Number).Distinct().Order().Take(upTo).ToList())
+        var numbers = Level._toolInfo.tools.Select(t => t.Number).Distinct().Order().Take(upTo).ToList();
+        // Where a step taken again stands among the worked steps (the first one at or after it).
+        int IndexOf(int number)
         {
+            var i = numbers.FindIndex(x => x >= number);
+            return i < 0 ? numbers.Count : i;
+        }
+        for (var k = 0; k < numbers.Count; k++)
+        {
+            var s = numbers[k];
             player.WaitUntil(() => Current(s) is not null, 15, $"the tool of step {s}");
             var tool = Current(s)!;
             player.Step($"level {id} step {s}: {tool.mode} {tool.ToolId}");
             player.WaitUntil(() => !tool.EnableMove, 5, "the tool to slide in");
-            if (tool.ShowDressUpUI)
-                PickPattern(player, tool, pattern?.Invoke(tool) ?? 0);
+            // A hand of another play may step back here: the loop then plays the step it went back to.
+            if (Hand?.AtStep(player, s, tool) is { } back && back != s)
+            {
+                k = IndexOf(back) - 1;
+                continue;
+            }
+            // After a step back the list stands open again for the tool: a hand picks anew.
+            if ((tool.ShowDressUpUI || ListOpenFor(tool)) && PickPattern(player, tool, pattern?.Invoke(tool) ?? 0) == Picked.Skipped)
+            {
+                player.Step($"level {id} step {s}: {tool.mode} given up");
+                player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
+                var at = Level!._ToolNum;
+                TapNext(player, s);
+                player.WaitUntil(() => Level is null || Level._ToolNum > at || Level.LevelId != id, 8, "the step after the one given up");
+                if (Level is not { } level || level.LevelId != id || level._ToolNum >= steps)
+                    break;
+                k = IndexOf(level._ToolNum) - 1;
+                continue;
+            }
+            // A new look picked for a second side goes back to paint the first side with it.
+            if (Level is { } now && now._ToolNum != s)
+            {
+                k = IndexOf(now._ToolNum) - 1;
+                continue;
+            }
+            Hand?.BeforeWork(player, s, tool);
             var started = Time.Elapsed;
             Work(player, tool);
             Console.WriteLine($"makeup-tools: level {id} step {s} {tool.mode} {tool.ToolId} done in {Time.Elapsed - started:0.0} s");
@@ -71,19 +103,27 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
             player.Lift();
             player.Frames(10);
             player.Expect(!tool.isComplete || Level!._ToolNum >= s, "the level still on its step or past it");
-            if ((tool.EndToNext && !tool.SameTypeEnd || tool is FacialMask { BookObj: not null }) && s < steps - 1)
+            Hand?.Done(player, s, tool);
+            if (tool.EndToNext && !tool.SameTypeEnd || tool is FacialMask { BookObj: not null })
             {
                 player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
-                player.Tap(MakeUpUIManager.instance!.NextBtn!);
-            }
-            else if (tool.EndToNext && !tool.SameTypeEnd || tool is FacialMask { BookObj: not null })
-            {
-                player.WaitUntil(() => MakeUpUIManager.instance?.NextBtn is { ActiveInHierarchy: true }, 5, "the Next button");
-                player.Tap(MakeUpUIManager.instance!.NextBtn!);
+                TapNext(player, s);
             }
             player.WaitUntil(() => Level is null || Level._ToolNum > s || Level.LevelId != id, 8, $"step {s + 1}");
         }
     }
+
+    /// <summary>Taps Next, or lets the hand of another play tap it its own way.</summary>
+    static void TapNext(ScriptedPlayer player, int step)
+    {
+        if (Hand is not null)
+            Hand.TapNext(player, step);
+        else
+            player.Tap(MakeUpUIManager.instance!.NextBtn!);
+    }
+
+    /// <summary>How another play's hand departs from this one's; none plays every step straight.</summary>
+    internal static MakeUpHand? Hand;
 
     internal static MakeUpToolManager? Current(int step)
     {
@@ -98,29 +138,40 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
         return null;
     }
 
-    static void PickPattern(ScriptedPlayer player, MakeUpToolManager tool, int id)
+    internal enum Picked { Taken, Lent, Skipped }
+
+    static Picked PickPattern(ScriptedPlayer player, MakeUpToolManager tool, int id)
     {
         player.WaitUntil(() => FirstCell(id) is not null, 5, $"the pattern list with look {id}");
         player.WaitSeconds(0.3);
         player.Shot($"patterns-{tool.mode}");
         // The list takes no pick in its first moments; a hand taps again.
-        for (var i = 0; i < 6 && tool.ShowDressUpUI && FirstCell(id) is { } cell; i++)
+        for (var i = 0; i < 6 && (i == 0 || tool.ShowDressUpUI) && FirstCell(id) is { } cell; i++)
         {
             player.Tap(cell.Entity);
             player.WaitSeconds(0.5);
         }
         player.WaitUntil(() => !tool.ShowDressUpUI || tool.IsChooseLipstick, 5, "the pattern to be taken");
         // A colour never made asks for a video; the video lends it.
-        if (tool.IsChooseLipstick)
+        if (!tool.IsChooseLipstick)
+            return Picked.Taken;
+        player.WaitUntil(() => EarVisit.Screen(PopUpInterfaceType.WarningPrompt) is not null, 3, "the colour's question");
+        player.WaitSeconds(0.6);
+        var prompt = (WarningPromptUI)EarVisit.Screen(PopUpInterfaceType.WarningPrompt)!;
+        player.Shot($"prompt-{tool.mode}");
+        if (Hand?.SkipsVideo(tool) == true)
         {
-            player.WaitUntil(() => EarVisit.Screen(PopUpInterfaceType.WarningPrompt) is not null, 3, "the colour's question");
-            player.WaitSeconds(0.6);
-            var prompt = (WarningPromptUI)EarVisit.Screen(PopUpInterfaceType.WarningPrompt)!;
-            player.Shot($"prompt-{tool.mode}");
-            player.Tap(prompt.videoBut!.Entity);
-            player.WaitUntil(() => !tool.IsChooseLipstick && !tool.ShowDressUpUI, 5, "the colour lent by the video");
+            // Its first button gives the colour up.
+            player.Tap(prompt.noBut!.Entity);
+            return Picked.Skipped;
         }
+        player.Tap(prompt.videoBut!.Entity);
+        player.WaitUntil(() => !tool.IsChooseLipstick && !tool.ShowDressUpUI, 5, "the colour lent by the video");
+        return Picked.Lent;
     }
+
+    static bool ListOpenFor(MakeUpToolManager tool) =>
+        MakeUpUIManager.instance?.gameUI is { TattonFaceList.ActiveInHierarchy: true } list && list.toolMode == tool.mode;
 
     static TattonFaceItem? FirstCell(int id)
     {
@@ -152,14 +203,15 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
                     player.WaitUntil(() => !dab.isDrag, 4, "the dab to be left");
                     Steer(player, dab, () => dab.Transform.Position2, next._tran!.Transform.Position2, 0.35f);
                 }
-                player.WaitUntil(() => dab.isRub, 4, "the hands");
+                player.WaitUntil(() => dab.isRub, 4, $"the hands ({string.Join(" ", dab.Smudges.Select(x => x.isClick))} served, pointer over {Featherlight.Engine.Ui.EventSystem.RaycastTop(player.Pointer).Entity?.Name ?? "the face"})");
                 Hold(player, () => dab.isComplete, 8);
                 break;
             case FaceLift one:
                 var reach = one.mode == ToolMode.FaceLift ? 0.6f : 0.08f;
                 Steer(player, one, () => one.Transform.Position2, one.Tran!.Transform.Position2, reach);
                 player.WaitUntil(() => one.isDrag, 3, "the instrument to dock");
-                player.WaitUntil(() => one.isComplete, 6, "its clip");
+                // Its clip runs while the finger stays down.
+                Hold(player, () => one.isComplete, 6);
                 break;
             case FacialMask painter:
                 Rows(player, painter);
@@ -238,6 +290,12 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
         {
             if (tool.isComplete || tool.isDrag)
                 return;
+            // A clumsy hand lets go now and then, mid-stroke.
+            if (Input.GetMouseButton(MouseButton.Left) && Hand?.Slips() == true)
+            {
+                player.Lift();
+                player.Frames(6);
+            }
             // The camera may still be closing in: the target is kept inside what it shows now.
             var d = InView(target) - point();
             if (d.Length() < within)

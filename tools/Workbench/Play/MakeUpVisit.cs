@@ -25,6 +25,15 @@ public static partial class MakeUpVisit
             player.Step("into the dressing room by its storey");
             RoomVisit.Enter(player, SpaceName.DressingRoom);
         }
+        TapVanity(player, orIntro);
+    }
+
+    /// <summary>
+    /// In the dressing room, a tap on its vanity (mended first if need be); waits for the first tool, or with
+    /// <paramref name="orIntro"/> for the occasion intro.
+    /// </summary>
+    public static void TapVanity(ScriptedPlayer player, bool orIntro = false)
+    {
         player.Step("the vanity opens the make-up");
         var station = RoomVisit.Furniture(player).GetSlot(EarVisit.StationSlot)?.Entity.GetComponentsInChildren<ErectionBase>().Find(e => e.Entity.ActiveInHierarchy)
             ?? throw new PlayFailure(player.CurrentStep, $"no vanity on slot {EarVisit.StationSlot}");
@@ -47,11 +56,15 @@ public static partial class MakeUpVisit
     public static MakeUpUIManager UI(ScriptedPlayer player) =>
         MakeUpUIManager.instance ?? throw new PlayFailure(player.CurrentStep, "no make-up screens");
 
-    /// <summary>The three stages of the dress-up: buys the first priced earring, wears what is free, and finishes.</summary>
-    /// <returns>The coins held just before the finish is tapped.</returns>
-    public static int DressUp(ScriptedPlayer player)
+    /// <summary>
+    /// The three stages of the dress-up: buys the first priced earring when asked to, shows each stage to
+    /// <paramref name="atStage"/>, and finishes.
+    /// </summary>
+    /// <returns>The coins held just before the finish is tapped, and the catalogue id of the earring bought (0: none).</returns>
+    public static (int Held, int Earring) DressUp(ScriptedPlayer player, bool buyEarring = true, Action<MakeUpDressUpUI>? atStage = null)
     {
         var held = EarVisit.Coins();
+        var bought = 0;
         player.Step("the dress-up opens");
         var panel = UI(player).dressUpUI ?? throw new PlayFailure(player.CurrentStep, "no dress-up");
         player.WaitUntil(() => panel.Entity.ActiveInHierarchy && panel.decorations.Count > 0, 10, "the dress-up's cells");
@@ -60,8 +73,10 @@ public static partial class MakeUpVisit
         {
             player.Step($"dress-up stage {panel.StageId}: {string.Join(" ", panel.decorations.Select(d => d.dressUpInfo?.dressUpType + (d.IsFree ? "" : "$" + d.dressUpInfo?.UnclockCoin)))}");
             player.Shot($"dress-{panel.StageId}");
-            if (panel.decorations.Find(d => d.dressUpInfo is { dressUpType: DressUpType.Earring, UnclockCoin: > 0 }) is { } earring)
+            atStage?.Invoke(panel);
+            if (buyEarring && bought == 0 && panel.decorations.Find(d => d.dressUpInfo is { dressUpType: DressUpType.Earring, UnclockCoin: > 0 }) is { } earring)
             {
+                bought = earring.dressUpInfo!.OrnamentsId;
                 var coins = EarVisit.Coins();
                 var price = earring.dressUpInfo!.UnclockCoin;
                 player.Tap(earring.Entity);
@@ -79,7 +94,18 @@ public static partial class MakeUpVisit
             if (last)
                 break;
         }
-        return held;
+        return (held, bought);
+    }
+
+    /// <summary>Today's count of make-up visits in the daily list, or -1 when today's list has no make-up task.</summary>
+    public static int DailyMakeUp() =>
+        SystemDatabase.instance?.GetDailyTasks()?.dailyTasks.Find(t => t.taskEvent == TaskEventType.ReceptionMakeup)?.currentTaskNumber ?? -1;
+
+    /// <summary>The shop's range of make-up pay.</summary>
+    public static (int From, int Below) Earnings()
+    {
+        var range = SystemDatabase.instance?._globalConstant?.MakeUpEarnings ?? new Featherlight.Engine.Storage.Vector2Int(175, 200);
+        return (range.X, range.Y);
     }
 
     /// <summary>Waits for the result with its compare view, drags the divider and looks at both faces.</summary>
@@ -93,6 +119,8 @@ public static partial class MakeUpVisit
             ?? throw new PlayFailure(player.CurrentStep, "no compare view");
         player.Expect(view.isOpen, "the compare view open");
         var copy = MakeUpGameManager.instance?.ContrastFaceItem;
+        var home = Scenes.Find("---UIManager---")?.GetComponentInChildren<Game.ShopUi.MiniGame.MainUI_Game>(true)?.homeBut;
+        player.Expect(home is not { Entity.ActiveInHierarchy: true }, "the result covers the HUD's home button");
         player.Expect(copy is { Entity.ActiveInHierarchy: true }, $"the untouched copy shown for the before picture ({copy?.Entity.ActiveSelf} {copy?.Entity.ActiveInHierarchy} at {copy?.Transform.Position})");
         player.Shot("result");
         // The rating prompt comes once, after the first result: later.
@@ -136,13 +164,17 @@ public static partial class MakeUpVisit
 
 /// <summary>
 /// One visit from the dressing room's vanity: the first face's cleansing level and its make-up level, every instrument
-/// by hand.
+/// by hand, a crafted lipstick on both lips, an eye shadow lent by a video, one step back, an earring bought and the
+/// compare divider dragged; paid once and back in the room with the day's make-up counted. After a restart the second
+/// face comes, its dress-up offering the bought earring free.
 /// </summary>
 public sealed class MakeUpVisitPlay : PlayThrough
 {
+    const string Kept = "makeup-visit-earring.txt";
+
     public override string Name => "makeup-visit";
 
-    public override string About => "taps the dressing room's vanity and makes up the first face by hand, every instrument in turn";
+    public override string About => "taps the vanity and makes up the first face by hand (a crafted lipstick on both lips, an eye shadow lent by a video, one step back, an earring bought); after a restart the second face offers that earring free";
 
     public override string Scene => Content.Startup.GameContent.FirstScene;
 
@@ -155,21 +187,77 @@ public sealed class MakeUpVisitPlay : PlayThrough
 
     public override void Play(ScriptedPlayer player, int leg)
     {
+        var kept = Path.Combine(Featherlight.Engine.Storage.Storage.DataFolder, Kept);
+        if (leg == 1)
+        {
+            SecondFace(player, int.Parse(File.ReadAllText(kept), System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         player.Step("a lipstick crafted in the first shade");
         player.WaitUntil(() => SystemDatabase.instance?._miniMakeUpConfig?._taskPlan is not null, 15, "the crafted-colour store");
-        SystemDatabase.instance!._miniMakeUpConfig!.SetTaskState(Shade, Tube, 1);
-        SystemDatabase.instance._miniMakeUpConfig.SetTaskState(Shade, Tube, 1);
+        var store = SystemDatabase.instance!._miniMakeUpConfig!;
+        store.SetTaskState(Shade, Tube, 1);
+        store.SetTaskState(Shade, Tube, 1);
         var lipsticks = Lipsticks();
+        var daily = MakeUpVisit.DailyMakeUp();
         MakeUpVisit.EnterByVanity(player);
         player.Shot("first-tool");
         MakeUpToolsPlay.PlayLevel(player, 49);
         player.Step("the next level loads");
         player.WaitUntil(() => MakeUpToolsPlay.Level is { LevelId: 50 }, 20, "level 50");
-        MakeUpToolsPlay.PlayLevel(player, 50);
+        var level = MakeUpToolsPlay.Level!;
+        var offered = level.dressUps.Find(d => d._tool == ToolMode.Lipstick)?.tattoos.Select(t => t.ColorId).ToList() ?? [];
+        player.Expect(offered.Contains(Shade), $"level 50 offers the crafted shade {Shade} ({string.Join(" ", offered)})");
+        var shadow = level.dressUps.Find(d => d._tool == ToolMode.EyeShadow)?.tattoos.Find(t => t.Id == 0)?.ColorId ?? -1;
+        player.Expect(shadow >= 0 && store.GetEyeShadowByColor(shadow) is null, $"the first eye shadow ({shadow}) never made");
+        var hand = new VisitHand(Shade, Tube);
+        MakeUpToolsPlay.Hand = hand;
+        try
+        {
+            MakeUpToolsPlay.PlayLevel(player, 50);
+        }
+        finally
+        {
+            MakeUpToolsPlay.Hand = null;
+        }
+        player.Expect(hand.SteppedBack, "one step back, from the brows to the blush");
+        player.Expect(hand.LipsPainted.Count == 2 && hand.LipsPainted.Distinct().Count() == 2, $"both lips painted ({string.Join(" ", hand.LipsPainted)})");
+        player.Expect(hand.ShadowsPainted.Count >= 1, "the eye shadow painted after its video");
         player.Expect(Lipsticks() == lipsticks - 1, $"one lipstick used ({lipsticks} -> {Lipsticks()})");
-        var coins = MakeUpVisit.DressUp(player);
+        var (coins, earring) = MakeUpVisit.DressUp(player);
+        player.Expect(earring > 0, "an earring bought");
+        File.WriteAllText(kept, earring.ToString(System.Globalization.CultureInfo.InvariantCulture));
         MakeUpVisit.LookAtTheResult(player);
         var paid = MakeUpVisit.GoOn(player);
-        player.Expect(paid is >= 175 and < 200 && EarVisit.Coins() == coins + paid, $"paid once within the earnings ({coins} -> {EarVisit.Coins()}, {paid})");
+        var (from, below) = MakeUpVisit.Earnings();
+        player.Expect(paid >= from && paid < below && EarVisit.Coins() == coins + paid, $"paid once within {from} to {below} ({coins} -> {EarVisit.Coins()}, {paid})");
+        if (daily >= 0)
+            player.Expect(MakeUpVisit.DailyMakeUp() == daily + 1, $"the day's make-up task {daily} -> {MakeUpVisit.DailyMakeUp()}");
+        else
+            Console.WriteLine("makeup-visit: today's daily list has no make-up task");
+        player.Restart();
+    }
+
+    static void SecondFace(ScriptedPlayer player, int earring)
+    {
+        player.Step("after a restart the second face comes");
+        player.WaitUntil(RoomVisit.PlazaShown, 15, "the plaza");
+        MakeUpVisit.EnterByVanity(player);
+        player.WaitUntil(() => MakeUpToolsPlay.Level is not null, 10, "a level");
+        var level = MakeUpToolsPlay.Level!;
+        player.Expect(MakeUpGameManager.instance!.faceType == FaceType.AfricaGirl2Face, $"AfricaGirl2Face, not {MakeUpGameManager.instance.faceType}");
+        player.Shot("second-face");
+        MakeUpToolsPlay.PlayLevel(player, level.LevelId);
+        var seen = false;
+        MakeUpVisit.DressUp(player, buyEarring: false, atStage: panel =>
+        {
+            if (panel.decorations.Find(d => d.dressUpInfo is { dressUpType: DressUpType.Earring } info && info.OrnamentsId == earring) is not { } cell)
+                return;
+            seen = true;
+            player.Expect(cell.IsFree && cell.CoinImage is { ActiveSelf: false }, $"earring {earring} offered free ({cell.dressUpInfo!.UnclockCoin} coins, video {cell.dressUpInfo.isVideo})");
+        });
+        player.Expect(seen, $"earring {earring} offered by the second face's dress-up");
+        MakeUpVisit.LookAtTheResult(player);
+        MakeUpVisit.GoOn(player);
     }
 }

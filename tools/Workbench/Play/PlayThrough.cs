@@ -83,6 +83,8 @@ public static class PlayThroughs
         Register(new MakeUpVisitPlay());
         Register(new MakeUpFacesPlay());
         Register(new MakeUpOccasionPlay());
+        Register(new MakeUpClumsyPlay());
+        Register(new MakeUpPursePlay());
         Register(new NailPolishPlay());
         Register(new EarringsPlay());
         Register(new FirstRunPlay());

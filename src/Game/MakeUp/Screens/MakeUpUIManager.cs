@@ -238,6 +238,8 @@ public sealed partial class MakeUpUIManager : Component
         ShowInterWhenDue();
         ResultNextObj?.SetActive(true);
         resultUI?.SetActive(true);
+        // The result covers the HUD: a paid face is left by its own way on, never by the home button.
+        UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.game, false);
         if (!paid)
         {
             paid = true;

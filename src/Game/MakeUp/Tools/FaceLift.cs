@@ -61,7 +61,11 @@ public sealed class FaceLift : MakeUpToolManager, ISmudgeSpriteTool, IAnimationE
         base.Init();
         Rearmed();
         if (ToolAni is not null)
+        {
+            // The last run hid the instrument just before its clip's end: the clip starts over, its events with it.
+            ToolAni.Stop();
             ToolAni.Enabled = false;
+        }
     }
 
     protected override void OnEnable()

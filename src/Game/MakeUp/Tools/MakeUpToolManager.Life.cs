@@ -30,6 +30,9 @@ public partial class MakeUpToolManager
         isDrag = false;
         isJudgDress = false;
         RangeIndicator?.SetActive(false);
+        // Re-armed after a step back, the instrument shows again as it came: finishing put it away.
+        foreach (var o in ActiveObj)
+            o.SetActive(true);
         if (Rig is { } rig)
         {
             StartShowObj = rig.GetStartShowObjects(mode, ToolId, TotalTattonId);
