@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.EarCleaning.Core;
 using Featherlight.Game.EarCleaning.Order;
@@ -163,7 +164,7 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
             player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
             player.WaitSeconds(0.4);
             player.PressAt(player.Pointer);
-            player.MoveHeld(EarToolsPlay.Below(drum), 500);
+            player.MoveHeld(EarToolsPlay.Below(drum, tool.RaiseBy(Camera.Main!)), 500);
             player.WaitUntil(() => Game.State.SystemDatabase.LevelInfo.fault > faults, 4, "a fault for the touch");
             player.Lift();
             player.WaitSeconds(0.8);
@@ -213,7 +214,7 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
         player.WaitUntil(() => EarToolsPlay.Held(tool), 8, $"tool {tool.Id} in hand");
         player.WaitSeconds(hand.Range(0.1f, 0.8f));
         var from = player.Pointer;
-        var to = EarToolsPlay.Below(EarVisit.FirstTarget(tool));
+        var to = EarToolsPlay.Below(EarVisit.FirstTarget(tool), tool.RaiseBy(Camera.Main!));
         player.PressAt(from);
         player.MoveHeld(Vector2.Lerp(from, to, hand.Range(0.2f, 0.6f)), 400);
         player.WaitSeconds(hand.Range(0.05f, 1.2f));

@@ -201,8 +201,8 @@ public sealed partial class EarToolsPlay : PlayThrough
     };
 
     // The pointer that puts a held tool's tip on a world point: every tool rides half the camera above it.
-    internal static Vector2 Below(Vector2 world) =>
-        Screen(world - new Vector2(0, Lift));
+    internal static Vector2 Below(Vector2 world, float? lift = null) =>
+        Screen(world - new Vector2(0, lift ?? Lift));
 
     static void Wipe(ScriptedPlayer player, PixelToolBase tool)
     {
@@ -379,7 +379,7 @@ public sealed partial class EarToolsPlay : PlayThrough
     }
 
     // A canal tool goes round the eardrum, not across it: along an arc about the canal centre, then in to its target.
-    static void Around(ScriptedPlayer player, Transform moved, Vector2 centre, Vector2 to)
+    static void Around(ScriptedPlayer player, Transform moved, Vector2 centre, Vector2 to, float? lift = null)
     {
         var from = moved.Position2 - centre;
         var aim = to - centre;
@@ -390,10 +390,10 @@ public sealed partial class EarToolsPlay : PlayThrough
         for (var i = 1; i <= steps; i++)
         {
             var a = a0 + turn * i / steps;
-            player.MoveHeld(Below(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r), 450);
+            player.MoveHeld(Below(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, lift), 450);
             player.WaitSeconds(0.12);
         }
-        player.MoveHeld(Below(to), 350);
+        player.MoveHeld(Below(to, lift), 350);
     }
 
     // Each stuck piece: the spoon goes to a chain's end and draws it straight out from the centre until it comes loose.
@@ -409,18 +409,18 @@ public sealed partial class EarToolsPlay : PlayThrough
                 if (chain.isSuc || chain._target is not { } end)
                     continue;
                 var at = end.Position2;
-                Around(player, moved, centre, at);
+                Around(player, moved, centre, at, Tool_SpiralEarSpoon.Lift);
                 // The camera zooms in as the spoon nears a piece, so the aim is taken again until the spoon is on the chain.
                 for (var aim = 0; aim < 6 && Vector2.Distance(moved.Position2, at) >= 0.6f && !chain.isSuc; aim++)
                 {
                     player.WaitSeconds(0.3);
-                    player.MoveHeld(Below(at), 300);
+                    player.MoveHeld(Below(at, Tool_SpiralEarSpoon.Lift), 300);
                 }
                 player.WaitUntil(() => Vector2.Distance(moved.Position2, at) < 0.6f || chain.isSuc, 3, "the spoon on a chain");
                 // Straight out from the centre, unless that runs past the spoon's circle: then along the wall.
                 var outward = Vector2.Normalize(at - centre);
                 var pull = Vector2.Distance(at + outward * 3.2f, centre) <= spoon.MoveRange - 0.5f ? outward : new Vector2(-outward.Y, outward.X);
-                player.MoveHeld(Below(at + pull * 3.2f), 200);
+                player.MoveHeld(Below(at + pull * 3.2f, Tool_SpiralEarSpoon.Lift), 200);
                 player.WaitUntil(() => chain.isSuc, 3, "the chain drawn loose");
                 if (piece == spoon.spoonDirtItems[0])
                     player.Shot("tool-10201-at-work");

@@ -175,7 +175,7 @@ public static class EarVisit
         else
         {
             player.PressAt(player.Pointer);
-            player.MoveHeld(EarToolsPlay.Below(FirstTarget(tool)), 400);
+            player.MoveHeld(EarToolsPlay.Below(FirstTarget(tool), tool.RaiseBy(Camera.Main!)), 400);
         }
         player.WaitSeconds(0.8);
     }
