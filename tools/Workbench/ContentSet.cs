@@ -60,6 +60,7 @@ public static class WorkbenchScenes
         PedicureWipeScene.Register();
         PedicureGrindScene.Register();
         MakeUpPaintScene.Register();
+        MakeUpShaveScene.Register();
         CraftArtScene.Register();
         CraftingScene.Register();
     }

@@ -197,6 +197,31 @@ public class TexelToolTests : EngineTest
     }
 
     [Theory]
+    [InlineData(0.6f, 5)]
+    [InlineData(2f, 9)]
+    public void The_tattoo_counts_every_texel_ends_at_its_share_and_still_inks_after(float schedule, int needed)
+    {
+        // Half of the design's picture is clear: it counts all the same.
+        var tex = Picture(10, 1, (x, _) => x < 5 ? (byte)255 : (byte)0, "design" + schedule);
+        var (level, icon) = Face(FaceType.DapperManFace, ToolMode.TattooGun, new() { ["Texture/DapperManFace/TattooGun/0.png"] = tex });
+        level.Entity.Find("Face")!.Add(new Entity("Tattoos") { new Entity("Tattoo1") { new SpriteRenderer() } });
+        var gun = Arm(new TattooGun { mode = ToolMode.TattooGun, ModelPatterns = [Dot()], CompleteSchedule = schedule }, level);
+        Assert.Equal(10, gun.AllFilling);
+        Assert.Equal(0, AlphaAt(tex, 0, 0));
+        for (var x = 0; x < needed - 1; x++)
+            gun.InkAt(new Vector2(x, 0));
+        Assert.False(gun.isComplete);
+        gun.InkAt(new Vector2(needed - 1, 0));
+        Assert.True(gun.isComplete);
+        Assert.Equal(1, icon._current);
+        // Done, the needle goes on inking what is left, and the step is not handed over again.
+        gun.InkAt(new Vector2(9, 0));
+        Assert.Equal(needed + 1, gun.currentFilling);
+        Assert.Equal(1, icon._current);
+        Assert.Equal(255, AlphaAt(tex, 0, 0));
+    }
+
+    [Theory]
     [InlineData(FaceType.ThailandFace, "KoreaGirlFace")]
     [InlineData(FaceType.AsianGrilFace, "KoreaGirlFace")]
     [InlineData(FaceType.DapperManFace, "DapperManFace")]

@@ -36,6 +36,7 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
         new(PedicureWipe, ConsentPlay.GiveConsent, () => new PedicureWipeScene.Driver(), PedicureWipeScene.Name),
         new(PedicureGrind, ConsentPlay.GiveConsent, () => new PedicureGrindScene.Driver(), PedicureGrindScene.Name),
         new(MakeUpPaint, ConsentPlay.GiveConsent, () => new MakeUpPaintScene.Driver(), MakeUpPaintScene.Name),
+        new(MakeUpShave, ConsentPlay.GiveConsent, () => new MakeUpShaveScene.Driver(), MakeUpShaveScene.Name),
         .. Enum.GetValues<EnumerateData.DomesForeign>().Select(view =>
             new PlayBench("ear-view-" + view.ToString().ToLowerInvariant(), ConsentPlay.GiveConsent, () => new EarViewDriver(), EarViewsScene.Name + view)),
         new(BusiestScreen, BenchTour.Prepare, () => new ScreenDriver(SecondaryInterfaceType.mainBuild)),
@@ -61,6 +62,9 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
 
     /// <summary>The make-up's powder puff painting the foundation over the face in rows.</summary>
     public const string MakeUpPaint = "makeup-paint";
+
+    /// <summary>The make-up's wet shave on the gentleman, the largest picture a tool erases.</summary>
+    public const string MakeUpShave = "makeup-shave";
 
     /// <summary>The ear-cleaning scene zooming in and out all the while, as its tools do.</summary>
     public const string EarZoom = "ear-zoom";

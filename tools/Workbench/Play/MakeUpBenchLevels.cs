@@ -24,8 +24,8 @@ public static class MakeUpBenchLevels
         (FaceType.AnimalTigerFace, 56, [(ToolMode.Sprinkler, 0), (ToolMode.Sprinkler, 1)]),
         (FaceType.KoreaGirlFace, 9, [(ToolMode.Eyelash, 1), (ToolMode.Eyelash, 0)]));
 
-    /// <summary>The largest erase target: the gentleman's stubble.</summary>
-    public static LevelConfigurationFile Stubble() => File((FaceType.DapperManFace, 13, [(ToolMode.Shaver, 0)]));
+    /// <summary>The largest erase target: the gentleman's wet shave.</summary>
+    public static LevelConfigurationFile Shave() => File((FaceType.DapperManFace, 13, [(ToolMode.Beard, 0)]));
 
     // The mask and the strip are peeled off at the end: the peel shows Next.
     static bool Peeled(ToolMode mode) => mode is ToolMode.FacialMask or ToolMode.BlackheadSticker;

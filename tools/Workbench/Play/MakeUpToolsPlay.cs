@@ -94,7 +94,7 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
             Hand?.BeforeWork(player, s, tool);
             var started = Time.Elapsed;
             Work(player, tool);
-            Console.WriteLine($"makeup-tools: level {id} step {s} {tool.mode} {tool.ToolId} done in {Time.Elapsed - started:0.0} s");
+            Console.WriteLine($"make-up: level {id} step {s} {tool.mode} {tool.ToolId} done in {Time.Elapsed - started:0.0} s");
             player.Shot($"level{id}-{s}-{tool.mode}");
             player.Frames(30);
             player.Expect(tool.isComplete, $"{tool.mode} finished: ui {MakeUpUIManager.instance?.isClickUI} over {Input.IsOverInterface(Input.MousePosition)} drag {tool.isDrag} move {tool.EnableMove} ani {tool.isPlayAni} tip {Tip(tool)()} "

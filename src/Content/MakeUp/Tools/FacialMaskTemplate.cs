@@ -102,7 +102,8 @@ public static class FacialMaskTemplate
             enableShadowEffect = false,
         };
         var player = new ClipPlayer { PlayOnEnable = false };
-        player.Add(Clip.Named(PeelBook.ExitClip).Lasting(0.6f).Alpha("BookPanel/Front", (0, 1), (0.55f, 0)).Event(0.58f, "HideThisObj"));
+        // The turned layer is seen a moment off the face, then it is gone.
+        player.Add(Clip.Named(PeelBook.ExitClip).Lasting(0.6f).Event(0.58f, "HideThisObj"));
         bookObj.Add(player);
         book.ani = player;
         book.canvas = root.GetComponent<Canvas>();

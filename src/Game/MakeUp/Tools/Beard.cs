@@ -163,6 +163,9 @@ public sealed class Beard : MakeUpToolManager, ITextureKeeper
             }
             else
             {
+                // A texel already shaved stays clear: nothing to write, nothing to upload.
+                if (r.isFilling && r._a == 0)
+                    continue;
                 if (!r.isFilling)
                 {
                     r.isFilling = true;

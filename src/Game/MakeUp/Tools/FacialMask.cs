@@ -381,6 +381,15 @@ public class FacialMask : MakeUpToolManager, ICraftedColourTool, ITextureKeeper
         {
             peel.SetActive(true);
             Book?.SetActive(false);
+            // Laid again after a step back, the layer lies whole on the face, to be peeled once more.
+            if (peel.GetComponentInChildren<Pedicure.Scene.PeelBook>(true) is { } page)
+            {
+                page.Entity.SetActive(true);
+                page.ani?.Stop();
+                page.pageDragging = page.tweening = false;
+                page.currentPaper = page.papers.Length;
+                page.UpdatePages();
+            }
         }
         base.JudgResult();
     }
