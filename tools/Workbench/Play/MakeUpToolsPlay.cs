@@ -18,7 +18,7 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
 {
     public override string Name => "makeup-tools";
 
-    public override string About => "level 49 of the first face by pointer (wipe, wash, lift) and level 50 up to the eye shadow (foundation, blush, brows, liner), each step handed over once";
+    public override string About => "level 49 of the first face by pointer (wipe, wash, lift) and level 50 up to the eye shadow (foundation, blush, brows, liner), each step handed over once, then the needle, razor, tweezers, gem clamp, lid stick, lens applicator and pliers on a prepared level, each timed";
 
     public override string Scene => Content.MakeUp.MakeUpScene.SceneName;
 

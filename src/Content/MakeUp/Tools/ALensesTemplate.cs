@@ -41,18 +41,13 @@ public static class ALensesTemplate
                 carried.Transform.LocalScale = new Vector3(1 / 3f, 1 / 3f, 1);
         }
         applicator.Add(carried);
-        var click = new ClipPlayer
-        {
+        var click = Animated(applicator,
             Clip.Named("Click").Lasting(1.3f).Smooth()
                 .Y("", (0, at.Y), (0.4f, at.Y - 0.04f), (0.65f, at.Y - 0.04f), (1.2f, at.Y + 0.6f))
                 .Scale("", (0, 1, 1), (0.4f, 0.96f, 0.96f), (0.65f, 1, 1))
                 .Active("Lens", (0, true), (0.55f, false))
                 .Event(0.55f, "SuccessTool")
-                .Event(1.25f, "HideThisObj"),
-        };
-        click.PlayOnEnable = false;
-        applicator.AddComponent(click);
-        applicator.AddComponent(new MakeUpUniversalScript());
+                .Event(1.25f, "HideThisObj"));
         root.AddComponent(new FaceLift
         {
             mode = ToolMode.ALenses,

@@ -35,10 +35,7 @@ public static class EyebrowTrimmingKnifeTemplate
                 .Y("", 0.25f, at.Y, at.Y + dir * 0.12f, at.Y, at.Y + dir * 0.12f, at.Y, at.Y + dir * 0.12f, at.Y)
                 .Angle("", 0.25f, 0, dir * 6, 0, dir * 6, 0, dir * 6, 0)
                 .Event(1.48f, "KnifeWorkAniEnd");
-        var work = new ClipPlayer { Stroke("work", 1), Stroke("downwork", -1) };
-        work.PlayOnEnable = false;
-        knife.AddComponent(work);
-        knife.AddComponent(new MakeUpUniversalScript());
+        var work = Animated(knife, Stroke("work", 1), Stroke("downwork", -1));
         root.AddComponent(new tweezers
         {
             mode = ToolMode.EyebrowTrimmingKnife,

@@ -22,18 +22,13 @@ public static class EyelidClipTemplate
         var made = new Dictionary<string, Entity>();
         var stick = Piece(sheet, made, root, "Clip", 30);
         var at = stick.Transform.LocalPosition;
-        var press = new ClipPlayer
-        {
+        var press = Animated(stick,
             Clip.Named("Press").Lasting(2.6f).Smooth()
                 .X("", (0, at.X), (0.3f, at.X + 0.06f), (0.6f, at.X - 0.06f), (0.9f, at.X + 0.06f), (1.2f, at.X - 0.06f), (1.5f, at.X + 0.06f), (1.8f, at.X - 0.06f), (2.1f, at.X))
                 .Angle("", 0.3f, 0, 5, -5, 5, -5, 5, -5, 0, 0)
                 .Y("", (0, at.Y), (0.4f, at.Y + 0.04f), (2.1f, at.Y + 0.04f), (2.55f, at.Y + 0.5f))
                 .Event(2.1f, "FaceLiftTighten")
-                .Event(2.55f, "HideThisObj"),
-        };
-        press.PlayOnEnable = false;
-        stick.AddComponent(press);
-        stick.AddComponent(new MakeUpUniversalScript());
+                .Event(2.55f, "HideThisObj"));
         root.AddComponent(new FaceLift
         {
             mode = ToolMode.EyelidClip,

@@ -124,6 +124,21 @@ public static class MakeUpToolTemplates
     }
 
     // A point prefab: the drawing centred on the point it is put on.
+    /// <summary>
+    /// A moving part of an instrument: its clips wait to be played by the tool, and their events reach the tool through
+    /// the relay on the part.
+    /// </summary>
+    internal static ClipPlayer Animated(Entity part, params AnimationClip[] clips)
+    {
+        var player = new ClipPlayer();
+        foreach (var clip in clips)
+            player.Add(clip);
+        player.PlayOnEnable = false;
+        part.AddComponent(player);
+        part.AddComponent(new MakeUpUniversalScript());
+        return player;
+    }
+
     internal static Entity PointPrefab(FaceSheet? sheet, Entity root, string id, int order, bool spin)
     {
         var e = new Entity(id + "Prefab").Inactive();

@@ -28,10 +28,7 @@ public static class NailerTemplate
             .Event(0.86f, "TWNailerWorkEndAni");
         if (made.ContainsKey("Clamp.Gem"))
             press.Active("Gem", (0, true), (0.45f, false), (0.85f, true));
-        var player = new ClipPlayer { press };
-        player.PlayOnEnable = false;
-        clamp.AddComponent(player);
-        clamp.AddComponent(new MakeUpUniversalScript());
+        var player = Animated(clamp, press);
         root.AddComponent(new tweezers
         {
             mode = ToolMode.Nailer,

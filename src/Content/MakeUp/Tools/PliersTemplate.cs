@@ -23,16 +23,11 @@ public static class PliersTemplate
         var made = new Dictionary<string, Entity>();
         var pliers = Piece(sheet, made, hand, "Pliers", 30);
         var at = pliers.Transform.LocalPosition;
-        var grip = new ClipPlayer
-        {
+        var grip = Animated(pliers,
             Clip.Named("Grip").Lasting(0.6f).Smooth()
                 .Scale("", (0, 1, 1), (0.45f, 0.9f, 1), (0.6f, 0.9f, 1))
                 .Y("", (0, at.Y), (0.45f, at.Y + 0.02f), (0.6f, at.Y + 0.02f))
-                .Event(0.55f, "SuccessTool"),
-        };
-        grip.PlayOnEnable = false;
-        pliers.AddComponent(grip);
-        pliers.AddComponent(new MakeUpUniversalScript());
+                .Event(0.55f, "SuccessTool"));
         // Rocked side to side, then drawn down and out of the mouth.
         var pull = new ClipPlayer
         {

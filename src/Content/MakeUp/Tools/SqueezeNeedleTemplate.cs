@@ -36,15 +36,10 @@ public static class SqueezeNeedleTemplate
         var needle = Piece(sheet, made, root, "Needle", 30);
         var rest = needle.Transform.LocalPosition;
         // A quick jab: the point lifts, goes in and comes back; the prick is done as it leaves the skin.
-        var jab = new ClipPlayer
-        {
+        var jab = Animated(needle,
             Clip.Named("SqueezeNeedleClick").Lasting(0.6f).Smooth()
                 .Y("", (0, rest.Y), (0.15f, rest.Y + 0.12f), (0.3f, rest.Y - 0.05f), (0.55f, rest.Y))
-                .Event(0.55f, "EndClickNeedle"),
-        };
-        jab.PlayOnEnable = false;
-        needle.AddComponent(jab);
-        needle.AddComponent(new MakeUpUniversalScript());
+                .Event(0.55f, "EndClickNeedle"));
         var tool = new SqueezeNeedle
         {
             mode = ToolMode.SqueezeNeedle,

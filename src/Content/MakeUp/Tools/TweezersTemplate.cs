@@ -20,19 +20,14 @@ public static class TweezersTemplate
         var body = Piece(sheet, made, root, "Tweezers", 30);
         var at = body.Transform.LocalPosition;
         // The arms are pressed together about the tips, and let go.
-        var clamp = new ClipPlayer
-        {
+        var clamp = Animated(body,
             Clip.Named("Clamp").Lasting(0.4f).Smooth()
                 .Scale("", (0, 1, 1), (0.3f, 0.86f, 1), (0.4f, 0.86f, 1))
                 .Y("", (0, at.Y), (0.3f, at.Y + 0.03f), (0.4f, at.Y + 0.03f))
                 .Event(0.38f, "TweezersAniEnd"),
             Clip.Named("Ready").Lasting(0.3f).Smooth()
                 .Scale("", (0, 0.86f, 1), (0.3f, 1, 1))
-                .Y("", (0, at.Y + 0.03f), (0.3f, at.Y)),
-        };
-        clamp.PlayOnEnable = false;
-        body.AddComponent(clamp);
-        body.AddComponent(new MakeUpUniversalScript());
+                .Y("", (0, at.Y + 0.03f), (0.3f, at.Y)));
         root.AddComponent(new tweezers
         {
             mode = ToolMode.Tweezers,
