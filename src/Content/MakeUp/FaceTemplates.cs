@@ -56,8 +56,12 @@ public static class FaceTemplates
     /// </summary>
     public static bool ComesClean(FaceType face) => face is FaceType.EuropeGrilFace or FaceType.AsianGrilFace;
 
-    static bool Grime(string id) =>
-        id == "Cleanup" || id.StartsWith("Skin.CleansingWaterSmudges.", StringComparison.Ordinal) || (id.StartsWith("EYE.", StringComparison.Ordinal) && id.EndsWith(".Black", StringComparison.Ordinal));
+    static bool Grime(string id) => id == "Cleanup" || id.StartsWith("Skin.CleansingWaterSmudges.", StringComparison.Ordinal) || RunnyMascara(id);
+
+    static bool RunnyMascara(string id) => id.StartsWith("EYE.", StringComparison.Ordinal) && id.EndsWith(".Black", StringComparison.Ordinal);
+
+    /// <summary>The animals' later levels hide their grime but never their eyes' runny mascara: it is not drawn on them.</summary>
+    static bool ComesWithoutMascara(FaceType face) => ComesClean(face) || face is FaceType.AnimalTigerFace or FaceType.AnimalRabbitFace;
 
     // Pieces that start hidden: the looks the tools bring in, the other poses, the teeth.
     static readonly HashSet<string> hidden =
@@ -121,7 +125,7 @@ public static class FaceTemplates
                     renderer.Color = new Color(1, 1, 1, 0);
                 if (id.Contains(".Eyeball", StringComparison.Ordinal))
                     renderer.MaskInteraction = MaskInteraction.VisibleInsideMask;
-                if (id.EndsWith(".Eyeball.Eyeball", StringComparison.Ordinal) || (ComesClean(face) && Grime(id)))
+                if (id.EndsWith(".Eyeball.Eyeball", StringComparison.Ordinal) || (ComesClean(face) && Grime(id)) || (ComesWithoutMascara(face) && RunnyMascara(id)))
                     renderer.Enabled = false;
                 e.AddComponent(renderer);
                 // The mask and the strip lying on the face are peeled off as a page; they show when laid whole.

@@ -102,7 +102,9 @@ public sealed class MakeUpFacesPlay : PlayThrough
         if (done.Contains(ToolMode.Blush))
             Check(Shown(rig.Blush), "the blush");
         // The wash and the mask leave the skin clean; the animals' grime goes with their first level.
-        if (done.Overlaps([ToolMode.MildyWash, ToolMode.FacialMask]) || (done.Count > 0 && face.faceType is FaceType.AnimalTigerFace or FaceType.AnimalRabbitFace))
+        // (The faces that come in clean keep their grime's folder, with nothing drawn in it.)
+        var washed = done.Overlaps([ToolMode.MildyWash, ToolMode.FacialMask]) || (done.Count > 0 && face.faceType is FaceType.AnimalTigerFace or FaceType.AnimalRabbitFace);
+        if (washed && !Content.MakeUp.FaceTemplates.ComesClean(face.faceType))
             Check(!Shown(rig.Cleanup), "the clean skin");
         player.Step($"level {level.levelId} shows {(seen.Count == 0 ? "nothing of earlier levels (its face's first)" : string.Join(", ", seen))}");
     }
