@@ -49,6 +49,7 @@ public static class ShotsCommand
         .. PedicureToolsScene.Shots,
         .. PedicureBathScene.Shots,
         .. PedicureUnlockPlay.Shots(),
+        .. MakeUpVisit.Shots(),
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -141,10 +141,25 @@ public sealed partial class MakeUpGameUI : Component
     public void ShowEyeShadowCase(int caseId, List<int> colorId, bool isVideo)
     {
         EyeshadowCase?.SetActive(true);
-        FillCase(caseId, colorId, isVideo);
+        // One palette picture serves every case, and a colour lent by a video fills the pans as a crafted one does.
+        _ = (caseId, isVideo);
+        FillCase(colorId);
     }
 
-    partial void FillCase(int caseId, List<int> colorId, bool isVideo);
+    /// <summary>The case's pans, tinted with the colours of the eye shadow in use.</summary>
+    public List<Image> casePans = [];
+
+    void FillCase(List<int> colorId)
+    {
+        if (colorId.Count == 0)
+            return;
+        var store = State.SystemDatabase.instance?._miniMakeUpConfig;
+        for (var i = 0; i < casePans.Count; i++)
+        {
+            if (store?.GetInfos(colorId[i % colorId.Count]) is { } colour)
+                casePans[i].Color = colour.color;
+        }
+    }
 
     public void ShowCusBtn()
     {
