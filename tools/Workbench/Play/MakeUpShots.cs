@@ -9,29 +9,29 @@ public static partial class MakeUpVisit
     public static IEnumerable<ScreenShot> Shots()
     {
         const string scene = Content.Startup.GameContent.FirstScene;
-        yield return new("MakeUp-tools", scene, EnterByVanity, RoomVisit.EveryStoreyBuilt);
-        yield return new("MakeUp-free-coins", scene, p =>
+        yield return new("MakeUp-tools", scene, Fresh(EnterByVanity), RoomVisit.EveryStoreyBuilt);
+        yield return new("MakeUp-free-coins", scene, Fresh(p =>
         {
             EnterByVanity(p);
             p.Tap(UI(p).gameUI!.Entity.Find("FreeCoinBtn")!);
             p.WaitUntil(() => UI(p).coinUI is { Entity.ActiveInHierarchy: true }, 3, "the free coins");
-        }, RoomVisit.EveryStoreyBuilt);
-        yield return new("MakeUp-patterns", scene, p =>
+        }), RoomVisit.EveryStoreyBuilt);
+        yield return new("MakeUp-patterns", scene, Fresh(p =>
         {
             ToLevel50(p);
             MakeUpToolsPlay.PlayLevel(p, 50, 1);
             p.WaitUntil(() => UI(p).gameUI?.TattonFaceList is { ActiveInHierarchy: true }, 5, "the blush's looks");
             p.WaitSeconds(0.5);
-        }, RoomVisit.EveryStoreyBuilt);
-        yield return new("MakeUp-eyeshadow-case", scene, p =>
+        }), RoomVisit.EveryStoreyBuilt);
+        yield return new("MakeUp-eyeshadow-case", scene, Fresh(p =>
         {
             ToLevel50(p);
             MakeUpToolsPlay.PlayLevel(p, 50, 7);
             p.WaitUntil(() => UI(p).gameUI?.EyeshadowCase is { ActiveInHierarchy: true }, 5, "the eye-shadow case");
-        }, RoomVisit.EveryStoreyBuilt);
+        }), RoomVisit.EveryStoreyBuilt);
         foreach (var stage in new[] { 0, 1, 2 })
         {
-            yield return new($"MakeUp-dress-{stage}", scene, p =>
+            yield return new($"MakeUp-dress-{stage}", scene, Fresh(p =>
             {
                 ToDressUp(p);
                 var panel = UI(p).dressUpUI!;
@@ -40,9 +40,9 @@ public static partial class MakeUpVisit
                     p.Tap(next);
                     p.WaitSeconds(0.6);
                 }
-            }, RoomVisit.EveryStoreyBuilt);
+            }), RoomVisit.EveryStoreyBuilt);
         }
-        yield return new("MakeUp-tips", scene, p =>
+        yield return new("MakeUp-tips", scene, Fresh(p =>
         {
             ToDressUp(p);
             SystemDatabase.instance!.ChangeConsumables(ConsumablesType.coins, 5 - EarVisit.Coins(), out _);
@@ -60,21 +60,29 @@ public static partial class MakeUpVisit
                 p.Tap(next);
                 p.WaitSeconds(0.6);
             }
-        }, RoomVisit.EveryStoreyBuilt);
-        yield return new("MakeUp-rating", scene, p =>
+        }), RoomVisit.EveryStoreyBuilt);
+        yield return new("MakeUp-rating", scene, Fresh(p =>
         {
             ToResult(p);
             p.WaitUntil(() => UI(p).rateApp is { Entity.ActiveInHierarchy: true }, 3, "the rating prompt");
-        }, RoomVisit.EveryStoreyBuilt);
-        yield return new("MakeUp-result", scene, p =>
+        }), RoomVisit.EveryStoreyBuilt);
+        yield return new("MakeUp-result", scene, Fresh(p =>
         {
             ToResult(p);
             if (UI(p).rateApp is { Entity.ActiveInHierarchy: true, noBtn: { } later })
                 p.Tap(later.Entity);
             // The meter fills in about three seconds.
             p.WaitSeconds(3.6);
-        }, RoomVisit.EveryStoreyBuilt);
+        }), RoomVisit.EveryStoreyBuilt);
     }
+
+    // All shots run in one process: the level asset, kept for a run, starts again from this shot's own save.
+    static Action<ScriptedPlayer> Fresh(Action<ScriptedPlayer> open) => p =>
+    {
+        Game.MakeUp.LevelConfigurationFile.Shared = null;
+        Game.MakeUp.MakeUpGameData.isNextLevel = Game.MakeUp.MakeUpGameData.isCustom = Game.MakeUp.MakeUpGameData.isLevelCustom = false;
+        open(p);
+    };
 
     static void ToLevel50(ScriptedPlayer player)
     {
