@@ -88,6 +88,8 @@ public static partial class MakeUpVisit
     {
         player.WaitUntil(() => SystemDatabase.instance?._miniMakeUpConfig?._taskPlan is not null, 15, "the crafted-colour store");
         SystemDatabase.instance!._miniMakeUpConfig!.SetTaskState(101, 0, 1);
+        // A crafted case of three colours, the first the first look's: no video is asked, and its pans show those colours.
+        SystemDatabase.instance._miniMakeUpConfig._taskPlan!.miniEyeMakeUps.Add(new Game.Crafting.Cosmetics.MiniMakeUpEyeShadowStruct { id = [1, 4, 3], CaseId = 0 });
         EnterByVanity(player);
         MakeUpToolsPlay.PlayLevel(player, 49);
         player.WaitUntil(() => MakeUpToolsPlay.Level is { LevelId: 50 }, 20, "level 50");

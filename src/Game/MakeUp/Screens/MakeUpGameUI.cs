@@ -153,12 +153,11 @@ public sealed partial class MakeUpGameUI : Component
     {
         if (colorId.Count == 0)
             return;
-        var store = State.SystemDatabase.instance?._miniMakeUpConfig;
+        // Eye-shadow colours come from the crafting colour table, not the lipstick one.
+        if (State.SystemDatabase.instance?._miniMakeUpColor is not { } table)
+            return;
         for (var i = 0; i < casePans.Count; i++)
-        {
-            if (store?.GetInfos(colorId[i % colorId.Count]) is { } colour)
-                casePans[i].Color = colour.color;
-        }
+            casePans[i].Color = table.GetColor(colorId[i % colorId.Count]);
     }
 
     public void ShowCusBtn()
