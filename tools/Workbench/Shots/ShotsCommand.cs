@@ -50,6 +50,7 @@ public static class ShotsCommand
         .. PedicureBathScene.Shots,
         .. PedicureUnlockPlay.Shots(),
         .. MakeUpFaceShots.Shots,
+        .. MakeUpVisit.Shots(),
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

@@ -110,7 +110,7 @@ public static class MakeUpScreens
         panel.Add(list);
         var eyeCase = new Entity("EyeshadowCase", new RectTransform()).Anchor(Anchor.TopRight).Pos(-140, -560).Size(240, 240).Inactive();
         eyeCase.Add(UiKit.Card("Card").Stretch());
-        eyeCase.Add(Picture("Case", FaceSheet.Of(FaceTemplates.Folder + "Tools/EyeShadow") is { } sheet && sheet.Has("Case") ? sheet.Sprite("Case") : null).Stretch(20));
+        var pans = CasePans(eyeCase);
         panel.Add(eyeCase);
         icon = ToolIcon();
         gameUI = new MakeUpGameUI
@@ -120,10 +120,35 @@ public static class MakeUpScreens
             tattonFacePrefab = cell,
             ModeImage = heading.GetComponent<Image>(),
             EyeshadowCase = eyeCase,
+            casePans = pans,
             tattonModes = [.. Enum.GetValues<ToolMode>().Select(m => new TattonMode { toolMode = m, name = m.ToString(), sprite = MakeUpScene.Icon(m) })],
         };
         panel.AddComponent(gameUI);
         return panel;
+    }
+
+    // The palette with its four pans laid over it where the art has them, each a pale pan the shadow's colours tint.
+    static List<Image> CasePans(Entity eyeCase)
+    {
+        var pans = new List<Image>();
+        if (FaceSheet.Of(FaceTemplates.Folder + "Tools/EyeShadow") is not { } sheet || !sheet.Has("Case"))
+            return pans;
+        var palette = sheet.Sprite("Case");
+        const float room = 200;
+        var scale = room / MathF.Max(palette.PixelSize.X, palette.PixelSize.Y);
+        eyeCase.Add(Picture("Case", palette).Anchor(Anchor.Center).Size(palette.PixelSize.X * scale, palette.PixelSize.Y * scale));
+        for (var k = 1; k <= 4; k++)
+        {
+            var id = "Case.Pan" + k;
+            if (!sheet.Has(id))
+                continue;
+            var pan = sheet.Sprite(id);
+            var at = (sheet.At(id) - sheet.At("Case")) * palette.PixelsPerUnit * scale;
+            var made = Picture("Pan" + k, pan).Anchor(Anchor.Center).Pos(at.X, at.Y).Size(pan.PixelSize.X * scale, pan.PixelSize.Y * scale);
+            eyeCase.Add(made);
+            pans.Add(made.GetComponent<Image>()!);
+        }
+        return pans;
     }
 
     static Entity Pressed(Entity control)

@@ -142,10 +142,24 @@ public sealed partial class MakeUpGameUI : Component
     public void ShowEyeShadowCase(int caseId, List<int> colorId, bool isVideo)
     {
         EyeshadowCase?.SetActive(true);
-        FillCase(caseId, colorId, isVideo);
+        // One palette picture serves every case, and a colour lent by a video fills the pans as a crafted one does.
+        _ = (caseId, isVideo);
+        FillCase(colorId);
     }
 
-    partial void FillCase(int caseId, List<int> colorId, bool isVideo);
+    /// <summary>The case's pans, tinted with the colours of the eye shadow in use.</summary>
+    public List<Image> casePans = [];
+
+    void FillCase(List<int> colorId)
+    {
+        if (colorId.Count == 0)
+            return;
+        // Eye-shadow colours come from the crafting colour table, not the lipstick one.
+        if (State.SystemDatabase.instance?._miniMakeUpColor is not { } table)
+            return;
+        for (var i = 0; i < casePans.Count; i++)
+            casePans[i].Color = table.GetColor(colorId[i % colorId.Count]);
+    }
 
     public void ShowCusBtn()
     {
