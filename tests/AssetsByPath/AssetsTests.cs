@@ -218,6 +218,25 @@ public sealed class AssetsTests : EngineTest
             Assets.FrameBudgetMilliseconds = 6;
         }
     }
+
+    [Fact]
+    public void A_group_reads_its_pictures_on_workers_and_they_load_as_if_read_in_the_frame()
+    {
+        var group = Assets.PreloadAsync(["Shop/Sign", "Shop/Broken"]);
+        for (var i = 0; i < 600 && !group.IsDone; i++)
+        {
+            Runtime.Frame();
+            Thread.Sleep(1);
+        }
+        Assert.True(group.IsDone);
+        // The broken picture fails, and is logged, as it would read in the frame.
+        Assert.Equal(1, group.Failures);
+        var sign = Assets.Load<Sprite>("Shop/Sign");
+        Assert.Equal(new System.Numerics.Vector2(40, 20), sign!.PixelSize);
+        Assert.Same(sign, SvgArt.Load(Path.Combine(data.Path, "Shop", "Sign.svg")));
+        Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Line.Contains("Broken.svg"));
+        Assert.Null(Assets.Load<Sprite>("Shop/Broken"));
+    }
 }
 
 static class PathExtensions

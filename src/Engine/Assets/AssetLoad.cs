@@ -1,4 +1,5 @@
 using Featherlight.Engine.Audio;
+using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Routines;
 using Featherlight.Engine.Scenes;
 
@@ -109,6 +110,7 @@ public sealed class AssetGroupLoad : AssetLoad
     int next;
     int failed;
     bool started;
+    Task?[]? reads;
 
     internal AssetGroupLoad(string label, List<(string File, Type Type)> items, int missing)
         : base(label)
@@ -138,11 +140,22 @@ public sealed class AssetGroupLoad : AssetLoad
         {
             // Sounds render on workers side by side while the rest loads.
             started = true;
-            foreach (var (file, type) in items)
+            reads = new Task?[items.Count];
+            for (var i = 0; i < items.Count; i++)
             {
+                var (file, type) = items[i];
                 if (type == typeof(AudioClip))
                     (Assets.Warm(file, type) as AudioClip)?.RenderInBackground();
+                // Pictures are read on workers side by side too, where the platform reads art ahead; the frames only
+                // take them in.
+                else if (type == typeof(Sprite) && Platform.ReadsArtAhead && Assets.ReadsOnWorker(file, type))
+                    reads[i] = SvgArt.ReadAhead(file);
             }
+        }
+        if (reads?[next] is { IsCompleted: false })
+        {
+            Blocked = true;
+            return true;
         }
         var (itemFile, itemType) = items[next];
         var asset = Assets.Warm(itemFile, itemType);
