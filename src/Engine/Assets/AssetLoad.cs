@@ -146,16 +146,12 @@ public sealed class AssetGroupLoad : AssetLoad
                 var (file, type) = items[i];
                 if (type == typeof(AudioClip))
                     (Assets.Warm(file, type) as AudioClip)?.RenderInBackground();
-                // Pictures are read on workers side by side too, where the platform reads art ahead; the frames only
-                // take them in.
+                // Pictures are read on workers side by side too, where the platform reads art ahead: a step takes its
+                // picture in, waiting for no more than what is left of that one's reading. A step never yields to a
+                // reading, so a run whose frames do not wait for the clock spends no more game time on the load.
                 else if (type == typeof(Sprite) && Platform.ReadsArtAhead && Assets.ReadsOnWorker(file, type))
                     reads[i] = SvgArt.ReadAhead(file);
             }
-        }
-        if (reads?[next] is { IsCompleted: false })
-        {
-            Blocked = true;
-            return true;
         }
         var (itemFile, itemType) = items[next];
         var asset = Assets.Warm(itemFile, itemType);
