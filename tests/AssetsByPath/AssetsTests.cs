@@ -35,7 +35,12 @@ public sealed class AssetsTests : EngineTest
         texture.SetPixel(0, 0, new Color(1, 0, 0));
         File.WriteAllBytes(Path.Combine(data.Path, "Art", "Dot.png").Also(Directory.CreateDirectory), texture.EncodePng());
         Assets.Root = data.Path;
-        Log.Written += (level, line) => lines.Add((level, line));
+        // Pictures read on workers log from there.
+        Log.Written += (level, line) =>
+        {
+            lock (lines)
+                lines.Add((level, line));
+        };
     }
 
     void Put(string relative, string text)
@@ -217,6 +222,27 @@ public sealed class AssetsTests : EngineTest
         {
             Assets.FrameBudgetMilliseconds = 6;
         }
+    }
+
+    [Fact]
+    public void A_group_reads_its_pictures_on_workers_and_they_load_as_if_read_in_the_frame()
+    {
+        Put("Pictures/Sign.svg", Square);
+        Put("Pictures/Broken.svg", "<svg width=");
+        var group = Assets.PreloadAsync(["Pictures"]);
+        Assert.Equal(2, group.Count);
+        for (var i = 0; i < 600 && !group.IsDone; i++)
+        {
+            Runtime.Frame();
+            Thread.Sleep(1);
+        }
+        Assert.True(group.IsDone);
+        // The broken picture fails, and is logged, as it would read in the frame.
+        Assert.Equal(1, group.Failures);
+        Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Line.Contains("Broken.svg"));
+        var sign = Assets.Load<Sprite>("Pictures/Sign");
+        Assert.Equal(new System.Numerics.Vector2(40, 20), sign!.PixelSize);
+        Assert.Same(sign, SvgArt.Load(Path.Combine(data.Path, "Pictures", "Sign.svg")));
     }
 }
 

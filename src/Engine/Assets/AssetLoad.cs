@@ -1,4 +1,5 @@
 using Featherlight.Engine.Audio;
+using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Routines;
 using Featherlight.Engine.Scenes;
 
@@ -109,6 +110,7 @@ public sealed class AssetGroupLoad : AssetLoad
     int next;
     int failed;
     bool started;
+    Task?[]? reads;
 
     internal AssetGroupLoad(string label, List<(string File, Type Type)> items, int missing)
         : base(label)
@@ -138,10 +140,17 @@ public sealed class AssetGroupLoad : AssetLoad
         {
             // Sounds render on workers side by side while the rest loads.
             started = true;
-            foreach (var (file, type) in items)
+            reads = new Task?[items.Count];
+            for (var i = 0; i < items.Count; i++)
             {
+                var (file, type) = items[i];
                 if (type == typeof(AudioClip))
                     (Assets.Warm(file, type) as AudioClip)?.RenderInBackground();
+                // Pictures are read on workers side by side too, where the platform reads art ahead: a step takes its
+                // picture in, waiting for no more than what is left of that one's reading. A step never yields to a
+                // reading, so a run whose frames do not wait for the clock spends no more game time on the load.
+                else if (type == typeof(Sprite) && Platform.ReadsArtAhead && Assets.ReadsOnWorker(file, type))
+                    reads[i] = SvgArt.ReadAhead(file);
             }
         }
         var (itemFile, itemType) = items[next];

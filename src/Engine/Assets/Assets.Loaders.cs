@@ -12,8 +12,15 @@ public static partial class Assets
         RegisterLoader(TextExtensions, file => new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file)));
         RegisterLoader([".png", ".jpg", ".jpeg"], LoadTexture);
         RegisterLoader([".svg", ".png", ".jpg", ".jpeg"], LoadSprite);
+        builtInSprites = loaders[typeof(Sprite)];
         RegisterLoader([".json"], SoundRecipeLoader.Load);
     }
+
+    /// <summary>Whether the file loads through the built-in SVG reader, which can read it on a worker ahead of its load.</summary>
+    internal static bool ReadsOnWorker(string file, Type type) =>
+        type == typeof(Sprite) && file.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) && loaders.TryGetValue(type, out var l) && ReferenceEquals(l, builtInSprites);
+
+    static Loader? builtInSprites;
 
     static Texture2D LoadTexture(string file)
     {

@@ -16,6 +16,9 @@ public static class SvgArt
 {
     static readonly Dictionary<string, Sprite> sprites = [];
 
+    // Sprites read on workers and not yet taken by a load, by cache key.
+    static readonly Dictionary<string, Task<Sprite?>> reading = [];
+
     static SvgArt() => LibraryTrace.Install();
     static readonly Dictionary<string, IReadOnlyDictionary<string, Sprite>> partSets = [];
 
@@ -28,11 +31,31 @@ public static class SvgArt
         var key = CacheKey(file, colourReplacements);
         if (sprites.TryGetValue(key, out var cached))
             return cached;
-        if (!File.Exists(file))
-            return null;
-        var sprite = FromText(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file), colourReplacements, file);
-        sprites[key] = sprite;
+        Sprite? sprite;
+        if (reading.Remove(key, out var read))
+            sprite = read.GetAwaiter().GetResult();
+        else
+            sprite = File.Exists(file) ? FromText(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file), colourReplacements, file) : null;
+        if (sprite is not null)
+            sprites[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// Starts reading an SVG file's sprite on a worker thread, so that a loading screen spends its frames on drawing
+    /// rather than on the reading; <see cref="Load"/> takes the result, waiting for it if it is not done. Done at once for
+    /// a file read already. Called from the main thread only.
+    /// </summary>
+    public static Task ReadAhead(string file)
+    {
+        var key = CacheKey(file, null);
+        if (sprites.ContainsKey(key))
+            return Task.CompletedTask;
+        if (reading.TryGetValue(key, out var pending))
+            return pending;
+        var task = Task.Run(() => File.Exists(file) ? FromText(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file), null, file) : null);
+        reading[key] = task;
+        return task;
     }
 
     /// <summary>A sprite from SVG text; <paramref name="source"/> names it in errors.</summary>
@@ -273,5 +296,6 @@ public static class SvgArt
     {
         sprites.Clear();
         partSets.Clear();
+        reading.Clear();
     }
 }
