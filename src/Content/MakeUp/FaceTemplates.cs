@@ -56,7 +56,8 @@ public static class FaceTemplates
     /// </summary>
     public static bool ComesClean(FaceType face) => face is FaceType.EuropeGrilFace or FaceType.AsianGrilFace;
 
-    static bool Grime(string id) => id == "Cleanup" || id.StartsWith("Skin.CleansingWaterSmudges.", StringComparison.Ordinal) || RunnyMascara(id);
+    // The blackheads are grime too: a face that comes clean has no strip level to lift them.
+    static bool Grime(string id) => id is "Cleanup" or "Cleanup.BlackHead2" || id.StartsWith("Skin.CleansingWaterSmudges.", StringComparison.Ordinal) || RunnyMascara(id);
 
     static bool RunnyMascara(string id) => id.StartsWith("EYE.", StringComparison.Ordinal) && id.EndsWith(".Black", StringComparison.Ordinal);
 
