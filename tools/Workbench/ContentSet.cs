@@ -58,6 +58,7 @@ public static class WorkbenchScenes
         EarWipeScene.Register();
         EarWipeCanalScene.Register();
         PedicureWipeScene.Register();
+        PedicureGrindScene.Register();
         CraftArtScene.Register();
         CraftingScene.Register();
     }

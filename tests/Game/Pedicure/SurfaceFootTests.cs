@@ -105,4 +105,37 @@ public class SurfaceFootTests : StateTest
             }
         }
     }
+
+    [Fact]
+    public void A_wax_strip_let_go_early_falls_back_where_it_lay_and_a_strip_taken_past_halfway_turns_over()
+    {
+        var hair = path.GetOPSpritesByToolMode(ToolMode.ToePaste, 0)[0];
+        var strip = hair.Find("PeelBook")!;
+        hair.SetActive(true);
+        strip.SetActive(true);
+        RunFrames(2);
+        var book = strip.GetComponentInChildren<Featherlight.Game.Pedicure.Scene.PeelBook>()!;
+        var front = book.papers[0].Front!;
+        var corners = new System.Numerics.Vector2[4];
+        ((Featherlight.Engine.Ui.RectTransform)front.Transform).GetWorldCorners(corners);
+        var before = corners.ToArray();
+
+        // A little way from the free corner and let go: the strip lies down again on its toe.
+        book.DragRightPageToPoint(book.ebr * 0.9f);
+        book.UpdateBookRTLToPoint(book.ebr * 0.8f);
+        book.ReleasePage();
+        RunFrames(40);
+        Assert.Equal(0, book.currentPaper);
+        ((Featherlight.Engine.Ui.RectTransform)front.Transform).GetWorldCorners(corners);
+        for (var i = 0; i < 4; i++)
+            Assert.True(System.Numerics.Vector2.Distance(before[i], corners[i]) < 0.01f, $"corner {i}: {before[i]} became {corners[i]}");
+
+        // Past the middle: the strip turns over its hinge and shows its underside.
+        book.DragRightPageToPoint(book.ebr * 0.9f);
+        book.UpdateBookRTLToPoint(book.ebl * 0.8f);
+        book.ReleasePage();
+        RunFrames(40);
+        Assert.Equal(1, book.currentPaper);
+        Assert.True(book.papers[0].Back!.GetComponent<Featherlight.Engine.Ui.CanvasGroup>()!.Alpha > 0.99f);
+    }
 }

@@ -103,3 +103,98 @@ public static class PedicureWipeScene
         }
     }
 }
+
+/// <summary>
+/// The pedicure scene with a prepared level: the top of the foot whose big toe carries the largest old gel, with the
+/// nail grinder alone. Its driver holds the grinder's head on the nail it works, circling a little as a hand does, while
+/// the frames are measured.
+/// </summary>
+public static class PedicureGrindScene
+{
+    public const string Name = "BenchPedicureGrind";
+
+    public static void Register() => Scenes.Register(Name, Build);
+
+    /// <summary>The foot model whose big toe's gel is drawn largest, the grinder's largest target.</summary>
+    public static string LargestModel()
+    {
+        var best = ("Classic", 0f);
+        foreach (var shape in new[] { "Classic", "Broad", "Slender", "Pointed" })
+        {
+            if (Content.Pedicure.Feet.PedicureArt.Sheet("Toes/" + shape)?.Native("BigToe_GM_polish") is { } gel && gel.PixelSize.X * gel.PixelSize.Y > best.Item2)
+                best = (shape, gel.PixelSize.X * gel.PixelSize.Y);
+        }
+        return best.Item1;
+    }
+
+    static IEnumerable<Entity> Build()
+    {
+        // The level list is a shared table: the first level is the prepared one for as long as this scene runs.
+        if (Assets.Load<LevelConFile>(LevelManager.LevelListPath) is { } levels && Enum.TryParse<FootEnum.FootName>(LargestModel(), out var model))
+        {
+            levels._levelDatas =
+            [
+                new LevelData
+                {
+                    footToots =
+                    [
+                        new FootToot
+                        {
+                            footType = FootEnum.FootOrientation.surface,
+                            footName = model,
+                            toolInfos = [new ToolList { toolId = 0, toolMode = ToolMode.GrindingMachine }],
+                        },
+                    ],
+                },
+            ];
+        }
+        return Content.Pedicure.PedicureScene.Build();
+    }
+
+    /// <summary>Waits for the grinder to come in, puts the finger down on it and keeps its head on the nail being ground.</summary>
+    public sealed class Driver : PlayBenchDriver
+    {
+        GrindingMachine? grinder;
+        Vector2 pointer;
+        int frame, grinding;
+
+        Vector2 Tip => ScriptedPlayer.WorldToScreen(grinder!.ToolTrans?.Position2 ?? grinder.Transform.Position2);
+
+        public override void AfterFrame()
+        {
+            if (GameManager.instance is not { GameState: GameState.Playing })
+                return;
+            grinder ??= LevelManager.instance?.currentLevel?.currentTool?.GetComponent<GrindingMachine>();
+            if (grinder is null || grinder.useTarget is null || grinder.move is not { follow: true })
+                return;
+            pointer = Tip;
+            Input.FeedPointerMoved(pointer);
+            Input.FeedButton(MouseButton.Left, true, pointer);
+            var texels = grinder.useTarget.m_SR?.Sprite is { } s ? (int)(s.PixelSize.X * s.PixelSize.Y) : 0;
+            Console.Error.WriteLine($"bench {Name}: the grinder files the {LargestModel()} foot's nails, the first of {texels} texels");
+            Ready = true;
+        }
+
+        /// <summary>The finger brings the head onto the nail in the first frames, then circles over it.</summary>
+        public override void WhileMeasured()
+        {
+            if (grinder is null || !grinder.Exists() || grinder.useTarget is not { } point)
+                return;
+            frame++;
+            if (grinder._state == GrindingMachine.GrindingState.working)
+                grinding++;
+            var circle = new Vector2(MathF.Cos(frame * 0.2f), MathF.Sin(frame * 0.2f)) * 6;
+            var onto = ScriptedPlayer.WorldToScreen(point.Transform.Position2) + circle;
+            pointer += (onto - Tip) * 0.5f;
+            Input.FeedPointerMoved(pointer);
+        }
+
+        public override void Finish()
+        {
+            if (!Ready)
+                return;
+            Input.FeedButton(MouseButton.Left, false, pointer);
+            Console.Error.WriteLine($"bench {Name}: the grinder filed in {grinding} of {frame} frames");
+        }
+    }
+}

@@ -34,6 +34,7 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
         new(EarWipe, ConsentPlay.GiveConsent, () => new EarWipeScene.Driver(), EarWipeScene.Name),
         new(EarWipeCanal, ConsentPlay.GiveConsent, () => new EarWipeCanalScene.Driver(), EarWipeCanalScene.Name),
         new(PedicureWipe, ConsentPlay.GiveConsent, () => new PedicureWipeScene.Driver(), PedicureWipeScene.Name),
+        new(PedicureGrind, ConsentPlay.GiveConsent, () => new PedicureGrindScene.Driver(), PedicureGrindScene.Name),
         .. Enum.GetValues<EnumerateData.DomesForeign>().Select(view =>
             new PlayBench("ear-view-" + view.ToString().ToLowerInvariant(), ConsentPlay.GiveConsent, () => new EarViewDriver(), EarViewsScene.Name + view)),
         new(BusiestScreen, BenchTour.Prepare, () => new ScreenDriver(SecondaryInterfaceType.mainBuild)),
@@ -53,6 +54,9 @@ public sealed record PlayBench(string Name, Action<string> Prepare, Func<PlayBen
 
     /// <summary>The pedicure sponge on its largest target, the pointed sole's stain and foam.</summary>
     public const string PedicureWipe = "pedicure-wipe";
+
+    /// <summary>The nail grinder on its largest target, the big toe's old gel on the foot that draws it largest.</summary>
+    public const string PedicureGrind = "pedicure-grind";
 
     /// <summary>The ear-cleaning scene zooming in and out all the while, as its tools do.</summary>
     public const string EarZoom = "ear-zoom";

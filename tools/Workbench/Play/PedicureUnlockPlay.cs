@@ -328,6 +328,19 @@ public sealed class PedicureUnlockPlay : PlayThrough
             Screens().ShowRanUnlockToolUI(_ => { });
             p.WaitSeconds(0.6);
         }, RoomVisit.EveryStoreyBuilt);
+        yield return new("Pedicure-grey-tool", scene, p =>
+        {
+            PedicureVisit.EnterByStation(p);
+            p.WaitSeconds(1.5);
+            Screens().trialUI!.HideUIActive();
+            // The first tool as the level shows one it offers for a video: greyed with its badge, still until answered.
+            var tool = Shown()!;
+            tool.DelyVideoUnlcok = true;
+            tool.greyObj?.SetActive(true);
+            p.WaitSeconds(0.3);
+            Screens().ranUnlockToolUI!.HideUIActive();
+            p.WaitSeconds(0.3);
+        }, RoomVisit.EveryStoreyBuilt);
         yield return new("Pedicure-cabinet", scene, p =>
         {
             // A prepared level of two feet; the sole's tool is done at once, and the camera glides to the cabinet.

@@ -292,6 +292,8 @@ public sealed class ScriptedPlayer
         for (var i = 0; i < pause && !host.Closed; i++)
             host.Step();
         Press(at);
+        // The finger rests a moment where it came down before it moves on.
+        host.Step();
     }
 
     /// <summary>Puts a finger down at a screen point and keeps it there.</summary>

@@ -42,13 +42,18 @@ public static class ToeStrip
         var h = strip.PixelSize.X;
         root.Rect().SizeDelta = new Vector2(2 * w, h);
         bookObj.Anchor(Anchor.Center).Size(2 * w, h);
+        // The book's points are measured from the spine's middle, and the curl places each face by its lower corner (the
+        // spine's foot for the strip, the page's outer foot for its underside): the pages and their resting places stand
+        // on those corners, so that a page let go falls back exactly where it lay.
         var panel = Rect("BookPanel", 2 * w, h);
-        var leftRest = Rect("LeftPage", w, h).Pivot(1, 0.5f);
-        var rightRest = Rect("RightPage", w, h).Pivot(0, 0.5f);
+        var leftRest = Rect("LeftPage", w, h).Pivot(0, 0).Pos(-w, -h / 2);
+        var rightRest = Rect("RightPage", w, h).Pivot(0, 0).Pos(0, -h / 2);
         var clip = Rect("ClippingPlane", w, h);
         clip.Add(new Image { Color = new Color(1, 1, 1, 0), RaycastTarget = false });
-        var front = Page("Front", Turned(strip), w, h, 0);
-        var back = Page("Back", under is null ? null : Turned(under), w, h, 1);
+        // The turned part lies beyond the fold: the mask keeps each face to its own side of it.
+        clip.Add(new RectMask());
+        var front = Page("Front", Turned(strip), w, h);
+        var back = Page("Back", under is null ? null : Turned(under), w, h);
         front.Add(new PeelGrip());
         panel.Add(front);
         panel.Add(back);
@@ -78,9 +83,9 @@ public static class ToeStrip
 
     static Entity Rect(string name, float w, float h) => new Entity(name, new RectTransform()).Anchor(Anchor.Center).Pivot(0.5f, 0.5f).Size(w, h);
 
-    static Entity Page(string name, Sprite? picture, float w, float h, float pivotX)
+    static Entity Page(string name, Sprite? picture, float w, float h)
     {
-        var page = Rect(name, w, h).Pivot(pivotX, 0.5f);
+        var page = Rect(name, w, h).Pivot(0, 0).Pos(0, -h / 2);
         page.Add(new Image { Sprite = picture });
         page.Add(new CanvasGroup());
         return page;

@@ -87,7 +87,7 @@ public static class CornTemplates
         var arms = SoleToolTemplates.Root("Pair", "Tweezers", null, ("ArmBack", 6), ("ArmFront", 7));
         tweezers.Add(arms);
         tweezers.Add(TweezersAnimator());
-        var root = new Entity(nameof(ToolMode.Corns)) { new Entity("Tip"), knife, tweezers };
+        var root = new Entity(nameof(ToolMode.Corns)) { new Entity("Tip"), knife, tweezers, OfferLook.Cover(), new GreyCoverLink() };
         root.Add(new MultiStep
         {
             mode = ToolMode.Corns,

@@ -50,6 +50,9 @@ public static class SoleToolTemplates
         root.Add(art);
         var tip = new Entity("Tip");
         root.Add(tip);
+        // Greyed with a video badge while the level offers the tool for a video.
+        root.Add(OfferLook.Cover());
+        root.AddComponent(new GreyCoverLink());
         if (PedicureArt.Sheet("Tools/" + file) is not { } sheet)
             return root;
         var at = sheet.Point("Tip");
