@@ -65,7 +65,8 @@ public sealed class PeelBook : Component
     static readonly Vector2 MaskPivotRight = new(1, 0.35f), MaskPivotLeft = new(0, 0.35f);
 
     public Canvas? canvas;
-    // Only a book peeled by hand plays an exit; one turned by its flipper has none.
+
+    // The exit clip, found beside the book at start: a strip that is only dropped when peeled (a callus piece) has none.
     [MayBeEmpty] public ClipPlayer? ani;
     public RectTransform? BookPanel;
     public Image? ClippingPlane;
