@@ -89,9 +89,9 @@ export FEATHERLIGHT_SHORT_PLAYS=1
 quick=(env DOTNET_TieredPGO=0)
 mapfile -t plays < <("$wb" play --list)
 [ "${#plays[@]}" -gt 0 ] || failed "play --list named no play-through"
-# The longest parts start first, so that none of them is left running alone at the end: the first runs, the main
-# line and the soak and monkey plays, the code style (over two minutes of processor) and the content check.
-long=(first-run first-run-interrupted main-line soak monkey)
+# The longest parts start first, so that none of them is left running alone at the end: every make-up face, the first
+# runs, the main line, the soak and monkey plays, the code style (over two minutes of processor) and the content check.
+long=(makeup-faces first-run first-run-interrupted main-line soak monkey)
 ordered=()
 for name in "${long[@]}"; do
   for p in "${plays[@]}"; do [ "$p" = "$name" ] && ordered+=("$p"); done

@@ -337,6 +337,14 @@ public static class FaceTemplates
             e.AddComponent(new SpriteRenderer { SortingOrder = order });
             e.SetActive(false);
         }
+        // A face whose down is not drawn (it reads another face's picture) still has the shaver's place: the shaver lays
+        // its picture there, in view.
+        foreach (var path in new[] { "Face/Cleanup/Shaver", "Face/Cleanup/Shaver1" })
+        {
+            var e = node(path, null);
+            if (e.GetComponent<SpriteRenderer>() is null)
+                e.AddComponent(new SpriteRenderer { SortingOrder = under + 8 });
+        }
     }
 
     // Every path the rig names that the art leaves out becomes a bare object, so every lookup finds what it expects.

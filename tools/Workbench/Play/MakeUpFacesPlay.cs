@@ -54,7 +54,7 @@ public sealed class MakeUpFacesPlay : PlayThrough
         player.Expect(face.isSuccess, $"{face.faceType} marked done");
     }
 
-    static void Intro(ScriptedPlayer player)
+    internal static void Intro(ScriptedPlayer player)
     {
         var start = UiOf(player).startUI;
         player.Step("the customer asks for an outing");

@@ -242,8 +242,11 @@ public sealed class MakeUpVisitPlay : PlayThrough
     {
         player.Step("after a restart the second face comes");
         player.WaitUntil(RoomVisit.PlazaShown, 15, "the plaza");
-        MakeUpVisit.EnterByVanity(player);
+        // The second face asks for an outing first.
+        MakeUpVisit.EnterByVanity(player, orIntro: true);
         player.WaitUntil(() => MakeUpToolsPlay.Level is not null, 10, "a level");
+        if (MakeUpLevels.IntroShown)
+            MakeUpFacesPlay.Intro(player);
         var level = MakeUpToolsPlay.Level!;
         player.Expect(MakeUpGameManager.instance!.faceType == FaceType.AfricaGirl2Face, $"AfricaGirl2Face, not {MakeUpGameManager.instance.faceType}");
         player.Shot("second-face");
