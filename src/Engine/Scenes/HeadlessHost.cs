@@ -107,13 +107,33 @@ public sealed class HeadlessHost : IPlatformHost
     /// <summary>A PNG of the 1080 x 1920 screen as the last frame left it, drawn apart from any window.</summary>
     public static byte[] CaptureScreen()
     {
+        using var image = DrawScreen();
+        return EncodeShot(image);
+    }
+
+    /// <summary>
+    /// The 1080 x 1920 screen as the last frame left it, drawn apart from any window into pixels of its own, so that it
+    /// may be encoded later, on any thread, while the game goes on.
+    /// </summary>
+    public static SKImage DrawScreen()
+    {
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidOperationException("Could not make a picture surface");
         surface.Canvas.Clear(SKColors.Black);
         Platform.DrawScreen(surface.Canvas, new SKRect(0, 0, Screen.Width, Screen.Height));
         surface.Canvas.Flush();
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return surface.Snapshot();
+    }
+
+    // A screen picture is written often and looked at now and then: one filter and the lightest compression encode it
+    // about five times faster than the encoder's default, for files about a quarter larger.
+    static readonly SKPngEncoderOptions ShotOptions = new(SKPngEncoderFilterFlags.Up, 1);
+
+    /// <summary>A PNG of a picture of the screen; safe on any thread.</summary>
+    public static byte[] EncodeShot(SKImage image)
+    {
+        using var pixels = image.PeekPixels() ?? throw new InvalidOperationException("A screen picture has no pixels to read");
+        using var data = pixels.Encode(ShotOptions) ?? throw new InvalidOperationException("A screen picture could not be encoded");
         return data.ToArray();
     }
 

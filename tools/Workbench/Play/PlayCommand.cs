@@ -148,6 +148,7 @@ public static class PlayCommand
                 throw new PlayFailure("start", $"the scene '{play.Scene}' did not load");
             play.Play(player, leg);
             player.Finish();
+            player.FinishShots();
             host.Close();
             return 0;
         }
@@ -163,7 +164,8 @@ public static class PlayCommand
             {
                 Directory.CreateDirectory(pictureDir);
                 var picture = Path.Combine(pictureDir, $"{prefix}failed-leg{leg + 1}.png");
-                File.WriteAllBytes(picture, host.Capture());
+                using (var image = host.Capture())
+                    File.WriteAllBytes(picture, HeadlessHost.EncodeShot(image));
                 Console.Error.WriteLine($"play {play.Name}: the screen as it stood is in {picture}");
             }
             catch (Exception pictureError)
@@ -171,6 +173,18 @@ public static class PlayCommand
                 Console.Error.WriteLine($"play {play.Name}: no picture could be taken: {pictureError.Message}");
             }
             return 1;
+        }
+        finally
+        {
+            // A leg that ends early still leaves the pictures it took.
+            try
+            {
+                player.FinishShots();
+            }
+            catch (Exception shotError)
+            {
+                Console.Error.WriteLine($"play {play.Name}: a picture could not be written: {shotError.Message}");
+            }
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine.Input;
 using Featherlight.Engine.Scenes;
+using SkiaSharp;
 
 namespace Featherlight.Workbench.Play;
 
@@ -22,8 +23,8 @@ public interface IPlayHost
     /// <summary>Lets one update of the game run.</summary>
     void Step();
 
-    /// <summary>A PNG of the screen as it stands.</summary>
-    byte[] Capture();
+    /// <summary>A picture of the screen as it stands, its pixels its own.</summary>
+    SKImage Capture();
 
     /// <summary>Closes the game as a closed window does.</summary>
     void Close();
@@ -55,7 +56,7 @@ public sealed class HeadlessPlayHost(HeadlessHost host) : IPlayHost
 
     public void Step() => host.Step();
 
-    public byte[] Capture() => host.Capture();
+    public SKImage Capture() => HeadlessHost.DrawScreen();
 
     public void Close() => host.Close();
 

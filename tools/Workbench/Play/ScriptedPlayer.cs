@@ -37,6 +37,7 @@ public sealed class ScriptedPlayer
     readonly string? shotsDir;
     readonly string shotPrefix;
     readonly List<string> errors = [];
+    readonly ShotWriter shots = new();
     bool pressed;
     long releasedAt;
 
@@ -242,8 +243,11 @@ public sealed class ScriptedPlayer
         if (shotsDir is null)
             return;
         Directory.CreateDirectory(shotsDir);
-        File.WriteAllBytes(Path.Combine(shotsDir, $"{shotPrefix}{name}.png"), host.Capture());
+        shots.Write(Path.Combine(shotsDir, $"{shotPrefix}{name}.png"), host.Capture());
     }
+
+    /// <summary>Waits until every picture taken is written.</summary>
+    public void FinishShots() => shots.Drain();
 
     public Vector2 ScreenPointOf(Entity target)
     {

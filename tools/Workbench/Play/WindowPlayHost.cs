@@ -3,6 +3,7 @@ using Featherlight.Desktop;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Input;
 using Featherlight.Engine.Scenes;
+using SkiaSharp;
 
 namespace Featherlight.Workbench.Play;
 
@@ -118,14 +119,14 @@ public sealed class WindowPlayHost : IPlayHost
     }
 
     /// <summary>Drawn on the window's thread, whose drawing context the screen's pictures belong to.</summary>
-    public byte[] Capture()
+    public SKImage Capture()
     {
-        byte[] png = [];
         if (closed)
-            return HeadlessHost.CaptureScreen();
-        onWindowThread = () => png = HeadlessHost.CaptureScreen();
+            return HeadlessHost.DrawScreen();
+        SKImage? image = null;
+        onWindowThread = () => image = HeadlessHost.DrawScreen();
         Yield();
-        return png;
+        return image ?? throw new InvalidOperationException("the window closed before its screen was drawn");
     }
 
     public void Close()
