@@ -125,6 +125,8 @@ public static class UiKit
     public static Entity Panel(string name = "Panel")
     {
         var panel = Sliced(name, "Panel", catchesPointer: true);
+        // Its paper is opaque inside the frame's borders: the world under it need not be drawn.
+        panel.GetComponent<Image>()!.HidesBehind = true;
         panel.Add(Sliced("Inner", "PanelInner").Stretch(40, 40, 40, 110));
         return panel;
     }

@@ -18,6 +18,19 @@ public interface IOverlayDrawer
 }
 
 /// <summary>
+/// Something drawn opaque over part of the screen, such as a panel of the interface: the cameras drawn before the one
+/// that draws it need not draw what it hides.
+/// </summary>
+public interface IScreenCover
+{
+    /// <summary>
+    /// The rectangle it hides this frame, in screen pixels with y down from the top left, and the camera it is drawn by
+    /// (null when it is drawn over every camera); false when it hides nothing now.
+    /// </summary>
+    bool Covers(out SKRect screen, out Camera? drawnBy);
+}
+
+/// <summary>
 /// Draws the world. Hosts call <see cref="Render"/> once per shown frame; tests and pictures use
 /// <see cref="RenderToTexture"/> and <see cref="Screenshot"/>, which draw in memory and are slow.
 /// </summary>
@@ -48,6 +61,9 @@ public static class Graphics
     /// <summary>Drawn after all cameras, by <see cref="IOverlayDrawer.Order"/>; the interface adds its overlay canvases here.</summary>
     public static List<IOverlayDrawer> OverlayDrawers { get; } = [];
 
+    /// <summary>Opaque things on the screen; the cameras under the largest leave out what it hides.</summary>
+    public static List<IScreenCover> Covers { get; } = [];
+
     /// <summary>How many renderers the last camera drew; for tests and the benchmark.</summary>
     public static int LastDrawnCount { get; private set; }
 
@@ -74,6 +90,7 @@ public static class Graphics
             if (cameras[i].TargetTexture is null && cameras[i].Clear == CameraClear.SolidColor)
                 firstShown = i;
         }
+        var coverAbove = LargestCover(cameras, out var cover);
         for (var i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -85,11 +102,48 @@ public static class Graphics
             else if (i >= firstShown)
             {
                 Sprite.BudgetFirstRasters(true);
-                DrawCamera(cam, canvas, screenRectInPixels, screenToTarget, sy, hostMatrix, CacheStillLayers);
+                DrawCamera(cam, canvas, screenRectInPixels, screenToTarget, sy, hostMatrix, CacheStillLayers, i < coverAbove ? cover : null);
                 Sprite.BudgetFirstRasters(false);
             }
         }
         DrawOverlays(canvas, screenRectInPixels, screenToTarget, sx, hostMatrix);
+    }
+
+    /// <summary>
+    /// The largest opaque cover on the screen this frame, and the index of the camera that draws it (the count of
+    /// cameras when it is drawn over all of them, 0 when there is none): the screen cameras before it leave it out.
+    /// </summary>
+    static int LargestCover(IReadOnlyList<Camera> cameras, out SKRect cover)
+    {
+        cover = default;
+        var above = 0;
+        var area = 0f;
+        for (var i = 0; i < Covers.Count; i++)
+        {
+            if (!Covers[i].Covers(out var rect, out var by))
+                continue;
+            rect.Intersect(new SKRect(0, 0, Screen.Width, Screen.Height));
+            var size = rect.Width * rect.Height;
+            if (rect.IsEmpty || size <= area)
+                continue;
+            var index = by is null ? cameras.Count : IndexOf(cameras, by);
+            if (index <= 0 || (by is not null && by.TargetTexture is not null))
+                continue;
+            area = size;
+            cover = rect;
+            above = index;
+        }
+        return above;
+    }
+
+    static int IndexOf(IReadOnlyList<Camera> cameras, Camera camera)
+    {
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i] == camera)
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>What draws while a scene has no camera: the origin in the middle at 100 pixels to the unit.</summary>
@@ -131,11 +185,24 @@ public static class Graphics
     }
 
     static void DrawCamera(Camera cam, SKCanvas canvas, SKRect targetRect, Matrix3x2 targetPixelsToCanvas, float scale, Matrix3x2 hostMatrix,
-        bool stillLayers = false)
+        bool stillLayers = false, SKRect? hidden = null)
     {
         canvas.Save();
         canvas.SetMatrix(DrawContext.ToSk(hostMatrix));
         canvas.ClipRect(targetRect);
+        // What an opaque cover hides is neither filled nor drawn: the pixels are left out by the clip, and a renderer
+        // wholly under it is not drawn at all.
+        var hiddenWorld = default(Rect);
+        if (hidden is { } screenHidden)
+        {
+            canvas.ClipRect(DrawContext.ToSk(targetPixelsToCanvas).MapRect(screenHidden), SKClipOperation.Difference);
+            if (cam.Transform.Angle == 0)
+            {
+                var a = cam.ScreenToWorld(new Vector2(screenHidden.Left, Screen.Height - screenHidden.Bottom));
+                var b = cam.ScreenToWorld(new Vector2(screenHidden.Right, Screen.Height - screenHidden.Top));
+                hiddenWorld = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            }
+        }
 
         var worldToCanvas = cam.WorldToTargetPixels * targetPixelsToCanvas * hostMatrix;
         var ctx = context ??= new DrawContext(canvas, worldToCanvas, 1);
@@ -147,7 +214,7 @@ public static class Graphics
         ctx.KeepsPictures = stillLayers;
         worldMatrix = DrawContext.ToSk(worldToCanvas);
 
-        Gather(cam);
+        Gather(cam, hiddenWorld);
         // Only a camera that clears, with the target's pixels square to the canvas, can stand on a picture of its own.
         var fits = cam.Clear == CameraClear.SolidColor && hostMatrix.M12 == 0 && hostMatrix.M21 == 0;
         if (!fits)
@@ -199,8 +266,9 @@ public static class Graphics
             DrawGuarded(list[i], ctx);
     }
 
-    static void Gather(Camera cam)
+    static void Gather(Camera cam, Rect hidden = default)
     {
+        var hides = hidden.Width > 0 && hidden.Height > 0;
         gatherings++;
         if (gatheredVersion != RenderList.Version)
         {
@@ -214,7 +282,7 @@ public static class Graphics
             var r = gathered[i];
             if ((mask & (1 << r.Entity.Layer)) == 0)
                 continue;
-            if (r.TryGetWorldBounds(out var b) && !b.Overlaps(view))
+            if (r.TryGetWorldBounds(out var b) && (!b.Overlaps(view) || (hides && Inside(b, hidden))))
                 continue;
             r.SortY = r.SortPoint.Y;
             r.SeenAt = gatherings;
@@ -224,6 +292,9 @@ public static class Graphics
         }
         visible.Sort(drawOrder);
     }
+
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
 
     // Back to front: layer, then order, then the higher sort point first so that the lower one is in front.
     static int CompareDrawOrder(Renderer a, Renderer b)
@@ -365,6 +436,7 @@ public static class Graphics
         visible.Clear();
         failed.Clear();
         OverlayDrawers.Clear();
+        Covers.Clear();
         gatheredVersion = -1;
         fallback = null;
         Camera.ResetAll();

@@ -67,7 +67,7 @@ public sealed class Canvas : Renderer
     /// <summary>The camera that a camera-space canvas fills and that world-space canvases are seen through; the main one when not set.</summary>
     public Camera? WorldCamera { get; set; }
 
-    Camera? ViewCamera => WorldCamera.Exists() ? WorldCamera : Camera.Main;
+    internal Camera? ViewCamera => WorldCamera.Exists() ? WorldCamera : Camera.Main;
 
     public RectTransform RectTransform => (RectTransform)Transform;
 

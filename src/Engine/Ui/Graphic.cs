@@ -237,9 +237,10 @@ public enum FillMethod
 /// A sprite in a rectangle: stretched, sliced by its borders, or filled part of the way. Without a sprite it fills the
 /// rectangle with its colour.
 /// </summary>
-public class Image : Graphic, ISpriteHolder
+public class Image : Graphic, ISpriteHolder, IScreenCover
 {
     Sprite? sprite;
+    bool hidesBehind, covering;
     SKPath? fillPath;
     // The tint of a coloured picture; made only when the tint changes, as screens hold hundreds of images.
     SKColorFilter? tintFilter;
@@ -260,6 +261,96 @@ public class Image : Graphic, ISpriteHolder
     }
 
     public ImageType Type { get; set; }
+
+    /// <summary>
+    /// Says that the picture is opaque inside its slice borders (all of it, when it has none), so that while it stands
+    /// unfaded and square to the screen the cameras under it leave out what it hides. Only for a picture that is.
+    /// </summary>
+    public bool HidesBehind
+    {
+        get => hidesBehind;
+        set
+        {
+            hidesBehind = value;
+            Enroll();
+        }
+    }
+
+    internal override void EngineEnable()
+    {
+        base.EngineEnable();
+        Enroll();
+    }
+
+    internal override void EngineDisable()
+    {
+        base.EngineDisable();
+        Enroll();
+    }
+
+    void Enroll()
+    {
+        var cover = hidesBehind && IsActiveAndEnabled;
+        if (cover == covering)
+            return;
+        covering = cover;
+        if (cover)
+            Graphics.Graphics.Covers.Add(this);
+        else
+            Graphics.Graphics.Covers.Remove(this);
+    }
+
+    bool IScreenCover.Covers(out SKRect screen, out Camera? drawnBy)
+    {
+        screen = default;
+        drawnBy = null;
+        if (!Entity.ActiveInHierarchy || DrawColor.A < 1 || (Type == ImageType.Filled && fillAmount < 1) || PreserveAspect)
+            return false;
+        var rt = RectTransform;
+        // Faded or masked anywhere above, it may show what is under it.
+        for (Transform? t = rt; t is not null; t = t.Parent)
+        {
+            if (t is not RectTransform r)
+                continue;
+            if (r.Group is { Alpha: < 1 })
+                return false;
+            if (r.Mask is { IsActiveAndEnabled: true } m && (r != rt || !m.ShowsGraphic))
+                return false;
+        }
+        if (Canvas.Of(rt)?.RootCanvas is not { } root)
+            return false;
+        var local = rt.Rect;
+        if (sprite is not null && Type == ImageType.Sliced)
+        {
+            var b = Border / PixelsPerUnitMultiplier;
+            local = Rect.FromMinMax(new Vector2(local.X + b.X, local.Y + b.Y), new Vector2(local.XMax - b.Z, local.YMax - b.W));
+            if (local.Width <= 0 || local.Height <= 0)
+                return false;
+        }
+        var m2 = rt.LocalToWorld;
+        var lo = Vector2.Transform(local.Min, m2);
+        var hi = Vector2.Transform(local.Max, m2);
+        // Turned or skewed, its rectangle is not the screen's: leave it be.
+        if (m2.M12 != 0 || m2.M21 != 0)
+            return false;
+        switch (root.RenderMode)
+        {
+            case CanvasRenderMode.Overlay:
+                break;
+            case CanvasRenderMode.Camera when root.ViewCamera is { } cam && cam.Transform.Angle == 0:
+                drawnBy = cam;
+                lo = cam.WorldToScreen(lo);
+                hi = cam.WorldToScreen(hi);
+                break;
+            default:
+                return false;
+        }
+        // Screen pixels have y up; the cover is given y down, a pixel in from each edge for the smoothing there.
+        var min = Vector2.Min(lo, hi);
+        var max = Vector2.Max(lo, hi);
+        screen = new SKRect(MathF.Ceiling(min.X) + 1, MathF.Ceiling(Screen.Height - max.Y) + 1, MathF.Floor(max.X) - 1, MathF.Floor(Screen.Height - min.Y) - 1);
+        return screen.Width > 0 && screen.Height > 0;
+    }
 
     public bool PreserveAspect { get; set; }
 
