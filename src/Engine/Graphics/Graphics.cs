@@ -215,6 +215,8 @@ public static class Graphics
         worldMatrix = DrawContext.ToSk(worldToCanvas);
 
         Gather(cam, hiddenWorld);
+        if (!Sprite.DeferRasters)
+            RasterAhead(visible, ctx);
         // Only a camera that clears, with the target's pixels square to the canvas, can stand on a picture of its own.
         var fits = cam.Clear == CameraClear.SolidColor && hostMatrix.M12 == 0 && hostMatrix.M21 == 0;
         if (!fits)
@@ -291,6 +293,29 @@ public static class Graphics
             visible.Add(r);
         }
         visible.Sort(drawOrder);
+    }
+
+    static readonly List<(Sprite Sprite, float Pixels)> firstRasters = [];
+
+    /// <summary>
+    /// Drawn offscreen, where a picture's first raster is made in the frame that draws it, the rasters the camera is
+    /// about to draw for the first time are made first, side by side on workers: a picture of a new screen is drawn
+    /// in a fraction of the time.
+    /// </summary>
+    static void RasterAhead(List<Renderer> list, DrawContext ctx)
+    {
+        firstRasters.Clear();
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not SpriteRenderer { Sprite: { Texture: null, RenderTarget: null } sprite } r || !r.DrawsSimple || r.Color.A <= 0)
+                continue;
+            var pixels = SpriteRenderer.RasterPixels(sprite, r.Transform.LocalToWorld * ctx.WorldToTarget);
+            if (!sprite.HasRasterFor(pixels))
+                firstRasters.Add((sprite, pixels));
+        }
+        if (firstRasters.Count > 1)
+            Parallel.For(0, firstRasters.Count, i => firstRasters[i].Sprite.RasterAhead(firstRasters[i].Pixels));
+        firstRasters.Clear();
     }
 
     static bool Inside(Rect inner, Rect outer) =>

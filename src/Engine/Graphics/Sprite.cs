@@ -220,6 +220,45 @@ public sealed class Sprite
         return image;
     }
 
+    /// <summary>
+    /// Makes the raster <see cref="RasterFor"/> would draw at <paramref name="pixels"/>, if it is not made yet; safe on
+    /// any thread, so that the first rasters of a picture drawn offscreen are made side by side.
+    /// </summary>
+    internal void RasterAhead(float pixels)
+    {
+        if (Picture is null || PictureBounds.Width <= 0 || PictureBounds.Height <= 0)
+            return;
+        var longest = MathF.Max(PictureBounds.Width, PictureBounds.Height);
+        var step = Math.Clamp((int)MathF.Ceiling(MathF.Log2(MathF.Max(pixels, 1) / longest) * 8), -48, 24);
+        lock (rasters)
+        {
+            if (rasters.ContainsKey(step))
+                return;
+        }
+        if (Rasterize(Picture, PictureBounds, step) is not { } image)
+            return;
+        lock (rasters)
+        {
+            if (!rasters.TryAdd(step, image))
+            {
+                image.Dispose();
+                return;
+            }
+            rasterVersion++;
+        }
+    }
+
+    /// <summary>Whether the raster for <paramref name="pixels"/> is made, or the sprite needs none.</summary>
+    internal bool HasRasterFor(float pixels)
+    {
+        if (Picture is null || PictureBounds.Width <= 0 || PictureBounds.Height <= 0)
+            return true;
+        var longest = MathF.Max(PictureBounds.Width, PictureBounds.Height);
+        var step = Math.Clamp((int)MathF.Ceiling(MathF.Log2(MathF.Max(pixels, 1) / longest) * 8), -48, 24);
+        lock (rasters)
+            return rasters.ContainsKey(step);
+    }
+
     static bool OverBudget => budgeting && Stopwatch.GetElapsedTime(0, budgetSpent).TotalMilliseconds >= FirstRasterBudgetMs;
 
     // Apart from RasterFor, so that its closure is made only when a worker is started, not at every draw.

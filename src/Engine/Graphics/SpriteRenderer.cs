@@ -147,12 +147,21 @@ public sealed class SpriteRenderer : Renderer, ISpriteHolder, IColored
             source = sprite.TextureRect;
             return target.Image;
         }
-        var scale = MathF.Sqrt(MathF.Abs(total.M11 * total.M22 - total.M12 * total.M21));
-        var size = sprite.Size;
-        var image = sprite.RasterFor(MathF.Max(size.X, size.Y) * scale);
+        var image = sprite.RasterFor(RasterPixels(sprite, total));
         source = image is null ? default : new SKRect(0, 0, image.Width, image.Height);
         return image;
     }
+
+    /// <summary>The longest side, in target pixels, of a sprite's picture drawn under a matrix.</summary>
+    internal static float RasterPixels(Sprite sprite, Matrix3x2 total)
+    {
+        var scale = MathF.Sqrt(MathF.Abs(total.M11 * total.M22 - total.M12 * total.M21));
+        var size = sprite.Size;
+        return MathF.Max(size.X, size.Y) * scale;
+    }
+
+    /// <summary>Whether it draws its sprite whole, as one picture, rather than sliced or tiled.</summary>
+    internal bool DrawsSimple => DrawMode == SpriteDrawMode.Simple || Size == Vector2.Zero;
 
     void DrawSimple(SKCanvas canvas, Sprite sprite, Matrix3x2 total, SKPaint p)
     {
