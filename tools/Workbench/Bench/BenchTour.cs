@@ -130,16 +130,27 @@ public static class BenchTour
             player.WaitSeconds(2);
             sizes.Add(new ScreenSize($"{room} workshop", OpenObjects()));
             PlazaFinder.Reach(player, 60);
-            if (room != SpaceName.EarPicking)
+            if (room is not (SpaceName.EarPicking or SpaceName.PedicureRoom or SpaceName.DressingRoom))
                 return;
             RoomVisit.Enter(player, room);
             player.WaitSeconds(1);
         }
-        if (room == SpaceName.EarPicking)
+        // Each mini-game from its station: its scene loads behind the transition.
+        switch (room)
         {
-            EarVisit.TapStation(player);
-            player.WaitSeconds(4);
+            case SpaceName.EarPicking:
+                EarVisit.TapStation(player);
+                break;
+            case SpaceName.PedicureRoom:
+                PedicureVisit.TapStation(player);
+                break;
+            case SpaceName.DressingRoom:
+                MakeUpVisit.TapVanity(player, orIntro: true);
+                break;
+            default:
+                return;
         }
+        player.WaitSeconds(4);
     }
 
     static bool Shown(string path) => Scenes.Find(path) is { ActiveInHierarchy: true };
