@@ -215,7 +215,7 @@ public static class Graphics
         worldMatrix = DrawContext.ToSk(worldToCanvas);
 
         Gather(cam, hiddenWorld);
-        if (!Sprite.DeferRasters)
+        if (!Sprite.DeferRasters || cam.TargetTexture is not null)
             RasterAhead(visible, ctx);
         // Only a camera that clears, with the target's pixels square to the canvas, can stand on a picture of its own.
         var fits = cam.Clear == CameraClear.SolidColor && hostMatrix.M12 == 0 && hostMatrix.M21 == 0;
@@ -298,9 +298,9 @@ public static class Graphics
     static readonly List<(Sprite Sprite, float Pixels)> firstRasters = [];
 
     /// <summary>
-    /// Drawn offscreen, where a picture's first raster is made in the frame that draws it, the rasters the camera is
-    /// about to draw for the first time are made first, side by side on workers: a picture of a new screen is drawn
-    /// in a fraction of the time.
+    /// Drawn offscreen or into a texture, where a picture's first raster is made in the frame that draws it, the rasters
+    /// the camera is about to draw for the first time are made first, side by side on workers: a picture of a new
+    /// screen, or a photograph of a new scene, is drawn in a fraction of the time.
     /// </summary>
     static void RasterAhead(List<Renderer> list, DrawContext ctx)
     {

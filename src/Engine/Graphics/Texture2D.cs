@@ -117,11 +117,19 @@ public sealed class Texture2D : IDisposable
 
     public SKBitmap Bitmap => bitmap;
 
+    /// <summary>
+    /// PNG bytes of the pixels. The game encodes its photographs in the frame that takes them: one filter and the
+    /// lightest compression encode about five times faster than the default, for files about a quarter larger.
+    /// </summary>
     public byte[] EncodePng()
     {
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var pixels = bitmap.PeekPixels();
+        using var data = pixels.Encode(FastPng) ?? throw new InvalidOperationException($"Texture '{Name}' could not be encoded");
         return data.ToArray();
     }
+
+    /// <summary>The PNG settings for pictures encoded while the game runs.</summary>
+    public static readonly SKPngEncoderOptions FastPng = new(SKPngEncoderFilterFlags.Up, 1);
 
     public void Dispose()
     {

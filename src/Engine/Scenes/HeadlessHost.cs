@@ -125,15 +125,11 @@ public sealed class HeadlessHost : IPlatformHost
         return surface.Snapshot();
     }
 
-    // A screen picture is written often and looked at now and then: one filter and the lightest compression encode it
-    // about five times faster than the encoder's default, for files about a quarter larger.
-    static readonly SKPngEncoderOptions ShotOptions = new(SKPngEncoderFilterFlags.Up, 1);
-
     /// <summary>A PNG of a picture of the screen; safe on any thread.</summary>
     public static byte[] EncodeShot(SKImage image)
     {
         using var pixels = image.PeekPixels() ?? throw new InvalidOperationException("A screen picture has no pixels to read");
-        using var data = pixels.Encode(ShotOptions) ?? throw new InvalidOperationException("A screen picture could not be encoded");
+        using var data = pixels.Encode(Texture2D.FastPng) ?? throw new InvalidOperationException("A screen picture could not be encoded");
         return data.ToArray();
     }
 
