@@ -306,6 +306,9 @@ public class Image : Graphic, ISpriteHolder, IScreenCover
         drawnBy = null;
         if (!Entity.ActiveInHierarchy || DrawColor.A < 1 || (Type == ImageType.Filled && fillAmount < 1) || PreserveAspect)
             return false;
+        // A picture whose first raster is still being made draws nothing this frame.
+        if (sprite is { Texture: null, RenderTarget: null, RasterCount: 0 })
+            return false;
         var rt = RectTransform;
         // Faded or masked anywhere above, it may show what is under it.
         for (Transform? t = rt; t is not null; t = t.Parent)
