@@ -192,18 +192,32 @@ public abstract partial class ToolBase
     /// <summary>How far the click that takes a tool up may wander, in screen pixels, and still be a click.</summary>
     public const float ClickSlop = 40;
 
-    // The press that took the tool up, by the input's count of presses, and where it went down.
+    // The press that took the tool up, by the input's count of presses, and where it went down; whether its release
+    // lets the tool stay out wherever it comes.
     int takingPress = -1;
     Vector2 takingAt;
+    bool takingAnywhere;
 
     /// <summary>Notes the press that takes the tool up, whose release then does not let it go.</summary>
     protected void NoteTakingPress()
     {
         takingPress = Input.GetMouseButton(MouseButton.Left) ? Input.LeftPresses : -1;
         takingAt = Input.MousePosition;
+        takingAnywhere = false;
     }
 
-    bool ReleasesTakingClick() => takingPress == Input.LeftPresses && Vector2.Distance(Input.MousePosition, takingAt) <= ClickSlop;
+    /// <summary>
+    /// Notes a press that is down while the tool comes to the hand but belongs to something else: its release, however
+    /// far it wandered, does not let the tool go.
+    /// </summary>
+    protected void NoteOthersPress()
+    {
+        NoteTakingPress();
+        takingAnywhere = takingPress >= 0;
+    }
+
+    bool ReleasesTakingClick() =>
+        takingPress == Input.LeftPresses && (takingAnywhere || Vector2.Distance(Input.MousePosition, takingAt) <= ClickSlop);
 
     /// <summary>
     /// The points a canal tool works between, from the customer in the chair: the canal's centre, the eardrum and the
