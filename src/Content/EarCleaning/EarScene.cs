@@ -96,8 +96,11 @@ public static class EarScene
     }
 
     /// <summary>The ornament layouts an order draws from: each hole a point of the outer ear, each with an ornament worn.</summary>
-    /// <summary>The tutorial bubble's places (see the HUD): over the tray, at the top of the ear, and under the ornament dish.</summary>
-    public const int BubbleOverTray = 1, BubbleAtTop = 2, BubbleUnderDish = 3;
+    /// <summary>
+    /// The tutorial bubble's places (see the HUD): over the tray, at the top of the ear, under the ornament dish, and over
+    /// the clock at the top of the screen, clear of the canal, for the tools that work in it.
+    /// </summary>
+    public const int BubbleOverTray = 1, BubbleAtTop = 2, BubbleUnderDish = 3, BubbleOverClock = 4;
 
     public static List<CustomerEarOrna> OrnamentLayouts() =>
     [

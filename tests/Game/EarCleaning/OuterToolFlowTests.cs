@@ -111,6 +111,28 @@ public class OuterToolFlowTests : EarTest
     }
 
     [Fact]
+    public void A_press_away_from_the_line_brings_it_to_the_finger_rather_than_carrying_it_out_of_sight()
+    {
+        var order = Order(true, 1001);
+        order.PointPosit = [new CustomerEarOrna { PointPosit = 1, OrnaID = 1, EnablePoint = [2] }];
+        var line = Project<Tool_Auricular>(order, 10001, out _);
+        Assert.True(line.SelectThisTool());
+        RunUntil(() => line.ControlLine, 900);
+        var held = line.currentControlLine!;
+        var bead = held.Find("Tip")!;
+        var camera = Camera.Main!;
+        // The person looked for the line where it stood a moment ago, well above it, and draws the finger down.
+        var from = bead.Position2 + new Vector2(0, 9);
+        Drag(held, from, from + new Vector2(3, -12));
+        var finger = camera.ScreenToWorld(Input.MousePosition);
+        var middle = Vector2.Lerp(held.Position2, bead.Position2, 0.5f);
+        Assert.True(Vector2.Distance(middle, finger) < 0.3f, $"the line's middle {Vector2.Distance(middle, finger)} units from the finger");
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        RunFrames(2);
+        Assert.True(line.ControlLine);
+    }
+
+    [Fact]
     public void A_press_held_from_before_the_line_is_ready_does_not_carry_it_off()
     {
         var order = Order(true, 1001);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Featherlight.Content.EarCleaning;
 using Featherlight.Content.EarCleaning.Tools;
 using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
 using Featherlight.Engine.Physics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.EarCleaning.Core;
@@ -9,6 +10,7 @@ using Featherlight.Game.EarCleaning.Order;
 using Featherlight.Game.EarCleaning.Tables;
 using Featherlight.Game.EarCleaning.Tools;
 using Featherlight.Game.EarCleaning.Tools.Canal;
+using Featherlight.Game.EarCleaning.Tools.Copper;
 using Featherlight.Game.EarCleaning.Tools.Vibe;
 
 namespace Featherlight.Tests.Game.EarCleaning;
@@ -262,6 +264,47 @@ public class VibeTests : EarTest
         Assert.True(host.Used);
         Assert.True(vibrator.Used);
         Assert.Same(vibrator.subject, vibrator.ToolTran.Parent);
+    }
+    [Fact]
+    public void Letting_go_of_the_press_that_set_the_vibrator_on_the_peacock_keeps_the_peacock_out_and_a_later_release_sends_it_home()
+    {
+        CanalStickTemplates.Register();
+        Play(10208, 10209);
+        var feather = Tool<Tool_PeacockFeather>(10208);
+        var vibrator = Tool<Tool_Vibrator>(10209);
+        Assert.True(feather.SelectThisTool());
+        Seconds(2);
+        Assert.False(feather.Control, "the feather waits for the vibrator");
+
+        // A press on the vibrator carries it onto the feather's point; the hand goes on a little after it takes hold
+        // and the button comes up.
+        var camera = Camera.Main!;
+        var at = camera.WorldToScreen(vibrator.ToolTran!.Position2);
+        Input.FeedButton(MouseButton.Left, true, at);
+        vibrator.OnPointerDown();
+        Seconds(0.5f);
+        Assert.True(vibrator.Control);
+        var onto = camera.WorldToScreen(feather.VibratorPoint!.Position2 - new Vector2(0, vibrator.RaiseBy(camera)));
+        for (var i = 1; i <= 20; i++)
+        {
+            Input.FeedPointerMoved(Vector2.Lerp(at, onto, i / 20f));
+            RunFrames(1);
+        }
+        RunUntil(() => vibrator.isWorking, 120);
+        RunFrames(2);
+        Assert.True(feather.Control);
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        Seconds(1);
+        Assert.True(feather.Control, "the release of the vibrator's press is not the feather's");
+        Assert.True(feather.Selected);
+
+        // A press of the feather's own, let go, sends it home as any canal tool, the vibrator with it.
+        Input.FeedButton(MouseButton.Left, true, Input.MousePosition);
+        RunFrames(2);
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        Seconds(2);
+        Assert.False(feather.Selected);
+        Assert.False(feather.Used);
     }
 }
 

@@ -165,9 +165,15 @@ public sealed class EarClumsyPlay : EarDrawnOrderPlay
             player.WaitSeconds(0.4);
             player.PressAt(player.Pointer);
             player.MoveHeld(EarToolsPlay.Below(drum, tool.RaiseBy(Camera.Main!)), 500);
-            player.WaitUntil(() => Game.State.SystemDatabase.LevelInfo.fault > faults, 4, "a fault for the touch");
+            // A spoon may take its last flake on the way in and go home done, before it ever reaches the drum.
+            player.WaitUntil(() => Game.State.SystemDatabase.LevelInfo.fault > faults || tool.Used, 6, "a fault for the touch");
             player.Lift();
             player.WaitSeconds(0.8);
+            if (Game.State.SystemDatabase.LevelInfo.fault == faults)
+            {
+                player.WaitUntil(() => tool.Used, 3, $"tool {tool.Id} done on its way to the drum");
+                return false;
+            }
         }
         player.WaitUntil(() => EarVisit.Screen(Game.Framework.UI.PopUpInterfaceType.resurrection) is not null, 5, "the revive offer");
         player.WaitSeconds(0.8);

@@ -111,12 +111,11 @@ public sealed partial class EarToolsPlay
         player.WaitUntil(() => vibrator.TargetToolTran == host && vibrator.vibEnable || host.isAddVibrator, 5, "the vibrator armed by the feather");
         if (host.isAddVibrator)
             return;
-        // The feather takes the finger the moment the vibrator sits on it, so lifting it sends both home; taken up again,
-        // the feather comes out with the vibrator still on it and answers at once.
+        // The feather takes the finger the moment the vibrator sits on it; the lift of the press that carried the
+        // vibrator there is not a letting go of the feather, which stays in the canal for the next press.
         PutVibratorOn(player, host, point);
-        player.WaitUntil(() => !host.Selected, 8, "the feather home with the vibrator on it");
-        player.WaitSeconds(0.5);
-        player.Tap(Screen(host.Transform.Position2));
+        player.WaitSeconds(0.8);
+        player.Expect(host.Selected && host.Control && host.isAddVibrator, "the feather still in the canal with the vibrator on it");
     }
 
     /// <summary>

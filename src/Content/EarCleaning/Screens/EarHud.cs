@@ -208,6 +208,10 @@ public static class EarHud
         bubble.Add(new Entity("Anchor2", new RectTransform()) { new PointInformation { pointDirection = PointDirection.right } }.Anchor(Anchor.Center).Pos(0, 330).Size(0, 0));
         // Low on the screen, under the ornament dish: for the earring step, when no tray is out and the lobe must show.
         bubble.Add(new Entity("Anchor3", new RectTransform()) { new PointInformation { pointDirection = PointDirection.right } }.Anchor(Anchor.Center).Pos(0, -680).Size(0, 0));
+        // At the top, over the clock (which stands while the bubble shows) and above the anger card: the canal's circle
+        // fills the screen between them and the tray, and a canal tool rises from the tray through all of it. The portrait
+        // stands on the right, clear of the home and order buttons on the left.
+        bubble.Add(new Entity("Anchor4", new RectTransform()) { new PointInformation { pointDirection = PointDirection.left } }.Anchor(Anchor.Center).Pos(0, 800).Size(0, 0));
         var holder = Ui.Rect("Holder").Anchor(Anchor.Center).Size(0, 0);
         var maskImage = new Entity("Mask", new RectTransform()) { new Image { Color = Color.White.WithAlpha(0), RaycastTarget = false } }.Size(10, 10);
         holder.Add(maskImage);

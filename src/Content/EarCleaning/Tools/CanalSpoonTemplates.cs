@@ -40,7 +40,7 @@ public static class CanalSpoonTemplates
             tool = new Tool_SoftEarSpoon { frontSprite = look, backSprite = look };
         }
         tool.Id = id;
-        tool.infos = [new ToolTutorialInfo { TipsStr = id == 10201 ? SpiralLine : SoftLine, isPortrait = true, isGuide = true }];
+        tool.infos = [new ToolTutorialInfo { TipsStr = id == 10201 ? SpiralLine : SoftLine, isPortrait = true, isGuide = true, portraitPosition = EarScene.BubbleOverClock }];
         root.Add(tool);
         var subject = ToolTemplate.Dress(root);
         var spoon = subject.Find(spoonName)!.Entity;

@@ -17,7 +17,7 @@ static class CanalToolKit
     {
         var root = EarTools.Build(id);
         tool.Id = id;
-        tool.infos = [new ToolTutorialInfo { TipsStr = line, isPortrait = true, isGuide = true }];
+        tool.infos = [new ToolTutorialInfo { TipsStr = line, isPortrait = true, isGuide = true, portraitPosition = EarScene.BubbleOverClock }];
         root.Add(tool);
         var subject = ToolTemplate.Dress(root);
         var moved = subject.Find("ToolTran")!.Entity;

@@ -50,7 +50,7 @@ public static class VibeTemplates
             Scacle = EarArt.Grow,
             modelPattern = EarToolTemplates.Stamp(FeatherStamp),
             isGradient = true,
-            infos = [new ToolTutorialInfo { TipsStr = LineKey(id), isPortrait = true, isGuide = true }],
+            infos = [new ToolTutorialInfo { TipsStr = LineKey(id), isPortrait = true, isGuide = true, portraitPosition = EarScene.BubbleOverClock }],
         };
         root.Add(tool);
         var moved = Dress(root);
@@ -66,7 +66,7 @@ public static class VibeTemplates
         root.Add(new Tool_Vibrator
         {
             Id = ToolManager.Vibrator,
-            infos = [new ToolTutorialInfo { TipsStr = VibratorLine, isPortrait = true, isGuide = true }],
+            infos = [new ToolTutorialInfo { TipsStr = VibratorLine, isPortrait = true, isGuide = true, portraitPosition = EarScene.BubbleOverClock }],
         });
         var moved = Dress(root);
         moved.Entity.Add(Hum(moved, 0.1f));

@@ -155,20 +155,34 @@ public abstract partial class ToolBase
     /// took it, in world units, and moves with the pointer one to one. Each new press takes it anew where it lies, so a
     /// part left anywhere is picked up where it is seen, never thrown up to a lift above the finger.
     /// </summary>
-    public Vector2 FollowGrabbed(Transform moved, Camera camera)
+    public Vector2 FollowGrabbed(Transform moved, Camera camera) => FollowGrabbed(moved, camera, null, default);
+
+    /// <summary>
+    /// As <see cref="FollowGrabbed(Transform, Camera)"/>, but a press that <paramref name="onPart"/> finds off the part
+    /// does not carry it from afar, where the hand could take it out of sight: the part glides to the finger instead,
+    /// until it stands <paramref name="farGap"/> from the pointer's world point, and moves with the hand from there.
+    /// </summary>
+    public Vector2 FollowGrabbed(Transform moved, Camera camera, Func<Vector2, bool>? onPart, Vector2 farGap)
     {
         var pointer = camera.ScreenToWorld(Input.MousePosition);
         if (gripped != moved || grippedFrame < Time.FrameCount - 1)
         {
             handGap = moved.Position2 - pointer;
+            grabGoal = onPart is null || onPart(pointer) ? handGap : farGap;
             gripStart = Time.FrameCount;
         }
         gripped = moved;
         grippedFrame = Time.FrameCount;
         grabbed = true;
+        handGap = Vector2.Lerp(handGap, grabGoal, Math.Clamp(speed * Time.DeltaTime, 0, 1));
+        if (Vector2.DistanceSquared(handGap, grabGoal) < 1e-6f)
+            handGap = grabGoal;
         handAim = pointer + handGap;
         return handAim;
     }
+
+    // The place from the pointer a grabbed part settles at: where the press took it, or beside the finger.
+    Vector2 grabGoal;
 
     /// <summary>
     /// Where a crosscut tool in hand heads this step, before the band holds it: moved by the pointer's move since
@@ -192,18 +206,32 @@ public abstract partial class ToolBase
     /// <summary>How far the click that takes a tool up may wander, in screen pixels, and still be a click.</summary>
     public const float ClickSlop = 40;
 
-    // The press that took the tool up, by the input's count of presses, and where it went down.
+    // The press that took the tool up, by the input's count of presses, and where it went down; whether its release
+    // lets the tool stay out wherever it comes.
     int takingPress = -1;
     Vector2 takingAt;
+    bool takingAnywhere;
 
     /// <summary>Notes the press that takes the tool up, whose release then does not let it go.</summary>
     protected void NoteTakingPress()
     {
         takingPress = Input.GetMouseButton(MouseButton.Left) ? Input.LeftPresses : -1;
         takingAt = Input.MousePosition;
+        takingAnywhere = false;
     }
 
-    bool ReleasesTakingClick() => takingPress == Input.LeftPresses && Vector2.Distance(Input.MousePosition, takingAt) <= ClickSlop;
+    /// <summary>
+    /// Notes a press that is down while the tool comes to the hand but belongs to something else: its release, however
+    /// far it wandered, does not let the tool go.
+    /// </summary>
+    protected void NoteOthersPress()
+    {
+        NoteTakingPress();
+        takingAnywhere = takingPress >= 0;
+    }
+
+    bool ReleasesTakingClick() =>
+        takingPress == Input.LeftPresses && (takingAnywhere || Vector2.Distance(Input.MousePosition, takingAt) <= ClickSlop);
 
     /// <summary>
     /// The points a canal tool works between, from the customer in the chair: the canal's centre, the eardrum and the

@@ -311,10 +311,16 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
             return;
         mousePos = new Vector3(Input.MousePosition, 0);
         // The line has no release: it waits where it was left, and the person takes it again there, by its foot, its
-        // bead or its middle. It stays where it was taken, under the pointer, rather than leaping to a lift above it.
-        if (Camera.Main is { } camera)
-            currentControlLine.Position = new Vector3(FollowGrabbed(currentControlLine, camera), 0);
+        // bead or its middle. It stays where it was taken, under the pointer, rather than leaping to a lift above it. A
+        // press away from it (where the person looked for it) brings it to the finger by its middle.
         var tip = currentControlLine.Find("Tip");
+        if (Camera.Main is { } camera)
+        {
+            var foot = currentControlLine.Position2;
+            var top = tip?.Position2 ?? foot;
+            bool OnLine(Vector2 p) => DistanceToSegment(p, foot, top) <= GrabReach;
+            currentControlLine.Position = new Vector3(FollowGrabbed(currentControlLine, camera, OnLine, (foot - top) * 0.5f), 0);
+        }
         foreach (var hole in earHoleItems)
         {
             if (hole.Cleaned || !Reaches(currentControlLine, hole) && (tip is null || !Reaches(tip, hole)))
@@ -322,6 +328,16 @@ public sealed class Tool_Auricular : ToolBase, IPointerDownOnCollider, IEarLineC
             ControlLine = false;
             targetHoleItem = hole;
         }
+    }
+
+    /// <summary>How near the line, in world units, a press takes it where it is; a press farther off brings it to the finger.</summary>
+    public const float GrabReach = 2;
+
+    static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = ab.LengthSquared() < 1e-6f ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
+        return Vector2.Distance(p, a + ab * t);
     }
 
     // The line goes into a hole by its foot; a hand brings either end to it, the bead on top as readily as the foot.

@@ -111,6 +111,9 @@ public abstract class WithinToolBase : ToolBase, IPointerDownOnCollider
         {
             vibrator.InitVibrator(this, true);
             yield return Wait.Until(() => isAddVibrator);
+            // The press that carried the vibrator on is still down: its release is the vibrator's, not a letting go
+            // of this tool, however far the hand went on after the vibrator took hold.
+            NoteOthersPress();
         }
         Control = true;
         EnableAddInfo();
