@@ -105,18 +105,22 @@ internal static class MakeUpTargetTools
         }
         player.WaitUntil(() => !needle.isNeedle && !needle.isDrag, 4, "the needle to turn round");
         player.Shot("needle-turned");
-        for (var tries = 0; tries < 12 && needle.SqueezeTran.Find(m => !m.isBeShove) is { } mark; tries++)
+        for (var tries = 0; tries < 12 && needle.SqueezeTran.Find(m => !m.isBeShove) is { } next; tries++)
         {
             player.Frames(6);
             if (!needle.isDrag)
-                Steer(player, needle, At(needle), mark._tran!.Transform.Position2, 0.04f, 8);
+                Steer(player, needle, At(needle), next._tran!.Transform.Position2, 0.04f, 8);
             player.WaitUntil(() => needle.isDrag, 2, "the loop to dock");
+            // On its way the loop may pass over another spot and dock there: that one is squeezed first.
+            var mark = needle._NearNeedle ?? next;
             if (tries == 0)
             {
                 Rub(player, () => mark.SqueezeEffect is { ActiveSelf: true } || mark.isBeShove, 6, "the spot to give");
                 player.Shot("work-needle-squeeze");
             }
-            Rub(player, () => mark.isBeShove, 6, "the spot to come out");
+            Rub(player, () => mark.isBeShove, 6, () => $"the spot to come out: spot {needle.SqueezeTran.IndexOf(mark)} at {mark._tran?.Transform.Position2}, "
+                + $"worked {(needle._NearNeedle is { } near ? needle.SqueezeTran.IndexOf(near) : -1)}, tool at {needle.Transform.Position2}, docked {needle.isDrag}, "
+                + $"squeezed {string.Join(",", needle.SqueezeTran.Select(m => m.isBeShove))}, pointer {player.Pointer} over a control {Input.IsOverInterface(Input.MousePosition)}");
         }
     }
 
@@ -192,7 +196,9 @@ internal static class MakeUpTargetTools
     }
 
     // The finger rubs to and fro on the glass, as a hand works a docked instrument.
-    static void Rub(ScriptedPlayer player, Func<bool> done, double seconds, string what)
+    static void Rub(ScriptedPlayer player, Func<bool> done, double seconds, string what) => Rub(player, done, seconds, () => what);
+
+    static void Rub(ScriptedPlayer player, Func<bool> done, double seconds, Func<string> what)
     {
         if (!Input.GetMouseButton(MouseButton.Left))
             player.PressAt(player.Pointer);
@@ -200,6 +206,7 @@ internal static class MakeUpTargetTools
         var until = player.Host.Frames + (long)(seconds * 60);
         for (var i = 0; player.Host.Frames < until && !done(); i++)
             player.MoveHeld(centre + new Vector2((i % 2 == 0 ? 1 : -1) * 24, 0), 6000);
-        player.Expect(done(), what);
+        if (!done())
+            player.Expect(false, what());
     }
 }

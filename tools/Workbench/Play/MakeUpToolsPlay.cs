@@ -10,30 +10,29 @@ using Featherlight.Game.MakeUp.Tools;
 namespace Featherlight.Workbench.Play;
 
 /// <summary>
-/// The make-up instruments by hand on the first face: level 49 wipes the grime with the cotton pad, dabs and spreads the
-/// face wash and lifts the cheek with the roller; level 50 dabs and spreads the foundation and paints blush, brows and
-/// liner in rows, picking the first pattern of each list. Each step is handed over once and the level goes on.
+/// The make-up instruments by hand: from the vanity, level 49 of the first face wipes the grime with the cotton pad, dabs
+/// and spreads the face wash and lifts the cheek with the roller; level 50 dabs and spreads the foundation, paints blush,
+/// brows, liner, shadow and lips in rows, picking the first pattern of each list, and sets both lenses. Each step is
+/// handed over once and the level goes on; then prepared levels try every later instrument on a face that allows it.
 /// </summary>
 public sealed partial class MakeUpToolsPlay : PlayThrough
 {
     public override string Name => "makeup-tools";
 
-    public override string About => "level 49 of the first face by pointer (wipe, wash, lift) and level 50 up to the eye shadow (foundation, blush, brows, liner), each step handed over once, then the needle, razor, tweezers, gem clamp, lid stick, lens applicator and pliers on a prepared level, each timed";
+    public override string About => "levels 49 and 50 of the first face by pointer from the vanity (wipe, wash, lift, foundation, blush, brows, liner, shadow, lips, lenses), each step handed over once, then every later instrument on prepared levels, each timed";
 
-    public override string Scene => Content.MakeUp.MakeUpScene.SceneName;
+    public override string Scene => Content.Startup.GameContent.FirstScene;
 
-    // Pointer pixels per world unit of tool travel: the drag moves the tool by speed x step x 0.1 a pixel.
+    // From the vanity of a shop with a lipstick and an eye-shadow case crafted, so every look is the player's own.
+    public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
+
+    // Pointer pixels per world unit of tool travel, as the plays reckon a stroke; the tool itself keeps under the finger.
     const float PixelsPerUnit = 1 / (5 * Time.FixedStep * 0.1f);
 
     public override void Play(ScriptedPlayer player, int leg)
     {
-        PlayLevel(player, 49);
-        player.Step("the next level loads");
-        player.WaitUntil(() => Level is { LevelId: 50, _toolInfo.tools.Count: 12 }, 20, "level 50 with its twelve tools");
-        // Launched on its own the scene has no crafted-colour store, so the shadow and the lipstick would ask for a video.
-        PlayLevel(player, 50, 6);
-        player.Step("the eye shadow waits for its pattern");
-        player.WaitUntil(() => Current(6) is { mode: ToolMode.EyeShadow }, 5, "the eye shadow");
+        MakeUpVisit.ToLevel50(player);
+        PlayLevel(player, 50);
         PlayBenchLevels(player, MakeUpBenchLevels.Prepared());
         MakeUpTargetTools.Play(player);
     }
