@@ -33,15 +33,16 @@ internal static class MakeUpTargetTools
     public const FaceType Face = FaceType.EuropeGrilFace;
 
     /// <summary>A level of its own on the face, one step for each instrument, each ending with the Next button.</summary>
-    public static LevelConfigurationFile Prepared()
+    public static LevelConfigurationFile Prepared(ToolMode? only = null)
     {
         var level = new _levelData { levelId = LevelId, faceType = Face };
-        for (var i = 0; i < Rows.Length; i++)
+        foreach (var (mode, id, eyes, size, at) in Rows)
         {
-            var (mode, id, eyes, size, at) = Rows[i];
+            if (only is { } wanted && (mode != wanted || level.tools.Count > 0))
+                continue;
             level.tools.Add(new ToolInfo
             {
-                Number = i,
+                Number = level.tools.Count,
                 mode = mode,
                 toolId = id,
                 eyesState = eyes,
@@ -55,16 +56,17 @@ internal static class MakeUpTargetTools
         return new LevelConfigurationFile { levelCount = 1, _LevelInfo = [new FaceLevelData { faceType = Face, allLevel = [level] }] };
     }
 
-    public static void Play(ScriptedPlayer player)
+    public static void Play(ScriptedPlayer player, ToolMode? only = null)
     {
         player.Step("a prepared level of the small-target instruments");
         var path = MakeUpGameManager.FacePath + Face;
         if (!Templates.Contains(path))
             Templates.Register(path, () => Content.MakeUp.FaceTemplates.Build(Face));
-        LevelConfigurationFile.Shared = Prepared();
+        var file = Prepared(only);
+        LevelConfigurationFile.Shared = file;
         MakeUpGameData.isNextLevel = true;
         Scenes.LoadAsync(MakeUpGameManager.ReloadScene);
-        player.WaitUntil(() => Level is { LevelId: LevelId } l && l._toolInfo.tools.Count == Rows.Length, 30, "the prepared level with its tools");
+        player.WaitUntil(() => Level is { LevelId: LevelId } l && l._toolInfo.tools.Count == file._LevelInfo[0].allLevel[0].tools.Count, 30, "the prepared level with its tools");
         PlayLevel(player, LevelId);
     }
 
@@ -189,7 +191,7 @@ internal static class MakeUpTargetTools
         else
         {
             Hold(player, () => one.isComplete || (one.ToolAni?.Current is { NormalizedTime: > 0.35f } && one.mode == ToolMode.ALenses)
-                || (one.mode == ToolMode.Pliers && one.toolAni?.Current is { NormalizedTime: > 0.8f }), 8);
+                || (one.mode == ToolMode.Pliers && one.toolAni?.Current is { NormalizedTime: > 0.5f }), 8);
             player.Shot($"work-{one.mode}");
             Hold(player, () => one.isComplete, 8);
         }

@@ -194,7 +194,10 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
             case CleansingWater pad:
                 player.WaitUntil(() => !pad.isPlayAni, 6, "the pad to be wetted");
                 foreach (var s in pad.Smudges)
+                {
                     Steer(player, pad, Tip(pad), s._tran!.Transform.Position2, 0.3f);
+                    player.Shot($"{pad.mode}-{pad.ToolId}-wiping");
+                }
                 break;
             case LiquidFoundation dab:
                 for (var tries = 0; tries < 10 && !dab.isRub && dab.Smudges.Find(x => !x.isClick) is { } next; tries++)
@@ -203,6 +206,10 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
                     Steer(player, dab, () => dab.Transform.Position2, next._tran!.Transform.Position2, 0.35f);
                 }
                 player.WaitUntil(() => dab.isRub, 4, $"the hands ({string.Join(" ", dab.Smudges.Select(x => x.isClick))} served, pointer over {Featherlight.Engine.Ui.EventSystem.RaycastTop(player.Pointer).Entity?.Name ?? "the face"})");
+                if (!Input.GetMouseButton(MouseButton.Left))
+                    player.PressAt(Grab);
+                player.Frames(20);
+                player.Shot($"{dab.mode}-{dab.ToolId}-spreading");
                 Hold(player, () => dab.isComplete, 8);
                 break;
             case FaceLift one:
@@ -210,6 +217,8 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
                 Steer(player, one, () => one.Transform.Position2, one.Tran!.Transform.Position2, reach);
                 player.WaitUntil(() => one.isDrag, 3, "the instrument to dock");
                 // Its clip runs while the finger stays down.
+                player.Frames(20);
+                player.Shot($"{one.mode}-{one.ToolId}-docked");
                 Hold(player, () => one.isComplete, 6);
                 break;
             case FacialMask painter:
@@ -245,6 +254,12 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
                 var to = InView(new Vector2(leftToRight ? b.X + b.Width + brush : b.X - brush, y));
                 // The brush stamps once a frame: slow enough that the stamps overlap.
                 Steer(player, painter, tip, from, brush / 4);
+                // The first row stops halfway for a look at the brush at work.
+                if (pass == 0 && y == b.Y)
+                {
+                    Steer(player, painter, tip, Vector2.Lerp(from, to, 0.5f), brush / 4, MathF.Max(2, brush * 0.6f * PixelsPerUnit));
+                    player.Shot($"{painter.mode}-{painter.ToolId}-painting");
+                }
                 Steer(player, painter, tip, to, brush / 4, MathF.Max(2, brush * 0.6f * PixelsPerUnit));
                 leftToRight = !leftToRight;
                 y += brush;
