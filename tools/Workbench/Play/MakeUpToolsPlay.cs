@@ -26,8 +26,8 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
     // From the vanity of a shop with a lipstick and an eye-shadow case crafted, so every look is the player's own.
     public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
 
-    // Pointer pixels per world unit of tool travel, as the plays reckon a stroke; the tool itself keeps under the finger.
-    const float PixelsPerUnit = 1 / (5 * Time.FixedStep * 0.1f);
+    // Pointer pixels per world unit of tool travel: the tool keeps under the finger, so it is the view's own scale now.
+    static float PixelsPerUnit => MathF.Max(1, MathF.Abs(ScriptedPlayer.WorldToScreen(Vector2.UnitX).X - ScriptedPlayer.WorldToScreen(Vector2.Zero).X));
 
     public override void Play(ScriptedPlayer player, int leg)
     {
@@ -272,9 +272,10 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
     {
         if (MakeUpGameManager.instance?._camera is not { } camera)
             return world;
-        var half = new Vector2(camera.OrthographicSize * Screen.Width / Screen.Height, camera.OrthographicSize) - new Vector2(0.2f);
-        var at = camera.Transform.Position2;
-        return Vector2.Clamp(world, at - half, at + half);
+        // Well inside the finger's reach: the finger stops short of the glass's edge and the tool keeps to it.
+        var s = camera.WorldToScreen(world);
+        var inside = Vector2.Clamp(s, new Vector2(70, 70), new Vector2(camera.PixelWidth - 70, camera.PixelHeight - 70));
+        return inside == s ? world : camera.ScreenToWorld(inside);
     }
 
     internal static void Hold(ScriptedPlayer player, Func<bool> done, double seconds)
