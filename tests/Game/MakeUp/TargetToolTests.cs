@@ -270,6 +270,20 @@ public class TargetToolTests : EngineTest
         Assert.Equal(new Vector2(-0.1f, -1.2f), tooth.Transform.Position2);
     }
 
+    [Fact]
+    public void The_lid_sticks_bar_goes_when_its_lid_is_done()
+    {
+        var (_, level, _) = Face(ToolMode.EyelidClip);
+        var bar = new Featherlight.Engine.Ui.Image();
+        var tool = new FaceLift { ToolId = 1, ScheduleImage = bar };
+        Tool(level, tool, ToolMode.EyelidClip);
+        tool.Entity.Add(new Entity("Bar") { bar });
+        bar.Entity.SetActive(true);
+        tool.JudgResult();
+        Assert.True(tool.isComplete);
+        Assert.False(bar.Entity.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(FaceType.EuropeGrilFace, false)]
     [InlineData(FaceType.AfricaManFace, true)]
