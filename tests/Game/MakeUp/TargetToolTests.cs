@@ -113,6 +113,65 @@ public class TargetToolTests : EngineTest
         Assert.Equal(7, left.GetChild(0)!.GetChild(1)!.GetComponent<Featherlight.Engine.Graphics.SpriteRenderer>()!.SortingOrder);
     }
 
+    [Theory]
+    [InlineData(6f, 5f)]
+    [InlineData(3.5f, 5f)]
+    [InlineData(3.5f, 10f)]
+    public void A_dragged_tool_goes_as_far_on_the_screen_as_the_finger_at_any_zoom_scaled_by_its_speed(float zoom, float speed)
+    {
+        var (rig, level, _) = Face(ToolMode.Tweezers);
+        // A hair far off, so the tweezers have work and go with the finger.
+        Hair(rig, rig.RightNoseHair[0], new Vector2(5, 5));
+        var camera = new Featherlight.Engine.Graphics.Camera { OrthographicSize = zoom };
+        Scenes.Active.Add(new Entity("Camera") { camera });
+        MakeUpGameManager.instance!._camera = camera;
+        var tool = Tool(level, new tweezers(), ToolMode.Tweezers);
+        tool.speed = speed;
+        tool.Entity.SetActive(true);
+        RunUntil(() => !tool.EnableMove);
+        RunFrames(40);
+        var from = camera.WorldToScreen(tool.Transform.Position2);
+        Hold(true);
+        RunFrames(2);
+        for (var i = 1; i <= 20; i++)
+        {
+            EngineInput.FeedPointerMoved(new Vector2(300 + 4 * i, 300 - 3 * i));
+            RunFrames(1);
+        }
+        RunFrames(2);
+        Hold(false);
+        var moved = camera.WorldToScreen(tool.Transform.Position2) - from;
+        var finger = new Vector2(80, -60) * (speed / MakeUpToolManager.UsualSpeed);
+        Assert.True(Vector2.Distance(moved, finger) < 2, $"the tool went {moved} on the screen for the finger's {finger}");
+    }
+
+    [Fact]
+    public void The_ring_of_the_hair_still_in_shows_once_the_ringed_hair_is_out_and_goes_with_the_step()
+    {
+        var (rig, level, _) = Face(ToolMode.Tweezers);
+        var right = Hair(rig, rig.RightNoseHair[0], new Vector2(0.3f, 0));
+        var left = Hair(rig, rig.LeftNoseHair[0], new Vector2(-0.3f, 0));
+        var rightRing = Node(rig, rig.RightNoseHair[0] + "/VirtualBox", new Vector2(0.3f, 0));
+        var leftRing = Node(rig, rig.LeftNoseHair[0] + "/VirtualBox", new Vector2(-0.3f, 0));
+        var tool = Tool(level, new tweezers(), ToolMode.Tweezers);
+        for (var round = 0; round < 2; round++)
+        {
+            // The step's ring is the right hair's; the left one's waits hidden, also after a step back.
+            Assert.Same(rightRing, tool.virtualBox);
+            Assert.False(leftRing.ActiveSelf);
+            tool.Tran = right;
+            tool.NextTarget(true);
+            Assert.False(right.ActiveInHierarchy);
+            Assert.True(leftRing.ActiveSelf, "the hair left is ringed");
+            Assert.Same(leftRing, tool.virtualBox);
+            tool.Tran = left;
+            tool.NextTarget(true);
+            Assert.True(tool.isComplete);
+            Assert.False(leftRing.ActiveSelf, "the ring goes with the step");
+            tool.Init();
+        }
+    }
+
     [Fact]
     public void The_gem_clamp_counts_each_gem_set_and_finishes_once_after_the_last()
     {
@@ -209,6 +268,20 @@ public class TargetToolTests : EngineTest
         tool.Init();
         Assert.Same(home, tooth.Parent);
         Assert.Equal(new Vector2(-0.1f, -1.2f), tooth.Transform.Position2);
+    }
+
+    [Fact]
+    public void The_lid_sticks_bar_goes_when_its_lid_is_done()
+    {
+        var (_, level, _) = Face(ToolMode.EyelidClip);
+        var bar = new Featherlight.Engine.Ui.Image();
+        var tool = new FaceLift { ToolId = 1, ScheduleImage = bar };
+        Tool(level, tool, ToolMode.EyelidClip);
+        tool.Entity.Add(new Entity("Bar") { bar });
+        bar.Entity.SetActive(true);
+        tool.JudgResult();
+        Assert.True(tool.isComplete);
+        Assert.False(bar.Entity.ActiveSelf);
     }
 
     [Theory]

@@ -49,9 +49,16 @@ public static class MakeUpPaintScene
         Rect book;
         float travelled;
         Vector2 pointer, tip;
+        bool started;
 
         public override void AfterFrame()
         {
+            // The second face asks for an outing first: its intro's start begins play.
+            if (Game.MakeUp.Screens.MakeUpUIManager.instance is { startUI.AmbienceUI.ActiveInHierarchy: true } ui && !started)
+            {
+                started = true;
+                ui.StartGameBtn();
+            }
             if (MakeUpGameManager.instance is not { gameState: GameState.Playing } manager)
                 return;
             puff ??= manager.currentLevel?._toolInfo.tools.FirstOrDefault()?.Prefabs?.GetComponentInChildren<FacialMask>();

@@ -12,7 +12,7 @@ public static class MakeUpBenchLevels
 {
     /// <summary>
     /// The moustache, the wet shave, the towel and the concealer on the gentleman; the stubble on the second man; the
-    /// mist on the tiger; the false lashes on the first face.
+    /// mist on the tiger; the powder and the false lashes on the first face.
     /// </summary>
     public static LevelConfigurationFile Prepared() => File(
         (FaceType.DapperManFace, 13,
@@ -22,7 +22,7 @@ public static class MakeUpBenchLevels
         ]),
         (FaceType.AfricaManFace, 29, [(ToolMode.Shaver, 0)]),
         (FaceType.AnimalTigerFace, 56, [(ToolMode.Sprinkler, 0), (ToolMode.Sprinkler, 1)]),
-        (FaceType.KoreaGirlFace, 9, [(ToolMode.Eyelash, 1), (ToolMode.Eyelash, 0)]));
+        (FaceType.KoreaGirlFace, 9, [(ToolMode.Foundation, 0), (ToolMode.Eyelash, 1), (ToolMode.Eyelash, 0)]));
 
     /// <summary>The largest erase target: the gentleman's wet shave.</summary>
     public static LevelConfigurationFile Shave() => File((FaceType.DapperManFace, 13, [(ToolMode.Beard, 0)]));

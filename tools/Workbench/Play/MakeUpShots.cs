@@ -84,7 +84,7 @@ public static partial class MakeUpVisit
         open(p);
     };
 
-    static void ToLevel50(ScriptedPlayer player)
+    internal static void ToLevel50(ScriptedPlayer player)
     {
         player.WaitUntil(() => SystemDatabase.instance?._miniMakeUpConfig?._taskPlan is not null, 15, "the crafted-colour store");
         SystemDatabase.instance!._miniMakeUpConfig!.SetTaskState(101, 0, 1);

@@ -33,15 +33,16 @@ internal static class MakeUpTargetTools
     public const FaceType Face = FaceType.EuropeGrilFace;
 
     /// <summary>A level of its own on the face, one step for each instrument, each ending with the Next button.</summary>
-    public static LevelConfigurationFile Prepared()
+    public static LevelConfigurationFile Prepared(ToolMode? only = null)
     {
         var level = new _levelData { levelId = LevelId, faceType = Face };
-        for (var i = 0; i < Rows.Length; i++)
+        foreach (var (mode, id, eyes, size, at) in Rows)
         {
-            var (mode, id, eyes, size, at) = Rows[i];
+            if (only is { } wanted && (mode != wanted || level.tools.Count > 0))
+                continue;
             level.tools.Add(new ToolInfo
             {
-                Number = i,
+                Number = level.tools.Count,
                 mode = mode,
                 toolId = id,
                 eyesState = eyes,
@@ -55,16 +56,17 @@ internal static class MakeUpTargetTools
         return new LevelConfigurationFile { levelCount = 1, _LevelInfo = [new FaceLevelData { faceType = Face, allLevel = [level] }] };
     }
 
-    public static void Play(ScriptedPlayer player)
+    public static void Play(ScriptedPlayer player, ToolMode? only = null)
     {
         player.Step("a prepared level of the small-target instruments");
         var path = MakeUpGameManager.FacePath + Face;
         if (!Templates.Contains(path))
             Templates.Register(path, () => Content.MakeUp.FaceTemplates.Build(Face));
-        LevelConfigurationFile.Shared = Prepared();
+        var file = Prepared(only);
+        LevelConfigurationFile.Shared = file;
         MakeUpGameData.isNextLevel = true;
         Scenes.LoadAsync(MakeUpGameManager.ReloadScene);
-        player.WaitUntil(() => Level is { LevelId: LevelId } l && l._toolInfo.tools.Count == Rows.Length, 30, "the prepared level with its tools");
+        player.WaitUntil(() => Level is { LevelId: LevelId } l && l._toolInfo.tools.Count == file._LevelInfo[0].allLevel[0].tools.Count, 30, "the prepared level with its tools");
         PlayLevel(player, LevelId);
     }
 
@@ -105,18 +107,22 @@ internal static class MakeUpTargetTools
         }
         player.WaitUntil(() => !needle.isNeedle && !needle.isDrag, 4, "the needle to turn round");
         player.Shot("needle-turned");
-        for (var tries = 0; tries < 12 && needle.SqueezeTran.Find(m => !m.isBeShove) is { } mark; tries++)
+        for (var tries = 0; tries < 12 && needle.SqueezeTran.Find(m => !m.isBeShove) is { } next; tries++)
         {
             player.Frames(6);
             if (!needle.isDrag)
-                Steer(player, needle, At(needle), mark._tran!.Transform.Position2, 0.04f, 8);
+                Steer(player, needle, At(needle), next._tran!.Transform.Position2, 0.04f, 8);
             player.WaitUntil(() => needle.isDrag, 2, "the loop to dock");
+            // On its way the loop may pass over another spot and dock there: that one is squeezed first.
+            var mark = needle._NearNeedle ?? next;
             if (tries == 0)
             {
                 Rub(player, () => mark.SqueezeEffect is { ActiveSelf: true } || mark.isBeShove, 6, "the spot to give");
                 player.Shot("work-needle-squeeze");
             }
-            Rub(player, () => mark.isBeShove, 6, "the spot to come out");
+            Rub(player, () => mark.isBeShove, 6, () => $"the spot to come out: spot {needle.SqueezeTran.IndexOf(mark)} at {mark._tran?.Transform.Position2}, "
+                + $"worked {(needle._NearNeedle is { } near ? needle.SqueezeTran.IndexOf(near) : -1)}, tool at {needle.Transform.Position2}, docked {needle.isDrag}, "
+                + $"squeezed {string.Join(",", needle.SqueezeTran.Select(m => m.isBeShove))}, pointer {player.Pointer} over a control {Input.IsOverInterface(Input.MousePosition)}");
         }
     }
 
@@ -185,14 +191,16 @@ internal static class MakeUpTargetTools
         else
         {
             Hold(player, () => one.isComplete || (one.ToolAni?.Current is { NormalizedTime: > 0.35f } && one.mode == ToolMode.ALenses)
-                || (one.mode == ToolMode.Pliers && one.toolAni?.Current is { NormalizedTime: > 0.8f }), 8);
+                || (one.mode == ToolMode.Pliers && one.toolAni?.Current is { NormalizedTime: > 0.5f }), 8);
             player.Shot($"work-{one.mode}");
             Hold(player, () => one.isComplete, 8);
         }
     }
 
     // The finger rubs to and fro on the glass, as a hand works a docked instrument.
-    static void Rub(ScriptedPlayer player, Func<bool> done, double seconds, string what)
+    static void Rub(ScriptedPlayer player, Func<bool> done, double seconds, string what) => Rub(player, done, seconds, () => what);
+
+    static void Rub(ScriptedPlayer player, Func<bool> done, double seconds, Func<string> what)
     {
         if (!Input.GetMouseButton(MouseButton.Left))
             player.PressAt(player.Pointer);
@@ -200,6 +208,7 @@ internal static class MakeUpTargetTools
         var until = player.Host.Frames + (long)(seconds * 60);
         for (var i = 0; player.Host.Frames < until && !done(); i++)
             player.MoveHeld(centre + new Vector2((i % 2 == 0 ? 1 : -1) * 24, 0), 6000);
-        player.Expect(done(), what);
+        if (!done())
+            player.Expect(false, what());
     }
 }

@@ -10,30 +10,29 @@ using Featherlight.Game.MakeUp.Tools;
 namespace Featherlight.Workbench.Play;
 
 /// <summary>
-/// The make-up instruments by hand on the first face: level 49 wipes the grime with the cotton pad, dabs and spreads the
-/// face wash and lifts the cheek with the roller; level 50 dabs and spreads the foundation and paints blush, brows and
-/// liner in rows, picking the first pattern of each list. Each step is handed over once and the level goes on.
+/// The make-up instruments by hand: from the vanity, level 49 of the first face wipes the grime with the cotton pad, dabs
+/// and spreads the face wash and lifts the cheek with the roller; level 50 dabs and spreads the foundation, paints blush,
+/// brows, liner, shadow and lips in rows, picking the first pattern of each list, and sets both lenses. Each step is
+/// handed over once and the level goes on; then prepared levels try every later instrument on a face that allows it.
 /// </summary>
 public sealed partial class MakeUpToolsPlay : PlayThrough
 {
     public override string Name => "makeup-tools";
 
-    public override string About => "level 49 of the first face by pointer (wipe, wash, lift) and level 50 up to the eye shadow (foundation, blush, brows, liner), each step handed over once, then the needle, razor, tweezers, gem clamp, lid stick, lens applicator and pliers on a prepared level, each timed";
+    public override string About => "levels 49 and 50 of the first face by pointer from the vanity (wipe, wash, lift, foundation, blush, brows, liner, shadow, lips, lenses), each step handed over once, then every later instrument on prepared levels, each timed";
 
-    public override string Scene => Content.MakeUp.MakeUpScene.SceneName;
+    public override string Scene => Content.Startup.GameContent.FirstScene;
 
-    // Pointer pixels per world unit of tool travel: the drag moves the tool by speed x step x 0.1 a pixel.
-    const float PixelsPerUnit = 1 / (5 * Time.FixedStep * 0.1f);
+    // From the vanity of a shop with a lipstick and an eye-shadow case crafted, so every look is the player's own.
+    public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
+
+    // Pointer pixels per world unit of tool travel: the tool keeps under the finger, so it is the view's own scale now.
+    static float PixelsPerUnit => MathF.Max(1, MathF.Abs(ScriptedPlayer.WorldToScreen(Vector2.UnitX).X - ScriptedPlayer.WorldToScreen(Vector2.Zero).X));
 
     public override void Play(ScriptedPlayer player, int leg)
     {
-        PlayLevel(player, 49);
-        player.Step("the next level loads");
-        player.WaitUntil(() => Level is { LevelId: 50, _toolInfo.tools.Count: 12 }, 20, "level 50 with its twelve tools");
-        // Launched on its own the scene has no crafted-colour store, so the shadow and the lipstick would ask for a video.
-        PlayLevel(player, 50, 6);
-        player.Step("the eye shadow waits for its pattern");
-        player.WaitUntil(() => Current(6) is { mode: ToolMode.EyeShadow }, 5, "the eye shadow");
+        MakeUpVisit.ToLevel50(player);
+        PlayLevel(player, 50);
         PlayBenchLevels(player, MakeUpBenchLevels.Prepared());
         MakeUpTargetTools.Play(player);
     }
@@ -195,7 +194,10 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
             case CleansingWater pad:
                 player.WaitUntil(() => !pad.isPlayAni, 6, "the pad to be wetted");
                 foreach (var s in pad.Smudges)
+                {
                     Steer(player, pad, Tip(pad), s._tran!.Transform.Position2, 0.3f);
+                    player.Shot($"{pad.mode}-{pad.ToolId}-wiping");
+                }
                 break;
             case LiquidFoundation dab:
                 for (var tries = 0; tries < 10 && !dab.isRub && dab.Smudges.Find(x => !x.isClick) is { } next; tries++)
@@ -204,6 +206,10 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
                     Steer(player, dab, () => dab.Transform.Position2, next._tran!.Transform.Position2, 0.35f);
                 }
                 player.WaitUntil(() => dab.isRub, 4, $"the hands ({string.Join(" ", dab.Smudges.Select(x => x.isClick))} served, pointer over {Featherlight.Engine.Ui.EventSystem.RaycastTop(player.Pointer).Entity?.Name ?? "the face"})");
+                if (!Input.GetMouseButton(MouseButton.Left))
+                    player.PressAt(Grab);
+                player.Frames(20);
+                player.Shot($"{dab.mode}-{dab.ToolId}-spreading");
                 Hold(player, () => dab.isComplete, 8);
                 break;
             case FaceLift one:
@@ -211,6 +217,8 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
                 Steer(player, one, () => one.Transform.Position2, one.Tran!.Transform.Position2, reach);
                 player.WaitUntil(() => one.isDrag, 3, "the instrument to dock");
                 // Its clip runs while the finger stays down.
+                player.Frames(20);
+                player.Shot($"{one.mode}-{one.ToolId}-docked");
                 Hold(player, () => one.isComplete, 6);
                 break;
             case FacialMask painter:
@@ -246,6 +254,12 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
                 var to = InView(new Vector2(leftToRight ? b.X + b.Width + brush : b.X - brush, y));
                 // The brush stamps once a frame: slow enough that the stamps overlap.
                 Steer(player, painter, tip, from, brush / 4);
+                // The first row stops halfway for a look at the brush at work.
+                if (pass == 0 && y == b.Y)
+                {
+                    Steer(player, painter, tip, Vector2.Lerp(from, to, 0.5f), brush / 4, MathF.Max(2, brush * 0.6f * PixelsPerUnit));
+                    player.Shot($"{painter.mode}-{painter.ToolId}-painting");
+                }
                 Steer(player, painter, tip, to, brush / 4, MathF.Max(2, brush * 0.6f * PixelsPerUnit));
                 leftToRight = !leftToRight;
                 y += brush;
@@ -258,9 +272,10 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
     {
         if (MakeUpGameManager.instance?._camera is not { } camera)
             return world;
-        var half = new Vector2(camera.OrthographicSize * Screen.Width / Screen.Height, camera.OrthographicSize) - new Vector2(0.2f);
-        var at = camera.Transform.Position2;
-        return Vector2.Clamp(world, at - half, at + half);
+        // Well inside the finger's reach: the finger stops short of the glass's edge and the tool keeps to it.
+        var s = camera.WorldToScreen(world);
+        var inside = Vector2.Clamp(s, new Vector2(70, 70), new Vector2(camera.PixelWidth - 70, camera.PixelHeight - 70));
+        return inside == s ? world : camera.ScreenToWorld(inside);
     }
 
     internal static void Hold(ScriptedPlayer player, Func<bool> done, double seconds)

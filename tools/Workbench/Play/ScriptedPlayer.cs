@@ -238,8 +238,12 @@ public sealed class ScriptedPlayer
     }
 
     /// <summary>Saves a picture of the screen when the run keeps pictures.</summary>
+    /// <summary>Raised with a picture's name as a play asks for it, whether or not this run keeps pictures.</summary>
+    public event Action<string>? Shooting;
+
     public void Shot(string name)
     {
+        Shooting?.Invoke(name);
         if (shotsDir is null)
             return;
         Directory.CreateDirectory(shotsDir);

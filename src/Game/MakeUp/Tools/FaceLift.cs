@@ -219,6 +219,8 @@ public sealed class FaceLift : MakeUpToolManager, ISmudgeSpriteTool, IAnimationE
         isComplete = true;
         if (ToolAni is not null)
             ToolAni.Enabled = false;
+        // A full bar left standing over the brow says nothing once the instrument is done.
+        ScheduleImage?.Entity.SetActive(false);
         if (mode == ToolMode.ALenses && Tran?.GetComponentInParent<EyeBall>() is { } ball)
             ball.RestartTruePos();
         HandOver();

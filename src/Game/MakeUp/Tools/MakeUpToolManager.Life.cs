@@ -280,15 +280,20 @@ public partial class MakeUpToolManager
             {
                 BrushIsWorking = PencilIsWorking = true;
                 OperationMode = OperationMode.Move;
+                var travel = vec * speed * Time.DeltaTime * 0.1f;
                 if (MakeUpGameManager.instance?._camera is { } cam)
                 {
+                    // The tool goes as far on the screen as the finger does, at any window size and zoom; a template's
+                    // speed above or below the usual one still makes it run ahead of or lag behind the finger.
+                    travel = new Vector3(cam.ScreenToWorld(new Vector2(pointer.X, pointer.Y)) - cam.ScreenToWorld(new Vector2(_mousePos.X, _mousePos.Y)), 0)
+                        * (speed / UsualSpeed);
                     var s = cam.WorldToScreen(Transform.Position2);
                     if ((s.X >= cam.PixelWidth && vec.X > 0) || (s.X <= 0 && vec.X < 0))
-                        vec.X = 0;
+                        vec.X = travel.X = 0;
                     if ((s.Y >= cam.PixelHeight && vec.Y > 0) || (s.Y <= 0 && vec.Y < 0))
-                        vec.Y = 0;
+                        vec.Y = travel.Y = 0;
                 }
-                Transform.Position += vec * speed * Time.DeltaTime * 0.1f;
+                Transform.Position += travel;
                 SideCheck();
             }
             else if (!isDrag && vec.Length() <= 1)
@@ -336,6 +341,9 @@ public partial class MakeUpToolManager
                 SetSpeed(a, 0);
         }
     }
+
+    /// <summary>The speed a tool has unless its template gives another: with it the tool keeps under the finger.</summary>
+    public const float UsualSpeed = 5;
 
     void SideCheck() => ToolOperationPos = Transform.Position.X > 0 ? ToolOperationPos.RightFace : ToolOperationPos.LeftFace;
 

@@ -44,6 +44,9 @@ public sealed class tweezers : MakeUpToolManager
         trans = Rig?.TWTargetTranByMode(mode, ToolId) ?? [];
         foreach (var target in trans)
         {
+            // Only the step's own ring shows at the start; another hair's shows once the one before it is out.
+            if (mode == ToolMode.Tweezers && target.Find("VirtualBox") is { } ring && ring != virtualBox)
+                ring.SetActive(false);
             if (mode == ToolMode.Tweezers)
                 RegrowHair(target);
             else if (mode == ToolMode.EyebrowTrimmingKnife)
@@ -61,6 +64,16 @@ public sealed class tweezers : MakeUpToolManager
         // With no target at all there is nothing to work; the step is handed over when it comes.
         if (trans.Count > 0)
             NextTarget(true);
+    }
+
+    // Each hair carries its own hint ring, which goes with it when it is out: the ring of a hair still in shows where
+    // the tweezers go next, and it is the ring the step's end puts away.
+    void HintHairLeft()
+    {
+        if (trans.Count == 0 || trans[0].Find("VirtualBox") is not { } ring)
+            return;
+        ring.SetActive(true);
+        virtualBox = ring;
     }
 
     void RegrowHair(Entity target)
@@ -260,6 +273,7 @@ public sealed class tweezers : MakeUpToolManager
                 {
                     trans.Remove(done);
                     targetId = 0;
+                    HintHairLeft();
                 }
             }
             else if (mode == ToolMode.Nailer)
