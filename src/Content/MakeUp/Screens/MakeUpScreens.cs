@@ -51,6 +51,7 @@ public static class MakeUpScreens
         var tips = Tips(out var tipsUI);
         var coins = FreeCoins(out var coinUI);
         var rate = RatePrompt();
+        var ornaments = OrnamentScreen.Build(out var ornamentsUI);
         canvas.Add(enable);
         canvas.Add(game);
         canvas.Add(dress);
@@ -58,6 +59,7 @@ public static class MakeUpScreens
         canvas.Add(result);
         canvas.Add(coins);
         canvas.Add(rate);
+        canvas.Add(ornaments);
         canvas.Add(tips);
         canvas.Add(flash);
         canvas.Add(cover);
@@ -83,6 +85,7 @@ public static class MakeUpScreens
             resultMoneyText = moneyText,
             coinUI = coinUI,
             rateApp = rate.GetComponent<RateAppLayer>(),
+            ornamentsUI = ornamentsUI,
         });
         return canvas;
     }
@@ -281,6 +284,8 @@ public static class MakeUpScreens
         panel.Add(last);
         panel.Add(nextStage);
         panel.Add(finish);
+        // The collection of every ornament, over the card's top right.
+        panel.Add(Pressed(Round("OrnamentsBtn", "IconEarring", () => UI?.ornamentsUI?.Entity.SetActive(true))).Anchor(Anchor.TopRight).Pos(-60, -40).Size(130, 130));
         var cell = DecorationCell();
         panel.Add(cell);
         dressUI = new MakeUpDressUpUI { Prefab = cell, parent = cells, NextStateBtn = nextStage, NextBtn = finish, LastStateBtn = last };
