@@ -127,13 +127,15 @@ internal sealed class ClumsyHand(RandomSource random) : MakeUpHand
             return;
         }
         player.Step($"level {level.LevelId}: Next tapped twice at step {step}");
+        // A given-up eye shadow has already passed over its second side: one step on counts from where the level stands.
+        var from = level._ToolNum;
         var at = player.ScreenPointOf(MakeUpUIManager.instance!.NextBtn!);
         player.Tap(at);
         player.Frames(3);
         player.Tap(at);
         TappedTwice = true;
         player.WaitSeconds(1.5);
-        player.Expect(level._ToolNum == step + 1, $"one step on, not {level._ToolNum - step}");
+        player.Expect(level._ToolNum == from + 1, $"one step on from {from}, not {level._ToolNum - from}");
     }
 
     public override bool SkipsVideo(MakeUpToolManager tool)

@@ -361,12 +361,17 @@ public static class MakeUpScreens
     /// </summary>
     public static Entity CompareRig(Camera? mainCamera)
     {
-        var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -250).Size(600, 940);
-        frame.Add(UiKit.Ribbon("前后对比", 520));
+        // Short enough that the result's own ribbon hangs clear below it.
+        var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -230).Size(510, 800);
+        // The frame belongs to the result, on a rig of its own: as a screen of its own in front, its title would take
+        // the result's ribbon away.
+        var title = UiKit.Ribbon("前后对比", 470);
+        title.GetComponent<PanelChrome>()!.Enabled = false;
+        frame.Add(title);
         var before = new RawImage { RaycastTarget = false };
         var after = new RawImage { RaycastTarget = false };
         // The cameras film the whole framing of the face: the window keeps its shape.
-        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, -10).Size(450, 800);
+        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, -8).Size(383, 680);
         window.Add(new Entity("Before", new RectTransform()) { before }.Stretch());
         var shown = new Entity("AfterShown", new RectTransform()) { new RectMask() }.Stretch();
         shown.Add(new Entity("After", new RectTransform()) { after }.Stretch());
@@ -376,8 +381,8 @@ public static class MakeUpScreens
         line.Add(PedicureScreens.Piece("Knob", "Screens/CompareHandle", "Knob").Anchor(Anchor.Center).Size(110, 110));
         window.Add(line);
         frame.Add(window);
-        frame.Add(UiKit.Label("After", "妆后", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(-100, 30).Size(200, 46));
-        frame.Add(UiKit.Label("Before", "妆前", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(100, 30).Size(200, 46));
+        frame.Add(UiKit.Label("After", "妆后", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(-85, 26).Size(170, 46));
+        frame.Add(UiKit.Label("Before", "妆前", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(85, 26).Size(170, 46));
         var view = new Entity("CompareView", new RectTransform())
         {
             new Canvas { RenderMode = CanvasRenderMode.Camera, WorldCamera = mainCamera, SortingLayer = SortingLayer.UI, SortingOrder = -1 },
