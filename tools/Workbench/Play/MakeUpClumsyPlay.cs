@@ -121,7 +121,9 @@ internal sealed class ClumsyHand(RandomSource random) : MakeUpHand
     {
         var level = MakeUpToolsPlay.Level!;
         var steps = level._toolInfo.tools.Max(e => e.Number) + 1;
-        if (TappedTwice || step >= steps - 1 || random.Range(0, 2) == 0 && step < steps - 2)
+        // At random in the level's first half, and at the first Next after it for sure: a level whose later steps pass
+        // without Next (both sides handed over, an eye shadow given up) still gets its double tap.
+        if (TappedTwice || step >= steps - 1 || random.Range(0, 2) == 0 && step < steps / 2)
         {
             base.TapNext(player, step);
             return;
