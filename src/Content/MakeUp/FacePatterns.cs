@@ -19,9 +19,13 @@ public static class FacePatterns
         // The lipstick's pictures here are the smile's, shown at their own size; the others go on the face's books.
         Sprite? Paint(ToolMode mode, string name) => FaceTemplates.Raster(folder + mode + "/" + name, mode == ToolMode.Lipstick ? 1 : FaceTemplates.Density(mode, face));
         static string P(int n) => n == 0 ? "" : "-" + n;
+        // The first shade's smile is kept as "side-0-1" (its own name would be the second shade's closed lip); the tool
+        // looks it up by the name the others have.
+        Sprite? Smile(string side, int n) => n != 0 ? Paint(ToolMode.Lipstick, side + P(n) + "-1")
+            : Paint(ToolMode.Lipstick, side + "-0-1") is { Texture: { } t } first ? Sprite.FromTexture(t, first.Pivot, first.PixelsPerUnit, side + "-1") : null;
         return
         [
-            Set(ToolMode.Lipstick, ScoreBlock.Mouth, 6, [], n => [Paint(ToolMode.Lipstick, "0" + P(n) + "-1"), Paint(ToolMode.Lipstick, "1" + P(n) + "-1")], LipstickColours),
+            Set(ToolMode.Lipstick, ScoreBlock.Mouth, 6, [], n => [Smile("0", n), Smile("1", n)], LipstickColours),
             Set(ToolMode.EyeShadow, ScoreBlock.Eye, 10, [8, 9], _ => [], EyeShadowColours),
             Set(ToolMode.EyebrowPencil, ScoreBlock.eyebrow, 5, [3, 4], n => [Paint(ToolMode.EyebrowPencil, "0" + P(n)), Paint(ToolMode.EyebrowPencil, "1" + P(n))]),
             Set(ToolMode.Eyeliner, ScoreBlock.Eye, 5, [3, 4], n => [Paint(ToolMode.Eyeliner, "1" + P(n) + "-1"), Paint(ToolMode.Eyeliner, "1" + P(n) + "-0")]),

@@ -294,7 +294,7 @@ public static class FaceTemplates
         }
         Book("Face/Mouth/M_Close", "0", ToolMode.Lipstick, mouth + 3);
         Book("Face/Mouth/G_Close", "1", ToolMode.Lipstick, mouth + 3);
-        foreach (var (open, pic) in new[] { ("Face/Mouth/M_Open", "0-1"), ("Face/Mouth/G_Open", "1-1") })
+        foreach (var (open, pic) in new[] { ("Face/Mouth/M_Open", "0-0-1"), ("Face/Mouth/G_Open", "1-0-1") })
         {
             var e = node(open, sheet.Point("Mouth.M_Close"));
             e.AddComponent(new SpriteRenderer { Sprite = Raster(folder + "Lipstick/" + pic), SortingOrder = mouth + 4 });

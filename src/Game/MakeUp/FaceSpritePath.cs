@@ -205,9 +205,12 @@ public sealed partial class FaceSpritePath : Component
             case ToolMode.FacialMask: return All(EyeBlack);
             case ToolMode.EyelidClip: return id == 1 ? All(LeftContour) : id == 0 ? All(RightContour) : [];
             case ToolMode.Blush: return Of(E(Blush));
-            // A painted side stays on the closed lips: these faces have no painted smile for every shade.
+            // A painted side ends in a smile: the open mouth with the painted smile's lips over its own. The lower
+            // lip's smile keeps the upper one, which the lower lip's start closed again.
             case ToolMode.Lipstick:
-                return face == FaceType.KoreaGirlFace ? Of(E(M_Nose)) : [];
+                var shown = face == FaceType.KoreaGirlFace ? Of(E(M_Nose)) : [];
+                shown.AddRange(id == 1 ? Of(E(G_MouthOpen), E(M_MouthOpen), E(MouthOpen)) : id == 0 ? Of(E(M_MouthOpen), E(MouthOpen)) : []);
+                return shown;
             case ToolMode.EyeShadow:
                 return id == 1 ? Of(E(EyeShadow[n]), E(LeftEyeShadow[n])) : id == 0 ? Of(E(EyeShadow[n]), E(RightEyeShadow[n])) : Of(E(EyeShadow[n]));
             case ToolMode.Eyeliner: return id == 1 ? All(LeftEyeliner) : id == 0 ? All(RightEyeliner) : [];
@@ -230,7 +233,7 @@ public sealed partial class FaceSpritePath : Component
                 return id == 1 ? All(LeftLastContour) : id == 0 ? All(RightLastContour) : [];
             case ToolMode.Lipstick:
                 var hidden = face == FaceType.KoreaGirlFace ? Of(E(Nose)) : [];
-                hidden.AddRange(Of(E(MouthClose)));
+                hidden.AddRange(id == 1 ? Of(E(MouthClose), E(M_MouthClose), E(G_MouthClose)) : Of(E(MouthClose), E(M_MouthClose)));
                 return hidden;
             case ToolMode.FaceLift: return Of(E(FatFace));
             case ToolMode.Foundation when face == FaceType.KoreaGirlFace: return Of(E(M_Face));

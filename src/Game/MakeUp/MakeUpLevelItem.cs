@@ -234,6 +234,9 @@ public sealed partial class MakeUpLevelItem : Component
     public void NextTool(bool isEndToNext)
     {
         isReturn = false;
+        // The list belongs to the step left: left open into a second side, a pick there would send the player back to
+        // the first side again and again. The next step's tool opens its own list if it asks for one.
+        MakeUpUIManager.instance?.gameUI?.TattonFaceList?.SetActive(false);
         _ToolNum++;
         while (missingSteps.Contains(_ToolNum))
             _ToolNum++;

@@ -99,6 +99,29 @@ public class MakeUpFlowTests : MakeUpTest
         RunUntil(() => MakeUpProgress.DoneIds().Contains(49));
     }
 
+    [Fact]
+    public void The_look_list_opened_by_a_step_back_closes_when_that_step_hands_over_to_the_second_side()
+    {
+        MakeUpProgress.MarkDone(49);
+        Enter();
+        Assert.Equal(50, Level.LevelId);
+        for (var step = 0; step < 3; step++)
+        {
+            ReachStep(step);
+            Finish(step);
+        }
+        ReachStep(3);
+        var list = MakeUpUIManager.instance!.gameUI!.TattonFaceList!;
+        MakeUpUIManager.instance.LastToolBtnClick();
+        ReachStep(2);
+        Assert.True(list.ActiveSelf, "the brows' looks offered again on the first side");
+        // The first side is painted without a new pick and hands over by itself.
+        Assert.True(ToolAt(2).SameTypeEnd);
+        ToolAt(2).Finish();
+        ReachStep(3);
+        Assert.False(list.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

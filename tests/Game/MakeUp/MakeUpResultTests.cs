@@ -1,6 +1,7 @@
 using System.Numerics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.UI;
 using Featherlight.Game.Framework.Widgets;
 using Featherlight.Game.MakeUp;
 using Featherlight.Game.MakeUp.Screens;
@@ -67,5 +68,7 @@ public class MakeUpResultTests : MakeUpTest
             $"the before picture's middle is {middle}, the clear colour {clear}");
         var raw = Scenes.Active.Roots.Select(r => r.GetComponentInChildren<AuxiliaryUI>(true)).First(v => v is not null)!._bygoneRaw!;
         Assert.Same(bygone.renderTexture, raw.RenderTexture);
+        // The compare frame's title leaves the result its own ribbon.
+        Assert.True(ui.resultUI!.Find("Ribbon")!.GetComponent<PanelChrome>()!.Showing);
     }
 }

@@ -121,19 +121,23 @@ internal sealed class ClumsyHand(RandomSource random) : MakeUpHand
     {
         var level = MakeUpToolsPlay.Level!;
         var steps = level._toolInfo.tools.Max(e => e.Number) + 1;
-        if (TappedTwice || step >= steps - 1 || random.Range(0, 2) == 0 && step < steps - 2)
+        // At random in the level's first half, and at the first Next after it for sure: a level whose later steps pass
+        // without Next (both sides handed over, an eye shadow given up) still gets its double tap.
+        if (TappedTwice || step >= steps - 1 || random.Range(0, 2) == 0 && step < steps / 2)
         {
             base.TapNext(player, step);
             return;
         }
         player.Step($"level {level.LevelId}: Next tapped twice at step {step}");
+        // A given-up eye shadow has already passed over its second side: one step on counts from where the level stands.
+        var from = level._ToolNum;
         var at = player.ScreenPointOf(MakeUpUIManager.instance!.NextBtn!);
         player.Tap(at);
         player.Frames(3);
         player.Tap(at);
         TappedTwice = true;
         player.WaitSeconds(1.5);
-        player.Expect(level._ToolNum == step + 1, $"one step on, not {level._ToolNum - step}");
+        player.Expect(level._ToolNum == from + 1, $"one step on from {from}, not {level._ToolNum - from}");
     }
 
     public override bool SkipsVideo(MakeUpToolManager tool)

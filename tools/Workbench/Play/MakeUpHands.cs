@@ -75,7 +75,10 @@ internal sealed class VisitHand(int shade, int tube) : MakeUpHand
     {
         if (tool is FacialMask { mode: ToolMode.Lipstick } lipstick)
         {
-            player.Expect(lipstick.Book is { ActiveInHierarchy: true }, $"lip {lipstick.ToolId} shows its paint");
+            // A painted lip ends in the smile, that lip painted in the shade.
+            var smile = MakeUpGameManager.instance?._LevelItem?.faceSpritePath?.LipstickSmile(lipstick.ToolId);
+            var look = smile?.GetComponent<Featherlight.Engine.Graphics.SpriteRenderer>()?.Sprite?.Name;
+            player.Expect(smile is { ActiveInHierarchy: true } && look == lipstick.ToolId + lipstick.TattonId + "-1", $"lip {lipstick.ToolId} smiles in its paint ({smile?.ActiveInHierarchy}, {look})");
             LipsPainted.Add(lipstick.ToolId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         if (tool is FacialMask { mode: ToolMode.EyeShadow } shadow)

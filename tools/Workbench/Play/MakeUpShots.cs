@@ -1,3 +1,4 @@
+using Featherlight.Game.MakeUp;
 using Featherlight.Game.State;
 using Featherlight.Workbench.Shots;
 
@@ -42,6 +43,15 @@ public static partial class MakeUpVisit
                 }
             }), RoomVisit.EveryStoreyBuilt);
         }
+        yield return new("MakeUp-Ornaments", scene, Fresh(p =>
+        {
+            ToDressUp(p);
+            // One earring owned beside the free, priced and video ones, so the page shows every state.
+            MakeUpLevelManager.SharedOrnaments?.SetItemUnclock(4, OrnamentsType.Earrings);
+            p.Tap(UI(p).dressUpUI!.Entity.Find("OrnamentsBtn")!);
+            p.WaitUntil(() => UI(p).ornamentsUI is { Entity.ActiveInHierarchy: true }, 3, "the ornament collection");
+            p.WaitSeconds(0.5);
+        }), RoomVisit.EveryStoreyBuilt);
         yield return new("MakeUp-tips", scene, Fresh(p =>
         {
             ToDressUp(p);

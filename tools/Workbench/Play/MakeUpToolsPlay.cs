@@ -205,7 +205,7 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
                     player.WaitUntil(() => !dab.isDrag, 4, "the dab to be left");
                     Steer(player, dab, () => dab.Transform.Position2, next._tran!.Transform.Position2, 0.35f);
                 }
-                player.WaitUntil(() => dab.isRub, 4, $"the hands ({string.Join(" ", dab.Smudges.Select(x => x.isClick))} served, pointer over {Featherlight.Engine.Ui.EventSystem.RaycastTop(player.Pointer).Entity?.Name ?? "the face"})");
+                player.WaitUntil(() => dab.isRub, 4, $"the hands ({string.Join(" ", dab.Smudges.Select(x => x.isClick + "@" + x._tran?.Transform.Position2))} served, tool at {dab.Transform.Position2}, docking at {dab.Smudges.IndexOf(dab.nearSmudge!)}, drag {dab.isDrag}, moving in {dab.EnableMove}, over the interface {Input.IsOverInterface(Input.MousePosition)}, enabled {dab.Enabled}, ui {MakeUpUIManager.instance?.isClickUI}, pointer over {Featherlight.Engine.Ui.EventSystem.RaycastTop(player.Pointer).Entity?.Name ?? "the face"})");
                 if (!Input.GetMouseButton(MouseButton.Left))
                     player.PressAt(Grab);
                 player.Frames(20);

@@ -185,16 +185,29 @@ public sealed class MakeUpVisitPlay : PlayThrough
 
     static int Lipsticks() => SystemDatabase.instance?._miniMakeUpConfig?.GetTaskState(Shade).Sum(s => s.number) ?? -1;
 
+    // Days waited at most for a daily list that holds a make-up task.
+    const int DaysSought = 24;
+
+    public override int MostLegs => DaysSought + 2;
+
     public override void Play(ScriptedPlayer player, int leg)
     {
         var kept = Path.Combine(Featherlight.Engine.Storage.Storage.DataFolder, Kept);
-        if (leg == 1)
+        if (File.Exists(kept))
         {
             SecondFace(player, int.Parse(File.ReadAllText(kept), System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
+        player.WaitUntil(() => SystemDatabase.instance?._miniMakeUpConfig?._taskPlan is not null && SystemDatabase.instance.GetDailyTasks() is not null, 15, "the crafted-colour store and the day's list");
+        // The visit counts on the day's list: a day without a make-up task is slept through, and the game opened again.
+        if (MakeUpVisit.DailyMakeUp() < 0 && leg < DaysSought)
+        {
+            player.Step($"day {leg + 1} lists no make-up task: the next day");
+            player.Host.SetFocus(false);
+            player.Host.Advance(TimeSpan.FromDays(1));
+            player.Restart();
+        }
         player.Step("a lipstick crafted in the first shade");
-        player.WaitUntil(() => SystemDatabase.instance?._miniMakeUpConfig?._taskPlan is not null, 15, "the crafted-colour store");
         var store = SystemDatabase.instance!._miniMakeUpConfig!;
         store.SetTaskState(Shade, Tube, 1);
         store.SetTaskState(Shade, Tube, 1);
@@ -231,10 +244,8 @@ public sealed class MakeUpVisitPlay : PlayThrough
         var paid = MakeUpVisit.GoOn(player);
         var (from, below) = MakeUpVisit.Earnings();
         player.Expect(paid >= from && paid < below && EarVisit.Coins() == coins + paid, $"paid once within {from} to {below} ({coins} -> {EarVisit.Coins()}, {paid})");
-        if (daily >= 0)
-            player.Expect(MakeUpVisit.DailyMakeUp() == daily + 1, $"the day's make-up task {daily} -> {MakeUpVisit.DailyMakeUp()}");
-        else
-            Console.WriteLine("makeup-visit: today's daily list has no make-up task");
+        player.Expect(daily >= 0, $"a daily list with a make-up task within {DaysSought} days");
+        player.Expect(MakeUpVisit.DailyMakeUp() == daily + 1, $"the day's make-up task {daily} -> {MakeUpVisit.DailyMakeUp()}");
         player.Restart();
     }
 

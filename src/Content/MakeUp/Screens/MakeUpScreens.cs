@@ -51,6 +51,7 @@ public static class MakeUpScreens
         var tips = Tips(out var tipsUI);
         var coins = FreeCoins(out var coinUI);
         var rate = RatePrompt();
+        var ornaments = OrnamentScreen.Build(out var ornamentsUI);
         canvas.Add(enable);
         canvas.Add(game);
         canvas.Add(dress);
@@ -58,6 +59,7 @@ public static class MakeUpScreens
         canvas.Add(result);
         canvas.Add(coins);
         canvas.Add(rate);
+        canvas.Add(ornaments);
         canvas.Add(tips);
         canvas.Add(flash);
         canvas.Add(cover);
@@ -83,6 +85,7 @@ public static class MakeUpScreens
             resultMoneyText = moneyText,
             coinUI = coinUI,
             rateApp = rate.GetComponent<RateAppLayer>(),
+            ornamentsUI = ornamentsUI,
         });
         return canvas;
     }
@@ -281,6 +284,8 @@ public static class MakeUpScreens
         panel.Add(last);
         panel.Add(nextStage);
         panel.Add(finish);
+        // The collection of every ornament, over the card's top right.
+        panel.Add(Pressed(Round("OrnamentsBtn", "IconEarring", () => UI?.ornamentsUI?.Entity.SetActive(true))).Anchor(Anchor.TopRight).Pos(-60, -40).Size(130, 130));
         var cell = DecorationCell();
         panel.Add(cell);
         dressUI = new MakeUpDressUpUI { Prefab = cell, parent = cells, NextStateBtn = nextStage, NextBtn = finish, LastStateBtn = last };
@@ -356,12 +361,17 @@ public static class MakeUpScreens
     /// </summary>
     public static Entity CompareRig(Camera? mainCamera)
     {
-        var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -250).Size(600, 940);
-        frame.Add(UiKit.Ribbon("前后对比", 520));
+        // Short enough that the result's own ribbon hangs clear below it.
+        var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -230).Size(510, 800);
+        // The frame belongs to the result, on a rig of its own: as a screen of its own in front, its title would take
+        // the result's ribbon away.
+        var title = UiKit.Ribbon("前后对比", 470);
+        title.GetComponent<PanelChrome>()!.Enabled = false;
+        frame.Add(title);
         var before = new RawImage { RaycastTarget = false };
         var after = new RawImage { RaycastTarget = false };
         // The cameras film the whole framing of the face: the window keeps its shape.
-        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, -10).Size(450, 800);
+        var window = new Entity("Pictures", new RectTransform()) { new RectMask() }.Anchor(Anchor.Center).Pos(0, -8).Size(383, 680);
         window.Add(new Entity("Before", new RectTransform()) { before }.Stretch());
         var shown = new Entity("AfterShown", new RectTransform()) { new RectMask() }.Stretch();
         shown.Add(new Entity("After", new RectTransform()) { after }.Stretch());
@@ -371,8 +381,8 @@ public static class MakeUpScreens
         line.Add(PedicureScreens.Piece("Knob", "Screens/CompareHandle", "Knob").Anchor(Anchor.Center).Size(110, 110));
         window.Add(line);
         frame.Add(window);
-        frame.Add(UiKit.Label("After", "妆后", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(-100, 30).Size(200, 46));
-        frame.Add(UiKit.Label("Before", "妆前", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(100, 30).Size(200, 46));
+        frame.Add(UiKit.Label("After", "妆后", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(-85, 26).Size(170, 46));
+        frame.Add(UiKit.Label("Before", "妆前", 32, UiKit.SoftInk).Anchor(Anchor.Bottom).Pos(85, 26).Size(170, 46));
         var view = new Entity("CompareView", new RectTransform())
         {
             new Canvas { RenderMode = CanvasRenderMode.Camera, WorldCamera = mainCamera, SortingLayer = SortingLayer.UI, SortingOrder = -1 },

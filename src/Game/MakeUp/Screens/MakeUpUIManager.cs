@@ -35,6 +35,7 @@ public sealed partial class MakeUpUIManager : Component
     [MayBeEmpty] public Text? resultFaceText, resultDoubleMoneyText, resultMoneyText;
     [MayBeEmpty] public CoinUI? coinUI;
     [MayBeEmpty] public RateAppLayer? rateApp;
+    [MayBeEmpty] public OrnamentsUI? ornamentsUI;
 
     /// <summary>A screen control is pressed: the camera does not zoom and no tool drag begins.</summary>
     public bool isClickUI;

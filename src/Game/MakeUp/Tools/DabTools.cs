@@ -294,6 +294,10 @@ public sealed class CleansingWater : MakeUpToolManager
     [MayBeEmpty] public Entity? cotton;
     public int CleaningNum;
 
+    // A wiped smear melts away under the pad rather than blinking out.
+    const float FadeTime = 0.3f;
+    readonly List<(SpriteRenderer Renderer, float Left)> fading = [];
+
     public void GetSubjects()
     {
         body ??= Entity.Find("body");
@@ -314,9 +318,13 @@ public sealed class CleansingWater : MakeUpToolManager
             if (s._tran is { } point)
             {
                 foreach (var r in point.GetComponents<SpriteRenderer>())
+                {
                     r.Enabled = true;
+                    r.Color = r.Color.WithAlpha(1);
+                }
             }
         }
+        fading.Clear();
         Smudges = Rig?.GetSmudgesPos(mode) ?? [];
         if (Level is { } level)
             level.smudges = Smudges;
@@ -369,6 +377,7 @@ public sealed class CleansingWater : MakeUpToolManager
 
     protected override void Update()
     {
+        Fade(Time.DeltaTime);
         if (MakeUpUIManager.instance is { isClickUI: true } || EnableMove || isDrag || isComplete || isPlayAni)
             return;
         if (Input.IsOverInterface(Input.MousePosition) || ToolTrans is null)
@@ -392,12 +401,37 @@ public sealed class CleansingWater : MakeUpToolManager
         s.isClick = true;
         // The wiped point takes its dirt with it; the clean gleam stays.
         foreach (var r in s._tran!.GetComponents<SpriteRenderer>())
-            r.Enabled = false;
+            fading.Add((r, FadeTime));
         if (dirtSprite is not null)
             dirtSprite.Color = new Color(1, 1, 1, CleaningNum / (float)Smudges.Count);
         s.VirtualBox?.SetActive(false);
         UpdateToolImageScript();
         JudgResult();
+    }
+
+    // A pad put away mid-fade leaves no half-wiped smear behind.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Fade(FadeTime);
+    }
+
+    void Fade(float by)
+    {
+        for (var i = fading.Count - 1; i >= 0; i--)
+        {
+            var (r, left) = fading[i];
+            left -= by;
+            if (left <= 0)
+            {
+                r.Enabled = false;
+                r.Color = r.Color.WithAlpha(1);
+                fading.RemoveAt(i);
+                continue;
+            }
+            r.Color = r.Color.WithAlpha(left / FadeTime);
+            fading[i] = (r, left);
+        }
     }
 
     public void UpdateToolImageScript()
