@@ -40,11 +40,14 @@ public static class MakeUpCustomArtScene
         Scenes.Register(Name + "Sheet2", () => Sheet(2));
         Scenes.Register(Name + "Smiles", () => Sheet(3, Look.Smile));
         Scenes.Register(Name + "Made", () => Sheet(4, Look.Done));
-        foreach (var pose in new[] { "FullOpen", "HalfOpen", "Closed" })
-        {
-            var p = pose;
-            Scenes.Register(Name + "Eyes" + p, () => Eyes(p));
-        }
+        // each eye close, on a head of another tone than its own number's
+        for (var k = 1; k <= Options; k++)
+            foreach (var pose in new[] { "FullOpen", "HalfOpen", "Closed" })
+            {
+                var (eye, p) = (k, pose);
+                var face = 1 + (k + 2) % Options;
+                Scenes.Register(Name + "Eye" + eye + p, () => Single([face, eye, eye, eye, eye], Look.Clean, p, 3.3f, new Vector2(0, 0.72f)));
+            }
     }
 
     // One face large, with its framing.
@@ -69,26 +72,14 @@ public static class MakeUpCustomArtScene
         }
     }
 
-    // Head `face` with eye, nose, mouth and brow k for k = 1..6, close on the eyes, nose and mouth.
+    // Head `face` with eye, nose, mouth and brow k for k = 1..6: the head alone (no hair, neck or cape), so six fit.
     static IEnumerable<Entity> Tone(int face, string pose)
     {
-        yield return Camera(9.5f, Vector2.Zero);
+        yield return Camera(9.6f, Vector2.Zero);
         for (var k = 1; k <= Options; k++)
         {
-            var at = new Vector2(((k - 1) % 3 - 1) * 5.4f, (k - 1) / 3 == 0 ? 4.2f : -5.4f);
-            foreach (var e in Assemble([face, k, k, k, k], Look.Clean, pose, at, 1, k * 100000))
-                yield return e;
-        }
-    }
-
-    // The six eyes, each on a different head, close.
-    static IEnumerable<Entity> Eyes(string pose)
-    {
-        yield return Camera(6.2f, Vector2.Zero);
-        for (var k = 1; k <= Options; k++)
-        {
-            var at = new Vector2(((k - 1) % 2 - 0.5f) * 5.4f, 4.2f - (k - 1) / 2 * 3.9f) - new Vector2(0, 0.78f) * 1.8f;
-            foreach (var e in Assemble([k, k, 1 + (k + 2) % Options, 1 + k % Options, k], Look.Clean, pose, at, 1.8f, k * 100000))
+            var at = new Vector2(((k - 1) % 2 - 0.5f) * 5.2f, 5.9f - (k - 1) / 2 * 6.3f);
+            foreach (var e in Assemble([face, k, k, k, k], Look.Clean, pose, at, 0.98f, k * 100000, headOnly: true))
                 yield return e;
         }
     }
@@ -100,9 +91,11 @@ public static class MakeUpCustomArtScene
     ];
 
     /// <summary>The pieces of one face from its five option files and the shared base, sorted as the authored faces are.</summary>
-    static IEnumerable<Entity> Assemble(int[] pick, Look look, string pose, Vector2 at, float scale, int orderBase)
+    static IEnumerable<Entity> Assemble(int[] pick, Look look, string pose, Vector2 at, float scale, int orderBase, bool headOnly = false)
     {
         var on = new HashSet<string>(clean);
+        if (headOnly)
+            on.ExceptWith(["Hair.Back", "Hair.Front", "Skin.Neck", "Cape"]);
         foreach (var side in new[] { "LeftEye", "RightEye" })
         {
             if (pose == "Closed")
