@@ -40,6 +40,13 @@ public static class MakeUpCustomArtScene
         Scenes.Register(Name + "Sheet2", () => Sheet(2));
         Scenes.Register(Name + "Smiles", () => Sheet(3, Look.Smile));
         Scenes.Register(Name + "Made", () => Sheet(4, Look.Done));
+        for (var n = 0; n < 5; n++)
+        {
+            var pattern = n;
+            Scenes.Register(Name + "Look" + pattern, () => Looks(pattern));
+        }
+        Scenes.Register(Name + "Powder", () => Looks(-1));
+        Scenes.Register(Name + "Icons", Icons);
         // each eye close, on a head of another tone than its own number's
         for (var k = 1; k <= Options; k++)
             foreach (var pose in new[] { "FullOpen", "HalfOpen", "Closed" })
@@ -84,6 +91,36 @@ public static class MakeUpCustomArtScene
         }
     }
 
+    // Four random faces made up with one pattern of every paint (or the powder alone), the paint pictures on their books
+    // at the scale the game shows them.
+    static IEnumerable<Entity> Looks(int pattern)
+    {
+        yield return Camera(13, new Vector2(0, 0.3f));
+        var rng = new Random(10 + pattern);
+        for (var i = 0; i < 4; i++)
+        {
+            var pick = modules.Select(_ => rng.Next(1, Options + 1)).ToArray();
+            var at = new Vector2((i % 2 - 0.5f) * 7.2f, 5.2f - i / 2 * 10.6f);
+            foreach (var e in Assemble(pick, Look.Done, "FullOpen", at, 0.95f, i * 100000, pattern: pattern))
+                yield return e;
+        }
+    }
+
+    // The editor's option cells, a row per module.
+    static IEnumerable<Entity> Icons()
+    {
+        yield return Camera(9, Vector2.Zero);
+        for (var m = 0; m < modules.Length; m++)
+            for (var k = 1; k <= Options; k++)
+            {
+                var path = Folder + "Icons/" + modules[m] + "/" + k;
+                var cell = new Entity(path).At((k - 3.5f) * 1.6f, 4 - m * 2f);
+                if (Assets.FileOf(path, ".svg") is { } file && SvgArt.Load(file) is { } sprite)
+                    cell.Add(new SpriteRenderer { Sprite = sprite });
+                yield return cell.Scaled(1.1f);
+            }
+    }
+
     static readonly string[] clean =
     [
         "Hair.Back", "Skin.Neck", "Cape", "Skin.Ear.LeftEar", "Skin.Ear.RightEar", "Skin", "Skin.ThinFace", "Nose.Nose", "Mouth.Close",
@@ -91,7 +128,7 @@ public static class MakeUpCustomArtScene
     ];
 
     /// <summary>The pieces of one face from its five option files and the shared base, sorted as the authored faces are.</summary>
-    static IEnumerable<Entity> Assemble(int[] pick, Look look, string pose, Vector2 at, float scale, int orderBase, bool headOnly = false)
+    static IEnumerable<Entity> Assemble(int[] pick, Look look, string pose, Vector2 at, float scale, int orderBase, bool headOnly = false, int? pattern = null)
     {
         var on = new HashSet<string>(clean);
         if (headOnly)
@@ -135,7 +172,57 @@ public static class MakeUpCustomArtScene
                     root.Add(new Entity(id + ".Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } }.At(sheet.At(id)));
             }
         }
+        if (pattern is { } p && order is not null)
+            foreach (var book in Books(pick, p, order, orderBase))
+                root.Add(book);
         yield return root;
+    }
+
+    // The paint of one pattern on every book, as the tools leave it when done.
+    static IEnumerable<Entity> Books(int[] pick, int pattern, FaceSheet order, int orderBase)
+    {
+        const string patterns = "Art/MakeUp/Patterns/CustomFace/";
+        var sheets = new List<FaceSheet>();
+        foreach (var file in new[] { "Base", "EYE/" + pick[1], "Mouth/" + pick[3], "Eyebrow/" + pick[4] })
+            if (FaceSheet.Of(Folder + file) is { } s)
+                sheets.Add(s);
+        Vector2 Point(string id) => sheets.Select(s => s.Point(id)).FirstOrDefault(v => v is not null) ?? Vector2.Zero;
+        var skin = order.Order("Skin.Foundation.LiquidFoundationFace");
+        if (pattern < 0)
+        {
+            yield return Book(patterns + "Foundation/0", Point("Skin.Foundation.FoundationFace"), 3.78f, orderBase + skin + 5);
+            yield break;
+        }
+        var suffix = pattern == 0 ? "" : "-" + pattern;
+        yield return Book(patterns + "Blush/0" + suffix, Point("MakeUp.Blush.Blush"), 3.8f, orderBase + skin + 6);
+        foreach (var side in new[] { "Left", "Right" })
+            yield return Book(patterns + "EyeShadow/Shadow" + suffix + "." + side + "EyeShadow", Point("MakeUp.Shadow." + side + "EyeShadow"), 2,
+                orderBase + order.Order("Mouth.Open") + 5);
+        yield return Book(patterns + "EyebrowPencil/" + pick[4] + "/1" + suffix, Point("Eyebrow.Left.Brow"), 1.8f, orderBase + skin + 8);
+        yield return Book(patterns + "EyebrowPencil/" + pick[4] + "/0" + suffix, Point("Eyebrow.Right.Brow"), 1.8f, orderBase + skin + 8);
+        foreach (var (side, flip) in new[] { ("LeftEye", 1), ("RightEye", -1) })
+        {
+            var liner = Book(patterns + "Eyeliner/" + pick[1] + "/1" + suffix + "-1", Point($"EYE.{side}.FullOpen.Contour.Eyeliner"), 1.85f,
+                orderBase + order.Order("EYE.RightEye.Black") + 5);
+            liner.Transform.LocalScale = new Vector3(1.85f * flip, 1.85f, 1);
+            yield return liner;
+        }
+        yield return Book(patterns + "Lipstick/" + pick[3] + "/0" + suffix, Point("Mouth.M_Close"), 2.5f, orderBase + order.Order("Mouth.Open") + 3);
+        yield return Book(patterns + "Lipstick/" + pick[3] + "/1" + suffix, Point("Mouth.G_Close"), 2.5f, orderBase + order.Order("Mouth.Open") + 3);
+    }
+
+    static Entity Book(string path, Vector2 at, float scale, int order)
+    {
+        var e = new Entity(path);
+        if (Assets.FileOf(path, ".svg") is { } file && SvgArt.Load(file) is { Picture: { } picture } sprite)
+        {
+            var b = sprite.PictureBounds;
+            var texture = Texture2D.FromPicture(picture, b, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height));
+            e.Add(new SpriteRenderer { Sprite = Sprite.FromTexture(texture, new Vector2(0.5f, 0.5f)), SortingOrder = order });
+        }
+        else
+            Log.Warning($"Make-up art '{path}' is missing");
+        return e.At(at).Scaled(scale);
     }
 
     // The drawing order of the authored sheet; the custom face's own pieces go where their kin go.
@@ -164,12 +251,14 @@ public static class MakeUpCustomArtScene
         static readonly Dictionary<string, FaceSheet?> cache = [];
         readonly IReadOnlyDictionary<string, Sprite> parts;
         readonly Vector2 origin;
+        readonly Dictionary<string, Vector2> points;
 
-        FaceSheet(IReadOnlyDictionary<string, Sprite> parts, List<string> names, Vector2 origin)
+        FaceSheet(IReadOnlyDictionary<string, Sprite> parts, List<string> names, Vector2 origin, Dictionary<string, Vector2> points)
         {
             this.parts = parts;
             Names = names;
             this.origin = origin;
+            this.points = points;
         }
 
         public List<string> Names { get; }
@@ -185,7 +274,10 @@ public static class MakeUpCustomArtScene
                 var names = root.Elements().Where(e => e.Name.LocalName == "g" && e.Attribute("id") is not null)
                     .Select(e => e.Attribute("id")!.Value).Where(parts.ContainsKey).ToList();
                 var bits = (root.Attribute("data-origin")?.Value ?? "0 0").Split(' ');
-                sheet = new FaceSheet(parts, names, new Vector2(Number(bits[0]), Number(bits[1])));
+                var points = root.Descendants().Where(e => e.Name.LocalName == "circle" && e.Attribute("data-point") is not null)
+                    .GroupBy(e => e.Attribute("id")!.Value)
+                    .ToDictionary(g => g.Key, g => new Vector2(Number(g.First().Attribute("cx")!.Value), Number(g.First().Attribute("cy")!.Value)));
+                sheet = new FaceSheet(parts, names, new Vector2(Number(bits[0]), Number(bits[1])), points);
             }
             else
                 Log.Warning($"Make-up art '{path}' is missing");
@@ -206,6 +298,10 @@ public static class MakeUpCustomArtScene
             var b = s.PictureBounds;
             return new Vector2(b.Left + s.Pivot.X * b.Width - origin.X, origin.Y - (b.Bottom - s.Pivot.Y * b.Height)) / 100f;
         }
+
+        /// <summary>A named point in units from the origin, y up; null when the sheet has none of that name.</summary>
+        public Vector2? Point(string id) =>
+            points.TryGetValue(id, out var p) ? new Vector2(p.X - origin.X, origin.Y - p.Y) / 100f : null;
 
         public Entity Piece(string id, int order) =>
             new Entity(id) { new SpriteRenderer { Sprite = parts[id], SortingOrder = order } }.At(At(id));
