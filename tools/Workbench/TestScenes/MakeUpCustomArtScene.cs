@@ -19,7 +19,7 @@ public static class MakeUpCustomArtScene
     static readonly string[] modules = ["Face", "EYE", "Nose", "Mouth", "Eyebrow"];
     const int Options = 6;
 
-    enum Look { Clean, Done, Smile }
+    enum Look { Clean, Done, Smile, Lashes }
 
     public static void Register()
     {
@@ -46,6 +46,14 @@ public static class MakeUpCustomArtScene
             Scenes.Register(Name + "Look" + pattern, () => Looks(pattern));
         }
         Scenes.Register(Name + "Powder", () => Looks(-1));
+        // the liner's pictures on half-open and closed eyes, and the false lashes on each pose
+        Scenes.Register(Name + "LookHalfOpen", () => Looks(2, "HalfOpen"));
+        Scenes.Register(Name + "LookClosed", () => Looks(2, "Closed"));
+        foreach (var pose in new[] { "FullOpen", "HalfOpen", "Closed" })
+        {
+            var p = pose;
+            Scenes.Register(Name + "Lashes" + p, () => Lashes(p));
+        }
         Scenes.Register(Name + "Icons", Icons);
         // each eye close, on a head of another tone than its own number's
         for (var k = 1; k <= Options; k++)
@@ -93,7 +101,7 @@ public static class MakeUpCustomArtScene
 
     // Four random faces made up with one pattern of every paint (or the powder alone), the paint pictures on their books
     // at the scale the game shows them.
-    static IEnumerable<Entity> Looks(int pattern)
+    static IEnumerable<Entity> Looks(int pattern, string pose = "FullOpen")
     {
         yield return Camera(13, new Vector2(0, 0.3f));
         var rng = new Random(10 + pattern);
@@ -101,7 +109,19 @@ public static class MakeUpCustomArtScene
         {
             var pick = modules.Select(_ => rng.Next(1, Options + 1)).ToArray();
             var at = new Vector2((i % 2 - 0.5f) * 7.2f, 5.2f - i / 2 * 10.6f);
-            foreach (var e in Assemble(pick, Look.Done, "FullOpen", at, 0.95f, i * 100000, pattern: pattern))
+            foreach (var e in Assemble(pick, Look.Done, pose, at, 0.95f, i * 100000, pattern: pattern))
+                yield return e;
+        }
+    }
+
+    // The six eyes with their false lashes and lit pouches, two to a row, on the tone of their own number.
+    static IEnumerable<Entity> Lashes(string pose)
+    {
+        yield return Camera(9.6f, Vector2.Zero);
+        for (var k = 1; k <= Options; k++)
+        {
+            var at = new Vector2(((k - 1) % 2 - 0.5f) * 5.2f, 5.9f - (k - 1) / 2 * 6.3f);
+            foreach (var e in Assemble([k, k, k, k, k], Look.Lashes, pose, at, 0.98f, k * 100000, headOnly: true))
                 yield return e;
         }
     }
@@ -144,6 +164,8 @@ public static class MakeUpCustomArtScene
                 on.UnionWith([$"EYE.{side}.{pose}.White", $"EYE.{side}.{pose}.Contour"]);
             if (look == Look.Done)
                 on.Add($"EYE.{side}.{pose}.Cover");
+            if (look == Look.Lashes)
+                on.UnionWith([$"EYE.{side}.{pose}.Contour.Eyeliner.Eyelash", $"EYE.{side}.{pose}.Contour.Eyeliner.Silkworm"]);
         }
         if (look == Look.Done)
             on.UnionWith(["Skin.Foundation.LiquidFoundationFace", "Nose.M_Nose"]);
@@ -173,13 +195,13 @@ public static class MakeUpCustomArtScene
             }
         }
         if (pattern is { } p && order is not null)
-            foreach (var book in Books(pick, p, order, orderBase))
+            foreach (var book in Books(pick, p, pose, order, orderBase))
                 root.Add(book);
         yield return root;
     }
 
     // The paint of one pattern on every book, as the tools leave it when done.
-    static IEnumerable<Entity> Books(int[] pick, int pattern, FaceSheet order, int orderBase)
+    static IEnumerable<Entity> Books(int[] pick, int pattern, string pose, FaceSheet order, int orderBase)
     {
         const string patterns = "Art/MakeUp/Patterns/CustomFace/";
         var sheets = new List<FaceSheet>();
@@ -202,9 +224,12 @@ public static class MakeUpCustomArtScene
         yield return Book(patterns + "EyebrowPencil/" + pick[4] + "/0" + suffix, Point("Eyebrow.Right.Brow"), 1.8f, orderBase + skin + 8);
         foreach (var (side, flip) in new[] { ("LeftEye", 1), ("RightEye", -1) })
         {
-            var liner = Book(patterns + "Eyeliner/" + pick[1] + "/1" + suffix + "-1", Point($"EYE.{side}.FullOpen.Contour.Eyeliner"), 1.85f,
+            // the half-open look has a picture for each eye; the open and closed looks are drawn for the left, mirrored
+            var name = pose == "HalfOpen" ? (flip > 0 ? "/1" : "/0") + suffix : "/1" + suffix + (pose == "Closed" ? "-0" : "-1");
+            var liner = Book(patterns + "Eyeliner/" + pick[1] + name, Point($"EYE.{side}.{pose}.Contour.Eyeliner"), 1.85f,
                 orderBase + order.Order("EYE.RightEye.Black") + 5);
-            liner.Transform.LocalScale = new Vector3(1.85f * flip, 1.85f, 1);
+            if (pose != "HalfOpen")
+                liner.Transform.LocalScale = new Vector3(1.85f * flip, 1.85f, 1);
             yield return liner;
         }
         yield return Book(patterns + "Lipstick/" + pick[3] + "/0" + suffix, Point("Mouth.M_Close"), 2.5f, orderBase + order.Order("Mouth.Open") + 3);
