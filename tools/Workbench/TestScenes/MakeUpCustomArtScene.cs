@@ -19,7 +19,7 @@ public static class MakeUpCustomArtScene
     static readonly string[] modules = ["Face", "EYE", "Nose", "Mouth", "Eyebrow"];
     const int Options = 6;
 
-    enum Look { Clean, Done, Smile, Lashes }
+    enum Look { Clean, Done, Smile, Lashes, Loose }
 
     public static void Register()
     {
@@ -40,6 +40,7 @@ public static class MakeUpCustomArtScene
         Scenes.Register(Name + "Sheet2", () => Sheet(2));
         Scenes.Register(Name + "Smiles", () => Sheet(3, Look.Smile));
         Scenes.Register(Name + "Made", () => Sheet(4, Look.Done));
+        Scenes.Register(Name + "Loose", () => Sheet(5, Look.Loose));
         for (var n = 0; n < 5; n++)
         {
             var pattern = n;
@@ -169,6 +170,11 @@ public static class MakeUpCustomArtScene
         }
         if (look == Look.Done)
             on.UnionWith(["Skin.Foundation.LiquidFoundationFace", "Nose.M_Nose"]);
+        if (look == Look.Loose)
+        {
+            on.Remove("Skin.ThinFace");
+            on.Add("Skin.FatFace");
+        }
         if (look == Look.Smile)
         {
             on.Remove("Mouth.Close");
