@@ -47,6 +47,7 @@ public static class WorkbenchScenes
         EarArtScene.Register();
         PedicureArtScene.Register();
         MakeUpArtScene.Register();
+        MakeUpCustomArtScene.Register();
         PedicureSoleScene.Register();
         PedicureInstepScene.Register();
         PedicureSurfaceScene.Register();
