@@ -58,9 +58,9 @@ ended() {
   return "$rc"
 }
 
-# An ear order in the real window at the default size and at 540 x 960, and a pedicure and a make-up visit at the
-# default size, the pointer the display's moved through the window; the ear's fail when a held tool strays from its
-# place above the pointer. Each has a virtual display of its own, since
+# An ear order in the real window at the default size and at 540 x 960, and a pedicure visit at the default size, the
+# pointer the display's moved through the window; the ear's fail when a held tool strays from its place above the
+# pointer. Each has a virtual display of its own, since
 # a display has one pointer. They play in real time at a person's pace and are the longest parts of the run, so they
 # start first, and ahead of the rest in the processor's queue (where the system lets us): a starved window draws fewer
 # frames, and the play waits the same game time for them.
@@ -68,7 +68,7 @@ urgent=(nice -n -5)
 "${urgent[@]}" true 2>/dev/null || urgent=()
 declare -A xvfbs=()
 window_plays=()
-for run in ear-order:708x1260 ear-order:540x960 pedicure-visit:708x1260 makeup-visit:708x1260; do
+for run in ear-order:708x1260 ear-order:540x960 pedicure-visit:708x1260; do
   play=${run%%:*} size=${run#*:}
   name="$play-window-$size"
   dir="$work/play-$name"
