@@ -33,6 +33,7 @@ public static class MakeUpScene
         Scenes.Register(SceneName, Build, MakeUpGameManager.ReloadScene, LauncherName);
         FaceTemplates.Register();
         Tools.MakeUpToolTemplates.Register();
+        Custom.CustomFaceTemplate.Register();
     }
 
     public static IEnumerable<Entity> Build()
@@ -63,6 +64,7 @@ public static class MakeUpScene
         {
             new MakeUpGameData(),
             new MakeUpLevelManager(),
+            new Game.MakeUp.Custom.CustomManager(),
             new MakeUpGameManager
             {
                 _camera = mainCamera,
@@ -82,6 +84,7 @@ public static class MakeUpScene
         var startScreen = new Entity("StartUI", new RectTransform()) { startUI }.Stretch();
         screens.Add(startScreen);
         OccasionIntro.Build(startScreen, startUI, screens, scenePicture);
+        Custom.CustomPanel.Build(screens, startScreen);
         yield return screens;
         yield return MakeUpScreens.CompareRig(mainCamera);
         yield return Tools.TattooGunTemplate.LevelCanvas(mainCamera, Layers.Index("MakeUpScreens"));

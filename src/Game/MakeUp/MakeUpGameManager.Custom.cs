@@ -54,6 +54,7 @@ public sealed partial class MakeUpGameManager
         currentCustomLevel = item;
         currentLevel = item;
         faceType = FaceType.CustomFace;
+        MakeUpUIManager.instance?.customUI?.ShowStage(0);
     }
 
     void DropAuthoredFace()
@@ -110,7 +111,7 @@ public sealed partial class MakeUpGameManager
         {
             panel.Entity.SetActive(true);
             panel.StageId = 0;
-            panel.OnStage?.Invoke(0);
+            panel.StartBtn?.SetActive(false);
         }
         ui?.startUI?.Entity.SetActive(false);
     }

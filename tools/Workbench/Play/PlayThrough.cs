@@ -85,6 +85,7 @@ public static class PlayThroughs
         Register(new MakeUpOccasionPlay());
         Register(new MakeUpClumsyPlay());
         Register(new MakeUpPursePlay());
+        Register(new MakeUpCustomPlay());
         Register(new NailPolishPlay());
         Register(new EarringsPlay());
         Register(new FirstRunPlay());

@@ -160,6 +160,9 @@ public sealed class CustomFace : Component
         return text;
     }
 
+    /// <summary>How many option objects each module parent holds, in the modules' order.</summary>
+    public IEnumerable<int> ModuleObjects() => customModules.Select(m => m.moduleParent?.Entity.ChildCount ?? 0);
+
     public CustomModule? GetCustomModule(CustomModuleType cmType) => customModules.Find(m => m.cmType == cmType);
 
     public int GetCustomId(CustomModuleType cmT) => GetCustomModule(cmT)?.Id ?? 0;

@@ -360,7 +360,7 @@ public sealed class CustomItem : MakeUpLevelItem
                 if (modeId == 0)
                 {
                     var m = 10;
-                    foreach (var t in group.tattoos)
+                    foreach (var t in group.Ready())
                         m = Math.Min(m, t.Id);
                     if (m != 0)
                     {

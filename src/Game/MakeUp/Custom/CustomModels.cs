@@ -112,7 +112,7 @@ public sealed class CusDressUp
 
     public static string Key(ToolMode tool, int id) => "CusDress" + tool + id.ToString(CultureInfo.InvariantCulture) + "isSelect";
 
-    public List<Tattoos>? GetTattoos(int SkinId) => tattoos.Find(g => g.TattooId == SkinId)?.tattoos;
+    public List<Tattoos>? GetTattoos(int SkinId) => tattoos.Find(g => g.TattooId == SkinId)?.Ready();
 
     public void ClearSelect()
     {
@@ -132,4 +132,17 @@ public sealed class CusTattoos
     public int TattooId;
     public List<Tattoos> tattoos = [];
     public bool isSelect;
+
+    /// <summary>Gives the patterns their pictures the first time the group is used: a face uses one group of six.</summary>
+    public Action<CusTattoos>? fill;
+
+    public List<Tattoos> Ready()
+    {
+        if (fill is { } f)
+        {
+            fill = null;
+            f(this);
+        }
+        return tattoos;
+    }
 }

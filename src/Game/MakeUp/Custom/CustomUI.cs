@@ -1,4 +1,6 @@
 using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.MakeUp.Screens;
 using Featherlight.Game.Services;
 
@@ -18,8 +20,12 @@ public sealed class CustomUI : Component
     /// <summary>The start control outside the panel: it appears once the choice is written.</summary>
     [MayBeEmpty] public Entity? StartBtn;
 
-    /// <summary>Shown by the panel's look at every stage change (the module cells of the stage).</summary>
-    public Action<int>? OnStage;
+    /// <summary>The stage's title, its row of option cells (made from the template cell) and the stage button's text.</summary>
+    [MayBeEmpty] public XLocalize? stageTitle, stageButton;
+    [MayBeEmpty] public Entity? cellParent, cellPrefab;
+
+    /// <summary>The title of each stage, one module each, in the modules' order.</summary>
+    public static readonly string[] StageTitles = ["脸型", "眼睛", "鼻子", "嘴巴", "眉毛"];
 
     protected override void Wake() => instance = this;
 
@@ -41,7 +47,45 @@ public sealed class CustomUI : Component
         if (StageId > 4)
             ClickNext();
         else
-            OnStage?.Invoke(StageId);
+            ShowStage(StageId);
+    }
+
+    /// <summary>The cells of one stage: every option of its module, the chosen one marked.</summary>
+    public void ShowStage(int stage)
+    {
+        var face = CustomManager.instance?.cusItem?.customFace;
+        var type = (CustomModuleType)Math.Clamp(stage, 0, 4);
+        SetKey(stageTitle, StageTitles[(int)type]);
+        SetKey(stageButton, stage >= 4 ? "完成" : "下一步");
+        if (cellParent is null || cellPrefab is null)
+            return;
+        for (var i = cellParent.ChildCount - 1; i >= 0; i--)
+            Entity.Destroy(cellParent.GetChild(i));
+        if (face?.GetCustomModule(type) is not { } module)
+            return;
+        for (var i = 0; i < module.Prefabs.Count; i++)
+        {
+            var option = i + 1;
+            var cell = Entity.Instantiate(cellPrefab, cellParent.Transform);
+            cell.Name = "Option" + option;
+            cell.SetActive(true);
+            if (cell.Find("Image")?.GetComponent<Image>() is { } image)
+                image.Sprite = module.Prefabs[i].UISprite;
+            cell.Find("Click")?.SetActive(module.Id == option);
+            cell.GetComponent<Button>()?.OnClick.AddListener(() =>
+            {
+                face.ChooseFace(option, type);
+                ShowStage(stage);
+            });
+        }
+    }
+
+    static void SetKey(XLocalize? label, string key)
+    {
+        if (label is null)
+            return;
+        label.Key = key;
+        label.LoadKey();
     }
 
     public void ClickNext()
