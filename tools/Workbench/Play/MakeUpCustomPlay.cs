@@ -1,9 +1,9 @@
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Storage;
+using Featherlight.Game.Framework.UI;
 using Featherlight.Game.MakeUp;
 using Featherlight.Game.MakeUp.Custom;
 using Featherlight.Game.ShopUi.MiniGame;
-using Featherlight.Game.Framework.UI;
 using Featherlight.Game.State;
 
 namespace Featherlight.Workbench.Play;

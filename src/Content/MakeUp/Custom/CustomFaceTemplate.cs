@@ -24,7 +24,7 @@ public static class CustomFaceTemplate
     public static readonly FaceType[] StandIns =
         [FaceType.ThailandFace, FaceType.KoreaGirlFace, FaceType.EuropeGrilFace, FaceType.AsianGrilFace, FaceType.AsianWomenFace, FaceType.AsianGril2Face];
 
-    static readonly (CustomModuleType module, string parent)[] Modules =
+    internal static readonly (CustomModuleType module, string parent)[] Modules =
     [
         (CustomModuleType.Face, "FaceP"), (CustomModuleType.EYE, "EyeP"), (CustomModuleType.Nose, "NoseP"),
         (CustomModuleType.Mouth, "MouthP"), (CustomModuleType.Eyebrow, "EyebrowP"),
@@ -95,7 +95,8 @@ public static class CustomFaceTemplate
             Shared(thai, points, Node);
         }
         var rig = new CustomSpritePath();
-        FaceTemplates.Bare(rig, (p, at) => Node(p, at));
+        // The module folders' paths are filled by each option itself: a bare object there would hide the option's.
+        FaceTemplates.Bare(rig, (p, at) => Modules.Any(m => p.StartsWith("Face/" + m.parent + "/", StringComparison.Ordinal)) ? root : Node(p, at));
         var offers = new List<DressUpInfo>();
         if (thai is not null)
             FaceDress.Build(FaceType.ThailandFace, thai, (p, at) => Node(p, at), out offers);

@@ -13,18 +13,18 @@ public static class CustomLevels
     // Each step as the authored faces frame it: kind, side, camera size and height, eyes while working.
     static ToolInfo Step(int number, ToolMode mode, int side = 0, float size = 5, float y = 0.5f, EyesState eyes = EyesState.keepOpen,
         EyeballState ball = EyeballState.eyeMovement, bool sameTypeEnd = false) => new()
-    {
-        Number = number,
-        mode = mode,
-        toolId = side,
-        _CameraOSize = size,
-        CameraPos = new Vector3(0, y, -10),
-        eyesState = eyes,
-        endEyesState = EyesState.keepOpen,
-        _eyeballState = ball,
-        EndToNext = true,
-        SameTypeEnd = sameTypeEnd,
-    };
+        {
+            Number = number,
+            mode = mode,
+            toolId = side,
+            _CameraOSize = size,
+            CameraPos = new Vector3(0, y, -10),
+            eyesState = eyes,
+            endEyesState = EyesState.keepOpen,
+            _eyeballState = ball,
+            EndToNext = true,
+            SameTypeEnd = sameTypeEnd,
+        };
 
     static ToolInfo[] Pair(int first, ToolMode mode, float y, EyesState eyes = EyesState.keepOpen, EyeballState ball = EyeballState.eyesFix) =>
         [Step(first, mode, 0, 4, y, eyes, ball, sameTypeEnd: true), Step(first + 1, mode, 1, 4, y, eyes, ball)];

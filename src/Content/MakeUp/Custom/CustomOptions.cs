@@ -81,6 +81,9 @@ public static class CustomOptions
                 FaceTemplates.HintBox(e);
         }
         Books(module, option, drawn, sheet, Node);
+        // Every path of the rig in this module's folder exists, drawn or bare, so every lookup finds what it expects.
+        var folder = "Face/" + CustomFaceTemplate.Modules.First(m => m.module == module).parent + "/" + module + "/";
+        FaceTemplates.Bare(new CustomSpritePath(), (p, at) => p.StartsWith(folder, StringComparison.Ordinal) ? Node(p[folder.Length..], at) : root);
         if (module == CustomModuleType.Face && tree.Has("Hair/Front"))
             data.EndShowHair = Node("Hair/Front");
         if (module == CustomModuleType.EYE)
