@@ -47,7 +47,8 @@ public static class MakeUpScene
         var camera = new Entity("Main Camera") { mainCamera }.At(0, 0.5f, -10).Tagged(Camera.MainTag);
         camera.AddComponent(new MakeUpCameraControl { BeCamera = mainCamera });
         yield return camera;
-        var photo = new Camera { OrthographicSize = 8.5f, Depth = -1, ClearColor = Backdrop, CullingMask = world };
+        // The photos show the face alone, without the screens over it.
+        var photo = new Camera { OrthographicSize = 8.5f, Depth = -1, ClearColor = Backdrop, CullingMask = world & ~(1 << Layers.Index("MakeUpScreens")) };
         var photoEntity = new Entity("TakeAPictureCamera") { photo }.At(0, 0.5f, -10).Inactive();
         yield return photoEntity;
         yield return new Entity("Backdrop")

@@ -148,3 +148,72 @@ public static class MakeUpCustom
         player.Shot("result");
     }
 }
+
+/// <summary>
+/// The editor by pointer: a face built in five stages, played to its result with its own before photo, restarted from
+/// the result, left mid-level by the HUD; the next visit plays on.
+/// </summary>
+public sealed class MakeUpEditorPlay : PlayThrough
+{
+    public override string Name => "makeup-editor";
+
+    public override string About => "builds a face in the editor's five stages by pointer, plays it to the result with its own before photo, restarts it from the result, leaves mid-level by the HUD and finds the next visit working";
+
+    public override string Scene => Content.Startup.GameContent.FirstScene;
+
+    public override void Prepare(string dataFolder) => RoomVisit.EveryStoreyBuilt(dataFolder);
+
+    public override void Play(ScriptedPlayer player, int leg)
+    {
+        player.WaitUntil(() => SystemDatabase.instance?._miniMakeUpConfig?._taskPlan is not null, 15, "the crafted-colour store");
+        MakeUpVisit.EnterByVanity(player, orIntro: true);
+        var authored = MakeUpToolsPlay.Level?.LevelId;
+        player.Step("the editor opens from the start panel");
+        player.Tap(player.Find("MakeUpUI/StartUI/CustomBtn"));
+        var ui = MakeUpVisit.UI(player);
+        var panel = ui.customUI!;
+        player.WaitUntil(() => MakeUpCustom.Item is { customFace.isWrite: true } && panel.Entity.ActiveInHierarchy, 10, "the editor's face");
+        var chosen = new int[5];
+        for (var stage = 0; stage < 5; stage++)
+        {
+            var option = RandomSource.Current.Range(1, 7);
+            chosen[stage] = option;
+            player.Step($"stage {stage}: option {option}");
+            player.Tap(player.Find($"MakeUpUI/CustomUI/Cells/Option{option}"));
+            player.WaitSeconds(0.3);
+            player.Expect(MakeUpCustom.Item!.customFace!.GetCustomId((CustomModuleType)stage) == option, $"option {option} chosen");
+            player.Shot($"editor-{stage}");
+            player.Tap(player.Find("MakeUpUI/CustomUI/NextStageBtn"));
+            player.WaitSeconds(0.4);
+        }
+        player.Expect(!panel.Entity.ActiveInHierarchy && panel.StartBtn is { ActiveInHierarchy: true }, "the panel closed and its start shown");
+        player.Expect(File.Exists(CustomFace.FaceFilePath(1)), "the face written");
+        PlayOwnFace(player, panel, chosen, "first");
+        player.Step("restarted from the result");
+        player.Tap(ui.gameUI!.CusRestartBtn!);
+        player.WaitUntil(() => panel.StartBtn is { ActiveInHierarchy: true } && ui.resultUI is { ActiveInHierarchy: false }, 10, "the face again, waiting for its start");
+        player.Tap(panel.StartBtn!);
+        player.WaitUntil(() => MakeUpCustom.Item is { } i && i._toolInfo.tools.Count > 0 && MakeUpVisit.Playing, 15, "play again");
+        player.Expect(MakeUpCustom.Built().SequenceEqual(chosen), $"the same face again ({MakeUpCustom.Text(MakeUpCustom.Built())})");
+        MakeUpToolsPlay.PlayLevel(player, MakeUpCustom.Item!.LevelId, 1);
+        MakeUpCustom.LeaveByHud(player);
+        player.Expect(!MakeUpGameData.isCustom, "the editor left behind");
+        player.Step("the next visit plays on");
+        MakeUpVisit.TapVanity(player, orIntro: true);
+        player.Expect(MakeUpToolsPlay.Level is { } next && next is not CustomItem && next.LevelId == authored, $"the authored level {authored} again");
+        player.Shot("next-visit");
+    }
+
+    static void PlayOwnFace(ScriptedPlayer player, CustomUI panel, int[] chosen, string round)
+    {
+        player.Step($"the player's own face plays ({round})");
+        MakeUpGameManager.CustomBefore = null;
+        player.Tap(panel.StartBtn!);
+        player.WaitUntil(() => MakeUpCustom.Item is { } i && !i.customFace!.isWrite && i._toolInfo.tools.Count > 0 && MakeUpVisit.Playing, 15, "play on the player's face");
+        player.Expect(MakeUpCustom.Built().SequenceEqual(chosen), $"the face as built ({MakeUpCustom.Text(MakeUpCustom.Built())} for {MakeUpCustom.Text(chosen)})");
+        player.Expect(MakeUpCustom.Item!.customFace!.ModuleObjects().All(n => n == 1), "one option object under every module");
+        player.Expect(MakeUpGameManager.CustomBefore is not null, "a before photo of this face");
+        MakeUpToolsPlay.PlayLevel(player, MakeUpCustom.Item.LevelId, pattern: _ => RandomSource.Current.Range(0, 3));
+        MakeUpCustom.Result(player);
+    }
+}

@@ -86,6 +86,7 @@ public static class PlayThroughs
         Register(new MakeUpClumsyPlay());
         Register(new MakeUpPursePlay());
         Register(new MakeUpCustomPlay());
+        Register(new MakeUpEditorPlay());
         Register(new NailPolishPlay());
         Register(new EarringsPlay());
         Register(new FirstRunPlay());

@@ -21,7 +21,8 @@ public static class CustomPanel
     {
         var entry = UiKit.Button("CustomBtn", "设计脸庞", ButtonLook.Main, () => MakeUpGameManager.instance?.ClickCustomBtn());
         entry.AddComponent(new ClickUICallBack());
-        startScreen.Add(entry.Anchor(Anchor.TopRight).Pos(-200, -330).Size(340, 110));
+        startScreen.Add(entry.Anchor(Anchor.Right).Pos(-190, 330).Size(330, 104).Inactive());
+        startScreen.AddComponent(new CustomEntry { button = entry });
 
         var panel = new Entity("CustomUI", new RectTransform()) { new ClickUICallBack() }.Anchor(Anchor.Bottom).Pos(0, 210).Size(1064, 500).Inactive();
         panel.Add(UiKit.Card("Card").Anchor(0, 0.26f, 1, 0.86f).Size(0, 0));
@@ -47,6 +48,22 @@ public static class CustomPanel
         start.Anchor(Anchor.Bottom).Pos(0, 300).Size(440, 130).Inactive();
         canvas.Add(panel);
         canvas.Add(start);
+
+        // The editor's own controls during play and at its result: the next tool at will, and the same face again.
+        if (canvas.Find("GameUI") is { } game && game.GetComponent<MakeUpGameUI>() is { } gameUI)
+        {
+            var skip = UiKit.Button("CusNextToolBtn", "下一步", ButtonLook.Main, () => MakeUpGameManager.instance?.NextToolBtn());
+            skip.AddComponent(new ClickUICallBack());
+            game.Add(skip.Anchor(Anchor.BottomRight).Pos(-220, 400).Size(300, 96).Inactive());
+            gameUI.CusNextToolBtn = skip;
+            if (canvas.Find("ResultUI") is { } result)
+            {
+                var again = UiKit.Button("CusRestartBtn", "重新开始", ButtonLook.Main, () => MakeUpGameManager.instance?.RestartLevel());
+                again.AddComponent(new ClickUICallBack());
+                result.Add(again.Anchor(Anchor.Bottom).Pos(0, 250).Size(320, 96).Inactive());
+                gameUI.CusRestartBtn = again;
+            }
+        }
 
         var ui = new CustomUI
         {

@@ -123,3 +123,23 @@ public sealed class CustomUI : Component
         MakeUpUIManager.instance?.gameUI?.Entity.SetActive(false);
     }
 }
+
+/// <summary>
+/// The editor's entry on the start panel: offered while a level stands at its first step, before any tool has done
+/// its work, and never over the editor, the dress-up or the result.
+/// </summary>
+public sealed class CustomEntry : Component
+{
+    [MayBeEmpty] public Entity? button;
+
+    protected override void Update()
+    {
+        var manager = MakeUpGameManager.instance;
+        var level = manager?.PlayingLevel;
+        var ui = MakeUpUIManager.instance;
+        var open = manager is { GameState: not GameState.End } && !MakeUpGameData.isCustom && level is { _ToolNum: 0 }
+            && ui?.dressUpUI is not { Entity.ActiveSelf: true } && ui?.resultUI is not { ActiveSelf: true };
+        if (button is not null && button.ActiveSelf != open)
+            button.SetActive(open);
+    }
+}

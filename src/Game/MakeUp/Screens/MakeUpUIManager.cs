@@ -244,6 +244,7 @@ public sealed partial class MakeUpUIManager : Component
             Framework.Widgets.CompareUtility.DoSetAuxiliaryObject?.Invoke(contrast.Transform.Position, manager.Transform.Position);
         ShowInterWhenDue();
         ResultNextObj?.SetActive(true);
+        gameUI?.CusRestartBtn?.SetActive(MakeUpGameData.isCustom);
         resultUI?.SetActive(true);
         // The result covers the HUD: a paid face is left by its own way on, never by the home button.
         UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.game, false);
