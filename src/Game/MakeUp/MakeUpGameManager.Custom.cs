@@ -114,6 +114,9 @@ public sealed partial class MakeUpGameManager
             panel.StartBtn?.SetActive(false);
         }
         ui?.startUI?.Entity.SetActive(false);
+        // The level left behind takes its tools and their bar with it.
+        ui?.gameUI?.Entity.SetActive(false);
+        ui?.NextBtn?.SetActive(false);
     }
 
     /// <summary>Draws a new generated face: one option of six per module, kept in the preferences and its file.</summary>
@@ -184,6 +187,7 @@ public sealed partial class MakeUpGameManager
         face.GetComponent<CustomFace>()?.CreateFace(false);
         MakeUpUIManager.instance?.resultUI?.SetActive(false);
         MakeUpUIManager.instance?.customUI?.RestartMakeUp();
+        MakeUpUIManager.instance?.ReopenHud();
         isClickNext = false;
         ADSManager.instance?.ShowBanner(false);
         // The panel's start is the way on: play begins when it is pressed.

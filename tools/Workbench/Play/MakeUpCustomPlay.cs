@@ -197,9 +197,9 @@ public sealed class MakeUpEditorPlay : PlayThrough
         player.Expect(MakeUpCustom.Built().SequenceEqual(chosen), $"the same face again ({MakeUpCustom.Text(MakeUpCustom.Built())})");
         MakeUpToolsPlay.PlayLevel(player, MakeUpCustom.Item!.LevelId, 1);
         MakeUpCustom.LeaveByHud(player);
-        player.Expect(!MakeUpGameData.isCustom, "the editor left behind");
         player.Step("the next visit plays on");
         MakeUpVisit.TapVanity(player, orIntro: true);
+        player.Expect(!MakeUpGameData.isCustom, "the editor left behind");
         player.Expect(MakeUpToolsPlay.Level is { } next && next is not CustomItem && next.LevelId == authored, $"the authored level {authored} again");
         player.Shot("next-visit");
     }

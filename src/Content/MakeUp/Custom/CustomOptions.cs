@@ -50,7 +50,7 @@ public static class CustomOptions
         var tree = new PieceTree(root);
         Entity Node(string path, Vector2? at = null) => tree.Node(path, at);
         var (sheet, drawn) = Source(module, option);
-        var data = new ModuleData { cmType = module, Scacle = PaintScale(module, option, drawn) };
+        var data = new ModuleData { cmType = module, Scacle = PaintScale(module, option, drawn), SkinTone = drawn ? Color.White : Tone(StandIn(option)) };
         root.AddComponent(data);
         if (sheet is null)
             return root;
@@ -67,6 +67,8 @@ public static class CustomOptions
             if (id.EndsWith(".Eyeball.Eyeball", StringComparison.Ordinal))
                 renderer.Enabled = false;
             e.AddComponent(renderer);
+            if (!drawn && SkinPart(module, id))
+                data.skinParts.Add(renderer);
             if (id.EndsWith(".White", StringComparison.Ordinal))
                 e.Add(new Entity("Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } });
             if (hidden.Contains(id) || id.EndsWith(".Eyeliner.Eyelash", StringComparison.Ordinal) || id.EndsWith(".Eyeliner.Silkworm", StringComparison.Ordinal))
@@ -93,6 +95,33 @@ public static class CustomOptions
             root.AddComponent(new Eyes { isCustom = true, eyeBases = [FaceTemplates.Eye(sheet, node, "LeftEye"), FaceTemplates.Eye(sheet, node, "RightEye")] });
         }
         return root;
+    }
+
+    // The parts of a stand-in face drawn in its own skin: lids and lid lines, the nose, the lips' edges.
+    static bool SkinPart(CustomModuleType module, string id) => module switch
+    {
+        CustomModuleType.EYE => id.Contains("Contour", StringComparison.Ordinal) && !id.Contains("Eyeliner", StringComparison.Ordinal),
+        CustomModuleType.Nose => id == "Nose.Nose",
+        CustomModuleType.Mouth => id is "Mouth.Close" or "Mouth.Open",
+        _ => false,
+    };
+
+    static readonly Dictionary<FaceType, Color> tones = [];
+
+    /// <summary>A face's skin colour: the middle of its skin's gradient.</summary>
+    public static Color Tone(FaceType face)
+    {
+        if (tones.TryGetValue(face, out var known))
+            return known;
+        var tone = Color.White;
+        if (Assets.FileOf(FaceTemplates.Folder + "Faces/" + face, ".svg") is { } file)
+        {
+            var match = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(file), "id=\"skinG\"[^>]*>(?:<stop[^>]*>)?<stop[^>]*stop-color=\"(#[0-9A-Fa-f]{6})\"");
+            if (match.Success)
+                tone = Color.Hex(match.Groups[1].Value);
+        }
+        tones[face] = tone;
+        return tone;
     }
 
     /// <summary>The brush scale of an option's own paint: the custom drawings' scale, or the stand-in face's.</summary>

@@ -54,7 +54,7 @@ public static class CustomPanel
         {
             var skip = UiKit.Button("CusNextToolBtn", "下一步", ButtonLook.Main, () => MakeUpGameManager.instance?.NextToolBtn());
             skip.AddComponent(new ClickUICallBack());
-            game.Add(skip.Anchor(Anchor.BottomRight).Pos(-220, 400).Size(300, 96).Inactive());
+            game.Add(skip.Anchor(Anchor.TopLeft).Pos(160, -480).Size(260, 96).Inactive());
             gameUI.CusNextToolBtn = skip;
             if (canvas.Find("ResultUI") is { } result)
             {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Featherlight.Engine.Scenes;
+using Featherlight.Game.Framework.UI;
 using Featherlight.Game.MakeUp.Custom;
 using Featherlight.Game.MakeUp.Tools;
 using Featherlight.Game.Services;
@@ -57,6 +58,9 @@ public sealed partial class MakeUpUIManager
         }
         manager.StartRoutine(item.UpdateTool(false));
     }
+
+    /// <summary>The player's own face rebuilt from its result: the mini-game HUD that the result closed comes back.</summary>
+    public void ReopenHud() => UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.game, true);
 
     /// <summary>The face meter of a custom face: none for a generated one, an empty one for the player's own.</summary>
     bool CustomMeter()
