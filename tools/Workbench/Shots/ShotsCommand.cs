@@ -51,6 +51,7 @@ public static class ShotsCommand
         .. PedicureUnlockPlay.Shots(),
         .. MakeUpFaceShots.Shots,
         .. MakeUpVisit.Shots(),
+        .. MakeUpCustomShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];
