@@ -29,8 +29,11 @@ public sealed partial class MakeUpGameManager
 
     static CustomItem? CusItem => CustomManager.instance?.cusItem;
 
-    /// <summary>The editor face: every option present, option 1 chosen; it replaces whatever face was built.</summary>
-    IEnumerator BuildEditorFace()
+    /// <summary>
+    /// A new custom face under the controller, made the one in play (the one before it goes), then handed on to be
+    /// built for the editor, for play or hidden for a generated level.
+    /// </summary>
+    IEnumerator NewCustomFace(Action<Entity, CustomItem?> build)
     {
         var request = new CatalogueRequest(CustomFacePath);
         yield return request.Load();
@@ -40,22 +43,31 @@ public sealed partial class MakeUpGameManager
             yield break;
         }
         face.Transform.SetParent(Transform, keepWorldPose: false);
+        face.Transform.LocalPosition = default;
         var item = face.GetComponent<CustomItem>();
         var old = CusItem;
-        // The new face is the one in play from here on, whatever the old one was.
         if (CustomManager.instance is { } cm)
             cm.cusItem = item;
-        face.SetActive(true);
-        face.GetComponent<CustomFace>()?.CreateFace(true);
         item?.Begin();
         if (old is not null && old != item)
+        {
+            old.RestoreTextures();
             Entity.Destroy(old.Entity);
-        DropAuthoredFace();
+        }
         currentCustomLevel = item;
         currentLevel = item;
         faceType = FaceType.CustomFace;
-        MakeUpUIManager.instance?.customUI?.ShowStage(0);
+        build(face, item);
     }
+
+    /// <summary>The editor face: every option present, option 1 chosen; it replaces whatever face was built.</summary>
+    IEnumerator BuildEditorFace() => NewCustomFace((face, _) =>
+    {
+        face.SetActive(true);
+        face.GetComponent<CustomFace>()?.CreateFace(true);
+        DropAuthoredFace();
+        MakeUpUIManager.instance?.customUI?.ShowStage(0);
+    });
 
     void DropAuthoredFace()
     {
@@ -77,23 +89,13 @@ public sealed partial class MakeUpGameManager
     {
         ReadFaceJson();
         Log.Info("生成自定义关卡");
-        var request = new CatalogueRequest(CustomFacePath);
-        yield return request.Load();
-        if (!request.Succeeded || request.Result is not { } face)
+        yield return NewCustomFace((face, _) =>
         {
-            request.Release();
-            yield break;
-        }
-        face.Transform.SetParent(Transform, keepWorldPose: false);
-        face.GetComponent<CustomFace>()?.CreateCustomLevelFace(CustomFaceLevel);
-        var item = face.GetComponent<CustomItem>();
-        if (CustomManager.instance is { } cm)
-            cm.cusItem = item;
-        item?.Begin();
-        Log.Info("生成");
-        faceType = FaceType.CustomFace;
-        face.SetActive(false);
-        ChooseLevel();
+            face.GetComponent<CustomFace>()?.CreateCustomLevelFace(CustomFaceLevel);
+            Log.Info("生成");
+            face.SetActive(false);
+            ChooseLevel();
+        });
     }
 
     /// <summary>The editor: the player's own face is built behind its panel.</summary>
@@ -158,40 +160,18 @@ public sealed partial class MakeUpGameManager
     {
         if (CustomManager.instance is { } cm)
             cm.isRestart = true;
-        if (CusItem is { } old)
+        StartRoutine(NewCustomFace((face, _) =>
         {
-            old.RestoreTextures();
-            Entity.Destroy(old.Entity);
-        }
-        StartRoutine(RebuildPlayerFace());
-    }
-
-    IEnumerator RebuildPlayerFace()
-    {
-        var request = new CatalogueRequest(CustomFacePath);
-        yield return request.Load();
-        if (!request.Succeeded || request.Result is not { } face)
-        {
-            request.Release();
-            yield break;
-        }
-        face.Transform.SetParent(Transform, keepWorldPose: false);
-        face.Transform.LocalPosition = default;
-        var item = face.GetComponent<CustomItem>();
-        if (CustomManager.instance is { } cm)
-            cm.cusItem = item;
-        item?.Begin();
-        currentCustomLevel = item;
-        currentLevel = item;
-        face.SetActive(true);
-        face.GetComponent<CustomFace>()?.CreateFace(false);
-        MakeUpUIManager.instance?.resultUI?.SetActive(false);
-        MakeUpUIManager.instance?.customUI?.RestartMakeUp();
-        MakeUpUIManager.instance?.ReopenHud();
-        isClickNext = false;
-        ADSManager.instance?.ShowBanner(false);
-        // The panel's start is the way on: play begins when it is pressed.
-        MakeUpUIManager.instance?.customUI?.StartBtn?.SetActive(true);
+            face.SetActive(true);
+            face.GetComponent<CustomFace>()?.CreateFace(false);
+            MakeUpUIManager.instance?.resultUI?.SetActive(false);
+            MakeUpUIManager.instance?.customUI?.RestartMakeUp();
+            MakeUpUIManager.instance?.ReopenHud();
+            isClickNext = false;
+            ADSManager.instance?.ShowBanner(false);
+            // The panel's start is the way on: play begins when it is pressed.
+            MakeUpUIManager.instance?.customUI?.StartBtn?.SetActive(true);
+        }));
     }
 
     /// <summary>Developer key: the player-built face again from the choice this scene holds.</summary>
@@ -202,30 +182,12 @@ public sealed partial class MakeUpGameManager
         StartRoutine(ReadPlayerFace());
     }
 
-    IEnumerator ReadPlayerFace()
+    IEnumerator ReadPlayerFace() => NewCustomFace((face, _) =>
     {
-        var request = new CatalogueRequest(CustomFacePath);
-        yield return request.Load();
-        if (!request.Succeeded || request.Result is not { } face)
-        {
-            request.Release();
-            yield break;
-        }
-        face.Transform.SetParent(Transform, keepWorldPose: false);
-        var item = face.GetComponent<CustomItem>();
-        if (CusItem is { } old && old != item)
-            Entity.Destroy(old.Entity);
-        if (CustomManager.instance is { } cm)
-            cm.cusItem = item;
-        item?.Begin();
-        currentCustomLevel = item;
-        currentLevel = item;
-        faceType = FaceType.CustomFace;
         face.SetActive(true);
         face.GetComponent<CustomFace>()?.ReadFaceJson();
-        face.Transform.LocalPosition = default;
         DropAuthoredFace();
-    }
+    });
 
     /// <summary>The before photo of a custom face: no file, only the compare view reads it.</summary>
     public Texture2D? TakeAPicture()

@@ -245,70 +245,19 @@ public sealed class CustomItem : MakeUpLevelItem
     /// <summary>Puts a pattern chosen on an earlier split level back on the face.</summary>
     public static void PutOn(CustomSpritePath rig, ToolMode tool, Tattoos t)
     {
-        var id = t.Id.ToString(CultureInfo.InvariantCulture);
         switch (tool)
         {
             case ToolMode.Blush:
-                rig.FMBookByMode(ToolMode.Blush, 0, id)?.SetActive(true);
+                rig.FMBookByMode(ToolMode.Blush, 0, t.Id.ToString(CultureInfo.InvariantCulture))?.SetActive(true);
                 return;
             case ToolMode.EyeShadow:
                 rig.GetShowShadow(t.Id);
                 return;
-            case ToolMode.Eyelash:
-                rig.InitEyelash(t.Id);
-                return;
-            case ToolMode.Lenses:
-                foreach (var sprite in t.sprites)
-                {
-                    foreach (var lens in rig.GetTransformsByMode(ToolMode.Lenses, 0))
-                        SetSprite(lens, sprite);
-                }
-                return;
         }
-        foreach (var sprite in t.sprites)
-        {
-            var name = sprite.Name;
-            switch (tool)
-            {
-                case ToolMode.EyebrowPencil when name == "0-" + id:
-                    SetSprite(rig.GetTransformByMode(tool, 0, 0), sprite);
-                    break;
-                case ToolMode.EyebrowPencil when name == "1-" + id:
-                    SetSprite(rig.GetTransformByMode(tool, 1, 0), sprite);
-                    break;
-                case ToolMode.Lipstick when name == "0-" + id + "-1":
-                    SetSprite(rig.GetTransformByMode(tool, 0, 0), sprite);
-                    break;
-                case ToolMode.Lipstick when name == "0-" + id:
-                    SetSprite(rig.GetTransformByMode(tool, 1, 0), sprite);
-                    break;
-                case ToolMode.Eyeliner when name == "1-" + id + "-1":
-                    foreach (var o in rig.GetTransformsByMode(tool, 1))
-                        SetSprite(o, sprite);
-                    break;
-                case ToolMode.Eyeliner when name == "1-" + id + "-0":
-                    foreach (var o in rig.GetTransformsByMode(tool, 0))
-                        SetSprite(o, sprite);
-                    break;
-                case ToolMode.Eyeliner when name == "0-" + id:
-                    SetSprite(rig.GetTransformByMode(tool, 0, 0), sprite);
-                    break;
-                case ToolMode.Eyeliner when name == "1-" + id:
-                    SetSprite(rig.GetTransformByMode(tool, 1, 0), sprite);
-                    break;
-                case ToolMode.HighLight when name == "0-" + id:
-                    var nose = rig.GetTransformByMode(tool, 0, 0);
-                    SetSprite(nose, sprite);
-                    nose?.SetActive(true);
-                    break;
-            }
-        }
-    }
-
-    static void SetSprite(Entity? target, Sprite sprite)
-    {
-        if (target?.GetComponent<SpriteRenderer>() is { } renderer)
-            renderer.Sprite = sprite;
+        // The custom rig answers the authored face's rows for the rest; the highlight also shows its book.
+        MakeUpLevelItem.PutOn(rig, tool, t);
+        if (tool == ToolMode.HighLight && t.sprites.Exists(s => s.Name == "0-" + t.Id.ToString(CultureInfo.InvariantCulture)))
+            rig.GetTransformByMode(tool, 0, 0)?.SetActive(true);
     }
 
     /// <summary>Keeps the chosen patterns for the next split level; those not chosen are left as they are.</summary>
