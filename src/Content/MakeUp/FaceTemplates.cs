@@ -80,38 +80,10 @@ public static class FaceTemplates
         var name = face.ToString();
         var root = new Entity(name).Inactive();
         var sheet = FaceSheet.Of(Folder + "Faces/" + name);
-        var nodes = new Dictionary<string, (Entity e, Vector2 at)>();
-        var faceRoot = new Entity("Face");
-        root.Add(faceRoot);
-        nodes["Face"] = (faceRoot, Vector2.Zero);
-        var tool = new Entity("Tool");
-        root.Add(tool);
-        nodes["Tool"] = (tool, Vector2.Zero);
-
-        Entity Node(string path, Vector2? at = null)
-        {
-            if (nodes.TryGetValue(path, out var known))
-            {
-                // A folder made earlier for a child now takes its own piece's place; its children keep theirs.
-                if (at is { } move && move != known.at)
-                {
-                    var delta = move - known.at;
-                    known.e.Transform.LocalPosition += new Vector3(delta, 0);
-                    for (var i = 0; i < known.e.ChildCount; i++)
-                        known.e.Transform.GetChild(i).LocalPosition -= new Vector3(delta, 0);
-                    nodes[path] = (known.e, move);
-                }
-                return known.e;
-            }
-            var cut = path.LastIndexOf('/');
-            var parent = Node(path[..cut]);
-            var parentAt = nodes[path[..cut]].at;
-            var here = at ?? parentAt;
-            var e = new Entity(path[(cut + 1)..]).At(here - parentAt);
-            parent.Add(e);
-            nodes[path] = (e, here);
-            return e;
-        }
+        var tree = new PieceTree(root);
+        tree.Node("Face");
+        var tool = tree.Node("Tool");
+        Entity Node(string path, Vector2? at = null) => tree.Node(path, at);
 
         if (sheet is not null)
         {
@@ -200,7 +172,7 @@ public static class FaceTemplates
     static Sprite? hintRing;
 
     // The dashed ring a tool is led to, sized to its box.
-    static void HintBox(Entity box)
+    internal static void HintBox(Entity box)
     {
         hintRing ??= FaceSheet.Of(Folder + "Tools/CleansingWater") is { } t && t.Has("VirtualBox") ? t.Sprite("VirtualBox") : null;
         box.AddComponent(new VirtualBox());
@@ -212,7 +184,7 @@ public static class FaceTemplates
     }
 
     // One eye: its three poses, its eyeball and the blinks that close the lid for a moment.
-    static EyeBase Eye(FaceSheet sheet, Func<string, Vector2?, Entity> node, string side)
+    internal static EyeBase Eye(FaceSheet sheet, Func<string, Vector2?, Entity> node, string side)
     {
         var eye = node("Face/EYE/" + side, null);
         var half = node("Face/EYE/" + side + "/HalfOpen", null);
@@ -348,9 +320,9 @@ public static class FaceTemplates
     }
 
     // Every path the rig names that the art leaves out becomes a bare object, so every lookup finds what it expects.
-    static void Bare(FaceSpritePath rig, Func<string, Vector2?, Entity> node)
+    internal static void Bare(FaceSpritePath rig, Func<string, Vector2?, Entity> node)
     {
-        foreach (var field in typeof(FaceSpritePath).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in rig.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (field.GetValue(rig) is string path && path.Contains('/'))
                 node(path, null);

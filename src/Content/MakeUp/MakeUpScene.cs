@@ -33,6 +33,7 @@ public static class MakeUpScene
         Scenes.Register(SceneName, Build, MakeUpGameManager.ReloadScene, LauncherName);
         FaceTemplates.Register();
         Tools.MakeUpToolTemplates.Register();
+        Custom.CustomFaceTemplate.Register();
     }
 
     public static IEnumerable<Entity> Build()
@@ -46,7 +47,8 @@ public static class MakeUpScene
         var camera = new Entity("Main Camera") { mainCamera }.At(0, 0.5f, -10).Tagged(Camera.MainTag);
         camera.AddComponent(new MakeUpCameraControl { BeCamera = mainCamera });
         yield return camera;
-        var photo = new Camera { OrthographicSize = 8.5f, Depth = -1, ClearColor = Backdrop, CullingMask = world };
+        // The photos show the face alone, without the screens over it.
+        var photo = new Camera { OrthographicSize = 8.5f, Depth = -1, ClearColor = Backdrop, CullingMask = world & ~(1 << Layers.Index("MakeUpScreens")) };
         var photoEntity = new Entity("TakeAPictureCamera") { photo }.At(0, 0.5f, -10).Inactive();
         yield return photoEntity;
         yield return new Entity("Backdrop")
@@ -63,6 +65,7 @@ public static class MakeUpScene
         {
             new MakeUpGameData(),
             new MakeUpLevelManager(),
+            new Game.MakeUp.Custom.CustomManager(),
             new MakeUpGameManager
             {
                 _camera = mainCamera,
@@ -82,6 +85,7 @@ public static class MakeUpScene
         var startScreen = new Entity("StartUI", new RectTransform()) { startUI }.Stretch();
         screens.Add(startScreen);
         OccasionIntro.Build(startScreen, startUI, screens, scenePicture);
+        Custom.CustomPanel.Build(screens, startScreen);
         yield return screens;
         yield return MakeUpScreens.CompareRig(mainCamera);
         yield return Tools.TattooGunTemplate.LevelCanvas(mainCamera, Layers.Index("MakeUpScreens"));

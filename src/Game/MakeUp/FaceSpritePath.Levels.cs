@@ -4,16 +4,16 @@ using Featherlight.Engine.Scenes;
 namespace Featherlight.Game.MakeUp;
 
 /// <summary>What a face shows and hides when a level starts: the work of its earlier levels, cumulative by level id.</summary>
-public sealed partial class FaceSpritePath
+public partial class FaceSpritePath
 {
-    List<Entity> Lashes() => [.. All(LeftEyelash), .. All(RightEyelash), .. All(LeftSilkworm), .. All(RightSilkworm)];
+    protected List<Entity> Lashes() => [.. All(LeftEyelash), .. All(RightEyelash), .. All(LeftSilkworm), .. All(RightSilkworm)];
 
-    List<Entity> Contours() => [.. All(LeftContour), .. All(RightContour)];
+    protected List<Entity> Contours() => [.. All(LeftContour), .. All(RightContour)];
 
-    List<Entity> Eyeliners() => [.. All(LeftEyeliner), .. All(RightEyeliner)];
+    protected List<Entity> Eyeliners() => [.. All(LeftEyeliner), .. All(RightEyeliner)];
 
     /// <summary>The plain eyeballs give way to the lens pictures.</summary>
-    void LensSwitch()
+    protected void LensSwitch()
     {
         foreach (var e in All(Lenses))
         {
@@ -27,7 +27,7 @@ public sealed partial class FaceSpritePath
         }
     }
 
-    public List<Entity> InitShowByLevel(int level)
+    public virtual List<Entity> InitShowByLevel(int level)
     {
         var list = new List<Entity>();
         void At(int from, Func<List<Entity>> add, bool lens = false)
@@ -88,7 +88,7 @@ public sealed partial class FaceSpritePath
         return list;
     }
 
-    public List<Entity> InitHideByLevel(int level)
+    public virtual List<Entity> InitHideByLevel(int level)
     {
         var list = new List<Entity>();
         void At(int from, params List<Entity>[] parts)

@@ -8,7 +8,7 @@ namespace Featherlight.Game.MakeUp;
 /// The only place that knows where a face's parts lie under its root: every lookup searches the child at call time and
 /// returns what it finds. For paired parts id 1 is the left part and id 0 the right.
 /// </summary>
-public sealed partial class FaceSpritePath : Component
+public partial class FaceSpritePath : Component
 {
     public FaceType face;
 
@@ -92,7 +92,7 @@ public sealed partial class FaceSpritePath : Component
         RebuildEyelash();
     }
 
-    void RebuildEyelash()
+    protected void RebuildEyelash()
     {
         LeftEyelash = LeftEyeliner.ConvertAll(p => p + "/" + EyelashString);
         RightEyelash = RightEyeliner.ConvertAll(p => p + "/" + EyelashString);
@@ -101,21 +101,21 @@ public sealed partial class FaceSpritePath : Component
     }
 
     /// <summary>The object at a path under the face root, or null.</summary>
-    public Entity? E(string path) => Entity.Find(path);
+    public Entity? E(string path) => path.Length == 0 ? null : Entity.Find(path);
 
-    List<Entity> All(List<string> paths) => [.. paths.Select(E).OfType<Entity>()];
+    protected List<Entity> All(List<string> paths) => [.. paths.Select(E).OfType<Entity>()];
 
-    static List<Entity> Of(params Entity?[] items) => [.. items.OfType<Entity>()];
+    protected static List<Entity> Of(params Entity?[] items) => [.. items.OfType<Entity>()];
 
-    Entity? Side(int id, string left, string right) => id == 1 ? E(left) : id == 0 ? E(right) : null;
+    protected Entity? Side(int id, string left, string right) => id == 1 ? E(left) : id == 0 ? E(right) : null;
 
-    Entity? Side(int id, List<string> left, List<string> right, int index) =>
+    protected Entity? Side(int id, List<string> left, List<string> right, int index) =>
         id == 1 ? E(left[index]) : id == 0 ? E(right[index]) : null;
 
-    static int Pattern(string tattonId) =>
+    protected static int Pattern(string tattonId) =>
         int.TryParse(tattonId, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
 
-    public Transform? GetToolPos(ToolMode _mode, int id)
+    public virtual Transform? GetToolPos(ToolMode _mode, int id)
     {
         var path = _mode switch
         {
@@ -153,7 +153,7 @@ public sealed partial class FaceSpritePath : Component
         return path is null ? null : E(path)?.Transform;
     }
 
-    public Entity? GetVirtualBox(ToolMode _mode, int id)
+    public virtual Entity? GetVirtualBox(ToolMode _mode, int id)
     {
         int? index = _mode switch
         {
@@ -171,10 +171,10 @@ public sealed partial class FaceSpritePath : Component
         return index is { } i ? E(VirtualBox[i]) : null;
     }
 
-    public Entity? GetAniVirtualBox(ToolMode _mode, int id) =>
+    public virtual Entity? GetAniVirtualBox(ToolMode _mode, int id) =>
         _mode == ToolMode.Eyeliner ? id == 1 ? E(VirtualBox[11]) : id == 0 ? E(VirtualBox[12]) : null : null;
 
-    public List<Entity> GetStartShowObjects(ToolMode _mode, int id, string TattonId)
+    public virtual List<Entity> GetStartShowObjects(ToolMode _mode, int id, string TattonId)
     {
         var n = Pattern(TattonId);
         return _mode switch
@@ -189,7 +189,7 @@ public sealed partial class FaceSpritePath : Component
         };
     }
 
-    public List<Entity> GetStartHideObjects(ToolMode _mode, int id) => _mode switch
+    public virtual List<Entity> GetStartHideObjects(ToolMode _mode, int id) => _mode switch
     {
         ToolMode.Lipstick => id == 1 ? Of(E(M_MouthOpen), E(MouthOpen)) : Of(E(MouthOpen)),
         ToolMode.EyelidClip => id == 1 ? All(LeftContour) : id == 0 ? All(RightContour) : [],
@@ -197,7 +197,7 @@ public sealed partial class FaceSpritePath : Component
         _ => [],
     };
 
-    public List<Entity> GetEndShowObjects(ToolMode _mode, int id, string TattonId)
+    public virtual List<Entity> GetEndShowObjects(ToolMode _mode, int id, string TattonId)
     {
         var n = Pattern(TattonId);
         switch (_mode)
@@ -222,7 +222,7 @@ public sealed partial class FaceSpritePath : Component
         }
     }
 
-    public List<Entity> GetEndHideObjects(ToolMode _mode, int id)
+    public virtual List<Entity> GetEndHideObjects(ToolMode _mode, int id)
     {
         switch (_mode)
         {
@@ -246,7 +246,7 @@ public sealed partial class FaceSpritePath : Component
         }
     }
 
-    public Entity? FMBookByMode(ToolMode _mode, int id, string TattonId)
+    public virtual Entity? FMBookByMode(ToolMode _mode, int id, string TattonId)
     {
         var n = Pattern(TattonId);
         var wide = face is FaceType.AnimalTigerFace or FaceType.AnimalRabbitFace ? 1 : 0;
@@ -268,14 +268,14 @@ public sealed partial class FaceSpritePath : Component
         };
     }
 
-    public Entity? FMPeelBookByMode(ToolMode _mode) => _mode switch
+    public virtual Entity? FMPeelBookByMode(ToolMode _mode) => _mode switch
     {
         ToolMode.FacialMask => E(FacialMaskPro),
         ToolMode.BlackheadSticker => E(BlackheadStickerPro),
         _ => null,
     };
 
-    public Entity? SHBookByMode(ToolMode _mode, int id) => _mode switch
+    public virtual Entity? SHBookByMode(ToolMode _mode, int id) => _mode switch
     {
         ToolMode.Shaver => Side(id, Shaver1, Shaver),
         ToolMode.Sprinkler => id is >= 0 && id < 2 ? E(DirtyStuff[id == 1 ? 1 : 0]) : null,
@@ -285,7 +285,7 @@ public sealed partial class FaceSpritePath : Component
 
     public Entity? GetTattoosByMode(int id) => id is >= 0 and < 3 ? E(Tattoos[id]) : null;
 
-    public Entity? GetTransformByMode(ToolMode _mode, int id) => _mode switch
+    public virtual Entity? GetTransformByMode(ToolMode _mode, int id) => _mode switch
     {
         ToolMode.Blush => id == 0 ? E(Blush) : null,
         ToolMode.EyebrowPencil => Side(id, M_LeftEyebrow, M_RightEyebrow),
@@ -296,9 +296,9 @@ public sealed partial class FaceSpritePath : Component
     };
 
     /// <summary>The smiling lip a lipstick side leaves painted when it is done: the upper lip for side 0, the lower for 1.</summary>
-    public Entity? LipstickSmile(int id) => Side(id, G_MouthOpen, M_MouthOpen);
+    public virtual Entity? LipstickSmile(int id) => Side(id, G_MouthOpen, M_MouthOpen);
 
-    public List<Entity> GetTransformsByMode(ToolMode _mode, int posId) => _mode switch
+    public virtual List<Entity> GetTransformsByMode(ToolMode _mode, int posId) => _mode switch
     {
         ToolMode.Lenses when posId == 0 => All(M_Lenses),
         ToolMode.Eyeliner when posId is >= 0 and <= 2 => Of(E(LeftEyeliner[2 - posId]), E(RightEyeliner[2 - posId])),
@@ -307,7 +307,7 @@ public sealed partial class FaceSpritePath : Component
 
     public List<Entity> BEStageShowByMode(ToolMode _mode) => _mode == ToolMode.Beard ? Of(E(Shaver)) : [];
 
-    public List<SpriteRenderer> LFSpriteByMode(ToolMode _mode, int toolId)
+    public virtual List<SpriteRenderer> LFSpriteByMode(ToolMode _mode, int toolId)
     {
         List<Entity> objects = _mode switch
         {
@@ -326,7 +326,7 @@ public sealed partial class FaceSpritePath : Component
         return [.. objects.Select(o => o.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>()];
     }
 
-    public List<SpriteRenderer> LFEnableFalseByMode(ToolMode _mode)
+    public virtual List<SpriteRenderer> LFEnableFalseByMode(ToolMode _mode)
     {
         List<Entity> objects = _mode switch
         {
@@ -337,7 +337,7 @@ public sealed partial class FaceSpritePath : Component
         return [.. objects.Select(o => o.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>()];
     }
 
-    public List<Smudges> GetSmudgesPos(ToolMode mode)
+    public virtual List<Smudges> GetSmudgesPos(ToolMode mode)
     {
         var points = mode switch
         {
@@ -349,7 +349,7 @@ public sealed partial class FaceSpritePath : Component
         return points.ConvertAll(p => new Smudges { isClick = false, _tran = p });
     }
 
-    public List<Entity> TWTargetTranByMode(ToolMode _mode, int id) => _mode switch
+    public virtual List<Entity> TWTargetTranByMode(ToolMode _mode, int id) => _mode switch
     {
         ToolMode.EyebrowTrimmingKnife => id == 1 ? All(LeftEyebrowHair) : id == 0 ? All(RightEyebrowHair) : [],
         ToolMode.Tweezers => [.. All(RightNoseHair), .. All(LeftNoseHair)],
@@ -371,7 +371,7 @@ public sealed partial class FaceSpritePath : Component
     };
 
     /// <summary>What each eyelash stage reveals on the side's lash line: the lash strip for a clip, the lit lower lid for a brush.</summary>
-    public List<Tools.EyelashTool> ELTargetTranByMode(ToolMode _mode, List<Tools.EyelashTool> modes, int id)
+    public virtual List<Tools.EyelashTool> ELTargetTranByMode(ToolMode _mode, List<Tools.EyelashTool> modes, int id)
     {
         if (_mode != ToolMode.Eyelash)
             return [];
@@ -398,7 +398,7 @@ public sealed partial class FaceSpritePath : Component
     }
 
     /// <summary>Shows the eye-shadow set of the pattern and hides the others; the list holds the set shown.</summary>
-    public List<Entity> InitShadow(int TattonId)
+    public virtual List<Entity> InitShadow(int TattonId)
     {
         var shown = new List<Entity>();
         for (var i = 0; i < EyeShadow.Count; i++)
@@ -412,7 +412,7 @@ public sealed partial class FaceSpritePath : Component
         return shown;
     }
 
-    public void InitEyelash(int TattonId)
+    public virtual void InitEyelash(int TattonId)
     {
         foreach (var path in LeftEyelash.Concat(RightEyelash).Concat(LeftSilkworm).Concat(RightSilkworm))
             E(path)?.SetActive(false);

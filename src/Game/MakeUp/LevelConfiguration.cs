@@ -99,6 +99,9 @@ public sealed class LevelConfigurationFile
                 return;
             }
         }
+        // Generated levels mark an authored id too: only the switch draws a face, later ones come with the split levels.
+        if (MakeUpGameData.isLevelCustom)
+            return;
         MakeUpGameData.SetLevelCustom();
         MakeUpGameManager.WriteFaceJson();
     }

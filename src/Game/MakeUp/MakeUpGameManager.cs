@@ -5,6 +5,7 @@ using Featherlight.Engine.Routines;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Storage;
 using Featherlight.Engine.Ui;
+using Featherlight.Game.MakeUp.Custom;
 using Featherlight.Game.MakeUp.Screens;
 using Featherlight.Game.MakeUp.Tools;
 using Featherlight.Game.Services;
@@ -78,6 +79,8 @@ public sealed partial class MakeUpGameManager : Component
         levelManager?.OList?.ReloadItemUnclock();
         if (!MakeUpGameData.IsLoaded)
             MakeUpGameData.Load();
+        // The editor lives within one scene: whoever comes in from the shop (or back after leaving it by the HUD) plays.
+        MakeUpGameData.isCustom = false;
         LevelId = levelManager?.levelCF?.GetLevelId() ?? 1;
         Log.Info("LevelId:" + LevelId);
         InitLevel();
@@ -100,10 +103,15 @@ public sealed partial class MakeUpGameManager : Component
 
     public IEnumerator InitLevelAsync()
     {
-        if (MakeUpGameData.isCustom || MakeUpGameData.isLevelCustom)
+        if (MakeUpGameData.isCustom)
         {
-            // Generated and player-built faces come with the custom-face work; until then the last authored face plays on.
-            Log.Info("生成自定义关卡");
+            yield return BuildEditorFace();
+            yield break;
+        }
+        if (MakeUpGameData.isLevelCustom)
+        {
+            yield return InitCustomLevel();
+            yield break;
         }
         if (levelManager?.GetLevelData(LevelId) is not { } record)
             yield break;
@@ -138,6 +146,19 @@ public sealed partial class MakeUpGameManager : Component
 
     public void ChooseLevel()
     {
+        if (MakeUpGameData.isLevelCustom)
+        {
+            if (CustomManager.instance?.cusItem is not { } custom)
+                return;
+            custom.Entity.SetActive(true);
+            currentCustomLevel = custom;
+            currentLevel = custom;
+            isFaceEnd = custom.isFinally;
+            if (!MakeUpGameData.isNextLevel)
+                custom.Entity.SetActive(false);
+            MakeUpUIManager.instance?.InitToolImages(custom._levelInfo);
+            return;
+        }
         if (_LevelItem is null)
             return;
         _LevelItem.Entity.SetActive(true);
@@ -152,7 +173,13 @@ public sealed partial class MakeUpGameManager : Component
         MakeUpUIManager.instance?.InitToolImages(_LevelItem._levelInfo);
     }
 
-    public void NextToolBtn() => currentLevel?.NextTool(false);
+    public void NextToolBtn()
+    {
+        if (InCustomMode)
+            CustomManager.instance?.cusItem?.NextTool(true);
+        else
+            currentLevel?.NextTool(false);
+    }
 
     public void NextLevel()
     {
@@ -161,8 +188,17 @@ public sealed partial class MakeUpGameManager : Component
         isClickNext = true;
         MakeUpGameData.SetLevel(MakeUpGameData.CurrentLevel + 1);
         MakeUpGameData.SetEventLevel(MakeUpGameData.EventLevelId + 1);
-        _LevelItem?.SaveScore();
-        _LevelItem?.SaveAmbienceFace();
+        if (MakeUpGameData.isLevelCustom && CustomManager.instance?.cusItem is { } custom)
+        {
+            custom.SaveScore();
+            custom.SaveAmbienceFace();
+            custom.customFace?.NextCustomSplitLevelId();
+        }
+        else
+        {
+            _LevelItem?.SaveScore();
+            _LevelItem?.SaveAmbienceFace();
+        }
         MakeUpUIManager.instance?.OnDisableUI?.SetActive(true);
         StartRoutine(After(0.5f, DelayLoadScence));
     }
@@ -171,8 +207,12 @@ public sealed partial class MakeUpGameManager : Component
     {
         GC.Collect();
         isClickNext = false;
-        _LevelItem?.SaveAmbienceFace();
-        StartRoutine(LoadScene(currentLevel?.isFinally ?? false));
+        var custom = MakeUpGameData.isLevelCustom ? CustomManager.instance?.cusItem : null;
+        if (custom is not null)
+            custom.SaveAmbienceFace();
+        else
+            _LevelItem?.SaveAmbienceFace();
+        StartRoutine(LoadScene((custom ?? currentLevel)?.isFinally ?? false));
         levelManager?.SetSuc(LevelId);
         LevelId++;
         Preferences.SetInt(MakeUpGameData.LevelIdKey, LevelId);
@@ -186,6 +226,11 @@ public sealed partial class MakeUpGameManager : Component
             return;
         MakeUpGameData.isNextLevel = false;
         isClickNext = true;
+        if (MakeUpGameData.isCustom)
+        {
+            Cus_RestartLevel();
+            return;
+        }
         Preferences.SetInt(MakeUpGameData.LevelIdKey, LevelId);
         Preferences.Save();
         MakeUpUIManager.instance?.OnDisableUI?.SetActive(true);
@@ -220,7 +265,7 @@ public sealed partial class MakeUpGameManager : Component
     /// <summary>The player has no crafted eye shadow and skips the step.</summary>
     public void JumpEyeShadowTool()
     {
-        if (currentLevel is { } level)
+        if ((InCustomMode ? CustomManager.instance?.cusItem : currentLevel) is { } level)
         {
             foreach (var entry in level._toolInfo.tools)
             {
@@ -236,25 +281,6 @@ public sealed partial class MakeUpGameManager : Component
 
     public Sprite? GetSpriteByToolMode(ToolMode mode) => toolSprites.Find(t => t.mode == mode)?._sprite;
 
-    /// <summary>Draws a new generated face: one option of six per module, kept in the preferences.</summary>
-    public static string WriteFaceJson()
-    {
-        var keys = new List<int>();
-        var values = new List<int>();
-        foreach (var module in Enum.GetValues<CustomModuleType>())
-        {
-            var id = RandomSource.Current.Range(1, 7);
-            Preferences.SetInt("CustomFaceLevel" + module + "ID", id);
-            keys.Add((int)module);
-            values.Add(id);
-        }
-        var json = "{\"keys\":[" + string.Join(',', keys) + "],\"values\":[" + string.Join(',', values) + "]}";
-        Preferences.SetString("CustomLevelFaceJson", json);
-        Preferences.Save();
-        Log.Info("存储自定义信息");
-        return json;
-    }
-
     protected override void Update()
     {
         // Keys N and L act only in a developer run.
@@ -264,6 +290,8 @@ public sealed partial class MakeUpGameManager : Component
             NextLevel();
         else if (Input.GetKeyDown(Key.L))
             LastTool();
+        else if (Input.GetKeyDown(Key.J))
+            ReadJsonCustomFace();
     }
 
     /// <summary>Developer key: the level counter one back, then the scene again.</summary>

@@ -6,7 +6,7 @@ using Featherlight.Game.MakeUp.Screens;
 namespace Featherlight.Game.MakeUp;
 
 /// <summary>The face's occasion, area scores and chosen patterns, kept under keys that begin with the face's name.</summary>
-public sealed partial class MakeUpLevelItem
+public partial class MakeUpLevelItem
 {
     public int ambience;
     public bool isAmbiencing;
@@ -74,7 +74,7 @@ public sealed partial class MakeUpLevelItem
     }
 
     /// <summary>Judges the last pick against the occasion: a right pick adds to the base, a wrong one takes from the occasion.</summary>
-    public void UpdateSBScore()
+    public virtual void UpdateSBScore()
     {
         if (!isAmbiencing || !isSelectPending)
             return;
@@ -133,7 +133,7 @@ public sealed partial class MakeUpLevelItem
         Preferences.Save();
     }
 
-    public void SaveAmbienceFace()
+    public virtual void SaveAmbienceFace()
     {
         foreach (var d in dressUps)
         {
@@ -143,7 +143,7 @@ public sealed partial class MakeUpLevelItem
         Preferences.Save();
     }
 
-    public void LoadAmbienceFace()
+    public virtual void LoadAmbienceFace()
     {
         foreach (var d in dressUps)
         {
@@ -222,7 +222,7 @@ public sealed partial class MakeUpLevelItem
             renderer.Sprite = sprite;
     }
 
-    public void ClearAmbienceFace()
+    public virtual void ClearAmbienceFace()
     {
         foreach (var d in dressUps)
         {
@@ -232,6 +232,12 @@ public sealed partial class MakeUpLevelItem
                 Preferences.SetInt(PatternKey(d._tool, t.Id), 0);
             }
         }
+        ResetOccasion();
+    }
+
+    /// <summary>The occasion and the area scores of the face back to their template values, saved.</summary>
+    protected void ResetOccasion()
+    {
         Preferences.SetInt(F + "Ambience", 0);
         foreach (var entry in scores)
         {
@@ -247,7 +253,7 @@ public sealed partial class MakeUpLevelItem
         Preferences.Save();
     }
 
-    public bool JudgDressUp(ToolMode mode)
+    public virtual bool JudgDressUp(ToolMode mode)
     {
         if (dressUps.Find(d => d._tool == mode) is not { } dressUp)
             return false;
@@ -256,7 +262,7 @@ public sealed partial class MakeUpLevelItem
     }
 
     /// <summary>Prices and locks each ornament offer from the catalogue.</summary>
-    public void GetDressUpInfo()
+    public virtual void GetDressUpInfo()
     {
         var list = MakeUpGameManager.instance?.levelManager?.OList;
         foreach (var offer in dressUpInfos)

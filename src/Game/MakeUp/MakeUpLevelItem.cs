@@ -46,7 +46,7 @@ public sealed class toolInfo
 /// its resting place and steps through them; after the last step the next level loads, or on the face's last level the
 /// dress-up and the result follow. It also keeps the face's scores, occasion and chosen patterns.
 /// </summary>
-public sealed partial class MakeUpLevelItem : Component
+public partial class MakeUpLevelItem : Component
 {
     public const string ToolPath = "Prefabs/02_Makeup/Tool/";
 
@@ -77,10 +77,10 @@ public sealed partial class MakeUpLevelItem : Component
     readonly List<(ToolInfo entry, CatalogueRequest request)> loads = [];
 
     /// <summary>Steps whose tool could not be made: the level passes over them instead of waiting at them for ever.</summary>
-    readonly HashSet<int> missingSteps = [];
+    protected readonly HashSet<int> missingSteps = [];
 
     /// <summary>The level's steps, counting those passed over.</summary>
-    int StepCount => _levelInfo.leves.Count + missingSteps.Count;
+    protected int StepCount => _levelInfo.leves.Count + missingSteps.Count;
 
     protected override void Wake()
     {
@@ -118,7 +118,12 @@ public sealed partial class MakeUpLevelItem : Component
             foreach (var o in rig.InitHideByLevel(LevelId))
                 o.SetActive(false);
         }
-        var entries = isContrast ? data.tools.ConvertAll(t => t.ContrastCopy()) : data.tools;
+        LoadTools(isContrast ? data.tools.ConvertAll(t => t.ContrastCopy()) : data.tools);
+    }
+
+    /// <summary>Asks for every entry's tool; each is placed at its resting point in the level's order.</summary>
+    protected void LoadTools(List<ToolInfo> entries)
+    {
         loads.Clear();
         missingSteps.Clear();
         keepers.Clear();
@@ -231,7 +236,7 @@ public sealed partial class MakeUpLevelItem : Component
         return result;
     }
 
-    public void NextTool(bool isEndToNext)
+    public virtual void NextTool(bool isEndToNext)
     {
         isReturn = false;
         // The list belongs to the step left: left open into a second side, a pick there would send the player back to
@@ -255,7 +260,7 @@ public sealed partial class MakeUpLevelItem : Component
         MakeUpUIManager.instance?.ShowDressUpUI(dressUpInfos);
     }
 
-    public IEnumerator UpdateTool(bool isEndToNext)
+    public virtual IEnumerator UpdateTool(bool isEndToNext)
     {
         yield return Wait.Seconds(1);
         if (missingSteps.Contains(_ToolNum))
@@ -278,7 +283,7 @@ public sealed partial class MakeUpLevelItem : Component
         yield return null;
     }
 
-    void ShowStep(LeveInfo info, ToolInfo entry)
+    protected void ShowStep(LeveInfo info, ToolInfo entry)
     {
         entry.Prefabs?.SetActive(true);
         entry.isComplete = true;
@@ -308,7 +313,7 @@ public sealed partial class MakeUpLevelItem : Component
     /// One step back: the step returned to is armed again as when the level was built, and every tool of a later step
     /// is hidden and freed, so the level can always go on.
     /// </summary>
-    public void LastTool()
+    public virtual void LastTool()
     {
         isReturn = true;
         _ToolNum = Math.Max(0, _ToolNum - 1);
@@ -333,7 +338,7 @@ public sealed partial class MakeUpLevelItem : Component
         StartRoutine(UpdateTool(false));
     }
 
-    static void Rearm(ToolInfo entry)
+    protected static void Rearm(ToolInfo entry)
     {
         if (entry.Prefabs?.GetComponentInChildren<MakeUpToolManager>(true) is not { } tool)
             return;
@@ -345,13 +350,13 @@ public sealed partial class MakeUpLevelItem : Component
         tool._eyeballState = entry._eyeballState;
     }
 
-    public void NextFaceClick()
+    public virtual void NextFaceClick()
     {
         CountDressUpScored();
         StartRoutine(DelayShowResult());
     }
 
-    public IEnumerator DelayShowResult()
+    public virtual IEnumerator DelayShowResult()
     {
         MakeUpGameManager.instance?.CaptureScreenshot();
         MakeUpUIManager.instance?.VictoryEffect?.SetActive(true);
@@ -380,7 +385,7 @@ public sealed partial class MakeUpLevelItem : Component
     }
 
     // Taken when each tool is placed: by the time the scene goes, its objects may already be gone.
-    readonly List<ITextureKeeper> keepers = [];
+    protected readonly List<ITextureKeeper> keepers = [];
 }
 
 /// <summary>A tool that writes into a shared texture and puts back what it saved when the face goes.</summary>

@@ -12,7 +12,7 @@ public sealed partial class Smudges
     [MayBeEmpty] public Entity? prefab;
 }
 
-public sealed partial class MakeUpLevelItem
+public partial class MakeUpLevelItem
 {
     /// <summary>The wiping points of the level's cleansing step, which a later wash clears.</summary>
     public List<Smudges> smudges = [];

@@ -25,8 +25,10 @@ public sealed class MakeUpFacesPlay : PlayThrough
         player.WaitUntil(() => SystemDatabase.instance?._miniMakeUpConfig?._taskPlan is not null, 15, "the crafted-colour store");
         foreach (var face in MakeUpLevels.Asset._LevelInfo.ToList())
             PlayFace(player, face);
-        player.Step("every authored face is done: generated faces come next, and are not played here");
+        player.Step("every authored face is done: a generated face comes next");
         player.Expect(MakeUpGameData.isLevelCustom, "the game moved on to generated faces");
+        MakeUpVisit.EnterByVanity(player);
+        MakeUpCustom.PlaySplit(player, 0, MakeUpCustom.Choice());
     }
 
     static void PlayFace(ScriptedPlayer player, FaceLevelData face)

@@ -46,8 +46,8 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
         player.Frames(120);
         var m = MakeUpGameManager.instance;
         player.Expect(m is not null, "a make-up scene");
-        player.Expect(m!._LevelItem is not null, $"a face; state {m.gameState}");
-        player.Expect(m.currentLevel is not null, $"a level in play; face active {m._LevelItem!.Entity.ActiveInHierarchy}, tools {m._LevelItem._toolInfo.tools.Count}, next {MakeUpGameData.isNextLevel}");
+        player.Expect(m!._LevelItem is not null || MakeUpGameManager.InCustomMode, $"a face; state {m.gameState}");
+        player.Expect(m.currentLevel is not null, $"a level in play; state {m.gameState}, next {MakeUpGameData.isNextLevel}");
         player.WaitUntil(() => Level is { } l && l.LevelId == id && (l._toolInfo.tools.Count > 0 || MakeUpVisit.Playing), 20, $"level {id}");
         var steps = Level!._toolInfo.tools.Count;
         // A step whose tool is not made passes by itself: only the steps with a tool are worked.

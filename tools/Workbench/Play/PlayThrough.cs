@@ -85,6 +85,8 @@ public static class PlayThroughs
         Register(new MakeUpOccasionPlay());
         Register(new MakeUpClumsyPlay());
         Register(new MakeUpPursePlay());
+        Register(new MakeUpCustomPlay());
+        Register(new MakeUpEditorPlay());
         Register(new NailPolishPlay());
         Register(new EarringsPlay());
         Register(new FirstRunPlay());

@@ -52,6 +52,7 @@ public static class ShotsCommand
         .. MakeUpFaceShots.Shots,
         .. MakeUpVisit.Shots(),
         .. MakeUpToolShots.Shots,
+        .. MakeUpCustomShots.Shots,
     ];
 
     public static readonly string[] Languages = ["en", "zh"];

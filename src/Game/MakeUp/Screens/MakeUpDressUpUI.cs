@@ -94,7 +94,7 @@ public sealed partial class MakeUpDressUpUI : Component
 
     public void ClickNext()
     {
-        MakeUpGameManager.instance?.currentLevel?.NextFaceClick();
+        MakeUpGameManager.instance?.PlayingLevel?.NextFaceClick();
         Entity.SetActive(false);
     }
 

@@ -75,6 +75,31 @@ public sealed partial class MakeUpGameUI : Component
         BuildCells();
     }
 
+    /// <summary>The custom face's offer of the open list, when a custom face is played.</summary>
+    [MayBeEmpty] public Custom.CusDressUp? _cusDressUp;
+
+    /// <summary>Opens the pattern list of a custom offer: the group of the face's option, or the one for every face.</summary>
+    public void InitTattonFace(Custom.CusDressUp dressUp, bool isColor, ToolMode tool, int skinId)
+    {
+        _cusDressUp = dressUp;
+        var group = dressUp.GetTattoos(dressUp.cusMode == Custom.CusMode.Universal ? 0 : skinId) ?? [];
+        // The authored list's machinery serves: a plain offer over the same patterns.
+        var view = new DressUp { isColor = dressUp.isColor, _tool = dressUp._tool, scoreBlock = dressUp.scoreBlock, isBack = dressUp.isBack, tattoos = group };
+        toolMode = tool;
+        if (ModeImage is not null)
+            ModeImage.Sprite = GetMode(tool)?.sprite;
+        isCanColor = isColor;
+        _dressUp = view;
+        _tattoos = group;
+        foreach (var t in _tattoos)
+        {
+            if (t.isVideo)
+                t.isVideo = Preferences.GetInt(VideoKey(tool, t.Id), 1) == 1;
+        }
+        BuildCells();
+        ClickShowTattonList();
+    }
+
     /// <summary>Builds the cells of the open list; the panel's look fills this in.</summary>
     partial void BuildCells();
 
@@ -82,10 +107,13 @@ public sealed partial class MakeUpGameUI : Component
     public void ClickTattonFace(int Id, int colorId)
     {
         ClickHideTattonList();
-        var level = MakeUpGameManager.instance?.currentLevel;
+        var level = MakeUpGameManager.instance?.PlayingLevel;
         if (_dressUp is null || level is null)
             return;
-        _dressUp.ClearSelect();
+        if (MakeUpGameManager.InCustomMode && _cusDressUp is not null)
+            _cusDressUp.ClearSelect();
+        else
+            _dressUp.ClearSelect();
         level.isSelectTrue = true;
         level.isSelectPending = true;
         level.blockB = _dressUp.scoreBlock;

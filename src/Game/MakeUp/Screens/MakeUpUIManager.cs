@@ -73,6 +73,11 @@ public sealed partial class MakeUpUIManager : Component
 
     public IEnumerator StartGameBtnClick()
     {
+        if (MakeUpGameData.isLevelCustom && !MakeUpGameData.isCustom)
+        {
+            yield return CustomStart();
+            yield break;
+        }
         var manager = MakeUpGameManager.instance;
         while (manager?.currentLevel is null)
         {
@@ -181,7 +186,7 @@ public sealed partial class MakeUpUIManager : Component
     public void NextToolBtnClick(bool IsEndToNext)
     {
         MakeUpCameraControl.CameraIsCanClick = true;
-        if (MakeUpGameManager.instance?.currentLevel is { } level)
+        if (MakeUpGameManager.instance?.PlayingLevel is { } level)
         {
             if (!IsEndToNext)
                 level.UpdateSBScore();
@@ -193,7 +198,7 @@ public sealed partial class MakeUpUIManager : Component
     public void LastToolBtnClick()
     {
         NextBtn?.SetActive(false);
-        MakeUpGameManager.instance?.currentLevel?.LastTool();
+        MakeUpGameManager.instance?.PlayingLevel?.LastTool();
     }
 
     public void ShowDressUpUI(List<DressUpInfo> list)
@@ -234,10 +239,13 @@ public sealed partial class MakeUpUIManager : Component
                 manager.backGround2.Enabled = true;
         }
         Framework.Widgets.CompareUtility.OnAuxiliary?.Invoke(true);
-        if (!isCus && manager.ContrastLevel is { } contrast)
+        if (isCus)
+            manager.SetAuxiliary();
+        else if (manager.ContrastLevel is { } contrast)
             Framework.Widgets.CompareUtility.DoSetAuxiliaryObject?.Invoke(contrast.Transform.Position, manager.Transform.Position);
         ShowInterWhenDue();
         ResultNextObj?.SetActive(true);
+        gameUI?.CusRestartBtn?.SetActive(MakeUpGameData.isCustom);
         resultUI?.SetActive(true);
         // The result covers the HUD: a paid face is left by its own way on, never by the home button.
         UIManager.OnCommandMainUI?.Invoke(MainInterfaceType.game, false);
@@ -285,6 +293,8 @@ public sealed partial class MakeUpUIManager : Component
     {
         if (resultFaceImage is null)
             yield break;
+        if (CustomMeter())
+            yield break;
         var fill = 0f;
         while (fill < 1)
         {
@@ -331,7 +341,14 @@ public sealed partial class MakeUpUIManager : Component
     public void NextLevelBtnClick(bool isToMain)
     {
         var manager = MakeUpGameManager.instance;
-        MakeUpGameData.isNextLevel = !isToMain && !(manager?.currentLevel?.isFinally ?? false);
+        if (MakeUpGameData.isCustom)
+        {
+            // The player's own face is played once: its result goes back to a fresh start panel.
+            MakeUpGameData.isCustom = false;
+            manager?.RestartLevel();
+            return;
+        }
+        MakeUpGameData.isNextLevel = !isToMain && !(manager?.PlayingLevel?.isFinally ?? false);
         manager?.NextLevel();
     }
 

@@ -62,6 +62,11 @@ public class FacialMask : MakeUpToolManager, ICraftedColourTool, ITextureKeeper
         Rearmed();
         if (Rig is not { } rig)
             return;
+        if (MakeUpGameManager.InCustomMode && Level is Custom.CustomItem custom)
+        {
+            InitCustom(rig, custom);
+            return;
+        }
         if (mode == ToolMode.EyeShadow)
         {
             Book?.SetActive(false);
@@ -75,6 +80,38 @@ public class FacialMask : MakeUpToolManager, ICraftedColourTool, ITextureKeeper
             Book = main_tex is null ? null : rig.FMBookByMode(mode, ToolId, "");
         }
         if (main_tex is null || Book is null)
+            return;
+        Book.SetActive(true);
+        BookObj = rig.FMPeelBookByMode(mode);
+        InitTexture();
+    }
+
+    /// <summary>
+    /// On the custom face the book is the custom rig's; brows, lips and liners paint the picture of the face's option,
+    /// the other kinds the face's shared picture of the pattern.
+    /// </summary>
+    void InitCustom(FaceSpritePath rig, Custom.CustomItem custom)
+    {
+        Book?.SetActive(false);
+        Book = rig.FMBookByMode(mode, ToolId, TotalTattonId);
+        if (Book is null)
+            return;
+        main_tex = mode switch
+        {
+            ToolMode.EyebrowPencil or ToolMode.Lipstick or ToolMode.Eyeliner => custom.GetSpriteByTatton(mode, selectId, TattonId, ToolId)?.Texture,
+            ToolMode.EyeShadow => Book.GetComponent<SpriteRenderer>()?.Sprite is { } s ? Writable(Book, s) : null,
+            _ => MakeUpTextures.Load(MakeUpTextures.Key(FaceType.CustomFace.ToString(), mode, ToolId, TattonId)),
+        };
+        Scacle = mode switch
+        {
+            ToolMode.Blush => 3.8f,
+            ToolMode.EyeShadow => 2,
+            ToolMode.EyebrowPencil => custom.GetFMScacle(CustomModuleType.Eyebrow),
+            ToolMode.Lipstick => custom.GetFMScacle(CustomModuleType.Mouth),
+            ToolMode.Eyeliner => custom.GetFMScacle(CustomModuleType.EYE),
+            _ => Scacle,
+        };
+        if (main_tex is null)
             return;
         Book.SetActive(true);
         BookObj = rig.FMPeelBookByMode(mode);
@@ -143,7 +180,7 @@ public class FacialMask : MakeUpToolManager, ICraftedColourTool, ITextureKeeper
         currentFilling = 0;
         lastFill = 0;
         var face = myLevelItem?.faceType ?? MakeUpGameManager.instance?.faceType ?? default;
-        if (BookScale(mode, face) is > 0 and var rule)
+        if (face != FaceType.CustomFace && BookScale(mode, face) is > 0 and var rule)
             Scacle = rule;
         if (book.GetComponent<SpriteRenderer>() is { } renderer)
         {

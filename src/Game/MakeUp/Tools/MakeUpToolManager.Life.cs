@@ -14,10 +14,10 @@ namespace Featherlight.Game.MakeUp.Tools;
 public partial class MakeUpToolManager
 {
     /// <summary>The face rig the tool works on: the level that built it, so a contrast copy's tools stay on the copy.</summary>
-    protected FaceSpritePath? Rig => (myLevelItem ?? MakeUpGameManager.instance?._LevelItem)?.faceSpritePath;
+    protected FaceSpritePath? Rig => (myLevelItem ?? (MakeUpGameManager.InCustomMode ? Custom.CustomManager.instance?.cusItem : MakeUpGameManager.instance?._LevelItem))?.faceSpritePath;
 
     /// <summary>The level controller that steps the tool's level.</summary>
-    protected MakeUpLevelItem? Level => myLevelItem ?? MakeUpGameManager.instance?.currentLevel;
+    protected MakeUpLevelItem? Level => myLevelItem ?? MakeUpGameManager.instance?.PlayingLevel;
 
     /// <summary>
     /// Arms the tool for its step: every tool calls this first in its own set-up. Run again by a step back, it arms a
