@@ -54,7 +54,20 @@ public static class CustomFaceTemplate
     public static FaceSheet? Drawn(string name) => Assets.FileOf(Art + name, ".svg") is null ? null : FaceSheet.Of(Art + name);
 
     /// <summary>The sorting order of a piece: that of the same piece on the authored ThailandFace, else its own file's.</summary>
-    public static int Order(FaceSheet own, string id) => Thai is { } thai && thai.Has(id) ? thai.Order(id) : own.Order(id);
+    public static int Order(FaceSheet own, string id)
+    {
+        if (Thai is not { } thai)
+            return own.Order(id);
+        if (thai.Has(id))
+            return thai.Order(id);
+        // Pieces only the custom face draws sort beside their authored neighbours: a lid's cover just under its lid
+        // line, a bare brow just under the brow book that paints over it.
+        if (id.EndsWith(".Cover", StringComparison.Ordinal) && thai.Has(id[..^6] + ".Contour"))
+            return thai.Order(id[..^6] + ".Contour") - 1;
+        if (id.StartsWith("Eyebrow.", StringComparison.Ordinal) && id.EndsWith(".Brow", StringComparison.Ordinal))
+            return thai.Order("Skin.Foundation.LiquidFoundationFace") + 6;
+        return own.Order(id);
+    }
 
     public static Entity Build()
     {

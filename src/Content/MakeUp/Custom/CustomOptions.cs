@@ -58,6 +58,12 @@ public static class CustomOptions
         {
             if (PathIn(module, id) is not { } path || Left(id))
                 continue;
+            // A drawn bare brow stands beside its paint book, which starts hidden and paints over it.
+            if (drawn && module == CustomModuleType.Eyebrow && path.EndsWith("/Brow", StringComparison.Ordinal))
+            {
+                Node(path, sheet.HasPoint(id) ? sheet.Point(id) : sheet.At(id));
+                path = path[..^5] + "/NaturalBrow";
+            }
             var e = Node(path, sheet.At(id));
             var renderer = new SpriteRenderer { Sprite = sheet.Sprite(id), SortingOrder = CustomFaceTemplate.Order(sheet, id) };
             if (id == "Skin.Foundation.LiquidFoundationFace")
