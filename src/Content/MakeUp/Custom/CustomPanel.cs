@@ -21,7 +21,8 @@ public static class CustomPanel
     {
         var entry = UiKit.Button("CustomBtn", "设计脸庞", ButtonLook.Main, () => MakeUpGameManager.instance?.ClickCustomBtn());
         entry.AddComponent(new ClickUICallBack());
-        startScreen.Add(entry.Anchor(Anchor.Right).Pos(-190, 330).Size(330, 104).Inactive());
+        // Up in the corner under the purse, clear of the face and the tools' resting places: a press meant for the face never lands on it.
+        startScreen.Add(entry.Anchor(Anchor.TopRight).Pos(-165, -205).Size(300, 90).Inactive());
         startScreen.AddComponent(new CustomEntry { button = entry });
 
         var panel = new Entity("CustomUI", new RectTransform()) { new ClickUICallBack() }.Anchor(Anchor.Bottom).Pos(0, 210).Size(1064, 500).Inactive();
