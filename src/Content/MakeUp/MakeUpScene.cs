@@ -39,9 +39,7 @@ public static class MakeUpScene
     public static IEnumerable<Entity> Build()
     {
         // Opened straight from the command line the shop has chosen no language yet: take the player's, as it would.
-        var language = XLocalizationManager.TableFor(XLocalizationManager.DeviceLanguage());
-        if (!XLocalization.localizationLoaded || XLocalization.currentLanguage != language)
-            XLocalization.language = language;
+        XLocalizationManager.UseDeviceLanguage();
         var world = ~(1 << Layers.UI);
         var mainCamera = new Camera { OrthographicSize = 7, ClearColor = Backdrop, CullingMask = world };
         var camera = new Entity("Main Camera") { mainCamera }.At(0, 0.5f, -10).Tagged(Camera.MainTag);

@@ -31,6 +31,8 @@ public static class PedicureScene
 
     public static IEnumerable<Entity> Build()
     {
+        // Opened straight from the command line the shop has chosen no language yet: the captions' keys are Chinese.
+        Game.Framework.Localization.XLocalizationManager.UseDeviceLanguage();
         var world = ~(1 << Layers.UI);
         // The focal camera frames a tool's target over the main one, which the pointer reads and which never zooms.
         var focal = new Entity("FocalCamera")

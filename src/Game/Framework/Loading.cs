@@ -52,9 +52,7 @@ public class Loading : Component
     {
         Platform.TargetFrameRate = 60;
         // The manager scene chooses the language later; the word under the bar is in the player's language already.
-        var language = Localization.XLocalizationManager.TableFor(Localization.XLocalizationManager.DeviceLanguage());
-        if (!Localization.XLocalization.localizationLoaded || Localization.XLocalization.currentLanguage != language)
-            Localization.XLocalization.language = language;
+        Localization.XLocalizationManager.UseDeviceLanguage();
         ShowProgress(0, force: true);
         StartRoutine(Boot());
         foreach (var path in prefetch)

@@ -100,6 +100,31 @@ public class CornTests : SoleTest
     }
 
     [Fact]
+    public void A_slow_hand_brings_the_tool_onto_its_corn()
+    {
+        Hud(ToolMode.Corns);
+        CornPlace(new Vector2(-3, 3));
+        var tool = CornTool();
+        Start(tool);
+        var offset = new Vector2(-3, 3) - tool.Transform.Position2;
+        var at = new Vector2(540, 600);
+        Input.FeedButton(MouseButton.Left, true, at);
+        RunFrames(1);
+        // Two pixels a frame: every physics step's travel is under the drag's tenth of a unit.
+        var steps = (int)MathF.Ceiling(offset.Length() * 100 / 2);
+        for (var i = 0; i < steps; i++)
+        {
+            at += offset * 100 / steps;
+            Input.FeedPointerMoved(at);
+            RunFrames(1);
+        }
+        RunFrames(12);
+        Input.FeedButton(MouseButton.Left, false, at);
+        RunFrames(2);
+        Assert.Equal(StepNum.Step2, tool.step);
+    }
+
+    [Fact]
     public void The_tool_snaps_only_within_half_a_unit_of_a_corn()
     {
         Hud(ToolMode.Corns);

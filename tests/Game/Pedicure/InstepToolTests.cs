@@ -134,6 +134,35 @@ public class InstepToolTests : SoleTest
     }
 
     [Fact]
+    public void A_slow_hand_takes_the_tweezers_as_far_as_it_goes()
+    {
+        Hud(ToolMode.RoundTweezers);
+        Hairs(1);
+        var tool = Built<Tool_PedicureRoundTweezers>(ToolMode.RoundTweezers);
+        Show(tool);
+        RunUntil(() => !tool.EnableMove && !tool.isDrag, 300);
+        RunFrames(5);
+        // No hair closes the tweezers on the way.
+        tool.GripSpeed = 0;
+        var start = tool.Transform.Position2;
+        var from = new Vector2(540, 300);
+        var at = from;
+        Input.FeedButton(MouseButton.Left, true, at);
+        Runtime.Frame();
+        // Two pixels a frame: every physics step's travel is under the drag's tenth of a unit.
+        for (var i = 0; i < 150; i++)
+        {
+            at += new Vector2(2, 1);
+            Input.FeedPointerMoved(at);
+            Runtime.Frame();
+        }
+        var travel = Camera.Main!.ScreenToWorld(at) - Camera.Main.ScreenToWorld(from);
+        Assert.Equal(travel.X, tool.Transform.Position.X - start.X, 0.05f);
+        Assert.Equal(travel.Y, tool.Transform.Position.Y - start.Y, 0.05f);
+        Lift();
+    }
+
+    [Fact]
     public void Tweezers_with_no_hair_on_their_own_foot_count_done_once_in_hand_and_step_on_once()
     {
         var icons = Hud(ToolMode.RoundTweezers);

@@ -3,6 +3,7 @@ using Featherlight.Engine.Audio;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Storage;
 using Featherlight.Engine.Ui;
+using Featherlight.Game.Framework.Localization;
 using Featherlight.Game.Pedicure;
 using Featherlight.Game.Pedicure.Screens;
 
@@ -64,6 +65,29 @@ public class HudTests : PedicureTest
         Assert.True(emoji.isShow);
         emoji.emojiSprites.RemoveAll(e => e.emojiType == EmojiType.itch);
         Assert.Same(emoji.emojiSprites[0], emoji.GetEmojiSprite(EmojiType.itch));
+    }
+
+    [Theory]
+    [InlineData("en", "Ouch, that hurts!")]
+    [InlineData("zh", "哎哟，疼！")]
+    public void Opened_straight_from_the_command_line_the_faces_speak_the_players_language(string language, string pain)
+    {
+        // No manager scene has chosen the language: the caption keys alone would read in Chinese.
+        XLocalization.localizationLoaded = false;
+        XLocalization.dictionary.Clear();
+        Platform.Language = language;
+        try
+        {
+            Visit();
+            EmojiScript.instance!.ShowEmoji(EmojiType.pain, true);
+            Assert.Equal(pain, EmojiScript.instance.emojoyText!.Value);
+        }
+        finally
+        {
+            Platform.Language = "en";
+            XLocalization.localizationLoaded = false;
+            XLocalization.dictionary.Clear();
+        }
     }
 
     [Fact]

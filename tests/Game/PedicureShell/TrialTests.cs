@@ -115,7 +115,7 @@ public class TrialTests : PedicureTest
         // The question went with the tool it asked about: nothing answers it.
         Screens.ranUnlockToolUI.ClickNoBtn();
         Assert.Empty(answers);
-        Assert.Equal("Trial props are ready", Screens.toastUI!.txt_info!.Value);
+        Assert.Equal("Your trial tools are ready", Screens.toastUI!.txt_info!.Value);
         Assert.Equal(Kept(), Screens.gameUI!.toolImages.Select(i => i.mode));
         // The tool lent is not offered again in the same visit.
         Offer.ShowUIActive();

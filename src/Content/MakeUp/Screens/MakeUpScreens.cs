@@ -22,8 +22,7 @@ namespace Featherlight.Content.MakeUp.Screens;
 /// </summary>
 public static class MakeUpScreens
 {
-    public const float IconSize = 150, Disc = 124;
-    static readonly Color Line = Color.Hex("#E8C9B8");
+    public const float IconSize = 150;
 
     static MakeUpUIManager? UI => MakeUpUIManager.instance;
 
@@ -220,46 +219,20 @@ public static class MakeUpScreens
     /// <summary>One tool of the bar: its picture on a disc, joined to its neighbours, with its count or bar below.</summary>
     static Entity ToolIcon()
     {
-        var icon = new Entity("ToolIcon", new RectTransform()).Size(IconSize, IconSize + 40).Inactive();
-        var discY = 20f;
-        var left = new Entity("LeftLine", new RectTransform()) { new MeshImage { Color = Line, RaycastTarget = false } }
-            .Anchor(Anchor.Left).Pivot(0, 0.5f).Pos(0, discY).Size((IconSize - Disc) / 2 + 4, 10);
-        var right = new Entity("RightLine", new RectTransform()) { new MeshImage { Color = Line, RaycastTarget = false } }
-            .Anchor(Anchor.Right).Pivot(1, 0.5f).Pos(0, discY).Size((IconSize - Disc) / 2 + 4, 10);
-        var ground = UiKit.Sliced("Ground", "PanelInner").Anchor(Anchor.Center).Pos(0, discY).Size(Disc, Disc);
-        var done = new Entity("OK", new RectTransform()).Anchor(Anchor.Center).Pos(0, discY).Size(Disc, Disc).Inactive();
-        done.Add(UiKit.Sliced("Fill", "Badge").Stretch());
-        done.Add(UiKit.Picture("Check", "IconCheck").Anchor(Anchor.BottomRight).Pos(-2, 2).Size(54, 54));
-        var picture = Picture("Picture", null).Anchor(Anchor.Center).Pos(0, discY).Size(Disc - 26, Disc - 26);
-        var count = UiKit.Label("Count", "", 34, UiKit.Ink, localize: false).Anchor(Anchor.Bottom).Pos(0, 18).Size(IconSize, 44);
-        var track = UiKit.Sliced("BarTrack", "BarTrack").Anchor(Anchor.Bottom).Pos(0, 18).Size(112, 24).Inactive();
-        var fill = new Entity("Fill", new RectTransform())
+        var parts = ToolDisc.Build(IconSize, IconSize + 40, 20, 18, UiKit.Sliced("Ground", "PanelInner"), UiKit.Sliced("Fill", "Badge"));
+        parts.Icon.AddComponent(new ToolImageScript
         {
-            new Image { Sprite = UiKit.Art("BarFill"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, RaycastTarget = false },
-        }.Stretch(3);
-        track.Add(fill);
-        var lockBadge = UiKit.Picture("Lock", "IconLock").Anchor(Anchor.Center).Pos(44, discY + 44).Size(52, 52).Inactive();
-        icon.Add(left);
-        icon.Add(right);
-        icon.Add(ground);
-        icon.Add(done);
-        icon.Add(picture);
-        icon.Add(count);
-        icon.Add(track);
-        icon.Add(lockBadge);
-        icon.AddComponent(new ToolImageScript
-        {
-            OKObj = done,
-            txt_Schedule = count.GetComponent<UiText>(),
-            LeftLine = left,
-            RightLine = right,
-            Ground = ground,
-            Lock = lockBadge,
-            _image = picture.GetComponent<Image>(),
-            Bar = fill.GetComponent<Image>(),
-            barObj = track,
+            OKObj = parts.Done,
+            txt_Schedule = parts.Count.GetComponent<UiText>(),
+            LeftLine = parts.LeftLine,
+            RightLine = parts.RightLine,
+            Ground = parts.Ground,
+            Lock = parts.Lock,
+            _image = parts.Picture.GetComponent<Image>(),
+            Bar = parts.Fill.GetComponent<Image>(),
+            barObj = parts.Track,
         });
-        return icon;
+        return parts.Icon.Inactive();
     }
 
     // The dress-up: a card of cells along the bottom with the stage controls above it.

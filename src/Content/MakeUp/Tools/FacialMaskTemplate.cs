@@ -1,4 +1,5 @@
 using System.Numerics;
+using Featherlight.Content.Kit;
 using Featherlight.Engine.Animation;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
@@ -46,9 +47,6 @@ public static class FacialMaskTemplate
         return root;
     }
 
-    /// <summary>Pixels of the peel's canvas to a world unit: the drawing's own.</summary>
-    const float CanvasScale = 0.01f;
-
     /// <summary>
     /// Makes a face piece a layer to peel: a one-page book whose spine is the piece's right edge, the piece resting on
     /// the left page and its underside on the back. Turned over by the finger, it plays its exit, whose last frame hides
@@ -59,82 +57,19 @@ public static class FacialMaskTemplate
         if (renderer.Sprite is not { } picture)
             return;
         renderer.Enabled = false;
-        var w = picture.PixelSize.X;
-        var h = picture.PixelSize.Y;
-        var root = new Entity("PeelBook", new RectTransform())
-        {
-            new Canvas { RenderMode = CanvasRenderMode.World, SortingLayer = renderer.SortingLayer, SortingOrder = order },
-        };
-        root.Rect().SizeDelta = new Vector2(2 * w, h);
+        var lying = picture.ToWritable();
+        // The turned layer is seen a moment off the face, then it is gone.
+        var exit = Clip.Named(PeelBook.ExitClip).Lasting(0.6f).Event(0.58f, "HideThisObj");
+        // The underside is the sheet seen from behind: mirrored, and paler where no serum soaked through.
+        var made = PageCurl.Build(picture.PixelSize.X, picture.PixelSize.Y, PageCurl.Mirrored(lying), lying, renderer.SortingLayer, order,
+            corners: false, script: new MakeUpUniversalScript(), exit: exit);
+        made.Front.GetComponent<Image>()!.Color = new Color(0.94f, 0.96f, 0.98f, 1);
+        made.Back.Add(new PeelHold());
+        made.Book.currentPaper = 1;
         // The spine on the piece's right edge, its middle level with the piece's pivot.
         var size = picture.Size;
-        root.Transform.LocalPosition = new Vector3((1 - picture.Pivot.X) * size.X, (0.5f - picture.Pivot.Y) * size.Y, 0);
-        root.Transform.LocalScale = new Vector3(CanvasScale, CanvasScale, 1);
-        var bookObj = new Entity("Book", new RectTransform()) { new MakeUpUniversalScript() };
-        bookObj.Anchor(Anchor.Center).Size(2 * w, h);
-        root.Add(bookObj);
-        var panel = Rect("BookPanel", 2 * w, h);
-        var leftRest = Rect("LeftPage", w, h).Pivot(1, 0.5f);
-        var rightRest = Rect("RightPage", w, h).Pivot(0, 0.5f);
-        var clip = Rect("ClippingPlane", w, h);
-        clip.Add(new Image { Color = new Color(1, 1, 1, 0), RaycastTarget = false });
-        var lying = picture.ToWritable();
-        // The underside is the sheet seen from behind: mirrored, and paler where no serum soaked through.
-        var under = Page("Front", Mirrored(lying), w, h, 0);
-        under.GetComponent<Image>()!.Color = new Color(0.94f, 0.96f, 0.98f, 1);
-        var top = Page("Back", lying, w, h, 1);
-        top.Add(new PeelHold());
-        panel.Add(under);
-        panel.Add(top);
-        bookObj.Add(panel);
-        bookObj.Add(leftRest);
-        bookObj.Add(rightRest);
-        bookObj.Add(clip);
-        var book = new PeelBook
-        {
-            BookPanel = (RectTransform)panel.Transform,
-            ClippingPlane = clip.GetComponent<Image>(),
-            LeftPageTransform = leftRest.Transform,
-            RightPageTransform = rightRest.Transform,
-            papers = [new Paper { Front = under, Back = top }],
-            currentPaper = 1,
-            EndFlippingPaper = 0,
-            enableShadowEffect = false,
-        };
-        var player = new ClipPlayer { PlayOnEnable = false };
-        // The turned layer is seen a moment off the face, then it is gone.
-        player.Add(Clip.Named(PeelBook.ExitClip).Lasting(0.6f).Event(0.58f, "HideThisObj"));
-        bookObj.Add(player);
-        book.ani = player;
-        book.canvas = root.GetComponent<Canvas>();
-        bookObj.Add(book);
-        piece.Add(root);
-    }
-
-    static Entity Rect(string name, float w, float h) => new Entity(name, new RectTransform()).Anchor(Anchor.Center).Pivot(0.5f, 0.5f).Size(w, h);
-
-    static Entity Page(string name, Sprite picture, float w, float h, float pivotX)
-    {
-        var page = Rect(name, w, h).Pivot(pivotX, 0.5f);
-        page.Add(new Image { Sprite = picture });
-        page.Add(new CanvasGroup());
-        return page;
-    }
-
-    static Sprite Mirrored(Sprite picture)
-    {
-        var src = picture.Texture!;
-        int w = src.Width, h = src.Height;
-        var dst = new Texture2D(w, h) { Name = picture.Name + "_under" };
-        var from = src.RawRgba();
-        var to = dst.RawRgba();
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-                from.Slice((y * w + x) * 4, 4).CopyTo(to.Slice((y * w + (w - 1 - x)) * 4, 4));
-        }
-        dst.Apply();
-        return Sprite.FromTexture(dst, new Vector2(0.5f, 0.5f), picture.PixelsPerUnit, dst.Name);
+        made.Root.Transform.LocalPosition = new Vector3((1 - picture.Pivot.X) * size.X, (0.5f - picture.Pivot.Y) * size.Y, 0);
+        piece.Add(made.Root);
     }
 }
 

@@ -1,10 +1,8 @@
 using Featherlight.Content.Kit;
 using Featherlight.Engine.Animation;
-using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Graphics.Text;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Ui;
-using Featherlight.Game.Framework.Widgets;
 using Featherlight.Game.Pedicure.Screens;
 using UiText = Featherlight.Engine.Ui.Text;
 
@@ -16,7 +14,7 @@ namespace Featherlight.Content.Pedicure.Screens;
 /// </summary>
 public static class PedicureHud
 {
-    public const float IconWidth = 150, IconHeight = 190, Disc = 124;
+    public const float IconWidth = 150, IconHeight = 190;
 
     /// <summary>The faces with their captions, in the order of <see cref="EmojiType"/>.</summary>
     public static readonly (EmojiType type, string caption)[] Faces =
@@ -33,8 +31,6 @@ public static class PedicureHud
         (EmojiType.laugh, "哈哈哈！"),
         (EmojiType.satisfy, "真干净，满意！"),
     ];
-
-    static readonly Color Line = Color.Hex("#E8C9B8");
 
     public static Entity Build(out GameUI gameUi)
     {
@@ -67,51 +63,22 @@ public static class PedicureHud
     /// <summary>One tool of the row: its picture on a disc, joined to its neighbours, with its count or bar below.</summary>
     public static Entity Icon()
     {
-        var icon = new Entity("ToolIcon", new RectTransform()).Size(IconWidth, IconHeight).Prefer(IconHeight, IconWidth);
-        var discY = 24f;
-        var left = new Entity("LeftLine", new RectTransform()) { new MeshImage { Color = Line, RaycastTarget = false } }
-            .Anchor(Anchor.Left).Pivot(0, 0.5f).Pos(0, discY).Size((IconWidth - Disc) / 2 + 4, 10);
-        var right = new Entity("RightLine", new RectTransform()) { new MeshImage { Color = Line, RaycastTarget = false } }
-            .Anchor(Anchor.Right).Pivot(1, 0.5f).Pos(0, discY).Size((IconWidth - Disc) / 2 + 4, 10);
-        var ground = PedicureScreens.Picture("Ground", "Screens/MeterFrame", catchesPointer: true).Anchor(Anchor.Center).Pos(0, discY).Size(Disc, Disc);
         // Done, the disc fills with mint and a check sits on its rim.
-        var done = new Entity("OK", new RectTransform()).Anchor(Anchor.Center).Pos(0, discY).Size(Disc, Disc);
-        done.Add(PedicureScreens.Picture("Frame", "Screens/MeterFrame", catchesPointer: true).Stretch());
-        done.Add(PedicureScreens.Picture("Fill", "Screens/MeterFill").Stretch());
-        done.Add(UiKit.Picture("Check", "IconCheck").Anchor(Anchor.BottomRight).Pos(-2, 2).Size(54, 54));
-        var picture = new Entity("Picture", new RectTransform()) { new Image { PreserveAspect = true, RaycastTarget = false } }
-            .Anchor(Anchor.Center).Pos(0, discY).Size(Disc - 26, Disc - 26);
-        var count = UiKit.Label("Count", "", 34, UiKit.Ink, localize: false).Anchor(Anchor.Bottom).Pos(0, 22).Size(IconWidth, 44);
-        var track = UiKit.Sliced("BarTrack", "BarTrack").Anchor(Anchor.Bottom).Pos(0, 22).Size(112, 24);
-        var fill = new Entity("Fill", new RectTransform())
+        var parts = ToolDisc.Build(IconWidth, IconHeight, 24, 22, PedicureScreens.Picture("Ground", "Screens/MeterFrame", catchesPointer: true),
+            PedicureScreens.Picture("Frame", "Screens/MeterFrame", catchesPointer: true), PedicureScreens.Picture("Fill", "Screens/MeterFill"));
+        parts.Icon.Prefer(IconHeight, IconWidth);
+        parts.Icon.AddComponent(new ToolImageScript
         {
-            new Image { Sprite = UiKit.Art("BarFill"), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, RaycastTarget = false },
-        }.Stretch(3);
-        track.Add(fill);
-        var lockBadge = UiKit.Picture("Lock", "IconLock").Anchor(Anchor.Center).Pos(44, discY + 44).Size(52, 52);
-        icon.Add(left);
-        icon.Add(right);
-        icon.Add(ground);
-        icon.Add(done);
-        icon.Add(picture);
-        icon.Add(count);
-        icon.Add(track);
-        icon.Add(lockBadge);
-        icon.AddComponent(new ToolImageScript
-        {
-            OKObj = done,
-            txt_Schedule = count.GetComponent<UiText>(),
-            LeftLine = left,
-            RightLine = right,
-            Ground = ground,
-            Lock = lockBadge,
-            _image = picture.GetComponent<Image>(),
-            Bar = fill.GetComponent<Image>(),
+            OKObj = parts.Done,
+            txt_Schedule = parts.Count.GetComponent<UiText>(),
+            LeftLine = parts.LeftLine,
+            RightLine = parts.RightLine,
+            Ground = parts.Ground,
+            Lock = parts.Lock,
+            _image = parts.Picture.GetComponent<Image>(),
+            Bar = parts.Fill.GetComponent<Image>(),
         });
-        done.SetActive(false);
-        track.SetActive(false);
-        lockBadge.SetActive(false);
-        return icon;
+        return parts.Icon;
     }
 
     /// <summary>

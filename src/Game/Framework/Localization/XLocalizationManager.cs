@@ -20,6 +20,17 @@ public sealed class XLocalizationManager : Component
     /// <summary>The device's language as the host reports it.</summary>
     public static SystemLanguage DeviceLanguage() => Platform.Language == "zh" ? SystemLanguage.ChineseSimplified : SystemLanguage.English;
 
+    /// <summary>
+    /// Loads the device's table unless it is already the one in use: a scene opened straight from the command line has had
+    /// no manager scene to choose the language for it.
+    /// </summary>
+    public static void UseDeviceLanguage()
+    {
+        var language = TableFor(DeviceLanguage());
+        if (!XLocalization.localizationLoaded || XLocalization.currentLanguage != language)
+            XLocalization.language = language;
+    }
+
     protected override void Wake()
     {
         OnLanguageSwitch += Switch;

@@ -44,6 +44,10 @@ public sealed class MultiStep : ToolManager
     bool loading;
     Routine? cornLoads;
 
+    // Held, the tool keeps to the finger's travel however slowly the hand moves, as the round tweezers do: the drag alone
+    // left a careful hand's knife short of the corn.
+    protected override Camera? FingerView => Camera.Main;
+
     public override void Init()
     {
         currentLevelItem = LevelManager.instance?.currentLevel;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Featherlight.Engine.Animation;
+using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Input;
 using Featherlight.Engine.Routines;
 using Featherlight.Engine.Scenes;
@@ -91,6 +92,10 @@ public sealed class Tool_PedicureRoundTweezers : ToolManager
         yield return Wait.While(() => EnableMove || isDrag || DelyVideoUnlcok);
         yield return IeReset(false);
     }
+
+    // Held, the tweezers keep to the finger's travel as the instep's other tools do, however slowly the hand moves: the
+    // drag alone left a careful hand's tweezers where they were.
+    protected override Camera? FingerView => Camera.Main;
 
     protected override void Update()
     {

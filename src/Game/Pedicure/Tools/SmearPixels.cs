@@ -246,13 +246,16 @@ public sealed class SmearPixels : ToolManager
         }
     }
 
-    // The sole's tools keep to the finger while it is down: the drag lets a step of under a tenth of a unit pass without
-    // moving the tool, so a slow, careful hand would leave the tool behind, and it measures in the main camera while the
-    // close-up shows the tool larger, so the tool would run ahead of the finger. The tool stands where the travel since
-    // the press puts it on screen, and the scraper's strokes begin where the hand set it down.
+    // The sole's tools keep to the finger as the finger sees them: the close-up shows the tool larger than the main
+    // camera that measures the strokes, so through the drag alone the tool would run ahead of the finger.
+    protected override Camera? FingerView => SoleTool ? View : null;
+
+    bool SoleTool => mode is ToolMode.Scraper or ToolMode.Sprinkler or ToolMode.FootGrinder or ToolMode.Sponge or ToolMode.Foam;
+
+    // The scraper's strokes begin where the hand set it down.
     protected override void FixedUpdate()
     {
-        if (mode is not (ToolMode.Scraper or ToolMode.Sprinkler or ToolMode.FootGrinder or ToolMode.Sponge or ToolMode.Foam))
+        if (!SoleTool)
         {
             base.FixedUpdate();
             return;
@@ -268,58 +271,25 @@ public sealed class SmearPixels : ToolManager
         }
         var wasActive = _activeInput;
         base.FixedUpdate();
+        if (mode != ToolMode.Scraper)
+            return;
         if (_activeInput && !wasActive)
-        {
-            pressedAt = Transform.Position2;
-            pointerFrom = Input.MousePosition;
-            if (mode == ToolMode.Scraper)
-                rasp.Press(Transform.Position.Y);
-        }
+            rasp.Press(Transform.Position.Y);
         else if (_activeInput && held)
         {
-            if (!isDrag && !EnableMove && !isPlayAni && !OnScreen)
-                KeepToTheFinger();
-            if (mode == ToolMode.Scraper)
-            {
-                var stroking = Stroking;
-                if (stroking && OverACallus())
-                    rasp.Rasp(Time.Elapsed);
-                rasp.Held(Transform.Position.Y, stroking, Time.Elapsed);
-            }
+            var stroking = Stroking;
+            if (stroking && OverACallus())
+                rasp.Rasp(Time.Elapsed);
+            rasp.Held(Transform.Position.Y, stroking, Time.Elapsed);
         }
         else if (wasActive && !_activeInput)
-        {
-            if (mode == ToolMode.Scraper)
-                rasp.Lift(Transform.Position.Y);
-        }
+            rasp.Lift(Transform.Position.Y);
         else if (!held && rasp.Back is not null && !EnableMove && !isPlayAni)
             SetHeight(rasp.Glide(Transform.Position.Y, Time.DeltaTime));
     }
 
-    Vector2 pressedAt, pointerFrom;
-
     // The camera the tool is seen through: the close-up while it frames the work, else the main camera.
     static Camera? View => CameraSize.instance?.focalCamera is { Entity.ActiveInHierarchy: true } focal ? focal : Camera.Main;
-
-    // Where the finger's travel since the press puts the tool, as the finger sees it move on screen (the close-up shows
-    // the world larger than the main camera that measures the strokes), held within the screen as the drag holds it; at
-    // an edge the press is taken again from there, so the way back answers at once.
-    void KeepToTheFinger()
-    {
-        if (View is not { } cam)
-            return;
-        var travel = cam.ScreenToWorld(Input.MousePosition) - cam.ScreenToWorld(pointerFrom);
-        var to = pressedAt + travel;
-        var screen = cam.WorldToScreen(to);
-        var inside = Vector2.Clamp(screen, Vector2.Zero, new Vector2(Screen.Width, Screen.Height));
-        if (inside != screen)
-        {
-            to = cam.ScreenToWorld(inside);
-            pressedAt = to - travel;
-        }
-        Transform.Position = new Vector3(to, Transform.Position.Z);
-        ToolOperationPos = to.X > 0 ? ToolOperationPos.RightFace : ToolOperationPos.LeftFace;
-    }
 
     // This step's drag was a stroke of the scraper: within 45 degrees of straight down and brisk, if not always fast
     // enough to work (a stroke a little too slow is still a stroke the hand means to repeat from the top).

@@ -407,7 +407,35 @@ public abstract class ToolManager : Component, IAnimationEventReceiver
         }
         if (EnableMove || isPlayAni)
             return;
+        var wasActive = _activeInput;
+        var before = Transform.Position2;
         InputStep();
+        if (FingerView is not { } view)
+            return;
+        if (_activeInput && wasActive && Input.GetMouseButton(MouseButton.Left) && !isDrag)
+            KeepToTheFinger(view, before);
+        pointerFrom = Input.MousePosition;
+    }
+
+    /// <summary>
+    /// The camera through which the tool keeps to the finger while it is down, or null for the drag alone. The drag lets
+    /// a step of under a tenth of a unit pass without moving the tool, so a slow, careful hand would leave it behind.
+    /// </summary>
+    protected virtual Camera? FingerView => null;
+
+    Vector2 pointerFrom;
+
+    // The tool goes as far as the finger went since the last step, measured through the given camera, in place of the
+    // drag's move; whatever else set it since (a grip, a snap) stands. It is held within the screen as the drag holds it.
+    void KeepToTheFinger(Camera cam, Vector2 before)
+    {
+        var to = before + cam.ScreenToWorld(Input.MousePosition) - cam.ScreenToWorld(pointerFrom);
+        var screen = cam.WorldToScreen(to);
+        var inside = Vector2.Clamp(screen, Vector2.Zero, new Vector2(Screen.Width, Screen.Height));
+        if (inside != screen)
+            to = cam.ScreenToWorld(inside);
+        Transform.Position = new Vector3(to, Transform.Position.Z);
+        UpdateHalf();
     }
 
     protected override void OnDisable() => dragging = false;
