@@ -301,6 +301,7 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
     {
         var up = ScriptedPlayer.WorldToScreen(Vector2.UnitY) - ScriptedPlayer.WorldToScreen(Vector2.Zero);
         var ySign = up.Y >= 0 ? 1 : -1;
+        var edges = 0;
         for (var frame = 0; frame < 3000; frame++)
         {
             if (tool.isComplete || tool.isDrag)
@@ -323,6 +324,10 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
             var next = player.Pointer + move;
             if (next.X < 40 || next.Y < 40 || next.X > Screen.Width - 40 || next.Y > Screen.Height - 40)
             {
+                // The hand takes the tool up again nearer its tip; once that no longer helps, the screen's edge is as
+                // far as a hand can take it.
+                if (++edges > 3)
+                    return;
                 player.Lift();
                 player.PressAt(On(tool));
                 continue;
