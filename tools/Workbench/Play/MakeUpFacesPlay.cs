@@ -8,13 +8,13 @@ namespace Featherlight.Workbench.Play;
 /// <summary>
 /// Every authored face in the order the levels are authored, each from the dressing room's vanity to its result: every
 /// level by hand, the occasion intro where the face asks for one, and at each level a look at the work of the face's
-/// earlier levels. Generated faces follow the last authored one; the play ends there.
+/// earlier levels. Then one level of the generated face that follows the last authored one.
 /// </summary>
 public sealed class MakeUpFacesPlay : PlayThrough
 {
     public override string Name => "makeup-faces";
 
-    public override string About => "plays every authored face from the vanity to its result in asset order, checking at each level that the earlier levels' work is shown";
+    public override string About => "plays every authored face from the vanity to its result in asset order, checking at each level that the earlier levels' work is shown, then one generated level";
 
     public override string Scene => Content.Startup.GameContent.FirstScene;
 

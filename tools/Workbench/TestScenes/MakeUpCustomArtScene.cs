@@ -1,6 +1,5 @@
-using System.Globalization;
 using System.Numerics;
-using System.Xml.Linq;
+using Featherlight.Content.MakeUp;
 using Featherlight.Engine.Assets;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
@@ -191,7 +190,7 @@ public static class MakeUpCustomArtScene
                 continue;
             foreach (var id in sheet.Names.Where(on.Contains))
             {
-                var piece = sheet.Piece(id, orderBase + OrderOf(order, id));
+                var piece = Piece(sheet, id, orderBase + OrderOf(order, id));
                 if (id.Contains(".Eyeball", StringComparison.Ordinal))
                     foreach (var r in piece.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
                         r.MaskInteraction = MaskInteraction.VisibleInsideMask;
@@ -214,7 +213,7 @@ public static class MakeUpCustomArtScene
         foreach (var file in new[] { "Base", "EYE/" + pick[1], "Mouth/" + pick[3], "Eyebrow/" + pick[4] })
             if (FaceSheet.Of(Folder + file) is { } s)
                 sheets.Add(s);
-        Vector2 Point(string id) => sheets.Select(s => s.Point(id)).FirstOrDefault(v => v is not null) ?? Vector2.Zero;
+        Vector2 Point(string id) => sheets.Find(s => s.HasPoint(id))?.Point(id) ?? Vector2.Zero;
         var skin = order.Order("Skin.Foundation.LiquidFoundationFace");
         if (pattern < 0)
         {
@@ -276,65 +275,6 @@ public static class MakeUpCustomArtScene
         new Entity("Camera") { new Camera { ClearColor = Color.Hex("#FFF6E9"), OrthographicSize = size } }
             .At(at).Tagged(Engine.Graphics.Camera.MainTag);
 
-    /// <summary>One sheet file: its pieces in file order at 100 pixels a unit, its origin and its named points.</summary>
-    sealed class FaceSheet
-    {
-        static readonly Dictionary<string, FaceSheet?> cache = [];
-        readonly IReadOnlyDictionary<string, Sprite> parts;
-        readonly Vector2 origin;
-        readonly Dictionary<string, Vector2> points;
-
-        FaceSheet(IReadOnlyDictionary<string, Sprite> parts, List<string> names, Vector2 origin, Dictionary<string, Vector2> points)
-        {
-            this.parts = parts;
-            Names = names;
-            this.origin = origin;
-            this.points = points;
-        }
-
-        public List<string> Names { get; }
-
-        public static FaceSheet? Of(string path)
-        {
-            if (cache.TryGetValue(path, out var known))
-                return known;
-            FaceSheet? sheet = null;
-            if (Assets.FileOf(path, ".svg") is { } file && SvgArt.LoadParts(file) is { } parts)
-            {
-                var root = XDocument.Load(file).Root!;
-                var names = root.Elements().Where(e => e.Name.LocalName == "g" && e.Attribute("id") is not null)
-                    .Select(e => e.Attribute("id")!.Value).Where(parts.ContainsKey).ToList();
-                var bits = (root.Attribute("data-origin")?.Value ?? "0 0").Split(' ');
-                var points = root.Descendants().Where(e => e.Name.LocalName == "circle" && e.Attribute("data-point") is not null)
-                    .GroupBy(e => e.Attribute("id")!.Value)
-                    .ToDictionary(g => g.Key, g => new Vector2(Number(g.First().Attribute("cx")!.Value), Number(g.First().Attribute("cy")!.Value)));
-                sheet = new FaceSheet(parts, names, new Vector2(Number(bits[0]), Number(bits[1])), points);
-            }
-            else
-                Log.Warning($"Make-up art '{path}' is missing");
-            cache[path] = sheet;
-            return sheet;
-        }
-
-        static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
-
-        public Sprite Sprite(string id) => parts[id];
-
-        /// <summary>The sorting order of a piece: ten apart in file order, so that paint can go between.</summary>
-        public int Order(string id) => (Names.IndexOf(id) + 1) * 10;
-
-        public Vector2 At(string id)
-        {
-            var s = parts[id];
-            var b = s.PictureBounds;
-            return new Vector2(b.Left + s.Pivot.X * b.Width - origin.X, origin.Y - (b.Bottom - s.Pivot.Y * b.Height)) / 100f;
-        }
-
-        /// <summary>A named point in units from the origin, y up; null when the sheet has none of that name.</summary>
-        public Vector2? Point(string id) =>
-            points.TryGetValue(id, out var p) ? new Vector2(p.X - origin.X, origin.Y - p.Y) / 100f : null;
-
-        public Entity Piece(string id, int order) =>
-            new Entity(id) { new SpriteRenderer { Sprite = parts[id], SortingOrder = order } }.At(At(id));
-    }
+    static Entity Piece(FaceSheet sheet, string id, int order) =>
+        new Entity(id) { new SpriteRenderer { Sprite = sheet.Sprite(id), SortingOrder = order } }.At(sheet.At(id));
 }
