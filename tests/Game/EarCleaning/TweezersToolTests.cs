@@ -14,11 +14,16 @@ public class TweezersToolTests : EarTest
     readonly RaisedFinger finger = new();
 
     /// <summary>The shipped outer ear with its hairs out for the order, and the round tweezers taken up from their tray.</summary>
-    Tool_RoundTweezers TakeUpTweezers()
+    Tool_RoundTweezers TakeUpTweezers(bool easedView = false)
     {
         EarToolTemplates.Register();
         WiredEar(Order(false, 1001), (1001, [10002]));
         Spawn("Camera", new Camera { OrthographicSize = 25 }).At(0, 0, -10).Tagged(Camera.MainTag);
+        if (easedView)
+        {
+            Spawn("EarCamera", new EarCleaningCameraControl { ScalingSpeed = 3, MoveSpeed = 3, ViewLimit = Featherlight.Content.EarCleaning.EarScene.ViewLimit });
+            RunFrames(1);
+        }
         var tools = EarCleaningManager.instance!.tool!;
         var project = tools.projectTools[0];
         project.toolObjs = [];
@@ -33,8 +38,21 @@ public class TweezersToolTests : EarTest
         EarCleaningData.instance!.State = PlayState.Game;
         CameraAction.Camera_SetTargetOrSize += zooms.Add;
         tweezers.OnPointerDown();
-        RunUntil(() => tweezers.ControlTweezers, 60);
+        RunUntil(() => tweezers.ControlTweezers, easedView ? 300 : 60);
         return tweezers;
+    }
+
+    [Fact]
+    public void The_tweezers_zoom_in_as_they_rise_and_take_the_hand_once_still_so_a_first_press_on_a_hair_grips_it()
+    {
+        var tweezers = TakeUpTweezers(easedView: true);
+        Assert.Equal(20, Camera.Main!.OrthographicSize, 0.1f);
+        Assert.False(EarCleaningCameraControl.ViewMoving);
+        // Aimed at a hair on the picture now on screen, the finger still: the jaws close on it.
+        var hair = tweezers.earHairItems.First(h => h.Entity.ActiveSelf);
+        finger.PressUnder(hair.TriggerPoint!.Position2);
+        RunUntil(() => tweezers.tweezersClamping, 60);
+        Assert.Same(hair, tweezers.controlEarHair);
     }
 
     // The held finger glides to where the tweezers come to the world point, and stays while they ease there.

@@ -5,8 +5,10 @@ using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Input;
 using Featherlight.Engine.Physics;
 using Featherlight.Engine.Scenes;
+using Featherlight.Engine.Storage;
 using Featherlight.Game.EarCleaning.Core;
 using Featherlight.Game.EarCleaning.Order;
+using Featherlight.Game.EarCleaning.Screens;
 using Featherlight.Game.EarCleaning.Tables;
 using Featherlight.Game.EarCleaning.Tools;
 using Featherlight.Game.EarCleaning.Tools.Canal;
@@ -166,6 +168,28 @@ public class VibeTests : EarTest
     }
 
     const float VibrateSecondsLess = Tool_RedGooseFeatherStick.VibrateSeconds - 0.5f;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stick_waiting_for_the_vibrator_has_the_hand_show_where_it_goes_on_its_first_use_and_every_later_one(bool firstUse)
+    {
+        Preferences.SetInt("Tool10209FirstUse", firstUse ? 0 : 1);
+        Play(10215, 10209);
+        var guides = new List<(Vector3 From, Vector3 To)>();
+        EarGuideUI.OnGuide = (from, to) => guides.Add((from, to));
+        var stick = Tool<Tool_RedGooseFeatherStick>(10215);
+        var vibrator = Tool<Tool_Vibrator>(10209);
+        TakeUp(stick);
+        guides.Clear();
+        WipeAll(stick);
+        Seconds(1.5f);
+        Assert.True(stick.WaitingForVibrator);
+        // From the point in the canal where the vibrator goes to the vibrator in its tray, never the stick's tray place.
+        var (from, to) = Assert.Single(guides);
+        Assert.Equal(stick.VibratorPoint!.Position2, new Vector2(from.X, from.Y));
+        Assert.Equal(vibrator.ToolTran!.Position2, new Vector2(to.X, to.Y));
+    }
 
     [Fact]
     public void Each_touch_of_the_eardrum_costs_a_fault_and_sends_the_stick_home_and_the_inner_stick_leaves_the_tight_guard_on()

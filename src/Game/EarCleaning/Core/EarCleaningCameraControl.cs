@@ -25,8 +25,33 @@ public sealed class EarCleaningCameraControl : Component
     /// </summary>
     public Vector2 ViewLimit;
 
+    /// <summary>How near, in world units, the size and the place must be to where they ease for the picture to count as still.</summary>
+    public const float StillGap = 0.05f;
+
+    static EarCleaningCameraControl? current;
+
+    /// <summary>
+    /// Whether the ear's picture is still gliding to a size or place a tool asked for. A tool the hand is about to take
+    /// waits for it, so that a press aimed at what the player sees lands there.
+    /// </summary>
+    public static bool ViewMoving => current.Exists() && current.Moving;
+
+    /// <summary>Whether this camera's size or place is more than <see cref="StillGap"/> from the end of its ease.</summary>
+    public bool Moving
+    {
+        get
+        {
+            if (!mainCamera.Exists())
+                return false;
+            var end = Held(targetPos, targetOrSize, mainCamera.Aspect, ViewLimit);
+            return MathF.Abs(targetOrSize - mainCamera.OrthographicSize) > StillGap
+                || Vector2.Distance(mainCamera.Transform.Position2, end) > StillGap;
+        }
+    }
+
     protected override void OnEnable()
     {
+        current = this;
         CameraAction.Camera_SetTargetOrSize += SetTargetOrSize;
         CameraAction.Camera_SetTargetPos += SetTargetPos;
     }
@@ -35,6 +60,8 @@ public sealed class EarCleaningCameraControl : Component
     {
         CameraAction.Camera_SetTargetOrSize -= SetTargetOrSize;
         CameraAction.Camera_SetTargetPos -= SetTargetPos;
+        if (current == this)
+            current = null;
     }
 
     protected override void Start() => Init();

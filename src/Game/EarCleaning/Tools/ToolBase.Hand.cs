@@ -56,6 +56,20 @@ public abstract partial class ToolBase
             EarDialogueUI.OnCloseDialogue?.Invoke();
     }
 
+    /// <summary>The longest a tool waits for the ear's picture to come to rest before it takes the hand all the same, in seconds.</summary>
+    public const float ViewWaitLimit = 3;
+
+    /// <summary>
+    /// Waits while the ear's picture glides to the view a tool asked for, at most <see cref="ViewWaitLimit"/> s: a tool
+    /// takes the hand only over a still picture, so that a press aimed at what the player sees lands there, never on a
+    /// part of the ear that the zoom brought under it.
+    /// </summary>
+    protected static IEnumerator ViewSettles()
+    {
+        for (var waited = 0f; EarCleaningCameraControl.ViewMoving && waited < ViewWaitLimit; waited += Time.DeltaTime)
+            yield return Wait.FixedStep;
+    }
+
     /// <summary>
     /// While the pointer is held, <paramref name="moved"/> follows it raised and <see cref="mousePos"/> keeps its last
     /// screen point; true while held.

@@ -329,6 +329,9 @@ public abstract partial class ToolBase : Component
         resetRoutine = StartRoutine(body);
     }
 
+    /// <summary>A put-back started through <see cref="RunReset"/> is under way or has finished the tool.</summary>
+    protected bool Resetting => finishing || resetRoutine is { IsDone: false };
+
     /// <summary>
     /// The finger takes a tool back that was let go while a put-back still waits on it (a scoop to wipe): the put-back
     /// is called off, so the tool carries on in hand, and the next release decides again. A finishing one stands.

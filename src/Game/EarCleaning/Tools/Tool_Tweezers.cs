@@ -73,12 +73,18 @@ public sealed class Tool_RoundTweezers : ToolBase, IPointerDownOnCollider
     {
         subjectAni?.SetTrigger("Enable");
         SetOrderLayer(100);
+        // The zoom the held tweezers keep asking for starts as they rise, and they take the hand once it is over: a
+        // first grip aimed at a hair finds it where it was seen.
+        CameraAction.Camera_SetTargetOrSize?.Invoke(20);
         yield return Wait.Seconds(0.2f);
         foreach (var h in earHairItems)
         {
             if (!h.Cleaned)
                 h.dirtTips?.ShowTips();
         }
+        yield return ViewSettles();
+        if (Resetting)
+            yield break;
         ControlTweezers = true;
         yield return null;
     }

@@ -88,6 +88,7 @@ public abstract class WithinToolBase : ToolBase, IPointerDownOnCollider
 
     IEnumerator EnableRoutine()
     {
+        puttingBack = false;
         subjectAni?.ResetTrigger("Reset");
         subjectAni?.SetTrigger("Enable");
         SetOrderLayer(100);
@@ -115,12 +116,21 @@ public abstract class WithinToolBase : ToolBase, IPointerDownOnCollider
             // of this tool, however far the hand went on after the vibrator took hold.
             NoteOthersPress();
         }
-        Control = true;
+        // The tool asks for its view as it reaches the canal, and takes the hand once the picture is still.
         EnableAddInfo();
+        yield return ViewSettles();
+        if (puttingBack)
+            yield break;
+        mousePos = new Vector3(Input.MousePosition, 0);
+        Control = true;
     }
+
+    // Sent home while it waited for the view: it does not take the hand after all.
+    bool puttingBack;
 
     IEnumerator PutBack(bool isEnd)
     {
+        puttingBack = true;
         if (isEnd)
         {
             isAddVibrator = false;

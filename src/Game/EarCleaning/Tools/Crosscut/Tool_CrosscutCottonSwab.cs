@@ -118,8 +118,11 @@ public sealed class Tool_CrosscutCottonSwab : PixelToolBase, IPointerDownOnColli
             boxCollider.Enabled = true;
         (Detritus?.GetComponent<IDirtHint>())?.ShowTips();
         Masks(MaskInteraction.VisibleOutsideMask);
-        Control = true;
+        // It asks for its view on arrival and takes the hand once the picture is still.
         CameraAction.Camera_SetTargetOrSize?.Invoke(22);
+        yield return ViewSettles();
+        if (!Resetting)
+            Control = true;
     }
 
     protected override void Update()

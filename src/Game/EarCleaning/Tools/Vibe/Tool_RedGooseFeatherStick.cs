@@ -135,9 +135,12 @@ public sealed class Tool_RedGooseFeatherStick : PixelToolBase, IPointerDownOnCol
                 Detritus.SetActive(true);
             Detritus.GetComponent<IDirtHint>()?.ShowTips();
         }
-        Control = true;
+        // It asks for the canal's view on arrival and takes the hand once the picture is still.
         CameraAction.Camera_SetTargetOrSize?.Invoke(22);
         CameraAction.Camera_SetTargetPos?.Invoke(new Vector2(WithinObjPos.X, WithinObjPos.Y));
+        yield return ViewSettles();
+        if (!Resetting)
+            Control = true;
     }
 
     protected override void Update()

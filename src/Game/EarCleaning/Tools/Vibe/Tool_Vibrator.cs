@@ -62,7 +62,20 @@ public sealed class Tool_Vibrator : WithinToolBase, IVibrator
             own.Enabled = true;
         if (FirstUse && !isShow)
             ShowToolTutorial();
+        else
+            PointToHost();
     }
+
+    // Once its words have been read, the hand alone shows where the armed vibrator goes, as for any next step: from the
+    // host's point to the vibrator and slowly back. It goes when the vibrator takes hold.
+    void PointToHost()
+    {
+        if (vibEnable && HostPoint is { } point)
+            EarGuideUI.OnGuide?.Invoke(point.Position, GuideEnd.Position);
+    }
+
+    // The hand points at the vibrator itself, raised on its tray.
+    protected override Transform GuideEnd => ToolTran ?? Transform;
 
     public override void SetOrderLayer(int order) => base.SetOrderLayer(order + 5);
 
@@ -70,7 +83,8 @@ public sealed class Tool_Vibrator : WithinToolBase, IVibrator
     {
         if (Host is { } host)
         {
-            GuideTarTran = host.Transform;
+            // The host's point in the canal, where the vibrator goes, rather than its place in the tray.
+            GuideTarTran = HostPoint ?? host.Transform;
             base.ShowToolTutorial();
         }
     }
@@ -123,6 +137,7 @@ public sealed class Tool_Vibrator : WithinToolBase, IVibrator
         else
             TargetToolTran?.AddVibrator();
         StartRoutine(IeWorking());
+        EarCleaningUI.instance?.HideGuideUI();
         if (isRedGoose && FirstUse && !isClosed)
         {
             EarDialogueUI.OnCloseDialogue?.Invoke();
