@@ -1,5 +1,8 @@
+using System.Numerics;
 using Featherlight.Content.EarCleaning;
 using Featherlight.Content.EarCleaning.Tools;
+using Featherlight.Engine.Graphics;
+using Featherlight.Engine.Input;
 using Featherlight.Engine.Physics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.EarCleaning.Core;
@@ -77,5 +80,38 @@ public class CanalSpoonToolTests : EarTest
         RunFrames(90);
         Assert.False(spiral.Selected);
         Assert.False(spiral.Used);
+    }
+
+    [Fact]
+    public void The_spiral_spoon_takes_the_hand_in_its_work_view_and_the_canal_keeps_still_under_it_from_chain_to_chain()
+    {
+        Ear((1003, [10201]));
+        var camera = Spawn("Camera", new Camera { OrthographicSize = Featherlight.Content.EarCleaning.EarScene.RestSize }).At(0, 0, -10).Tagged(Camera.MainTag).GetComponent<Camera>()!;
+        Spawn("EarCamera", new EarCleaningCameraControl { ScalingSpeed = 3, MoveSpeed = 3, ViewLimit = Featherlight.Content.EarCleaning.EarScene.ViewLimit });
+        RunFrames(2);
+        var spiral = Spoon<Tool_SpiralEarSpoon>(10201, EnumerateData.ProjectClass.Clean);
+        EarCleaningData.instance!.State = Featherlight.Game.EarCleaning.Core.GameState.Game;
+        Assert.True(spiral.SelectThisTool());
+        RunUntil(() => spiral.Control, 300);
+        Assert.Equal(22, camera.OrthographicSize, 0.1f);
+        Assert.False(EarCleaningCameraControl.ViewMoving);
+
+        // The tip set on a chain's end on the picture as seen: it engages the piece, the view stays, and the chain is
+        // still under the tip a second on.
+        var piece = spiral.spoonDirtItems[0];
+        var end = piece.targetTran[0]._target!;
+        var at = end.Position2;
+        Input.FeedButton(MouseButton.Left, true, camera.WorldToScreen(at - new Vector2(0, Tool_SpiralEarSpoon.Lift)));
+        RunFrames(60);
+        Assert.Same(piece, spiral.currentSponDirt);
+        Assert.Equal(22, camera.OrthographicSize, 0.05f);
+        Assert.True(Vector2.Distance(spiral.SpiralEarSpoon!.Position2, end.Position2) < 1, $"the chain's end at {end.Position2}, the tip at {spiral.SpiralEarSpoon.Position2}");
+
+        // Let go, it goes home and the view with it.
+        spiral.PlayReset();
+        Input.FeedButton(MouseButton.Left, false, Input.MousePosition);
+        RunFrames(150);
+        Assert.False(spiral.Selected);
+        Assert.Equal(Featherlight.Content.EarCleaning.EarScene.RestSize, camera.OrthographicSize, 0.1f);
     }
 }

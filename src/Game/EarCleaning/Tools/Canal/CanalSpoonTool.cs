@@ -85,6 +85,9 @@ public abstract class CanalSpoonTool : ToolBase, IPointerDownOnCollider
     /// <summary>Said as the spoon reaches the canal's mouth, before the player takes it on.</summary>
     protected virtual void OnArrived() { }
 
+    /// <summary>The camera size the spoon works at, asked for as it reaches the canal's mouth; 0 asks for none then.</summary>
+    protected virtual float WorkView => 0;
+
     IEnumerator OnEnableTool()
     {
         subjectAni?.ResetTrigger("Reset");
@@ -105,6 +108,14 @@ public abstract class CanalSpoonTool : ToolBase, IPointerDownOnCollider
             boxCollider.Enabled = true;
         if (EarSpoonSprite is not null)
             EarSpoonSprite.MaskInteraction = MaskInteraction.VisibleInsideMask;
+        // The view it works in is reached before the hand takes the spoon, so the aim the player takes is the one kept.
+        if (WorkView > 0)
+        {
+            CameraAction.Camera_SetTargetOrSize?.Invoke(WorkView);
+            yield return ViewSettles();
+            if (Resetting)
+                yield break;
+        }
         Control = true;
         Action_AdditiveGame.Action_AngerBar?.Invoke(true);
         mousePos = new Vector3(Input.MousePosition, 0);

@@ -31,6 +31,13 @@ public sealed class Tool_SpiralEarSpoon : CanalSpoonTool
 
     public override float RaiseBy(Camera camera) => Lift;
 
+    /// <summary>
+    /// The size it asks for on a piece, asked for on arrival and kept while in hand: a zoom that began as the spoon came to
+    /// a chain moved the canal under it, by more than the chain's reach, and one back out as it left a piece did the same
+    /// to the next aim.
+    /// </summary>
+    protected override float WorkView => 22;
+
     protected override Transform? Spoon => SpiralEarSpoon;
 
     protected override IEnumerable<DirtItem> Pieces => spoonDirtItems;
@@ -97,7 +104,6 @@ public sealed class Tool_SpiralEarSpoon : CanalSpoonTool
                 current.StopControlTran();
                 isWorking = false;
                 speed = 10;
-                CameraAction.Camera_SetTargetOrSize?.Invoke(0);
             }
             if (current.Cleaned)
             {
@@ -142,7 +148,7 @@ public sealed class Tool_SpiralEarSpoon : CanalSpoonTool
         yield return Wait.Until(() => !isDrag);
         piece.Entity.SetActive(false);
         SpoonAni?.SetTrigger("Idle");
-        CameraAction.Camera_SetTargetOrSize?.Invoke(0);
+        // The view stays as it is for the next piece; it goes back to rest with the spoon.
         JudgResult();
         yield return null;
     }
@@ -150,15 +156,15 @@ public sealed class Tool_SpiralEarSpoon : CanalSpoonTool
     /// <summary>The end of the drag clip: the piece is out of the canal.</summary>
     public void DragEnd() => isDrag = false;
 
-    /// <summary>A piece still following is let go, and the camera comes back to rest.</summary>
+    /// <summary>A piece still following is let go, and the camera, which kept the spoon's view, comes back to rest.</summary>
     protected override void StopWork()
     {
+        CameraAction.Camera_SetTargetOrSize?.Invoke(0);
+        CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
         if (currentSponDirt is not { Control: true } following)
             return;
         following.StopControlTran();
         speed = 12;
         isWorking = false;
-        CameraAction.Camera_SetTargetOrSize?.Invoke(0);
-        CameraAction.Camera_SetTargetPos?.Invoke(Vector2.Zero);
     }
 }
