@@ -254,10 +254,17 @@ public class InstepToolTests : SoleTest
         var tool = Built<InstepTargetTool>(mode);
         Assert.True(target.ActiveSelf);
         var before = Level.ToolId;
+        tool.Entity.Layer = Layers.Index("Tool");
         Show(tool);
         SlidIn(tool.moveTool!);
-        // The swab and the ointment frame the target before they reach for it.
+        // The swab and the ointment frame the target before they reach for it, the frame filmed with the tool (the
+        // close-up's layer), not with the screens, which would show it where the target stands at rest.
         RunSeconds(1.1f);
+        if (mode != ToolMode.Tweezers)
+        {
+            Assert.True(tool.dashedLine?.line is { ActiveSelf: true });
+            Assert.Equal(tool.Entity.Layer, tool.dashedLine!.line!.Layer);
+        }
         var spot = target.Transform.Position;
         // Right over it but a little off in depth, then a little off to the side: not yet.
         foreach (var off in new[] { new Vector3(0, 0, 0.4f), new Vector3(0.33f, 0, 0) })
