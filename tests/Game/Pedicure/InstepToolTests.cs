@@ -162,6 +162,47 @@ public class InstepToolTests : SoleTest
         Lift();
     }
 
+    sealed class StepProbe : Component
+    {
+        public int Steps;
+
+        protected override void FixedUpdate() => Steps++;
+    }
+
+    [Fact]
+    public void A_press_between_two_physics_steps_keeps_the_tweezers_to_the_finger_from_where_it_came_down()
+    {
+        Hud(ToolMode.RoundTweezers);
+        Hairs(1);
+        var tool = Built<Tool_PedicureRoundTweezers>(ToolMode.RoundTweezers);
+        Show(tool);
+        RunUntil(() => !tool.EnableMove && !tool.isDrag, 300);
+        tool.GripSpeed = 0;
+        var probe = Spawn("Probe", new StepProbe()).GetComponent<StepProbe>()!;
+        // Frames at 60 a second, physics at 50: one frame in six has no step. Find one; the next comes six frames on.
+        for (var steps = probe.Steps; ; steps = probe.Steps)
+        {
+            Runtime.Frame();
+            if (probe.Steps == steps)
+                break;
+        }
+        RunFrames(5);
+        var start = tool.Transform.Position2;
+        var from = new Vector2(540, 300);
+        Input.FeedButton(MouseButton.Left, true, from);
+        var before = probe.Steps;
+        Runtime.Frame();
+        Assert.Equal(before, probe.Steps);
+        // The finger is already well on its way when the first step sees the press.
+        var at = from + new Vector2(60, 40);
+        Input.FeedPointerMoved(at);
+        Runtime.Frame();
+        var travel = Camera.Main!.ScreenToWorld(at) - Camera.Main.ScreenToWorld(from);
+        Assert.Equal(travel.X, tool.Transform.Position.X - start.X, 0.05f);
+        Assert.Equal(travel.Y, tool.Transform.Position.Y - start.Y, 0.05f);
+        Lift();
+    }
+
     [Fact]
     public void Tweezers_with_no_hair_on_their_own_foot_count_done_once_in_hand_and_step_on_once()
     {
@@ -213,10 +254,17 @@ public class InstepToolTests : SoleTest
         var tool = Built<InstepTargetTool>(mode);
         Assert.True(target.ActiveSelf);
         var before = Level.ToolId;
+        tool.Entity.Layer = Layers.Index("Tool");
         Show(tool);
         SlidIn(tool.moveTool!);
-        // The swab and the ointment frame the target before they reach for it.
+        // The swab and the ointment frame the target before they reach for it, the frame filmed with the tool (the
+        // close-up's layer), not with the screens, which would show it where the target stands at rest.
         RunSeconds(1.1f);
+        if (mode != ToolMode.Tweezers)
+        {
+            Assert.True(tool.dashedLine?.line is { ActiveSelf: true });
+            Assert.Equal(tool.Entity.Layer, tool.dashedLine!.line!.Layer);
+        }
         var spot = target.Transform.Position;
         // Right over it but a little off in depth, then a little off to the side: not yet.
         foreach (var off in new[] { new Vector3(0, 0, 0.4f), new Vector3(0.33f, 0, 0) })

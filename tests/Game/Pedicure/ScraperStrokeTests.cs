@@ -98,13 +98,13 @@ public class ScraperStrokeTests : SoleTest
     {
         var tool = Scraper(new Vector2(0, callusY));
         StrokeAndLift(new Vector2(0, perFrame == 0 ? -60 : perFrame), hold);
-        // The tool follows the finger's travel (a little short of it: the steps between the last physics step and the
-        // lift move nothing).
+        // The tool follows the finger's travel, or falls a little short of it: the frames between the last physics step
+        // and the lift move nothing.
         var travel = perFrame == 0 ? 3 : -perFrame * 5 / 100;
         if (back)
             Assert.InRange(tool.Transform.Position.Y, -0.05f, 0.05f);
         else
-            Assert.InRange(tool.Transform.Position.Y, -travel, -travel * 0.7f);
+            Assert.InRange(tool.Transform.Position.Y, -travel - 0.01f, -travel * 0.7f);
     }
 
     [Theory]

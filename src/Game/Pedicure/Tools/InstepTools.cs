@@ -416,12 +416,16 @@ public static class DashedFrame
         Hold(line);
     }
 
-    /// <summary>The line is drawn in its own space under the tool: keep that space the world's.</summary>
+    /// <summary>
+    /// The line is drawn in its own space under the tool: keep that space the world's. It is filmed with the tool, not
+    /// with the screens, so that it stays round its target when the close-up moves in on the work.
+    /// </summary>
     public static void Hold(DrawDashedLine? line)
     {
         if (line?.line is not { ActiveSelf: true } e)
             return;
         e.Transform.Position = new Vector3(0, 0, e.Transform.Position.Z);
         e.Transform.Angle = 0;
+        e.Layer = line.Entity.Layer;
     }
 }

@@ -270,11 +270,13 @@ public sealed class SmearPixels : ToolManager
             rasp.Cancel();
         }
         var wasActive = _activeInput;
+        // Where the finger came down: the step that takes a press may already move the tool some way.
+        var setAt = Transform.Position.Y;
         base.FixedUpdate();
         if (mode != ToolMode.Scraper)
             return;
         if (_activeInput && !wasActive)
-            rasp.Press(Transform.Position.Y);
+            rasp.Press(setAt);
         else if (_activeInput && held)
         {
             var stroking = Stroking;

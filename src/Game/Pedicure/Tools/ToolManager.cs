@@ -412,9 +412,29 @@ public abstract class ToolManager : Component, IAnimationEventReceiver
         InputStep();
         if (FingerView is not { } view)
             return;
+        // A press taken at this step counts its travel from where the finger came down: when it fell in a frame with no
+        // step the finger may have moved on before this one, and that stretch would be lost to the tool.
+        if (_activeInput && !wasActive && CameDownAt() is { } down)
+        {
+            pointerFrom = down;
+            wasActive = true;
+        }
         if (_activeInput && wasActive && Input.GetMouseButton(MouseButton.Left) && !isDrag)
             KeepToTheFinger(view, before);
         pointerFrom = Input.MousePosition;
+    }
+
+    // Where the pointer went down, for a press first seen at this physics step.
+    static Vector2? CameDownAt()
+    {
+        if (!Input.GetMouseButtonDown(MouseButton.Left))
+            return null;
+        foreach (var t in Input.Touches)
+        {
+            if (t.Id == 0 && t.Phase == TouchPhase.Began)
+                return t.StartPosition;
+        }
+        return null;
     }
 
     /// <summary>
