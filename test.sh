@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Installs what is missing, builds with warnings as errors, then checks the format and runs the unit tests, the content
-# check, every play-through (fixed seed) and an ear order played through the real window at two sizes side by side,
-# and last a real-window smoke test under a virtual display.
+# check, every play-through (fixed seed), an ear order played through the real window at two sizes and a real-window
+# smoke test under a virtual display, side by side.
 set -uo pipefail
 cd "$(dirname "$0")"
 . tools/Workbench/scripts/common.sh
@@ -24,7 +24,7 @@ ensure_packages
 
 step "restore and build ($FL_CONFIG, warnings are errors)"
 dotnet restore Featherlight.sln -nologo -v quiet >&2 || fail "restoring packages failed"
-build_all
+build_all --no-restore
 
 wb=$(workbench_bin)
 
@@ -80,6 +80,72 @@ for run in ear-order:708x1260 ear-order:540x960 pedicure-visit:708x1260; do
   part "play-$name" "${urgent[@]}" env DISPLAY=":$display" "$wb" play "$play" --window "$size" --data-dir "$dir/data" --shots "$dir/shots"
   window_plays+=("$name")
 done
+
+# Last of the real-window parts, and beside the rest: the game opened in a real window on a virtual display of its own,
+# clicked, and closed by SIGTERM; then the sampler's button pressed through the window. Its waits are only limits, long
+# enough for a machine busy with everything else.
+smoke() {
+  local display xvfb pid data="$work/window" win i
+  display=$(free_display)
+  Xvfb ":$display" -screen 0 1280x1400x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+  xvfb=$!
+  for i in $(seq 50); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
+  [ -e "/tmp/.X11-unix/X$display" ] || { say "Xvfb did not start (see $work/xvfb.log)"; kill "$xvfb"; return 1; }
+  export DISPLAY=":$display"
+  mkdir -p "$data"
+  "$wb" window --data-dir "$data" --size 540x960 >"$work/window.log" 2>&1 &
+  pid=$!
+  local ok=1
+  win=$(timeout 60 xdotool search --sync --onlyvisible --name '^Featherlight$' 2>/dev/null | head -n 1)
+  if [ -z "$win" ]; then
+    say "the window did not appear within 60 s"; ok=0
+  else
+    sleep 1
+    import -window root "$work/window-before.png" 2>/dev/null
+    xdotool mousemove --window "$win" 270 480 click 1
+    for i in $(seq 300); do [ -s "$data/clicks.txt" ] && break; sleep 0.1; done
+    if [ -s "$data/clicks.txt" ]; then
+      say "the game answered a click: $(head -n 1 "$data/clicks.txt")"
+    else
+      say "a click in the window did not reach the game"; ok=0
+    fi
+    import -window root "$work/window-after.png" 2>/dev/null
+  fi
+  kill -TERM "$pid" 2>/dev/null
+  local rc=0
+  wait "$pid" || rc=$?
+  if [ "$rc" != 0 ]; then say "the window exited with $rc on SIGTERM"; ok=0; fi
+  if ! cat "$data"/*.log 2>/dev/null | grep -q "Featherlight closes"; then say "the log in $data does not say the game closed"; ok=0; fi
+
+  # The sampler's button, pressed through the window: the window's pixels must land on the game's interface.
+  # At 540 x 960 the window shows the 1080 x 1920 screen at half size; the button's middle is at (200, 215) from the top.
+  local sampler="$work/window-sampler"
+  mkdir -p "$sampler"
+  "$wb" window --scene Sampler --data-dir "$sampler" --size 540x960 >"$work/window-sampler.log" 2>&1 &
+  pid=$!
+  win=$(timeout 60 xdotool search --sync --onlyvisible --name '^Featherlight$' 2>/dev/null | head -n 1)
+  if [ -n "$win" ]; then
+    sleep 1
+    xdotool mousemove --window "$win" 100 108 click 1
+    for i in $(seq 300); do cat "$sampler"/*.log 2>/dev/null | grep -q "Sampler: button pressed" && break; sleep 0.1; done
+    if cat "$sampler"/*.log 2>/dev/null | grep -q "Sampler: button pressed"; then
+      say "the sampler's button answered a click in the window"
+    else
+      say "a click on the sampler's button in the window did not press it"; ok=0
+    fi
+  else
+    say "the sampler's window did not appear within 60 s"; ok=0
+  fi
+  kill -TERM "$pid" 2>/dev/null
+  wait "$pid" 2>/dev/null
+  kill "$xvfb" 2>/dev/null; wait "$xvfb" 2>/dev/null
+  if [ "$ok" != 1 ]; then
+    say "window output ($work/window.log, $work/window-sampler.log):"
+    tail -n 20 "$work/window.log" "$work/window-sampler.log" >&2 2>/dev/null
+    return 1
+  fi
+}
+part window-smoke smoke
 
 # The long plays (the monkey, the soak, the interrupted first run) run in their short form here; the workbench runs
 # them in full. They start next.
@@ -175,69 +241,12 @@ for name in "${plays[@]}"; do
   fi
 done
 
-step "real window"
-smoke() {
-  local display xvfb pid data="$work/window" win i
-  display=$(free_display)
-  Xvfb ":$display" -screen 0 1280x1400x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-  xvfb=$!
-  for i in $(seq 50); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
-  [ -e "/tmp/.X11-unix/X$display" ] || { say "Xvfb did not start (see $work/xvfb.log)"; kill "$xvfb"; return 1; }
-  export DISPLAY=":$display"
-  mkdir -p "$data"
-  "$wb" window --data-dir "$data" --size 540x960 >"$work/window.log" 2>&1 &
-  pid=$!
-  local ok=1
-  win=$(timeout 30 xdotool search --sync --onlyvisible --name '^Featherlight$' 2>/dev/null | head -n 1)
-  if [ -z "$win" ]; then
-    say "the window did not appear within 30 s"; ok=0
-  else
-    sleep 1
-    import -window root "$work/window-before.png" 2>/dev/null
-    xdotool mousemove --window "$win" 270 480 click 1
-    for i in $(seq 100); do [ -s "$data/clicks.txt" ] && break; sleep 0.1; done
-    if [ -s "$data/clicks.txt" ]; then
-      say "the game answered a click: $(head -n 1 "$data/clicks.txt")"
-    else
-      say "a click in the window did not reach the game"; ok=0
-    fi
-    import -window root "$work/window-after.png" 2>/dev/null
-  fi
-  kill -TERM "$pid" 2>/dev/null
-  local rc=0
-  wait "$pid" || rc=$?
-  if [ "$rc" != 0 ]; then say "the window exited with $rc on SIGTERM"; ok=0; fi
-  if ! cat "$data"/*.log 2>/dev/null | grep -q "Featherlight closes"; then say "the log in $data does not say the game closed"; ok=0; fi
-
-  # The sampler's button, pressed through the window: the window's pixels must land on the game's interface.
-  # At 540 x 960 the window shows the 1080 x 1920 screen at half size; the button's middle is at (200, 215) from the top.
-  local sampler="$work/window-sampler"
-  mkdir -p "$sampler"
-  "$wb" window --scene Sampler --data-dir "$sampler" --size 540x960 >"$work/window-sampler.log" 2>&1 &
-  pid=$!
-  win=$(timeout 30 xdotool search --sync --onlyvisible --name '^Featherlight$' 2>/dev/null | head -n 1)
-  if [ -n "$win" ]; then
-    sleep 1
-    xdotool mousemove --window "$win" 100 108 click 1
-    for i in $(seq 50); do cat "$sampler"/*.log 2>/dev/null | grep -q "Sampler: button pressed" && break; sleep 0.1; done
-    if cat "$sampler"/*.log 2>/dev/null | grep -q "Sampler: button pressed"; then
-      say "the sampler's button answered a click in the window"
-    else
-      say "a click on the sampler's button in the window did not press it"; ok=0
-    fi
-  else
-    say "the sampler's window did not appear within 30 s"; ok=0
-  fi
-  kill -TERM "$pid" 2>/dev/null
-  wait "$pid" 2>/dev/null
-  kill "$xvfb" 2>/dev/null; wait "$xvfb" 2>/dev/null
-  if [ "$ok" != 1 ]; then
-    say "window output ($work/window.log, $work/window-sampler.log):"
-    tail -n 20 "$work/window.log" "$work/window-sampler.log" >&2 2>/dev/null
-    return 1
-  fi
-}
-smoke || failed "real window smoke test (pictures and logs in $work)"
+if ended window-smoke; then
+  grep -h "answered" "$work/window-smoke.log" >&2
+else
+  cat "$work/window-smoke.log" >&2
+  failed "real window smoke test (pictures and logs in $work)"
+fi
 step_done
 say "test.sh took $SECONDS s"
 [ -n "$test_counts" ] && printf 'tests: %s\n' "$test_counts"

@@ -19,6 +19,7 @@ public sealed unsafe class GlWindow : IDisposable
     GRGlInterface? glInterface;
     GRContext? gpu;
     GRBackendRenderTarget? target;
+    GlTextures? textures;
     int stencilBits, warmed;
 
     GlWindow() { }
@@ -70,13 +71,19 @@ public sealed unsafe class GlWindow : IDisposable
         stencilBits = SDL_GL_GetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, &stencil) ? stencil : 0;
 
         // Skia's loader probes for EGL names under X11 and crashes on what GLX answers for them.
-        glInterface = GRGlInterface.CreateOpenGl(name => name.StartsWith("egl", StringComparison.Ordinal) ? IntPtr.Zero : SDL_GL_GetProcAddress(name));
+        Func<string, IntPtr> load = name => name.StartsWith("egl", StringComparison.Ordinal) ? IntPtr.Zero : SDL_GL_GetProcAddress(name);
+        glInterface = GRGlInterface.CreateOpenGl(name => load(name));
         if (glInterface is null || !glInterface.Validate())
             return "cannot draw: the OpenGL driver lacks what drawing needs";
         gpu = GRContext.CreateGl(glInterface);
         if (gpu is null)
             return "cannot draw: OpenGL drawing could not start";
         gpu.SetResourceCacheLimit(256L << 20);
+        textures = GlTextures.For(gpu, load);
+        if (textures is null)
+            Log.Info("The driver cannot write part of a texture: writable textures are uploaded whole");
+        else
+            Texture2D.Device = textures;
         Platform.DrawingWarm = false;
         RefreshSize();
         return null;
@@ -129,12 +136,20 @@ public sealed unsafe class GlWindow : IDisposable
     /// <summary>Hands the drawing to the driver and shows it.</summary>
     public void Present()
     {
+        textures?.Sweep();
         gpu?.Flush();
         SDL_GL_SwapWindow(Handle);
     }
 
     public void Dispose()
     {
+        if (textures is not null)
+        {
+            textures.Lose();
+            if (ReferenceEquals(Texture2D.Device, textures))
+                Texture2D.Device = null;
+            textures = null;
+        }
         Surface?.Dispose();
         Surface = null;
         target?.Dispose();

@@ -40,6 +40,7 @@ public static class Commands
             return args[0] switch
             {
                 "check" => InScratchFolder(() => CheckCommand.Run(rest)),
+                Checks.CheckPart.Command => InScratchFolder(() => Checks.CheckPart.Run(rest)),
                 "shots" => InScratchFolder(() => ShotsCommand.Run(rest)),
                 "play" => PlayCommand.Run(rest),
                 "play-leg" => PlayCommand.RunLeg(rest),

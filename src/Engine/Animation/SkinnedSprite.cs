@@ -293,7 +293,7 @@ public sealed class SkinnedSprite : Renderer, ISpriteHolder, IColored
         if (s.Texture is not null)
         {
             source = s.TextureRect;
-            return s.Texture.Image;
+            return s.Texture.ImageFor(canvas);
         }
         var m = canvas.TotalMatrix;
         var scale = MathF.Sqrt(MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY));

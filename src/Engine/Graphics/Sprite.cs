@@ -125,7 +125,7 @@ public sealed class Sprite
     {
         if (Texture is not null || RenderTarget is not null)
         {
-            canvas.DrawImage(Texture?.Image ?? RenderTarget!.Image, TextureRect, dest, Sampling, paint);
+            canvas.DrawImage(Texture?.ImageFor(canvas) ?? RenderTarget!.Image, TextureRect, dest, Sampling, paint);
             return;
         }
         if (Picture is null)

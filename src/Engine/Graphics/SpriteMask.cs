@@ -43,7 +43,7 @@ public sealed class SpriteMask : Component
         if (Sprite is not { } sprite)
             return;
         var total = Transform.LocalToWorld * ctx.WorldToTarget;
-        var image = SpriteRenderer.ImageFor(sprite, total, out var src);
+        var image = SpriteRenderer.ImageFor(sprite, total, ctx.Canvas, out var src);
         if (image is null)
             return;
         ctx.Canvas.SetMatrix(DrawContext.ToSk(SpriteRenderer.ImageMatrix(sprite.LocalRect, src.Width, src.Height, false, false) * total));

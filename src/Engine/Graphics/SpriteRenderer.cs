@@ -135,12 +135,12 @@ public sealed class SpriteRenderer : Renderer, ISpriteHolder, IColored
     }
 
     /// <summary>The image to draw for a sprite under a matrix, and the part of it that is the sprite.</summary>
-    internal static SKImage? ImageFor(Sprite sprite, Matrix3x2 total, out SKRect source)
+    internal static SKImage? ImageFor(Sprite sprite, Matrix3x2 total, SKCanvas canvas, out SKRect source)
     {
         if (sprite.Texture is { } tex)
         {
             source = sprite.TextureRect;
-            return tex.Image;
+            return tex.ImageFor(canvas);
         }
         if (sprite.RenderTarget is { } target)
         {
@@ -165,21 +165,23 @@ public sealed class SpriteRenderer : Renderer, ISpriteHolder, IColored
 
     void DrawSimple(SKCanvas canvas, Sprite sprite, Matrix3x2 total, SKPaint p)
     {
-        var image = ImageFor(sprite, total, out var src);
+        var image = ImageFor(sprite, total, canvas, out var src);
         if (image is null)
             return;
+        // Highlights are made in memory, so they read a texture's pixels from memory too.
+        var inMemory = sprite.Texture is { } tex ? tex.Image : image;
         var m = ImageMatrix(sprite.LocalRect, src.Width, src.Height, FlipX, FlipY) * total;
         canvas.SetMatrix(DrawContext.ToSk(m));
         var dest = new SKRect(0, 0, src.Width, src.Height);
         // Highlights keep their own colours: only the tint's alpha reaches them.
         highlightPaint.Color = new SKColor(255, 255, 255, p.Color.Alpha);
-        if (Outline is { IsActiveAndEnabled: true } outline && outline.Prepare(image, src) is { } ring)
+        if (Outline is { IsActiveAndEnabled: true } outline && outline.Prepare(inMemory, src) is { } ring)
         {
             var pad = outline.Padding;
             canvas.DrawImage(ring, new SKRect(-pad, -pad, src.Width + pad, src.Height + pad), Sprite.Sampling, highlightPaint);
         }
         canvas.DrawImage(image, src, dest, Sprite.Sampling, p);
-        if (InnerGlow is { IsActiveAndEnabled: true } glow && glow.Prepare(image, src) is { } inner)
+        if (InnerGlow is { IsActiveAndEnabled: true } glow && glow.Prepare(inMemory, src) is { } inner)
             canvas.DrawImage(inner, dest, Sprite.Sampling, highlightPaint);
     }
 
@@ -196,7 +198,7 @@ public sealed class SpriteRenderer : Renderer, ISpriteHolder, IColored
 
     void DrawSliced(SKCanvas canvas, Sprite sprite, Matrix3x2 total, SKPaint p)
     {
-        var image = ImageFor(sprite, total, out var src);
+        var image = ImageFor(sprite, total, canvas, out var src);
         if (image is null)
             return;
         var r = LocalBounds;
@@ -231,7 +233,7 @@ public sealed class SpriteRenderer : Renderer, ISpriteHolder, IColored
 
     void DrawTiled(SKCanvas canvas, Sprite sprite, Matrix3x2 total, SKPaint p)
     {
-        var image = ImageFor(sprite, total, out var src);
+        var image = ImageFor(sprite, total, canvas, out var src);
         if (image is null)
             return;
         var r = LocalBounds;

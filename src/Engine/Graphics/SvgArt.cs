@@ -95,7 +95,7 @@ public static class SvgArt
         }
         var root = doc.Root ?? throw Broken(source, "no root element");
         var groups = root.Elements().Where(e => e.Name.LocalName == "g" && e.Attribute("id") is not null).ToList();
-        var parts = new Dictionary<string, Sprite>();
+        var texts = new List<(string Id, string Text, string? Pivot)>(groups.Count);
         foreach (var group in groups)
         {
             // Keep everything that does not draw by itself (definitions, styles) and this one group.
@@ -108,13 +108,38 @@ public static class SvgArt
                 if (!keep)
                     other.Remove();
             }
-            var id = group.Attribute("id")!.Value;
-            var picture = Parse(copy.ToString(SaveOptions.DisableFormatting), $"{source}#{id}");
-            var bounds = VisibleBounds(picture);
+            texts.Add((group.Attribute("id")!.Value, copy.ToString(SaveOptions.DisableFormatting), group.Attribute(XName.Get("data-pivot"))?.Value));
+        }
+        // Each part is read and measured on a worker of its own, as measuring draws it at full size; what the reader
+        // could not read is logged here afterwards, in the file's order, so that it reaches whoever listens on this thread.
+        var read = new (SKPicture? Picture, IReadOnlyList<string> Unread, SKRect Bounds, Exception? Error)[texts.Count];
+        Parallel.For(0, texts.Count, i =>
+        {
+            try
+            {
+                var picture = Read(texts[i].Text, $"{source}#{texts[i].Id}", out var unread);
+                read[i] = (picture, unread, VisibleBounds(picture), null);
+            }
+            catch (Exception e)
+            {
+                read[i] = (null, [], default, e);
+            }
+        });
+        var parts = new Dictionary<string, Sprite>();
+        for (var i = 0; i < read.Length; i++)
+        {
+            var (picture, unread, bounds, error) = read[i];
+            foreach (var line in unread)
+                Log.Warning($"SVG '{source}#{texts[i].Id}': {line}");
+            if (error is not null)
+            {
+                for (var j = i + 1; j < read.Length; j++)
+                    read[j].Picture?.Dispose();
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(error);
+            }
             if (bounds.Width <= 0 || bounds.Height <= 0)
                 continue;
-            var pivot = ParsePivot(group.Attribute(XName.Get("data-pivot"))?.Value);
-            parts[id] = Sprite.FromPicture(id, picture, bounds, pivot);
+            parts[texts[i].Id] = Sprite.FromPicture(texts[i].Id, picture!, bounds, ParsePivot(texts[i].Pivot));
         }
         return parts;
     }
@@ -234,13 +259,20 @@ public static class SvgArt
 
     static SKPicture Parse(string text, string source)
     {
+        var picture = Read(text, source, out var unread);
+        foreach (var line in unread)
+            Log.Warning($"SVG '{source}': {line}");
+        return picture;
+    }
+
+    // What the reader could not read comes back in unread, for the caller to log.
+    static SKPicture Read(string text, string source, out IReadOnlyList<string> unread)
+    {
         try
         {
             // The loader owns its picture and frees it with itself: record a copy that we own.
             using var svg = new SKSvg();
-            var loaded = LibraryTrace.Collect(() => svg.FromSvg(text), out var unread);
-            foreach (var line in unread)
-                Log.Warning($"SVG '{source}': {line}");
+            var loaded = LibraryTrace.Collect(() => svg.FromSvg(text), out unread);
             if (loaded is null || loaded.CullRect.Width <= 0 || loaded.CullRect.Height <= 0)
                 throw Broken(source, "it has no size or no content");
             using var recorder = new SKPictureRecorder();

@@ -14,6 +14,13 @@ public sealed class Texture2D : IDisposable
     bool dirty = true;
     long uploadedFrame = -1;
 
+    // The copy on the drawing device, and the rows and columns written since it was last brought up to date (raw
+    // rows, top down; empty when right < left).
+    IDeviceTexture? onDevice;
+    bool deviceDirty;
+    long deviceFrame = -1;
+    int changedLeft, changedTop, changedRight = -1, changedBottom = -1;
+
     public Texture2D(int width, int height)
     {
         if (width <= 0 || height <= 0)
@@ -21,6 +28,12 @@ public sealed class Texture2D : IDisposable
         bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         bitmap.Erase(SKColors.Transparent);
     }
+
+    /// <summary>
+    /// The drawing device's textures, set by a host that draws on one. A texture drawn on that device is kept there
+    /// and written in place, only where its pixels changed; drawn anywhere else it is an image in memory as before.
+    /// </summary>
+    public static ITextureDevice? Device { get; set; }
 
     public string Name { get; set; } = "";
 
@@ -62,6 +75,7 @@ public sealed class Texture2D : IDisposable
     public void CopyFrom(SKBitmap source)
     {
         using var pixmap = source.PeekPixels();
+        ChangedAll();
         pixmap.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
         Apply();
     }
@@ -78,25 +92,93 @@ public sealed class Texture2D : IDisposable
         var c = color.ToSk();
         var raw = bitmap.GetPixelSpan();
         var i = RawIndex(x, y);
+        Changed(x, Height - 1 - y);
         raw[i] = c.Red;
         raw[i + 1] = c.Green;
         raw[i + 2] = c.Blue;
         raw[i + 3] = c.Alpha;
     }
 
-    /// <summary>Raw RGBA bytes, four to a pixel, rows from the top down.</summary>
-    public Span<byte> RawRgba() => bitmap.GetPixelSpan();
+    /// <summary>Raw RGBA bytes, four to a pixel, rows from the top down. Whatever is written there counts as changed.</summary>
+    public Span<byte> RawRgba()
+    {
+        ChangedAll();
+        return bitmap.GetPixelSpan();
+    }
 
     /// <summary>Index of pixel (x, y-up) in <see cref="RawRgba"/>.</summary>
     public int RawIndex(int x, int y) => ((Height - 1 - y) * Width + x) * 4;
 
-    public void Fill(Color color) => bitmap.Erase(color.ToSk());
+    public void Fill(Color color)
+    {
+        ChangedAll();
+        bitmap.Erase(color.ToSk());
+    }
+
+    void Changed(int x, int row)
+    {
+        if (changedRight < changedLeft)
+        {
+            changedLeft = changedRight = x;
+            changedTop = changedBottom = row;
+            return;
+        }
+        if (x < changedLeft)
+            changedLeft = x;
+        else if (x > changedRight)
+            changedRight = x;
+        if (row < changedTop)
+            changedTop = row;
+        else if (row > changedBottom)
+            changedBottom = row;
+    }
+
+    void ChangedAll()
+    {
+        changedLeft = changedTop = 0;
+        changedRight = Width - 1;
+        changedBottom = Height - 1;
+    }
+
+    /// <summary>The part written since the device's copy was last brought up to date, in raw rows; empty when none.</summary>
+    internal SKRectI PendingRect =>
+        changedRight < changedLeft ? SKRectI.Empty : new SKRectI(changedLeft, changedTop, changedRight + 1, changedBottom + 1);
 
     /// <summary>Marks the pixels changed; the next drawing uploads them, once per frame at most.</summary>
     public void Apply()
     {
         dirty = true;
+        deviceDirty = true;
         Version++;
+    }
+
+    /// <summary>
+    /// The pixels as an image for drawing on <paramref name="canvas"/>: on the drawing device's canvases the device's own
+    /// copy, written where it changed at most once a frame after a change; elsewhere <see cref="Image"/>.
+    /// </summary>
+    public SKImage ImageFor(SKCanvas canvas)
+    {
+        if (Device is not { } device || !device.Draws(canvas))
+            return Image;
+        if (onDevice is null || onDevice.IsLost)
+        {
+            onDevice = device.Create(this, bitmap);
+            if (onDevice is null)
+                return Image;
+            changedRight = -1;
+            deviceDirty = false;
+            deviceFrame = Time.FrameCount;
+        }
+        else if (deviceDirty && deviceFrame != Time.FrameCount)
+        {
+            var rect = PendingRect;
+            if (!rect.IsEmpty)
+                onDevice.Write(bitmap, rect);
+            changedRight = -1;
+            deviceDirty = false;
+            deviceFrame = Time.FrameCount;
+        }
+        return onDevice.Image;
     }
 
     /// <summary>The pixels as an image for drawing; rebuilt at most once a frame after a change.</summary>
@@ -115,7 +197,15 @@ public sealed class Texture2D : IDisposable
         }
     }
 
-    public SKBitmap Bitmap => bitmap;
+    /// <summary>The pixels themselves; whatever is written there counts as changed.</summary>
+    public SKBitmap Bitmap
+    {
+        get
+        {
+            ChangedAll();
+            return bitmap;
+        }
+    }
 
     /// <summary>
     /// PNG bytes of the pixels. The game encodes its photographs in the frame that takes them: one filter and the
@@ -133,6 +223,8 @@ public sealed class Texture2D : IDisposable
 
     public void Dispose()
     {
+        onDevice?.Dispose();
+        onDevice = null;
         image?.Dispose();
         bitmap.Dispose();
     }

@@ -504,7 +504,7 @@ public class Image : Graphic, ISpriteHolder, IScreenCover
         SKRect full;
         if (s.Texture is not null)
         {
-            image = s.Texture.Image;
+            image = s.Texture.ImageFor(canvas);
             full = s.TextureRect;
         }
         else
@@ -593,7 +593,7 @@ public sealed class RawImage : Graphic
             paint.ColorFilter?.Dispose();
             paint.ColorFilter = tinted ? SKColorFilter.CreateBlendMode(filter.ToSk(), SKBlendMode.Modulate) : null;
         }
-        var image = RenderTexture?.Image ?? Texture?.Image;
+        var image = RenderTexture?.Image ?? Texture?.ImageFor(canvas);
         if (image is null)
         {
             FillPaint.Color = paint.Color;

@@ -285,7 +285,11 @@ public static class BenchCommand
                 }
                 driver.WhileMeasured();
                 if (t.Index > readyAt + WarmUpFrames && Platform.DrawingWarm && timings.Count < frames && driver.Measuring)
+                {
                     Measure(t);
+                    if (timings.Count == frames)
+                        driver.Measured();
+                }
                 if (timings.Count >= frames)
                     host.RequestQuit();
             };

@@ -232,6 +232,10 @@ public static class EarWipeCanalScene
                 + $"the eardrum touched {touches} time(s)");
         }
 
+        // The wiped layer drawn from the window's own copy, written only where it changed, must look as it does uploaded whole.
+        protected override string? AfterMeasured() =>
+            stick?.pixelsInfos.FirstOrDefault()?.main_tex is { } tex ? DeviceTextureCheck.Compare(tex) : "the feather has no texture";
+
         // A steady hand never touches the eardrum: a touch would end the order and the wiping with it.
         int touches;
 

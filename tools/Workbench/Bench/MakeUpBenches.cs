@@ -96,6 +96,8 @@ public static class MakeUpPaintScene
         // 0 to 1 and back over each unit.
         static float Triangle(float t) => 1 - MathF.Abs(t % 2 - 1);
 
+        protected override string? AfterMeasured() => puff?.main_tex is { } tex ? DeviceTextureCheck.Compare(tex) : "the puff has no texture";
+
         public override void Finish()
         {
             if (Ready)

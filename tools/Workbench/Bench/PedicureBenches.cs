@@ -99,6 +99,9 @@ public static class PedicureWipeScene
 
         public override bool Measuring => GameManager.instance is { GameState: GameState.Playing } && sponge is { isComplete: false };
 
+        protected override string? AfterMeasured() =>
+            sponge?.pixelsInfos.FirstOrDefault()?.main_tex is { } tex ? DeviceTextureCheck.Compare(tex) : "the sponge has no texture";
+
         // 0 to 1 and back over each unit.
         static float Triangle(float t) => 1 - MathF.Abs(t % 2 - 1);
 

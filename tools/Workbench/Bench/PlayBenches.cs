@@ -123,6 +123,14 @@ public abstract class PlayBenchDriver
     /// <summary>Runs after every presented frame once <see cref="Ready"/>, for a bench that keeps playing.</summary>
     public virtual void WhileMeasured() { }
 
+    /// <summary>
+    /// Runs once the frames are measured, while the window still stands: what the scene drew that is wrong, or null.
+    /// </summary>
+    protected virtual string? AfterMeasured() => null;
+
+    /// <summary>The frames are measured: a fault <see cref="AfterMeasured"/> finds fails the bench.</summary>
+    public void Measured() => Failure ??= AfterMeasured();
+
     /// <summary>Undoes any hook the driver set.</summary>
     public virtual void Finish() { }
 }

@@ -15,34 +15,158 @@ public sealed class ScenesBuildCheck(Action? register = null) : IContentCheck
 
     public void Run(CheckReport report)
     {
+        CheckPart.StartOthers();
         ContentSet.Fresh(register);
-        var names = Scenes.Names.OrderBy(n => n, StringComparer.Ordinal).ToList();
+        var names = Scenes.Names.OrderBy(n => n, StringComparer.Ordinal).Where(CheckPart.Here).ToList();
+        var took = new List<(string, TimeSpan)>(names.Count);
         foreach (var name in names)
+            BuildOne(name, report, took);
+        ContentSet.Fresh(register);
+        var others = new CheckReport { Current = report.Current };
+        CheckPart.ReadOthers(others, Name);
+        took.AddRange(others.Times);
+        others.Times.Clear();
+        report.Add(others);
+        // The slowest scenes, for check --times.
+        report.Times.AddRange(took.OrderByDescending(t => t.Item2).Take(SlowestShown));
+    }
+
+    const int SlowestShown = 12;
+
+    void BuildOne(string name, CheckReport report, List<(string, TimeSpan)> took)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        ContentSet.Fresh(register);
+        using var log = new LogCapture();
+        var scene = Scenes.Load(name);
+        for (var i = 0; i < 3; i++)
+            Runtime.Frame();
+        var where = $"scene '{name}'";
+        var problems = new List<string>(log.Lines);
+        if (scene is null)
+            problems.Add("it did not load");
+        else
         {
-            ContentSet.Fresh(register);
-            using var log = new LogCapture();
-            var scene = Scenes.Load(name);
-            for (var i = 0; i < 3; i++)
-                Runtime.Frame();
-            var where = $"scene '{name}'";
-            var problems = new List<string>(log.Lines);
-            if (scene is null)
-                problems.Add("it did not load");
-            else
+            foreach (var root in scene.Roots)
             {
-                foreach (var root in scene.Roots)
+                WiredFields.FindEmpty(root, problems);
+                Glyphs.FindMissing(root, problems);
+                ClipTargets.FindBroken(root, problems);
+            }
+        }
+        if (problems.Count == 0)
+            report.Pass();
+        foreach (var p in problems)
+            report.Fail(where, p);
+        took.Add(($"{Name}: {name}", clock.Elapsed));
+    }
+
+    /// <summary>Builds the scenes of this process's share, for the process that started it.</summary>
+    internal void RunShare(CheckReport report)
+    {
+        ContentSet.Fresh(register);
+        var took = new List<(string, TimeSpan)>();
+        foreach (var name in Scenes.Names.OrderBy(n => n, StringComparer.Ordinal).Where(CheckPart.Here))
+            BuildOne(name, report, took);
+        ContentSet.Fresh(register);
+        report.Times.AddRange(took);
+    }
+}
+
+/// <summary>
+/// The scenes and templates built in several processes side by side, as the engine keeps its state to one process. The
+/// check's own process builds the first share and starts the others (<c>check-part INDEX COUNT</c>), each of which
+/// builds its share of both and writes its reports as lines on its output for the first to read back.
+/// </summary>
+public static class CheckPart
+{
+    public const string Command = "check-part";
+
+    /// <summary>How many processes share the building, this one among them; the check command sets it.</summary>
+    public static int Processes { get; set; } = 1;
+
+    /// <summary>This process's share.</summary>
+    public static int Index { get; private set; }
+
+    static List<System.Diagnostics.Process>? others;
+    static string[]? written;
+
+    /// <summary>
+    /// Whether a scene or template is built in this process. A mini-game's first scene or template in a process costs
+    /// the most by far (its code and art come in then), so the pedicure's make one share, the make-up's another and the
+    /// rest the first: no process pays for a game twice.
+    /// </summary>
+    public static bool Here(string nameOrPath) => Processes <= 1 || ShareOf(nameOrPath) % Processes == Index;
+
+    static int ShareOf(string nameOrPath) =>
+        nameOrPath.Contains("pedicure", StringComparison.OrdinalIgnoreCase) ? 1
+        : nameOrPath.Contains("makeup", StringComparison.OrdinalIgnoreCase) ? 2
+        : 0;
+
+    /// <summary>Starts the other shares' processes, once for a run of the checks.</summary>
+    internal static void StartOthers()
+    {
+        if (Processes <= 1 || Index != 0 || others is not null)
+            return;
+        others = [];
+        for (var i = 1; i < Processes; i++)
+        {
+            var info = Play.SelfProcess.StartInfo([Command, $"{i}", $"{Processes}", "--root", Repo.Root]);
+            info.RedirectStandardOutput = true;
+            others.Add(System.Diagnostics.Process.Start(info) ?? throw new InvalidOperationException("could not start the workbench"));
+        }
+    }
+
+    /// <summary>Takes in what the other processes found for <paramref name="check"/>, waiting for them the first time.</summary>
+    internal static void ReadOthers(CheckReport into, string check)
+    {
+        if (others is null)
+            return;
+        if (written is null)
+        {
+            var lines = new List<string>();
+            foreach (var process in others)
+            {
+                using (process)
                 {
-                    WiredFields.FindEmpty(root, problems);
-                    Glyphs.FindMissing(root, problems);
-                    ClipTargets.FindBroken(root, problems);
+                    var output = process.StandardOutput.ReadToEnd();
+                    process.WaitForExit();
+                    if (process.ExitCode != 0)
+                        lines.Add($"failed\t{check}\ta share of the scenes and templates\tits process ended with exit {process.ExitCode}");
+                    lines.AddRange(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
                 }
             }
-            if (problems.Count == 0)
-                report.Pass();
-            foreach (var p in problems)
-                report.Fail(where, p);
+            written = [.. lines];
         }
-        ContentSet.Fresh(register);
+        if (!into.ReadLines(written, check))
+            into.Fail("a share of the scenes and templates", "its process wrote no report");
+    }
+
+    /// <summary>Forgets the other processes once their reports are read, for the next run of the checks.</summary>
+    internal static void Done()
+    {
+        others = null;
+        written = null;
+    }
+
+    public static int Run(string[] args)
+    {
+        var a = new Arguments(args, ["--root"], []);
+        if (a.Get("--root") is { } root)
+            Repo.Root = Path.GetFullPath(root);
+        if (a.Positional is not [var i, var n] || !int.TryParse(i, out var index) || !int.TryParse(n, out var count) || index <= 0 || index >= count)
+            throw new UsageException($"{Command} takes a share's index (from 1) and the number of shares");
+        Processes = count;
+        Index = index;
+        var scenes = new ScenesBuildCheck();
+        var report = new CheckReport();
+        scenes.RunShare(report);
+        report.WriteLines(Console.Out, scenes.Name);
+        var templates = new TemplatesBuildCheck();
+        report = new CheckReport();
+        templates.Run(report);
+        report.WriteLines(Console.Out, templates.Name);
+        return 0;
     }
 }
 
@@ -55,8 +179,9 @@ public sealed class TemplatesBuildCheck(Action? register = null) : IContentCheck
 
     public void Run(CheckReport report)
     {
+        CheckPart.StartOthers();
         ContentSet.Fresh(register);
-        var paths = Templates.Paths.OrderBy(p => p, StringComparer.Ordinal).ToList();
+        var paths = Templates.Paths.OrderBy(p => p, StringComparer.Ordinal).Where(CheckPart.Here).ToList();
         foreach (var path in paths)
         {
             ContentSet.Fresh(register);
@@ -87,6 +212,8 @@ public sealed class TemplatesBuildCheck(Action? register = null) : IContentCheck
                 report.Fail($"template '{path}'", p);
         }
         ContentSet.Fresh(register);
+        CheckPart.ReadOthers(report, Name);
+        CheckPart.Done();
     }
 }
 

@@ -53,6 +53,47 @@ public sealed class CheckReport
         failures.Add(new CheckFailure(Current, where, reason));
     }
 
+    /// <summary>Writes what this report holds as lines, for the process that started this one (<see cref="ReadLines"/>).</summary>
+    public void WriteLines(TextWriter to, string check)
+    {
+        to.WriteLine($"passed\t{check}\t{Checked - failures.Count}");
+        foreach (var f in failures)
+            to.WriteLine($"failed\t{check}\t{OneLine(f.Where)}\t{OneLine(f.Reason)}");
+        foreach (var (name, took) in Times)
+            to.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"took\t{check}\t{OneLine(name)}\t{took.TotalSeconds:0.000}"));
+    }
+
+    static string OneLine(string text) => text.ReplaceLineEndings(" ").Replace('\t', ' ');
+
+    /// <summary>
+    /// Takes in what another process wrote with <see cref="WriteLines"/> for <paramref name="check"/>; false when it
+    /// wrote no count for it.
+    /// </summary>
+    public bool ReadLines(IEnumerable<string> lines, string check)
+    {
+        var counted = false;
+        foreach (var line in lines)
+        {
+            var parts = line.Split('\t');
+            if (parts.Length < 3 || parts[1] != check)
+                continue;
+            switch (parts[0])
+            {
+                case "passed" when int.TryParse(parts[2], out var n):
+                    Checked += n;
+                    counted = true;
+                    break;
+                case "failed" when parts.Length == 4:
+                    Fail(parts[2], parts[3]);
+                    break;
+                case "took" when parts.Length == 4 && double.TryParse(parts[3], System.Globalization.CultureInfo.InvariantCulture, out var s):
+                    Times.Add((parts[2], TimeSpan.FromSeconds(s)));
+                    break;
+            }
+        }
+        return counted;
+    }
+
     /// <summary>Reads <paramref name="faults"/> with the shipped tables under data/ and notes each, or one pass when there is none.</summary>
     public void OnShippedData(Func<IEnumerable<(string Where, string Reason)>> faults)
     {
@@ -161,6 +202,9 @@ public static class CheckCommand
             throw new UsageException("check takes no arguments");
         if (a.Get("--root") is { } root)
             Repo.Root = Path.GetFullPath(root);
+        // The scenes and templates take most of the check, built one after another in one process: two more processes
+        // build a share of each beside this one.
+        CheckPart.Processes = 3;
         var report = ContentChecks.RunAll();
         foreach (var f in report.Failures)
             Console.Error.WriteLine(f);

@@ -44,7 +44,8 @@ ensure_packages() {
     || fail "could not install: $missing"
 }
 
-# Quiet when it works; on failure, the errors with their files and lines.
+# Quiet when it works; on failure, the errors with their files and lines. Arguments go to the build (test.sh has
+# restored the packages already and passes --no-restore).
 build_all() {
   local log
   log=$(mktemp)
@@ -53,7 +54,7 @@ build_all() {
   else
     say "building Featherlight for the first time: restoring its packages and compiling takes about half a minute..."
   fi
-  if ! dotnet build Featherlight.sln -c "$FL_CONFIG" -nologo -v quiet -clp:ErrorsOnly -warnaserror >"$log" 2>&1; then
+  if ! dotnet build Featherlight.sln -c "$FL_CONFIG" -nologo -v quiet -clp:ErrorsOnly -warnaserror "$@" >"$log" 2>&1; then
     grep -E ': (error|warning) ' "$log" | sort -u >&2 || cat "$log" >&2
     rm -f "$log"
     fail "the build failed (see the errors above)"

@@ -512,7 +512,7 @@ public sealed class ParticleSystem : Renderer
         SKRect source;
         if (sprite.Texture is not null)
         {
-            image = sprite.Texture.Image;
+            image = sprite.Texture.ImageFor(canvas);
             source = sprite.TextureRect;
         }
         else
