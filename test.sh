@@ -167,10 +167,14 @@ for p in "${plays[@]}"; do
 done
 plays=("${ordered[@]}")
 first=("${plays[@]:0:${#long[@]}}")
+# A play keeps a picture of every step in its folder, but the make-up faces: their hundreds of pictures took five times
+# the play itself. On a failure every play still keeps the screen as it stood, and its log names the picture.
+pictures() { [ "$1" = makeup-faces ] || echo --shots "$work/play-$1/shots"; }
 for name in "${first[@]}"; do
   dir="$work/play-$name"
   mkdir -p "$dir"
-  part "play-$name" "${quick[@]}" "$wb" play "$name" --data-dir "$dir/data" --shots "$dir/shots"
+  # shellcheck disable=SC2046
+  part "play-$name" "${quick[@]}" "$wb" play "$name" --data-dir "$dir/data" $(pictures "$name")
 done
 # The layout and the code style; the build has already held the code to the analysers' rules, as errors.
 part format-style dotnet format style Featherlight.sln --verify-no-changes --no-restore -v quiet
@@ -180,7 +184,8 @@ for name in "${plays[@]:${#first[@]}}"; do
   dir="$work/play-$name"
   mkdir -p "$dir"
   # Each play's own fixed seed (1 unless the play names another).
-  part "play-$name" "${quick[@]}" "$wb" play "$name" --data-dir "$dir/data" --shots "$dir/shots"
+  # shellcheck disable=SC2046
+  part "play-$name" "${quick[@]}" "$wb" play "$name" --data-dir "$dir/data" $(pictures "$name")
 done
 
 plays+=("${window_plays[@]}")
@@ -233,7 +238,7 @@ for name in "${plays[@]}"; do
   if ! ended "play-$name"; then
     say "its output ($work/play-$name.log):"
     tail -n 40 "$work/play-$name.log" >&2
-    failed "play $name (pictures in $work/play-$name/shots)"
+    failed "play $name (pictures in $work/play-$name/shots or named in its log)"
   fi
   if [ -n "${xvfbs[$name]:-}" ]; then
     grep -h "held tool" "$work/play-$name.log" >&2
