@@ -75,6 +75,7 @@ public static class Graphics
     {
         var cameras = Camera.All;
         drawings++;
+        Sprite.Drawing = drawings;
         Sprite.RenewFirstRasterBudget();
         var sx = screenRectInPixels.Width / Screen.Width;
         var sy = screenRectInPixels.Height / Screen.Height;
@@ -313,7 +314,10 @@ public static class Graphics
             r.SortY = r.SortPoint.Y;
             r.SeenAt = gatherings;
             if (r is SpriteRenderer s)
+            {
                 s.TrackStill(drawings);
+                s.Sprite?.MarkSeen();
+            }
             visible.Add(r);
         }
         visible.Sort(drawOrder);
@@ -502,5 +506,11 @@ public static class Graphics
 /// <summary>Clears the drawing state between runs in one process.</summary>
 sealed class GraphicsSystem : IFrameSystem
 {
-    public void Reset() => Graphics.ResetAll();
+    public void FrameEnd() => PictureMemory.FrameEnd();
+
+    public void Reset()
+    {
+        Graphics.ResetAll();
+        PictureMemory.Reset();
+    }
 }
