@@ -48,6 +48,7 @@ public sealed unsafe class GlWindow : IDisposable
 
     string? Start(string title, int width, int height, SDL_WindowFlags flags, bool vsync)
     {
+        NativeHeap.ShareHeaps();
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_RED_SIZE, 8);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_GREEN_SIZE, 8);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_BLUE_SIZE, 8);
@@ -77,6 +78,7 @@ public sealed unsafe class GlWindow : IDisposable
         if (gpu is null)
             return "cannot draw: OpenGL drawing could not start";
         gpu.SetResourceCacheLimit(256L << 20);
+        PictureMemory.Settled += FreeUnused;
         Platform.DrawingWarm = false;
         RefreshSize();
         return null;
@@ -126,6 +128,31 @@ public sealed unsafe class GlWindow : IDisposable
         }
     }
 
+    /// <summary>How long a texture or surface may lie unused in the driver's cache once a scene change has settled.</summary>
+    const long UnusedMs = 1000;
+
+    // After a scene change: the textures of the pictures no scene shows any more, and the heap the old scene left free.
+    void FreeUnused()
+    {
+        gpu?.PurgeUnusedResources(UnusedMs);
+        // The drawing library's own caches of scaled pictures and glyphs fill again with what the new scene draws.
+        SKGraphics.PurgeResourceCache();
+        SKGraphics.PurgeFontCache();
+        Task.Run(NativeHeap.GiveBack);
+    }
+
+    /// <summary>The bytes of the driver's textures and surfaces that the drawing keeps in its cache; for the memory figures.</summary>
+    public long CachedGpuBytes
+    {
+        get
+        {
+            if (gpu is null)
+                return 0;
+            gpu.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
+
     /// <summary>Hands the drawing to the driver and shows it.</summary>
     public void Present()
     {
@@ -135,6 +162,7 @@ public sealed unsafe class GlWindow : IDisposable
 
     public void Dispose()
     {
+        PictureMemory.Settled -= FreeUnused;
         Surface?.Dispose();
         Surface = null;
         target?.Dispose();
