@@ -12,6 +12,9 @@ public static class Scenes
     static readonly Dictionary<string, Func<IEnumerable<Entity>>> recipes = new(StringComparer.OrdinalIgnoreCase);
     static readonly Dictionary<string, string> canonical = new(StringComparer.OrdinalIgnoreCase);
     static readonly Dictionary<string, Func<Task>> warmUps = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The longest a warm-up holds a load, in frames.</summary>
+    const int MaxWarmUpFrames = 60;
     static readonly List<Scene> loaded = [];
     static readonly List<SceneLoad> pending = [];
     static Scene? active;
@@ -139,8 +142,10 @@ public static class Scenes
         var load = pending[0];
         if (load.Progress < 0.9f)
         {
-            // A warm-up on workers holds the load short of activation until it is done.
-            load.Progress = MathF.Min(load.WarmUp is { IsCompleted: false } ? 0.6f : 0.9f, load.Progress + 0.3f);
+            // A warm-up on workers holds the load short of activation until it is done, or for a second at most: on a
+            // machine whose workers are all busy the build takes what is left of it in its own frame.
+            var warming = load.WarmUp is { IsCompleted: false } && ++load.HeldFrames <= MaxWarmUpFrames;
+            load.Progress = MathF.Min(warming ? 0.6f : 0.9f, load.Progress + 0.3f);
             return;
         }
         if (!load.AllowActivation)
@@ -223,6 +228,8 @@ public sealed class SceneLoad : IWait
 
     /// <summary>The scene's warm-up, when it has one (<see cref="Scenes.WarmUpWith"/>).</summary>
     internal Task? WarmUp { get; set; }
+
+    internal int HeldFrames { get; set; }
     public bool AllowActivation { get; set; } = true;
     public bool IsDone { get; private set; }
 
