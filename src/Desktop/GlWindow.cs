@@ -49,6 +49,7 @@ public sealed unsafe class GlWindow : IDisposable
 
     string? Start(string title, int width, int height, SDL_WindowFlags flags, bool vsync)
     {
+        NativeHeap.ShareHeaps();
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_RED_SIZE, 8);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_GREEN_SIZE, 8);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_BLUE_SIZE, 8);
@@ -84,6 +85,7 @@ public sealed unsafe class GlWindow : IDisposable
             Log.Info("The driver cannot write part of a texture: writable textures are uploaded whole");
         else
             Texture2D.Device = textures;
+        PictureMemory.Settled += FreeUnused;
         Platform.DrawingWarm = false;
         RefreshSize();
         return null;
@@ -133,6 +135,31 @@ public sealed unsafe class GlWindow : IDisposable
         }
     }
 
+    /// <summary>How long a texture or surface may lie unused in the driver's cache once a scene change has settled.</summary>
+    const long UnusedMs = 1000;
+
+    // After a scene change: the textures of the pictures no scene shows any more, and the heap the old scene left free.
+    void FreeUnused()
+    {
+        gpu?.PurgeUnusedResources(UnusedMs);
+        // The drawing library's own caches of scaled pictures and glyphs fill again with what the new scene draws.
+        SKGraphics.PurgeResourceCache();
+        SKGraphics.PurgeFontCache();
+        Task.Run(NativeHeap.GiveBack);
+    }
+
+    /// <summary>The bytes of the driver's textures and surfaces that the drawing keeps in its cache; for the memory figures.</summary>
+    public long CachedGpuBytes
+    {
+        get
+        {
+            if (gpu is null)
+                return 0;
+            gpu.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
+
     /// <summary>Hands the drawing to the driver and shows it.</summary>
     public void Present()
     {
@@ -150,6 +177,7 @@ public sealed unsafe class GlWindow : IDisposable
                 Texture2D.Device = null;
             textures = null;
         }
+        PictureMemory.Settled -= FreeUnused;
         Surface?.Dispose();
         Surface = null;
         target?.Dispose();

@@ -41,6 +41,27 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_scene_with_a_warm_up_is_built_only_once_its_work_on_workers_is_done()
+    {
+        var work = new TaskCompletionSource();
+        var built = 0;
+        Scenes.Register("Warm", () =>
+        {
+            built++;
+            return [new Entity("A")];
+        });
+        Scenes.WarmUpWith("Warm", () => work.Task);
+        var load = Scenes.LoadAsync("Warm");
+        for (var i = 0; i < 10; i++)
+            Runtime.Frame();
+        Assert.Equal((false, 0), (load.IsDone, built));
+        Assert.True(load.Progress < 0.9f, "a load waiting for its warm-up must not say it may activate");
+        work.SetResult();
+        RunUntil(() => load.IsDone);
+        Assert.Equal(1, built);
+    }
+
+    [Fact]
     public void Detached_entities_wake_only_when_they_join_a_live_tree_and_inactive_ones_when_first_switched_on()
     {
         var e = new Entity("E") { new Probe { Label = "e" } };

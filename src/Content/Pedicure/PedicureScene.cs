@@ -26,6 +26,10 @@ public static class PedicureScene
     public static void Register()
     {
         Scenes.Register(SceneName, Build, Game.ShopUi.MiniGame.Main_HomeUI.PedicureScene);
+        // The foot bath's sheets are the scene's largest art to read: on workers while the curtain stands.
+        Scenes.WarmUpWith(SceneName, () => Task.WhenAll(
+            Feet.PedicureArt.Warm(Screens.FootBathCanvas.BathSheet), Feet.PedicureArt.Warm(Screens.FootBathCanvas.LegSheet, Screens.FootBathCanvas.LegTone),
+            Feet.PedicureArt.Warm(Screens.FootBathCanvas.TowelSheet)));
         LevelTemplate.Register();
     }
 

@@ -51,9 +51,12 @@ public sealed class Camera : Component
     /// <summary>Where this camera draws instead of the screen, or null for the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
-    public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
+    public int PixelWidth => TargetTexture?.Width ?? Shot?.Width ?? Screen.Width;
 
-    public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
+    public int PixelHeight => TargetTexture?.Height ?? Shot?.Height ?? Screen.Height;
+
+    /// <summary>The size of the picture being taken of this camera (<see cref="CameraShot"/>), while it is drawn for it.</summary>
+    internal (int Width, int Height)? Shot { get; set; }
 
     public float Aspect => PixelWidth / (float)PixelHeight;
 

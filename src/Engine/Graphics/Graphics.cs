@@ -75,6 +75,7 @@ public static class Graphics
     {
         var cameras = Camera.All;
         drawings++;
+        Sprite.Drawing = drawings;
         Sprite.RenewFirstRasterBudget();
         var sx = screenRectInPixels.Width / Screen.Width;
         var sy = screenRectInPixels.Height / Screen.Height;
@@ -151,7 +152,7 @@ public static class Graphics
 
     static Camera? fallback;
 
-    /// <summary>Draws one camera into a new texture of its target's size; for tests and pictures.</summary>
+    /// <summary>Draws one camera into a new texture of its target's size, in this call; for tests and pictures (see <see cref="CameraShot"/>).</summary>
     public static Texture2D RenderToTexture(Camera camera)
     {
         var w = camera.PixelWidth;
@@ -173,6 +174,30 @@ public static class Graphics
         Render(surface.Canvas, new SKRect(0, 0, width, height));
         surface.Canvas.Flush();
         return ReadBack(surface, width, height);
+    }
+
+    /// <summary>
+    /// The first rasters the camera would make to draw into a picture of its target's size, with the density each
+    /// needs: what a picture taken over several frames has made on workers before it draws.
+    /// </summary>
+    internal static List<(Sprite Sprite, float Pixels)> FirstRastersFor(Camera camera)
+    {
+        Gather(camera);
+        var list = new List<(Sprite, float)>();
+        FirstRasters(visible, camera.WorldToTargetPixels, list);
+        visible.Clear();
+        return list;
+    }
+
+    /// <summary>Records one camera's drawing into a picture of its target's size, to be played into pixels on any thread.</summary>
+    internal static SKPicture Record(Camera camera)
+    {
+        var w = camera.PixelWidth;
+        var h = camera.PixelHeight;
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, w, h));
+        DrawCamera(camera, canvas, new SKRect(0, 0, w, h), Matrix3x2.Identity, 1, Matrix3x2.Identity);
+        return recorder.EndRecording();
     }
 
     static Texture2D ReadBack(SKSurface surface, int w, int h)
@@ -215,7 +240,7 @@ public static class Graphics
         worldMatrix = DrawContext.ToSk(worldToCanvas);
 
         Gather(cam, hiddenWorld);
-        if (!Sprite.DeferRasters || cam.TargetTexture is not null)
+        if (!Sprite.DeferRasters || cam.TargetTexture is not null || cam.Shot is not null)
             RasterAhead(visible, ctx);
         // Only a camera that clears, with the target's pixels square to the canvas, can stand on a picture of its own.
         var fits = cam.Clear == CameraClear.SolidColor && hostMatrix.M12 == 0 && hostMatrix.M21 == 0;
@@ -289,7 +314,10 @@ public static class Graphics
             r.SortY = r.SortPoint.Y;
             r.SeenAt = gatherings;
             if (r is SpriteRenderer s)
+            {
                 s.TrackStill(drawings);
+                s.Sprite?.MarkSeen();
+            }
             visible.Add(r);
         }
         visible.Sort(drawOrder);
@@ -304,18 +332,24 @@ public static class Graphics
     /// </summary>
     static void RasterAhead(List<Renderer> list, DrawContext ctx)
     {
+        FirstRasters(list, ctx.WorldToTarget, firstRasters);
+        if (firstRasters.Count > 1)
+            Parallel.For(0, firstRasters.Count, i => firstRasters[i].Sprite.RasterAhead(firstRasters[i].Pixels));
         firstRasters.Clear();
+    }
+
+    // The simple sprites in the list whose raster at the density they are drawn at is not made yet.
+    static void FirstRasters(List<Renderer> list, Matrix3x2 worldToTarget, List<(Sprite Sprite, float Pixels)> into)
+    {
+        into.Clear();
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i] is not SpriteRenderer { Sprite: { Texture: null, RenderTarget: null } sprite } r || !r.DrawsSimple || r.Color.A <= 0)
                 continue;
-            var pixels = SpriteRenderer.RasterPixels(sprite, r.Transform.LocalToWorld * ctx.WorldToTarget);
+            var pixels = SpriteRenderer.RasterPixels(sprite, r.Transform.LocalToWorld * worldToTarget);
             if (!sprite.HasRasterFor(pixels))
-                firstRasters.Add((sprite, pixels));
+                into.Add((sprite, pixels));
         }
-        if (firstRasters.Count > 1)
-            Parallel.For(0, firstRasters.Count, i => firstRasters[i].Sprite.RasterAhead(firstRasters[i].Pixels));
-        firstRasters.Clear();
     }
 
     static bool Inside(Rect inner, Rect outer) =>
@@ -472,5 +506,11 @@ public static class Graphics
 /// <summary>Clears the drawing state between runs in one process.</summary>
 sealed class GraphicsSystem : IFrameSystem
 {
-    public void Reset() => Graphics.ResetAll();
+    public void FrameEnd() => PictureMemory.FrameEnd();
+
+    public void Reset()
+    {
+        Graphics.ResetAll();
+        PictureMemory.Reset();
+    }
 }

@@ -12,7 +12,11 @@ public sealed class Sprite
 {
     public const float DefaultPixelsPerUnit = 100;
 
-    readonly Dictionary<int, SKImage> rasters = [];
+    readonly Dictionary<int, Raster> rasters = [];
+
+    // Every sprite that holds a raster, weakly: for the memory figures, and to free what no scene shows any more.
+    static readonly List<WeakReference<Sprite>> holders = [];
+    bool held;
 
     Sprite(string name, Vector2 pixelSize, Vector2 pivot, float pixelsPerUnit)
     {
@@ -181,18 +185,49 @@ public sealed class Sprite
     /// <summary>Bumped whenever a raster is added, so that a cached picture drawn from a stand-in knows to redraw.</summary>
     internal int RasterVersion => Volatile.Read(ref rasterVersion);
 
+    // A raster and the drawing of the screen that last drew it.
+    sealed class Raster(SKImage image)
+    {
+        public readonly SKImage Image = image;
+        public long Used = drawing;
+    }
+
+    // The drawing of the screen under way, and the last in which this sprite was in view, drawn or kept in a picture.
+    static long drawing;
+    long seen;
+
+    /// <summary>Counts the drawings of the screen, by which rasters tell how long ago they were last shown.</summary>
+    internal static long Drawing
+    {
+        get => Volatile.Read(ref drawing);
+        set => Volatile.Write(ref drawing, value);
+    }
+
+    /// <summary>Notes that the sprite is in view in this drawing, though a cached picture may show it without drawing it.</summary>
+    internal void MarkSeen() => seen = drawing;
+
+    int StepFor(float pixels)
+    {
+        var longest = MathF.Max(PictureBounds.Width, PictureBounds.Height);
+        return Math.Clamp((int)MathF.Ceiling(MathF.Log2(MathF.Max(pixels, 1) / longest) * 8), -48, 24);
+    }
+
+    bool HasArt => Picture is not null && PictureBounds.Width > 0 && PictureBounds.Height > 0;
+
     /// <summary>The cached raster for a longest side of about <paramref name="pixels"/>, in steps of an eighth of an octave.</summary>
     public SKImage? RasterFor(float pixels)
     {
-        if (Picture is null || PictureBounds.Width <= 0 || PictureBounds.Height <= 0)
+        if (!HasArt)
             return null;
-        var longest = MathF.Max(PictureBounds.Width, PictureBounds.Height);
-        var step = (int)MathF.Ceiling(MathF.Log2(MathF.Max(pixels, 1) / longest) * 8);
-        step = Math.Clamp(step, -48, 24);
+        var step = StepFor(pixels);
+        seen = drawing;
         lock (rasters)
         {
             if (rasters.TryGetValue(step, out var cached))
-                return cached;
+            {
+                cached.Used = drawing;
+                return cached.Image;
+            }
             if (DeferRasters)
             {
                 // Nothing stands in for a first raster over the budget: the picture is left out until it is made.
@@ -200,24 +235,19 @@ public sealed class Sprite
                 if (standIn is not null || OverBudget)
                 {
                     if (pending.Add(step))
-                        RasterizeLater(Picture, PictureBounds, step);
+                        RasterizeLater(Picture!, PictureBounds, step);
                     return standIn;
                 }
             }
         }
         var started = Stopwatch.GetTimestamp();
-        var image = Rasterize(Picture, PictureBounds, step);
+        var image = Rasterize(Picture!, PictureBounds, step);
         if (budgeting)
             budgetSpent += Stopwatch.GetTimestamp() - started;
-        if (image is not null)
-        {
-            lock (rasters)
-            {
-                rasters[step] = image;
-                rasterVersion++;
-            }
-        }
-        return image;
+        if (image is null)
+            return null;
+        lock (rasters)
+            return Keep(step, image);
     }
 
     /// <summary>
@@ -226,35 +256,26 @@ public sealed class Sprite
     /// </summary>
     internal void RasterAhead(float pixels)
     {
-        if (Picture is null || PictureBounds.Width <= 0 || PictureBounds.Height <= 0)
+        if (!HasArt)
             return;
-        var longest = MathF.Max(PictureBounds.Width, PictureBounds.Height);
-        var step = Math.Clamp((int)MathF.Ceiling(MathF.Log2(MathF.Max(pixels, 1) / longest) * 8), -48, 24);
+        var step = StepFor(pixels);
         lock (rasters)
         {
             if (rasters.ContainsKey(step))
                 return;
         }
-        if (Rasterize(Picture, PictureBounds, step) is not { } image)
+        if (Rasterize(Picture!, PictureBounds, step) is not { } image)
             return;
         lock (rasters)
-        {
-            if (!rasters.TryAdd(step, image))
-            {
-                image.Dispose();
-                return;
-            }
-            rasterVersion++;
-        }
+            Keep(step, image);
     }
 
     /// <summary>Whether the raster for <paramref name="pixels"/> is made, or the sprite needs none.</summary>
     internal bool HasRasterFor(float pixels)
     {
-        if (Picture is null || PictureBounds.Width <= 0 || PictureBounds.Height <= 0)
+        if (!HasArt)
             return true;
-        var longest = MathF.Max(PictureBounds.Width, PictureBounds.Height);
-        var step = Math.Clamp((int)MathF.Ceiling(MathF.Log2(MathF.Max(pixels, 1) / longest) * 8), -48, 24);
+        var step = StepFor(pixels);
         lock (rasters)
             return rasters.ContainsKey(step);
     }
@@ -270,25 +291,129 @@ public sealed class Sprite
             {
                 pending.Remove(step);
                 if (made is not null)
-                {
-                    rasters[step] = made;
-                    rasterVersion++;
-                }
+                    Keep(step, made);
             }
         });
+
+    // Under the rasters' lock. A raster another thread made first is kept, and the new one, which nobody has seen, freed.
+    SKImage Keep(int step, SKImage image)
+    {
+        if (rasters.TryGetValue(step, out var first))
+        {
+            image.Dispose();
+            return first.Image;
+        }
+        rasters[step] = new Raster(image);
+        rasterVersion++;
+        if (!held)
+        {
+            held = true;
+            lock (holders)
+                holders.Add(new WeakReference<Sprite>(this));
+        }
+        return image;
+    }
+
+    static long Bytes(SKImage image) => (long)image.Width * image.Height * 4;
+
+    /// <summary>The bytes of this sprite's rasters.</summary>
+    public long RasterBytes
+    {
+        get
+        {
+            long bytes = 0;
+            lock (rasters)
+            {
+                foreach (var r in rasters.Values)
+                    bytes += Bytes(r.Image);
+            }
+            return bytes;
+        }
+    }
+
+    /// <summary>Each live sprite that holds rasters, with their bytes; for the memory figures.</summary>
+    public static List<(Sprite Sprite, long Bytes)> Holders()
+    {
+        var list = new List<(Sprite, long)>();
+        foreach (var sprite in LiveHolders())
+        {
+            if (sprite.RasterBytes is > 0 and var bytes)
+                list.Add((sprite, bytes));
+        }
+        return list;
+    }
+
+    static List<Sprite> LiveHolders()
+    {
+        var live = new List<Sprite>();
+        lock (holders)
+        {
+            holders.RemoveAll(w => !w.TryGetTarget(out _));
+            foreach (var w in holders)
+            {
+                if (w.TryGetTarget(out var sprite))
+                    live.Add(sprite);
+            }
+        }
+        return live;
+    }
+
+    /// <summary>
+    /// Frees the rasters nobody has shown since drawing <paramref name="since"/>: every raster of a sprite out of view
+    /// since then and not in <paramref name="shown"/> (the sprites that live renderers hold), unless all its rasters
+    /// together take at most <paramref name="cheap"/> bytes, and of every sprite the rasters of other zoom steps than
+    /// the one it was drawn at last. Returns the bytes freed. A sprite drawn again makes its raster anew.
+    /// </summary>
+    internal static long FreeRastersUnseenSince(long since, IReadOnlySet<Sprite> shown, long cheap)
+    {
+        long freed = 0;
+        var steps = new List<int>();
+        foreach (var sprite in LiveHolders())
+        {
+            lock (sprite.rasters)
+            {
+                long bytes = 0;
+                var last = int.MinValue;
+                var lastUsed = long.MinValue;
+                foreach (var (step, r) in sprite.rasters)
+                {
+                    bytes += Bytes(r.Image);
+                    if (r.Used > lastUsed)
+                        (last, lastUsed) = (step, r.Used);
+                }
+                var gone = bytes > cheap && sprite.seen < since && !shown.Contains(sprite);
+                foreach (var (step, r) in sprite.rasters)
+                {
+                    if (gone || (step != last && r.Used < since))
+                        steps.Add(step);
+                }
+                foreach (var step in steps)
+                {
+                    sprite.rasters.Remove(step, out var r);
+                    freed += Bytes(r!.Image);
+                    r.Image.Dispose();
+                }
+                // Nothing shows a sprite gone from view; one still shown keeps the raster it is drawn with.
+                if (gone && steps.Count > 0)
+                    sprite.rasterVersion++;
+                steps.Clear();
+            }
+        }
+        return freed;
+    }
 
     /// <summary>The made raster whose step is closest to <paramref name="step"/>, the finer one on a tie.</summary>
     SKImage? Nearest(int step)
     {
         SKImage? best = null;
         var bestDistance = int.MaxValue;
-        foreach (var (s, image) in rasters)
+        foreach (var (s, r) in rasters)
         {
             var distance = Math.Abs(s - step) * 2 - (s > step ? 1 : 0);
             if (distance < bestDistance)
             {
                 bestDistance = distance;
-                best = image;
+                best = r.Image;
             }
         }
         return best;

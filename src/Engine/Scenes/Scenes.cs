@@ -11,6 +11,10 @@ public static class Scenes
 {
     static readonly Dictionary<string, Func<IEnumerable<Entity>>> recipes = new(StringComparer.OrdinalIgnoreCase);
     static readonly Dictionary<string, string> canonical = new(StringComparer.OrdinalIgnoreCase);
+    static readonly Dictionary<string, Func<Task>> warmUps = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The longest a warm-up holds a load, in frames.</summary>
+    const int MaxWarmUpFrames = 60;
     static readonly List<Scene> loaded = [];
     static readonly List<SceneLoad> pending = [];
     static Scene? active;
@@ -42,6 +46,13 @@ public static class Scenes
         }
     }
 
+    /// <summary>
+    /// Gives a scene work to do on workers before it is built, such as reading its largest art: an asynchronous load
+    /// starts it and holds the scene's progress short of activation until it is done, so that the transition in front
+    /// keeps moving while it runs and the build finds the work done. Only while <see cref="Platform.ReadsArtAhead"/>.
+    /// </summary>
+    public static void WarmUpWith(string name, Func<Task> warmUp) => warmUps[canonical.GetValueOrDefault(name, name)] = warmUp;
+
     public static bool Contains(string name) => recipes.ContainsKey(name);
 
     public static IEnumerable<string> Names => canonical.Values.Distinct();
@@ -56,6 +67,9 @@ public static class Scenes
             load.Fail();
             return load;
         }
+        // A run that reads art as it is first used builds in the frame it asked, the same every time.
+        if (Platform.ReadsArtAhead && warmUps.TryGetValue(canonical[name], out var warmUp))
+            load.WarmUp = warmUp();
         pending.Add(load);
         return load;
     }
@@ -128,7 +142,10 @@ public static class Scenes
         var load = pending[0];
         if (load.Progress < 0.9f)
         {
-            load.Progress = MathF.Min(0.9f, load.Progress + 0.3f);
+            // A warm-up on workers holds the load short of activation until it is done, or for a second at most: on a
+            // machine whose workers are all busy the build takes what is left of it in its own frame.
+            var warming = load.WarmUp is { IsCompleted: false } && ++load.HeldFrames <= MaxWarmUpFrames;
+            load.Progress = MathF.Min(warming ? 0.6f : 0.9f, load.Progress + 0.3f);
             return;
         }
         if (!load.AllowActivation)
@@ -190,6 +207,7 @@ public static class Scenes
         loaded.Clear();
         recipes.Clear();
         canonical.Clear();
+        warmUps.Clear();
         SceneLoaded = null;
         SceneUnloaded = null;
     }
@@ -207,6 +225,11 @@ public sealed class SceneLoad : IWait
     public string Name { get; }
     public bool Additive { get; }
     public float Progress { get; internal set; }
+
+    /// <summary>The scene's warm-up, when it has one (<see cref="Scenes.WarmUpWith"/>).</summary>
+    internal Task? WarmUp { get; set; }
+
+    internal int HeldFrames { get; set; }
     public bool AllowActivation { get; set; } = true;
     public bool IsDone { get; private set; }
 

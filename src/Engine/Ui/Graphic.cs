@@ -434,6 +434,8 @@ public class Image : Graphic, ISpriteHolder, IScreenCover
         looks.AddIdentity(sprite);
         if (sprite is not null)
         {
+            // Kept in a picture, it is shown without being drawn.
+            sprite.MarkSeen();
             // A raster made since, or a texture painted since, draws otherwise.
             looks.Add(sprite.RasterVersion);
             looks.Add(sprite.Texture?.Version ?? 0);

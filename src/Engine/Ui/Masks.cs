@@ -102,6 +102,7 @@ public sealed class PictureMask : ClipMask
         looks.Add(2);
         looks.Add(ShowMaskGraphic);
         var shape = Shape;
+        shape?.MarkSeen();
         looks.AddIdentity(shape);
         looks.Add(shape?.RasterVersion ?? 0);
         looks.Add(shape?.Texture?.Version ?? 0);

@@ -52,6 +52,9 @@ public sealed unsafe class BenchWindow : IDisposable
         Platform.DrawScreen(canvas, new SKRect(x, y, x + Screen.Width * scale, y + Screen.Height * scale));
     }
 
+    /// <summary>The bytes the window's drawing keeps in the driver's cache.</summary>
+    public long CachedGpuBytes => gl?.CachedGpuBytes ?? 0;
+
     /// <summary>Hands the drawing to the driver and shows it; takes the window's events so that it stays answerable.</summary>
     public void Present()
     {

@@ -9,8 +9,8 @@ namespace Featherlight.Workbench.Bench;
 
 /// <summary>What one run of the scripted tour measured, as its JSON line says it.</summary>
 public sealed record TourResult(string Scene, double GameSeconds, double WallSeconds, double Speed = 0, double LongestFrameMs = 0,
-    string? LongestFrameStep = null, double FrameP99 = 0, double MemoryMb = 0, double GcHeapMb = 0, string? BusiestScreen = null,
-    int BusiestObjects = 0)
+    string? LongestFrameStep = null, double FrameP99 = 0, double MemoryMb = 0, double GcHeapMb = 0, double RasterMb = 0,
+    double GpuCacheMb = 0, string? BusiestScreen = null, int BusiestObjects = 0)
 {
     public string ToJson() => JsonSerializer.Serialize(this, BenchResult.Json);
 }
@@ -143,6 +143,7 @@ public static class TourBench
         return new TourResult(Window, Math.Round(host.Frames / 60.0, 1), Math.Round(clock.Elapsed.TotalSeconds, 1),
             LongestFrameMs: Math.Round(longest, 2), LongestFrameStep: longestStep, FrameP99: Math.Round(BenchResult.Percentile(sorted, 99), 2),
             MemoryMb: Math.Round(self.WorkingSet64 / 1048576.0, 1), GcHeapMb: Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1),
+            RasterMb: Math.Round(Sprite.Holders().Sum(h => h.Bytes) / 1048576.0, 1), GpuCacheMb: Math.Round(window.CachedGpuBytes / 1048576.0, 1),
             BusiestScreen: busiest.Name, BusiestObjects: busiest.Objects);
     }
 

@@ -35,9 +35,12 @@ public static class FootBathCanvas
     // Where the ball's tray and the towel rest, and where they wait off screen, from the water's centre.
     static readonly Vector2 Shown = new(250, -560), Hidden = new(250, -1300);
 
+    /// <summary>The sheets the bath is built from; the scene reads them ahead.</summary>
+    public const string BathSheet = "Screens/FootBath", LegSheet = "Feet/Classic_surface", LegTone = "light", TowelSheet = "Tools/Towel";
+
     public static Entity Build()
     {
-        var sheet = Feet.PedicureArt.Sheet("Screens/FootBath");
+        var sheet = Feet.PedicureArt.Sheet(BathSheet);
         var centre = sheet?.Point("Centre") * 100 ?? Vector2.Zero;
         var root = new Entity("WashFeet", new RectTransform())
         {
@@ -117,7 +120,7 @@ public static class FootBathCanvas
     }
 
     static Sprite? Ball(Dictionary<string, string> colours) =>
-        (colours.Count == 0 ? Feet.PedicureArt.Sheet("Screens/FootBath") : EarArt.Read(BathArt, _ => colours, Sprite.DefaultPixelsPerUnit))?["Ball"];
+        (colours.Count == 0 ? Feet.PedicureArt.Sheet(BathSheet) : EarArt.Read(BathArt, _ => colours, Sprite.DefaultPixelsPerUnit))?["Ball"];
 
     /// <summary>The small wooden tray the ball comes on; the ball is dragged off it into the water.</summary>
     static Entity BallTray(ArtSheet? sheet, out Entity ball, out Animator balldown)
@@ -165,7 +168,7 @@ public static class FootBathCanvas
     /// </summary>
     static Entity Leg(out Animator animator)
     {
-        var sheet = Feet.PedicureArt.Sheet("Feet/Classic_surface", "light");
+        var sheet = Feet.PedicureArt.Sheet(LegSheet, LegTone);
         // What goes under the water's surface is out of sight: the leg is clipped at the water line.
         var holder = new Entity("Leg", new RectTransform()) { new RectMask() };
         holder.Rect().SetAnchors(new Vector2(0, 0.5f), Vector2.One);
@@ -199,7 +202,7 @@ public static class FootBathCanvas
     static Entity Towel(out Animator animator)
     {
         var towel = new Entity("Towel", new RectTransform()).Anchor(Anchor.Center).Pos(Hidden.X, Hidden.Y).Size(360, 300);
-        var sheet = Feet.PedicureArt.Sheet("Tools/Towel");
+        var sheet = Feet.PedicureArt.Sheet(TowelSheet);
         towel.Add(new Entity("Cloth", new RectTransform()) { new Image { Sprite = sheet?["Towel"], PreserveAspect = true, RaycastTarget = false } }.Stretch());
         towel.Add(new Entity("Steam", new RectTransform()) { new Image { Sprite = sheet?["Steam"], PreserveAspect = true, RaycastTarget = false } }
             .Anchor(Anchor.Top).Pos(0, 80).Size(240, 200));

@@ -29,24 +29,17 @@ public sealed class Screenshot : Component
 
     public void CameraCapture(Rect rect, Action<byte[]>? callback) => StartRoutine(Capture(rect, callback));
 
+    // The picture is made over a few frames in the window, so that the frame that asks for it does not stall.
     IEnumerator Capture(Rect rect, Action<byte[]>? callback)
     {
         yield return Wait.EndOfFrame;
         if (cropCamera is not { } cam)
             yield break;
-        var w = Math.Max(1, (int)rect.Width);
-        var h = Math.Max(1, (int)rect.Height);
-        byte[] png;
-        using (var target = new RenderTexture(w, h))
-        {
-            cam.Entity.SetActive(true);
-            var before = cam.TargetTexture;
-            cam.TargetTexture = target;
-            using var picture = Graphics.RenderToTexture(cam);
-            cam.TargetTexture = before;
-            png = picture.EncodePng();
-        }
-        callback?.Invoke(png);
+        cam.Entity.SetActive(true);
+        var shot = CameraShot.Take(cam, (int)rect.Width, (int)rect.Height, static picture => picture.EncodePng());
+        yield return shot;
+        shot.Texture.Dispose();
+        callback?.Invoke(shot.Encoded!);
     }
 
     /// <summary>A texture of the picture's own size from PNG bytes; the given size is only where decoding starts.</summary>
