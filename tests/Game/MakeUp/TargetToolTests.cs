@@ -335,4 +335,36 @@ public class TargetToolTests : EngineTest
         Assert.True(tool.isNeedle && !tool.isComplete);
         Assert.All(tool.SqueezeTran, m => Assert.False(m.isBeNeedle || m.isBeShove));
     }
+
+    // The hands come out on the face where it was dabbed, whichever point the tube served last: hung under the tube,
+    // a forehead dab put them over the hair and the icon bar.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_spreading_hands_work_on_the_middle_of_the_dabbed_points_whichever_was_served_last(int last)
+    {
+        var (rig, level, _) = Face(ToolMode.MildyWash);
+        Vector2[] at = [new(0, 2.28f), new(-1.4f, -0.4f), new(1.4f, -0.4f)];
+        for (var i = 0; i < at.Length; i++)
+            Node(rig, rig.LiquidFoundationSmudges[i], at[i]);
+        var hands = new Entity("Hands") { new Featherlight.Engine.Animation.ClipPlayer() };
+        hands.Add(new Entity("Left").At(2.7f, 0.8f));
+        hands.Add(new Entity("Right").At(3.5f, 0.4f));
+        var dab = new LiquidFoundation { Hands = hands.GetComponent<Featherlight.Engine.Animation.ClipPlayer>(), HandsMiddle = new Vector2(3.1f, 0.6f) };
+        var tool = Tool(level, dab, ToolMode.MildyWash);
+        tool.Entity.Add(hands);
+        tool.Init();
+        tool.Entity.SetActive(true);
+        RunUntil(() => !tool.EnableMove);
+        // Every point served, the tube standing on the last one.
+        foreach (var s in tool.Smudges)
+            s.isClick = true;
+        tool.Transform.Position = new Vector3(at[last], 0);
+        tool.LiquidSmudge();
+        RunUntil(() => hands.ActiveInHierarchy);
+        var middle = (hands.GetChild(0)!.Transform.Position2 + hands.GetChild(1)!.Transform.Position2) / 2;
+        Assert.Equal(0, middle.X, 2);
+        Assert.Equal((2.28f - 0.8f) / 3, middle.Y, 2);
+    }
 }

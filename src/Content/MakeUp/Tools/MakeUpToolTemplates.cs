@@ -301,6 +301,7 @@ public static class MakeUpToolTemplates
             ActiveObj = [body],
             ToolAni = press,
             Hands = rub,
+            HandsMiddle = new Vector2((left.X + right.X) / 2, (left.Y + right.Y) / 2),
             boxObj = mode == ToolMode.LiquidFoundation ? made["Bottle"] : null,
             PastePrefab = PointPrefab(sheet, root, "Paste", 8, false),
             VirtualBoxPrefab = PointPrefab(sheet, root, "VirtualBox", 6, true),
