@@ -367,4 +367,24 @@ public class TargetToolTests : EngineTest
         Assert.Equal(0, middle.X, 2);
         Assert.Equal((2.28f - 0.8f) / 3, middle.Y, 2);
     }
+
+    [Fact]
+    public void The_foundation_bottle_stays_where_the_tool_rests_while_the_sponge_goes_to_the_face()
+    {
+        var (rig, level, _) = Face(ToolMode.LiquidFoundation);
+        Node(rig, rig.LiquidFoundationSmudges[0], new Vector2(0, 2.28f));
+        var rest = new Entity("LiquidFoundationPos").At(1.9f, -3);
+        Scenes.Active.Add(rest);
+        var bottle = new Entity("Bottle").At(3, 0.5f);
+        var dab = new LiquidFoundation { boxObj = bottle };
+        var tool = Tool(level, dab, ToolMode.LiquidFoundation);
+        tool.Entity.Add(bottle);
+        tool.Transform.SetParent(rest.Transform, keepWorldPose: false);
+        tool.Init();
+        tool.Entity.SetActive(true);
+        RunUntil(() => !tool.EnableMove);
+        tool.Transform.Position = new Vector3(-1.4f, -0.4f, 0);
+        RunFrames(2);
+        Assert.Equal(new Vector2(4.9f, -2.5f), bottle.Transform.Position2);
+    }
 }
