@@ -376,7 +376,7 @@ public class TargetToolTests : EngineTest
         var rest = new Entity("LiquidFoundationPos").At(1.9f, -3);
         Scenes.Active.Add(rest);
         var bottle = new Entity("Bottle").At(3, 0.5f);
-        var dab = new LiquidFoundation { boxObj = bottle };
+        var dab = new LiquidFoundation { boxObj = bottle, Props = [bottle] };
         var tool = Tool(level, dab, ToolMode.LiquidFoundation);
         tool.Entity.Add(bottle);
         tool.Transform.SetParent(rest.Transform, keepWorldPose: false);
@@ -386,5 +386,24 @@ public class TargetToolTests : EngineTest
         tool.Transform.Position = new Vector3(-1.4f, -0.4f, 0);
         RunFrames(2);
         Assert.Equal(new Vector2(4.9f, -2.5f), bottle.Transform.Position2);
+    }
+
+    // The palette lies by the right side's resting place whichever lid is painted: by the left one it covered the lips.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tools_palette_lies_off_the_face_by_the_right_side_rest_for_either_lid(bool left)
+    {
+        var (rig, level, _) = Face(ToolMode.EyeShadow);
+        var leftRest = Node(rig, rig.LeftEyeShadowPos, new Vector2(-0.4f, -0.1f));
+        var rightRest = Node(rig, rig.RightEyeShadowPos, new Vector2(1.6f, -0.1f));
+        var palette = new Entity("Case").At(2, -2);
+        Scenes.Active.Add(palette);
+        var tool = Tool(level, new ProbeTool { Props = [palette], ToolId = left ? 1 : 0 }, ToolMode.EyeShadow);
+        tool.Transform.SetParent((left ? leftRest : rightRest).Transform, keepWorldPose: false);
+        tool.Entity.SetActive(true);
+        RunFrames(2);
+        Assert.Equal(3.6f, palette.Transform.Position.X, 3);
+        Assert.Equal(-2.1f, palette.Transform.Position.Y, 3);
     }
 }

@@ -30,15 +30,10 @@ public sealed class LiquidFoundation : MakeUpToolManager, ISmudgeSpriteTool
     public bool isRub;
     public string TattonId = "";
 
-    // Where the bottle stands in the tool's own space, as drawn.
-    Vector2? boxAt;
-
     public override void Init()
     {
         base.Init();
         Rearmed();
-        if (boxObj is not null)
-            boxAt ??= Transform.InverseTransformPoint(boxObj.Transform.Position2);
         foreach (var s in Smudges)
         {
             Entity.Destroy(s.prefab);
@@ -121,7 +116,6 @@ public sealed class LiquidFoundation : MakeUpToolManager, ISmudgeSpriteTool
 
     protected override void Update()
     {
-        StandBottle();
         if (MakeUpUIManager.instance is { isClickUI: true } || EnableMove || isComplete)
             return;
         if (Input.IsOverInterface(Input.MousePosition))
@@ -132,16 +126,6 @@ public sealed class LiquidFoundation : MakeUpToolManager, ISmudgeSpriteTool
             Dock(nearSmudge);
         if (Input.GetMouseButton(MouseButton.Left) && mode == ToolMode.HighLight && isRub)
             VibrationController.instance?.Impact(HapticTypes.LightImpact);
-    }
-
-    // Only the applicator goes to the face; the bottle stays where the tool rests. Carried along, it stood over the
-    // far cheek and eye while the sponge dabbed the near one.
-    void StandBottle()
-    {
-        if (EnableMove || boxObj is not { ActiveInHierarchy: true } || boxAt is not { } at || Transform.Parent is not { } rest)
-            return;
-        var p = rest.TransformPoint(at);
-        boxObj.Transform.Position = new Vector3(p, boxObj.Transform.Position.Z);
     }
 
     void Dock(Smudges s)
