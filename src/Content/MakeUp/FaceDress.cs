@@ -78,6 +78,12 @@ public static class FaceDress
                 });
             }
         }
+        // One of a kind at a time: a tiara put on takes the head wrap off, a second pair of glasses the first.
+        foreach (var offer in offers)
+        {
+            if (offer.OrnamentsId > 0)
+                offer.HideSprite = offers.FindAll(o => o != offer && o.dressUpType == offer.dressUpType && o.OrnamentsId > 0).ConvertAll(o => o.ShowSprite[0]);
+        }
     }
 
     // An ornament drawn with its origin (the point it hangs from) on the anchor; mirrored for the right ear.

@@ -71,4 +71,29 @@ public class MakeUpResultTests : MakeUpTest
         // The compare frame's title leaves the result its own ribbon.
         Assert.True(ui.resultUI!.Find("Ribbon")!.GetComponent<PanelChrome>()!.Showing);
     }
+
+    // A head takes one headgear, a face one pair of glasses: putting on the next ornament of a kind takes the last off.
+    [Fact]
+    public void An_ornament_put_on_takes_off_the_one_of_its_kind_worn_before()
+    {
+        var level = EnterSecondFace();
+        foreach (var kind in new[] { DressUpType.Headwear, DressUpType.Glasses, DressUpType.Necklace, DressUpType.Earring })
+        {
+            var ofKind = level.dressUpInfos.FindAll(o => o.dressUpType == kind && o.OrnamentsId > 0);
+            Assert.True(ofKind.Count >= 2, $"{kind}: {ofKind.Count} ornaments");
+            var (first, second) = (ofKind[0], ofKind[1]);
+            Wear(first);
+            Assert.True(first.ShowSprite[0].ActiveSelf);
+            Wear(second);
+            Assert.True(second.ShowSprite[0].ActiveSelf, kind.ToString());
+            Assert.False(first.ShowSprite[0].ActiveSelf, kind.ToString());
+        }
+
+        static void Wear(DressUpInfo offer)
+        {
+            var cell = new Decoration();
+            cell.Init(offer);
+            cell.VideoCallBack(true);
+        }
+    }
 }

@@ -335,4 +335,75 @@ public class TargetToolTests : EngineTest
         Assert.True(tool.isNeedle && !tool.isComplete);
         Assert.All(tool.SqueezeTran, m => Assert.False(m.isBeNeedle || m.isBeShove));
     }
+
+    // The hands come out on the face where it was dabbed, whichever point the tube served last: hung under the tube,
+    // a forehead dab put them over the hair and the icon bar.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_spreading_hands_work_on_the_middle_of_the_dabbed_points_whichever_was_served_last(int last)
+    {
+        var (rig, level, _) = Face(ToolMode.MildyWash);
+        Vector2[] at = [new(0, 2.28f), new(-1.4f, -0.4f), new(1.4f, -0.4f)];
+        for (var i = 0; i < at.Length; i++)
+            Node(rig, rig.LiquidFoundationSmudges[i], at[i]);
+        var hands = new Entity("Hands") { new Featherlight.Engine.Animation.ClipPlayer() };
+        hands.Add(new Entity("Left").At(2.7f, 0.8f));
+        hands.Add(new Entity("Right").At(3.5f, 0.4f));
+        var dab = new LiquidFoundation { Hands = hands.GetComponent<Featherlight.Engine.Animation.ClipPlayer>(), HandsMiddle = new Vector2(3.1f, 0.6f) };
+        var tool = Tool(level, dab, ToolMode.MildyWash);
+        tool.Entity.Add(hands);
+        tool.Init();
+        tool.Entity.SetActive(true);
+        RunUntil(() => !tool.EnableMove);
+        // Every point served, the tube standing on the last one.
+        foreach (var s in tool.Smudges)
+            s.isClick = true;
+        tool.Transform.Position = new Vector3(at[last], 0);
+        tool.LiquidSmudge();
+        RunUntil(() => hands.ActiveInHierarchy);
+        var middle = (hands.GetChild(0)!.Transform.Position2 + hands.GetChild(1)!.Transform.Position2) / 2;
+        Assert.Equal(0, middle.X, 2);
+        Assert.Equal((2.28f - 0.8f) / 3, middle.Y, 2);
+    }
+
+    [Fact]
+    public void The_foundation_bottle_stays_where_the_tool_rests_while_the_sponge_goes_to_the_face()
+    {
+        var (rig, level, _) = Face(ToolMode.LiquidFoundation);
+        Node(rig, rig.LiquidFoundationSmudges[0], new Vector2(0, 2.28f));
+        var rest = new Entity("LiquidFoundationPos").At(1.9f, -3);
+        Scenes.Active.Add(rest);
+        var bottle = new Entity("Bottle").At(3, 0.5f);
+        var dab = new LiquidFoundation { boxObj = bottle, Props = [bottle] };
+        var tool = Tool(level, dab, ToolMode.LiquidFoundation);
+        tool.Entity.Add(bottle);
+        tool.Transform.SetParent(rest.Transform, keepWorldPose: false);
+        tool.Init();
+        tool.Entity.SetActive(true);
+        RunUntil(() => !tool.EnableMove);
+        tool.Transform.Position = new Vector3(-1.4f, -0.4f, 0);
+        RunFrames(2);
+        Assert.Equal(new Vector2(4.9f, -2.5f), bottle.Transform.Position2);
+    }
+
+    // The palette lies by the right side's resting place whichever lid is painted: by the left one it covered the lips.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tools_palette_lies_off_the_face_by_the_right_side_rest_for_either_lid(bool left)
+    {
+        var (rig, level, _) = Face(ToolMode.EyeShadow);
+        var leftRest = Node(rig, rig.LeftEyeShadowPos, new Vector2(-0.4f, -0.1f));
+        var rightRest = Node(rig, rig.RightEyeShadowPos, new Vector2(1.6f, -0.1f));
+        var palette = new Entity("Case").At(2, -2);
+        Scenes.Active.Add(palette);
+        var tool = Tool(level, new ProbeTool { Props = [palette], ToolId = left ? 1 : 0 }, ToolMode.EyeShadow);
+        tool.Transform.SetParent((left ? leftRest : rightRest).Transform, keepWorldPose: false);
+        tool.Entity.SetActive(true);
+        RunFrames(2);
+        Assert.Equal(3.6f, palette.Transform.Position.X, 3);
+        Assert.Equal(-2.1f, palette.Transform.Position.Y, 3);
+    }
 }

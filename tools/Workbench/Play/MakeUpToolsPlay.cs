@@ -204,8 +204,20 @@ public sealed partial class MakeUpToolsPlay : PlayThrough
                 {
                     player.WaitUntil(() => !dab.isDrag, 4, "the dab to be left");
                     Steer(player, dab, () => dab.Transform.Position2, next._tran!.Transform.Position2, 0.35f);
+                    // The tube docks on the point it last found nearest, looked for every 0.3 s: come over a point
+                    // before that look, the hand holds it there a moment instead of spending its tries in one frame.
+                    for (var f = 0; f < 30 && !dab.isDrag && !next.isClick; f++)
+                        player.Frames(1);
                 }
-                player.WaitUntil(() => dab.isRub, 4, $"the hands ({string.Join(" ", dab.Smudges.Select(x => x.isClick + "@" + x._tran?.Transform.Position2))} served, tool at {dab.Transform.Position2}, docking at {dab.Smudges.IndexOf(dab.nearSmudge!)}, drag {dab.isDrag}, moving in {dab.EnableMove}, over the interface {Input.IsOverInterface(Input.MousePosition)}, enabled {dab.Enabled}, ui {MakeUpUIManager.instance?.isClickUI}, pointer over {Featherlight.Engine.Ui.EventSystem.RaycastTop(player.Pointer).Entity?.Name ?? "the face"})");
+                try
+                {
+                    player.WaitUntil(() => dab.isRub, 4, "the hands");
+                }
+                catch (PlayFailure)
+                {
+                    // As things stand when the wait gives up, not when it began.
+                    throw new PlayFailure(player.CurrentStep, $"waited 4 s for the hands ({string.Join(" ", dab.Smudges.Select(x => x.isClick + "@" + x._tran?.Transform.Position2))} served, tool at {dab.Transform.Position2}, docking at {dab.Smudges.IndexOf(dab.nearSmudge!)}, drag {dab.isDrag}, moving in {dab.EnableMove}, over the interface {Input.IsOverInterface(Input.MousePosition)}, enabled {dab.Enabled}, ui {MakeUpUIManager.instance?.isClickUI}, pointer over {Featherlight.Engine.Ui.EventSystem.RaycastTop(player.Pointer).Entity?.Name ?? "the face"})");
+                }
                 if (!Input.GetMouseButton(MouseButton.Left))
                     player.PressAt(Grab);
                 player.Frames(20);

@@ -192,6 +192,10 @@ public static class MakeUpToolTemplates
             modelPattern = Brush(brush),
             speed = 5,
         };
+        // The compact, pan, cap or palette lies aside while the applicator works.
+        var prop = mode switch { ToolMode.Foundation => "Compact", ToolMode.Blush => "Pan", ToolMode.Eyeliner => "Cap", ToolMode.EyeShadow => "Case", _ => null };
+        if (prop is not null && made.TryGetValue(prop, out var aside))
+            tool.Props = [aside];
         var stroke = Stroke("", 0.04f);
         body.AddComponent(stroke);
         tool.toolAniss = [stroke];
@@ -301,7 +305,9 @@ public static class MakeUpToolTemplates
             ActiveObj = [body],
             ToolAni = press,
             Hands = rub,
+            HandsMiddle = new Vector2((left.X + right.X) / 2, (left.Y + right.Y) / 2),
             boxObj = mode == ToolMode.LiquidFoundation ? made["Bottle"] : null,
+            Props = mode == ToolMode.LiquidFoundation ? [made["Bottle"]] : [],
             PastePrefab = PointPrefab(sheet, root, "Paste", 8, false),
             VirtualBoxPrefab = PointPrefab(sheet, root, "VirtualBox", 6, true),
         };
@@ -383,6 +389,7 @@ public static class MakeUpToolTemplates
             ActiveObj = [body, tweezers],
             ToolAni = click,
             lensesBox = box,
+            Props = [made["Case"]],
             toolLenses = [carried],
         };
         root.AddComponent(tool);

@@ -22,6 +22,9 @@ public sealed class LiquidFoundation : MakeUpToolManager, ISmudgeSpriteTool
     public List<SpriteRenderer> SmudgeSprite = [];
     public List<SpriteRenderer> EnableFalseSprite = [];
     [MayBeEmpty] public ClipPlayer? Hands;
+
+    /// <summary>The middle of the two hands as drawn, in the hands' own space.</summary>
+    public Vector2 HandsMiddle;
     [MayBeEmpty] public Entity? VirtualBoxPrefab, PastePrefab;
     [MayBeEmpty] public Entity? boxObj;
     public bool isRub;
@@ -177,6 +180,7 @@ public sealed class LiquidFoundation : MakeUpToolManager, ISmudgeSpriteTool
         isRub = true;
         if (Hands is not null)
         {
+            PlaceHands(Hands.Transform);
             Hands.Entity.SetActive(true);
             Hands.Enabled = true;
             Hands.Play();
@@ -224,6 +228,22 @@ public sealed class LiquidFoundation : MakeUpToolManager, ISmudgeSpriteTool
             JudgResult();
             yield break;
         }
+    }
+
+    // The hands work on the face where it was dabbed. Hung under the tool as drawn, they stood off the point served
+    // last: after a forehead dab over the hair and the icon bar.
+    void PlaceHands(Transform hands)
+    {
+        var points = Smudges.FindAll(s => s._tran is not null);
+        if (points.Count == 0)
+            return;
+        var middle = Vector2.Zero;
+        foreach (var s in points)
+            middle += s._tran!.Transform.Position2;
+        middle /= points.Count;
+        hands.LocalPosition = Vector3.Zero;
+        var drawn = hands.TransformPoint(HandsMiddle);
+        hands.Position += new Vector3(middle - drawn, 0);
     }
 
     void Fade(float alpha)

@@ -25,6 +25,7 @@ public partial class MakeUpToolManager
     /// </summary>
     public virtual void Init()
     {
+        propsAt ??= Props.ConvertAll(p => Transform.InverseTransformPoint(p.Transform.Position2));
         isComplete = false;
         handedOver = false;
         isDrag = false;
@@ -143,6 +144,35 @@ public partial class MakeUpToolManager
     }
 
     static bool Running(ClipPlayer player) => player.Current is { Speed: > 0 };
+
+    /// <summary>
+    /// What lies aside while the instrument works (a cap, a palette, a bottle): it stays where the tool rests, and for a
+    /// tool resting on the face's left side where the right side's tool rests, off the face. Carried with the
+    /// instrument, a palette covered the lips while the left lid was painted.
+    /// </summary>
+    public List<Entity> Props = [];
+
+    // Where each prop lies in the tool's own space, as drawn.
+    List<Vector2>? propsAt;
+
+    protected override void LateUpdate() => PlaceProps();
+
+    void PlaceProps()
+    {
+        if (propsAt is null || Transform.Parent is not { } rest)
+            return;
+        var stand = rest;
+        if (Rig is { } rig && rest.Position2.X < rig.Transform.Position2.X && rig.GetToolPos(mode, 0) is { } right
+            && right.Position2.X > rig.Transform.Position2.X)
+            stand = right;
+        // While the tool slides in, its props come with it.
+        var sliding = EnableMove ? new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y) : Vector2.Zero;
+        for (var i = 0; i < Props.Count && i < propsAt.Count; i++)
+        {
+            var p = stand.TransformPoint(propsAt[i] + sliding);
+            Props[i].Transform.Position = new Vector3(p, Props[i].Transform.Position.Z);
+        }
+    }
 
     /// <summary>The slide-in from the right edge to the resting point.</summary>
     public IEnumerator EnableMoveTool()
