@@ -368,6 +368,36 @@ public class TargetToolTests : EngineTest
         Assert.Equal((2.28f - 0.8f) / 3, middle.Y, 2);
     }
 
+    // After the last dab the wash spreads only under a held finger: let go, the hands stand still on the face (a player
+    // who let go saw them rub on and waited for ever), held, they rub and the step ends after three seconds of it.
+    [Fact]
+    public void The_spreading_hands_rub_only_while_the_screen_is_held_and_the_wash_ends_after_three_held_seconds()
+    {
+        var (rig, level, _) = Face(ToolMode.MildyWash);
+        Node(rig, rig.LiquidFoundationSmudges[0], new Vector2(0, 2.28f));
+        var hands = new Entity("Hands") { new Featherlight.Engine.Animation.ClipPlayer() };
+        var dab = new LiquidFoundation { Hands = hands.GetComponent<Featherlight.Engine.Animation.ClipPlayer>() };
+        var tool = Tool(level, dab, ToolMode.MildyWash);
+        tool.Entity.Add(hands);
+        tool.Init();
+        tool.Entity.SetActive(true);
+        RunUntil(() => !tool.EnableMove);
+        foreach (var s in tool.Smudges)
+            s.isClick = true;
+        tool.LiquidSmudge();
+        RunUntil(() => hands.ActiveInHierarchy);
+        Hold(false);
+        RunFrames(240);
+        Assert.False(dab.Hands!.Enabled);
+        Assert.False(tool.isComplete);
+        Hold(true);
+        RunFrames(30);
+        Assert.True(dab.Hands.Enabled);
+        Assert.False(tool.isComplete);
+        RunUntil(() => tool.isComplete);
+        Hold(false);
+    }
+
     [Fact]
     public void The_foundation_bottle_stays_where_the_tool_rests_while_the_sponge_goes_to_the_face()
     {

@@ -208,7 +208,12 @@ public sealed class LiquidFoundation : MakeUpToolManager, ISmudgeSpriteTool
                 }
                 continue;
             }
-            if (Input.GetMouseButton(MouseButton.Left))
+            // The product spreads only while the screen is held, and the hands rub only then: let go, they stand still
+            // on the face, waiting for the finger, instead of rubbing on as if the step would end by itself.
+            var held = Input.GetMouseButton(MouseButton.Left);
+            if (Hands is not null)
+                Hands.Enabled = held;
+            if (held)
                 time += Time.DeltaTime;
             Fade(time / 3);
             if (time < 3)
