@@ -165,6 +165,10 @@ public sealed partial class MakeUpGameManager
             face.SetActive(true);
             face.GetComponent<CustomFace>()?.CreateFace(false);
             MakeUpUIManager.instance?.resultUI?.SetActive(false);
+            // The scene is not loaded again, so the result's compare view and sparkles go with it: left up, the frame
+            // stood over the forehead and took the dabs meant for the face.
+            Framework.Widgets.CompareUtility.OnAuxiliary?.Invoke(false);
+            MakeUpUIManager.instance?.VictoryEffect?.SetActive(false);
             MakeUpUIManager.instance?.customUI?.RestartMakeUp();
             MakeUpUIManager.instance?.ReopenHud();
             isClickNext = false;

@@ -25,6 +25,8 @@ public class CustomFaceTests : MakeUpTest
 
     static int[] Keys() => [.. Enum.GetValues<CustomModuleType>().Select(m => Preferences.GetInt("CustomFaceLevel" + m + "ID", 1))];
 
+    static string PathOf(Entity? e) => e is null ? "" : PathOf(e.Parent) + "/" + e.Name;
+
     static CustomItem Item => CustomManager.instance?.cusItem ?? throw new InvalidOperationException("no custom face");
 
     static CustomItem EnterGenerated()
@@ -172,6 +174,42 @@ public class CustomFaceTests : MakeUpTest
         RunUntil(() => Item._ToolNum == 1);
         first.Finish();
         Assert.Equal(1, Item._ToolNum);
+    }
+
+    [Fact]
+    public void The_players_own_face_starts_with_the_liquid_foundation_and_after_a_restart_from_the_result_its_dabs_reach_the_face()
+    {
+        Enter();
+        Manager.ClickCustomBtn();
+        RunUntil(() => CustomManager.instance?.cusItem is { customFace.isWrite: true });
+        var panel = MakeUpUIManager.instance!.customUI!;
+        for (var press = 0; press < 5; press++)
+            panel.ClickNextStage();
+        var ui = MakeUpUIManager.instance;
+        for (var round = 0; round < 2; round++)
+        {
+            panel.MakeUp(true);
+            RunUntil(() => Item._toolInfo.tools.Count > 0 && Item._toolInfo.tools[0].isComplete);
+            Assert.Equal(ToolMode.LiquidFoundation, Item._levelInfo.leves[0].toolMode);
+            // Every point a dab goes to lies on the face, not under a screen: the first thing a person does.
+            var camera = Manager._camera!;
+            foreach (var point in Item.faceSpritePath!.GetSmudgesPos(ToolMode.LiquidFoundation))
+            {
+                var at = camera.WorldToScreen(point._tran!.Transform.Position2);
+                Assert.False(Featherlight.Engine.Ui.EventSystem.RaycastTop(at).IsValid, $"round {round}: a screen over the dab at {at}: {PathOf(Featherlight.Engine.Ui.EventSystem.RaycastTop(at).Entity)}");
+            }
+            for (var step = 0; step < Item._levelInfo.leves.Count; step++)
+                FinishCustomStep(step);
+            RunUntil(() => ui.dressUpUI!.Entity.ActiveSelf);
+            ui.dressUpUI!.ClickNext();
+            RunUntil(() => ui.resultUI!.ActiveSelf);
+            RunFrames(2);
+            if (ui.rateApp is { Entity.ActiveSelf: true } rating)
+                rating.clickNo();
+            Manager.RestartLevel();
+            RunUntil(() => panel.StartBtn is { ActiveInHierarchy: true } && !ui.resultUI!.ActiveSelf);
+            Assert.False(ui.VictoryEffect!.ActiveSelf);
+        }
     }
 
     [Fact]
