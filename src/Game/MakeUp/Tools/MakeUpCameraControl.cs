@@ -11,7 +11,9 @@ namespace Featherlight.Game.MakeUp.Tools;
 
 /// <summary>
 /// Frames the face for each tool step and, while the player works, zooms in by one unit for as long as the screen is
-/// held. The resting size is one more than a step's authored size, never below 5.
+/// held. The resting size is one more than a step's authored size, never below 5. The zoom closes in on the spot being
+/// worked, which keeps its place on the screen, so a stroke aimed before the zoom goes on where it was aimed; let go,
+/// the view eases back to the step's framing.
 /// </summary>
 public sealed class MakeUpCameraControl : Component
 {
@@ -25,6 +27,9 @@ public sealed class MakeUpCameraControl : Component
     public float defaultOrSize = 6;
     public Vector3 defaultCameraPos = new(0, 0.5f, -10);
     public float currentOrSize = 5;
+
+    /// <summary>Where the current framing stands: the hold-to-zoom comes back to it.</summary>
+    public Vector3 currentCameraPos = new(0, 0.5f, -10);
 
     protected override void Start()
     {
@@ -44,6 +49,7 @@ public sealed class MakeUpCameraControl : Component
         Log.Info("设置摄像机移动:" + orSize.ToString(CultureInfo.InvariantCulture) + "   " + CameraPos);
         CameraIsMove = true;
         currentOrSize = Math.Max(orSize + 1, 5);
+        currentCameraPos = CameraPos;
         camera.Enabled = true;
         var dis = Vector3.Distance(camera.Transform.LocalPosition, CameraPos);
         while (true)
@@ -82,7 +88,49 @@ public sealed class MakeUpCameraControl : Component
             return;
         var held = Input.GetMouseButton(MouseButton.Left) || Input.TouchCount > 0;
         var target = held ? currentOrSize - 1 : currentOrSize;
-        if (MathF.Abs(BeCamera.OrthographicSize - target) > 0.1f)
-            BeCamera.OrthographicSize += (target - BeCamera.OrthographicSize) * Math.Clamp(3 * Time.DeltaTime, 0, 1);
+        var before = BeCamera.OrthographicSize;
+        // Closing in may stop a tenth short; the way back goes all the way, so the framing stands as it was.
+        var off = MathF.Abs(before - target);
+        if (off <= (held ? 0.1f : 0.001f))
+        {
+            if (!held && off > 0)
+                Zoom(BeCamera, before, target, held);
+            return;
+        }
+        var after = before + (target - before) * Math.Clamp(3 * Time.DeltaTime, 0, 1);
+        Zoom(BeCamera, before, after, held);
+    }
+
+    void Zoom(Camera camera, float before, float after, bool held)
+    {
+        camera.OrthographicSize = after;
+        var pos = camera.Transform.LocalPosition;
+        var at = new Vector2(pos.X, pos.Y);
+        if (held)
+        {
+            // A spot inside the view, so the closer view stays inside the framing.
+            var spot = Spot(camera);
+            at = spot + (at - spot) * (after / before);
+        }
+        else
+        {
+            var home = new Vector2(currentCameraPos.X, currentCameraPos.Y);
+            var left = currentOrSize - before;
+            at = MathF.Abs(left) < 1e-4f ? home : home + (at - home) * ((currentOrSize - after) / left);
+        }
+        camera.Transform.LocalPosition = new Vector3(at, pos.Z);
+    }
+
+    // The working tip of the tool in play, else the finger; kept inside the view.
+    static Vector2 Spot(Camera camera)
+    {
+        var point = MakeUpGameManager.instance?.ToolTrans is { ActiveInHierarchy: true } tip
+            ? tip.Transform.Position2
+            : camera.ScreenToWorld(Input.MousePosition);
+        var low = camera.ScreenToWorld(Vector2.Zero);
+        var high = camera.ScreenToWorld(new Vector2(camera.PixelWidth, camera.PixelHeight));
+        return new Vector2(
+            Math.Clamp(point.X, MathF.Min(low.X, high.X), MathF.Max(low.X, high.X)),
+            Math.Clamp(point.Y, MathF.Min(low.Y, high.Y), MathF.Max(low.Y, high.Y)));
     }
 }
