@@ -1,4 +1,3 @@
-using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Storage;
 using Featherlight.Game.Framework;
@@ -74,32 +73,7 @@ public sealed class CustomFace : Component
                 parent.SetFace(module.Id - 1);
             }
         }
-        MatchSkin();
     }
-
-    /// <summary>The lids, nose and lips of the chosen options sit on the chosen face's skin, whatever face they were drawn on.</summary>
-    public void MatchSkin()
-    {
-        static ModuleData? Shown(CustomModule? m) =>
-            m?.moduleParent?.moduleItems.Select(i => i.Item).FirstOrDefault(e => e is { ActiveSelf: true })?.GetComponent<ModuleData>();
-        if (Shown(GetCustomModule(CustomModuleType.Face)) is not { } face)
-            return;
-        var tone = face.SkinTone;
-        foreach (var module in customModules)
-        {
-            foreach (var item in module.moduleParent?.moduleItems ?? [])
-            {
-                if (item.Item?.GetComponent<ModuleData>() is not { } data)
-                    continue;
-                var own = data.SkinTone;
-                var tint = new Color(Ratio(tone.R, own.R), Ratio(tone.G, own.G), Ratio(tone.B, own.B));
-                foreach (var r in data.skinParts)
-                    r.Color = new Color(tint.R, tint.G, tint.B, r.Color.A);
-            }
-        }
-    }
-
-    static float Ratio(float want, float drawn) => drawn <= 0.01f ? 1 : Math.Min(1.25f, want / drawn);
 
     /// <summary>The face for play from the stored choice: the player's own in the editor, else the generated one.</summary>
     public void ReadFaceJson()
@@ -146,7 +120,6 @@ public sealed class CustomFace : Component
             item.Item?.SetActive(false);
         if (a >= 1 && a <= parent.moduleItems.Count)
             parent.moduleItems[a - 1].Item?.SetActive(true);
-        MatchSkin();
     }
 
     /// <summary>The split level of the saved id; an id no level carries starts the sequence again at 0.</summary>

@@ -91,9 +91,6 @@ public sealed class ModuleData : Component
     public float Scacle = 1;
     [MayBeEmpty] public Entity? EndShowHair;
 
-    /// <summary>The skin colour the option is drawn on; its skin parts take the chosen face's colour over it.</summary>
-    public Color SkinTone = Color.White;
-    public List<SpriteRenderer> skinParts = [];
 }
 
 /// <summary>The last written player-built choice.</summary>
