@@ -204,11 +204,44 @@ public class CustomFaceTests : MakeUpTest
             ui.dressUpUI!.ClickNext();
             RunUntil(() => ui.resultUI!.ActiveSelf);
             RunFrames(2);
+            // Both photos keep their shape in the compare frame's window.
+            foreach (var raw in new[] { Manager.compareView!._bygoneRaw!, Manager.compareView._nowadayRaw! })
+            {
+                var window = raw.RectTransform.Rect;
+                var shown = raw.UvRect.Width * raw.Texture!.Width / (raw.UvRect.Height * raw.Texture.Height);
+                Assert.Equal(window.Width / window.Height, shown, 2);
+            }
             if (ui.rateApp is { Entity.ActiveSelf: true } rating)
                 rating.clickNo();
             Manager.RestartLevel();
             RunUntil(() => panel.StartBtn is { ActiveInHierarchy: true } && !ui.resultUI!.ActiveSelf);
             Assert.False(ui.VictoryEffect!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_lid_veils_read_as_a_light_touch_of_each_heads_own_tone_never_as_pale_patches()
+    {
+        Enter();
+        Manager.ClickCustomBtn();
+        RunUntil(() => CustomManager.instance?.cusItem is { customFace.isWrite: true });
+        var face = Item.customFace!;
+        static float Light(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        for (var head = 1; head <= 6; head++)
+        {
+            face.ChooseFace(head, CustomModuleType.Face);
+            face.ChooseFace(7 - head, CustomModuleType.EYE);
+            var skin = face.GetCustomModule(CustomModuleType.Face)!.moduleParent!.moduleItems[head - 1].Item!.GetComponent<ModuleData>()!.SkinTone;
+            Assert.NotEqual(Color.White, skin);
+            var veils = face.GetCustomModule(CustomModuleType.EYE)!.moduleParent!.moduleItems[6 - head].Item!.GetComponent<ModuleData>()!.lidVeils;
+            Assert.Equal(6, veils.Count);
+            foreach (var veil in veils)
+            {
+                // The veil at its strongest drawn opacity over the bare skin: a slight lift that keeps the skin's warmth.
+                var on = Color.Lerp(skin, CustomFace.VeilDrawn * veil.Color, 0.2f);
+                Assert.InRange(Light(on) - Light(skin), 0, 0.05f);
+                Assert.True(on.R - on.B >= (skin.R - skin.B) * 0.98f, $"head {head}: the veil greys the skin ({on} over {skin})");
+            }
         }
     }
 

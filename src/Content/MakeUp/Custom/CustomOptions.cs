@@ -43,7 +43,7 @@ public static class CustomOptions
         var tree = new PieceTree(root);
         Entity Node(string path, Vector2? at = null) => tree.Node(path, at);
         var sheet = Source(module, option);
-        var data = new ModuleData { cmType = module, Scacle = PaintScale(module) };
+        var data = new ModuleData { cmType = module, Scacle = PaintScale(module), SkinTone = module == CustomModuleType.Face ? Skin(option) : Color.White };
         root.AddComponent(data);
         if (sheet is null)
             return root;
@@ -66,6 +66,8 @@ public static class CustomOptions
             if (id.EndsWith(".Eyeball.Eyeball", StringComparison.Ordinal))
                 renderer.Enabled = false;
             e.AddComponent(renderer);
+            if (id.EndsWith(".Cover", StringComparison.Ordinal))
+                data.lidVeils.Add(renderer);
             if (id.EndsWith(".White", StringComparison.Ordinal))
                 e.Add(new Entity("Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } });
             if (hidden.Contains(id) || id.EndsWith(".Eyeliner.Eyelash", StringComparison.Ordinal) || id.EndsWith(".Eyeliner.Silkworm", StringComparison.Ordinal))
@@ -92,6 +94,14 @@ public static class CustomOptions
             root.AddComponent(new Eyes { isCustom = true, eyeBases = [FaceTemplates.Eye(sheet, node, "LeftEye"), FaceTemplates.Eye(sheet, node, "RightEye")] });
         }
         return root;
+    }
+
+    /// <summary>A head's skin colour, as its art file names it.</summary>
+    static Color Skin(int option)
+    {
+        var file = Assets.FileOf(CustomFaceTemplate.Art + "Face/" + option, ".svg");
+        var match = file is null ? null : System.Text.RegularExpressions.Regex.Match(File.ReadAllText(file), "data-skin=\"(#[0-9A-Fa-f]{6})\"");
+        return match is { Success: true } ? Color.Hex(match.Groups[1].Value) : Color.White;
     }
 
     /// <summary>The brush scale of a module's own paint, the scale its pictures are drawn for.</summary>

@@ -1,3 +1,4 @@
+using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Storage;
 using Featherlight.Game.Framework;
@@ -73,6 +74,38 @@ public sealed class CustomFace : Component
                 parent.SetFace(module.Id - 1);
             }
         }
+        MatchLids();
+    }
+
+    /// <summary>
+    /// The lid veils take the chosen head's own tone, a little lighter: drawn in one light cream for every head, they
+    /// stood as pale patches over the deepest skin instead of reading as make-up.
+    /// </summary>
+    public void MatchLids()
+    {
+        static ModuleData? Shown(CustomModule? m) =>
+            m?.moduleParent?.moduleItems.Select(i => i.Item).FirstOrDefault(e => e is { ActiveSelf: true })?.GetComponent<ModuleData>();
+        if (Shown(GetCustomModule(CustomModuleType.Face)) is not { } head || GetCustomModule(CustomModuleType.EYE) is not { } eyes)
+            return;
+        var tint = VeilTint(head.SkinTone);
+        foreach (var item in eyes.moduleParent?.moduleItems ?? [])
+        {
+            foreach (var r in item.Item?.GetComponent<ModuleData>()?.lidVeils ?? [])
+                r.Color = tint with { A = r.Color.A };
+        }
+    }
+
+    /// <summary>The veils' drawn colour, a light cream.</summary>
+    public static readonly Color VeilDrawn = Color.Hex("#FFF3E8");
+
+    /// <summary>The tint that turns the drawn veil into the skin's own hue, brightened halfway to full.</summary>
+    public static Color VeilTint(Color skin)
+    {
+        var top = MathF.Max(skin.R, MathF.Max(skin.G, skin.B));
+        if (top <= 0.01f)
+            return Color.White;
+        var k = (top + (1 - top) * 0.5f) / top;
+        return new Color(MathF.Min(1, skin.R * k / VeilDrawn.R), MathF.Min(1, skin.G * k / VeilDrawn.G), MathF.Min(1, skin.B * k / VeilDrawn.B));
     }
 
     /// <summary>The face for play from the stored choice: the player's own in the editor, else the generated one.</summary>
@@ -120,6 +153,8 @@ public sealed class CustomFace : Component
             item.Item?.SetActive(false);
         if (a >= 1 && a <= parent.moduleItems.Count)
             parent.moduleItems[a - 1].Item?.SetActive(true);
+        if (type is CustomModuleType.Face or CustomModuleType.EYE)
+            MatchLids();
     }
 
     /// <summary>The split level of the saved id; an id no level carries starts the sequence again at 0.</summary>
