@@ -189,8 +189,11 @@ public class CustomFaceTests : MakeUpTest
         for (var round = 0; round < 2; round++)
         {
             panel.MakeUp(true);
+            // The points the tools take as the level loads are the played face's, not the editor's options going away.
+            var taken = Item.faceSpritePath!.GetSmudgesPos(ToolMode.LiquidFoundation);
             RunUntil(() => Item._toolInfo.tools.Count > 0 && Item._toolInfo.tools[0].isComplete);
             Assert.Equal(ToolMode.LiquidFoundation, Item._levelInfo.leves[0].toolMode);
+            Assert.All(taken, p => Assert.True(p._tran is { IsDestroyed: false, ActiveInHierarchy: true }, $"round {round}: a dab point of a face that is gone"));
             // Every point a dab goes to lies on the face, not under a screen: the first thing a person does.
             var camera = Manager._camera!;
             foreach (var point in Item.faceSpritePath!.GetSmudgesPos(ToolMode.LiquidFoundation))

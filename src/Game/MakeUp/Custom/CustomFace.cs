@@ -132,7 +132,14 @@ public sealed class CustomFace : Component
             if (module.moduleParent is not { } parent)
                 continue;
             for (var i = parent.Entity.ChildCount - 1; i >= 0; i--)
-                Entity.Destroy(parent.Entity.GetChild(i));
+            {
+                // Out of the folder at once: the face built next in this frame is found by path, and the tools took
+                // the editor's options, going away, for it (their hint rings went with them).
+                var option = parent.Entity.GetChild(i)!;
+                option.SetActive(false);
+                option.Transform.SetParent(null, false);
+                Entity.Destroy(option);
+            }
             parent.moduleItems = [];
         }
         isWrite = false;
