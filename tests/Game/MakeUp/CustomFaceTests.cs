@@ -339,5 +339,8 @@ public class CustomFaceTests : MakeUpTest
         Assert.DoesNotContain(rig.E(rig.LeftEyeliner[0])!, shown);
         Assert.All(rig.M_Lenses, p => Assert.True(rig.E(p)?.GetComponent<SpriteRenderer>() is { Enabled: true }, $"{p}: {rig.E(p)?.Name} {rig.E(p)?.GetComponent<SpriteRenderer>()?.Enabled}"));
         Assert.Empty(rig.InitHideByLevel(4));
+        // The drawn nose shades over the foundation: the liquid foundation switches nothing of the face off.
+        Assert.NotNull(rig.E(rig.Nose)?.GetComponent<SpriteRenderer>());
+        Assert.Empty(rig.LFEnableFalseByMode(ToolMode.LiquidFoundation));
     }
 }
