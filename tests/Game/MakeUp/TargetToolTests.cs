@@ -146,7 +146,7 @@ public class TargetToolTests : EngineTest
     }
 
     [Fact]
-    public void A_stroke_waits_for_the_step_framing_and_the_hold_zoom_keeps_the_worked_spot_where_it_was_aimed()
+    public void A_stroke_waits_for_the_step_framing_and_after_the_hold_zoom_the_framing_stands_as_it_was()
     {
         var (rig, level, _) = Face(ToolMode.Tweezers);
         Hair(rig, rig.RightNoseHair[0], new Vector2(5, 5));
@@ -157,7 +157,6 @@ public class TargetToolTests : EngineTest
         manager._camera = camera;
         manager.GameState = GameState.Playing;
         var tool = Tool(level, new tweezers(), ToolMode.Tweezers);
-        tool.ToolTrans = tool.Entity;
         tool.Entity.SetActive(true);
         RunUntil(() => !tool.EnableMove);
         RunFrames(40);
@@ -178,18 +177,10 @@ public class TargetToolTests : EngineTest
         RunFrames(60);
         Assert.True(Vector3.Distance(camera.Transform.Position, new Vector3(1, 1.2f, -10)) < 0.01f, $"framed at {camera.Transform.Position}");
 
-        // Held on a spot off the middle: the view closes in on it and the spot keeps its place on the screen.
-        tool.Transform.Position = new Vector3(2.5f, -1, 0);
-        RunFrames(2);
-        var aimed = camera.WorldToScreen(tool.Transform.Position2);
+        // Held, the view closes in by a unit.
         Hold(true);
-        for (var frame = 0; frame < 90; frame++)
-        {
-            RunFrames(1);
-            Assert.True(Vector2.Distance(camera.WorldToScreen(tool.Transform.Position2), aimed) < 1, $"the spot went from {aimed} to {camera.WorldToScreen(tool.Transform.Position2)}");
-        }
+        RunFrames(90);
         Assert.InRange(camera.OrthographicSize, 4, 4.11f);
-        Assert.NotEqual(1, camera.Transform.Position.X, 2);
         // Let go, the step's framing stands again as it was.
         Hold(false);
         RunFrames(240);

@@ -11,9 +11,8 @@ namespace Featherlight.Game.MakeUp.Tools;
 
 /// <summary>
 /// Frames the face for each tool step and, while the player works, zooms in by one unit for as long as the screen is
-/// held. The resting size is one more than a step's authored size, never below 5. The zoom closes in on the spot being
-/// worked, which keeps its place on the screen, so a stroke aimed before the zoom goes on where it was aimed; let go,
-/// the view eases back to the step's framing.
+/// held. The resting size is one more than a step's authored size, never below 5; let go, the view eases back all the
+/// way to the step's framing.
 /// </summary>
 public sealed class MakeUpCameraControl : Component
 {
@@ -104,33 +103,14 @@ public sealed class MakeUpCameraControl : Component
     void Zoom(Camera camera, float before, float after, bool held)
     {
         camera.OrthographicSize = after;
+        if (held)
+            return;
+        // A move may have stopped a tenth short of the framing: the way back out brings the view onto it.
         var pos = camera.Transform.LocalPosition;
         var at = new Vector2(pos.X, pos.Y);
-        if (held)
-        {
-            // A spot inside the view, so the closer view stays inside the framing.
-            var spot = Spot(camera);
-            at = spot + (at - spot) * (after / before);
-        }
-        else
-        {
-            var home = new Vector2(currentCameraPos.X, currentCameraPos.Y);
-            var left = currentOrSize - before;
-            at = MathF.Abs(left) < 1e-4f ? home : home + (at - home) * ((currentOrSize - after) / left);
-        }
+        var home = new Vector2(currentCameraPos.X, currentCameraPos.Y);
+        var left = currentOrSize - before;
+        at = MathF.Abs(left) < 1e-4f ? home : home + (at - home) * ((currentOrSize - after) / left);
         camera.Transform.LocalPosition = new Vector3(at, pos.Z);
-    }
-
-    // The working tip of the tool in play, else the finger; kept inside the view.
-    static Vector2 Spot(Camera camera)
-    {
-        var point = MakeUpGameManager.instance?.ToolTrans is { ActiveInHierarchy: true } tip
-            ? tip.Transform.Position2
-            : camera.ScreenToWorld(Input.MousePosition);
-        var low = camera.ScreenToWorld(Vector2.Zero);
-        var high = camera.ScreenToWorld(new Vector2(camera.PixelWidth, camera.PixelHeight));
-        return new Vector2(
-            Math.Clamp(point.X, MathF.Min(low.X, high.X), MathF.Max(low.X, high.X)),
-            Math.Clamp(point.Y, MathF.Min(low.Y, high.Y), MathF.Max(low.Y, high.Y)));
     }
 }
