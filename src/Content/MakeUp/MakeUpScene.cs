@@ -85,7 +85,9 @@ public static class MakeUpScene
         OccasionIntro.Build(startScreen, startUI, screens, scenePicture);
         Custom.CustomPanel.Build(screens, startScreen);
         yield return screens;
-        yield return MakeUpScreens.CompareRig(mainCamera);
+        var compare = MakeUpScreens.CompareRig(mainCamera);
+        manager.GetComponent<MakeUpGameManager>()!.compareView = compare.GetComponentInChildren<Game.Framework.Widgets.AuxiliaryUI>(includeInactive: true);
+        yield return compare;
         yield return Tools.TattooGunTemplate.LevelCanvas(mainCamera, Layers.Index("MakeUpScreens"));
         var sound = new MakeUpSourceBase();
         sound.LoadClips();

@@ -2,6 +2,7 @@ using System.Collections;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Engine.Storage;
+using Featherlight.Engine.Ui;
 using Featherlight.Game.MakeUp.Custom;
 using Featherlight.Game.MakeUp.Screens;
 using Featherlight.Game.Services;
@@ -165,6 +166,10 @@ public sealed partial class MakeUpGameManager
             face.SetActive(true);
             face.GetComponent<CustomFace>()?.CreateFace(false);
             MakeUpUIManager.instance?.resultUI?.SetActive(false);
+            // The scene is not loaded again, so the result's compare view and sparkles go with it: left up, the frame
+            // stood over the forehead and took the dabs meant for the face.
+            Framework.Widgets.CompareUtility.OnAuxiliary?.Invoke(false);
+            MakeUpUIManager.instance?.VictoryEffect?.SetActive(false);
             MakeUpUIManager.instance?.customUI?.RestartMakeUp();
             MakeUpUIManager.instance?.ReopenHud();
             isClickNext = false;
@@ -205,7 +210,37 @@ public sealed partial class MakeUpGameManager
     {
         if (!InCustomMode)
             return;
-        Framework.Widgets.CompareUtility.DoSetAuxiliarySprite?.Invoke(CustomBefore ?? beforeTexture, afterTexture);
+        var before = CustomBefore ?? beforeTexture;
+        Framework.Widgets.CompareUtility.DoSetAuxiliarySprite?.Invoke(before, afterTexture);
+        if (compareView is { } view)
+        {
+            Frame(view._bygoneRaw, before);
+            Frame(view._nowadayRaw, afterTexture);
+        }
         CusItem?.Entity.SetActive(false);
+    }
+
+    /// <summary>The compare view of the authored faces: its frame, whose pictures a custom face's photos fill.</summary>
+    [MayBeEmpty] public Framework.Widgets.AuxiliaryUI? compareView;
+
+    /// <summary>
+    /// A photo keeps its shape in the compare frame: the middle of it as wide as the frame's window allows, framed as
+    /// tall as the camera frames the face, as the authored faces' filmed pictures are.
+    /// </summary>
+    void Frame(RawImage? raw, Texture2D? photo)
+    {
+        if (raw is null || photo is null || TakeAPictureCamera is not { } camera)
+            return;
+        var window = raw.RectTransform.Rect;
+        if (window.Width <= 0 || window.Height <= 0)
+            return;
+        var tall = Math.Clamp((_camera?.OrthographicSize ?? camera.OrthographicSize) / camera.OrthographicSize, 0.1f, 1);
+        var wide = window.Width / window.Height * tall * photo.Height / photo.Width;
+        if (wide > 1)
+        {
+            tall /= wide;
+            wide = 1;
+        }
+        raw.UvRect = new Rect((1 - wide) / 2, (1 - tall) / 2, wide, tall);
     }
 }

@@ -25,6 +25,8 @@ public class CustomFaceTests : MakeUpTest
 
     static int[] Keys() => [.. Enum.GetValues<CustomModuleType>().Select(m => Preferences.GetInt("CustomFaceLevel" + m + "ID", 1))];
 
+    static string PathOf(Entity? e) => e is null ? "" : PathOf(e.Parent) + "/" + e.Name;
+
     static CustomItem Item => CustomManager.instance?.cusItem ?? throw new InvalidOperationException("no custom face");
 
     static CustomItem EnterGenerated()
@@ -175,6 +177,78 @@ public class CustomFaceTests : MakeUpTest
     }
 
     [Fact]
+    public void The_players_own_face_starts_with_the_liquid_foundation_and_after_a_restart_from_the_result_its_dabs_reach_the_face()
+    {
+        Enter();
+        Manager.ClickCustomBtn();
+        RunUntil(() => CustomManager.instance?.cusItem is { customFace.isWrite: true });
+        var panel = MakeUpUIManager.instance!.customUI!;
+        for (var press = 0; press < 5; press++)
+            panel.ClickNextStage();
+        var ui = MakeUpUIManager.instance;
+        for (var round = 0; round < 2; round++)
+        {
+            panel.MakeUp(true);
+            // The points the tools take as the level loads are the played face's, not the editor's options going away.
+            var taken = Item.faceSpritePath!.GetSmudgesPos(ToolMode.LiquidFoundation);
+            RunUntil(() => Item._toolInfo.tools.Count > 0 && Item._toolInfo.tools[0].isComplete);
+            Assert.Equal(ToolMode.LiquidFoundation, Item._levelInfo.leves[0].toolMode);
+            Assert.All(taken, p => Assert.True(p._tran is { IsDestroyed: false, ActiveInHierarchy: true }, $"round {round}: a dab point of a face that is gone"));
+            // Every point a dab goes to lies on the face, not under a screen: the first thing a person does.
+            var camera = Manager._camera!;
+            foreach (var point in Item.faceSpritePath!.GetSmudgesPos(ToolMode.LiquidFoundation))
+            {
+                var at = camera.WorldToScreen(point._tran!.Transform.Position2);
+                Assert.False(Featherlight.Engine.Ui.EventSystem.RaycastTop(at).IsValid, $"round {round}: a screen over the dab at {at}: {PathOf(Featherlight.Engine.Ui.EventSystem.RaycastTop(at).Entity)}");
+            }
+            for (var step = 0; step < Item._levelInfo.leves.Count; step++)
+                FinishCustomStep(step);
+            RunUntil(() => ui.dressUpUI!.Entity.ActiveSelf);
+            ui.dressUpUI!.ClickNext();
+            RunUntil(() => ui.resultUI!.ActiveSelf);
+            RunFrames(2);
+            // Both photos keep their shape in the compare frame's window.
+            foreach (var raw in new[] { Manager.compareView!._bygoneRaw!, Manager.compareView._nowadayRaw! })
+            {
+                var window = raw.RectTransform.Rect;
+                var shown = raw.UvRect.Width * raw.Texture!.Width / (raw.UvRect.Height * raw.Texture.Height);
+                Assert.Equal(window.Width / window.Height, shown, 2);
+            }
+            if (ui.rateApp is { Entity.ActiveSelf: true } rating)
+                rating.clickNo();
+            Manager.RestartLevel();
+            RunUntil(() => panel.StartBtn is { ActiveInHierarchy: true } && !ui.resultUI!.ActiveSelf);
+            Assert.False(ui.VictoryEffect!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_lid_veils_read_as_a_light_touch_of_each_heads_own_tone_never_as_pale_patches()
+    {
+        Enter();
+        Manager.ClickCustomBtn();
+        RunUntil(() => CustomManager.instance?.cusItem is { customFace.isWrite: true });
+        var face = Item.customFace!;
+        static float Light(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        for (var head = 1; head <= 6; head++)
+        {
+            face.ChooseFace(head, CustomModuleType.Face);
+            face.ChooseFace(7 - head, CustomModuleType.EYE);
+            var skin = face.GetCustomModule(CustomModuleType.Face)!.moduleParent!.moduleItems[head - 1].Item!.GetComponent<ModuleData>()!.SkinTone;
+            Assert.NotEqual(Color.White, skin);
+            var veils = face.GetCustomModule(CustomModuleType.EYE)!.moduleParent!.moduleItems[6 - head].Item!.GetComponent<ModuleData>()!.lidVeils;
+            Assert.Equal(6, veils.Count);
+            foreach (var veil in veils)
+            {
+                // The veil at its strongest drawn opacity over the bare skin: a slight lift that keeps the skin's warmth.
+                var on = Color.Lerp(skin, CustomFace.VeilDrawn * veil.Color, 0.2f);
+                Assert.InRange(Light(on) - Light(skin), 0, 0.05f);
+                Assert.True(on.R - on.B >= (skin.R - skin.B) * 0.98f, $"head {head}: the veil greys the skin ({on} over {skin})");
+            }
+        }
+    }
+
+    [Fact]
     public void Coming_in_from_the_shop_clears_the_editor_and_plays_the_authored_level()
     {
         MakeUpGameData.isCustom = true;
@@ -265,5 +339,8 @@ public class CustomFaceTests : MakeUpTest
         Assert.DoesNotContain(rig.E(rig.LeftEyeliner[0])!, shown);
         Assert.All(rig.M_Lenses, p => Assert.True(rig.E(p)?.GetComponent<SpriteRenderer>() is { Enabled: true }, $"{p}: {rig.E(p)?.Name} {rig.E(p)?.GetComponent<SpriteRenderer>()?.Enabled}"));
         Assert.Empty(rig.InitHideByLevel(4));
+        // The drawn nose shades over the foundation: the liquid foundation switches nothing of the face off.
+        Assert.NotNull(rig.E(rig.Nose)?.GetComponent<SpriteRenderer>());
+        Assert.Empty(rig.LFEnableFalseByMode(ToolMode.LiquidFoundation));
     }
 }

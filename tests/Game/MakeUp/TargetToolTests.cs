@@ -146,6 +146,49 @@ public class TargetToolTests : EngineTest
     }
 
     [Fact]
+    public void A_stroke_waits_for_the_step_framing_and_after_the_hold_zoom_the_framing_stands_as_it_was()
+    {
+        var (rig, level, _) = Face(ToolMode.Tweezers);
+        Hair(rig, rig.RightNoseHair[0], new Vector2(5, 5));
+        var camera = new Featherlight.Engine.Graphics.Camera { OrthographicSize = 7 };
+        var control = new MakeUpCameraControl { BeCamera = camera };
+        Scenes.Active.Add(new Entity("Camera") { camera, control }.At(0, 0.5f, -10));
+        var manager = MakeUpGameManager.instance!;
+        manager._camera = camera;
+        manager.GameState = GameState.Playing;
+        var tool = Tool(level, new tweezers(), ToolMode.Tweezers);
+        tool.Entity.SetActive(true);
+        RunUntil(() => !tool.EnableMove);
+        RunFrames(40);
+
+        // The step frames the brow while the finger is already at work: the tool keeps still until the view stands.
+        control.StartRoutine(control.MoveCamera(camera, 4, new Vector3(1, 1.2f, -10)));
+        var still = tool.Transform.Position2;
+        Hold(true);
+        for (var i = 1; i <= 20; i++)
+        {
+            EngineInput.FeedPointerMoved(new Vector2(300 + 4 * i, 300));
+            RunFrames(1);
+        }
+        Assert.True(control.CameraIsMove);
+        Assert.Equal(still, tool.Transform.Position2);
+        Hold(false);
+        RunUntil(() => !control.CameraIsMove);
+        RunFrames(60);
+        Assert.True(Vector3.Distance(camera.Transform.Position, new Vector3(1, 1.2f, -10)) < 0.01f, $"framed at {camera.Transform.Position}");
+
+        // Held, the view closes in by a unit.
+        Hold(true);
+        RunFrames(90);
+        Assert.InRange(camera.OrthographicSize, 4, 4.11f);
+        // Let go, the step's framing stands again as it was.
+        Hold(false);
+        RunFrames(240);
+        Assert.Equal(5, camera.OrthographicSize, 3);
+        Assert.True(Vector3.Distance(camera.Transform.Position, new Vector3(1, 1.2f, -10)) < 0.001f, $"the view rests at {camera.Transform.Position}");
+    }
+
+    [Fact]
     public void The_ring_of_the_hair_still_in_shows_once_the_ringed_hair_is_out_and_goes_with_the_step()
     {
         var (rig, level, _) = Face(ToolMode.Tweezers);

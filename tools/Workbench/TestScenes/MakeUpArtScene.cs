@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Xml.Linq;
+using Featherlight.Content.MakeUp;
 using Featherlight.Engine.Assets;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
@@ -98,7 +99,7 @@ public static class MakeUpArtScene
             var tool = new Entity(Tools[i]).At(at).Scaled(0.62f);
             var order = 0;
             foreach (var id in sheet.Names)
-                tool.Add(sheet.Piece(id, order += 2));
+                tool.Add(Piece(sheet, id, order += 2));
             yield return tool;
             yield return Icon(Tools[i], new Vector2((i % 8 - 3.5f) * 1.9f, -9.4f - i / 8 * 2.3f), 1.3f);
         }
@@ -118,7 +119,7 @@ public static class MakeUpArtScene
             var tool = new Entity(Tools[i]).At(new Vector2((k % 3 - 1) * 3f - 0.5f, 5.8f - k / 3 * 3.9f)).Scaled(0.8f);
             var order = 0;
             foreach (var id in sheet.Names)
-                tool.Add(sheet.Piece(id, order += 2));
+                tool.Add(Piece(sheet, id, order += 2));
             yield return tool;
             yield return Icon(Tools[i], new Vector2((k % 5 - 2) * 1.7f, -5.9f - k / 5 * 1.5f), 0.85f);
         }
@@ -163,7 +164,7 @@ public static class MakeUpArtScene
         {
             order += 2;
             if (pieces.Contains(id))
-                e.Add(sheet.Piece(id, order));
+                e.Add(Piece(sheet, id, order));
         }
         return e;
     }
@@ -213,7 +214,7 @@ public static class MakeUpArtScene
                 yield return e;
         var top = sheet.Order("Hair.Front");
         if (FaceSheet.Of(Folder + "Dress/" + face + "Clothes") is { } clothes)
-            yield return clothes.Piece("Clothes" + set, sheet.Order("Cape"));
+            yield return Piece(clothes, "Clothes" + set, sheet.Order("Cape"));
         yield return Ornament("Earrings/" + (set + 1), sheet.Point("Dress.Earring.Left"), 1, top + 1);
         yield return Ornament("Earrings/" + (set + 1), sheet.Point("Dress.Earring.Right"), -1, top + 1);
         yield return Ornament("Necklace/" + set, sheet.Point("Dress.Necklace"), 1, sheet.Order("Cape") + 1);
@@ -317,7 +318,7 @@ public static class MakeUpArtScene
         foreach (var e in Face(face, care.Look, care.Size, care.Look == Look.Done ? 1 : -1, care.Pose, care.At))
             yield return e;
         foreach (var id in care.Pieces.Where(sheet.Names.Contains))
-            yield return sheet.Piece(id, sheet.Order(id));
+            yield return Piece(sheet, id, sheet.Order(id));
         // a name with a leading "." is a point of the sheet, else a piece whose centre the book sits on
         Vector2 Where(string on) => on.StartsWith('.') ? sheet.Point(on[1..]) : sheet.At(on);
         foreach (var (path, on, scale, over) in care.Books)
@@ -393,7 +394,7 @@ public static class MakeUpArtScene
         {
             if (!on.Contains(id))
                 continue;
-            var piece = sheet.Piece(id, sheet.Order(id));
+            var piece = Piece(sheet, id, sheet.Order(id));
             if (id.Contains(".Eyeball", StringComparison.Ordinal))
                 foreach (var r in piece.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
                     r.MaskInteraction = MaskInteraction.VisibleInsideMask;
@@ -462,64 +463,6 @@ public static class MakeUpArtScene
         new Entity("Camera") { new Camera { ClearColor = Color.Hex("#FFF6E9"), OrthographicSize = size } }
             .At(at).Tagged(Engine.Graphics.Camera.MainTag);
 
-    /// <summary>One face file: its pieces in file order at 100 pixels a unit, its origin and its named points.</summary>
-    sealed class FaceSheet
-    {
-        static readonly Dictionary<string, FaceSheet?> cache = [];
-        readonly IReadOnlyDictionary<string, Sprite> parts;
-        readonly Vector2 origin;
-        readonly Dictionary<string, Vector2> points;
-
-        FaceSheet(IReadOnlyDictionary<string, Sprite> parts, List<string> names, Vector2 origin, Dictionary<string, Vector2> points)
-        {
-            this.parts = parts;
-            Names = names;
-            this.origin = origin;
-            this.points = points;
-        }
-
-        public List<string> Names { get; }
-
-        public static FaceSheet? Of(string path)
-        {
-            if (cache.TryGetValue(path, out var known))
-                return known;
-            FaceSheet? sheet = null;
-            if (Assets.FileOf(path, ".svg") is { } file && SvgArt.LoadParts(file) is { } parts)
-            {
-                var root = XDocument.Load(file).Root!;
-                var names = root.Elements().Where(e => e.Name.LocalName == "g" && e.Attribute("id") is not null)
-                    .Select(e => e.Attribute("id")!.Value).Where(parts.ContainsKey).ToList();
-                var bits = (root.Attribute("data-origin")?.Value ?? "0 0").Split(' ');
-                var origin = new Vector2(Number(bits[0]), Number(bits[1]));
-                var points = root.Descendants().Where(e => e.Name.LocalName == "circle" && e.Attribute("data-point") is not null)
-                    .ToDictionary(e => e.Attribute("id")!.Value, e => new Vector2(Number(e.Attribute("cx")!.Value), Number(e.Attribute("cy")!.Value)));
-                sheet = new FaceSheet(parts, names, origin, points);
-            }
-            else
-                Log.Warning($"Make-up art '{path}' is missing");
-            cache[path] = sheet;
-            return sheet;
-        }
-
-        static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
-
-        public Sprite Sprite(string id) => parts[id];
-
-        /// <summary>The sorting order of a piece: ten apart in file order, so that paint can go between.</summary>
-        public int Order(string id) => (Names.IndexOf(id) + 1) * 10;
-
-        public Vector2 At(string id)
-        {
-            var s = parts[id];
-            var b = s.PictureBounds;
-            return new Vector2(b.Left + s.Pivot.X * b.Width - origin.X, origin.Y - (b.Bottom - s.Pivot.Y * b.Height)) / 100f;
-        }
-
-        public Vector2 Point(string id) =>
-            points.TryGetValue(id, out var p) ? new Vector2(p.X - origin.X, origin.Y - p.Y) / 100f : Vector2.Zero;
-
-        public Entity Piece(string id, int order, Vector2 parentAt = default) =>
-            new Entity(id) { new SpriteRenderer { Sprite = parts[id], SortingOrder = order } }.At(At(id) - parentAt);
-    }
+    static Entity Piece(FaceSheet sheet, string id, int order) =>
+        new Entity(id) { new SpriteRenderer { Sprite = sheet.Sprite(id), SortingOrder = order } }.At(sheet.At(id));
 }

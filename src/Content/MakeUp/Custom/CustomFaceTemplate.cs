@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Featherlight.Engine.Assets;
 using Featherlight.Engine.Graphics;
 using Featherlight.Engine.Scenes;
 using Featherlight.Game.MakeUp;
@@ -11,18 +10,13 @@ namespace Featherlight.Content.MakeUp.Custom;
 
 /// <summary>
 /// The custom face: a shared base (cape, eye shadow, blushes, tool places, dress-up) and five module folders whose
-/// options are templates of their own. An option reads its own art file under Art/MakeUp/Custom when it is drawn, else
-/// the matching parts of an authored face, so every option is a real drawing. Pieces sort as the same pieces of the
-/// authored ThailandFace sheet, whatever file they come from.
+/// options are templates of their own, each read from its art file under Art/MakeUp/Custom. Pieces sort as the same
+/// pieces of the authored ThailandFace sheet, whatever file they come from.
 /// </summary>
 public static class CustomFaceTemplate
 {
     public const string Art = FaceTemplates.Folder + "Custom/";
     public const int Options = 6;
-
-    /// <summary>The authored faces whose parts stand in for an option not drawn yet.</summary>
-    public static readonly FaceType[] StandIns =
-        [FaceType.ThailandFace, FaceType.KoreaGirlFace, FaceType.EuropeGrilFace, FaceType.AsianGrilFace, FaceType.AsianWomenFace, FaceType.AsianGril2Face];
 
     internal static readonly (CustomModuleType module, string parent)[] Modules =
     [
@@ -50,8 +44,8 @@ public static class CustomFaceTemplate
         MakeUpTextures.Resolve = key => CustomPatterns.Texture(key) ?? prior?.Invoke(key);
     }
 
-    /// <summary>The art file of an option when it is drawn.</summary>
-    public static FaceSheet? Drawn(string name) => Assets.FileOf(Art + name, ".svg") is null ? null : FaceSheet.Of(Art + name);
+    /// <summary>An art file of the custom face (the base, or a module's option).</summary>
+    public static FaceSheet? Drawn(string name) => FaceSheet.Of(Art + name);
 
     /// <summary>The sorting order of a piece: that of the same piece on the authored ThailandFace, else its own file's.</summary>
     public static int Order(FaceSheet own, string id)
@@ -76,7 +70,6 @@ public static class CustomFaceTemplate
         Entity Node(string path, Vector2? at = null) => tree.Node(path, at);
         var thai = Thai;
         var own = Drawn("Base");
-        var points = own ?? thai!;
         var tool = Node("Tool");
         var parents = new Dictionary<CustomModuleType, ModuleParent>();
         foreach (var (module, folder) in Modules)
@@ -85,27 +78,24 @@ public static class CustomFaceTemplate
             Node("Face/" + folder).AddComponent(parent);
             parents[module] = parent;
         }
-        if (thai is not null)
+        if (thai is not null && own is not null)
         {
-            var sheet = own is not null && own.Has("Cape") ? own : thai;
-            var cape = Node("Face/Cape", sheet.At("Cape"));
-            cape.AddComponent(new SpriteRenderer { Sprite = sheet.Sprite("Cape"), SortingOrder = Order(sheet, "Cape") });
+            var cape = Node("Face/Cape", own.At("Cape"));
+            cape.AddComponent(new SpriteRenderer { Sprite = own.Sprite("Cape"), SortingOrder = Order(own, "Cape") });
             // The mouth's hint box and teeth sit in a folder of their own, the same for every mouth.
-            Node("Face/MouseP/Mouth", Point(points, thai, "Mouth.M_Close"));
-            FaceTemplates.HintBox(Node("Face/MouseP/Mouth/VirtualBox", Point(points, thai, "Mouth.VirtualBox")));
+            Node("Face/MouseP/Mouth", Point(own, thai, "Mouth.M_Close"));
+            FaceTemplates.HintBox(Node("Face/MouseP/Mouth/VirtualBox", Point(own, thai, "Mouth.VirtualBox")));
             foreach (var side in new[] { "LeftTooth", "RightTooth" })
             {
                 var id = "Mouth.Close.Tooth." + side;
-                var teeth = own is not null && own.Has("MouseP." + id) ? own : thai;
-                var key = teeth == own ? "MouseP." + id : id;
-                var e = Node("Face/MouseP/Mouth/Close/Tooth/" + side, teeth.At(key));
-                e.AddComponent(new SpriteRenderer { Sprite = teeth.Sprite(key), SortingOrder = Order(teeth, id) });
+                var e = Node("Face/MouseP/Mouth/Close/Tooth/" + side, own.At("MouseP." + id));
+                e.AddComponent(new SpriteRenderer { Sprite = own.Sprite("MouseP." + id), SortingOrder = Order(own, id) });
                 e.SetActive(false);
             }
             foreach (var id in thai.PointNames.Where(p => p.StartsWith("Tool.", StringComparison.Ordinal)))
-                Node(id.Replace('.', '/'), Point(points, thai, id));
-            FaceTemplates.HintBox(Node("Face/FaceP/VirtualBox", Point(points, thai, "Skin.VirtualBox")));
-            Shared(thai, points, Node);
+                Node(id.Replace('.', '/'), Point(own, thai, id));
+            FaceTemplates.HintBox(Node("Face/FaceP/VirtualBox", Point(own, thai, "Skin.VirtualBox")));
+            Shared(thai, own, Node);
         }
         var rig = new CustomSpritePath();
         // The module folders' paths are filled by each option itself: a bare object there would hide the option's.

@@ -44,9 +44,10 @@ public static class CustomLevels
     /// <summary>The player's own face: made up from its bare skin to the dress-up in one go.</summary>
     public static _levelData PlayerBuilt() => Level(100,
     [
-        Step(0, ToolMode.Blush, size: 4.5f, y: 0),
-        .. Pair(1, ToolMode.EyebrowPencil, 1.2f, ball: EyeballState.eyeMovement),
-        .. Pair(3, ToolMode.EyeShadow, 0.8f, EyesState.closeEyes),
-        .. Pair(5, ToolMode.Lipstick, -0.9f, ball: EyeballState.eyeMovement),
+        Step(0, ToolMode.LiquidFoundation),
+        Step(1, ToolMode.Blush, size: 4.5f, y: 0),
+        .. Pair(2, ToolMode.EyebrowPencil, 1.2f, ball: EyeballState.eyeMovement),
+        .. Pair(4, ToolMode.EyeShadow, 0.8f, EyesState.closeEyes),
+        .. Pair(6, ToolMode.Lipstick, -0.9f, ball: EyeballState.eyeMovement),
     ], first: true, last: true);
 }

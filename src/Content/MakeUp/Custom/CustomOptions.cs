@@ -17,15 +17,8 @@ public static class CustomOptions
         "Nose.M_Nose", "Nose.G_Nose", "Mouth.Open",
     ];
 
-    /// <summary>The sheet an option reads, and whether it is the custom face's own drawing.</summary>
-    public static (FaceSheet? sheet, bool drawn) Source(CustomModuleType module, int option)
-    {
-        if (CustomFaceTemplate.Drawn(module + "/" + option) is { } drawn)
-            return (drawn, true);
-        return (FaceSheet.Of(FaceTemplates.Folder + "Faces/" + StandIn(option)), false);
-    }
-
-    public static FaceType StandIn(int option) => CustomFaceTemplate.StandIns[Math.Clamp(option, 1, CustomFaceTemplate.Options) - 1];
+    /// <summary>The art file of an option.</summary>
+    public static FaceSheet? Source(CustomModuleType module, int option) => CustomFaceTemplate.Drawn(module + "/" + option);
 
     /// <summary>Where an authored piece goes in an option, or null when it is not the module's.</summary>
     public static string? PathIn(CustomModuleType module, string id) => module switch
@@ -49,8 +42,8 @@ public static class CustomOptions
         var root = new Entity(module.ToString()).Inactive();
         var tree = new PieceTree(root);
         Entity Node(string path, Vector2? at = null) => tree.Node(path, at);
-        var (sheet, drawn) = Source(module, option);
-        var data = new ModuleData { cmType = module, Scacle = PaintScale(module, option, drawn), SkinTone = drawn ? Color.White : Tone(StandIn(option)) };
+        var sheet = Source(module, option);
+        var data = new ModuleData { cmType = module, Scacle = PaintScale(module), SkinTone = module == CustomModuleType.Face ? Skin(option) : Color.White };
         root.AddComponent(data);
         if (sheet is null)
             return root;
@@ -59,7 +52,7 @@ public static class CustomOptions
             if (PathIn(module, id) is not { } path || Left(id))
                 continue;
             // A drawn bare brow stands beside its paint book, which starts hidden and paints over it.
-            if (drawn && module == CustomModuleType.Eyebrow && path.EndsWith("/Brow", StringComparison.Ordinal))
+            if (module == CustomModuleType.Eyebrow && path.EndsWith("/Brow", StringComparison.Ordinal))
             {
                 Node(path, sheet.HasPoint(id) ? sheet.Point(id) : sheet.At(id));
                 path = path[..^5] + "/NaturalBrow";
@@ -73,8 +66,8 @@ public static class CustomOptions
             if (id.EndsWith(".Eyeball.Eyeball", StringComparison.Ordinal))
                 renderer.Enabled = false;
             e.AddComponent(renderer);
-            if (!drawn && SkinPart(module, id))
-                data.skinParts.Add(renderer);
+            if (id.EndsWith(".Cover", StringComparison.Ordinal))
+                data.lidVeils.Add(renderer);
             if (id.EndsWith(".White", StringComparison.Ordinal))
                 e.Add(new Entity("Mask") { new SpriteMask { Sprite = sheet.Sprite(id) } });
             if (hidden.Contains(id) || id.EndsWith(".Eyeliner.Eyelash", StringComparison.Ordinal) || id.EndsWith(".Eyeliner.Silkworm", StringComparison.Ordinal))
@@ -88,7 +81,7 @@ public static class CustomOptions
             if (id.EndsWith("VirtualBox", StringComparison.Ordinal))
                 FaceTemplates.HintBox(e);
         }
-        Books(module, option, drawn, sheet, Node);
+        Books(module, option, sheet, Node);
         // Every path of the rig in this module's folder exists, drawn or bare, so every lookup finds what it expects.
         var folder = "Face/" + CustomFaceTemplate.Modules.First(m => m.module == module).parent + "/" + module + "/";
         FaceTemplates.Bare(new CustomSpritePath(), (p, at) => p.StartsWith(folder, StringComparison.Ordinal) ? Node(p[folder.Length..], at) : root);
@@ -103,35 +96,16 @@ public static class CustomOptions
         return root;
     }
 
-    // The parts of a stand-in face drawn in its own skin: lids and lid lines, the nose, the lips' edges.
-    static bool SkinPart(CustomModuleType module, string id) => module switch
+    /// <summary>A head's skin colour, as its art file names it.</summary>
+    static Color Skin(int option)
     {
-        CustomModuleType.EYE => id.Contains("Contour", StringComparison.Ordinal) && !id.Contains("Eyeliner", StringComparison.Ordinal),
-        CustomModuleType.Nose => id == "Nose.Nose",
-        CustomModuleType.Mouth => id is "Mouth.Close" or "Mouth.Open",
-        _ => false,
-    };
-
-    static readonly Dictionary<FaceType, Color> tones = [];
-
-    /// <summary>A face's skin colour: the middle of its skin's gradient.</summary>
-    public static Color Tone(FaceType face)
-    {
-        if (tones.TryGetValue(face, out var known))
-            return known;
-        var tone = Color.White;
-        if (Assets.FileOf(FaceTemplates.Folder + "Faces/" + face, ".svg") is { } file)
-        {
-            var match = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(file), "id=\"skinG\"[^>]*>(?:<stop[^>]*>)?<stop[^>]*stop-color=\"(#[0-9A-Fa-f]{6})\"");
-            if (match.Success)
-                tone = Color.Hex(match.Groups[1].Value);
-        }
-        tones[face] = tone;
-        return tone;
+        var file = Assets.FileOf(CustomFaceTemplate.Art + "Face/" + option, ".svg");
+        var match = file is null ? null : System.Text.RegularExpressions.Regex.Match(File.ReadAllText(file), "data-skin=\"(#[0-9A-Fa-f]{6})\"");
+        return match is { Success: true } ? Color.Hex(match.Groups[1].Value) : Color.White;
     }
 
-    /// <summary>The brush scale of an option's own paint: the custom drawings' scale, or the stand-in face's.</summary>
-    static float PaintScale(CustomModuleType module, int option, bool drawn)
+    /// <summary>The brush scale of a module's own paint, the scale its pictures are drawn for.</summary>
+    static float PaintScale(CustomModuleType module)
     {
         var mode = module switch
         {
@@ -142,11 +116,11 @@ public static class CustomOptions
         };
         if (mode is not { } m)
             return 1;
-        return drawn ? FaceTemplates.BookScale(m) : FaceTemplates.BookScale(m, StandIn(option));
+        return FaceTemplates.BookScale(m);
     }
 
     // The option's paint books, each showing the look of pattern 0 until a tool paints its own; they start hidden.
-    static void Books(CustomModuleType module, int option, bool drawn, FaceSheet sheet, Func<string, Vector2?, Entity> node)
+    static void Books(CustomModuleType module, int option, FaceSheet sheet, Func<string, Vector2?, Entity> node)
     {
         var thai = FaceSheet.Of(FaceTemplates.Folder + "Faces/" + FaceType.ThailandFace) ?? sheet;
         var under = thai.Order("Skin.Foundation.LiquidFoundationFace");
@@ -155,8 +129,8 @@ public static class CustomOptions
         void Book(string path, ToolMode mode, string picture, int order, bool mirror = false, float? scale = null)
         {
             var e = node(path, null);
-            e.AddComponent(new SpriteRenderer { Sprite = CustomPatterns.OfOption(mode, option, picture, drawn), SortingOrder = order });
-            var s = scale ?? PaintScale(module, option, drawn);
+            e.AddComponent(new SpriteRenderer { Sprite = CustomPatterns.OfOption(mode, option, picture), SortingOrder = order });
+            var s = scale ?? PaintScale(module);
             e.Transform.LocalScale = new Vector3(mirror ? -s : s, s, 1);
             // Pieces drawn under the book (the false lashes under the liner) keep their own size and place.
             for (var i = 0; i < e.ChildCount; i++)
@@ -175,7 +149,7 @@ public static class CustomOptions
                 foreach (var (open, pic) in new[] { ("M_Open", "0-1"), ("G_Open", "1-1") })
                 {
                     var e = node(open, sheet.Point("Mouth.M_Close"));
-                    e.AddComponent(new SpriteRenderer { Sprite = CustomPatterns.Smile(option, pic, drawn), SortingOrder = mouth + 4 });
+                    e.AddComponent(new SpriteRenderer { Sprite = CustomPatterns.Smile(option, pic), SortingOrder = mouth + 4 });
                     e.SetActive(false);
                 }
                 break;
@@ -195,23 +169,6 @@ public static class CustomOptions
         }
     }
 
-    /// <summary>An option's cell in the editor: its drawn icon, else a picture of the option's main piece.</summary>
-    public static Sprite? Icon(CustomModuleType module, int option)
-    {
-        var path = CustomFaceTemplate.Art + "Icons/" + module + "/" + option;
-        if (Assets.Exists<Sprite>(path))
-            return Assets.Load<Sprite>(path);
-        var (sheet, _) = Source(module, option);
-        var piece = module switch
-        {
-            CustomModuleType.Face => "Skin",
-            CustomModuleType.EYE => "EYE.LeftEye.HalfOpen.Contour",
-            CustomModuleType.Nose => "Nose.Nose",
-            CustomModuleType.Mouth => "Mouth.Close",
-            _ => "",
-        };
-        if (module == CustomModuleType.Eyebrow)
-            return CustomPatterns.OfOption(ToolMode.EyebrowPencil, option, "1", CustomFaceTemplate.Drawn("Eyebrow/" + option) is not null);
-        return sheet is not null && sheet.Has(piece) ? sheet.Sprite(piece) : null;
-    }
+    /// <summary>An option's cell in the editor.</summary>
+    public static Sprite? Icon(CustomModuleType module, int option) => Assets.Load<Sprite>(CustomFaceTemplate.Art + "Icons/" + module + "/" + option);
 }

@@ -55,7 +55,8 @@ public static class CustomPanel
         {
             var skip = UiKit.Button("CusNextToolBtn", "下一步", ButtonLook.Main, () => MakeUpGameManager.instance?.NextToolBtn());
             skip.AddComponent(new ClickUICallBack());
-            game.Add(skip.Anchor(Anchor.TopLeft).Pos(160, -480).Size(260, 96).Inactive());
+            // Where the authored faces' Next stands, clear of the face: the two never show together.
+            game.Add(skip.Anchor(Anchor.BottomRight).Pos(-220, 250).Inactive());
             gameUI.CusNextToolBtn = skip;
             if (canvas.Find("ResultUI") is { } result)
             {

@@ -8,8 +8,7 @@ namespace Featherlight.Content.MakeUp.Custom;
 
 /// <summary>
 /// The custom face's paint pictures and pattern offers. Brows, lips and liners follow the chosen option (its own
-/// pictures, drawn for its shape); blush, eye shadow and lenses are one set for every face. Pictures not drawn for the
-/// custom face yet are the stand-in faces' (the shared ones ThailandFace's), rasterised to land where they are drawn.
+/// pictures, drawn for its shape); blush, eye shadow and lenses are one set for every face.
 /// </summary>
 public static class CustomPatterns
 {
@@ -27,29 +26,19 @@ public static class CustomPatterns
 
     static bool Exists(string path) => Assets.FileOf(path, ".svg") is not null;
 
-    /// <summary>A picture every custom face shares, shown at <see cref="Scale"/>.</summary>
+    /// <summary>A picture every custom face shares, shown at <see cref="Scale"/>; null for a name not drawn.</summary>
     public static Sprite? Shared(ToolMode mode, string name)
     {
         var own = Own + mode + "/" + name;
-        if (Exists(own))
-            return Raster(own, 1);
-        var standIn = FaceTemplates.Folder + "Patterns/" + FaceType.ThailandFace + "/" + mode + "/" + name;
-        return Raster(standIn, FaceTemplates.BookScale(mode) / Scale(mode));
+        return Exists(own) ? Raster(own, 1) : null;
     }
 
     /// <summary>A picture of one option, shown at the option's brush scale.</summary>
-    public static Sprite? OfOption(ToolMode mode, int option, string name, bool drawn)
-    {
-        if (drawn)
-            return Raster(Own + mode + "/" + option.ToString(CultureInfo.InvariantCulture) + "/" + name, 1);
-        var face = CustomOptions.StandIn(option);
-        return Raster(FaceTemplates.Folder + "Patterns/" + face + "/" + mode + "/" + name, FaceTemplates.Density(mode, face));
-    }
+    public static Sprite? OfOption(ToolMode mode, int option, string name) =>
+        Raster(Own + mode + "/" + option.ToString(CultureInfo.InvariantCulture) + "/" + name, 1);
 
     /// <summary>A painted smile of one option's mouth, shown at its own size.</summary>
-    public static Sprite? Smile(int option, string name, bool drawn) => drawn
-        ? Raster(Own + ToolMode.Lipstick + "/" + option.ToString(CultureInfo.InvariantCulture) + "/" + name, 1)
-        : Raster(FaceTemplates.Folder + "Patterns/" + CustomOptions.StandIn(option) + "/" + ToolMode.Lipstick + "/" + name, 1);
+    public static Sprite? Smile(int option, string name) => OfOption(ToolMode.Lipstick, option, name);
 
     /// <summary>The paint texture behind a custom-face key ("Texture/CustomFace/Mode/name.png"), or null for other keys.</summary>
     public static Texture2D? Texture(string key)
@@ -68,21 +57,21 @@ public static class CustomPatterns
 
     public static List<CusDressUp> Offers() =>
     [
-        Offer(ToolMode.Lipstick, ScoreBlock.Mouth, CusMode.Mouse, 6, [], (k, n, drawn) =>
-            [OfOption(ToolMode.Lipstick, k, "0" + P(n), drawn), OfOption(ToolMode.Lipstick, k, "1" + P(n), drawn), Smile(k, "0" + P(n) + "-1", drawn), Smile(k, "1" + P(n) + "-1", drawn)],
+        Offer(ToolMode.Lipstick, ScoreBlock.Mouth, CusMode.Mouse, 6, [], (k, n) =>
+            [OfOption(ToolMode.Lipstick, k, "0" + P(n)), OfOption(ToolMode.Lipstick, k, "1" + P(n)), Smile(k, "0" + P(n) + "-1"), Smile(k, "1" + P(n) + "-1")],
             FacePatterns.LipstickColours),
-        Offer(ToolMode.EyeShadow, ScoreBlock.Eye, CusMode.Universal, 10, [8, 9], (_, _, _) => [], FacePatterns.EyeShadowColours),
-        Offer(ToolMode.EyebrowPencil, ScoreBlock.eyebrow, CusMode.Eyebrow, 5, [3, 4], (k, n, drawn) =>
-            [OfOption(ToolMode.EyebrowPencil, k, "0" + P(n), drawn), OfOption(ToolMode.EyebrowPencil, k, "1" + P(n), drawn)]),
-        Offer(ToolMode.Eyeliner, ScoreBlock.Eye, CusMode.EYE, 5, [3, 4], (k, n, drawn) =>
-            [OfOption(ToolMode.Eyeliner, k, "0" + P(n), drawn), OfOption(ToolMode.Eyeliner, k, "1" + P(n), drawn),
-             OfOption(ToolMode.Eyeliner, k, "1" + P(n) + "-1", drawn), OfOption(ToolMode.Eyeliner, k, "1" + P(n) + "-0", drawn)]),
-        Offer(ToolMode.Blush, ScoreBlock.face, CusMode.Universal, 5, [4], (_, n, _) => [Shared(ToolMode.Blush, "0" + P(n))]),
-        Offer(ToolMode.Lenses, ScoreBlock.Eye, CusMode.Universal, 6, [4, 5], (_, n, _) => [Shared(ToolMode.Lenses, n.ToString(CultureInfo.InvariantCulture))]),
+        Offer(ToolMode.EyeShadow, ScoreBlock.Eye, CusMode.Universal, 10, [8, 9], (_, _) => [], FacePatterns.EyeShadowColours),
+        Offer(ToolMode.EyebrowPencil, ScoreBlock.eyebrow, CusMode.Eyebrow, 5, [3, 4], (k, n) =>
+            [OfOption(ToolMode.EyebrowPencil, k, "0" + P(n)), OfOption(ToolMode.EyebrowPencil, k, "1" + P(n))]),
+        Offer(ToolMode.Eyeliner, ScoreBlock.Eye, CusMode.EYE, 5, [3, 4], (k, n) =>
+            [OfOption(ToolMode.Eyeliner, k, "0" + P(n)), OfOption(ToolMode.Eyeliner, k, "1" + P(n)),
+             OfOption(ToolMode.Eyeliner, k, "1" + P(n) + "-1"), OfOption(ToolMode.Eyeliner, k, "1" + P(n) + "-0")]),
+        Offer(ToolMode.Blush, ScoreBlock.face, CusMode.Universal, 5, [4], (_, n) => [Shared(ToolMode.Blush, "0" + P(n))]),
+        Offer(ToolMode.Lenses, ScoreBlock.Eye, CusMode.Universal, 6, [4, 5], (_, n) => [Shared(ToolMode.Lenses, n.ToString(CultureInfo.InvariantCulture))]),
     ];
 
     // An offer with one group for every face (Universal) or one per option of its module, each filled when first used.
-    static CusDressUp Offer(ToolMode tool, ScoreBlock block, CusMode follows, int count, int[] video, Func<int, int, bool, Sprite?[]> sprites, int[]? colours = null)
+    static CusDressUp Offer(ToolMode tool, ScoreBlock block, CusMode follows, int count, int[] video, Func<int, int, Sprite?[]> sprites, int[]? colours = null)
     {
         var offer = new CusDressUp { _tool = tool, scoreBlock = block, cusMode = follows };
         var groups = follows == CusMode.Universal ? [0] : Enumerable.Range(1, CustomFaceTemplate.Options).ToArray();
@@ -101,12 +90,10 @@ public static class CustomPatterns
                     ColorId = colours is null ? 0 : colours[n],
                 });
             }
-            var module = (CustomModuleType)((int)follows - 1);
             group.fill = filled =>
             {
-                var drawn = follows != CusMode.Universal && CustomFaceTemplate.Drawn(module + "/" + g.ToString(CultureInfo.InvariantCulture)) is not null;
                 foreach (var t in filled.tattoos)
-                    t.sprites = [.. sprites(g, t.Id, drawn).OfType<Sprite>()];
+                    t.sprites = [.. sprites(g, t.Id).OfType<Sprite>()];
             };
             offer.tattoos.Add(group);
         }

@@ -74,32 +74,39 @@ public sealed class CustomFace : Component
                 parent.SetFace(module.Id - 1);
             }
         }
-        MatchSkin();
+        MatchLids();
     }
 
-    /// <summary>The lids, nose and lips of the chosen options sit on the chosen face's skin, whatever face they were drawn on.</summary>
-    public void MatchSkin()
+    /// <summary>
+    /// The lid veils take the chosen head's own tone, a little lighter: drawn in one light cream for every head, they
+    /// stood as pale patches over the deepest skin instead of reading as make-up.
+    /// </summary>
+    public void MatchLids()
     {
         static ModuleData? Shown(CustomModule? m) =>
             m?.moduleParent?.moduleItems.Select(i => i.Item).FirstOrDefault(e => e is { ActiveSelf: true })?.GetComponent<ModuleData>();
-        if (Shown(GetCustomModule(CustomModuleType.Face)) is not { } face)
+        if (Shown(GetCustomModule(CustomModuleType.Face)) is not { } head || GetCustomModule(CustomModuleType.EYE) is not { } eyes)
             return;
-        var tone = face.SkinTone;
-        foreach (var module in customModules)
+        var tint = VeilTint(head.SkinTone);
+        foreach (var item in eyes.moduleParent?.moduleItems ?? [])
         {
-            foreach (var item in module.moduleParent?.moduleItems ?? [])
-            {
-                if (item.Item?.GetComponent<ModuleData>() is not { } data)
-                    continue;
-                var own = data.SkinTone;
-                var tint = new Color(Ratio(tone.R, own.R), Ratio(tone.G, own.G), Ratio(tone.B, own.B));
-                foreach (var r in data.skinParts)
-                    r.Color = new Color(tint.R, tint.G, tint.B, r.Color.A);
-            }
+            foreach (var r in item.Item?.GetComponent<ModuleData>()?.lidVeils ?? [])
+                r.Color = tint with { A = r.Color.A };
         }
     }
 
-    static float Ratio(float want, float drawn) => drawn <= 0.01f ? 1 : Math.Min(1.25f, want / drawn);
+    /// <summary>The veils' drawn colour, a light cream.</summary>
+    public static readonly Color VeilDrawn = Color.Hex("#FFF3E8");
+
+    /// <summary>The tint that turns the drawn veil into the skin's own hue, brightened halfway to full.</summary>
+    public static Color VeilTint(Color skin)
+    {
+        var top = MathF.Max(skin.R, MathF.Max(skin.G, skin.B));
+        if (top <= 0.01f)
+            return Color.White;
+        var k = (top + (1 - top) * 0.5f) / top;
+        return new Color(MathF.Min(1, skin.R * k / VeilDrawn.R), MathF.Min(1, skin.G * k / VeilDrawn.G), MathF.Min(1, skin.B * k / VeilDrawn.B));
+    }
 
     /// <summary>The face for play from the stored choice: the player's own in the editor, else the generated one.</summary>
     public void ReadFaceJson()
@@ -125,7 +132,14 @@ public sealed class CustomFace : Component
             if (module.moduleParent is not { } parent)
                 continue;
             for (var i = parent.Entity.ChildCount - 1; i >= 0; i--)
-                Entity.Destroy(parent.Entity.GetChild(i));
+            {
+                // Out of the folder at once: the face built next in this frame is found by path, and the tools took
+                // the editor's options, going away, for it (their hint rings went with them).
+                var option = parent.Entity.GetChild(i)!;
+                option.SetActive(false);
+                option.Transform.SetParent(null, false);
+                Entity.Destroy(option);
+            }
             parent.moduleItems = [];
         }
         isWrite = false;
@@ -146,7 +160,8 @@ public sealed class CustomFace : Component
             item.Item?.SetActive(false);
         if (a >= 1 && a <= parent.moduleItems.Count)
             parent.moduleItems[a - 1].Item?.SetActive(true);
-        MatchSkin();
+        if (type is CustomModuleType.Face or CustomModuleType.EYE)
+            MatchLids();
     }
 
     /// <summary>The split level of the saved id; an id no level carries starts the sequence again at 0.</summary>

@@ -91,9 +91,11 @@ public sealed class ModuleData : Component
     public float Scacle = 1;
     [MayBeEmpty] public Entity? EndShowHair;
 
-    /// <summary>The skin colour the option is drawn on; its skin parts take the chosen face's colour over it.</summary>
+    /// <summary>A head's skin colour.</summary>
     public Color SkinTone = Color.White;
-    public List<SpriteRenderer> skinParts = [];
+
+    /// <summary>An eye option's light lid veils, tinted to whichever head they sit on.</summary>
+    public List<SpriteRenderer> lidVeils = [];
 }
 
 /// <summary>The last written player-built choice.</summary>

@@ -113,7 +113,9 @@ public sealed class CustomSpritePath : FaceSpritePath
         return list;
     }
 
-    public override List<SpriteRenderer> LFEnableFalseByMode(ToolMode _mode) => _mode == ToolMode.MildyWash ? [] : base.LFEnableFalseByMode(_mode);
+    // The drawn nose and lids shade over whatever skin lies under them, the foundation's too: the foundation leaves them
+    // on (the authored face it reads as switches off its own nose, which the foundation's layer redraws).
+    public override List<SpriteRenderer> LFEnableFalseByMode(ToolMode _mode) => [];
 
     public override List<Smudges> GetSmudgesPos(ToolMode mode) => mode == ToolMode.CleansingWater ? [] : base.GetSmudgesPos(mode);
 

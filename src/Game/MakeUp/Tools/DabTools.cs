@@ -78,10 +78,11 @@ public sealed class LiquidFoundation : MakeUpToolManager, ISmudgeSpriteTool
         }
         if (!isComplete)
         {
+            // Each layer keeps its own tint (the custom lid veils take the head's tone); only its alpha fades.
             foreach (var r in SmudgeSprite)
             {
                 r.Entity.SetActive(true);
-                r.Color = new Color(1, 1, 1, 0);
+                r.Color = r.Color with { A = 0 };
             }
         }
         UpdateToolImageScript();
@@ -254,7 +255,7 @@ public sealed class LiquidFoundation : MakeUpToolManager, ISmudgeSpriteTool
     void Fade(float alpha)
     {
         foreach (var r in SmudgeSprite)
-            r.Color = new Color(1, 1, 1, Math.Clamp(alpha, 0, 1));
+            r.Color = r.Color with { A = Math.Clamp(alpha, 0, 1) };
     }
 
     void SwitchOff()

@@ -11,7 +11,8 @@ namespace Featherlight.Game.MakeUp.Tools;
 
 /// <summary>
 /// Frames the face for each tool step and, while the player works, zooms in by one unit for as long as the screen is
-/// held. The resting size is one more than a step's authored size, never below 5.
+/// held. The resting size is one more than a step's authored size, never below 5; let go, the view eases back all the
+/// way to the step's framing.
 /// </summary>
 public sealed class MakeUpCameraControl : Component
 {
@@ -25,6 +26,9 @@ public sealed class MakeUpCameraControl : Component
     public float defaultOrSize = 6;
     public Vector3 defaultCameraPos = new(0, 0.5f, -10);
     public float currentOrSize = 5;
+
+    /// <summary>Where the current framing stands: the hold-to-zoom comes back to it.</summary>
+    public Vector3 currentCameraPos = new(0, 0.5f, -10);
 
     protected override void Start()
     {
@@ -44,6 +48,7 @@ public sealed class MakeUpCameraControl : Component
         Log.Info("设置摄像机移动:" + orSize.ToString(CultureInfo.InvariantCulture) + "   " + CameraPos);
         CameraIsMove = true;
         currentOrSize = Math.Max(orSize + 1, 5);
+        currentCameraPos = CameraPos;
         camera.Enabled = true;
         var dis = Vector3.Distance(camera.Transform.LocalPosition, CameraPos);
         while (true)
@@ -82,7 +87,30 @@ public sealed class MakeUpCameraControl : Component
             return;
         var held = Input.GetMouseButton(MouseButton.Left) || Input.TouchCount > 0;
         var target = held ? currentOrSize - 1 : currentOrSize;
-        if (MathF.Abs(BeCamera.OrthographicSize - target) > 0.1f)
-            BeCamera.OrthographicSize += (target - BeCamera.OrthographicSize) * Math.Clamp(3 * Time.DeltaTime, 0, 1);
+        var before = BeCamera.OrthographicSize;
+        // Closing in may stop a tenth short; the way back goes all the way, so the framing stands as it was.
+        var off = MathF.Abs(before - target);
+        if (off <= (held ? 0.1f : 0.001f))
+        {
+            if (!held && off > 0)
+                Zoom(BeCamera, before, target, held);
+            return;
+        }
+        var after = before + (target - before) * Math.Clamp(3 * Time.DeltaTime, 0, 1);
+        Zoom(BeCamera, before, after, held);
+    }
+
+    void Zoom(Camera camera, float before, float after, bool held)
+    {
+        camera.OrthographicSize = after;
+        if (held)
+            return;
+        // A move may have stopped a tenth short of the framing: the way back out brings the view onto it.
+        var pos = camera.Transform.LocalPosition;
+        var at = new Vector2(pos.X, pos.Y);
+        var home = new Vector2(currentCameraPos.X, currentCameraPos.Y);
+        var left = currentOrSize - before;
+        at = MathF.Abs(left) < 1e-4f ? home : home + (at - home) * ((currentOrSize - after) / left);
+        camera.Transform.LocalPosition = new Vector3(at, pos.Z);
     }
 }

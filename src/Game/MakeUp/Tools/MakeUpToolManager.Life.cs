@@ -264,6 +264,15 @@ public partial class MakeUpToolManager
                 MakeUpCameraControl.CameraIsCanClick = false;
                 yield return Wait.Until(() => !isPlayAni);
             }
+            if (MakeUpCameraControl.instance is { CameraIsMove: true })
+            {
+                // The view settles on the step before a stroke is taken: one aimed while it moved would land beside
+                // its mark. Bounded, as a move left by a routine that was stopped never clears its flag.
+                MakeUpCameraControl.CameraIsCanClick = false;
+                var until = Time.Elapsed + 2;
+                yield return Wait.Until(() => MakeUpCameraControl.instance is not { CameraIsMove: true } || Time.Elapsed > until);
+                _mousePos = new Vector3(Input.MousePosition, 0);
+            }
             MakeUpCameraControl.CameraIsCanClick = true;
             DragStep();
             yield return Wait.FixedStep;
