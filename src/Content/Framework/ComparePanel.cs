@@ -34,7 +34,7 @@ public static class ComparePanel
         var after = new Image { Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, RaycastTarget = false };
         var close = UiKit.CloseButton();
         var frame = UiKit.Panel().Anchor(Anchor.Center).Size(900, 1000);
-        frame.Add(UiKit.Ribbon("前后对比", 600));
+        frame.Add(UiKit.Ribbon("前后对比", 600, oneLine: true));
         frame.Add(close);
         frame.Add(new Entity("Before", new RectTransform()) { before }.Anchor(Anchor.Center).Pos(0, -10).Size(700, 700));
         frame.Add(new Entity("After", new RectTransform()) { after }.Anchor(Anchor.Center).Pos(0, -10).Size(700, 700));

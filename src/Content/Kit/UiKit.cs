@@ -132,11 +132,15 @@ public static class UiKit
     }
 
     /// <summary>A ribbon with the title on it, hung across the top edge of a panel.</summary>
-    public static Entity Ribbon(string title, float width = 660)
+    public static Entity Ribbon(string title, float width = 660, bool oneLine = false)
     {
         var ribbon = Sliced("Ribbon", "Ribbon").Anchor(Anchor.Top).Pos(0, 82).Size(width, 150);
-        // The title keeps inside the ribbon's raised front, clear of its rounded ends and the folded tails.
-        ribbon.Add(Outlined("Title", title, 64).Stretch(122, 56, 122, 10));
+        // The title keeps inside the ribbon's raised front, clear of its rounded ends and the folded tails; on a short
+        // ribbon it may keep to one line, smaller, rather than break into two that crowd the front.
+        var text = Outlined("Title", title, 64).Stretch(122, 56, 122, 10);
+        if (oneLine)
+            text.GetComponent<Text>()!.Wrap = false;
+        ribbon.Add(text);
         ribbon.AddComponent(new PanelChrome());
         return ribbon;
     }

@@ -338,7 +338,7 @@ public static class MakeUpScreens
         var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -230).Size(510, 800);
         // The frame belongs to the result, on a rig of its own: as a screen of its own in front, its title would take
         // the result's ribbon away.
-        var title = UiKit.Ribbon("前后对比", 470);
+        var title = UiKit.Ribbon("前后对比", 470, oneLine: true);
         title.GetComponent<PanelChrome>()!.Enabled = false;
         frame.Add(title);
         var before = new RawImage { RaycastTarget = false };

@@ -105,7 +105,7 @@ public static class PedicureScreens
     static Entity CompareView(out CompareUtility rig)
     {
         var frame = UiKit.Panel("CompareFrame").Anchor(Anchor.Top).Pos(0, -240).Size(620, 790);
-        frame.Add(UiKit.Ribbon("前后对比", 520));
+        frame.Add(UiKit.Ribbon("前后对比", 520, oneLine: true));
         var before = new RawImage { RaycastTarget = false };
         var after = new RawImage { RaycastTarget = false };
         // The pictures are the whole screen, filmed by the crop camera: the window keeps their shape.
